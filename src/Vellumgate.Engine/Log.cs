@@ -1,0 +1,8 @@
+namespace Vellumgate.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

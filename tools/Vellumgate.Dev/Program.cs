@@ -1,0 +1,6 @@
+namespace Vellumgate.Dev;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
