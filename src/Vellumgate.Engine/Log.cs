@@ -6,3 +6,58 @@ public enum LogLevel
     Warning,
     Error,
 }
+
+/// <param name="Exception">Set when the line reports one; <paramref name="StackTrace"/> is empty otherwise.</param>
+public sealed record LogLine(LogLevel Level, string Message, string StackTrace = "", Exception? Exception = null)
+{
+    public override string ToString() => $"[{Level}] {Message}" + (StackTrace == "" ? "" : "\n" + StackTrace);
+}
+
+/// <summary>The game's log. Nothing written here stops the game.</summary>
+public static class Log
+{
+    /// <summary>Hears every line until the world ends.</summary>
+    public static event Action<LogLine>? Written;
+
+    public static void Info(object? message) => Write(new(LogLevel.Info, $"{message}"));
+
+    public static void Warning(object? message) => Write(new(LogLevel.Warning, $"{message}"));
+
+    public static void Error(object? message) => Write(new(LogLevel.Error, $"{message}"));
+
+    public static void Exception(Exception exception) =>
+        Write(
+            new(
+                LogLevel.Error,
+                $"{exception.GetType().Name}: {exception.Message}",
+                $"{exception.InnerException}{exception.StackTrace}",
+                exception
+            )
+        );
+
+    /// <summary>Copies every line to a file, replacing what it held, until the answer is disposed.</summary>
+    public static IDisposable ToFile(string path)
+    {
+        var file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite))
+        {
+            AutoFlush = true,
+        };
+        var writer = TextWriter.Synchronized(file);
+        Written += line =>
+        {
+            try
+            {
+                writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk must not take the game down, and there is nowhere left to say so.
+            }
+        };
+        return writer;
+    }
+
+    internal static void DropListeners() => Written = null;
+
+    private static void Write(LogLine line) => Written?.Invoke(line);
+}

@@ -1,1 +1,3 @@
+global using System.Collections;
 global using Vellumgate.Engine;
+global using Vellumgate.Engine.Physics;

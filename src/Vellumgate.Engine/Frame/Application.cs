@@ -1,0 +1,28 @@
+namespace Vellumgate.Engine;
+
+/// <summary>The process, as the game may know it.</summary>
+public static class Application
+{
+    public static string Version { get; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
+
+    public static string DataFolder => World.Current.Options.DataFolder;
+    public static string SystemLanguage => World.Current.Options.SystemLanguage;
+    public static bool HasWindow => World.Current.Options.HasWindow;
+
+    /// <summary>True while the world's objects are destroyed for the last time.</summary>
+    public static bool IsQuitting => World.Current.IsEnding;
+
+    public static bool HasSwitch(string name) => World.Current.Options.Switches.Contains(name);
+
+    /// <summary>Asks the host to close after this frame.</summary>
+    public static void Quit() => World.Current.QuitRequested = true;
+
+    /// <summary>Opens a web address in the browser; anything but http and https is refused.</summary>
+    public static void OpenLink(string? address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+            World.Current.Options.OpenLink?.Invoke(uri);
+        else
+            Log.Warning($"[Application] Not a web address: '{address}'");
+    }
+}

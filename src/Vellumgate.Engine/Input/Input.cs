@@ -1,0 +1,106 @@
+namespace Vellumgate.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
+
+public readonly record struct Touch(TouchPhase Phase, Vector2 Position, Vector2 Delta);
+
+/// <summary>This frame's keys and pointer. Positions are screen pixels from the lower left corner.</summary>
+public static class Input
+{
+    private static readonly HashSet<Key> Held = [];
+    private static readonly HashSet<Key> Pressed = [];
+    private static readonly HashSet<Key> Released = [];
+    private static readonly HashSet<Key> Repeated = [];
+
+    public static Vector2 Pointer { get; private set; }
+    public static Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Notches turned this frame; positive is away from the player.</summary>
+    public static float Wheel { get; private set; }
+
+    public static string TypedText { get; private set; } = "";
+
+    /// <summary>Whether any key or button went down this frame.</summary>
+    public static bool AnyPressed => Pressed.Count > 0;
+
+    /// <summary>The left button as touch 0, up to and including the frame of its release.</summary>
+    public static Touch? Touch =>
+        WasPressed(Key.MouseLeft) ? new(TouchPhase.Began, Pointer, Vector2.Zero)
+        : WasReleased(Key.MouseLeft) ? new(TouchPhase.Ended, Pointer, PointerDelta)
+        : IsHeld(Key.MouseLeft)
+            ? new(PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, Pointer, PointerDelta)
+        : null;
+
+    public static int TouchCount => Touch is null ? 0 : 1;
+
+    public static bool IsHeld(Key key) => Held.Contains(key);
+
+    public static bool WasPressed(Key key) => Pressed.Contains(key);
+
+    public static bool WasReleased(Key key) => Released.Contains(key);
+
+    /// <summary>Pressed, or repeated by the system while held, as in text editing.</summary>
+    public static bool WasTyped(Key key) => Pressed.Contains(key) || Repeated.Contains(key);
+
+    internal static void Reset()
+    {
+        InputFeed.Events.Clear();
+        Held.Clear();
+        Pointer = Vector2.Zero;
+        BeginFrame();
+    }
+
+    internal static void BeginFrame()
+    {
+        Pressed.Clear();
+        Released.Clear();
+        Repeated.Clear();
+        (Wheel, TypedText) = (0f, "");
+        var before = Pointer;
+        while (InputFeed.Events.TryPeek(out var next) && !MustWait(next))
+            Apply(InputFeed.Events.Dequeue());
+        PointerDelta = Pointer - before;
+    }
+
+    /// <summary>
+    /// A click that is quicker than a frame is spread over two, and the pointer stays where a button changed, so that
+    /// the game sees every edge in its right place.
+    /// </summary>
+    private static bool MustWait(InputFeed.Event next) =>
+        next.Kind switch
+        {
+            InputFeed.Kind.Press or InputFeed.Kind.Release => Changed(next.Key),
+            InputFeed.Kind.Move => Changed(Key.MouseLeft) || Changed(Key.MouseRight),
+            _ => false,
+        };
+
+    private static bool Changed(Key key) => Pressed.Contains(key) || Released.Contains(key);
+
+    private static void Apply(InputFeed.Event e)
+    {
+        switch (e.Kind)
+        {
+            case InputFeed.Kind.Move:
+                Pointer = e.Amount;
+                break;
+            case InputFeed.Kind.Press:
+                (Held.Add(e.Key) ? Pressed : Repeated).Add(e.Key);
+                break;
+            case InputFeed.Kind.Release when Held.Remove(e.Key):
+                Released.Add(e.Key);
+                break;
+            case InputFeed.Kind.Scroll:
+                Wheel += e.Amount.Y;
+                break;
+            case InputFeed.Kind.Text:
+                TypedText += e.Text;
+                break;
+        }
+    }
+}

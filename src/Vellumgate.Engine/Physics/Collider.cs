@@ -1,0 +1,3 @@
+namespace Vellumgate.Engine.Physics;
+
+public abstract class Collider : Component;
