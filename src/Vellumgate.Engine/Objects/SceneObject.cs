@@ -9,13 +9,13 @@ public sealed partial class SceneObject : SceneItem
 
     /// <summary>An empty, active object, at the origin of its parent or of the world.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
-        : this(name, new Transform())
+        : this(new Transform(), name)
     {
         Join(parent);
     }
 
     /// <summary>An object that lies dormant outside the world until it joins, as templates do for good.</summary>
-    internal SceneObject(string name, Transform transform)
+    internal SceneObject(Transform transform, string name)
     {
         Object = this;
         OwnName = name;
@@ -59,7 +59,7 @@ public sealed partial class SceneObject : SceneItem
     public static SceneObject Create<TTransform>(string name, Transform? parent = null)
         where TTransform : Transform, new()
     {
-        var created = new SceneObject(name, new TTransform());
+        var created = new SceneObject(new TTransform(), name);
         created.Join(parent);
         return created;
     }
