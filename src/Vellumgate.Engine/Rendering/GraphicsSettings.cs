@@ -1,0 +1,45 @@
+namespace Vellumgate.Engine.Rendering;
+
+public static class Graphics
+{
+    public static GraphicsSettings Settings => World.Get<RenderSystem>().Settings;
+
+    /// <summary>Values that every material can read, such as a clock that runs while the game is paused.</summary>
+    public static MaterialValues Globals => World.Get<RenderSystem>().Globals;
+
+    /// <summary>Of the last frame drawn.</summary>
+    public static int DrawCalls => World.Get<RenderSystem>().DrawCalls;
+
+    /// <summary>The picture as last drawn; null without a window.</summary>
+    public static Texture? Capture() => World.Get<RenderSystem>().Capture?.Invoke();
+}
+
+/// <summary>What the game wishes of the window and the picture. The host follows it from the next frame.</summary>
+public sealed class GraphicsSettings
+{
+    /// <summary>The 3D picture's share of the screen's pixels, along each side. The interface is always sharp.</summary>
+    public float RenderScale { get; set; } = 1;
+
+    /// <summary>Frames a second; 0 for no cap.</summary>
+    public int FrameCap { get; set; } = 60;
+
+    public bool VerticalSync { get; set; }
+    public bool FullScreen { get; set; }
+    public Vector2Int WindowSize { get; set; } = new(1280, 720);
+
+    /// <summary>The monitor's own size, filled in by the host.</summary>
+    public Vector2Int DisplaySize { get; set; } = new(1920, 1080);
+
+    /// <summary>How many of the sharpest levels of a mipmapped texture go unused.</summary>
+    public int DroppedMipLevels { get; set; }
+
+    public bool AnisotropicFiltering { get; set; } = true;
+
+    /// <summary>Null for the system's arrow.</summary>
+    public Texture? Cursor { get; set; }
+
+    /// <summary>The pixel of the cursor that points, from its top left.</summary>
+    public Vector2 CursorHotSpot { get; set; }
+
+    public bool CursorVisible { get; set; } = true;
+}

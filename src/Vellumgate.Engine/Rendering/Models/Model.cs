@@ -1,0 +1,22 @@
+namespace Vellumgate.Engine.Rendering;
+
+/// <summary>One rigid piece of something solid.</summary>
+public sealed class Model : Renderer
+{
+    [Shorthand]
+    public Mesh Mesh { get; set; } = Mesh.Empty;
+
+    public override Bounds LocalBounds => Mesh.Bounds;
+
+    /// <summary>The models that show when the object does, whether or not it is in the world.</summary>
+    public static IEnumerable<Model> ShownUnder(SceneObject root) =>
+        root
+            .Components.OfType<Model>()
+            .Where(model => model.IsEnabled)
+            .Concat(
+                root.Transform.Children.Where(child => child.Object.IsActive)
+                    .SelectMany(child => ShownUnder(child.Object))
+            );
+
+    public IEnumerable<Vector3> WorldPoints => Mesh.Points.Select(Transform.TransformPoint);
+}

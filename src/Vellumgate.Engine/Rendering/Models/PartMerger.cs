@@ -1,0 +1,102 @@
+using Matrix = System.Numerics.Matrix4x4;
+
+namespace Vellumgate.Engine.Rendering;
+
+/// <summary>Merges a tree of parts into as few sections as their materials allow.</summary>
+internal sealed class PartMerger
+{
+    private readonly SortedDictionary<
+        (int Slot, bool IsTranslucent),
+        (List<Vertex> Vertices, List<int> Indices)
+    > sections = [];
+
+    /// <summary>What a part takes over from the one it is indented under.</summary>
+    private sealed record Finish(Color Color, float Glow, float Gloss, int Slot, (Color From, Color To)[] Swaps)
+    {
+        public Color Swapped(Color color)
+        {
+            foreach (var (from, to) in Swaps)
+                if (from == color)
+                    return to;
+            return color;
+        }
+    }
+
+    public static MeshSection[] Merge(IEnumerable<Part> parts)
+    {
+        var merger = new PartMerger();
+        foreach (var part in parts)
+            merger.Add(part, Matrix.Identity, new Finish(new Color(1, 1, 1, 1), 0, 0, 0, []));
+        return
+        [
+            .. merger.sections.Select(pair => new MeshSection(
+                [.. pair.Value.Vertices],
+                [.. pair.Value.Indices],
+                pair.Key.Slot,
+                pair.Key.IsTranslucent
+            )),
+        ];
+    }
+
+    private void Add(Part part, Matrix parent, Finish outer)
+    {
+        var finish = new Finish(
+            part.Color is { } own ? outer.Swapped(own) : outer.Color,
+            part.Glow ?? outer.Glow,
+            part.Gloss ?? outer.Gloss,
+            part.Slot ?? outer.Slot,
+            [.. part.Swaps, .. outer.Swaps]
+        );
+        var local = Geometry.Compose(default, part.Rotation, part.Scale);
+        var shape = new Shape(part, Geometry.LargestScale(local * parent));
+        float lift =
+            part.Stands && shape.Vertices.Count > 0
+                ? -shape.Vertices.Min(vertex => Geometry.Point(vertex.Position, local).Y)
+                : 0;
+        local *= Matrix.CreateTranslation(part.Position.X, part.Position.Y + lift, part.Position.Z);
+
+        foreach (var copy in part.Copies)
+        {
+            var placed = local * copy * parent;
+            if (shape.Indices.Count > 0)
+                Stamp(shape, placed, finish, part.TopColor is { } top ? outer.Swapped(top) : finish.Color);
+            foreach (var child in part.Children)
+                Add(child, placed, finish);
+        }
+    }
+
+    private void Stamp(Shape shape, Matrix placed, Finish finish, Color topColor)
+    {
+        var key = (finish.Slot, finish.Color.A < 1 || topColor.A < 1);
+        if (!sections.TryGetValue(key, out var section))
+            sections[key] = section = ([], []);
+
+        Matrix.Invert(placed, out var inverse);
+        var normals = Matrix.Transpose(inverse);
+        int first = section.Vertices.Count;
+        foreach (var vertex in shape.Vertices)
+        {
+            float height = (vertex.Position.Y - shape.Bottom) / Math.Max(shape.Top - shape.Bottom, 1e-6f);
+            section.Vertices.Add(
+                new Vertex(
+                    Geometry.Point(vertex.Position, placed),
+                    vertex.Uv,
+                    Color.Lerp(finish.Color, topColor, height)
+                )
+                {
+                    Normal = Geometry.Direction(vertex.Normal, normals).Normalized,
+                    Glow = finish.Glow,
+                    Gloss = finish.Gloss,
+                }
+            );
+        }
+
+        int flip = placed.GetDeterminant() < 0 ? 1 : 0;
+        for (int i = 0; i < shape.Indices.Count; i += 3)
+            section.Indices.AddRange([
+                first + shape.Indices[i],
+                first + shape.Indices[i + 1 + flip],
+                first + shape.Indices[i + 2 - flip],
+            ]);
+    }
+}

@@ -1,0 +1,212 @@
+namespace Vellumgate.Engine.Rendering;
+
+/// <summary>The bare triangles of one part, centred on its own origin.</summary>
+internal sealed partial class Shape
+{
+    public List<Vertex> Vertices { get; } = [];
+    public List<int> Indices { get; } = [];
+    public float Bottom { get; private set; }
+    public float Top { get; private set; }
+
+    /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
+    public Shape(Part part, float scale)
+    {
+        var n = part.Numbers;
+        float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
+        int Sides(float diameter) => part.Sides ?? SidesFor(diameter * scale);
+        var size = new Vector3(At(0, 1), At(1, At(0, 1)), At(2, At(0, 1)));
+
+        switch (part.Kind)
+        {
+            case ShapeKind.Box:
+                Box(size, part.Round, scale);
+                break;
+            case ShapeKind.Ball:
+                Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(3, Sides(Largest(size)) / 2)), Sides(Largest(size)), part.Arc);
+                Stretch(size);
+                break;
+            case ShapeKind.Dome:
+                Lathe(
+                    [.. Corners([new(0, 0), new(0.5f, 0)]), .. Arc(0, 0, 0.5f, 0, 90, Math.Max(2, Sides(size.X) / 4))],
+                    Sides(size.X),
+                    part.Arc
+                );
+                Stretch(new Vector3(size.X, At(1, size.X / 2) * 2, size.Z));
+                break;
+            case ShapeKind.Capsule:
+                Capsule(size.X / 2, size.Y / 2, Sides(size.X), part.Arc);
+                break;
+            case ShapeKind.Cyl:
+                Cylinder(
+                    size.X / 2,
+                    At(2, size.X) / 2,
+                    size.Y / 2,
+                    part.Round ?? Bevel(Math.Min(size.X, size.Y * 2), scale),
+                    Sides(size.X),
+                    part.Arc
+                );
+                break;
+            case ShapeKind.Cone:
+                Cylinder(size.X / 2, 0, size.Y / 2, 0, Sides(size.X), part.Arc);
+                break;
+            case ShapeKind.Torus:
+                Lathe(
+                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Math.Min(8, SidesFor(size.Y * scale))),
+                    Sides(size.X * 1.5f),
+                    part.Arc
+                );
+                break;
+            case ShapeKind.Wedge:
+                Wedge(size, part.Round ?? 0);
+                break;
+            case ShapeKind.Lathe:
+                var profile = Outline(n, part, isClosed: false);
+                Lathe(Corners(profile), Sides(profile.Max(point => point.X) * 2), part.Arc);
+                break;
+            case ShapeKind.Prism:
+                Prism(Outline(n.AsSpan(1), part, isClosed: true), n[0], part.Round ?? 0);
+                break;
+            case ShapeKind.Star:
+                Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, part.Round ?? 0);
+                break;
+            case ShapeKind.Tube:
+                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Math.Min(10, SidesFor(n[0] * scale)));
+                break;
+            case ShapeKind.Quad:
+                Face(default, new(size.X / 2, 0, 0), new(0, size.Y / 2, 0));
+                break;
+            case ShapeKind.Plane:
+                Face(default, new(size.X / 2, 0, 0), new(0, 0, size.Y / 2));
+                break;
+            case ShapeKind.Disc:
+                Lathe(Corners([new(size.X / 2, 0), new(At(1, 0) / 2, 0)]), Sides(size.X * 2), part.Arc);
+                Change(vertex =>
+                    vertex with
+                    {
+                        Uv = new(0.5f + vertex.Position.X / size.X, 0.5f - vertex.Position.Z / size.X),
+                    }
+                );
+                break;
+        }
+        Finish(part);
+    }
+
+    public static float Largest(Vector3 size) =>
+        Math.Max(Math.Abs(size.X), Math.Max(Math.Abs(size.Y), Math.Abs(size.Z)));
+
+    private static int SidesFor(float diameter) =>
+        diameter switch
+        {
+            < 0.06f => 6,
+            < 0.13f => 8,
+            < 0.35f => 12,
+            < 0.9f => 16,
+            < 2.5f => 24,
+            _ => 32,
+        };
+
+    /// <summary>Edges are eased like a wooden toy's, unless the part is too small for anyone to see it.</summary>
+    private static float Bevel(float thickness, float scale) =>
+        thickness * scale < 0.09f ? 0 : Math.Min(thickness * 0.14f, 0.045f);
+
+    private void Finish(Part part)
+    {
+        if (Vertices.Count == 0)
+            return;
+        Bottom = Vertices.Min(vertex => vertex.Position.Y);
+        Top = Vertices.Max(vertex => vertex.Position.Y);
+        if (part.Taper != 1 && part.Kind != ShapeKind.Tube && Top > Bottom)
+            Change(vertex => Tapered(vertex, part.Taper));
+        if (part.Rough > 0)
+            Change(vertex => vertex with { Position = vertex.Position + Jitter(vertex.Position) * part.Rough });
+        if (part.IsFlat)
+            Facet();
+    }
+
+    private Vertex Tapered(Vertex vertex, float taper)
+    {
+        var (p, n) = (vertex.Position, vertex.Normal);
+        float slope = (taper - 1) / (Top - Bottom);
+        float width = 1 + slope * (p.Y - Bottom);
+        vertex.Position = new Vector3(p.X * width, p.Y, p.Z * width);
+        vertex.Normal = new Vector3(
+            n.X,
+            n.Y * Math.Max(width, 0.01f) - slope * (n.X * p.X + n.Z * p.Z),
+            n.Z
+        ).Normalized;
+        return vertex;
+    }
+
+    /// <summary>A smooth function of the position, so that corners which coincide stay together.</summary>
+    private static Vector3 Jitter(Vector3 p) =>
+        new(
+            MathF.Sin(p.X * 37 + p.Y * 91 + p.Z * 53 + 1),
+            MathF.Sin(p.X * 71 + p.Y * 29 + p.Z * 83 + 2),
+            MathF.Sin(p.X * 59 + p.Y * 67 + p.Z * 31 + 4)
+        );
+
+    private void Facet()
+    {
+        var corners = Indices.Select(index => Vertices[index]).ToArray();
+        Vertices.Clear();
+        for (int i = 0; i < corners.Length; i++)
+        {
+            int first = i - i % 3;
+            var normal = Across(corners[first], corners[first + 1], corners[first + 2]);
+            Vertices.Add(corners[i] with { Normal = normal / Math.Max(normal.Length, 1e-12f) });
+            Indices[i] = i;
+        }
+    }
+
+    private static Vector3 Across(in Vertex a, in Vertex b, in Vertex c) =>
+        Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+
+    private void Change(Func<Vertex, Vertex> change)
+    {
+        for (int i = 0; i < Vertices.Count; i++)
+            Vertices[i] = change(Vertices[i]);
+    }
+
+    private void Stretch(Vector3 by) =>
+        Change(vertex =>
+            vertex with
+            {
+                Position = new(vertex.Position.X * by.X, vertex.Position.Y * by.Y, vertex.Position.Z * by.Z),
+                Normal = new Vector3(vertex.Normal.X / by.X, vertex.Normal.Y / by.Y, vertex.Normal.Z / by.Z).Normalized,
+            }
+        );
+
+    private int Add(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        Vertices.Add(new Vertex(position, uv, default) { Normal = normal });
+        return Vertices.Count - 1;
+    }
+
+    /// <summary>Wound to face the way its normals point; dropped when it has no area.</summary>
+    private void Triangle(int a, int b, int c)
+    {
+        var across = Across(Vertices[a], Vertices[b], Vertices[c]);
+        if (Vector3.Dot(across, across) < 1e-15f)
+            return;
+        bool facesOut = Vector3.Dot(across, Vertices[a].Normal + Vertices[b].Normal + Vertices[c].Normal) >= 0;
+        Indices.AddRange(facesOut ? [a, b, c] : [a, c, b]);
+    }
+
+    private void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    /// <summary>Skins the last rows of vertices added.</summary>
+    private void Skin(int rows, int columns)
+    {
+        int first = Vertices.Count - rows * columns;
+        for (int row = 0; row + 1 < rows; row++)
+        for (int column = 0; column + 1 < columns; column++)
+        {
+            int corner = first + row * columns + column;
+            Quad(corner, corner + 1, corner + columns + 1, corner + columns);
+        }
+    }
+}
