@@ -27,9 +27,6 @@ public sealed class GraphicsSettings
     public bool FullScreen { get; set; }
     public Vector2Int WindowSize { get; set; } = new(1280, 720);
 
-    /// <summary>The monitor's own size, filled in by the host.</summary>
-    public Vector2Int DisplaySize { get; set; } = new(1920, 1080);
-
     /// <summary>How many of the sharpest levels of a mipmapped texture go unused.</summary>
     public int DroppedMipLevels { get; set; }
 
