@@ -1,0 +1,9 @@
+namespace Pinemoor.Cards;
+
+public enum CardType
+{
+    Trap,
+    Skill,
+    AdditionalPower,
+    Curse,
+}
