@@ -1,0 +1,72 @@
+namespace Vellumgate.Engine.Rendering;
+
+/// <summary>Moves the real camera on its object to the highest virtual camera, or to the one that a show asks for.</summary>
+public sealed class CameraBlender : Component
+{
+    private readonly List<(object Owner, Shot Shot, float Weight)> overrides = [];
+    private Shot from;
+    private float blended = float.PositiveInfinity;
+    private bool hasPlaced;
+
+    /// <summary>Real seconds that a change of camera takes.</summary>
+    [Shorthand]
+    public float BlendSeconds { get; set; } = 1;
+
+    public VirtualCamera? Live { get; private set; }
+    public bool IsBlending => blended < BlendSeconds;
+
+    private Shot Current => new(Transform.Position, Transform.Rotation, Object.Get<Camera>()?.FieldOfView ?? 0);
+
+    /// <summary>Lays a shot over the live camera's until its owner releases it.</summary>
+    public void Override(object owner, in Shot shot, float weight)
+    {
+        var index = IndexOf(owner);
+        if (index < 0)
+            overrides.Add((owner, shot, weight));
+        else
+            overrides[index] = (owner, shot, weight);
+    }
+
+    /// <summary>Glides back to the live camera from wherever the override left the picture.</summary>
+    public void Release(object owner)
+    {
+        if (IndexOf(owner) is not (>= 0 and var index))
+            return;
+        var shot = overrides[index];
+        overrides.RemoveAt(index);
+        if (this.Exists() && overrides.Count == 0)
+            (from, blended) = (Shot.Blend(Current, shot.Shot, shot.Weight), 0);
+    }
+
+    protected override void Enabled() =>
+        (from, blended, Live, hasPlaced) = (Current, float.PositiveInfinity, null, false);
+
+    protected override void LateStep()
+    {
+        var highest = World.Get<VirtualCameraSystem>().Highest();
+        if (highest != Live)
+            (from, blended, Live) = (Current, hasPlaced ? 0 : float.PositiveInfinity, highest);
+        if (Live is null && overrides.Count == 0)
+            return;
+        blended += Clock.UnscaledDelta;
+        var shot =
+            Live is null ? from
+            : IsBlending ? Shot.Blend(from, Live.Shot, Maths.SmoothStep(blended / BlendSeconds))
+            : Live.Shot;
+        foreach (var (_, laid, weight) in overrides)
+            shot = Shot.Blend(shot, laid, weight);
+
+        hasPlaced = true;
+        Transform.Position = shot.Position;
+        Transform.Rotation = shot.Rotation;
+        Object.Get<Camera>()?.FieldOfView = shot.FieldOfView;
+    }
+
+    private int IndexOf(object owner)
+    {
+        for (var i = 0; i < overrides.Count; i++)
+            if (overrides[i].Owner == owner)
+                return i;
+        return -1;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vellumgate.Engine.Rendering;
+
+/// <summary>An emitter's place in the world, read once for all of its particles.</summary>
+internal readonly struct EmitterPose
+{
+    private const float SmallestSize = 1e-6f;
+
+    public readonly Vector3 Origin,
+        Right,
+        Up,
+        Forward;
+
+    /// <summary>How far it has moved since the last frame.</summary>
+    public readonly Vector3 Stride;
+    public readonly Vector3 ZoneScale;
+
+    /// <summary>Scales particle sizes. Depth is left out, so a beam stretched to its target keeps its thickness.</summary>
+    public readonly float Size;
+
+    public EmitterPose(Transform transform, float unit, Vector3 zoneScale, Vector3? lastOrigin = null)
+    {
+        Origin = transform.Position;
+        Right = transform.TransformVector(Vector3.Right * unit);
+        Up = transform.TransformVector(Vector3.Up * unit);
+        Forward = transform.TransformVector(Vector3.Forward * unit);
+        Stride = Origin - (lastOrigin ?? Origin);
+        ZoneScale = zoneScale;
+        Size = MathF.Max((Right.Length + Up.Length) / 2, SmallestSize);
+    }
+
+    public Vector3 Vector(Vector3 local) => Right * local.X + Up * local.Y + Forward * local.Z;
+
+    public Vector3 Point(Vector3 local) => Origin + Vector(local);
+}

@@ -1,0 +1,47 @@
+namespace Vellumgate.Engine.Rendering;
+
+/// <summary>
+/// What particles, lines and trails share: they draw from the particle sheet, in the world or, under a canvas, among the
+/// widgets. Of their material they take only the tint and the fade.
+/// </summary>
+public abstract class FxRenderer : Renderer
+{
+    /// <summary>Page units to a world unit, so that one recipe suits both.</summary>
+    public const float PageUnit = 100;
+
+    /// <summary>On a page, weaker glows are drawn as paint: added light hardly shows on vellum.</summary>
+    private const float PageGlow = 0.75f;
+
+    protected FxRenderer() => CastsShadow = false;
+
+    /// <summary>Multiplies every colour.</summary>
+    public Color Tint { get; set; } = new(1, 1, 1, 1);
+
+    /// <summary>Runs while the game is paused. On a page it always does.</summary>
+    public bool IsUnscaled { get; set; }
+
+    public bool IsOnPage => Object.Layer == Layers.UI;
+
+    /// <summary>Whether there is anything to draw just now.</summary>
+    public abstract bool IsShowing { get; }
+
+    public override Bounds LocalBounds => new(Vector3.Zero, Vector3.One);
+
+    /// <summary>Adds its quads as the batch's viewer sees them.</summary>
+    public void Draw(FxBatch batch)
+    {
+        if (!IsShowing)
+            return;
+        var surface = SurfaceAt();
+        var tint = Tint * surface.Tint;
+        Draw(batch, tint with { A = tint.A * (1 - surface.Fade) });
+    }
+
+    /// <summary>Whether <see cref="FxSystem"/> is stepping it.</summary>
+    internal bool IsAwake { get; set; }
+
+    /// <summary>One frame's change. Answers false when there is nothing left to step.</summary>
+    internal virtual bool Advance() => false;
+
+    protected abstract void Draw(FxBatch batch, Color tint);
+}
