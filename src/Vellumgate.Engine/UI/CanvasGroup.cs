@@ -1,0 +1,45 @@
+namespace Vellumgate.Engine.UI;
+
+/// <summary>Fades a subtree, lets the pointer through it, or greys out its widgets.</summary>
+public sealed class CanvasGroup : UIComponent
+{
+    private float alpha = 1;
+
+    [Shorthand]
+    public float Alpha
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return alpha;
+        }
+        set
+        {
+            ThrowIfDestroyed();
+            alpha = Math.Clamp(value, 0, 1);
+        }
+    }
+
+    /// <summary>A group that has faded away still takes hits until this is cleared.</summary>
+    public bool TakesHits { get; set; } = true;
+
+    public bool IsInteractable { get; set; } = true;
+
+    internal static float AlphaOf(Transform? node)
+    {
+        var product = 1f;
+        for (; node is not null; node = node.Parent)
+            product *= node.Object.Working<CanvasGroup>()?.alpha ?? 1;
+        return product;
+    }
+
+    internal static bool AllowsInteraction(Transform? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.Object.Working<CanvasGroup>() is { IsInteractable: false })
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Vellumgate.Engine.UI;
+
+/// <summary>A subtree that sorts as one: a root canvas, or a nested one that overrides sorting.</summary>
+public readonly record struct Sheet(Canvas Canvas, Canvas Root, int SortingLayer, bool TakesHits);
+
+/// <summary>Knows the root canvases, and the one order in which drawing and hit tests go through them.</summary>
+public sealed class CanvasSystem : WorldSystem
+{
+    public List<Canvas> Roots { get; } = [];
+
+    /// <summary>Lists everything shown, back to front.</summary>
+    public void CollectSheets(List<Sheet> sheets)
+    {
+        sheets.Clear();
+        foreach (var root in Roots)
+        {
+            if (!root.IsShown)
+                continue;
+            var sheet = new Sheet(root, root, root.SortingLayer ?? 0, root.TakesHits && root.Target is null);
+            Insert(sheets, sheet);
+            CollectNested(root.Transform, sheet, sheets);
+        }
+    }
+
+    /// <summary>Whether a child is drawn and hit in its parent's sheet.</summary>
+    internal static bool StaysInSheet(SceneObject child) =>
+        child.IsActive && child.Get<Canvas>() is null or { IsEnabled: true, IsRoot: false, OverridesSorting: false };
+
+    private static void CollectNested(Transform node, Sheet around, List<Sheet> sheets)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.Object.IsActive)
+                continue;
+            var sheet = around;
+            if (child.Object.Working<CanvasGroup>() is { TakesHits: false })
+                sheet = sheet with { TakesHits = false };
+            if (child.Object.Get<Canvas>() is { } canvas)
+            {
+                if (!canvas.IsEnabled || canvas.IsRoot)
+                    continue;
+                if (canvas.OverridesSorting)
+                {
+                    var layer = canvas.SortingLayer ?? sheet.SortingLayer;
+                    sheet = new(canvas, sheet.Root, layer, sheet.TakesHits && canvas.TakesHits);
+                    Insert(sheets, sheet);
+                }
+            }
+            CollectNested(child, sheet, sheets);
+        }
+    }
+
+    private static void Insert(List<Sheet> sheets, Sheet sheet)
+    {
+        var key = (sheet.SortingLayer, sheet.Canvas.Order);
+        var index = sheets.Count;
+        while (index > 0 && (sheets[index - 1].SortingLayer, sheets[index - 1].Canvas.Order).CompareTo(key) > 0)
+            index--;
+        sheets.Insert(index, sheet);
+    }
+}

@@ -1,0 +1,92 @@
+namespace Vellumgate.Engine.UI;
+
+/// <summary>What the game asks of the pointer's dealings with the interface.</summary>
+public static class Pointer
+{
+    /// <summary>While off, no widget hears the pointer.</summary>
+    public static bool IsEnabled
+    {
+        get => Router.IsEnabled;
+        set => Router.IsEnabled = value;
+    }
+
+    public static bool IsOverUI => HitAt(Input.PointerPosition) is not null;
+
+    /// <summary>Whether a text field has the keyboard, so that hot keys should keep quiet.</summary>
+    public static bool IsTyping => Router.Focus.Exists();
+
+    private static PointerRouter Router => World.Get<PointerRouter>();
+
+    /// <summary>The topmost object that takes hits at a screen position.</summary>
+    public static SceneObject? HitAt(Vector2 screenPosition) => Router.HitTest.Top(Page.FromScreen(screenPosition));
+
+    /// <summary>Fills a list with every object that takes hits at a screen position, topmost first.</summary>
+    public static void HitsAt(Vector2 screenPosition, List<SceneObject> hits) =>
+        Router.HitTest.All(Page.FromScreen(screenPosition), hits);
+
+    /// <summary>The object itself, or its nearest ancestor, with an enabled handler of a kind.</summary>
+    public static SceneObject? HandlerOf<T>(SceneObject? start)
+        where T : class, IPointerHandler
+    {
+        for (var node = start.Exists() ? start.Transform : null; node is not null; node = node.Parent)
+        {
+            if (node.Object.Working<T>() is not null)
+                return node.Object;
+        }
+        return null;
+    }
+
+    /// <summary>Gives an event to the enabled handlers on one active object, without bubbling.</summary>
+    public static void Send(SceneObject? target, PointerMessage message, PointerData e)
+    {
+        if (!target.Exists() || !target.IsActive)
+            return;
+        for (var i = 0; i < target.Components.Count; i++)
+        {
+            if (target.Components[i] is not (IPointerHandler handler and Component { IsEnabled: true }))
+                continue;
+            try
+            {
+                Deliver(handler, message, e);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    private static void Deliver(IPointerHandler handler, PointerMessage message, PointerData e)
+    {
+        switch (message, handler)
+        {
+            case (PointerMessage.Enter, IPointerEnter h):
+                h.OnPointerEnter(e);
+                break;
+            case (PointerMessage.Exit, IPointerExit h):
+                h.OnPointerExit(e);
+                break;
+            case (PointerMessage.Down, IPointerDown h):
+                h.OnPointerDown(e);
+                break;
+            case (PointerMessage.Up, IPointerUp h):
+                h.OnPointerUp(e);
+                break;
+            case (PointerMessage.Click, IPointerClick h):
+                h.OnPointerClick(e);
+                break;
+            case (PointerMessage.DragBegin, IDragBegin h):
+                h.OnDragBegin(e);
+                break;
+            case (PointerMessage.Drag, IDrag h):
+                h.OnDrag(e);
+                break;
+            case (PointerMessage.DragEnd, IDragEnd h):
+                h.OnDragEnd(e);
+                break;
+            case (PointerMessage.Scroll, IScroll h):
+                h.OnScroll(e);
+                break;
+        }
+    }
+}

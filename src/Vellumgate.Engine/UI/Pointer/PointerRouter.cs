@@ -1,0 +1,109 @@
+namespace Vellumgate.Engine.UI;
+
+/// <summary>Turns the pointer's buttons and movement into events on widgets, once a frame.</summary>
+internal sealed class PointerRouter : WorldSystem
+{
+    /// <summary>How far a press must travel, in page units, to become a drag.</summary>
+    private const float DragThreshold = 14;
+
+    private readonly PointerData e = new();
+    private List<SceneObject> hovered = [];
+    private List<SceneObject> wereHovered = [];
+    private SceneObject? clickTarget;
+    private SceneObject? dragTarget;
+    private bool isHeld;
+
+    public bool IsEnabled { get; set; } = true;
+
+    public InputField? Focus { get; set; }
+
+    public HitTest HitTest { get; } = new();
+
+    private MouseButton Button => e.IsSecondary ? MouseButton.Right : MouseButton.Left;
+
+    protected internal override void Pointer()
+    {
+        e.Delta = Input.PointerPosition - e.Position;
+        e.Position = Input.PointerPosition;
+        e.Hit = IsEnabled ? HitTest.Top(e.WorldPosition) : null;
+        Hover();
+
+        if (Input.WentDown(MouseButton.Left) && Focus.Exists() && !hovered.Contains(Focus.Object))
+            Focus.EndEdit();
+        if (!isHeld && e.Hit is not null && (Input.WentDown(MouseButton.Left) || Input.WentDown(MouseButton.Right)))
+            Press(isSecondary: !Input.WentDown(MouseButton.Left));
+        else if (isHeld && IsEnabled && e.Delta != Vector2.Zero)
+            Move();
+        if (isHeld && (!IsEnabled || !Input.IsHeld(Button)))
+            Release();
+
+        e.Scroll = Input.Wheel;
+        if (e.Scroll != 0)
+            Send(UI.Pointer.HandlerOf<IScroll>(e.Hit), PointerMessage.Scroll);
+    }
+
+    private void Hover()
+    {
+        (hovered, wereHovered) = (wereHovered, hovered);
+        hovered.Clear();
+        for (var node = e.Hit?.Transform; node is not null; node = node.Parent)
+            hovered.Add(node.Object);
+
+        foreach (var obj in wereHovered)
+        {
+            if (!hovered.Contains(obj))
+                Send(obj, PointerMessage.Exit);
+        }
+        foreach (var obj in hovered)
+        {
+            if (!wereHovered.Contains(obj))
+                Send(obj, PointerMessage.Enter);
+        }
+    }
+
+    private void Press(bool isSecondary)
+    {
+        isHeld = true;
+        e.IsSecondary = isSecondary;
+        e.PressPosition = e.Position;
+        var clickable = UI.Pointer.HandlerOf<IPointerClick>(e.Hit);
+        clickTarget = isSecondary ? null : clickable;
+        dragTarget = isSecondary ? null : UI.Pointer.HandlerOf<IDrag>(e.Hit);
+        e.Pressed = UI.Pointer.HandlerOf<IPointerDown>(e.Hit) ?? clickable;
+        Send(e.Pressed, PointerMessage.Down);
+    }
+
+    private void Move()
+    {
+        if (e.Dragged is null && dragTarget.Exists())
+        {
+            if (Vector2.Distance(e.WorldPosition, Page.FromScreen(e.PressPosition)) < DragThreshold)
+                return;
+            e.Dragged = dragTarget;
+            clickTarget = null;
+            Send(e.Dragged, PointerMessage.DragBegin);
+            if (e.Pressed != e.Dragged)
+                LetGo();
+        }
+        Send(e.Dragged, PointerMessage.Drag);
+    }
+
+    private void Release()
+    {
+        var isClick = clickTarget is not null && clickTarget == UI.Pointer.HandlerOf<IPointerClick>(e.Hit);
+        LetGo();
+        if (isClick)
+            Send(clickTarget, PointerMessage.Click);
+        Send(e.Dragged, PointerMessage.DragEnd);
+        isHeld = e.IsSecondary = false;
+        e.Dragged = clickTarget = dragTarget = null;
+    }
+
+    private void LetGo()
+    {
+        Send(e.Pressed, PointerMessage.Up);
+        e.Pressed = null;
+    }
+
+    private void Send(SceneObject? target, PointerMessage message) => UI.Pointer.Send(target, message, e);
+}

@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Vellumgate.Engine.UI;
+
+/// <summary>Joins a widget to the method that its template names, on its own object or the nearest one above.</summary>
+internal static class Wiring
+{
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The method may take the widget's value or nothing.</summary>
+    public static Action<T>? Find<T>(Widget widget, string? name)
+    {
+        if (name is null)
+            return null;
+        for (var node = widget.Transform; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Object.Components)
+            {
+                if (component != widget && Bind<T>(component, name) is { } listener)
+                    return listener;
+            }
+        }
+        Log.Error($"[UI] Nothing above '{widget.Object.Name}' has a method '{name}' for its {widget.GetType().Name}.");
+        return null;
+    }
+
+    private static Action<T>? Bind<T>(Component owner, string name)
+    {
+        for (var type = owner.GetType(); type != typeof(Component); type = type.BaseType!)
+        {
+            if (type.GetMethod(name, Declared, [typeof(T)]) is { } taking && taking.ReturnType == typeof(void))
+                return taking.CreateDelegate<Action<T>>(owner);
+            if (type.GetMethod(name, Declared, []) is { } plain && plain.ReturnType == typeof(void))
+            {
+                var call = plain.CreateDelegate<Action>(owner);
+                return _ => call();
+            }
+        }
+        return null;
+    }
+}
