@@ -58,6 +58,10 @@ public record struct Rect(float X, float Y, float Width, float Height)
     public Rect(Vector2 min, Vector2 size)
         : this(min.X, min.Y, size.X, size.Y) { }
 
+    public readonly float XMin => X;
+    public readonly float YMin => Y;
+    public readonly float XMax => X + Width;
+    public readonly float YMax => Y + Height;
     public readonly Vector2 Min => new(X, Y);
     public readonly Vector2 Max => new(X + Width, Y + Height);
     public readonly Vector2 Size => new(Width, Height);

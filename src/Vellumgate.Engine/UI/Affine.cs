@@ -9,7 +9,7 @@ public readonly record struct Affine(Vector2 Right, Vector2 Up, Vector2 Origin)
 
     public static Affine Of(Transform transform)
     {
-        var m = transform.LocalToWorld;
+        var m = transform.WorldMatrix;
         return new(new(m.M11, m.M12), new(m.M21, m.M22), new(m.M41, m.M42));
     }
 

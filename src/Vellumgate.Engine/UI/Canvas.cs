@@ -31,24 +31,22 @@ public sealed class Canvas : UIComponent
         set;
     }
 
-    internal bool IsShown => IsEnabled && (Camera is null || Camera.Exists() && Camera.IsActiveAndEnabled);
+    internal bool IsShown => IsEnabled && (Camera is null || Camera.Exists() && Camera.IsRunning);
 
     public static Canvas CreateRoot(string name, Transform? parent = null, int sortingLayer = 0)
     {
         var rect = UIRect.Create(name, parent);
-        rect.Object.SetActive(false);
-        var canvas = rect.Object.Add<Canvas>();
-        canvas.IsRoot = true;
-        canvas.SortingLayer = sortingLayer;
-        canvas.CoverPage();
-        rect.Object.SetActive(true);
-        return canvas;
+        return rect.Object.Add<Canvas>(canvas =>
+        {
+            (canvas.IsRoot, canvas.SortingLayer) = (true, sortingLayer);
+            canvas.CoverPage();
+        });
     }
 
     /// <summary>Whether an object is active under a root, with no disabled canvas or clear group above it.</summary>
     public static bool Shows(SceneObject obj)
     {
-        if (!obj.IsActive || CanvasGroup.AlphaOf(obj.Transform) <= 0)
+        if (!obj.IsActiveInHierarchy || CanvasGroup.AlphaOf(obj.Transform) <= 0)
             return false;
         for (var node = obj.Transform; node is not null; node = node.Parent)
         {

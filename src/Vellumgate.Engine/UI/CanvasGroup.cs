@@ -3,22 +3,20 @@ namespace Vellumgate.Engine.UI;
 /// <summary>Fades a subtree, lets the pointer through it, or greys out its widgets.</summary>
 public sealed class CanvasGroup : UIComponent
 {
-    private float alpha = 1;
-
     [Shorthand]
     public float Alpha
     {
         get
         {
-            ThrowIfDestroyed();
-            return alpha;
+            EnsureAlive();
+            return field;
         }
         set
         {
-            ThrowIfDestroyed();
-            alpha = Math.Clamp(value, 0, 1);
+            EnsureAlive();
+            field = Math.Clamp(value, 0, 1);
         }
-    }
+    } = 1;
 
     /// <summary>A group that has faded away still takes hits until this is cleared.</summary>
     public bool TakesHits { get; set; } = true;
@@ -29,7 +27,7 @@ public sealed class CanvasGroup : UIComponent
     {
         var product = 1f;
         for (; node is not null; node = node.Parent)
-            product *= node.Object.Working<CanvasGroup>()?.alpha ?? 1;
+            product *= node.Object.Working<CanvasGroup>()?.Alpha ?? 1;
         return product;
     }
 

@@ -24,14 +24,15 @@ public sealed class CanvasSystem : WorldSystem
 
     /// <summary>Whether a child is drawn and hit in its parent's sheet.</summary>
     internal static bool StaysInSheet(SceneObject child) =>
-        child.IsActive && child.Get<Canvas>() is null or { IsEnabled: true, IsRoot: false, OverridesSorting: false };
+        child.IsActiveInHierarchy
+        && child.Get<Canvas>() is null or { IsEnabled: true, IsRoot: false, OverridesSorting: false };
 
     private static void CollectNested(Transform node, Sheet around, List<Sheet> sheets)
     {
         for (var i = 0; i < node.ChildCount; i++)
         {
-            var child = node.GetChild(i);
-            if (!child.Object.IsActive)
+            var child = node.Children[i];
+            if (!child.Object.IsActiveInHierarchy)
                 continue;
             var sheet = around;
             if (child.Object.Working<CanvasGroup>() is { TakesHits: false })

@@ -18,10 +18,9 @@ public static class UIExtensions
     internal static T? Working<T>(this SceneObject obj)
         where T : class
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in obj.ComponentList)
         {
-            if (components[i] is T match && components[i].IsEnabled)
+            if (component is T match && component.IsEnabled)
                 return match;
         }
         return null;

@@ -46,7 +46,7 @@ public sealed class UIRect : Transform
     {
         get
         {
-            ThrowIfDestroyed();
+            EnsureAlive();
             return sizeDelta;
         }
         set => Change(ref sizeDelta, value);
@@ -109,8 +109,7 @@ public sealed class UIRect : Transform
     /// <summary>Makes an object whose rectangle fills its parent, unless it is given another place.</summary>
     public static UIRect Create(string name, Transform? parent, Placement? placement = null)
     {
-        var rect = new SceneObject(name, new UIRect()).Rect;
-        rect.SetParent(parent, keepWorldPose: false);
+        var rect = SceneObject.Create<UIRect>(name, parent).Rect;
         rect.Object.Layer = parent?.Object.Layer ?? Layers.UI;
         rect.Place(placement ?? Placement.Fill);
         return rect;
@@ -120,7 +119,7 @@ public sealed class UIRect : Transform
     {
         (anchorMin, anchorMax) = (placement.AnchorMin, placement.AnchorMax);
         (pivot, sizeDelta) = (placement.Pivot, placement.SizeDelta);
-        Refit(keepAnchored: false, isReshaped: true);
+        Refit(isReshaped: true);
         AnchoredPosition = placement.Position;
     }
 
@@ -138,13 +137,21 @@ public sealed class UIRect : Transform
     /// <summary>Runs the layouts and fitters in and under this rectangle now, so that sizes can be read at once.</summary>
     public void RebuildLayout() => World.Get<LayoutSystem>().Rebuild(this);
 
+    internal override void CopyPlacement(Transform source)
+    {
+        base.CopyPlacement(source);
+        if (source is not UIRect other)
+            return;
+        Place(new(other.anchorMin, other.anchorMax, other.pivot, other.sizeDelta, other.AnchoredPosition));
+    }
+
     protected override void Enabled() => LayoutSystem.Invalidate(this);
 
-    protected override void Disabled() => LayoutSystem.Invalidate(Parent);
+    protected override void Disabled() => LayoutSystem.Invalidate(ParentOrNull);
 
-    protected override void ParentChanged(bool keptWorldPose) => Refit(keepAnchored: !keptWorldPose);
+    private protected override void ParentChanged() => Refit();
 
-    protected override void ChildrenChanged() => LayoutSystem.Invalidate(this);
+    private protected override void ChildrenChanged() => LayoutSystem.Invalidate(this);
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {
@@ -154,27 +161,26 @@ public sealed class UIRect : Transform
 
     private void Change(ref Vector2 field, Vector2 value)
     {
-        ThrowIfDestroyed();
+        EnsureAlive();
         if (field.X == value.X && field.Y == value.Y)
             return;
         field = value;
-        Refit(keepAnchored: true, isReshaped: true);
+        Refit(isReshaped: true);
     }
 
-    private void Refit(bool keepAnchored, bool isReshaped = false)
+    private void Refit(bool isReshaped = false)
     {
         var anchored = AnchoredPosition;
         var parent = ParentArea;
         var newSize = Span + sizeDelta;
         origin = parent.Min + parent.Size * anchorMin + Span * pivot;
-        if (keepAnchored)
-            AnchoredPosition = anchored;
+        AnchoredPosition = anchored;
         if (!isReshaped && newSize == size)
             return;
 
         size = newSize;
         LayoutSystem.Invalidate(this);
         for (var i = 0; i < ChildCount; i++)
-            (GetChild(i) as UIRect)?.Refit(keepAnchored: true);
+            (Children[i] as UIRect)?.Refit();
     }
 }

@@ -5,8 +5,8 @@ namespace Vellumgate.Engine.UI;
 /// <summary>Something drawn in a rectangle. Its quads are built only when it is really drawn, and then kept.</summary>
 public abstract class Graphic : UIComponent
 {
-    private Color color = Color.White;
     private bool? takesHits;
+    private Material? ownMaterial;
     private UIMesh? mesh;
     private Rect builtFor;
     private bool isStale;
@@ -16,20 +16,20 @@ public abstract class Graphic : UIComponent
     {
         get
         {
-            ThrowIfDestroyed();
-            return color;
+            EnsureAlive();
+            return field;
         }
         set
         {
-            ThrowIfDestroyed();
-            color = value;
+            EnsureAlive();
+            field = value;
         }
-    }
+    } = Color.White;
 
     public float Alpha
     {
         get => Color.A;
-        set => Color = color with { A = value };
+        set => Color = Color.WithAlpha(value);
     }
 
     /// <summary>A second alpha, for hiding the graphic without touching its colour.</summary>
@@ -42,8 +42,15 @@ public abstract class Graphic : UIComponent
         set => takesHits = value;
     }
 
-    /// <summary>Optional; see <see cref="UIEffect"/> for what a material can do to a graphic.</summary>
-    public Material? Material { get; set; }
+    /// <summary>Gives the graphic a material of its own, with that effect's value at rest.</summary>
+    public UIEffectKind Effect { get; set; }
+
+    /// <summary>Optional; see <see cref="UIEffectKind"/> for what a material can do to a graphic.</summary>
+    public Material? Material
+    {
+        get => field ?? (ownMaterial ??= UIEffect.MakeMaterial(Effect));
+        set;
+    }
 
     /// <summary>The graphic is neither drawn nor hit inside this rectangle, whose picture, if any, shapes the hole.</summary>
     public UIRect? Hole { get; set; }

@@ -15,64 +15,58 @@ public enum Fill
 /// <summary>A sprite, sliced if it has a border, or a plain colour without one.</summary>
 public class Image : Graphic, ILayoutSize
 {
-    private Sprite? sprite;
     private Sprite? standIn;
-    private Fill fill;
-    private float fillAmount = 1;
-    private bool keepAspect;
-    private bool tiled;
-    private float borderScale = 1;
 
     [Shorthand]
     public Sprite? Sprite
     {
-        get => sprite;
+        get;
         set
         {
-            if (SetForMesh(ref sprite, value))
+            if (SetForMesh(ref field, value))
                 Relayout();
         }
     }
 
     public Fill Fill
     {
-        get => fill;
-        set => SetForMesh(ref fill, value);
+        get;
+        set => SetForMesh(ref field, value);
     }
 
     public float FillAmount
     {
         get
         {
-            ThrowIfDestroyed();
-            return fillAmount;
+            EnsureAlive();
+            return field;
         }
         set
         {
-            ThrowIfDestroyed();
-            SetForMesh(ref fillAmount, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1));
+            EnsureAlive();
+            SetForMesh(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1));
         }
-    }
+    } = 1;
 
     public bool KeepAspect
     {
-        get => keepAspect;
-        set => SetForMesh(ref keepAspect, value);
+        get;
+        set => SetForMesh(ref field, value);
     }
 
     /// <summary>Repeats the sprite at its own size instead of stretching it.</summary>
     public bool Tiled
     {
-        get => tiled;
-        set => SetForMesh(ref tiled, value);
+        get;
+        set => SetForMesh(ref field, value);
     }
 
     /// <summary>Draws the borders of a sliced sprite, or the tiles of a tiled one, larger or smaller.</summary>
     public float BorderScale
     {
-        get => borderScale;
-        set => SetForMesh(ref borderScale, value);
-    }
+        get;
+        set => SetForMesh(ref field, value);
+    } = 1;
 
     public float PreferredWidth => NaturalSize.X;
 
@@ -84,34 +78,34 @@ public class Image : Graphic, ILayoutSize
 
     protected override bool TakesHitsByDefault => true;
 
-    private Vector2 NaturalSize => sprite is not null && sprite.Border == default ? sprite.Size : default;
+    private Vector2 NaturalSize => Sprite is not null && Sprite.Border == default ? Sprite.Size : default;
 
     public float PreferredHeight(float width) => NaturalSize.Y;
 
     public void SetNativeSize()
     {
-        if (sprite is null)
+        if (Sprite is null)
             return;
         Rect.AnchorMax = Rect.AnchorMin;
-        Rect.SizeDelta = sprite.Size;
+        Rect.SizeDelta = Sprite.Size;
     }
 
     protected override void Build(UIMesh mesh)
     {
-        var shown = standIn ?? sprite ?? Sprite.White;
-        var area = keepAspect ? Fitted(Rect.Area, shown.Size, Rect.Pivot) : Rect.Area;
+        var shown = standIn ?? Sprite ?? Sprite.White;
+        var area = KeepAspect ? Fitted(Rect.Area, shown.Size, Rect.Pivot) : Rect.Area;
         if (area.Width <= 0 || area.Height <= 0)
             return;
 
-        if (fill is Fill.Clockwise or Fill.Counter && fillAmount < 1)
-            ImageShapes.AddSector(mesh, shown, area, fillAmount, fill == Fill.Clockwise);
-        else if (tiled)
-            ImageShapes.AddTiles(mesh, shown, area, FilledPart(area), borderScale);
+        if (Fill is Fill.Clockwise or Fill.Counter && FillAmount < 1)
+            ImageShapes.AddSector(mesh, shown, area, FillAmount, Fill == Fill.Clockwise);
+        else if (Tiled)
+            ImageShapes.AddTiles(mesh, shown, area, FilledPart(area), BorderScale);
         else
-            ImageShapes.AddSlices(mesh, shown, area, FilledPart(area), borderScale);
+            ImageShapes.AddSlices(mesh, shown, area, FilledPart(area), BorderScale);
     }
 
-    internal static Rect Fitted(Rect area, Vector2 shape, Vector2 pivot)
+    private static Rect Fitted(Rect area, Vector2 shape, Vector2 pivot)
     {
         var size = shape * MathF.Min(area.Width / shape.X, area.Height / shape.Y);
         var corner = area.Min + (area.Size - size) * pivot;
@@ -120,8 +114,8 @@ public class Image : Graphic, ILayoutSize
 
     private Rect FilledPart(Rect area)
     {
-        var (width, height) = (area.Width * fillAmount, area.Height * fillAmount);
-        return fill switch
+        var (width, height) = (area.Width * FillAmount, area.Height * FillAmount);
+        return Fill switch
         {
             Fill.Right => new(area.X, area.Y, width, area.Height),
             Fill.Left => new(area.XMax - width, area.Y, width, area.Height),

@@ -14,6 +14,7 @@ internal static class ImageShapes
             borderScale,
             MathF.Min(area.Width / (border.X + border.Z), area.Height / (border.Y + border.W))
         );
+        var region = sprite.RegionAt(mesh.PixelScale * (border == default ? Enlargement(sprite, area) : scale));
         ReadOnlySpan<float> xs = [area.XMin, area.XMin + border.X * scale, area.XMax - border.Z * scale, area.XMax];
         ReadOnlySpan<float> ys = [area.YMin, area.YMin + border.Y * scale, area.YMax - border.W * scale, area.YMax];
         ReadOnlySpan<float> us = [0, border.X / size.X, 1 - border.Z / size.X, 1];
@@ -23,7 +24,7 @@ internal static class ImageShapes
             for (var column = 0; column < 3; column++)
             {
                 var slice = Between(xs[column], ys[row], xs[column + 1], ys[row + 1]);
-                AddPiece(mesh, sprite, slice, Between(us[column], vs[row], us[column + 1], vs[row + 1]), window);
+                AddPiece(mesh, region, slice, Between(us[column], vs[row], us[column + 1], vs[row + 1]), window);
             }
         }
     }
@@ -32,21 +33,23 @@ internal static class ImageShapes
     {
         var width = MathF.Max(SmallestTile, sprite.Size.X * scale);
         var height = MathF.Max(SmallestTile, sprite.Size.Y * scale);
+        var region = sprite.RegionAt(mesh.PixelScale * scale);
         for (var y = area.YMin; y < area.YMax; y += height)
         {
             for (var x = area.XMin; x < area.XMax; x += width)
-                AddPiece(mesh, sprite, new(x, y, width, height), new(0, 0, 1, 1), window);
+                AddPiece(mesh, region, new(x, y, width, height), new(0, 0, 1, 1), window);
         }
     }
 
     /// <summary>A fan from the centre, one triangle to each eighth of the turn.</summary>
     public static void AddSector(UIMesh mesh, Sprite sprite, Rect area, float amount, bool isClockwise)
     {
+        var (texture, uv) = sprite.RegionAt(mesh.PixelScale * Enlargement(sprite, area));
         var centre = At(new(0.5f, 0.5f));
         for (var eighth = 0; eighth < amount * 8; eighth++)
         {
             var end = Rim(MathF.Min(amount, (eighth + 1) / 8f));
-            mesh.Add(sprite.Region.Texture, centre, Rim(eighth / 8f), end, end);
+            mesh.Add(texture, centre, Rim(eighth / 8f), end, end);
         }
 
         UIVertex Rim(float turn)
@@ -58,13 +61,12 @@ internal static class ImageShapes
 
         UIVertex At(Vector2 share)
         {
-            var uv = sprite.Region.Uv;
             return new(area.Min + area.Size * share, uv.Min + uv.Size * new Vector2(share.X, 1 - share.Y), Color.White);
         }
     }
 
     /// <summary>Adds the share <paramref name="part"/> of a sprite (y up) over what a window leaves of a rectangle.</summary>
-    private static void AddPiece(UIMesh mesh, Sprite sprite, Rect piece, Rect part, Rect window)
+    private static void AddPiece(UIMesh mesh, TextureRegion region, Rect piece, Rect part, Rect window)
     {
         var kept = Between(
             MathF.Max(piece.XMin, window.XMin),
@@ -75,7 +77,7 @@ internal static class ImageShapes
         if (kept.Width < 0.001f || kept.Height < 0.001f)
             return;
 
-        var (texture, uv) = sprite.Region;
+        var (texture, uv) = region;
         var (across, up) = (part.Width / piece.Width, part.Height / piece.Height);
         var left = part.X + (kept.XMin - piece.XMin) * across;
         var top = part.Y + (kept.YMax - piece.YMin) * up;
@@ -87,6 +89,9 @@ internal static class ImageShapes
         );
         mesh.Add(texture, kept, source, Color.White);
     }
+
+    private static float Enlargement(Sprite sprite, Rect area) =>
+        MathF.Max(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);
 
     private static Rect Between(float left, float bottom, float right, float top) =>
         new(left, bottom, right - left, top - bottom);

@@ -32,7 +32,7 @@ public abstract class Layout : UIComponent, ILayoutSize
         (Room(axis) - extent) * (axis == Axis2.X ? Align.Point.X : 1 - Align.Point.Y);
 
     private protected UIRect? Member(int index) =>
-        Transform.GetChild(index) is UIRect { Object.IsActiveSelf: true } child
+        Transform.Children[index] is UIRect { Object.IsActive: true } child
         && child.Object.Working<LayoutSize>() is not { Ignore: true }
             ? child
             : null;

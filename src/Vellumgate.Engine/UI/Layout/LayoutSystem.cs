@@ -13,7 +13,7 @@ public sealed class LayoutSystem : WorldSystem
     /// <summary>Notes that a rectangle's size, content or children changed.</summary>
     public static void Invalidate(Transform? changed)
     {
-        if (changed is not UIRect top || !top.Exists() || !top.Object.IsActive)
+        if (changed is not UIRect top || !top.Exists() || !top.Object.IsActiveInHierarchy)
             return;
         while (top.Parent is UIRect parent && parent.Object.Working<Layout>() is not null)
             top = parent;
@@ -32,7 +32,7 @@ public sealed class LayoutSystem : WorldSystem
             return;
         for (var i = 0; i < pending.Count; i++)
         {
-            if (queued.Contains(pending[i]) && pending[i].Exists() && pending[i].Object.IsActive)
+            if (queued.Contains(pending[i]) && pending[i].Exists() && pending[i].Object.IsActiveInHierarchy)
                 Arrange(pending[i]);
         }
         pending.Clear();
@@ -47,7 +47,7 @@ public sealed class LayoutSystem : WorldSystem
             Invalidate(rect.Parent);
     }
 
-    protected internal override void Layout() => Flush();
+    protected internal override void LayoutStep() => Flush();
 
     private void Arrange(UIRect top)
     {
@@ -73,7 +73,7 @@ public sealed class LayoutSystem : WorldSystem
         layout?.Arrange(axis);
         for (var i = 0; i < rect.ChildCount; i++)
         {
-            if (rect.GetChild(i) is UIRect { Object.IsActiveSelf: true } child)
+            if (rect.Children[i] is UIRect { Object.IsActive: true } child)
                 Arrange(child, axis, layout is not null && child.Object.Working<LayoutSize>() is not { Ignore: true });
         }
     }

@@ -31,7 +31,7 @@ public sealed class Painter
 
     private void Visit(Transform node, Color tint, Affine? swell)
     {
-        var components = node.Object.Components;
+        var components = node.Object.ComponentList;
         Graphic? graphic = null;
         Mask? mask = null;
         IUIDrawable? drawable = null;
@@ -74,8 +74,8 @@ public sealed class Painter
             PushClip(mask.Rect, mask.Inverted, mask.Shaped ? graphic : null, swell);
         for (var i = 0; i < node.ChildCount; i++)
         {
-            if (CanvasSystem.StaysInSheet(node.GetChild(i).Object))
-                Visit(node.GetChild(i), tint, swell);
+            if (CanvasSystem.StaysInSheet(node.Children[i].Object))
+                Visit(node.Children[i], tint, swell);
         }
         if (mask is not null)
             clipper.Pop();
@@ -94,7 +94,7 @@ public sealed class Painter
         if (tint.A <= 0)
             return;
 
-        var hole = graphic.Hole.Exists() && graphic.Hole.Object.IsActive ? graphic.Hole : null;
+        var hole = graphic.Hole.Exists() && graphic.Hole.Object.IsActiveInHierarchy ? graphic.Hole : null;
         if (hole is not null)
             PushClip(hole, isInverted: true, hole.Object.Working<Graphic>(), swell);
 

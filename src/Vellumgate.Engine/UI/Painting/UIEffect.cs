@@ -6,7 +6,7 @@ public enum UIEffectKind
 {
     None,
 
-    /// <summary>Without colour.</summary>
+    /// <summary>Without colour, as far as "grey" goes towards 1.</summary>
     Grey,
 
     /// <summary>Soaks in like ink: gone at "_Dissolve" 0, whole from 1 on.</summary>
@@ -32,6 +32,22 @@ public readonly record struct UIEffect(UIEffectKind Kind, float Value)
             return new(UIEffectKind.Iris, material.GetFloat("_Scale"));
         if (material.Has("_slider"))
             return new(UIEffectKind.Sweep, material.GetFloat("_slider"));
-        return material.Has("_Grey") ? new(UIEffectKind.Grey, material.GetFloat("_Grey")) : default;
+        return material.GetFloat("grey") is > 0 and var grey ? new(UIEffectKind.Grey, grey) : default;
+    }
+
+    internal static Material? MakeMaterial(UIEffectKind kind)
+    {
+        if (kind == UIEffectKind.None)
+            return null;
+        var material = new Material { Name = kind.ToString(), Blend = Blend.Alpha };
+        var (name, rest) = kind switch
+        {
+            UIEffectKind.Dissolve => ("_Dissolve", 1),
+            UIEffectKind.Iris => ("_Scale", 0),
+            UIEffectKind.Sweep => ("_slider", 0),
+            _ => ("grey", 1),
+        };
+        material.SetFloat(name, rest);
+        return material;
     }
 }

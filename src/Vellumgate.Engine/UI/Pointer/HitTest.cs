@@ -38,8 +38,8 @@ internal sealed class HitTest
         {
             for (var i = node.ChildCount - 1; i >= 0 && hits.Count < limit; i--)
             {
-                if (CanvasSystem.StaysInSheet(node.GetChild(i).Object))
-                    Visit(node.GetChild(i), point, hits, limit);
+                if (CanvasSystem.StaysInSheet(node.Children[i].Object))
+                    Visit(node.Children[i], point, hits, limit);
             }
         }
         if (hits.Count < limit && node is UIRect rect && rect.ContainsPagePoint(point) && Takes(obj, point))
@@ -53,6 +53,10 @@ internal sealed class HitTest
         if (obj.Get<Graphic>() is not { } graphic)
             return obj.Working<IPointerHandler>() is not null;
         return graphic is { IsEnabled: true, TakesHits: true }
-            && !(graphic.Hole.Exists() && graphic.Hole.Object.IsActive && graphic.Hole.ContainsPagePoint(point));
+            && !(
+                graphic.Hole.Exists()
+                && graphic.Hole.Object.IsActiveInHierarchy
+                && graphic.Hole.ContainsPagePoint(point)
+            );
     }
 }

@@ -10,7 +10,7 @@ public static class Pointer
         set => Router.IsEnabled = value;
     }
 
-    public static bool IsOverUI => HitAt(Input.PointerPosition) is not null;
+    public static bool IsOverUI => HitAt(Input.Pointer) is not null;
 
     /// <summary>Whether a text field has the keyboard, so that hot keys should keep quiet.</summary>
     public static bool IsTyping => Router.Focus.Exists();
@@ -39,7 +39,7 @@ public static class Pointer
     /// <summary>Gives an event to the enabled handlers on one active object, without bubbling.</summary>
     public static void Send(SceneObject? target, PointerMessage message, PointerData e)
     {
-        if (!target.Exists() || !target.IsActive)
+        if (!target.Exists() || !target.IsActiveInHierarchy)
             return;
         for (var i = 0; i < target.Components.Count; i++)
         {

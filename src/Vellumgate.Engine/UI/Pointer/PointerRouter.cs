@@ -19,19 +19,19 @@ internal sealed class PointerRouter : WorldSystem
 
     public HitTest HitTest { get; } = new();
 
-    private MouseButton Button => e.IsSecondary ? MouseButton.Right : MouseButton.Left;
+    private Key Button => e.IsSecondary ? Key.MouseRight : Key.MouseLeft;
 
-    protected internal override void Pointer()
+    protected internal override void PointerStep()
     {
-        e.Delta = Input.PointerPosition - e.Position;
-        e.Position = Input.PointerPosition;
+        e.Delta = Input.Pointer - e.Position;
+        e.Position = Input.Pointer;
         e.Hit = IsEnabled ? HitTest.Top(e.WorldPosition) : null;
         Hover();
 
-        if (Input.WentDown(MouseButton.Left) && Focus.Exists() && !hovered.Contains(Focus.Object))
+        if (Input.WasPressed(Key.MouseLeft) && Focus.Exists() && !hovered.Contains(Focus.Object))
             Focus.EndEdit();
-        if (!isHeld && e.Hit is not null && (Input.WentDown(MouseButton.Left) || Input.WentDown(MouseButton.Right)))
-            Press(isSecondary: !Input.WentDown(MouseButton.Left));
+        if (!isHeld && e.Hit is not null && (Input.WasPressed(Key.MouseLeft) || Input.WasPressed(Key.MouseRight)))
+            Press(isSecondary: !Input.WasPressed(Key.MouseLeft));
         else if (isHeld && IsEnabled && e.Delta != Vector2.Zero)
             Move();
         if (isHeld && (!IsEnabled || !Input.IsHeld(Button)))
@@ -39,7 +39,7 @@ internal sealed class PointerRouter : WorldSystem
 
         e.Scroll = Input.Wheel;
         if (e.Scroll != 0)
-            Send(UI.Pointer.HandlerOf<IScroll>(e.Hit), PointerMessage.Scroll);
+            Send(Pointer.HandlerOf<IScroll>(e.Hit), PointerMessage.Scroll);
     }
 
     private void Hover()
@@ -66,10 +66,10 @@ internal sealed class PointerRouter : WorldSystem
         isHeld = true;
         e.IsSecondary = isSecondary;
         e.PressPosition = e.Position;
-        var clickable = UI.Pointer.HandlerOf<IPointerClick>(e.Hit);
+        var clickable = Pointer.HandlerOf<IPointerClick>(e.Hit);
         clickTarget = isSecondary ? null : clickable;
-        dragTarget = isSecondary ? null : UI.Pointer.HandlerOf<IDrag>(e.Hit);
-        e.Pressed = UI.Pointer.HandlerOf<IPointerDown>(e.Hit) ?? clickable;
+        dragTarget = isSecondary ? null : Pointer.HandlerOf<IDrag>(e.Hit);
+        e.Pressed = Pointer.HandlerOf<IPointerDown>(e.Hit) ?? clickable;
         Send(e.Pressed, PointerMessage.Down);
     }
 
@@ -90,7 +90,7 @@ internal sealed class PointerRouter : WorldSystem
 
     private void Release()
     {
-        var isClick = clickTarget is not null && clickTarget == UI.Pointer.HandlerOf<IPointerClick>(e.Hit);
+        var isClick = clickTarget is not null && clickTarget == Pointer.HandlerOf<IPointerClick>(e.Hit);
         LetGo();
         if (isClick)
             Send(clickTarget, PointerMessage.Click);
@@ -105,5 +105,5 @@ internal sealed class PointerRouter : WorldSystem
         e.Pressed = null;
     }
 
-    private void Send(SceneObject? target, PointerMessage message) => UI.Pointer.Send(target, message, e);
+    private void Send(SceneObject? target, PointerMessage message) => Pointer.Send(target, message, e);
 }

@@ -10,6 +10,7 @@ public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, I
     private Vector2 grip;
     private Vector2 lastOffset;
     private bool isDragged;
+    private bool? vertical;
 
     public event Action<Vector2>? Scrolled;
 
@@ -47,8 +48,6 @@ public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, I
         get => PositionOn(Axis2.X);
         set => SetPosition(Axis2.X, value);
     }
-
-    private bool? vertical;
 
     private Vector2 Offset => new(Content!.LocalPosition.X, Content.LocalPosition.Y);
 
@@ -158,7 +157,7 @@ public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, I
         if (Content is null)
             return;
         var move = new Vector3(Horizontal ? Allowed(Axis2.X, by.X) : 0, Vertical ? Allowed(Axis2.Y, by.Y) : 0, 0);
-        if (move.SqrLength > 1e-6f)
+        if (move.LengthSquared > 1e-6f)
             Content.LocalPosition += move;
     }
 

@@ -7,6 +7,7 @@ public sealed class Slider : ValueWidget<float>, IDrag
     private float raw;
     private float min;
     private float max = 1;
+    private bool wasShown;
 
     public Slider() => (HoverScale, PressScale, PressTint) = (1, 1, Color.White);
 
@@ -60,7 +61,7 @@ public sealed class Slider : ValueWidget<float>, IDrag
 
     protected override void Show()
     {
-        raw = Value;
+        (raw, wasShown) = (Value, true);
         if (Fill?.Object.Get<Image>() is { Fill: not UI.Fill.None } filled)
             filled.FillAmount = Share;
         else
@@ -73,7 +74,7 @@ public sealed class Slider : ValueWidget<float>, IDrag
     {
         var before = Value;
         (raw, min, max) = (float.IsNaN(value) ? newMin : value, newMin, newMax);
-        if (IsCreated)
+        if (wasShown)
             Show();
         if (notifies && Value != before)
             Notify(Value);

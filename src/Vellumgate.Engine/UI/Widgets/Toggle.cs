@@ -4,7 +4,6 @@ public class Toggle : ValueWidget<bool>, IPointerClick
 {
     private bool isOn;
     private ToggleGroup? group;
-    private bool isLive;
 
     public bool IsOn
     {
@@ -27,7 +26,7 @@ public class Toggle : ValueWidget<bool>, IPointerClick
         {
             group?.Leave(this);
             group = value;
-            if (isLive)
+            if (IsRunning)
                 Join();
         }
     }
@@ -45,7 +44,6 @@ public class Toggle : ValueWidget<bool>, IPointerClick
 
     protected override void Enabled()
     {
-        isLive = true;
         if (!group.Exists())
             group = Transform.Parent?.Object.Get<ToggleGroup>();
         Join();
@@ -54,7 +52,6 @@ public class Toggle : ValueWidget<bool>, IPointerClick
     protected override void Disabled()
     {
         base.Disabled();
-        isLive = false;
         group?.Leave(this);
     }
 
@@ -75,7 +72,7 @@ public class Toggle : ValueWidget<bool>, IPointerClick
     {
         if (value == isOn)
             return;
-        if (isLive && group is { IsEnabled: true })
+        if (IsRunning && group is { IsEnabled: true })
         {
             if (!value && !group.AllowsNone)
                 return;

@@ -39,7 +39,7 @@ public abstract class Widget : UIComponent, IPointerEnter, IPointerExit, IPointe
     public bool Still { get; set; }
 
     /// <summary>Whether the player can work it now.</summary>
-    public bool Responds => IsInteractable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
+    public bool Responds => IsInteractable && IsRunning && CanvasGroup.AllowsInteraction(Transform);
 
     internal float Swell { get; private set; } = 1;
 
