@@ -6,3 +6,4 @@ global using Pinemoor.Save;
 global using Vellumgate.Engine;
 global using Vellumgate.Engine.Physics;
 global using Vellumgate.Engine.Rendering;
+global using Vellumgate.Engine.UI;

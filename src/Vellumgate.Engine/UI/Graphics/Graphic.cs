@@ -22,6 +22,7 @@ public abstract class Graphic : UIComponent
         set
         {
             EnsureAlive();
+            isStale |= PaintsOwnColor && value.WithAlpha(1) != field.WithAlpha(1);
             field = value;
         }
     } = Color.White;
@@ -56,6 +57,11 @@ public abstract class Graphic : UIComponent
     public UIRect? Hole { get; set; }
 
     internal Rect MeshBounds { get; private set; }
+
+    internal Color Tint => (PaintsOwnColor ? Color.White : Color).WithAlpha(Color.A * Opacity);
+
+    /// <summary>Whether the mesh is built in the graphic's colour, so that only its alpha is multiplied in.</summary>
+    protected virtual bool PaintsOwnColor => false;
 
     protected virtual bool TakesHitsByDefault => Object.Working<IPointerHandler>() is not null;
 

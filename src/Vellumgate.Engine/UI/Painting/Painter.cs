@@ -89,8 +89,7 @@ public sealed class Painter
 
     private void Draw(Graphic graphic, Color tint, Affine? swell)
     {
-        tint *= graphic.Color;
-        tint = tint with { A = tint.A * graphic.Opacity };
+        tint *= graphic.Tint;
         if (tint.A <= 0)
             return;
 
