@@ -79,6 +79,12 @@ public sealed record ContentNode
     public ContentException Error(string problem, Exception? inner = null) =>
         new($"{File}:{Line}: {Key}: {problem}", inner);
 
+    /// <summary>Reads this node as a number, enum, list, asset or any other type that a field could have.</summary>
+    public T As<T>() => (T)new ContentReader(null).Read(this, typeof(T))!;
+
+    /// <summary>Sets the members of <paramref name="target"/> from this map, or its shorthand member from any other node.</summary>
+    public void Fill(object target) => new ContentReader((target as Component)?.Object).Fill(target, this);
+
     public bool Equals(ContentNode? other) => ReferenceEquals(this, other);
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);

@@ -36,6 +36,14 @@ public abstract class Component : SceneItem
     public bool IsRunning { get; private set; }
 
     internal ComponentTraits Traits { get; }
+
+    /// <summary>What content set on this component's template, which copies take over whatever its access.</summary>
+    internal List<(ContentMember Member, object? Value)> Authored
+    {
+        get => field ??= [];
+        set;
+    }
+
     internal int ListedSteps { get; set; }
     internal bool HasStarted { get; private set; }
 

@@ -23,10 +23,13 @@ public static class Layers
 
     /// <summary>-1 for an unknown name.</summary>
     public static int FromName(string name) => ByName.GetValueOrDefault(name, -1);
+
+    internal static int Read(ContentNode node) =>
+        ByName.TryGetValue(node.Text, out var layer) ? layer : throw node.Error($"there is no layer '{node.Text}'");
 }
 
 /// <summary>A set of layers, one bit each. Content writes it as layer names, "all" or "none".</summary>
-public readonly partial record struct LayerMask(int Bits)
+public readonly record struct LayerMask(int Bits) : IContentValue<LayerMask>
 {
     public static LayerMask All => new(~0);
 
@@ -37,6 +40,14 @@ public readonly partial record struct LayerMask(int Bits)
             bits |= 1 << layer;
         return new(bits);
     }
+
+    public static LayerMask Read(ContentNode node) =>
+        node.Words switch
+        {
+            ["all"] => All,
+            ["none"] => default,
+            var names => Of([.. names.Select(name => Layers.Read(node.WithText(name)))]),
+        };
 
     public bool Has(int layer) => (Bits & (1 << layer)) != 0;
 

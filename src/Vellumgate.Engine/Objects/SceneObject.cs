@@ -129,6 +129,19 @@ public sealed partial class SceneObject : SceneItem
         RefreshLife();
     }
 
+    /// <summary>Brings dormant roots into the world together, so that each one's hooks can find the others.</summary>
+    internal static void JoinTogether(IEnumerable<SceneObject> roots)
+    {
+        List<Component> woken = [];
+        foreach (var root in roots)
+        {
+            root.OwnTransform.Link(null);
+            if (root.IsActive)
+                root.SpreadLife(true, woken);
+        }
+        woken.ForEach(static component => component.RefreshLife());
+    }
+
     /// <summary>Settles the whole tree's flags before any hook runs, so that a hook sees its neighbours as they will be.</summary>
     internal void RefreshLife()
     {

@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vellumgate.Engine;
+
+/// <summary>Finds the classes that content names.</summary>
+internal static class ContentClasses
+{
+    private static readonly ConcurrentDictionary<Assembly, ILookup<string, Type>> ByAssembly = [];
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> Readers = [];
+
+    /// <summary>The game's classes go before the engine's.</summary>
+    public static Type Find(string name, Type kind, ContentNode place) =>
+        World
+            .Current.Options.Assemblies.Append(typeof(World).Assembly)
+            .SelectMany(assembly =>
+                ByAssembly.GetOrAdd(assembly, static a => a.GetTypes().Where(t => !t.IsAbstract).ToLookup(t => t.Name))[
+                    name
+                ]
+            )
+            .FirstOrDefault(kind.IsAssignableFrom)
+        ?? throw place.Error($"there is no {kind.Name} class '{name}'");
+
+    /// <summary>The <see cref="IContentValue{T}.Read"/> of a type that has a grammar of its own.</summary>
+    public static MethodInfo? ReaderOf(Type type) =>
+        Readers.GetOrAdd(type, static t =>
+            t.GetInterfaces()
+                .FirstOrDefault(i =>
+                    i.IsGenericType
+                    && i.GetGenericTypeDefinition() == typeof(IContentValue<>)
+                    && i.GenericTypeArguments[0] == t
+                )
+                is { } contract
+            && !t.IsInterface
+                ? t.GetInterfaceMap(contract).TargetMethods[0]
+                : null
+        );
+}

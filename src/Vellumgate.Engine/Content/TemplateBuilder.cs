@@ -1,0 +1,76 @@
+namespace Vellumgate.Engine;
+
+/// <summary>Builds the dormant tree of a template: first every object and component, then the fields, which may refer to any of them.</summary>
+internal sealed class TemplateBuilder
+{
+    private readonly List<(Component Component, ContentNode Fields)> unfilled = [];
+
+    /// <param name="made">Told of the root before any field is set, so that templates can refer to each other.</param>
+    public static SceneObject Build(ContentNode node, string name, Action<SceneObject>? made = null)
+    {
+        var builder = new TemplateBuilder();
+        var root = builder.BuildObject(node, name, null);
+        made?.Invoke(root);
+        foreach (var (component, fields) in builder.unfilled)
+            fields.Fill(component);
+        return root;
+    }
+
+    private SceneObject BuildObject(ContentNode node, string name, Transform? parent)
+    {
+        var built = new SceneObject(new Transform(), name);
+        if (parent is not null)
+            built.Transform.Link(parent);
+        foreach (var entry in node.Entries)
+        {
+            if (entry.Key.StartsWith('/'))
+                BuildObject(entry, WithoutNumber(entry.Key[1..]), built.Transform);
+            else if (char.IsUpper(entry.Key[0]))
+                AddComponent(built, entry);
+            else
+                SetProperty(built, entry);
+        }
+        return built;
+    }
+
+    private void AddComponent(SceneObject owner, ContentNode entry)
+    {
+        var type = ContentClasses.Find(WithoutNumber(entry.Key), typeof(Component), entry);
+        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        owner.Attach(component);
+        unfilled.Add((component, entry));
+    }
+
+    private static void SetProperty(SceneObject target, ContentNode entry)
+    {
+        switch (entry.Key)
+        {
+            case "at":
+                target.Transform.LocalPosition = entry.As<Vector3>();
+                break;
+            case "turn":
+                target.Transform.LocalRotation = entry.As<Quaternion>();
+                break;
+            case "scale":
+                target.Transform.LocalScale = entry.As<Vector3>();
+                break;
+            case "layer":
+                target.Layer = Layers.Read(entry);
+                break;
+            case "tag":
+                target.Tag = entry.Text;
+                break;
+            case "active":
+                target.SetActive(entry.As<bool>());
+                break;
+            case "name":
+                target.Name = entry.Text;
+                break;
+            default:
+                throw entry.Error("an object has no such property (a child's name begins with a slash)");
+        }
+    }
+
+    /// <summary>"Leg#2" is a second "Leg".</summary>
+    private static string WithoutNumber(string key) => key.LastIndexOf('#') is var mark and > 0 ? key[..mark] : key;
+}
