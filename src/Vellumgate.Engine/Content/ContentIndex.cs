@@ -14,7 +14,7 @@ public sealed class ContentEntry
     public int Line { get; init; } = 1;
     public IReadOnlyList<string> Labels { get; init; } = [];
 
-    internal required Lazy<string> Text { get; init; }
+    internal Lazy<string> Text { get; init; } = new("");
     internal bool IsYaml { get; init; }
 
     /// <summary>The class that its file gives to assets that name none.</summary>
