@@ -1,0 +1,3 @@
+namespace Pinemoor.Gameplay.Base.Events;
+
+public struct PostProcessEvent;

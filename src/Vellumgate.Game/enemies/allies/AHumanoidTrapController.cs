@@ -1,0 +1,4 @@
+namespace Pinemoor.Enemies;
+
+// TODO: dragging, attacking and rebirth.
+public abstract class AHumanoidTrapController : EnemyController;

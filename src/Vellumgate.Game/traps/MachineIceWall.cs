@@ -1,0 +1,4 @@
+namespace Pinemoor.Traps;
+
+// TODO: the wall that an ice machine raises.
+public class MachineIceWall : Component;

@@ -1,0 +1,4 @@
+namespace Pinemoor.Traps;
+
+// TODO: the trap's data, life and attack cycle.
+public abstract partial class TrapBase : Component;

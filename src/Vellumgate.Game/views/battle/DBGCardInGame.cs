@@ -1,0 +1,4 @@
+namespace Pinemoor.Views;
+
+// TODO: the view of one card in the hand.
+public class DBGCardInGame : Component;
