@@ -1,3 +1,9 @@
 namespace Pinemoor.Battle;
 
-public record struct SettlementResult(bool IsWin, int EliteKillCount, int NormalEnemyKillCount, int Score, bool IsPerfect);
+public record struct SettlementResult(
+    bool IsWin,
+    int EliteKillCount,
+    int NormalEnemyKillCount,
+    int Score,
+    bool IsPerfect
+);

@@ -40,7 +40,10 @@ public static class ClassRegistry<TBase>
     /// <summary>A new object of the named class, or null for an unknown name; reporting that is up to the caller.</summary>
     public static TBase? Create(string? name, params object?[] arguments)
     {
-        const BindingFlags AnyConstructor = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DoNotWrapExceptions;
-        return Find(name) is { } type ? (TBase?)Activator.CreateInstance(type, AnyConstructor, null, arguments, null) : null;
+        const BindingFlags AnyConstructor =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DoNotWrapExceptions;
+        return Find(name) is { } type
+            ? (TBase?)Activator.CreateInstance(type, AnyConstructor, null, arguments, null)
+            : null;
     }
 }

@@ -1,7 +1,10 @@
 namespace Pinemoor.Enemies;
 
 // TODO: spawning.
-public sealed partial class EnemyGenerator : TSingleton<EnemyGenerator> { private EnemyGenerator() { }
+public sealed partial class EnemyGenerator : TSingleton<EnemyGenerator>
+{
+    private EnemyGenerator() { }
 
-/// <summary>The level's units in the order they spawned.</summary>
-public List<EnemyController> EnemyList { get; } = []; }
+    /// <summary>The level's units in the order they spawned.</summary>
+    public List<EnemyController> EnemyList { get; } = [];
+}

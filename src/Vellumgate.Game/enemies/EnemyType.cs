@@ -1,3 +1,8 @@
 namespace Pinemoor.Enemies;
 
-public enum EnemyType { Normal = 1, Elite = 2, Boss = 3 }
+public enum EnemyType
+{
+    Normal = 1,
+    Elite = 2,
+    Boss = 3,
+}

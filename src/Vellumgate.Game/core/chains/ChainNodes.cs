@@ -85,7 +85,9 @@ internal sealed class RepeatNode(Action? action, RepeatType repeatType) : IChain
     }
 }
 
-internal sealed class TimerRepeatNode(Action<float> action, float duration, bool isUnscaleTime, RepeatType repeatType) : IChainNode, IRepeatable
+internal sealed class TimerRepeatNode(Action<float> action, float duration, bool isUnscaleTime, RepeatType repeatType)
+    : IChainNode,
+        IRepeatable
 {
     private float m_timer;
 

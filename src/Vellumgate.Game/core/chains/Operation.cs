@@ -1,7 +1,13 @@
 namespace OperationChain;
 
 /// <summary>Which of the scheduler's lists ticks a chain.</summary>
-public enum RepeatType { None, Update, FixedUpdate, LateUpdate }
+public enum RepeatType
+{
+    None,
+    Update,
+    FixedUpdate,
+    LateUpdate,
+}
 
 /// <summary>Short scripts that run over the following frames: <c>Operation.StartChain().Wait(0.4f).Append(Explode)</c>.</summary>
 public static class Operation

@@ -11,7 +11,8 @@ public sealed class PriorityQueue<T>(int capacity, IComparer<T>? comparer = null
     private readonly IComparer<T> comparer = comparer ?? Comparer<T>.Default;
     private T[] heap = capacity >= 1 ? new T[capacity] : throw new ArgumentOutOfRangeException(nameof(capacity));
 
-    public PriorityQueue(IComparer<T>? comparer = null) : this(defaultCapacity, comparer) { }
+    public PriorityQueue(IComparer<T>? comparer = null)
+        : this(defaultCapacity, comparer) { }
 
     public int Count { get; private set; }
 

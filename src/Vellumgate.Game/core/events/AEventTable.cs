@@ -76,7 +76,12 @@ public abstract partial class AEventTable<TKey>(bool newestFirst, bool logsUnhea
             Log.Info(Failure(eventType));
     }
 
-    private void AskAll<TArgs, TResult>(TKey eventType, TArgs args, Func<Delegate, TArgs, (bool, TResult?)> ask, out TResult? result)
+    private void AskAll<TArgs, TResult>(
+        TKey eventType,
+        TArgs args,
+        Func<Delegate, TArgs, (bool, TResult?)> ask,
+        out TResult? result
+    )
     {
         result = default;
         if (Snapshot(eventType) is not { } copy)
@@ -84,7 +89,10 @@ public abstract partial class AEventTable<TKey>(bool newestFirst, bool logsUnhea
         var heard = false;
         for (var turn = 0; turn < copy.Count; turn++)
         {
-            if (copy[IndexAt(turn, copy)] is { IsRemoved: false } listener && ask(listener.Delegate, args) is (true, var answer))
+            if (
+                copy[IndexAt(turn, copy)] is { IsRemoved: false } listener
+                && ask(listener.Delegate, args) is (true, var answer)
+            )
                 (heard, result) = (true, answer);
         }
         Release(copy);
@@ -93,7 +101,12 @@ public abstract partial class AEventTable<TKey>(bool newestFirst, bool logsUnhea
     }
 
     /// <summary>One cell per listener, in the order they registered.</summary>
-    private void Collect<TArgs, TResult>(TKey eventType, TArgs args, Func<Delegate, TArgs, (bool, TResult?)> ask, out TResult?[]? result)
+    private void Collect<TArgs, TResult>(
+        TKey eventType,
+        TArgs args,
+        Func<Delegate, TArgs, (bool, TResult?)> ask,
+        out TResult?[]? result
+    )
     {
         result = null;
         if (Snapshot(eventType) is not { } copy)
@@ -117,7 +130,12 @@ public abstract partial class AEventTable<TKey>(bool newestFirst, bool logsUnhea
             Log.Error(Failure(eventType));
     }
 
-    private bool AskOnly<TArgs, TResult>(TKey eventType, TArgs args, Func<Delegate, TArgs, (bool, TResult?)> ask, out TResult? result)
+    private bool AskOnly<TArgs, TResult>(
+        TKey eventType,
+        TArgs args,
+        Func<Delegate, TArgs, (bool, TResult?)> ask,
+        out TResult? result
+    )
     {
         result = default;
         if (OnlyHandler(eventType) is not { } handler)

@@ -3,7 +3,8 @@ namespace Pinemoor.Core;
 /// <summary>The game-wide bus of integer event ids. The listener that registered last is called first.</summary>
 public sealed class EventManager : AEventTable<int>
 {
-    private EventManager() : base(newestFirst: true, logsUnheard: false) { }
+    private EventManager()
+        : base(newestFirst: true, logsUnheard: false) { }
 
     public static EventManager Instance => TSingleton<EventManager>.Instance;
 }

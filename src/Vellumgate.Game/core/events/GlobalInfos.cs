@@ -24,7 +24,11 @@ public static class GlobalInfos
     /// <summary>Only settings can be written. Saving them is up to the caller.</summary>
     public static void Set<T>(int attribute, T value)
     {
-        var setter = ByType<T>(GameDataEvent.SetAttribute_int, GameDataEvent.SetAttribute_float, GameDataEvent.SetAttribute_bool);
+        var setter = ByType<T>(
+            GameDataEvent.SetAttribute_int,
+            GameDataEvent.SetAttribute_float,
+            GameDataEvent.SetAttribute_bool
+        );
         if (IsSetting(attribute) && setter.HasValue)
             EventManager.Instance.DispatchUniqueEvent(setter.Value, attribute, value);
     }
@@ -46,9 +50,24 @@ public static class GlobalInfos
     private static (int Object, int Int, int Float, int Bool)? GetValueEvents(int attribute) =>
         EventIndex.GetLevel(attribute) switch
         {
-            EventIndex.GameDataAttribute => (GameDataEvent.GetAttribute, GameDataEvent.GetAttribute_int, GameDataEvent.GetAttribute_float, GameDataEvent.GetAttribute_bool),
-            EventIndex.LevelLogicAttribute => (_LevelLogicEvent.GetValue, _LevelLogicEvent.GetValue_int, _LevelLogicEvent.GetValue_float, _LevelLogicEvent.GetValue_bool),
-            EventIndex.TerrainAttribute => (_TerrainEvent.GetAttribute, _TerrainEvent.GetAttribute_int, _TerrainEvent.GetAttribute_float, _TerrainEvent.GetAttribute_bool),
+            EventIndex.GameDataAttribute => (
+                GameDataEvent.GetAttribute,
+                GameDataEvent.GetAttribute_int,
+                GameDataEvent.GetAttribute_float,
+                GameDataEvent.GetAttribute_bool
+            ),
+            EventIndex.LevelLogicAttribute => (
+                _LevelLogicEvent.GetValue,
+                _LevelLogicEvent.GetValue_int,
+                _LevelLogicEvent.GetValue_float,
+                _LevelLogicEvent.GetValue_bool
+            ),
+            EventIndex.TerrainAttribute => (
+                _TerrainEvent.GetAttribute,
+                _TerrainEvent.GetAttribute_int,
+                _TerrainEvent.GetAttribute_float,
+                _TerrainEvent.GetAttribute_bool
+            ),
             _ => null,
         };
 }

@@ -6,9 +6,11 @@ public sealed class Subscriptions
     private readonly List<(Type, Delegate?)> typed = [];
     private readonly List<(int, Delegate)> numbered = [];
 
-    public Subscriptions On<TEvent>(Action handler) where TEvent : struct, IBareForm => Add<TEvent>(handler);
+    public Subscriptions On<TEvent>(Action handler)
+        where TEvent : struct, IBareForm => Add<TEvent>(handler);
 
-    public Subscriptions On<TEvent>(Action<TEvent> handler) where TEvent : struct, IRecordForm => Add<TEvent>(handler);
+    public Subscriptions On<TEvent>(Action<TEvent> handler)
+        where TEvent : struct, IRecordForm => Add<TEvent>(handler);
 
     /// <summary>Listens to an integer event id; the handler's parameters decide which raises reach it.</summary>
     public Subscriptions On(int eventType, Delegate handler)
@@ -19,10 +21,12 @@ public sealed class Subscriptions
     }
 
     public Subscriptions Answer<TEvent, TResult>(Func<TEvent, TResult> handler)
-        where TEvent : struct where TResult : struct, IEventResult => Add<TEvent>(handler);
+        where TEvent : struct
+        where TResult : struct, IEventResult => Add<TEvent>(handler);
 
     public Subscriptions Answer<TEvent, TResult>(Func<TResult> handler)
-        where TEvent : struct where TResult : struct, IEventResult => Add<TEvent>(handler);
+        where TEvent : struct
+        where TResult : struct, IEventResult => Add<TEvent>(handler);
 
     public void Clear()
     {
@@ -32,7 +36,8 @@ public sealed class Subscriptions
         numbered.Clear();
     }
 
-    private Subscriptions Add<TEvent>(Delegate handler) where TEvent : struct
+    private Subscriptions Add<TEvent>(Delegate handler)
+        where TEvent : struct
     {
         if (Bus.Add<TEvent>(handler))
             typed.Add((typeof(TEvent), handler));

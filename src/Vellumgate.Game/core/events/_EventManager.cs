@@ -111,10 +111,8 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
     internal void SendRecord<TEvent>(TEvent record)
         where TEvent : struct =>
-        DispatchEventImpl(
-            typeof(TEvent),
-            ref record,
-            static (handler, ref record) => (handler as Action<TEvent>)?.Invoke(record)
+        DispatchEventImpl(typeof(TEvent), ref record, static (handler, ref record) =>
+            (handler as Action<TEvent>)?.Invoke(record)
         );
 
     private void RemoveEventListenerGroupImpl(Type type, ReadOnlySpan<Delegate?> handlers)

@@ -43,7 +43,8 @@ public static partial class GameFunction
         _LineIntersection2D(c, d, a, b, out intersection) && _LineIntersection2D(a, b, c, d, out intersection);
 
     /// <summary>The sideways share of a vector: along the axis normal to both directions.</summary>
-    public static Vector3 DecomposeVector3(Vector3 vector, Vector3 forward, Vector3 up) => GetDirLength(vector, Vector3.Cross(forward, up));
+    public static Vector3 DecomposeVector3(Vector3 vector, Vector3 forward, Vector3 up) =>
+        GetDirLength(vector, Vector3.Cross(forward, up));
 
     /// <summary>Turns a vector about <paramref name="angle"/>, by as many degrees as that is long.</summary>
     public static Vector3 Angle2Direction(Vector3 vector, Vector3 angle)
@@ -54,7 +55,8 @@ public static partial class GameFunction
     }
 
     /// <summary>The projection of a vector on a direction.</summary>
-    public static Vector3 GetDirLength(Vector3 vector, Vector3 dir) => dir.Normalized * Vector3.Dot(vector, dir.Normalized);
+    public static Vector3 GetDirLength(Vector3 vector, Vector3 dir) =>
+        dir.Normalized * Vector3.Dot(vector, dir.Normalized);
 
     /// <summary>Where a ray that points towards height <paramref name="y"/> reaches it; zero for a level ray.</summary>
     public static Vector3 RaycastXOZPanel(Ray ray, float y) =>

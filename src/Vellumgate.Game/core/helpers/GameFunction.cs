@@ -10,12 +10,14 @@ public static partial class GameFunction
         Tree(root).Skip(1).FirstOrDefault(item => isFuzzy ? item.Name.Contains(name) : item.Name == name);
 
     /// <summary>The object itself or its first descendant on that layer.</summary>
-    public static SceneObject? GetGameObjectInChildrenByLayer(SceneObject? root, int layer) => Tree(root).FirstOrDefault(item => item.Layer == layer);
+    public static SceneObject? GetGameObjectInChildrenByLayer(SceneObject? root, int layer) =>
+        Tree(root).FirstOrDefault(item => item.Layer == layer);
 
     public static void SetGameObjectChildrenLayer(SceneObject root, int layer) => root.SetLayerRecursively(layer);
 
     /// <summary>Whether <paramref name="parent"/> is the child itself or one of its ancestors.</summary>
-    public static bool IsContainObject(SceneItem? parent, SceneItem? child) => parent.Exists() && child.Exists() && child.Transform.IsUnder(parent.Transform);
+    public static bool IsContainObject(SceneItem? parent, SceneItem? child) =>
+        parent.Exists() && child.Exists() && child.Transform.IsUnder(parent.Transform);
 
     public static string ReplaceOnce(string mainString, string oldStr, string newStr)
     {

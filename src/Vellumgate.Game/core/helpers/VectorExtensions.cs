@@ -34,7 +34,8 @@ public static class Vector3Ext
     public static Vector2 XZ(Vector3 vector) => vector.XZ;
 
     /// <summary>A component that cannot be divided is kept.</summary>
-    public static Vector3 Divide_Safe(this Vector3 l, Vector3 r) => new(Quotient(l.X, r.X), Quotient(l.Y, r.Y), Quotient(l.Z, r.Z));
+    public static Vector3 Divide_Safe(this Vector3 l, Vector3 r) =>
+        new(Quotient(l.X, r.X), Quotient(l.Y, r.Y), Quotient(l.Z, r.Z));
 
     public static Vector3 Multiply(this Vector3 l, Vector3 r) => l * r;
 

@@ -33,7 +33,8 @@ public static class RandomCore
     public static float GetRandomFloat(float min, float max) => GetRandomFloat(min, max, TimeStream);
 
     /// <summary>Denser towards the centre.</summary>
-    public static Vector3 GetRandomInSideUnitSphere() => new Vector3(Axis(), Axis(), Axis()).Normalized * GetRandomFloat(0, 1);
+    public static Vector3 GetRandomInSideUnitSphere() =>
+        new Vector3(Axis(), Axis(), Axis()).Normalized * GetRandomFloat(0, 1);
 
     public static Vector2 GetRandomInSideUnitCircle() => new Vector2(Axis(), Axis()).Normalized * GetRandomFloat(0, 1);
 

@@ -4,7 +4,8 @@ namespace Pinemoor.Core;
 public static partial class RandomUtility
 {
     /// <summary>Key 0 when every weight is 0; the sample is taken all the same.</summary>
-    public static int DrawKeyWithWeights(IEnumerable<KeyValuePair<int, int>> pool, Random stream) => DrawKey(pool, stream);
+    public static int DrawKeyWithWeights(IEnumerable<KeyValuePair<int, int>> pool, Random stream) =>
+        DrawKey(pool, stream);
 
     public static int DrawKeyWithWeightsForMap(IEnumerable<KeyValuePair<int, int>> pool) => DrawKey(pool, Map);
 
@@ -12,7 +13,8 @@ public static partial class RandomUtility
 
     public static int DrawKeyWithWeightsLevelReward(IEnumerable<KeyValuePair<int, int>> pool) => DrawKey(pool, Reward);
 
-    public static TKind DrawNodeTypeWithWeight<TKind>(IEnumerable<KeyValuePair<TKind, int>> pool) where TKind : struct, Enum => DrawKey(pool, Map);
+    public static TKind DrawNodeTypeWithWeight<TKind>(IEnumerable<KeyValuePair<TKind, int>> pool)
+        where TKind : struct, Enum => DrawKey(pool, Map);
 
     public static int DrawIndexWithWeights(IReadOnlyList<int> list) => DrawIndexWithWeights(list, Common);
 
@@ -23,7 +25,12 @@ public static partial class RandomUtility
     /// Up to <paramref name="drawNum"/> keys; fewer when the pool runs dry. Unless repeats are allowed, each drawn
     /// key's weight is set to 0 in the caller's pool.
     /// </summary>
-    public static List<T> DrawWithWeights<T>(int drawNum, IDictionary<T, int> pool, Random stream, bool allowSameCards = false)
+    public static List<T> DrawWithWeights<T>(
+        int drawNum,
+        IDictionary<T, int> pool,
+        Random stream,
+        bool allowSameCards = false
+    )
     {
         List<T> drawn = [];
         while (drawn.Count < drawNum && pool.Values.Sum() > 0)
@@ -36,8 +43,11 @@ public static partial class RandomUtility
         return drawn;
     }
 
-    public static List<T> DrawWithWeightsForCard<T>(int drawNum, IDictionary<T, int> pool, bool allowSameCards = false) =>
-        DrawWithWeights(drawNum, pool, Card, allowSameCards);
+    public static List<T> DrawWithWeightsForCard<T>(
+        int drawNum,
+        IDictionary<T, int> pool,
+        bool allowSameCards = false
+    ) => DrawWithWeights(drawNum, pool, Card, allowSameCards);
 
     /// <summary>The numbers below <paramref name="count"/> in a random order.</summary>
     public static int[] GetRandomArray(int count, Random stream)
@@ -58,9 +68,11 @@ public static partial class RandomUtility
     public static int[] GetRandomArrayForCard(int count) => GetRandomArray(count, Card);
 
     /// <summary>Up to <paramref name="count"/> different indices below <paramref name="length"/>.</summary>
-    public static int[] GetRandomArrayIndexCommon(int length, int count) => [.. GetRandomArray(length, Common).Take(count)];
+    public static int[] GetRandomArrayIndexCommon(int length, int count) =>
+        [.. GetRandomArray(length, Common).Take(count)];
 
-    public static int[] GetRandomArrayIndexForCard(int length, int count) => [.. GetRandomArray(length, Card).Take(count)];
+    public static int[] GetRandomArrayIndexForCard(int length, int count) =>
+        [.. GetRandomArray(length, Card).Take(count)];
 
     public static List<T> ShuffleList<T>(List<T> list, Random stream, bool createNewList = false)
     {
@@ -74,13 +86,17 @@ public static partial class RandomUtility
         return list;
     }
 
-    public static List<T> ShuffleCommonList<T>(List<T> list, bool createNewList = false) => ShuffleList(list, Common, createNewList);
+    public static List<T> ShuffleCommonList<T>(List<T> list, bool createNewList = false) =>
+        ShuffleList(list, Common, createNewList);
 
-    public static List<T> ShuffleMapList<T>(List<T> list, bool createNewList = false) => ShuffleList(list, Map, createNewList);
+    public static List<T> ShuffleMapList<T>(List<T> list, bool createNewList = false) =>
+        ShuffleList(list, Map, createNewList);
 
-    public static List<T> ShuffleCardList<T>(List<T> list, bool createNewList = false) => ShuffleList(list, Card, createNewList);
+    public static List<T> ShuffleCardList<T>(List<T> list, bool createNewList = false) =>
+        ShuffleList(list, Card, createNewList);
 
-    public static List<T> ShuffleEnemyList<T>(List<T> list, bool createNewList = false) => ShuffleList(list, Level._enemyRandom, createNewList);
+    public static List<T> ShuffleEnemyList<T>(List<T> list, bool createNewList = false) =>
+        ShuffleList(list, Level._enemyRandom, createNewList);
 
     private static T? DrawKey<T>(IEnumerable<KeyValuePair<T, int>> pool, Random stream)
     {

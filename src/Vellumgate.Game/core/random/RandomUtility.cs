@@ -15,9 +15,11 @@ public static partial class RandomUtility
 
     private static GameDataTool Save => GameDataTool.Instance;
 
-    private static Random Common => commonRandom ?? throw new InvalidOperationException("No run has started the common random stream.");
+    private static Random Common =>
+        commonRandom ?? throw new InvalidOperationException("No run has started the common random stream.");
 
-    private static Random Map => mapRandom ?? throw new InvalidOperationException("No run has started the map's random stream.");
+    private static Random Map =>
+        mapRandom ?? throw new InvalidOperationException("No run has started the map's random stream.");
 
     // A level's stream while it runs, the common one between levels.
     private static Random Card => RunningLevel?._cardRandom ?? Common;
@@ -25,10 +27,12 @@ public static partial class RandomUtility
     private static Random Enemy => RunningLevel?._enemyRandom ?? Common;
     private static Random Battle => RunningLevel?._battleRandom ?? Common;
 
-    private static LevelLogic? RunningLevel => LevelManager.Existing is { IsInGame: true } manager ? manager.Logic : null;
+    private static LevelLogic? RunningLevel =>
+        LevelManager.Existing is { IsInGame: true } manager ? manager.Logic : null;
 
     /// <summary>For the draws that only a level makes, also while it is being set up or has ended.</summary>
-    private static LevelLogic Level => LevelManager.Existing?.Logic ?? throw new InvalidOperationException("This draw needs a level.");
+    private static LevelLogic Level =>
+        LevelManager.Existing?.Logic ?? throw new InvalidOperationException("This draw needs a level.");
 
     /// <summary>Starts the streams of a new run.</summary>
     public static void InitRandom(int seed)

@@ -23,9 +23,11 @@ public abstract class TDerivableSingleton<T>
 {
     private static T? _instance;
 
-    public static T Instance => _instance ?? throw new NullReferenceException($"[TDerivableSingleton]: Instance is null in {typeof(T)}");
+    public static T Instance =>
+        _instance ?? throw new NullReferenceException($"[TDerivableSingleton]: Instance is null in {typeof(T)}");
 
-    public static T? UseImplementation<TClass>() => _instance ??= HiddenConstructor.Invoke(typeof(TClass), nameof(TDerivableSingleton<>)) as T;
+    public static T? UseImplementation<TClass>() =>
+        _instance ??= HiddenConstructor.Invoke(typeof(TClass), nameof(TDerivableSingleton<>)) as T;
 }
 
 file static class HiddenConstructor

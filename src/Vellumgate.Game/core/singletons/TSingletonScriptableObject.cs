@@ -8,5 +8,7 @@ public abstract class TSingletonScriptableObject<T> : Asset
 
     public static T Instance =>
         _instance ??= AssetsManager.Instance.GetAssetFromCache<T>(typeof(T).Name)
-            ?? throw new InvalidOperationException($"[Base]: Can not find ScriptableObject:'{typeof(T).Name}' singleton, please create one first");
+            ?? throw new InvalidOperationException(
+                $"[Base]: Can not find ScriptableObject:'{typeof(T).Name}' singleton, please create one first"
+            );
 }

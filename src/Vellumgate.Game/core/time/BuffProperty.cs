@@ -80,7 +80,8 @@ public abstract class ABuffProperty(AddType addType, bool isOverride)
 }
 
 /// <summary>Modifiers that last for seconds of game time.</summary>
-public sealed class BuffProperty(AddType addType = AddType.Mul, bool isOverride = true) : ABuffProperty(addType, isOverride)
+public sealed class BuffProperty(AddType addType = AddType.Mul, bool isOverride = true)
+    : ABuffProperty(addType, isOverride)
 {
     /// <summary>An expired modifier still counts in the one read that removes it.</summary>
     public override float Value

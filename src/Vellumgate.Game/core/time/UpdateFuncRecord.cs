@@ -6,7 +6,8 @@ public sealed class UpdateFuncRecord(float updateTime)
     private readonly List<Action<float>> updateFuncs = [];
     private float timer;
 
-    public UpdateFuncRecord(int fps) : this(1f / fps) { }
+    public UpdateFuncRecord(int fps)
+        : this(1f / fps) { }
 
     public float UpdateTime { get; set; } = updateTime;
 

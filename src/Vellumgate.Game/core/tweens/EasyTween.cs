@@ -17,10 +17,12 @@ public sealed class EasyTween : TMonoSingleton<EasyTween>
     private int m_Index = 1;
 
     /// <summary>Null until start-up has cached the asset.</summary>
-    public SaveableCurveListObject? curveGroup => m_curveGroup ??= AssetsManager.Instance.GetAssetFromCache<SaveableCurveListObject>(CurveAddress);
+    public SaveableCurveListObject? curveGroup =>
+        m_curveGroup ??= AssetsManager.Instance.GetAssetFromCache<SaveableCurveListObject>(CurveAddress);
 
     /// <summary>An empty sequence to build on and then play.</summary>
-    public static TweenSequence Sequence() => Instance.m_sequenceCache.TryDequeue(out var sequence) ? sequence : new TweenSequence(Instance);
+    public static TweenSequence Sequence() =>
+        Instance.m_sequenceCache.TryDequeue(out var sequence) ? sequence : new TweenSequence(Instance);
 
     /// <summary>Start-up calls this only to bring the engine into being.</summary>
     public void Init() { }

@@ -98,9 +98,18 @@ public sealed partial class Tween
     public void RemoveAllCallback() => OnCompleted = null;
 
     /// <summary>A tween set up for a starter, which goes on to give it a routine.</summary>
-    internal static Tween On(Component? component, TweenValue kind, float duration, TweenMode mode, Action? onCompleted, bool isFixedUpdate = false)
+    internal static Tween On(
+        Component? component,
+        TweenValue kind,
+        float duration,
+        TweenMode mode,
+        Action? onCompleted,
+        bool isFixedUpdate = false
+    )
     {
-        var tween = component is null ? EasyTween.Instance.GetTween(kind) : EasyTween.Instance.GetTween(component, kind);
+        var tween = component is null
+            ? EasyTween.Instance.GetTween(kind)
+            : EasyTween.Instance.GetTween(component, kind);
         tween.Duration = duration;
         tween.IsFixedUpdate = isFixedUpdate;
         tween.Mode = mode;

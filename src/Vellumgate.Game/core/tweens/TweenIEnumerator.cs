@@ -25,13 +25,23 @@ public static class TweenIEnumerator
     public static Tween Vector3DirectionTo(this Tween tween, Action<Vector3> set, Func<Vector3> get, Vector3 target) =>
         tween.Start(set, get, (start, f) => Vector3.SlerpUnclamped(start, target, f));
 
-    public static Tween QuaternionTo(this Tween tween, Action<Quaternion> set, Func<Quaternion> get, Quaternion target) =>
-        tween.Start(set, get, (start, f) => Quaternion.LerpUnclamped(start, target, f));
+    public static Tween QuaternionTo(
+        this Tween tween,
+        Action<Quaternion> set,
+        Func<Quaternion> get,
+        Quaternion target
+    ) => tween.Start(set, get, (start, f) => Quaternion.LerpUnclamped(start, target, f));
 
-    public static Tween Rotation(this Tween tween, float angle, Vector3 axis, Action<Vector3> setEuler, Func<Vector3> getEuler) =>
-        tween.Start(setEuler, getEuler, (start, f) => clampEuler(start + axis * (angle * f)));
+    public static Tween Rotation(
+        this Tween tween,
+        float angle,
+        Vector3 axis,
+        Action<Vector3> setEuler,
+        Func<Vector3> getEuler
+    ) => tween.Start(setEuler, getEuler, (start, f) => clampEuler(start + axis * (angle * f)));
 
-    public static Vector3 clampEuler(Vector3 euler) => new(clampAngle(euler.X), clampAngle(euler.Y), clampAngle(euler.Z));
+    public static Vector3 clampEuler(Vector3 euler) =>
+        new(clampAngle(euler.X), clampAngle(euler.Y), clampAngle(euler.Z));
 
     /// <summary>The same angle between -180 and 180.</summary>
     public static float clampAngle(float angle) =>
@@ -52,11 +62,15 @@ public static class TweenIEnumerator
     /// The first step only initialises. That leaves the caller time to set the tween up or hand it to a sequence, and
     /// the start value is whatever the property holds when the tween really begins.
     /// </summary>
-    private static IEnumerator<int> Steps<T>(Tween.TweenController controller, Action<T> set, Func<T> get, Func<T, float, T> blend)
+    private static IEnumerator<int> Steps<T>(
+        Tween.TweenController controller,
+        Action<T> set,
+        Func<T> get,
+        Func<T, float, T> blend
+    )
     {
         controller.Init();
-        do
-            yield return 0;
+        do yield return 0;
         while (controller.PauseFlag);
 
         var start = get();

@@ -89,7 +89,9 @@ public sealed partial class TweenSequence
             m_sequence[m_curIndex] = null;
 
         var playing = life;
-        while (m_curCallbackIndex < m_callbackQueue.Count && m_callbackQueue[m_curCallbackIndex].Index == m_curIndex + 1)
+        while (
+            m_curCallbackIndex < m_callbackQueue.Count && m_callbackQueue[m_curCallbackIndex].Index == m_curIndex + 1
+        )
         {
             m_callbackQueue[m_curCallbackIndex++].Callback?.Invoke();
             if (life != playing)

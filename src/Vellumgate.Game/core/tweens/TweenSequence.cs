@@ -52,7 +52,8 @@ public sealed partial class TweenSequence
     /// <summary>Runs just before the tween appended last starts.</summary>
     public TweenSequence AddPreCallback(Action? callback) => Queue(callback, Math.Max(m_sequence.Count - 1, 0));
 
-    public TweenSequence Wait(float duration) => duration > 0 ? Append(ValueTween.To(() => 0f, _ => { }, 1, duration)) : this;
+    public TweenSequence Wait(float duration) =>
+        duration > 0 ? Append(ValueTween.To(() => 0f, _ => { }, 1, duration)) : this;
 
     public TweenSequence OnPuase(Action? callback)
     {

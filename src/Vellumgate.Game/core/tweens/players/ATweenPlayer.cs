@@ -56,7 +56,14 @@ public abstract class ATweenPlayer : Component
     private void Play()
     {
         var tween = WithCurve(CreateTween());
-        m_sequence = EasyTween.Sequence().Wait(delayTime).AddCallback(OnTweenStart).Append(tween).SetIsUnscaleMode(isUnscaleTime).AddCallback(Replay).Play();
+        m_sequence = EasyTween
+            .Sequence()
+            .Wait(delayTime)
+            .AddCallback(OnTweenStart)
+            .Append(tween)
+            .SetIsUnscaleMode(isUnscaleTime)
+            .AddCallback(Replay)
+            .Play();
     }
 
     private void Replay()
@@ -70,5 +77,6 @@ public abstract class ATweenPlayer : Component
             Play();
     }
 
-    private Tween WithCurve(Tween tween) => string.IsNullOrEmpty(customCurveName) ? tween : tween.SetCustomCurve(customCurveName);
+    private Tween WithCurve(Tween tween) =>
+        string.IsNullOrEmpty(customCurveName) ? tween : tween.SetCustomCurve(customCurveName);
 }

@@ -11,7 +11,8 @@ public sealed class PositionTweenPlayer : ATweenPlayer
 
     public Vector3 GetStartPos() => isOverrideStartPos ? overrideStartPos : m_originPos;
 
-    protected override void Created() => m_originPos = spaceMode == Space.Self ? Transform.LocalPosition : Transform.Position;
+    protected override void Created() =>
+        m_originPos = spaceMode == Space.Self ? Transform.LocalPosition : Transform.Position;
 
     protected override Tween CreateTween()
     {
@@ -25,7 +26,9 @@ public sealed class PositionTweenPlayer : ATweenPlayer
     protected override Tween Revert(float duration) => MoveTo(GetStartPos(), duration);
 
     private Tween MoveTo(Vector3 target, float seconds) =>
-        spaceMode == Space.Self ? Transform.DoLocalTranslate(target, seconds, tweenMode) : Transform.DoTranslate(target, seconds, tweenMode);
+        spaceMode == Space.Self
+            ? Transform.DoLocalTranslate(target, seconds, tweenMode)
+            : Transform.DoTranslate(target, seconds, tweenMode);
 }
 
 public enum RotationMode
@@ -52,9 +55,11 @@ public sealed class RotationTweenPlayer : ATweenPlayer
 
     private Quaternion m_originRotation;
 
-    public Quaternion GetStartRotation() => isOverrideStartRotation ? Quaternion.Euler(overrideStartRotation) : m_originRotation;
+    public Quaternion GetStartRotation() =>
+        isOverrideStartRotation ? Quaternion.Euler(overrideStartRotation) : m_originRotation;
 
-    protected override void Created() => m_originRotation = spaceMode == Space.Self ? Transform.LocalRotation : Transform.Rotation;
+    protected override void Created() =>
+        m_originRotation = spaceMode == Space.Self ? Transform.LocalRotation : Transform.Rotation;
 
     protected override Tween CreateTween()
     {
@@ -65,13 +70,17 @@ public sealed class RotationTweenPlayer : ATweenPlayer
 
         if (rotationMode == RotationMode.TargetRotation)
             return TurnTo(Quaternion.Euler(targetRotation), duration);
-        return spaceMode == Space.Self ? Transform.DoLocalRotation(targetAngle, rotationAxis, duration, tweenMode) : Transform.DoRotation(targetAngle, rotationAxis, duration, tweenMode);
+        return spaceMode == Space.Self
+            ? Transform.DoLocalRotation(targetAngle, rotationAxis, duration, tweenMode)
+            : Transform.DoRotation(targetAngle, rotationAxis, duration, tweenMode);
     }
 
     protected override Tween Revert(float duration) => TurnTo(GetStartRotation(), duration);
 
     private Tween TurnTo(Quaternion target, float seconds) =>
-        spaceMode == Space.Self ? Transform.DoLocalRotation(target, seconds, tweenMode) : Transform.DoRotation(target, seconds, tweenMode);
+        spaceMode == Space.Self
+            ? Transform.DoLocalRotation(target, seconds, tweenMode)
+            : Transform.DoRotation(target, seconds, tweenMode);
 }
 
 public sealed class ScaleTweenPlayer : ATweenPlayer
