@@ -1,12 +1,81 @@
 namespace Pinemoor.Shell;
 
-// TODO: loading into the cache and releasing from it.
-public sealed class AssetsManager : TSingleton<AssetsManager>
+/// <summary>
+/// The game's gateway to content, and its record of what has been loaded. A failure is told by a result.
+/// Content is local, so a load by address has finished when its call returns; label loads, instances and scenes take frames.
+/// </summary>
+public sealed partial class AssetsManager : TSingleton<AssetsManager>
 {
-    private readonly Dictionary<string, object> cache = [];
+    private readonly OrderedDictionary<string, object> assetsCache = [];
+    private readonly Dictionary<string, object> assetsGroupCache = [];
 
     private AssetsManager() { }
 
+    public IEnumerator Init()
+    {
+        // Reading the index's faults is what builds it.
+        foreach (string fault in Catalogue.IndexFaults)
+            Log.Error($"[Content] {fault}");
+        yield return null;
+    }
+
+    /// <summary>True when the address is cached afterwards; one that already is counts whatever its type.</summary>
+    public Task<bool> LoadAssetToCacheAsync<T>(string key)
+        where T : class => Completed(() => Load<T>(key));
+
+    /// <summary>For callers whose loads must not overlap, which no two loads by address do.</summary>
+    public Task<bool> LoadAssetToCacheAsync_s<T>(string key)
+        where T : class => LoadAssetToCacheAsync<T>(key);
+
+    public Task<T?> GetAssetFromCacheAsync<T>(string key)
+        where T : class => Completed(() => GetAsset<T>(key));
+
+    /// <summary>Loads the asset unless it is cached.</summary>
+    public T? GetAsset<T>(string key)
+        where T : class => Load<T>(key) ? GetAssetFromCache<T>(key) : null;
+
+    /// <summary>Never loads.</summary>
     public T? GetAssetFromCache<T>(string key)
-        where T : class => cache.GetValueOrDefault(key) as T;
+        where T : class => assetsCache.TryGetValue(key, out object? asset) ? asset as T : null;
+
+    /// <summary>The cached assets with this text anywhere in their address, in the order they were loaded.</summary>
+    public List<T> GetFolderAssetsFromCache<T>(string folder)
+        where T : class =>
+        [.. assetsCache.Where(entry => entry.Key.Contains(folder)).Select(entry => entry.Value).OfType<T>()];
+
+    public bool CheckCache(string key) => assetsCache.ContainsKey(key) || assetsGroupCache.ContainsKey(key);
+
+    public bool IsCache(string key) => CheckCache(key);
+
+    public void UnloadAssetFromCache(string key) => assetsCache.Remove(key);
+
+    public void UnloadAllAssetsFromCache()
+    {
+        assetsCache.Clear();
+        assetsGroupCache.Clear();
+    }
+
+    private bool Load<T>(string key)
+        where T : class
+    {
+        if (assetsCache.ContainsKey(key))
+            return true;
+        if (Catalogue.Load<T>(key) is not { } asset)
+            return false;
+        assetsCache[key] = asset;
+        return true;
+    }
+
+    /// <summary>An error ends the task rather than the caller.</summary>
+    private static Task<T> Completed<T>(Func<T> work)
+    {
+        try
+        {
+            return Task.FromResult(work());
+        }
+        catch (Exception error)
+        {
+            return Task.FromException<T>(error);
+        }
+    }
 }

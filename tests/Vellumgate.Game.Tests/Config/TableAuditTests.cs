@@ -1,0 +1,69 @@
+using Vellumgate.Dev.Checks;
+
+namespace Vellumgate.Game.Tests.Config;
+
+public class TableAuditTests
+{
+    private const string Texts =
+        "KeyCode,Content_Chinese,Content_TraditionalChinese,Content_English,Content_Japanese,Content_Russian,Content_German\n"
+        + "string,string,string,string,string,string,string\n,\n,\n,\n";
+    private const string Paths = "ID,IsLoop,TargetSet\nint,bool,Vector2Int[]\n,\n,,;:\n,\n";
+    private const string Prices = "Type,Quality,Price\nCardType,int,Vector2Int\n,\n,,:\n,\n";
+
+    [Theory]
+    [InlineData("PathFindingTargetConfig", Paths + "\n1x,,1:2", "f:7: ID: '1x' is not a valid int")]
+    [InlineData("PathFindingTargetConfig", Paths + "1,1,1:2", "f:6: IsLoop: '1' is not a valid bool")]
+    [InlineData("PathFindingTargetConfig", Paths + "1,,1:2;3", "f:6: TargetSet: a Vector2Int takes 2 numbers")]
+    [InlineData("PathFindingTargetConfig", Paths + "1", "f:6: TargetSet: must not be blank")]
+    [InlineData("PathFindingTargetConfig", Paths + "1,,1:2,3", "f:6: The row has more than 3 cells")]
+    [InlineData("PathFindingTargetConfig", Paths + "1,,\"1:2", "f:6: A quote is never closed")]
+    [InlineData(
+        "PathFindingTargetConfig",
+        "ID,TargetSet,IsLoop\nint,Vector2Int[],bool\n,\n,\n,",
+        "f:1: the columns must be"
+    )]
+    [InlineData("CensoredWords", "id,word\nfloat,string\n,\n,\n,", "f:2: id: the type must be int")]
+    [InlineData("CensoredWords", "id,word\nint,string\n\n,\n,", "f: expected 5 header lines")]
+    [InlineData("DBGItemPrice", Prices + "trap,1,1:2", "f:6: Type: 'trap' is not a CardType")]
+    [InlineData("DBGItemPrice", Prices + "Trap,5,1:2\nTrap,65541,1:2", "f:7: its key repeats or collides")]
+    [InlineData(
+        "I18NAdv",
+        Texts + "Tip_b_1,a,a,a,a,a,a\nTip_c_P,a,a,a,a,a,a",
+        "f:7: its key repeats or collides with that of 'Tip_b_1'"
+    )]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,a", "f:6: German is blank")]
+    [InlineData("I18NAdv", Texts + "k,{0},{0},{0},{1},{0},{0}", "f:6: Japanese takes the arguments [1]")]
+    [InlineData("I18NAdv", Texts + "k,{0},{0},{0},{0},{0,{0}", "f:6: Russian has a stray brace")]
+    public void A_mistake_is_reported_with_its_line(string table, string text, string expected)
+    {
+        var audit = new TableAudit();
+
+        audit.Read(table, "f", text);
+        audit.Translated<I18NAdv>(row => row.ContentSet);
+
+        Assert.StartsWith(expected, Assert.Single(audit.Faults));
+    }
+
+    [Fact]
+    public void Names_that_lead_nowhere_and_missing_rows_are_reported()
+    {
+        using var host = new HeadlessHost();
+        var audit = new TableAudit();
+        audit.Read("CensoredWords", "f", "id,word\nint,string\n,\n,\n,\n1,CfgTableRegistry\n2,Nowhere\n3,");
+
+        audit.Address<CensoredWords>(row => row.word);
+        audit.Class<CensoredWords, Asset>(row => new[] { row.word });
+        audit.Refers<CensoredWords, CensoredWords>(row => row.id * 2 - 2);
+        audit.Fixed<CensoredWords>(1, 9);
+
+        Assert.Equal(
+            [
+                "f:7: 'Nowhere' is not an address",
+                "f:7: 'Nowhere' is not a class derived from Asset",
+                "f:8: '4' is not a row of CensoredWords",
+                "f: the row 9 is missing",
+            ],
+            audit.Faults
+        );
+    }
+}
