@@ -12,6 +12,7 @@ global using Pinemoor.Enemies;
 global using Pinemoor.Field;
 global using Pinemoor.Gameplay.Base.Events;
 global using Pinemoor.Platform;
+global using Pinemoor.Presentation;
 global using Pinemoor.Run;
 global using Pinemoor.Save;
 global using Pinemoor.Shell;

@@ -59,15 +59,19 @@ public class CellTests
             { "BuffParam", "", "", new BuffParam(false, 0) },
         };
 
-    [Fact]
-    public void Cells_become_values_of_their_columns_type()
+    [Theory]
+    [MemberData(nameof(Values), DisableDiscoveryEnumeration = true)]
+    public void A_cell_becomes_a_value_of_its_columns_type(
+        string type,
+        string separators,
+        string cell,
+        object? expected
+    )
     {
-        foreach (var (type, separators, cell, expected) in Values.Select(row => row.Data))
-        {
-            object? value = CfgParamParser.Instance.Parse(type, cell, separators);
-            Assert.Equal(expected?.GetType(), value?.GetType());
-            Assert.Equal(expected, value);
-        }
+        object? value = CfgParamParser.Instance.Parse(type, cell, separators);
+
+        Assert.Equal(expected?.GetType(), value?.GetType());
+        Assert.Equal(expected, value);
     }
 
     [Theory]

@@ -25,7 +25,8 @@ public struct TutorialEvent
 
     public record struct ShowTarget : ISignal;
 
-    // TODO: public record struct OnCancelCreateTrap(TrapInfo trapInfo) : IMessage;
+    public record struct OnCancelCreateTrap(TrapInfo trapInfo) : IMessage;
+
     public record struct OnOperateTrap : ISignal;
 
     public record struct OnStep(int stepID) : IMessage;

@@ -1,0 +1,25 @@
+using Vellumgate.Dev.Checks;
+
+namespace Vellumgate.Game.Tests.Config;
+
+public class ShippedTablesTests
+{
+    [Fact]
+    public void Every_table_loads_without_a_word_in_the_log()
+    {
+        using var host = new HeadlessHost(HeadlessHost.Defaults(typeof(CfgManager).Assembly));
+
+        Tables.Load();
+
+        Assert.Empty(host.Lines);
+        Assert.Equal(68, CfgTableRegistry.Instance.subTableInfos.Count);
+        Assert.Contains(new Vector2Int(1920, 1080), GlobalSetting.Current.ScreenScale);
+        Assert.NotNull(CfgManager.GetTable<DBGItemPriceTable>().GetRecord(CardType.Skill, 2));
+        Assert.NotNull(CfgManager.GetTable<TalentInfoTable>().GetRecord(TalentItem.C2_UnlockCard));
+        Assert.Equal(
+            "(missing text)",
+            CfgManager.GetTable<I18NTable>().GetRecord("Text_Not_In_I18N")!.ContentSet["English"]
+        );
+        Assert.Empty(new TableCheck().Run());
+    }
+}

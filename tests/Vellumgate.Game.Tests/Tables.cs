@@ -1,0 +1,11 @@
+namespace Vellumgate.Game.Tests;
+
+public static class Tables
+{
+    /// <summary>Loads the shipped tables at once, for a test that does not go through start-up.</summary>
+    public static void Load()
+    {
+        AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
+        Assert.True(CfgManager.Instance.Init().IsCompletedSuccessfully);
+    }
+}
