@@ -1,7 +1,7 @@
 namespace Vellumgate.Engine.Rendering;
 
 /// <summary>The values that every shader understands. A material maps the game's own value names onto them.</summary>
-public struct Surface()
+public record struct Surface()
 {
     /// <summary>Multiplies the colour; its alpha is the opacity.</summary>
     public Color Tint = new(1, 1, 1, 1);

@@ -21,5 +21,11 @@ public struct Vertex(Vector3 position, Vector2 uv, Color color)
 }
 
 /// <summary>The triangles of a mesh that are drawn together, with the material in one slot.</summary>
-/// <param name="Indices">Three for each triangle, clockwise as seen from outside.</param>
-public sealed record MeshSection(Vertex[] Vertices, int[] Indices, int Slot = 0, bool IsTranslucent = false);
+/// <param name="indices">Three for each triangle, clockwise as seen from outside.</param>
+public sealed class MeshSection(Vertex[] vertices, int[] indices, int slot = 0, bool isTranslucent = false)
+{
+    public Vertex[] Vertices { get; } = vertices;
+    public int[] Indices { get; } = indices;
+    public int Slot { get; } = slot;
+    public bool IsTranslucent { get; } = isTranslucent;
+}

@@ -1,0 +1,119 @@
+using Raylib_cs;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>Draws everything that is on screen into one picture.</summary>
+public sealed class FrameDrawer
+{
+    private const int DestinationColor = 0x0306;
+    private const int Add = 0x8006;
+    private const float SmallPictureInk = 1 / 150f;
+
+    /// <summary>From the front, a little to the sitter's right and from above.</summary>
+    private static readonly Quaternion PortraitAngle = Quaternion.Euler(22, 205, 0);
+
+    private readonly IScreenDrawer[] screenDrawers;
+
+    internal FrameDrawer()
+    {
+        Scenes = new SceneDrawer(Gpu);
+        screenDrawers = Drawers.Find<IScreenDrawer>(Gpu);
+    }
+
+    public Gpu Gpu { get; } = new();
+    public SceneDrawer Scenes { get; }
+    public RenderTarget Picture { get; private set; } = new(1, 1);
+
+    public void Draw()
+    {
+        if (!Picture.Is(Screen.Width, Screen.Height))
+        {
+            Picture.Dispose();
+            Picture = new RenderTarget(Screen.Width, Screen.Height);
+        }
+        var system = World.Get<RenderSystem>();
+        // A portrait is only found to be missing while it is drawn; drawing again spares the player a blank one.
+        do DrawOnce(system);
+        while (PaintPortraits());
+        system.DrawCalls = Gpu.DrawCalls;
+        Gpu.EndFrame();
+    }
+
+    /// <summary>Paints those that were asked for since the last call, and says whether there were any.</summary>
+    public bool PaintPortraits()
+    {
+        bool any = Gpu.Unpainted.Count > 0;
+        while (Gpu.Unpainted.TryDequeue(out var portrait))
+        {
+            if (Catalogue.Load<SceneObject>(portrait.Sitter!) is not { } sitter)
+                continue;
+            var points = Model.ShownUnder(sitter).SelectMany(model => model.WorldPoints).ToList();
+            var target = Gpu.TargetOf(portrait);
+            var shot = new Shot(Viewpoint.Framing(points, PortraitAngle, aspect: 1, fill: 0.93f))
+            {
+                Sitter = sitter,
+                RenderScale = 2,
+                InkWidth = SmallPictureInk,
+            };
+            Scenes.Draw(shot, target);
+            Gpu.MakeMipmaps(target.ColorId, target.Width, target.Height);
+        }
+        return any;
+    }
+
+    private void DrawOnce(RenderSystem system)
+    {
+        Gpu.DrawCalls = 0;
+        foreach (var camera in system.Cameras)
+            if (camera is { Target: { } target, SeesWorld: true })
+                Scenes.Draw(
+                    new Shot(camera.Viewpoint) { Layers = camera.LayerMask, InkWidth = SmallPictureInk },
+                    Gpu.TargetOf(target)
+                );
+        foreach (var drawer in screenDrawers)
+        {
+            Gpu.SetFlat(blends: true);
+            drawer.Prepare();
+        }
+
+        var look = system.Look;
+        if (Camera.Main is { } main)
+        {
+            var shot = new Shot(main.Viewpoint)
+            {
+                Layers = main.LayerMask,
+                Sky = main.Sky,
+                Ground = main.Ground,
+                Look = look,
+                RenderScale = system.Settings.RenderScale,
+            };
+            Scenes.Draw(shot, Picture);
+        }
+        else
+        {
+            Picture.Bind();
+            Gpu.Clear(Palette.Ink);
+        }
+
+        foreach (var drawer in screenDrawers)
+        {
+            Picture.Bind();
+            Gpu.SetFlat(blends: true);
+            drawer.Draw(Picture.Width, Picture.Height);
+        }
+        if (look.Exposure != 0)
+            Expose(MathF.Pow(2, look.Exposure / 2.2f));
+    }
+
+    /// <summary>Multiplies the picture by up to 2 with the blender alone.</summary>
+    private void Expose(float gain)
+    {
+        Picture.Bind();
+        Gpu.SetFlat(blends: true);
+        int kept = gain > 1 ? 1 : 0;
+        Rlgl.SetBlendFactors(DestinationColor, kept, Add);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Gpu.Program("screen.vert", "flat.frag").Use().Set("color", new Color(gain - kept, gain - kept, gain - kept, 1));
+        Gpu.Cover();
+    }
+}

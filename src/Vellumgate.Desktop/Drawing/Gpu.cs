@@ -1,0 +1,141 @@
+using Raylib_cs;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>The graphics card, as drawers see it. Blending is premultiplied throughout: light is added with an alpha of 0.</summary>
+public sealed unsafe class Gpu
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Dictionary<string, ShaderProgram> programs = [];
+    private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
+    private readonly GpuCache<Texture, RenderTarget> targets;
+    private readonly uint noVertices = Rlgl.LoadVertexArray();
+
+    internal Gpu() => targets = new(MakeTarget);
+
+    public int DrawCalls { get; set; }
+
+    internal GpuCache<MeshSection, VertexArray> Meshes { get; } = new(section => new VertexArray(section));
+
+    /// <summary>Portraits that were asked for and are still blank.</summary>
+    internal Queue<Texture> Unpainted { get; } = [];
+
+    /// <summary>Uploads what has changed. Null gives plain white. A target's rows run from the bottom.</summary>
+    public uint TextureId(Texture? texture) =>
+        texture is null ? Rlgl.GetTextureIdDefault()
+        : texture.IsTarget ? targets[texture].ColorId
+        : textures[texture].Refresh();
+
+    public RenderTarget TargetOf(Texture target) => targets[target];
+
+    public void Bind(Texture target) => targets[target].Bind();
+
+    /// <summary>Clears the colour and the depth of what is bound.</summary>
+    public void Clear(Color color)
+    {
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public ShaderProgram Compile(string vertexSource, string fragmentSource)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The graphics driver refused a shader; the log has its reasons.");
+        return new ShaderProgram(shader);
+    }
+
+    /// <summary>Compiles two files of the Shaders folder, with the given blank-separated names defined, once.</summary>
+    public ShaderProgram Program(string vertexFile, string fragmentFile, string defines = "")
+    {
+        string key = $"{vertexFile} {fragmentFile} {defines}";
+        if (programs.TryGetValue(key, out var program))
+            return program;
+        string header =
+            "#version 330\n"
+            + string.Concat(
+                defines.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(name => $"#define {name}\n")
+            );
+        string Source(string file)
+        {
+            using var reader = new StreamReader(typeof(Gpu).Assembly.GetManifestResourceStream(file)!);
+            return header + "#line 1\n" + reader.ReadToEnd();
+        }
+        return programs[key] = Compile(Source(vertexFile), Source(fragmentFile));
+    }
+
+    /// <summary>Runs the program in use, whose vertex shader is screen.vert, over all of the bound target.</summary>
+    public void Cover()
+    {
+        Rlgl.EnableVertexArray(noVertices);
+        Rlgl.DrawVertexArray(0, 3);
+        DrawCalls++;
+    }
+
+    /// <summary>No depth test and no culling.</summary>
+    public static void SetFlat(bool blends)
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableScissorTest();
+        SetBlending(blends);
+    }
+
+    internal static void SetBlending(bool blends)
+    {
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        if (blends)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+    }
+
+    internal static void SetCulling(bool twoSided, bool isMirrored)
+    {
+        if (twoSided)
+            Rlgl.DisableBackfaceCulling();
+        else
+            Rlgl.EnableBackfaceCulling();
+        // Our outsides run clockwise, which the card calls the back.
+        Rlgl.SetCullFace(isMirrored ? CullBack : CullFront);
+    }
+
+    internal static void SetSampling(uint id, bool isSmooth, bool repeats = false)
+    {
+        int filter = isSmooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
+        int wrap = repeats ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+    }
+
+    internal static void MakeMipmaps(uint id, int width, int height)
+    {
+        int levels;
+        Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+    }
+
+    internal void EndFrame()
+    {
+        textures.EndFrame();
+        targets.EndFrame();
+        Meshes.EndFrame();
+    }
+
+    private RenderTarget MakeTarget(Texture texture)
+    {
+        if (texture.Sitter is not null)
+            Unpainted.Enqueue(texture);
+        uint bound = Rlgl.GetActiveFramebuffer();
+        var target = new RenderTarget(texture.Width, texture.Height);
+        Rlgl.EnableFramebuffer(target.Id);
+        Clear(Color.Clear);
+        Rlgl.EnableFramebuffer(bound);
+        return target;
+    }
+}

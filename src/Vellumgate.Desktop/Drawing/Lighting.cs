@@ -1,0 +1,115 @@
+using Matrix = System.Numerics.Matrix4x4;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>The sun with its shadow map, and the lamps nearest to the camera.</summary>
+internal sealed class Lighting(Gpu gpu)
+{
+    private const int MaxLamps = 4;
+    private const int ShadowSize = 1024;
+
+    /// <summary>Keeps shadows soft in a close-up.</summary>
+    private const float NarrowestSpan = 7f;
+
+    private readonly RenderTarget shadowMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
+    private readonly ShaderProgram depthOnly = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY");
+    private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
+    private readonly Vector4[] lampColors = new Vector4[MaxLamps];
+    private Vector3 direction;
+    private Color sunColor;
+    private Color shadeColor;
+    private Matrix sunProjection;
+    private float texel;
+    private float depthRange;
+
+    public bool HasShadows { get; private set; }
+    public bool HasLamps { get; private set; }
+
+    /// <param name="defaultDirection">Of the sun, if none is among the lights.</param>
+    public void Gather(List<Light> lights, Vector3 eye, Vector3 defaultDirection)
+    {
+        (direction, sunColor, shadeColor) = (defaultDirection.Normalized, Light.DefaultColor, Light.DefaultShade);
+        Span<float> distances = stackalloc float[MaxLamps];
+        distances.Fill(float.MaxValue);
+        Array.Clear(lampColors);
+        HasLamps = false;
+        foreach (var light in lights)
+        {
+            if (light.IsSun)
+            {
+                (direction, sunColor, shadeColor) = (
+                    light.Transform.Forward,
+                    light.Color * light.Intensity,
+                    light.Shade
+                );
+                continue;
+            }
+            int farthest = 0;
+            for (int i = 1; i < MaxLamps; i++)
+                farthest = distances[i] > distances[farthest] ? i : farthest;
+            var place = light.Transform.Position;
+            if (Vector3.Distance(place, eye) >= distances[farthest])
+                continue;
+            distances[farthest] = Vector3.Distance(place, eye);
+            float waver = 1 + light.Flicker * (Maths.PerlinNoise(Clock.UnscaledTime * 6, place.X + 0.37f) * 2 - 1);
+            lampPlaces[farthest] = new Vector4(place.X, place.Y, place.Z, 1 / light.Range);
+            lampColors[farthest] = light.Color * (light.Intensity * waver);
+            HasLamps = true;
+        }
+    }
+
+    public void CastShadows(Batches batches)
+    {
+        HasShadows = batches.Casters.Count > 0;
+        if (!HasShadows)
+            return;
+        FitAround(batches.Casters);
+        shadowMap.Bind();
+        gpu.Clear(Color.Clear);
+        depthOnly.Use().Set("viewProjection", sunProjection);
+        foreach (var batch in batches.All)
+        {
+            if (!batch.Has(Traits.CastsShadow))
+                continue;
+            Gpu.SetCulling(batch.Material.TwoSided, batch.Has(Traits.Mirrored));
+            gpu.Meshes[batch.Section].Draw(batches.Buffer, batch.First, batch.Instances.Count);
+            gpu.DrawCalls++;
+        }
+    }
+
+    public void Apply(ShaderProgram program)
+    {
+        program.Set("toSun", -direction);
+        program.SetRgb("sunColor", sunColor);
+        program.SetRgb("shadeColor", shadeColor);
+        program.Set("lampPlaces", lampPlaces);
+        program.Set("lampColors", lampColors);
+        program.Set("sunProjection", sunProjection);
+        program.Set("shadowSize", ShadowSize);
+        program.Set("shadowTexel", texel);
+        program.Set("shadowBias", texel * 0.8f / depthRange);
+        program.Bind("shadowMap", 1, shadowMap.DepthId);
+    }
+
+    private void FitAround(List<(Vector3 Centre, float Radius)> casters)
+    {
+        var rotation = Quaternion.LookRotation(direction, Vector3.Forward);
+        var toSun = Matrix.CreateFromQuaternion(rotation.Inverse);
+        var (low, high) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+        foreach (var (centre, radius) in casters)
+        {
+            var seen = Geometry.Point(centre, toSun);
+            (low, high) = (Vector3.Min(low, seen - new Vector3(radius)), Vector3.Max(high, seen + new Vector3(radius)));
+        }
+
+        // The span changes in steps and the middle by whole texels, or shadows would crawl as things move.
+        const float Step = 1.15f;
+        float span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * 1.02f);
+        span = MathF.Pow(Step, MathF.Ceiling(MathF.Log(span, Step)));
+        texel = span / ShadowSize;
+        depthRange = high.Z - low.Z + 2;
+        float Snapped(float a, float b) => MathF.Round((a + b) / 2 / texel) * texel;
+        var position = rotation * new Vector3(Snapped(low.X, high.X), Snapped(low.Y, high.Y), low.Z - 1);
+        sunProjection = new Viewpoint(position, rotation, span / 2, 1, 0, depthRange, IsOrthographic: true).ToClip;
+    }
+}

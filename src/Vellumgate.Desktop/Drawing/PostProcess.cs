@@ -1,0 +1,99 @@
+using Raylib_cs;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>The buffer that a scene of one size is drawn into, and the passes that turn it into a picture.</summary>
+internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
+{
+    private const int HazeShrink = 4;
+    private const float BloomStrength = 0.7f;
+
+    /// <summary>A step in depth gets a line when it is this many line widths deep.</summary>
+    private const float InkGap = 2.2f;
+
+    private readonly RenderTarget haze = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+    private readonly RenderTarget blurred = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+
+    /// <summary>Half floats, so that light beyond white survives until it blooms.</summary>
+    public RenderTarget Scene { get; } = new(width, height, PixelFormat.UncompressedR16G16B16A16, hasDepth: true);
+
+    /// <summary>Outlines the solids and paints the sky behind them.</summary>
+    public void Ink(Shot shot)
+    {
+        var viewpoint = shot.Viewpoint;
+        float lineWidth = Math.Max(1, MathF.Round(height * shot.InkWidth));
+        Scene.Bind(withDepth: false);
+        Gpu.SetFlat(blends: true);
+        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 2 ? "BOLD" : "").Use();
+        program.Bind("depthMap", 0, Scene.DepthId);
+        program.Set("depthTerms", DepthTerms(viewpoint));
+        program.Set("size", new Vector2(width, height));
+        program.Set("width", lineWidth);
+        program.Set("gap", InkGap * lineWidth * 2 * viewpoint.Spread / height);
+        program.Set("skyTop", shot.Sky);
+        program.Set("skyBottom", shot.Ground);
+        gpu.Cover();
+        Rlgl.DisableTexture();
+    }
+
+    public void Finish(Shot shot, RenderTarget output)
+    {
+        Gpu.SetFlat(blends: false);
+        bool isHazy = shot.Look.Bloom || shot.Look.AmbientShading;
+        if (isHazy)
+            DrawHaze(shot);
+
+        // Shrinking a scene that was drawn at twice the size smooths it better than anything else.
+        bool needsSmoothing = height < output.Height * 2;
+        output.Bind();
+        var program = gpu.Program(
+                "screen.vert",
+                "finish.frag",
+                (isHazy ? "HAZE " : "") + (needsSmoothing ? "SMOOTH" : "")
+            )
+            .Use();
+        program.Bind("haze", 1, haze.ColorId);
+        program.Bind("scene", 0, Scene.ColorId);
+        program.Set("texel", Scene.Texel);
+        program.Set("vignette", shot.Look.Vignette);
+        gpu.Cover();
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        haze.Dispose();
+        blurred.Dispose();
+    }
+
+    /// <summary>A stored depth d is the distance (x d + y) / (z d + w).</summary>
+    private static Vector4 DepthTerms(Viewpoint view) =>
+        view.IsOrthographic
+            ? new(view.Far - view.Near, view.Near, 0, 1)
+            : new(0, view.Near * view.Far, view.Near - view.Far, view.Far);
+
+    private void DrawHaze(Shot shot)
+    {
+        var viewpoint = shot.Viewpoint;
+        haze.Bind();
+        var program = gpu.Program("screen.vert", "haze.frag").Use();
+        program.Bind("depthMap", 1, Scene.DepthId);
+        program.Bind("scene", 0, Scene.ColorId);
+        program.Set("depthTerms", DepthTerms(viewpoint));
+        program.Set("texel", Scene.Texel);
+        program.Set("reach", new Vector2(1 / viewpoint.Aspect, 1) / (2 * viewpoint.Spread));
+        program.Set("strengths", new Vector2(shot.Look.Bloom ? BloomStrength : 0, shot.Look.AmbientShading ? 1 : 0));
+        gpu.Cover();
+        Blur(haze, blurred, haze.Texel.WithY(0));
+        Blur(blurred, haze, haze.Texel.WithX(0));
+    }
+
+    private void Blur(RenderTarget from, RenderTarget to, Vector2 stride)
+    {
+        to.Bind();
+        var program = gpu.Program("screen.vert", "blur.frag").Use();
+        program.Bind("source", 0, from.ColorId);
+        program.Set("stride", stride);
+        gpu.Cover();
+    }
+}

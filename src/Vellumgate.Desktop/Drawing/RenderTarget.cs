@@ -1,0 +1,85 @@
+using Raylib_cs;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>Somewhere to draw, with a colour texture, a depth texture or both. Rows run from the bottom.</summary>
+public sealed unsafe class RenderTarget : IDisposable
+{
+    /// <summary>The same colours without the depth, for passes that read the depth.</summary>
+    private readonly uint colorOnly;
+
+    public RenderTarget(
+        int width,
+        int height,
+        PixelFormat? format = PixelFormat.UncompressedR8G8B8A8,
+        bool hasDepth = false
+    )
+    {
+        (Width, Height) = (width, height);
+        if (format is { } pixels)
+        {
+            ColorId = Rlgl.LoadTexture(null, width, height, pixels, 1);
+            Gpu.SetSampling(ColorId, isSmooth: true);
+        }
+        if (hasDepth)
+        {
+            DepthId = Rlgl.LoadTextureDepth(width, height, false);
+            Gpu.SetSampling(DepthId, isSmooth: false);
+        }
+        Id = Attach(ColorId, DepthId);
+        colorOnly = ColorId != 0 && DepthId != 0 ? Attach(ColorId, 0) : Id;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public uint Id { get; }
+    public uint ColorId { get; }
+    public uint DepthId { get; }
+    public Vector2 Texel => new(1f / Width, 1f / Height);
+
+    public bool Is(int width, int height) => Width == width && Height == height;
+
+    public void Bind(bool withDepth = true)
+    {
+        Rlgl.EnableFramebuffer(withDepth ? Id : colorOnly);
+        Rlgl.Viewport(0, 0, Width, Height);
+    }
+
+    public Texture Read()
+    {
+        var texture = new Texture(Width, Height);
+        byte* pixels = (byte*)Rlgl.ReadTexturePixels(ColorId, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        int stride = Width * 4;
+        for (int row = 0; row < Height; row++)
+            new Span<byte>(pixels + (Height - 1 - row) * stride, stride).CopyTo(texture.Pixels.AsSpan(row * stride));
+        Raylib.MemFree(pixels);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        // Unloading a framebuffer takes its depth texture with it.
+        Rlgl.UnloadFramebuffer(Id);
+        if (colorOnly != Id)
+            Rlgl.UnloadFramebuffer(colorOnly);
+        Rlgl.UnloadTexture(ColorId);
+    }
+
+    private static uint Attach(uint color, uint depth)
+    {
+        uint previous = Rlgl.GetActiveFramebuffer();
+        uint id = Rlgl.LoadFramebuffer();
+        if (color != 0)
+            Rlgl.FramebufferAttach(
+                id,
+                color,
+                FramebufferAttachType.ColorChannel0,
+                FramebufferAttachTextureType.Texture2D,
+                0
+            );
+        if (depth != 0)
+            Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.EnableFramebuffer(previous);
+        return id;
+    }
+}

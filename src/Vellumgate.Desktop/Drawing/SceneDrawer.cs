@@ -1,0 +1,128 @@
+using Raylib_cs;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>How one picture of the world is taken.</summary>
+public sealed record Shot(Viewpoint Viewpoint)
+{
+    public LayerMask Layers { get; init; } = LayerMask.All;
+    public Color Sky { get; init; } = Color.Clear;
+    public Color Ground { get; init; } = Color.Clear;
+    public PostLook Look { get; init; }
+    public float RenderScale { get; init; } = 1;
+
+    /// <summary>Of the outlines, as a share of the picture's height.</summary>
+    public float InkWidth { get; init; } = 1 / 640f;
+
+    /// <summary>Drawn alone and in a light of its own, instead of the world.</summary>
+    public SceneObject? Sitter { get; init; }
+}
+
+/// <summary>Draws the 3D world: shadows, solids, ink, see-through things, other drawers, and the finish.</summary>
+public sealed class SceneDrawer
+{
+    private const int MostBufferSizes = 6;
+
+    /// <summary>Relative to the camera: over its left shoulder.</summary>
+    private static readonly Vector3 StudioSun = new(0.5f, -0.6f, 0.62f);
+
+    private readonly Gpu gpu;
+    private readonly Batches batches = new();
+    private readonly Lighting lighting;
+    private readonly SurfacePainter painter;
+    private readonly WorldPass pass;
+    private readonly IWorldDrawer[] drawers;
+    private readonly List<PostProcess> buffers = [];
+
+    internal SceneDrawer(Gpu gpu)
+    {
+        this.gpu = gpu;
+        lighting = new Lighting(gpu);
+        painter = new SurfacePainter(gpu, lighting);
+        pass = new WorldPass(gpu, painter);
+        drawers = Drawers.Find<IWorldDrawer>(gpu);
+    }
+
+    public void Draw(Shot shot, RenderTarget output)
+    {
+        Gather(shot);
+        var post = BufferFor(output, shot.RenderScale);
+        Gpu.SetFlat(blends: false);
+        Rlgl.EnableDepthTest();
+        lighting.CastShadows(batches);
+
+        post.Scene.Bind();
+        gpu.Clear(Color.Clear);
+        painter.Begin(shot.Viewpoint);
+        DrawBatches(seeThrough: false);
+        post.Ink(shot);
+
+        post.Scene.Bind();
+        Rlgl.DisableDepthMask();
+        DrawBatches(seeThrough: true);
+        if (shot.Sitter is null)
+            RunDrawers(shot);
+        Rlgl.EnableDepthMask();
+        post.Finish(shot, output);
+    }
+
+    private void Gather(Shot shot)
+    {
+        var viewpoint = shot.Viewpoint;
+        batches.Begin(viewpoint);
+        if (shot.Sitter is { } sitter)
+        {
+            foreach (var model in Model.ShownUnder(sitter))
+                batches.Add(model, model.Transform.WorldMatrix);
+            lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
+        }
+        else
+        {
+            var system = World.Get<RenderSystem>();
+            for (int i = 0; i < system.Renderers.Count; i++)
+                if (system.Renderers[i] is Model model && shot.Layers.Has(model.Object.Layer))
+                    batches.Add(model, system.DrawnPose(i));
+            lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
+        }
+        batches.Upload();
+    }
+
+    private void DrawBatches(bool seeThrough)
+    {
+        foreach (var batch in batches.All)
+        {
+            if (batch.Has(Traits.SeeThrough) != seeThrough)
+                continue;
+            painter.Use(batch.Material, batch.Traits, batch.Mesh.Bounds);
+            gpu.Meshes[batch.Section].Draw(batches.Buffer, batch.First, batch.Instances.Count);
+            gpu.DrawCalls++;
+        }
+    }
+
+    private void RunDrawers(Shot shot)
+    {
+        (pass.Viewpoint, pass.Layers) = (shot.Viewpoint, shot.Layers);
+        foreach (var drawer in drawers)
+        {
+            Gpu.SetFlat(blends: true);
+            Rlgl.EnableDepthTest();
+            drawer.Draw(pass);
+            pass.Flush();
+        }
+    }
+
+    /// <summary>Keeps the sizes used most recently; dragging the window's edge goes through hundreds.</summary>
+    private PostProcess BufferFor(RenderTarget output, float scale)
+    {
+        var (width, height) = (Math.Max(1, (int)(output.Width * scale)), Math.Max(1, (int)(output.Height * scale)));
+        var buffer = buffers.Find(known => known.Scene.Is(width, height)) ?? new PostProcess(gpu, width, height);
+        buffers.Remove(buffer);
+        buffers.Add(buffer);
+        if (buffers.Count > MostBufferSizes)
+        {
+            buffers[0].Dispose();
+            buffers.RemoveAt(0);
+        }
+        return buffer;
+    }
+}

@@ -1,0 +1,40 @@
+// At a quarter of the size: light beyond white in rgb, how far a spot is tucked into a corner in alpha.
+in vec2 uv;
+out vec4 pixel;
+
+uniform sampler2D scene;
+uniform sampler2D depthMap;
+uniform vec4 depthTerms;
+uniform vec2 texel;
+uniform vec2 reach;
+uniform vec2 strengths;
+
+const float Radius = 0.3;
+
+float distanceOf(float depth)
+{
+    return (depth * depthTerms.x + depthTerms.y) / (depth * depthTerms.z + depthTerms.w);
+}
+
+vec3 glare(vec2 offset)
+{
+    vec3 color = texture(scene, uv + offset * texel).rgb;
+    return color * clamp((max(color.r, max(color.g, color.b)) - 1.06) * 2.0, 0.0, 1.0);
+}
+
+float tucked(float depth, float away, vec2 offset)
+{
+    float around = 0.5 * (texture(depthMap, uv + offset).r + texture(depthMap, uv - offset).r);
+    float rise = (away - distanceOf(around)) / Radius;
+    return smoothstep(0.03, 0.5, rise) * (1.0 - smoothstep(1.5, 3.5, rise));
+}
+
+void main()
+{
+    vec3 light = glare(vec2(1, 1)) + glare(vec2(-1, 1)) + glare(vec2(1, -1)) + glare(vec2(-1, -1));
+    float depth = texture(depthMap, uv).r, away = distanceOf(depth);
+    vec2 span = min(reach * Radius / (depthTerms.z == 0.0 ? 1.0 : away), 0.05);
+    float corner = tucked(depth, away, span * vec2(0.9, 0.3)) + tucked(depth, away, span * vec2(-0.3, 0.9))
+        + tucked(depth, away, span * vec2(0.25, 0.45)) + tucked(depth, away, span * vec2(-0.45, 0.25));
+    pixel = vec4(light * strengths.x, corner * strengths.y) * 0.25;
+}

@@ -1,0 +1,130 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Matrix = System.Numerics.Matrix4x4;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>One drawn copy of a mesh, as surface.vert reads it.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly struct Instance(in Matrix pose, in Surface surface, float time)
+{
+    public const int Vectors = 7;
+
+    public readonly Vector4 PoseX = new(pose.M11, pose.M21, pose.M31, pose.M41);
+    public readonly Vector4 PoseY = new(pose.M12, pose.M22, pose.M32, pose.M42);
+    public readonly Vector4 PoseZ = new(pose.M13, pose.M23, pose.M33, pose.M43);
+    public readonly Color Tint = surface.Tint.WithAlpha(Maths.Clamp01(surface.Tint.A * (1 - surface.Fade)));
+    public readonly Color Emission = surface.Emission.WithAlpha(surface.Intensity);
+    public readonly Vector4 Effects = new(surface.Dissolve, surface.Progress, surface.Swell, surface.Grey);
+    public readonly Vector4 Offset = new(
+        surface.Offset.X - surface.Scroll.X * time,
+        surface.Offset.Y - surface.Scroll.Y * time,
+        0,
+        0
+    );
+}
+
+/// <summary>A vertex buffer that is refilled every frame, and grows.</summary>
+internal sealed unsafe class StreamBuffer
+{
+    private int capacity;
+
+    public uint Id { get; private set; }
+
+    public void Fill<T>(ReadOnlySpan<T> items)
+        where T : unmanaged
+    {
+        int bytes = items.Length * sizeof(T);
+        if (bytes > capacity)
+        {
+            Rlgl.UnloadVertexBuffer(Id);
+            Id = Rlgl.LoadVertexBuffer(null, capacity = bytes * 2, true);
+        }
+        if (bytes > 0)
+            fixed (T* first = items)
+                Rlgl.UpdateVertexBuffer(Id, first, bytes, 0);
+    }
+}
+
+/// <summary>Triangles on the graphics card.</summary>
+internal sealed unsafe class VertexArray : IDisposable
+{
+    private const uint FirstInstanceAttribute = 4;
+
+    private readonly uint id = Rlgl.LoadVertexArray();
+    private readonly uint vertexBuffer;
+    private readonly uint indexBuffer;
+    private int count;
+
+    /// <summary>One that is given its vertices by <see cref="Stream"/>.</summary>
+    public VertexArray() { }
+
+    public VertexArray(MeshSection section)
+    {
+        // Indices are 16 bits; a larger mesh goes up with its corners spelt out.
+        bool isIndexed = section.Vertices.Length <= ushort.MaxValue;
+        var vertices = isIndexed
+            ? section.Vertices
+            : Array.ConvertAll(section.Indices, index => section.Vertices[index]);
+        count = section.Indices.Length;
+        Rlgl.EnableVertexArray(id);
+        fixed (Vertex* first = vertices)
+            vertexBuffer = Rlgl.LoadVertexBuffer(first, vertices.Length * sizeof(Vertex), false);
+        DescribeVertices();
+        if (isIndexed)
+            fixed (ushort* first = Array.ConvertAll(section.Indices, index => (ushort)index))
+                indexBuffer = Rlgl.LoadVertexBufferElement(first, count * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Stream(StreamBuffer buffer, ReadOnlySpan<Vertex> corners)
+    {
+        buffer.Fill(corners);
+        count = corners.Length;
+        Rlgl.EnableVertexArray(id);
+        Rlgl.EnableVertexBuffer(buffer.Id);
+        DescribeVertices();
+    }
+
+    public void Draw(StreamBuffer instances, int first, int copies)
+    {
+        Rlgl.EnableVertexArray(id);
+        Rlgl.EnableVertexBuffer(instances.Id);
+        for (uint i = 0; i < Instance.Vectors; i++)
+        {
+            Describe(
+                FirstInstanceAttribute + i,
+                4,
+                sizeof(Instance),
+                first * sizeof(Instance) + (int)i * sizeof(Vector4)
+            );
+            Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
+        }
+        if (indexBuffer != 0)
+            Rlgl.DrawVertexArrayElementsInstanced(0, count, null, copies);
+        else
+            Rlgl.DrawVertexArrayInstanced(0, count, copies);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(id);
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+    }
+
+    private static void DescribeVertices()
+    {
+        Describe(0, 3, sizeof(Vertex), 0);
+        Describe(1, 3, sizeof(Vertex), 3 * sizeof(float));
+        Describe(2, 4, sizeof(Vertex), 6 * sizeof(float));
+        Describe(3, 4, sizeof(Vertex), 10 * sizeof(float));
+    }
+
+    private static void Describe(uint attribute, int floats, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(attribute, floats, Rlgl.FLOAT, false, stride, offset);
+        Rlgl.EnableVertexAttribute(attribute);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using Matrix = System.Numerics.Matrix4x4;
+
+namespace Vellumgate.Desktop.Drawing;
+
+/// <summary>One camera's view of the world, and a way to add loose triangles to it.</summary>
+public sealed class WorldPass
+{
+    private readonly Gpu gpu;
+    private readonly SurfacePainter painter;
+    private readonly List<Vertex> corners = [];
+    private readonly VertexArray array = new();
+    private readonly StreamBuffer cornerBuffer = new();
+    private readonly StreamBuffer instanceBuffer = new();
+    private (Material? Material, Texture? Texture, Surface Surface) brush;
+
+    internal WorldPass(Gpu gpu, SurfacePainter painter) => (this.gpu, this.painter) = (gpu, painter);
+
+    public Viewpoint Viewpoint { get; internal set; }
+    public LayerMask Layers { get; internal set; }
+
+    public Vector3 Eye => Viewpoint.Position;
+    public Vector3 Right => Viewpoint.Rotation * Vector3.Right;
+    public Vector3 Up => Viewpoint.Rotation * Vector3.Up;
+    public Vector3 Forward => Viewpoint.Forward;
+    public Matrix ViewProjection => Viewpoint.ToClip;
+
+    public bool Sees(int layer) => Layers.Has(layer);
+
+    public WorldPass Begin(Renderer renderer, Texture? texture = null) =>
+        Begin(renderer.Material, renderer.SurfaceAt(), texture);
+
+    /// <summary>What follows is drawn with this, two-sided and in order. Runs that use the same brush take one draw call.</summary>
+    public WorldPass Begin(Material material, Surface surface, Texture? texture = null)
+    {
+        if (brush != (material, texture, surface))
+            Flush();
+        brush = (material, texture, surface);
+        return this;
+    }
+
+    public void Triangle(in Vertex a, in Vertex b, in Vertex c) => corners.AddRange(a, b, c);
+
+    public void Quad(in Vertex a, in Vertex b, in Vertex c, in Vertex d) => corners.AddRange(a, b, c, a, c, d);
+
+    internal void Flush()
+    {
+        if (brush.Material is { } material && corners.Count > 0)
+        {
+            painter.Forget();
+            painter.Use(
+                material,
+                brush.Surface.Dissolve > 0 ? Traits.SeeThrough | Traits.Dissolving : Traits.SeeThrough,
+                default,
+                brush.Texture
+            );
+            Gpu.SetCulling(twoSided: true, isMirrored: false);
+            instanceBuffer.Fill<Instance>([new(Matrix.Identity, brush.Surface, Batches.TimeFor(material))]);
+            array.Stream(cornerBuffer, CollectionsMarshal.AsSpan(corners));
+            array.Draw(instanceBuffer, 0, 1);
+            gpu.DrawCalls++;
+        }
+        corners.Clear();
+    }
+}

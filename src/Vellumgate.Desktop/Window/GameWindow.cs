@@ -1,0 +1,158 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vellumgate.Desktop.Drawing;
+
+namespace Vellumgate.Desktop;
+
+/// <summary>The process's one window. It shows the game in its largest 16:9 area, and follows the graphics settings.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int ColorBuffer = 0x4000;
+
+    private static readonly Vector2Int SmallestSize = new(640, 360);
+
+    private readonly InputDevices devices = new();
+    private Vector2Int askedSize;
+    private bool isFullScreen;
+    private bool isSynced;
+    private int frameCap;
+
+    /// <exception cref="StartUpException">There is no display, or it cannot draw.</exception>
+    public GameWindow(Vector2Int size)
+    {
+        DisplayCheck.Run();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&ForwardLog);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(size.X, size.Y, "Vellumgate");
+        if (!Raylib.IsWindowReady())
+            throw new StartUpException("Cannot open a window: OpenGL 3.3 is needed.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(SmallestSize.X, SmallestSize.Y);
+        askedSize = size;
+        Drawer = new FrameDrawer();
+    }
+
+    public FrameDrawer Drawer { get; }
+    public bool WasClosed => Raylib.WindowShouldClose();
+
+    /// <summary>Where the game's screen lies in the window, from the top left.</summary>
+    private static Rect PictureArea => Letterbox(new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    /// <summary>Lets the current world know its screen.</summary>
+    public void Attach()
+    {
+        World.Get<RenderSystem>().Capture = () => Drawer.Picture.Read();
+        Graphics.Settings.WindowSize = askedSize;
+        Measure();
+    }
+
+    /// <summary>Reads the devices and the window's size, before a frame.</summary>
+    public void Poll()
+    {
+        Measure();
+        devices.Poll(PictureArea);
+    }
+
+    /// <summary>Shows the picture last drawn, and waits out the frame cap.</summary>
+    public void Present()
+    {
+        var (area, picture) = (PictureArea, Drawer.Picture);
+        // On a high-density display the window has more pixels than points.
+        float density = OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1;
+        var (from, to) = (area.Min * density, area.Max * density);
+        Rlgl.DisableFramebuffer();
+        Gpu.SetFlat(blends: false);
+        Raylib.BeginDrawing();
+        if (area.Min != Vector2.Zero || area.Size != new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            Drawer.Gpu.Clear(Color.Black);
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Blit(0, 0, picture.Width, picture.Height, (int)from.X, (int)from.Y, (int)to.X, (int)to.Y, ColorBuffer);
+        Rlgl.DisableFramebuffer();
+        DrawCursor(Graphics.Settings, density);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Acts only on settings that changed, so a window that the player resized stays as it is.</summary>
+    public void Follow(GraphicsSettings settings)
+    {
+        if (settings.FrameCap != frameCap)
+            Raylib.SetTargetFPS(frameCap = settings.FrameCap);
+        if (settings.VerticalSync != isSynced)
+        {
+            isSynced = settings.VerticalSync;
+            if (isSynced)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (settings.FullScreen != isFullScreen)
+        {
+            isFullScreen = settings.FullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (!isFullScreen && settings.WindowSize != askedSize)
+        {
+            askedSize = settings.WindowSize;
+            Raylib.SetWindowSize(Math.Max(askedSize.X, SmallestSize.X), Math.Max(askedSize.Y, SmallestSize.Y));
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+
+    private static Rect Letterbox(Vector2Int window)
+    {
+        int width = Math.Max(16, Math.Min(window.X, Maths.RoundToInt(window.Y * 16f / 9)));
+        int height = Maths.RoundToInt(width * 9f / 16);
+        return new Rect((window.X - width) / 2, (window.Y - height) / 2, width, height);
+    }
+
+    private static void Measure()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Screen.DisplaySize = new(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!Raylib.IsWindowMinimized() && Raylib.GetScreenHeight() > 0)
+            Screen.Size = new((int)PictureArea.Width, (int)PictureArea.Height);
+    }
+
+    /// <summary>The window library has no picture cursors, so ours is drawn with the frame.</summary>
+    private void DrawCursor(GraphicsSettings settings, float density)
+    {
+        bool hidesArrow = !settings.CursorVisible || settings.Cursor is not null;
+        if (hidesArrow && !Raylib.IsCursorHidden())
+            Raylib.HideCursor();
+        else if (!hidesArrow && Raylib.IsCursorHidden())
+            Raylib.ShowCursor();
+        if (settings is not { CursorVisible: true, Cursor: { } cursor } || !Raylib.IsCursorOnScreen())
+            return;
+        var texture = new Texture2D
+        {
+            Id = Drawer.Gpu.TextureId(cursor),
+            Width = cursor.Width,
+            Height = cursor.Height,
+        };
+        Rlgl.Viewport(0, 0, (int)(Raylib.GetScreenWidth() * density), (int)(Raylib.GetScreenHeight() * density));
+        Gpu.SetFlat(blends: true);
+        Raylib.DrawTextureV(texture, Raylib.GetMousePosition() - settings.CursorHotSpot, Raylib_cs.Color.White);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void ForwardLog(int level, sbyte* format, sbyte* arguments) =>
+        Log.Warning($"[Window] {Logging.GetLogMessage((nint)format, (nint)arguments)}");
+
+    // The binding declares this one without its parameters.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void Blit(
+        int left,
+        int bottom,
+        int right,
+        int top,
+        int toLeft,
+        int toBottom,
+        int toRight,
+        int toTop,
+        int buffers
+    );
+}
