@@ -70,8 +70,9 @@ internal sealed class PartReader
         return part;
     }
 
-    // TODO: look the template up once the catalogue is there.
-    private Mesh Named(string name) => throw line.Error($"there is no model '{ModelFolder}{name}'");
+    private Mesh Named(string name) =>
+        Catalogue.Load<SceneObject>(name.Contains('/') ? name : ModelFolder + name)?.Get<Model>()?.Mesh
+        ?? throw line.Error($"there is no model '{name}'");
 
     private bool HasItsSizes()
     {
