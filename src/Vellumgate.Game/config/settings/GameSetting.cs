@@ -6,7 +6,7 @@ public sealed class GameSetting : TMonoSingleton<GameSetting>
     /// <summary>Offers the rows marked as in development and the difficulty-mode columns. Off for players.</summary>
     public static bool DEV;
 
-    // TODO: public AudioSetting audioSetting, once the audio player declares it.
+    public AudioSetting audioSetting = new();
     public Texture? _cursorTexture;
 
     /// <summary>How many picks, and how many of them traps, build the deck in the initial-build mode.</summary>
