@@ -1,0 +1,160 @@
+namespace Vellumgate.Engine.UI;
+
+/// <summary>How a text is set. The four spacings are in hundredths of the font size.</summary>
+internal readonly record struct TextSettings(
+    Font Font,
+    Face Face,
+    float Size,
+    float CharacterSpacing = 0,
+    float WordSpacing = 0,
+    float LineSpacing = 0,
+    float ParagraphSpacing = 0
+);
+
+/// <summary>Breaks letters into lines. Positions run right and down from the top left of the block.</summary>
+internal sealed class TextLayout
+{
+    /// <summary>Lines are this high whatever the typeface, so a change of language moves nothing.</summary>
+    public const float Leading = 1.25f;
+    public const float IconSize = 1.15f;
+
+    private const float Ascent = 0.97f;
+    private const float Slack = 0.01f;
+    private const float ShrinkStep = 0.95f;
+    private const string NeverStartALine =
+        "，。、；：？！）】」』》〉…‥・ー～％ぁぃぅぇぉっゃゅょァィゥェォッャュョ々”’,.;:?!)]%";
+    private const string NeverEndALine = "（【「『《〈“‘([";
+
+    public record struct Placed(Letter Letter, Glyph Glyph, float Size, float X, float Advance)
+    {
+        public readonly float Right => X + Advance;
+    }
+
+    /// <summary>The letters from <paramref name="Start"/> up to <paramref name="End"/>; the width leaves out trailing blanks.</summary>
+    public readonly record struct Line(int Start, int End, float Width, float Top, float Size, float? Align)
+    {
+        public float Baseline => Top + Size * Ascent;
+        public float Bottom => Top + Size * Leading;
+    }
+
+    public List<Placed> Letters { get; } = [];
+    public List<Line> Lines { get; } = [];
+    public float Width { get; private set; }
+    public float Height => Lines[^1].Bottom;
+
+    /// <summary>The font size that was used, after any shrinking.</summary>
+    public float Size { get; private set; }
+
+    /// <summary>A word was wider than the line and had to be split.</summary>
+    public bool SplitsAWord { get; private set; }
+
+    /// <summary>The air above the first line and below the last may stick out.</summary>
+    public bool Fits(Vector2 box) =>
+        Letters.Count == 0
+        || (box.X <= 0 || Width <= box.X + 1) && (box.Y <= 0 || Height - Size * (Leading - 1) <= box.Y + 1);
+
+    /// <summary>Sets the text as large as fits the box, but no smaller than <paramref name="smallest"/>.</summary>
+    public void Fit(List<Letter> letters, TextSettings settings, Vector2 box, bool wraps, float smallest)
+    {
+        for (var size = settings.Size; ; size = MathF.Max(smallest, size * ShrinkStep))
+        {
+            Set(letters, settings, wraps ? box.X : 0, size / settings.Size);
+            if (size <= smallest || Fits(box) && !SplitsAWord)
+                return;
+        }
+    }
+
+    /// <summary>Sets the text in lines no longer than the width; 0 is no limit.</summary>
+    public void Set(List<Letter> letters, TextSettings settings, float width, float scale = 1)
+    {
+        Letters.Clear();
+        Lines.Clear();
+        (Size, Width, SplitsAWord) = (settings.Size * scale, 0, false);
+        int start = 0,
+            lastBreak = 0;
+        float x = 0,
+            top = 0;
+        for (var i = 0; i < letters.Count; i++)
+        {
+            var placed = Measure(letters[i], settings, scale);
+            if (i > start)
+            {
+                var previous = Letters[i - 1];
+                if (MayBreakBetween(previous.Letter.Code, placed.Letter.Code))
+                    lastBreak = i;
+                if (placed.Glyph.Typeface is { } typeface && typeface == previous.Glyph.Typeface)
+                    x += typeface.Kerning(previous.Letter.Code, placed.Letter.Code) * placed.Size;
+                if (width > 0 && !IsBlank(placed.Letter.Code) && x + placed.Advance > width + Slack)
+                {
+                    SplitsAWord |= lastBreak <= start;
+                    var end = lastBreak > start ? lastBreak : i;
+                    Letters.RemoveRange(end, i - end);
+                    EndLine(end, settings.LineSpacing);
+                    i = end - 1;
+                    continue;
+                }
+            }
+            Letters.Add(placed with { X = x });
+            x += placed.Advance + placed.Size * settings.CharacterSpacing / 100;
+            if (placed.Letter.Code == '\n')
+                EndLine(i + 1, settings.LineSpacing + settings.ParagraphSpacing);
+        }
+        EndLine(letters.Count, 0);
+
+        void EndLine(int end, float spacing)
+        {
+            float length = 0,
+                size = end > start ? 0 : Size;
+            for (var k = start; k < end; k++)
+            {
+                size = MathF.Max(size, Letters[k].Size);
+                length = IsBlank(Letters[k].Letter.Code) ? length : Letters[k].Right;
+            }
+            Lines.Add(new(start, end, length, top, size, end > start ? Letters[start].Letter.Marks.Align : null));
+            Width = MathF.Max(Width, length);
+            (start, x, top) = (end, 0, Lines[^1].Bottom + Size * spacing / 100);
+        }
+    }
+
+    /// <summary>Where a line's first letter and the block's top lie in a box, y up. Alignment runs 0 to 1 from the bottom left.</summary>
+    public Vector2 Origin(Line line, Rect box, Vector2 align) =>
+        new(
+            box.XMin + (box.Width - line.Width) * (line.Align ?? align.X),
+            box.YMax - (box.Height - Height) * (1 - align.Y)
+        );
+
+    private static Placed Measure(Letter letter, TextSettings settings, float scale)
+    {
+        var marks = letter.Marks;
+        var size = (marks.Size > 0 ? marks.Size : settings.Size) * marks.Scale * scale;
+        if (letter.Icon is not null || letter.Code == '\n')
+            return new(letter, default, size, 0, letter.Icon is null ? 0 : size * IconSize);
+        var glyph = settings.Font[marks.IsBold && settings.Face == Face.Plain ? Face.Bold : settings.Face][letter.Code];
+        return new(
+            letter,
+            glyph,
+            size,
+            0,
+            size * (glyph.Advance + (letter.Code == ' ' ? settings.WordSpacing / 100 : 0))
+        );
+    }
+
+    private static bool IsBlank(int code) => code is ' ' or '\n' or '\u3000';
+
+    private static bool IsIdeographic(int code) =>
+        code is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000;
+
+    private static bool MayBreakBetween(int before, int after)
+    {
+        if (IsBlank(after))
+            return false;
+        if (IsBlank(before))
+            return true;
+        if (
+            after <= char.MaxValue && NeverStartALine.Contains((char)after)
+            || before <= char.MaxValue && NeverEndALine.Contains((char)before)
+        )
+            return false;
+        return IsIdeographic(before) || IsIdeographic(after) || before is '-' or '/' or '—' && after > '9';
+    }
+}
