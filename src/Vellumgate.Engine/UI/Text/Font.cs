@@ -49,7 +49,8 @@ public sealed class TextStyle : Asset
 /// <summary>What labels on a page and labels in the world have in common.</summary>
 public interface IText
 {
-    string? Text { get; set; }
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    string Text { get; set; }
     Font Font { get; set; }
     Color Color { get; set; }
 }
