@@ -43,6 +43,14 @@ public static class Palette
     public static readonly Color Pink = Color.FromRgb(0xF7A1C0);
     public static readonly Color Brown = Color.FromRgb(0x7D5236);
     public static readonly Color Grey = Color.FromRgb(0x8A8790);
+    public static readonly Color Lime = Color.FromRgb(0xB4DC4E);
+    public static readonly Color Pine = Color.FromRgb(0x36735A);
+    public static readonly Color Sky = Color.FromRgb(0x9AD4F0);
+    public static readonly Color Night = Color.FromRgb(0x2F2B55);
+    public static readonly Color Violet = Color.FromRgb(0xA45CD6);
+    public static readonly Color Plum = Color.FromRgb(0x6A4080);
+    public static readonly Color Wine = Color.FromRgb(0xA33048);
+    public static readonly Color Cream = Color.FromRgb(0xFFF6DF);
     public static readonly Color White = Color.FromRgb(0xFFFFFF);
     public static readonly Color Black = Color.FromRgb(0x000000);
     public static readonly Color Clear = Color.Clear;

@@ -23,7 +23,7 @@ internal static class PictureShapes
 
     public static float[] Numbers(string text, int least)
     {
-        var words = text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        var words = text.Replace("-", " -").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
         if (words.Length < least)
             throw new FormatException($"'{text}' needs at least {least} numbers");
         return Array.ConvertAll(words, word =>

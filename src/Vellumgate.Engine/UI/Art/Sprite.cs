@@ -110,7 +110,25 @@ public sealed class Sprite : Asset, IContentValue<Sprite>
             return Picture.FromSvg(
                 Catalogue.Load<TextAsset>(name)?.Text ?? throw new FormatException($"there is no file '{name}'")
             );
-        return Catalogue.Load<Sprite>(name.Contains('/') ? name : Motifs + name)?.picture
-            ?? throw new FormatException($"there is no motif '{name}'");
+        var address = name.Contains('/') ? name : Motifs + name;
+        if (!Catalogue.Has(address))
+            throw new FormatException($"there is no motif or picture '{name}'");
+        var unfinished = World.Get<MotifsBeingRead>().Addresses;
+        if (!unfinished.Add(address))
+            throw new FormatException($"'{name}' is made of itself");
+        try
+        {
+            return Catalogue.Require<Sprite>(address).picture
+                ?? throw new FormatException($"the portrait '{name}' cannot be a layer");
+        }
+        finally
+        {
+            unfinished.Remove(address);
+        }
+    }
+
+    private sealed class MotifsBeingRead : WorldSystem
+    {
+        public HashSet<string> Addresses { get; } = [];
     }
 }

@@ -59,5 +59,5 @@ public partial class Label
         return null;
     }
 
-    private Vector2 OriginOf(TextLayout.Line line) => layout.Origin(line, Rect.Area, Align.Point());
+    private Vector2 OriginOf(TextLayout.Line line) => layout.Origin(line, Rect.Area, Align.Point);
 }

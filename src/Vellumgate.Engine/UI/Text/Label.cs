@@ -18,12 +18,12 @@ public partial class Label : Graphic, ILayoutSize, IText
     {
         get
         {
-            ThrowIfDestroyed();
+            EnsureAlive();
             return field;
         }
         set
         {
-            ThrowIfDestroyed();
+            EnsureAlive();
             Change(ref field, value ?? "");
         }
     } = "";
@@ -156,7 +156,7 @@ public partial class Label : Graphic, ILayoutSize, IText
     }
 
     protected override void Build(UIMesh mesh) =>
-        new TextMesh(mesh, Layout, Rect.Area, Align.Point(), Color with { A = 1 }, Icons).Build(Style);
+        new TextMesh(mesh, Layout, Rect.Area, Align.Point, Color with { A = 1 }, Icons).Build(Style);
 
     private Vector2 Measure(float width)
     {

@@ -19,8 +19,8 @@ public static class LabelFaults
                 if (label.MissingGlyphs.Any())
                     faults.Add($"{path}: cannot show {string.Join(' ', label.MissingGlyphs)}");
             }
-            for (var i = 0; i < node.ChildCount; i++)
-                Visit(node.GetChild(i), $"{path}/{node.GetChild(i).Object.Name}");
+            foreach (var child in node.Children)
+                Visit(child, $"{path}/{child.Object.Name}");
         }
     }
 }
