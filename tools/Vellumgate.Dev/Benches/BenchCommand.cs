@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Vellumgate.Dev;
+
+/// <summary>A part of ./dev bench, named like its class without "Bench". A class joins by existing.</summary>
+public interface IBench
+{
+    IEnumerable<(string Name, double Value)> Run();
+}
+
+/// <summary>What one call of some work costs once it is warm.</summary>
+public readonly record struct Cost(double Milliseconds, double Bytes)
+{
+    /// <summary>The median time, which a busy machine disturbs least, and the mean allocation.</summary>
+    public static Cost Of(Action work, int times = 300)
+    {
+        // Long enough for hot code to be recompiled with optimisations.
+        for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
+            work();
+        var spans = new double[times];
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < times; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            work();
+            spans[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(spans);
+        return new(spans[times / 2], (double)allocated / times);
+    }
+}
+
+internal sealed class BenchCommand : ICommand
+{
+    public string Usage => "bench [NAME...]";
+
+    public int Run(Arguments arguments)
+    {
+        var benches = Program
+            .All<IBench>()
+            .ToDictionary(bench => bench.GetType().Name.Replace("Bench", "").ToLowerInvariant());
+        var names = arguments.Rest() is { Count: > 0 } given ? given : [.. benches.Keys];
+        if (names.FirstOrDefault(name => !benches.ContainsKey(name)) is { } unknown)
+            throw new UsageException($"there is no bench '{unknown}'; there are {string.Join(", ", benches.Keys)}");
+        foreach (var (name, value) in names.SelectMany(name => benches[name].Run()))
+            Console.WriteLine($"{name} {value:0.###}");
+        return 0;
+    }
+}
