@@ -19,6 +19,7 @@ global using Pinemoor.Shell;
 global using Pinemoor.Traps;
 global using Pinemoor.Views;
 global using Vellumgate.Engine;
+global using Vellumgate.Engine.Animation;
 global using Vellumgate.Engine.Audio;
 global using Vellumgate.Engine.Physics;
 global using Vellumgate.Engine.Rendering;

@@ -1,0 +1,88 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Vellumgate.Engine.Physics;
+
+internal sealed partial class PhysicsSystem
+{
+    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
+    private List<Contact> contacts = [];
+    private List<Contact> lastContacts = [];
+
+    private void FindContacts()
+    {
+        (contacts, lastContacts) = (lastContacts, contacts);
+        contacts.Clear();
+        tree.EnumerateOverlaps(testPair);
+        contacts.Sort();
+    }
+
+    private void TestPair(IDynamicTreeProxy first, IDynamicTreeProxy second)
+    {
+        var (a, b) = ((Proxy)first, (Proxy)second);
+        if (a.Serial > b.Serial)
+            (a, b) = (b, a);
+        if (JBoundingBox.Disjoint(a.Solid.Box, b.Solid.Box) || !Matrix.Meet(a.Object.Layer, b.Object.Layer))
+            return;
+        bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
+        if (!areOneThing && a.Solid.Overlaps(b.Solid))
+            contacts.Add(new Contact(a, b));
+    }
+
+    /// <summary>Walks this step's and the last step's sorted contacts side by side.</summary>
+    private void RaiseTriggerHooks()
+    {
+        int now = 0,
+            before = 0;
+        while (now < contacts.Count || before < lastContacts.Count)
+        {
+            int order =
+                now == contacts.Count ? 1
+                : before == lastContacts.Count ? -1
+                : contacts[now].CompareTo(lastContacts[before]);
+            if (order < 0)
+                Raise(contacts[now], TriggerPhase.Entered);
+            else if (order > 0)
+                Raise(lastContacts[before], TriggerPhase.Exited);
+            else
+                Raise(contacts[now], TriggerPhase.Stayed);
+
+            if (order <= 0)
+                now++;
+            if (order >= 0)
+                before++;
+        }
+    }
+
+    private static void Raise(in Contact contact, TriggerPhase phase)
+    {
+        // Checked once for both sides: a dart that switches itself off on a hit is still felt by what it hit.
+        if (contact.A.IsRemoved || contact.B.IsRemoved)
+            return;
+        Tell(contact.A, contact.B, phase);
+        Tell(contact.B, contact.A, phase);
+    }
+
+    private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
+    {
+        if (other.Collider.IsDestroyed)
+            return;
+        Tell(listener.Object, other.Collider, phase);
+        if (listener.Body is { } body && body.Object != listener.Object)
+            Tell(body.Object, other.Collider, phase);
+    }
+
+    private static void Tell(SceneObject listener, Collider other, TriggerPhase phase)
+    {
+        var components = listener.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            components[i].RaiseTrigger(phase, other);
+    }
+
+    private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>
+    {
+        private readonly long order = ((long)A.Serial << 32) | (uint)B.Serial;
+
+        public int CompareTo(Contact other) => order.CompareTo(other.order);
+    }
+}

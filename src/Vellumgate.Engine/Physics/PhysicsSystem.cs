@@ -1,0 +1,136 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Vellumgate.Engine.Physics;
+
+/// <summary>Keeps the colliders of a world filed in a tree, and runs the physics of each fixed step.</summary>
+internal sealed partial class PhysicsSystem : WorldSystem
+{
+    private const float Slack = 0.15f;
+
+    private readonly DynamicTree tree = new(static (a, b) => ((Proxy)a).IsTrigger || ((Proxy)b).IsTrigger);
+    private readonly List<Proxy> stale = [];
+    private readonly List<Proxy> candidates = [];
+    private int lastSerial;
+
+    public PhysicsSystem()
+    {
+        Bodies = new LooseBodies(this);
+        testPair = TestPair;
+    }
+
+    public LayerMatrix Matrix => field ??= LayerMatrix.Load();
+
+    internal LooseBodies Bodies { get; }
+
+    protected internal override void PhysicsStep()
+    {
+        Sync();
+        Bodies.Step(Clock.FixedDelta);
+        Sync();
+        FindContacts();
+        RaiseTriggerHooks();
+    }
+
+    protected internal override void Ended() => Bodies.Dispose();
+
+    internal Proxy CreateProxy(Collider collider) => new(collider, ++lastSerial);
+
+    internal void Remove(Proxy proxy)
+    {
+        proxy.IsRemoved = true;
+        Unfile(proxy);
+        Bodies.Forget(proxy);
+    }
+
+    internal void MarkStale(Proxy proxy)
+    {
+        if (proxy.IsStale)
+            return;
+        proxy.IsStale = true;
+        stale.Add(proxy);
+    }
+
+    /// <summary>Takes over moved transforms and new sizes. Every query and step does so by itself.</summary>
+    internal void Sync()
+    {
+        foreach (var proxy in stale)
+        {
+            proxy.IsStale = false;
+            if (!proxy.IsRemoved)
+                Refile(proxy);
+        }
+        stale.Clear();
+    }
+
+    /// <summary>The colliders that may reach into a region, in order. The list is reused by the next search.</summary>
+    internal List<Proxy> Near(in JBoundingBox region, int mask)
+    {
+        var sink = BeginSearch(mask);
+        tree.Query(ref sink, region);
+        candidates.Sort();
+        return candidates;
+    }
+
+    /// <summary>The colliders that may lie on an endless ray, in order.</summary>
+    internal List<Proxy> Along(in JVector origin, in JVector direction, int mask)
+    {
+        var sink = BeginSearch(mask);
+        tree.Query(ref sink, origin, direction);
+        candidates.Sort();
+        return candidates;
+    }
+
+    private MaskedSink BeginSearch(int mask)
+    {
+        Sync();
+        candidates.Clear();
+        return new MaskedSink(candidates, mask);
+    }
+
+    private void Refile(Proxy proxy)
+    {
+        var collider = proxy.Collider;
+        proxy.Solid = collider.Place();
+        proxy.Body = collider.Body;
+        Bodies.Forget(proxy);
+
+        bool isSound = proxy.Solid.IsSound && proxy.Solid.Reach.LengthSquared() > 0;
+        if (!isSound || proxy.IsTrigger != collider.IsTrigger)
+            Unfile(proxy);
+        proxy.IsTrigger = collider.IsTrigger;
+        if (!isSound)
+            return;
+
+        var box = proxy.Solid.Box;
+        if (!proxy.IsPlaced)
+        {
+            proxy.WorldBoundingBox = box;
+            proxy.IsPlaced = true;
+            tree.AddProxy(proxy);
+        }
+        else if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
+        {
+            proxy.WorldBoundingBox = new JBoundingBox(box.Min - new JVector(Slack), box.Max + new JVector(Slack));
+            tree.Update(proxy);
+        }
+    }
+
+    private void Unfile(Proxy proxy)
+    {
+        if (proxy.IsPlaced)
+            tree.RemoveProxy(proxy);
+        proxy.IsPlaced = false;
+    }
+
+    private readonly struct MaskedSink(List<Proxy> found, int mask) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item)
+        {
+            var proxy = (Proxy)item;
+            if ((mask & (1 << proxy.Object.Layer)) != 0)
+                found.Add(proxy);
+        }
+    }
+}
