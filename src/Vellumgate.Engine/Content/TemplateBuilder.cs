@@ -1,3 +1,5 @@
+using Vellumgate.Engine.UI;
+
 namespace Vellumgate.Engine;
 
 /// <summary>Builds the dormant tree of a template: first every object and component, then the fields, which may refer to any of them.</summary>
@@ -18,16 +20,21 @@ internal sealed class TemplateBuilder
 
     private SceneObject BuildObject(ContentNode node, string name, Transform? parent)
     {
-        var built = new SceneObject(new Transform(), name);
+        var components = node.Entries.Where(entry => char.IsUpper(entry.Key[0])).Select(ClassOf);
+        var built = new SceneObject(
+            RectTemplates.IsRect(node, parent, components) ? new UIRect() : new Transform(),
+            name
+        );
         if (parent is not null)
             built.Transform.Link(parent);
+        RectTemplates.Prepare(built, node);
         foreach (var entry in node.Entries)
         {
             if (entry.Key.StartsWith('/'))
                 BuildObject(entry, WithoutNumber(entry.Key[1..]), built.Transform);
             else if (char.IsUpper(entry.Key[0]))
                 AddComponent(built, entry);
-            else
+            else if (!RectTemplates.TrySet(built, entry))
                 SetProperty(built, entry);
         }
         return built;
@@ -35,11 +42,13 @@ internal sealed class TemplateBuilder
 
     private void AddComponent(SceneObject owner, ContentNode entry)
     {
-        var type = ContentClasses.Find(WithoutNumber(entry.Key), typeof(Component), entry);
-        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        var component = (Component)Activator.CreateInstance(ClassOf(entry), nonPublic: true)!;
         owner.Attach(component);
         unfilled.Add((component, entry));
     }
+
+    private static Type ClassOf(ContentNode entry) =>
+        ContentClasses.Find(WithoutNumber(entry.Key), typeof(Component), entry);
 
     private static void SetProperty(SceneObject target, ContentNode entry)
     {
