@@ -1,0 +1,62 @@
+using Vellumgate.Engine.Rendering;
+using Vellumgate.Engine.UI;
+
+namespace Vellumgate.Engine.Tests.UI;
+
+public class PainterTests : PageTest
+{
+    private readonly Painter painter = new();
+
+    [Theory]
+    [InlineData("/A: { rect: 200 100, Image: { fill: right, fillAmount: 0.25 } }", 5_000)]
+    [InlineData("/A: { rect: 200, Image: { fill: clockwise, fillAmount: 0.625 } }", 25_000)]
+    [InlineData("/A: { rect: 100, turn: 30, Mask: , /B: { rect: 900, Image: } }", 10_000)]
+    [InlineData("/A: { rect: 100, turn: 30, Mask: { inverted: true }, /B: { rect: 300, Image: } }", 80_000)]
+    [InlineData("/A: { rect: 100, Mask: , /B: { rect: 100 at 50 50, Mask: , /C: { rect: 900, Image: } } }", 2_500)]
+    [InlineData(
+        "/A: { rect: 100, Image: , Mask: { shaped: true, showGraphic: false }, /B: { rect: 900, Image: } }",
+        10_000
+    )]
+    [InlineData("/A: { rect: 300, Image: { hole: Gap }, /Gap: { rect: 100 } }", 80_000)]
+    [InlineData("/A: { CanvasGroup: 0, Image: }", 0)]
+    [InlineData("/A: { Canvas: { enabled: false }, /B: { Image: } }", 0)]
+    [InlineData("/A: { rect: 100 at 0 3000, Image: }", 0)]
+    public void Fills_masks_and_culling_leave_the_right_area(string nodes, float expected)
+    {
+        Open(nodes);
+        Assert.Equal(expected, PaintedArea(null), 1f);
+    }
+
+    [Fact]
+    public void A_captured_root_goes_to_its_texture_with_its_nested_canvases_and_not_to_the_screen()
+    {
+        Open("/A: { rect: 100, Image: , Canvas: { overridesSorting: true } }");
+        Root.Target = Texture.Target(1920, 1080);
+
+        Assert.Equal((0, 10_000), (PaintedArea(null), PaintedArea(Root.Target)));
+    }
+
+    [Fact]
+    public void Images_labels_and_masks_share_a_batch_and_an_unchanged_page_allocates_nothing()
+    {
+        Open("/Cell$i: { repeat: 20, rect: 80 at $(i*40) 0, Image: , Mask: , /Text: { rect: 120, Label: Tile } }");
+        painter.Paint(null, 1080);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var batches = painter.Paint(null, 1080).Batches.Length;
+
+        Assert.Equal((1, 0), (batches, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    private float PaintedArea(Texture? target)
+    {
+        var vertices = painter.Paint(target, 1080).Vertices;
+        var area = 0f;
+        for (var i = 0; i < vertices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[i], vertices[i + 1], vertices[i + 2]);
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+        }
+        return area;
+    }
+}

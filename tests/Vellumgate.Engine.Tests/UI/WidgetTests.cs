@@ -1,0 +1,173 @@
+using Vellumgate.Engine.UI;
+
+namespace Vellumgate.Engine.Tests.UI;
+
+public class WidgetTests : PageTest
+{
+    private const string Field = """
+        /Name: { rect: 300 60, InputField: { label: Text, limit: 6 } }
+        /Name/Text: { Label: }
+        """;
+
+    [Fact]
+    public void A_template_wires_widgets_to_the_methods_of_each_copy()
+    {
+        var first = Open(
+            """
+            Listener:
+            /Go: { rect: 100, Button: OnGo }
+            /Sound: { rect: 100 at 200 0, Toggle: { calls: OnSound } }
+            """
+        );
+        var second = first.Instantiate(Root.Transform);
+
+        Driver.Click("View(Clone)/Go");
+        Driver.Click("Sound");
+
+        Assert.Empty(first.Require<Listener>().Heard);
+        Assert.Equal(["go", "True"], second.Require<Listener>().Heard);
+    }
+
+    [Fact]
+    public void In_a_group_the_old_toggle_notifies_first_and_one_stays_on()
+    {
+        var view = Open(
+            """
+            /Tabs: { rect: 400 100, Row: , ToggleGroup: }
+            /Tabs/Tab$i: { repeat: 2, rect: 100, Toggle: Mark, /Mark: { Image: } }
+            """
+        );
+        List<string> heard = [];
+        foreach (var toggle in view.GetAllInChildren<Toggle>())
+            toggle.Changed += isOn => heard.Add($"{toggle.Name} {isOn}");
+
+        Driver.Click("Tab1");
+        Driver.Click("Tab1");
+        Assert.True(UIDriver.IsShown("Tab1/Mark") && !UIDriver.IsShown("Tab0/Mark"));
+        view.Require<Toggle>("Tabs/Tab0").SetSilently(true);
+        view.Require<ToggleGroup>("Tabs").SwitchAllOff();
+
+        Assert.Equal(["Tab0 False", "Tab1 True", "Tab0 False"], heard);
+    }
+
+    [Fact]
+    public void A_slider_follows_the_pointer_and_notifies_only_of_real_changes()
+    {
+        var view = Open(
+            """
+            /Volume: { rect: 400 40, Slider: { value: 5, max: 10, wholeNumbers: true, handle: Knob } }
+            /Volume/Knob: { rect: 40, Image: }
+            """
+        );
+        var slider = view.Require<Slider>("Volume");
+        List<float> heard = [];
+        slider.Changed += heard.Add;
+
+        Driver.Drag("Volume/Knob", new(80, 0));
+        AssertArea(view.Require("Volume/Knob"), 60, -20, 40, 40);
+        slider.Value = 7;
+        slider.Max = 4;
+        slider.Max = 10;
+        slider.SetSilently(-3);
+
+        Assert.Equal([6, 7, 4], heard);
+        Assert.Equal(0, slider.Value);
+    }
+
+    [Fact]
+    public void A_dropdown_opens_above_its_neighbours_and_closes_on_a_choice_or_a_press_outside()
+    {
+        var view = Open(
+            """
+            /Size: { rect: 300 60, Dropdown: { caption: Text, list: List, item: List/Item, options: [Small, Large] } }
+            /Size/Text: { Label: }
+            /Size/List: { rect: bottom * 0 pivot top, active: false, Column: , SizeFitter: height }
+            /Size/List/Item: { rect: "* 50", Toggle: , /Text: { Label: } }
+            /Below: { rect: 400 300 at 0 -190, Image: }
+            """
+        );
+        Driver.Click("Size");
+        Driver.Click("Size/List/Item 1");
+        Assert.Equal("Large", view.Require<Label>("Size/Text").Text);
+
+        Driver.Click("Size");
+        Driver.Click("Size/Backdrop");
+        Assert.True(view.Require<Dropdown>("Size") is { IsOpen: false, Value: 1 });
+        Assert.Equal("Below", HitAt(0, -60));
+    }
+
+    [Fact]
+    public void A_field_edits_by_whole_characters_within_its_limit()
+    {
+        var field = Open(Field).Require<InputField>("Name");
+        List<string> ended = [];
+        field.EditEnded += ended.Add;
+
+        Driver.Type("Name", "a😀b");
+        Driver.Tap(Key.Left);
+        Driver.Tap(Key.Backspace);
+        Assert.True(Pointer.IsTyping);
+        Clipboard.Text = "12\n3😀" + new string('x', 100_000);
+        InputFeed.Press(Key.LeftControl);
+        Driver.Tap(Key.V);
+        Driver.Tap(Key.Enter);
+
+        Assert.Equal(["a123b"], ended);
+        Assert.False(Pointer.IsTyping);
+    }
+
+    [Fact]
+    public void A_listener_may_rewrite_a_field_while_the_player_types()
+    {
+        var field = Open(Field).Require<InputField>("Name");
+        field.Changed += text => field.Text = text.TrimStart('0');
+
+        Driver.Type("Name", "007");
+        InputFeed.Type("1");
+        Host.Step();
+
+        Assert.Equal("71", field.Text);
+    }
+
+    [Fact]
+    public void Overlay_controls_act_once_keep_their_text_and_go_when_no_longer_drawn()
+    {
+        var tool = new SceneObject().Add<Tool>();
+        Host.Step();
+
+        Driver.Type("Overlay/Body/Content/Field", "12");
+        Driver.Click("Add");
+        Driver.Click("Add");
+        Host.Step(3);
+        Assert.Equal(24, tool.Sum);
+
+        tool.IsEnabled = false;
+        Host.Step();
+        Assert.False(Pointer.IsOverUI);
+    }
+
+    private sealed class Listener : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        private void OnGo() => Heard.Add("go");
+
+        private void OnSound(bool isOn) => Heard.Add($"{isOn}");
+    }
+
+    private sealed class Tool : Component
+    {
+        private string amount = "";
+
+        public int Sum { get; private set; }
+
+        protected override void FrameStep()
+        {
+            amount = Overlay.TextField(amount);
+            using var row = Overlay.Row();
+            Overlay.Label($"Sum {Sum}");
+            if (Overlay.Button("Add"))
+                Sum += int.Parse(amount);
+        }
+    }
+}
