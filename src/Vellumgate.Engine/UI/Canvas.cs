@@ -31,7 +31,7 @@ public sealed class Canvas : UIComponent
         set;
     }
 
-    internal bool IsShown => IsEnabled && (Camera is null || Camera.Exists() && Camera.IsRunning);
+    public bool IsShown => IsEnabled && (Camera is null || Camera.Exists() && Camera.IsRunning);
 
     public static Canvas CreateRoot(string name, Transform? parent = null, int sortingLayer = 0)
     {

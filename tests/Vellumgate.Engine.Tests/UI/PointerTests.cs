@@ -48,7 +48,7 @@ public class PointerTests : PageTest
             /Clip/Big: { rect: 900, Image: }
             """
         );
-        Assert.Equal(["Big", "Shade", null], [HitAt(130, 0), HitAt(90, 90), HitAt(500, 0)]);
+        Assert.Equal(("Big", "Shade", null), (HitAt(130, 0), HitAt(90, 90), HitAt(500, 0)));
     }
 
     [Theory]
