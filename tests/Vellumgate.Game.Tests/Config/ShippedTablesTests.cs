@@ -1,5 +1,3 @@
-using Vellumgate.Dev.Checks;
-
 namespace Vellumgate.Game.Tests.Config;
 
 public class ShippedTablesTests
@@ -7,7 +5,7 @@ public class ShippedTablesTests
     [Fact]
     public void Every_table_loads_without_a_word_in_the_log()
     {
-        using var host = new HeadlessHost(HeadlessHost.Defaults(typeof(CfgManager).Assembly));
+        using var host = new HeadlessGame();
 
         Tables.Load();
 
@@ -20,6 +18,18 @@ public class ShippedTablesTests
             "(missing text)",
             CfgManager.GetTable<I18NTable>().GetRecord("Text_Not_In_I18N")!.ContentSet["English"]
         );
-        Assert.Empty(new TableCheck().Run());
+    }
+
+    [Fact]
+    public void A_text_without_a_font_id_takes_its_languages_default()
+    {
+        using var host = new HeadlessGame();
+        Tables.Load();
+        var fonts = Catalogue.Require<FontRegistry>(nameof(FontRegistry));
+        LANG
+
+        Assert.Equal("Fonts/Japanese", fonts.GetFontAsset("").Address);
+        Assert.Equal("Fonts/Traditional", fonts.GetFontAsset("Traditional").Address);
+        Assert.NotNull(fonts.GetFontMaterial("Japanese", 0));
     }
 }

@@ -47,7 +47,7 @@ public class TableAuditTests
     [Fact]
     public void Names_that_lead_nowhere_and_missing_rows_are_reported()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessGame();
         var audit = new TableAudit();
         audit.Read("CensoredWords", "f", "id,word\nint,string\n,\n,\n,\n1,CfgTableRegistry\n2,Nowhere\n3,");
 

@@ -1,9 +1,9 @@
 namespace Vellumgate.Dev.Checks;
 
 /// <summary>Audits every table of the registry, and makes sure that no table is left out of it.</summary>
-public sealed class TableCheck
+public sealed class TableCheck : IContentCheck
 {
-    public IEnumerable<string> Run()
+    public IEnumerable<string> Faults(HeadlessGame game)
     {
         var audit = new TableAudit();
         var registry = Catalogue.Require<CfgTableRegistry>(nameof(CfgTableRegistry));

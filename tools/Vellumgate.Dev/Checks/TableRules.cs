@@ -34,7 +34,12 @@ public static class TableRules
 
     private static void Texts(TableAudit check)
     {
-        check.Fixed<I18N>("Text_Not_In_I18N");
+        check.Fixed<I18N>(I18N.MissingTextKey);
+        var fonts = Catalogue
+            .Require<FontRegistry>(nameof(FontRegistry))
+            .fontInfos.ConvertAll(font => (object)font.name);
+        check.Leads<I18N>(r => r.FontAssetIDSet.Values, fonts.Contains, "a font");
+        check.Leads<I18NUIFnotSetting>(r => r.FontAssetIDSet.Values, fonts.Contains, "a font");
         check.Translated<I18N>(r => r.ContentSet);
         check.Translated<I18NAdv>(r => r.ContentSet);
         check.Text<UITipsInfo>(r => new[] { r.TitleKey, r.DesKey });

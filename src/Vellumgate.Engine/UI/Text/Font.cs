@@ -23,6 +23,9 @@ public sealed class Font : Asset
     /// <summary>Tried before the common fallbacks, for a language that wants its own forms of shared characters.</summary>
     public string[] Fallback { get; set; } = [];
 
+    /// <summary>Empties the store of glyph pictures that all fonts share.</summary>
+    public static void ForgetGlyphs() => World.Get<GlyphCache>().Clear();
+
     internal static string Advice => $"on Debian, run: apt-get install {Packages}";
 
     internal FaceSet this[Face face] =>

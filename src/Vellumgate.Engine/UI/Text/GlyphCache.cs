@@ -16,6 +16,8 @@ internal sealed class GlyphCache : WorldSystem
     /// <summary>A glyph's picture, and where it lies from the pen in shares of the font size, y up.</summary>
     public sealed record Stamp(TextureRegion Region, Rect Area);
 
+    public void Clear() => stamps.Clear();
+
     public Stamp? Get(Glyph glyph, float pixels, float outline)
     {
         var wanted = Math.Clamp(pixels < OversampledBelow ? pixels * 2 : pixels * 1.5f, 8, LargestPixels);

@@ -7,7 +7,7 @@ public sealed class GameSetting : TMonoSingleton<GameSetting>
     public static bool DEV;
 
     public AudioSetting audioSetting = new();
-    public Texture? _cursorTexture;
+    public Sprite? _cursorTexture;
 
     /// <summary>How many picks, and how many of them traps, build the deck in the initial-build mode.</summary>
     public int InitialBuildSelectTimes = 10;
@@ -20,7 +20,11 @@ public sealed class GameSetting : TMonoSingleton<GameSetting>
     {
         DEV = false;
         base.Created();
-        Graphics.Settings.Cursor = _cursorTexture;
+        if (Application.HasWindow)
+            Graphics.Settings.Cursor = _cursorTexture?.ToTexture(
+                (int)_cursorTexture.Size.X,
+                (int)_cursorTexture.Size.Y
+            );
         Graphics.Settings.CursorHotSpot = Vector2.Zero;
         InitSDK();
     }

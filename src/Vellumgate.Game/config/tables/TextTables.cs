@@ -4,9 +4,12 @@ namespace Pinemoor.Config;
 public sealed record I18N(
     string Code,
     [PerLanguage] IReadOnlyDictionary<string, string> ContentSet,
-    [PerLanguage] IReadOnlyDictionary<string, string> FontAssetIDSet // blank keeps the label's own font
+    [PerLanguage] IReadOnlyDictionary<string, string> FontAssetIDSet // blank for the language's default
 ) : ARecord
 {
+    /// <summary>Shown for a key without a row. Its font ids are each language's default.</summary>
+    public const string MissingTextKey = "Text_Not_In_I18N";
+
     public override long GetPrimaryKey() => ASubTable.HashText(Code);
 }
 
