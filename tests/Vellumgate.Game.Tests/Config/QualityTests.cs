@@ -55,8 +55,14 @@ public sealed class QualityTests : IDisposable
         Quality.OnchangeScreenScale(-1, 1);
         Assert.True(Graphics.Settings.FullScreen);
         Quality.OnchangeDisplayMode(-1, 1);
+        (int, int)? repaired = null;
+        EventManager.Instance.AddEventListener(GameDataEvent.SetAttribute_int, (int id, int value) =>
+        {
+            repaired = (id, value);
+        });
         Quality.OnchangeScreenScale(1, 7);
 
+        Assert.Equal((GameDataAttribute.Setting_AspectRatio, 2), repaired);
         Assert.Equal((new Vector2Int(1600, 900), false), (Graphics.Settings.WindowSize, Graphics.Settings.FullScreen));
     }
 

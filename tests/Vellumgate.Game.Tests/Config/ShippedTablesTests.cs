@@ -26,7 +26,9 @@ public class ShippedTablesTests
         using var host = new HeadlessGame();
         Tables.Load();
         var fonts = Catalogue.Require<FontRegistry>(nameof(FontRegistry));
-        LANG
+        EventManager.Instance.AddEventListener(GameDataEvent.GetAttribute_int, (int attribute) =>
+            (int)Language.Japanese
+        );
 
         Assert.Equal("Fonts/Japanese", fonts.GetFontAsset("").Address);
         Assert.Equal("Fonts/Traditional", fonts.GetFontAsset("Traditional").Address);
