@@ -86,6 +86,13 @@ internal sealed unsafe class VertexArray : IDisposable
         DescribeVertices();
     }
 
+    /// <summary>Draws what was just streamed, for a program that takes no instances.</summary>
+    public void DrawStreamed()
+    {
+        Rlgl.DrawVertexArray(0, count);
+        Rlgl.DisableVertexArray();
+    }
+
     public void Draw(StreamBuffer instances, int first, int copies)
     {
         Rlgl.EnableVertexArray(id);

@@ -9,8 +9,11 @@ internal static class ContentClasses
     private static readonly ConcurrentDictionary<Assembly, ILookup<string, Type>> ByAssembly = [];
     private static readonly ConcurrentDictionary<Type, MethodInfo?> Readers = [];
 
-    /// <summary>The game's classes go before the engine's.</summary>
     public static Type Find(string name, Type kind, ContentNode place) =>
+        TryFind(name, kind) ?? throw place.Error($"there is no {kind.Name} class '{name}'");
+
+    /// <summary>The game's classes go before the engine's.</summary>
+    public static Type? TryFind(string name, Type kind) =>
         World
             .Current.Options.Assemblies.Append(typeof(World).Assembly)
             .SelectMany(assembly =>
@@ -18,8 +21,7 @@ internal static class ContentClasses
                     name
                 ]
             )
-            .FirstOrDefault(kind.IsAssignableFrom)
-        ?? throw place.Error($"there is no {kind.Name} class '{name}'");
+            .FirstOrDefault(kind.IsAssignableFrom);
 
     /// <summary>The <see cref="IContentValue{T}.Read"/> of a type that has a grammar of its own.</summary>
     public static MethodInfo? ReaderOf(Type type) =>

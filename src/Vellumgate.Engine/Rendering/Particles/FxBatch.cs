@@ -31,11 +31,18 @@ public sealed class FxBatch
     /// <summary>True until it is given a camera: it then draws on a flat page, seen head on.</summary>
     public bool IsPage { get; private set; } = true;
 
-    public void LookFrom(Camera camera)
+    /// <summary>From where the current object is to where it is drawn, between two fixed steps.</summary>
+    public Vector3 Lag { get; set; }
+
+    public void LookFrom(in Viewpoint view)
     {
-        var view = camera.Transform;
-        (Right, Up, backward, IsPage) = (view.Right, view.Up, -view.Forward, false);
-        eye = camera.IsOrthographic ? null : view.Position;
+        (Right, Up, backward, IsPage) = (
+            view.Rotation * Vector3.Right,
+            view.Rotation * Vector3.Up,
+            -view.Forward,
+            false
+        );
+        eye = view.IsOrthographic ? null : view.Position;
     }
 
     public Vector3 ToEye(Vector3 point) => eye is { } at ? (at - point).Normalized : backward;

@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
+using Vellumgate.Engine.UI;
+
 namespace Vellumgate.Engine.Rendering;
 
 /// <summary>
 /// What particles, lines and trails share: they draw from the particle sheet, in the world or, under a canvas, among the
 /// widgets. Of their material they take only the tint and the fade.
 /// </summary>
-public abstract class FxRenderer : Renderer
+public abstract class FxRenderer : Renderer, IUIDrawable
 {
     /// <summary>Page units to a world unit, so that one recipe suits both.</summary>
     public const float PageUnit = 100;
@@ -20,7 +23,7 @@ public abstract class FxRenderer : Renderer
     /// <summary>Runs while the game is paused. On a page it always does.</summary>
     public bool IsUnscaled { get; set; }
 
-    public bool IsOnPage => Object.Layer == Layers.UI;
+    public bool IsOnPage => GetInParent<Canvas>() is not null;
 
     /// <summary>Whether there is anything to draw just now.</summary>
     public abstract bool IsShowing { get; }
@@ -44,4 +47,26 @@ public abstract class FxRenderer : Renderer
     internal virtual bool Advance() => false;
 
     protected abstract void Draw(FxBatch batch, Color tint);
+
+    void IUIDrawable.Draw(UIMesh mesh)
+    {
+        var batch = World.Get<FxSystem>().PageBatch;
+        batch.Quads.Clear();
+        Draw(batch);
+        foreach (ref readonly var q in CollectionsMarshal.AsSpan(batch.Quads))
+        {
+            mesh.Additive = q.Glow >= PageGlow;
+            mesh.Add(
+                ParticleSheet.Texture,
+                Corner(q.A, q.Left, q.Bottom, q.BottomColor),
+                Corner(q.B, q.Left, q.Top, q.TopColor),
+                Corner(q.C, q.Right, q.Top, q.TopColor),
+                Corner(q.D, q.Right, q.Bottom, q.BottomColor)
+            );
+        }
+        mesh.Additive = false;
+
+        static UIVertex Corner(Vector3 at, float u, float v, Color color) =>
+            new(new Vector2(at.X, at.Y), new Vector2(u, v), color);
+    }
 }

@@ -55,7 +55,7 @@ public sealed class Line : FxRenderer
         {
             (points = batch.Scratch).Clear();
             foreach (var point in Points)
-                points.Add(Transform.TransformPoint(point));
+                points.Add(Transform.TransformPoint(point) + batch.Lag);
         }
         Look.Draw(
             batch,

@@ -14,7 +14,7 @@ public sealed partial class ParticleStream
             var t = p.Progress;
             var color = recipe.Colors.At(t, p.Luck) * tint;
             var half = p.Size * recipe.Growth.At(t) * (inWorld ? 0.5f : pose.Size / 2);
-            var centre = inWorld ? p.Position : pose.Point(p.Position);
+            var centre = inWorld ? p.Position : pose.Point(p.Position) + batch.Lag;
             var toEye = batch.ToEye(centre);
             var (across, along) = AxesOf(p, pose, batch, toEye);
             if (recipe.Facing is not (Facing.Stretched or Facing.Steered))

@@ -35,6 +35,13 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
 
     internal void Clear() => count = 0;
 
+    /// <summary>Moves the particles that will ever end to an idle stream of the same recipe.</summary>
+    internal void HandOver(ParticleStream heir)
+    {
+        (heir.particles, heir.count, heir.Stretch) = (particles, float.IsFinite(Lifetime.Max) ? count : 0, Stretch);
+        (particles, count) = ([], 0);
+    }
+
     internal void Start() => (clock, nextBurst, owed, IsEmitting, isCold) = (-recipe.Delay, 0, 0, true, recipe.IsWarm);
 
     internal void Advance(float seconds, in EmitterPose pose)

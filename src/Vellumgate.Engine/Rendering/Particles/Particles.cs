@@ -9,6 +9,7 @@ public sealed partial class Particles : FxRenderer
     private ParticleStream[]? streams;
     private Vector3? lastOrigin;
     private bool isOnPage;
+    private bool isLeftOver;
 
     [Shorthand]
     public Emitter[] Emitters { get; set; } = [];
@@ -65,6 +66,22 @@ public sealed partial class Particles : FxRenderer
 
     public void Clear(bool withChildren = true) => Send(Command.Clear, withChildren);
 
+    /// <summary>Hands the live particles to an object of their own, where they finish even if this one is switched off.</summary>
+    public void LeaveBehind()
+    {
+        if (Count == 0)
+            return;
+        var stand = new SceneObject($"{Name} (fading)") { Layer = Object.Layer };
+        stand.Transform.SetPose(Transform.Position, Transform.Rotation);
+        stand.Transform.LocalScale = Transform.WorldScale;
+        var heir = stand.Add<Particles>(p =>
+            (p.Emitters, p.Manual, p.Tint, p.IsUnscaled, p.isLeftOver) = (Emitters, true, Tint, IsUnscaled, true)
+        );
+        for (var i = 0; i < Streams.Length; i++)
+            Streams[i].HandOver(heir.Streams[i]);
+        World.Get<FxSystem>().Wake(heir);
+    }
+
     /// <summary>Where a live particle of the first emitter is in the world.</summary>
     public Vector3 WorldPositionOf(in Particle particle) =>
         Main.Recipe.IsInWorld ? particle.Position : Pose.Point(particle.Position);
@@ -95,6 +112,8 @@ public sealed partial class Particles : FxRenderer
         lastOrigin = pose.Origin;
         foreach (var stream in Streams)
             stream.Advance(seconds, pose);
+        if (isLeftOver && !IsPlaying)
+            Object.Destroy();
         return IsPlaying;
     }
 
