@@ -19,7 +19,7 @@ public sealed partial class Director
         As<T>(
             references is not null && references.TryGetValue(reference, out var set)
                 ? set.IfExists()
-                : Find(reference.Path)
+                : Seek(reference.Path)
         );
 
     /// <summary>A binding as the kind that a clip needs: itself, its object, or a component of its object.</summary>
@@ -31,7 +31,7 @@ public sealed partial class Director
     }
 
     /// <summary>Looks for a path under the director, then from each of its ancestors, then anywhere in the scene.</summary>
-    internal SceneObject? Find(string path)
+    internal SceneObject? Seek(string path)
     {
         if (path.Length == 0)
             return null;
@@ -45,9 +45,9 @@ public sealed partial class Director
     private SceneObject? Found(Track track)
     {
         if (performance is null)
-            return Find(track.Path);
+            return Seek(track.Path);
         if (!performance.Found.TryGetValue(track, out var found))
-            performance.Found[track] = found = Find(track.Path);
+            performance.Found[track] = found = Seek(track.Path);
         return found;
     }
 }

@@ -19,6 +19,9 @@ public struct Particle
     /// <summary>Zero at birth and otherwise left to game code.</summary>
     public Vector4 Custom;
 
+    /// <summary>Where in the world it was last tested against colliders.</summary>
+    internal Vector3? LastTested;
+
     /// <summary>How much of its life is over.</summary>
     public readonly float Progress => Age / Life;
 }

@@ -112,6 +112,8 @@ public sealed partial class Particles : FxRenderer
         lastOrigin = pose.Origin;
         foreach (var stream in Streams)
             stream.Advance(seconds, pose);
+        if (seconds > 0 && Emitters.Length > 0)
+            Collide(pose);
         if (isLeftOver && !IsPlaying)
             Object.Destroy();
         return IsPlaying;

@@ -23,7 +23,7 @@ public sealed class MoveClip : ShowClip
             if ((moved = Director.As<Transform>(bound)) is null)
                 return;
             (startPlace, startTurn, startScale) = (moved.LocalPosition, moved.LocalRotation, moved.LocalScale);
-            mark = Director.Find(move.Mark)?.Transform;
+            mark = Director.Seek(move.Mark)?.Transform;
         }
 
         protected override void Step()

@@ -1,0 +1,110 @@
+using Vellumgate.Engine.Physics;
+using Vellumgate.Engine.Rendering;
+
+namespace Vellumgate.Engine.Tests.Rendering;
+
+public sealed class ParticleTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("dot x7 life 9", 7)]
+    [InlineData("dot 10/s life 9", 20)]
+    [InlineData("dot 10/s for 1 after .5 life 9", 10)]
+    [InlineData("dot 0>20/s for 1 life 9", 10)]
+    [InlineData("dot x3 every .6 life 9", 12)]
+    [InlineData("dot 1000/s max 50 life 9", 50)]
+    [InlineData("fire x2 life 9", 2)]
+    [InlineData("dot x5 life 1", 0)]
+    public void After_two_seconds_an_emitter_has_made(string line, int count)
+    {
+        var particles = Emit(line);
+        host.Run(2);
+        Assert.InRange(particles.Count, count - 1, count);
+    }
+
+    [Fact]
+    public void Stopping_lets_particles_finish_and_switching_on_starts_afresh()
+    {
+        var parent = Emit("dot 50/s life 1");
+        var child = Emit("dot x4 life 9");
+        child.Transform.SetParent(parent.Transform);
+        host.Run(0.5f);
+
+        parent.Stop();
+        host.Run(0.2f);
+        Assert.True(parent is { IsEmitting: false, Count: > 20 });
+        parent.Stop(clear: true);
+        Assert.False(parent.IsPlaying || child.IsPlaying);
+
+        parent.Object.SetActive(false);
+        parent.Object.SetActive(true);
+        host.Step();
+        Assert.True(parent.IsEmitting);
+        Assert.Equal(4, child.Count);
+    }
+
+    [Fact]
+    public void A_fast_particle_reports_a_listed_collider_once()
+    {
+        var spear = Emit("spear forward speed 60 life 1");
+        var (listed, unlisted) = (Post(3), Post(6));
+        spear.Triggers.Add(listed);
+        List<Collider> entered = [];
+        spear.Entered += entered.Add;
+
+        host.Run(0.5f);
+
+        Assert.Equal([listed], entered);
+
+        static Collider Post(float z)
+        {
+            var post = new SceneObject();
+            post.Transform.Position = new Vector3(0, 0, z);
+            return post.Add<BoxCollider>(box => box.Size = new Vector3(0.3f));
+        }
+    }
+
+    [Fact]
+    public void A_trail_follows_its_object_and_drains_when_it_stands()
+    {
+        var trail = new SceneObject().Add<Trail>(t => t.Look = Strip.Parse("beam life .2"));
+        for (var i = 0; i < 30; i++)
+        {
+            trail.Transform.Position += Vector3.Right * 0.1f;
+            host.Step();
+        }
+        var batch = new FxBatch();
+        trail.Draw(batch);
+        Assert.InRange(batch.Quads[0].A.X - batch.Quads[^1].B.X, 0.85f, 1.05f);
+
+        host.Run(0.5f);
+        Assert.False(trail.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("blob", "'blob' is not a ParticleShape")]
+    [InlineData("fire sizzle 2", "'sizzle' means nothing")]
+    [InlineData("fire color mauve", "'mauve' is not a colour")]
+    [InlineData("fire at 1 2", "ends too soon")]
+    public void A_mistake_in_a_line_is_named(string line, string message) =>
+        Assert.Contains(message, Assert.Throws<ContentException>(() => Emitter.Read(ContentNode.Of(line))).Message);
+
+    [Fact]
+    public void A_spline_passes_its_knots_and_moves_with_its_object()
+    {
+        var spline = new SceneObject().Add<Spline>(s =>
+            s.Knots = [Vector3.Zero, new Vector3(0, 1, 2), new Vector3(0, 0, 4)]
+        );
+        spline.Transform.SetPose(Vector3.Up, Quaternion.Euler(0, 90, 0));
+
+        Assert.True(spline.PointAt(0.5f) == new Vector3(2, 2, 0) && spline.PointAt(7) == new Vector3(4, 1, 0));
+        Assert.True(spline.TangentAt(0.5f) == Vector3.Right && spline.TangentAt(0) == new Vector3(1, 1, 0).Normalized);
+        Assert.Equal(4.591, spline.Length, 0.005);
+    }
+
+    private static Particles Emit(string line) =>
+        new SceneObject().Add<Particles>(p => p.Emitters = [Emitter.Parse(line)]);
+}
