@@ -9,9 +9,7 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
     private const int SustainLimit = 2;
 
     private readonly List<ForSource> _audioSources = [];
-
-    /// <summary>A null record marks a clip that is being loaded.</summary>
-    private readonly OrderedDictionary<AudioType, AudioInfo?> _audioInfo = [];
+    private readonly OrderedDictionary<AudioType, AudioInfo> _audioInfo = [];
     private ForSource _bgmOnly = null!;
     private int _currentSourceIndex;
 
@@ -46,13 +44,16 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
     {
         if (!IsBgm(audioFor))
             return;
-        if (_audioInfo.GetValueOrDefault(audioType) is not { } info)
-        {
-            PlayWhenLoaded(audioType, new PendingPlay(audioFor, Loop: true, _bgmOnly, playCallback));
-            return;
-        }
-        GetPlay(info, audioFor, loop: true, _bgmOnly, keepPlayTime: false);
+        PlayBgmAudio(audioType, audioFor, keepPlayTime: false);
         playCallback(_bgmOnly.audioSource);
+    }
+
+    /// <summary>Loads a clip and has it rendered, without playing it.</summary>
+    public Task PreLoad(AudioType audioType, AudioFor audioFor)
+    {
+        if (!_audioInfo.ContainsKey(audioType))
+            Load(audioType, audioFor)?.audioClip.Prepare();
+        return Task.CompletedTask;
     }
 
     public void PlayCommonClick() => PlayAudio(AudioType.ui_common_click, AudioFor.UI);
@@ -65,12 +66,12 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
 
     public void EmptyToDo(string logInfo = "") { }
 
-    /// <summary>Stops one source of the sound, or calls off a play that is waiting for the clip.</summary>
+    /// <summary>Stops one source of the sound.</summary>
     public void StopAudio(AudioType audioType)
     {
         if (_audioInfo.GetValueOrDefault(audioType) is not { } info)
-            CancelPending(audioType);
-        else if (IsBgm(info.audioFor))
+            return;
+        if (IsBgm(info.audioFor))
             BgmStop(info);
         else
             NormalStop(info);
@@ -78,7 +79,6 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
 
     public void StopAnyBgm()
     {
-        CancelPendingOn(_bgmOnly);
         if (_bgmOnly.audioSource.IsPlaying)
             Silence(_bgmOnly.audioSource);
     }
@@ -90,12 +90,9 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
         SetDefaultVolumeCache();
         _aaFlag.Clear();
         foreach (var source in _audioSources.Append(_bgmOnly))
-        {
-            CancelPendingOn(source);
             Silence(source.audioSource);
-        }
         foreach (var info in _audioInfo.Values)
-            info?.playCount = 0;
+            info.playCount = 0;
     }
 
     /// <summary>Level 1 is the music, level 2 the pool without its covering sounds, level 0 both.</summary>
@@ -145,15 +142,14 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
         return AddSource();
     }
 
-    /// <summary>A paused source, or one waiting for its clip, is silent but still belongs to whoever holds it.</summary>
-    private bool IsBusy(ForSource source) =>
-        source.audioSource.IsPlaying || source.audioSource.IsPaused || PendingOn(source) is not null;
+    /// <summary>A paused source is silent but still belongs to whoever holds it.</summary>
+    private static bool IsBusy(ForSource source) => source.audioSource.IsPlaying || source.audioSource.IsPaused;
 
     private void PlayNormal(AudioType audioType, AudioFor audioFor, bool loop, ForSource fs, bool keepPlayTime)
     {
         if (_audioInfo.GetValueOrDefault(audioType) is not { } info)
         {
-            PlayWhenLoaded(audioType, new PendingPlay(audioFor, loop, fs));
+            LoadPlay(audioType, audioFor, loop, fs);
             return;
         }
 
@@ -170,9 +166,25 @@ public sealed partial class AudioPlayer : TMonoSingleton<AudioPlayer>
         GetPlay(info, audioFor, loop, fs, keepPlayTime);
     }
 
+    /// <summary>The play that loads a clip is not counted against a sustained sound's limit.</summary>
+    private void LoadPlay(AudioType audioType, AudioFor audioFor, bool loop, ForSource fs)
+    {
+        if (Load(audioType, audioFor) is { } info)
+            GetPlay(info, audioFor, loop, fs, keepPlayTime: false);
+    }
+
+    /// <summary>
+    /// Loading only reads the recipe, and is over at once. The wait for the samples happens inside the source, so a
+    /// stop or a pause always finds the sound. A failure leaves no record, and the next play tries again.
+    /// </summary>
+    private AudioInfo? Load(AudioType audioType, AudioFor audioFor) =>
+        AudioManagerSpace.MusicPair.TryGetValue((int)audioType, out var addresses)
+        && AssetsManager.Instance.GetAsset<Sound>(addresses[0]) is { } clip
+            ? _audioInfo[audioType] = new AudioInfo(clip, audioFor)
+            : null;
+
     private void GetPlay(AudioInfo info, AudioFor audioFor, bool loop, ForSource fs, bool keepPlayTime)
     {
-        CancelPendingOn(fs);
         info.audioFor = fs.audioFor = audioFor;
         var source = fs.audioSource;
         if (!source.Exists())
