@@ -50,7 +50,6 @@ internal sealed class ScoreWriter(
     private int Play(Recipe instrument, List<string> words, int step)
     {
         var (octaves, volume) = (0, 1f);
-        var holds = instrument.Tones.Any(tone => tone.Release is not null);
         foreach (var word in words)
         {
             switch (word)
@@ -66,35 +65,34 @@ internal sealed class ScoreWriter(
                     volume = Pitch.Positive(level);
                     break;
                 default:
-                    var marked = word.TrimEnd('-');
-                    var steps = 1 + word.Length - marked.Length;
-                    var gain =
-                        volume
-                        * (
-                            marked.EndsWith('!') ? Accent
-                            : marked.EndsWith('?') ? Ghost
-                            : 1
-                        );
-                    var quick = marked.TrimEnd('!', '?').Split('~');
-                    var seconds = steps * stepSeconds / quick.Length;
-                    for (var i = 0; i < quick.Length; i++)
-                    {
-                        var start = (sectionStart + step) * stepSeconds + i * seconds;
-                        foreach (var key in KeysOf(quick[i], harmony[step % harmony.Count]))
-                        {
-                            var stroke = new Stroke(
-                                instrument,
-                                key + octaves * Pitch.Octave,
-                                holds ? seconds * Legato : 0
-                            );
-                            score.Notes.Add(new Note(stroke, start, gain));
-                        }
-                    }
+                    var notes = word.TrimEnd('-');
+                    var steps = 1 + word.Length - notes.Length;
+                    AddNotes(instrument, notes.Split('~'), step, steps, octaves, volume);
                     step += steps;
                     break;
             }
         }
         return step;
+    }
+
+    /// <summary>Shares some steps evenly among one or more notes.</summary>
+    private void AddNotes(Recipe instrument, string[] notes, int step, int steps, int octaves, float volume)
+    {
+        var start = (sectionStart + step) * stepSeconds;
+        var seconds = steps * stepSeconds / notes.Length;
+        var hold = instrument.Tones.Exists(tone => tone.Release is not null) ? seconds * Legato : 0;
+        foreach (var note in notes)
+        {
+            var stress =
+                note.EndsWith('!') ? Accent
+                : note.EndsWith('?') ? Ghost
+                : 1;
+            foreach (var key in KeysOf(note.TrimEnd('!', '?'), harmony[step % harmony.Count]))
+                score.Notes.Add(
+                    new Note(new Stroke(instrument, key + octaves * Pitch.Octave, hold), start, volume * stress)
+                );
+            start += seconds;
+        }
     }
 
     private static IEnumerable<int> KeysOf(string word, Chord chord) =>
