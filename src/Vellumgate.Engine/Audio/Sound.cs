@@ -11,7 +11,7 @@ public class Sound : Asset
     [Shorthand]
     public string Recipe { get; set; } = "";
 
-    /// <summary>The sound that follows this one without a gap, and so must be rendered ahead of time.</summary>
+    /// <summary>A sound that may follow this one without a gap, and so is rendered ahead of time.</summary>
     public Sound? Then { get; set; }
 
     public float Length => Plan.Length;
@@ -28,14 +28,7 @@ public class Sound : Asset
     public Waveform Render() => Plan.Render();
 
     /// <summary>Begins rendering in the background, unless there is no output to hear it on.</summary>
-    public void Prepare()
-    {
-        if (rendering is not null || World.Get<SoundSystem>().Output is null)
-            return;
-        rendering = Task.Run(Render);
-        rendering.Forget();
-        Then?.Prepare();
-    }
+    public void Prepare() => PrepareAfter(Task.CompletedTask);
 
     protected internal override void Loaded(ContentNode node) =>
         Checked(node, () => Plan = RecipeReader.Read(Recipe, Stock));
@@ -55,5 +48,14 @@ public class Sound : Asset
         {
             throw node.Error(mistake.Message);
         }
+    }
+
+    private void PrepareAfter(Task moreUrgent)
+    {
+        if (rendering is not null || World.Get<SoundSystem>().Output is null)
+            return;
+        rendering = moreUrgent.ContinueWith(_ => Render(), TaskScheduler.Default);
+        rendering.Forget();
+        Then?.PrepareAfter(rendering);
     }
 }

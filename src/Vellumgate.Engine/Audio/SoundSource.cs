@@ -92,7 +92,7 @@ public sealed class SoundSource : Component
     /// </summary>
     private float StartOfVoice(Sound clip)
     {
-        const float HarmlessDelay = 0.25f;
+        const float HarmlessDelay = 0.4f;
         const float HarmlessDelayOfLoop = 2;
         return Position < (clip.IsSeamless ? HarmlessDelayOfLoop : HarmlessDelay) ? 0 : Position;
     }
