@@ -1,6 +1,53 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
 namespace Vellumgate.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const string FirstScene = "Scenes/Diorama";
+    private const string LogName = "Vellumgate.log";
+
+    private static volatile bool isAskedToStop;
+
+    private static int Main(string[] arguments)
+    {
+        try
+        {
+            Play(LaunchOptions.Read(arguments));
+            return 0;
+        }
+        catch (Exception e) when (e is StartUpException or ContentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static void Play(WorldOptions options)
+    {
+        // Being told to stop is closing the window: the game still gets to save.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var window = new GameWindow(new GraphicsSettings().WindowSize);
+        using var log = Log.ToFile(Path.Combine(options.DataFolder, LogName));
+        using var world = new World(options);
+        window.Attach();
+        if (!Scenes.Load(FirstScene))
+            throw new StartUpException($"The content has no scene '{FirstScene}'.");
+
+        long frameStart = Stopwatch.GetTimestamp();
+        while (!window.WasClosed && !world.QuitRequested && !isAskedToStop)
+        {
+            long now = Stopwatch.GetTimestamp();
+            window.Poll();
+            world.Step((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
+            window.Drawer.Draw();
+            window.Present();
+            window.Follow(Graphics.Settings);
+        }
+    }
+
+    private static void Stop(PosixSignalContext signal) => signal.Cancel = isAskedToStop = true;
 }
