@@ -32,6 +32,7 @@ internal static class Program
         using var window = new GameWindow(new GraphicsSettings().WindowSize);
         using var log = Log.ToFile(Path.Combine(options.DataFolder, LogName));
         using var world = new World(options);
+        using var speaker = Speaker.Open();
         window.Attach();
         if (!Scenes.Load(FirstScene))
             throw new StartUpException($"The content has no scene '{FirstScene}'.");

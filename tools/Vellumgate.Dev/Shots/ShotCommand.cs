@@ -1,41 +1,36 @@
 using System.IO.Enumeration;
-using System.Reflection;
 using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
 /// <summary>Renders content to PNG files: one for each address, folder or pattern given.</summary>
-internal sealed class ShotCommand(ShotOptions options, GameWindow window)
+internal sealed class ShotCommand : ICommand
 {
-    private static readonly Subject[] Subjects =
+    private readonly List<Subject> subjects =
     [
-        .. typeof(Subject)
-            .Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(Subject)) && !type.IsAbstract)
-            .Select(type => (Subject)Activator.CreateInstance(type)!)
-            .OrderByDescending(subject => subject.Priority),
+        .. Program.All<Subject>().OrderByDescending(subject => subject.Priority),
     ];
-
+    private ShotOptions options = null!;
+    private GameWindow window = null!;
     private bool hasFailed;
 
-    private static WorldOptions WorldOptions => HeadlessHost.Defaults(Assembly.Load("Vellumgate.Game"));
+    public string Usage => ShotOptions.Usage;
 
-    public static int Run(string[] arguments)
+    public int Run(Arguments arguments)
     {
+        options = new ShotOptions(arguments);
         try
         {
-            var options = new ShotOptions(arguments);
             Directory.CreateDirectory(options.Folder);
-            using var window = VirtualScreen.OpenWindow(new Vector2Int(640, 360));
-            var command = new ShotCommand(options, window);
-            options.Patterns.ForEach(command.Shoot);
-            return command.hasFailed ? 1 : 0;
+            using (window = VirtualScreen.OpenWindow(new Vector2Int(640, 360)))
+                foreach (string pattern in options.Patterns)
+                    Shoot(pattern);
         }
-        catch (Exception e) when (e is StartUpException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(e.Message);
-            return 1;
+            Fail(e.Message);
         }
+        return hasFailed ? 1 : 0;
     }
 
     private void Shoot(string pattern)
@@ -51,7 +46,7 @@ internal sealed class ShotCommand(ShotOptions options, GameWindow window)
         int run = 1;
         foreach (var (address, subject) in found)
         {
-            using var host = new WindowHost(window, WorldOptions);
+            using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
             Screen.Size = options.Size ?? SizeFor(subject, found.Count * options.Frames);
             var pictures = subject.Shoot(host, address, options).ToList();
             pictures.ForEach(shot => sheet.Add($"{address} {shot.Note}", shot.Picture));
@@ -73,7 +68,7 @@ internal sealed class ShotCommand(ShotOptions options, GameWindow window)
     /// <summary>An address, or all that lie in a folder, come from a file or match a pattern with * and ?.</summary>
     private List<(string Address, Subject Subject)> Find(string pattern)
     {
-        using var host = new HeadlessHost(WorldOptions);
+        using var host = new HeadlessGame();
         string[] patterns = Catalogue.Has(pattern)
             ? [pattern]
             : [.. pattern.Split(',').SelectMany(one => (string[])[one, one.TrimEnd('/') + "/*"])];
@@ -91,7 +86,7 @@ internal sealed class ShotCommand(ShotOptions options, GameWindow window)
                 if (
                     !Catalogue.IsAbstract(entry.Address)
                     && Catalogue.Require<object>(entry.Address) is var asset
-                    && Array.Find(Subjects, kind => kind.Accepts(asset, options)) is { } subject
+                    && subjects.Find(kind => kind.Accepts(asset, options)) is { } subject
                 )
                     found.Add((entry.Address, subject));
             }

@@ -1,5 +1,3 @@
-using Vellumgate.Desktop;
-
 namespace Vellumgate.Dev;
 
 internal sealed class ShotOptions
@@ -16,79 +14,50 @@ internal sealed class ShotOptions
         ["top"] = new(89, 0),
     };
 
-    /// <exception cref="StartUpException">An option is wrong.</exception>
-    public ShotOptions(IEnumerable<string> arguments)
+    public ShotOptions(Arguments arguments)
     {
-        var left = new Queue<string>(arguments);
-        while (left.TryDequeue(out string? argument))
-        {
-            try
-            {
-                Read(argument, left);
-            }
-            catch (Exception e)
-                when (e is FormatException or InvalidOperationException or IndexOutOfRangeException or OverflowException
-                )
-            {
-                throw new StartUpException($"Cannot read the option '{argument}'. Usage: {Usage}");
-            }
-        }
-        if (Folder == "" || Patterns.Count == 0 || Frames < 1 || Size is { X: < 1 } or { Y: < 1 })
-            throw new StartUpException($"Usage: {Usage}");
-        if (Angles.Count == 0)
-            Angles = Frames > 1 ? [AngleOf("front")] : [AngleOf("battle"), AngleOf("front")];
+        Folder = arguments.Value("--out") ?? throw new UsageException(Usage);
+        Size = arguments.Value("--size") is { } size ? SizeOf(size) : null;
+        Time = arguments.Value("--time", 0.1f);
+        Frames = Math.Max(1, arguments.Value("--frames", 1));
+        Every = arguments.Value("--every", 0.1f);
+        Play = arguments.Value("--play");
+        Portrait = arguments.Flag("--portrait");
+        Angles =
+        [
+            .. (arguments.Value("--angle") ?? (Frames > 1 ? "front" : "battle,front")).Split(',').Select(AngleOf),
+        ];
+        Patterns = arguments.Rest() is { Count: > 0 } patterns ? patterns : throw new UsageException(Usage);
     }
 
-    public string Folder { get; private set; } = "";
-    public List<string> Patterns { get; } = [];
-    public Vector2Int? Size { get; private set; }
-    public List<Quaternion> Angles { get; private set; } = [];
+    public string Folder { get; }
+    public IReadOnlyList<string> Patterns { get; }
+    public Vector2Int? Size { get; }
+    public Quaternion[] Angles { get; }
 
     /// <summary>Seconds that pass before the first frame.</summary>
-    public float Time { get; private set; } = 0.1f;
+    public float Time { get; }
 
-    public int Frames { get; private set; } = 1;
-    public float Every { get; private set; } = 0.1f;
-    public string? Play { get; private set; }
-    public bool Portrait { get; private set; }
+    public int Frames { get; }
+    public float Every { get; }
+    public string? Play { get; }
+    public bool Portrait { get; }
+
+    private static Vector2Int SizeOf(string text) =>
+        text.Split('x') is var sides
+        && int.TryParse(sides[0], out int width)
+        && int.TryParse(sides[^1], out int height)
+        && Math.Min(width, height) > 0
+            ? new(width, height)
+            : throw new UsageException($"--size cannot be '{text}'");
 
     private static Quaternion AngleOf(string text) =>
         NamedAngles.TryGetValue(text, out var angle)
+        || (
+            text.Split(':') is [var pitch, var yaw]
+            && float.TryParse(pitch, out angle.X)
+            && float.TryParse(yaw, out angle.Y)
+        )
             ? Quaternion.Euler(angle)
-            : Quaternion.Euler(float.Parse(text.Split(':')[0]), float.Parse(text.Split(':')[1]), 0);
-
-    private void Read(string argument, Queue<string> left)
-    {
-        switch (argument)
-        {
-            case "--out":
-                Folder = left.Dequeue();
-                break;
-            case "--size":
-                var sides = Array.ConvertAll(left.Dequeue().Split('x'), int.Parse);
-                Size = new(sides[0], sides[^1]);
-                break;
-            case "--angle":
-                Angles = [.. left.Dequeue().Split(',').Select(AngleOf)];
-                break;
-            case "--time":
-                Time = float.Parse(left.Dequeue());
-                break;
-            case "--frames":
-                Frames = int.Parse(left.Dequeue());
-                break;
-            case "--every":
-                Every = float.Parse(left.Dequeue());
-                break;
-            case "--play":
-                Play = left.Dequeue();
-                break;
-            case "--portrait":
-                Portrait = true;
-                break;
-            default:
-                Patterns.Add(argument.StartsWith("--") ? throw new FormatException() : argument);
-                break;
-        }
-    }
+            : throw new UsageException($"--angle cannot be '{text}'");
 }

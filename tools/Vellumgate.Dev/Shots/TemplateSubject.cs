@@ -3,7 +3,7 @@ using Vellumgate.Desktop;
 namespace Vellumgate.Dev;
 
 /// <summary>A 3D template, alive on a floor of cells and framed to fit.</summary>
-internal sealed class TemplateSubject : Subject
+internal class TemplateSubject : Subject
 {
     /// <summary>Leaves room for what an effect throws out.</summary>
     private static readonly Bounds EffectRoom = new(new Vector3(0, 0.8f, 0), new Vector3(2.2f, 1.6f, 2.2f));
@@ -18,7 +18,7 @@ internal sealed class TemplateSubject : Subject
         ShotOptions options
     )
     {
-        var sitter = Catalogue.Require<SceneObject>(address).Instantiate();
+        var sitter = Seat(address);
         sitter.SetActive(true);
         var points = Model.ShownUnder(sitter).SelectMany(model => model.WorldPoints).ToList();
         if (points.Count == 0)
@@ -60,4 +60,6 @@ internal sealed class TemplateSubject : Subject
             yield return (moment, host.Screenshot());
         }
     }
+
+    protected virtual SceneObject Seat(string address) => Catalogue.Require<SceneObject>(address).Instantiate();
 }

@@ -171,7 +171,7 @@ void main()
 #endif
 
 #ifdef PICTURED
-    vec4 texel = texture(picture, pictureArea.xy + (pictureArea.z < 1.0 ? fract(vUv.zw) : vUv.zw) * pictureArea.zw, mipBias);
+    vec4 texel = texture(picture, pictureArea.xy + vUv.zw * pictureArea.zw, mipBias);
     color *= vec4(texel.rgb / max(texel.a, 0.004), texel.a);
 #ifndef SEE_THROUGH
     if (texel.a < 0.5)

@@ -10,6 +10,8 @@ public sealed class Material : Asset
     /// <summary>Inverted colours with a crackling rim, for whatever is being electrocuted.</summary>
     public const string NegativeShader = "Self/NegativeEffect";
 
+    private const int PictureSize = 256;
+
     /// <summary>Shows a model in its own colours.</summary>
     public static Material Default => World.Get<RenderSystem>().DefaultMaterial;
 
@@ -19,7 +21,18 @@ public sealed class Material : Asset
     public Blend Blend { get; set; }
     public Pattern Pattern { get; set; }
     public Reveal Reveal { get; set; }
-    public Texture? Texture { get; set; }
+
+    /// <summary>Painted into <see cref="Texture"/> when that is first read.</summary>
+    public UI.Sprite? Picture { get; set; }
+
+    public Texture? Texture
+    {
+        get =>
+            field ??= Picture?.ToTexture(PictureSize, PictureSize) is { } painted
+                ? new(PictureSize, PictureSize, painted.Pixels) { Repeats = true, HasMipmaps = true }
+                : null;
+        set;
+    }
     public Vector2 Tiling { get; set; } = Vector2.One;
     public Vector2 Scroll { get; set; }
     public Color Tint { get; set; } = Color.White;
