@@ -1,0 +1,12 @@
+namespace Pinemoor.LoadingProcess;
+
+/// <summary>How one scene change is to run.</summary>
+public class CommonSceneLoadingParams
+{
+    public bool UseLoadingPanel = true;
+    public bool UseOpenSceneMask = true;
+    public bool AutoEnterScene = true;
+    public bool LoadNewScene = true;
+    public ASceneProcessItem? ExitSceneItem;
+    public ASceneProcessItem? EnterSceneItem;
+}

@@ -1,0 +1,4 @@
+namespace Pinemoor.LoadingProcess;
+
+// TODO: starting the game.
+public class GameEntryLoadingProcess : ALoadingProcess<CommonSceneLoadingParams>;

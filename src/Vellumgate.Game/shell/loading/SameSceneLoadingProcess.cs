@@ -1,0 +1,4 @@
+namespace Pinemoor.LoadingProcess;
+
+// TODO: a change that loads no scene.
+public class SameSceneLoadingProcess : CommonSceneLoadingProcess;

@@ -1,0 +1,22 @@
+namespace Vellumgate.Game.Tests.Core;
+
+/// <summary>An empty world, and a trace in which callbacks note their order.</summary>
+public abstract class CoreScene : IDisposable
+{
+    protected readonly HeadlessHost host = new(HeadlessHost.Defaults(typeof(Bus).Assembly, typeof(CoreScene).Assembly));
+    protected string trace = "";
+
+    public void Dispose() => host.Dispose();
+
+    protected Action Note(string mark) => () => trace += mark;
+
+    protected int Logged(LogLevel level) => host.Lines.Count(line => line.Level == level);
+
+    protected static long BytesAllocatedBy(Action action)
+    {
+        action();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
