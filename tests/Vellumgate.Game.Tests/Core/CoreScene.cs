@@ -3,7 +3,7 @@ namespace Vellumgate.Game.Tests.Core;
 /// <summary>An empty world, and a trace in which callbacks note their order.</summary>
 public abstract class CoreScene : IDisposable
 {
-    protected readonly HeadlessHost host = new(HeadlessHost.Defaults(typeof(Bus).Assembly, typeof(CoreScene).Assembly));
+    protected readonly HeadlessGame host = new();
     protected string trace = "";
 
     public void Dispose() => host.Dispose();

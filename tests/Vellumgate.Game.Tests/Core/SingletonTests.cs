@@ -5,9 +5,9 @@ public sealed class SingletonTests : CoreScene
     [Fact]
     public void A_plain_singleton_needs_a_hidden_constructor()
     {
-        Assert.Same(EventManager.Instance, TSingleton<EventManager>.Instance);
-        var error = Assert.Throws<Exception>(() => TSingleton<object>.Instance);
-        Assert.Equal("[TSingleton]: Non-Public Constructor() not found! in System.Object", error.Message);
+        Assert.Same(_EventManager.Instance, _EventManager.Instance);
+        var error = Assert.Throws<Exception>(() => Open.Instance);
+        Assert.Equal($"[TSingleton]: Non-Public Constructor() not found! in {typeof(Open)}", error.Message);
     }
 
     [Fact]
@@ -18,7 +18,8 @@ public sealed class SingletonTests : CoreScene
         host.Step();
         Assert.False(copy.Exists());
 
-        Scenes.Unload();
+        Catalogue.AddYaml("Elsewhere: { /Floor: {} }");
+        Scenes.Load("Elsewhere");
 
         Assert.Same(kept, TimeManager.Instance);
         Assert.Null(Local.Existing);
@@ -51,6 +52,8 @@ public sealed class SingletonTests : CoreScene
             Assert.Single(World.FindAll<ALoadingProcess<CommonSceneLoadingParams>>())
         );
     }
+
+    private sealed class Open : TSingleton<Open>;
 
     private sealed class Local : TSceneSingleton<Local>;
 }

@@ -4,7 +4,7 @@ namespace Pinemoor.Core;
 
 /// <summary>One plain object for the whole process, made on first use through its private constructor.</summary>
 public abstract class TSingleton<T>
-    where T : class
+    where T : TSingleton<T>
 {
     private static T? _instance;
 
