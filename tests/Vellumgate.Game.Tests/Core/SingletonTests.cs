@@ -18,7 +18,7 @@ public sealed class SingletonTests : CoreScene
         host.Step();
         Assert.False(copy.Exists());
 
-        Catalogue.AddYaml("Elsewhere: { /Floor: {} }");
+        Catalogue.AddYaml("Elsewhere: { class: Scene, /Floor: {} }");
         Scenes.Load("Elsewhere");
 
         Assert.Same(kept, TimeManager.Instance);

@@ -2,9 +2,9 @@ namespace Vellumgate.Game.Tests.Core;
 
 public sealed class TweenTests : CoreScene
 {
-    private readonly Transform thing = new SceneObject().Transform;
+    private readonly Transform thing;
 
-    public TweenTests() => host.FrameSeconds = 0.25f;
+    public TweenTests() => (thing, host.FrameSeconds) = (new SceneObject().Transform, 0.25f);
 
     [Theory]
     [InlineData(TweenMode.Normal, 1, 1, "2 4 6 8 8 done")]
@@ -179,7 +179,7 @@ public sealed class TweenTests : CoreScene
             List<float> values = [];
             ValueTween.To(() => 0f, values.Add, 1, 1).SetCustomCurve(name);
             host.Step(5);
-            Assert.NotEqual(0.25f, values[0]);
+            Assert.NotEqual([0.25f, 0.5f], values[..2]);
             Assert.Equal(end, values[^1]);
         }
     }

@@ -19,7 +19,7 @@ public sealed partial class TweenSequence
     private int startedInserts;
 
     /// <summary>Rises with every return to the pool, so that leftovers of one play never touch the next.</summary>
-    private int life;
+    internal int Life { get; private set; }
 
     public bool IsPlaying => m_isPlaying || m_insertSeq is { IsPlaying: true };
 
@@ -77,24 +77,20 @@ public sealed partial class TweenSequence
     }
 
     /// <summary>For a routine to wait on.</summary>
-    public IWait YieldInstruction()
-    {
-        var awaited = life;
-        return Vellumgate.Engine.Wait.While(() => life == awaited && IsPlaying);
-    }
+    public SequenceYieldInstruction YieldInstruction() => new(this);
 
     private void Step()
     {
         if (m_curIndex >= 0 && m_curIndex < m_sequence.Count)
             m_sequence[m_curIndex] = null;
 
-        var playing = life;
+        var playing = Life;
         while (
             m_curCallbackIndex < m_callbackQueue.Count && m_callbackQueue[m_curCallbackIndex].Index == m_curIndex + 1
         )
         {
             m_callbackQueue[m_curCallbackIndex++].Callback?.Invoke();
-            if (life != playing)
+            if (Life != playing)
                 return;
         }
 
@@ -135,10 +131,10 @@ public sealed partial class TweenSequence
             });
         }
 
-        var playing = life;
+        var playing = Life;
         m_insertSequence.MaxBy(entry => entry.Position + entry.Tween.Duration).Tween.OnCompleted += () =>
         {
-            if (life != playing)
+            if (Life != playing)
                 return;
             DropChild();
             Complete();
@@ -157,21 +153,21 @@ public sealed partial class TweenSequence
         if (IsPlaying || m_isInvokeComp)
             return;
         m_isInvokeComp = true;
-        var playing = life;
+        var playing = Life;
         try
         {
             m_onCompleted?.Invoke();
         }
         finally
         {
-            if (life == playing)
+            if (Life == playing)
                 Clear();
         }
     }
 
     private void Clear()
     {
-        life++;
+        Life++;
         DropChild();
         foreach (var tween in m_sequence)
             Owned(tween)?.StopImmediately();
