@@ -45,6 +45,8 @@ public sealed unsafe class GameWindow : IDisposable
     public void Attach()
     {
         World.Get<RenderSystem>().Capture = () => Drawer.Picture.Read();
+        var clipboard = World.Get<Clipboard>();
+        (clipboard.Read, clipboard.Write) = (Raylib.GetClipboardText_, Raylib.SetClipboardText);
         Graphics.Settings.WindowSize = askedSize;
         Measure();
     }

@@ -12,6 +12,12 @@ public static class Pointer
 
     public static bool IsOverUI => HitAt(Input.Pointer) is not null;
 
+    /// <summary>Whether the press now held began on a widget, and so is no gesture on the field.</summary>
+    public static bool IsPressOnUI => Router.IsHeld;
+
+    /// <summary>Whether the wheel scrolls a list where the pointer is; anywhere else it is the pinch.</summary>
+    public static bool IsOverList => HandlerOf<IScroll>(HitAt(Input.Pointer)) is not null;
+
     /// <summary>Whether a text field has the keyboard, so that hot keys should keep quiet.</summary>
     public static bool IsTyping => Router.Focus.Exists();
 

@@ -11,7 +11,8 @@ internal sealed class PointerRouter : WorldSystem
     private List<SceneObject> wereHovered = [];
     private SceneObject? clickTarget;
     private SceneObject? dragTarget;
-    private bool isHeld;
+
+    public bool IsHeld { get; private set; }
 
     public bool IsEnabled { get; set; } = true;
 
@@ -30,11 +31,11 @@ internal sealed class PointerRouter : WorldSystem
 
         if (Input.WasPressed(Key.MouseLeft) && Focus.Exists() && !hovered.Contains(Focus.Object))
             Focus.EndEdit();
-        if (!isHeld && e.Hit is not null && (Input.WasPressed(Key.MouseLeft) || Input.WasPressed(Key.MouseRight)))
+        if (!IsHeld && e.Hit is not null && (Input.WasPressed(Key.MouseLeft) || Input.WasPressed(Key.MouseRight)))
             Press(isSecondary: !Input.WasPressed(Key.MouseLeft));
-        else if (isHeld && IsEnabled && e.Delta != Vector2.Zero)
+        else if (IsHeld && IsEnabled && e.Delta != Vector2.Zero)
             Move();
-        if (isHeld && (!IsEnabled || !Input.IsHeld(Button)))
+        if (IsHeld && (!IsEnabled || !Input.IsHeld(Button)))
             Release();
 
         e.Scroll = Input.Wheel;
@@ -63,7 +64,7 @@ internal sealed class PointerRouter : WorldSystem
 
     private void Press(bool isSecondary)
     {
-        isHeld = true;
+        IsHeld = true;
         e.IsSecondary = isSecondary;
         e.PressPosition = e.Position;
         var clickable = Pointer.HandlerOf<IPointerClick>(e.Hit);
@@ -95,7 +96,7 @@ internal sealed class PointerRouter : WorldSystem
         if (isClick)
             Send(clickTarget, PointerMessage.Click);
         Send(e.Dragged, PointerMessage.DragEnd);
-        isHeld = e.IsSecondary = false;
+        IsHeld = e.IsSecondary = false;
         e.Dragged = clickTarget = dragTarget = null;
     }
 

@@ -10,6 +10,8 @@ public class Button : Widget, IPointerClick
     [Shorthand]
     public string? Calls { get; set; }
 
+    public override string? WiringFault => Wiring.Fault<Button>(this, Calls);
+
     /// <summary>Forgets the listeners added by code; what the template wired stays.</summary>
     public void ClearListeners() => Clicked = null;
 

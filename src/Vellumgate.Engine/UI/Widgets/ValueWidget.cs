@@ -10,6 +10,8 @@ public abstract class ValueWidget<T> : Widget
     /// <summary>The name of a method to call on a change, on a component of this object or above it.</summary>
     public string? Calls { get; set; }
 
+    public override string? WiringFault => Wiring.Fault<T>(this, Calls);
+
     /// <summary>Forgets the listeners added by code; what the template wired stays.</summary>
     public void ClearListeners() => Changed = null;
 

@@ -41,6 +41,9 @@ public abstract class Widget : UIComponent, IPointerEnter, IPointerExit, IPointe
     /// <summary>Whether the player can work it now.</summary>
     public bool Responds => IsInteractable && IsRunning && CanvasGroup.AllowsInteraction(Transform);
 
+    /// <summary>What is wrong with the method that the template names, if anything.</summary>
+    public abstract string? WiringFault { get; }
+
     internal float Swell { get; private set; } = 1;
 
     internal Color Tint =>

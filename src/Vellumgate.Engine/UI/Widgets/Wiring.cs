@@ -11,8 +11,18 @@ internal static class Wiring
     /// <summary>The method may take the widget's value or nothing.</summary>
     public static Action<T>? Find<T>(Widget widget, string? name)
     {
-        if (name is null)
-            return null;
+        if (Fault<T>(widget, name) is { } fault)
+            Log.Error($"[UI] {fault}");
+        return name is null ? null : Search<T>(widget, name);
+    }
+
+    public static string? Fault<T>(Widget widget, string? name) =>
+        name is null || Search<T>(widget, name) is not null
+            ? null
+            : $"nothing on or above '{widget.Object.Path}' has a method '{name}'";
+
+    private static Action<T>? Search<T>(Widget widget, string name)
+    {
         for (var node = widget.Transform; node is not null; node = node.Parent)
         {
             foreach (var component in node.Object.Components)
@@ -21,7 +31,6 @@ internal static class Wiring
                     return listener;
             }
         }
-        Log.Error($"[UI] Nothing above '{widget.Object.Name}' has a method '{name}' for its {widget.GetType().Name}.");
         return null;
     }
 
