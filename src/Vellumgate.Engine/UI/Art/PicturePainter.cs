@@ -49,23 +49,17 @@ internal static class PicturePainter
         using var veil = new SKPaint { Color = Shadow };
         canvas.SaveLayer(bounds, veil);
         foreach (var patch in patches)
-            Outline(canvas, patch, OuterInk, new(0.8f * patch.Weight, 2.2f * patch.Weight), SKPaintStyle.StrokeAndFill);
+            Outline(canvas, patch, OuterInk, new(0.8f * patch.Weight, 2.2f * patch.Weight));
         canvas.Restore();
     }
 
-    private static void Outline(
-        SKCanvas canvas,
-        Patch patch,
-        float width,
-        SKPoint offset = default,
-        SKPaintStyle style = SKPaintStyle.Stroke
-    )
+    private static void Outline(SKCanvas canvas, Patch patch, float width, SKPoint offset = default)
     {
         using var pen = new SKPaint
         {
             IsAntialias = true,
             Color = Pigment.Ink.WithAlpha(patch.Color.Alpha),
-            Style = style,
+            IsStroke = true,
             StrokeWidth = 2 * width * patch.Weight,
             StrokeJoin = SKStrokeJoin.Round,
         };
