@@ -3,7 +3,7 @@
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 play_packages="libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1"
-play_packages+=" fonts-wqy-microhei"
+play_packages+=" fonts-lato fonts-vollkorn fonts-wqy-microhei"
 test_packages="xvfb xauth xdotool openssl"
 
 # Installs those of the named Debian packages that are missing. Other systems are left to their owners.

@@ -89,9 +89,27 @@ public sealed class WorldLabel : Renderer, IText
         }
     }
 
+    protected override void Enabled()
+    {
+        base.Enabled();
+        World.Get<WorldLabels>().Shown.Add(this);
+    }
+
+    protected override void Disabled()
+    {
+        base.Disabled();
+        World.Get<WorldLabels>().Shown.Remove(this);
+    }
+
     private void Change<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
             (field, isSet, isBuilt) = (value, false, false);
     }
+}
+
+/// <summary>Spares the drawing a search through every renderer.</summary>
+public sealed class WorldLabels : WorldSystem
+{
+    public List<WorldLabel> Shown { get; } = [];
 }

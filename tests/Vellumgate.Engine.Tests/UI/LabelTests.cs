@@ -1,0 +1,149 @@
+using CsCheck;
+using Vellumgate.Engine.UI;
+
+namespace Vellumgate.Engine.Tests;
+
+public sealed class LabelTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Canvas canvas = Canvas.CreateRoot("Root", null, 0);
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("Pay 2<sprite=0> to deal <color=#a33048>35 damage</color> to every foe on the bridge.")]
+    [InlineData("Zahle 2<sprite=0>, um allen Gegnern auf der Zugbrücke großen Schaden zuzufügen.")]
+    [InlineData("Потратьте 2<sprite=0>, чтобы нанести урон каждому врагу на мосту ◆")]
+    [InlineData("消耗2<sprite=0>，对每个胆敢走过吊桥的敌人造成伤害，并使其【燃烧】。")]
+    [InlineData("消耗2<sprite=0>，對每個膽敢走過吊橋的敵人造成傷害，並使其【燃燒】。")]
+    [InlineData("2<sprite=0>を支払い、跳ね橋を渡るすべての敵にダメージと「炎上」を与える。")]
+    public void Every_language_wraps_inside_any_width_without_stranding_punctuation(string text)
+    {
+        var label = Make(text, 0, 2000);
+        for (var width = 230; width < 500; width += 7)
+        {
+            label.Rect.Width = width;
+            Assert.Empty(LabelFaults.Under(canvas.Object));
+            Assert.Equal(label.FontSize, label.ShownSize);
+            Assert.True(label.LineCount > 1);
+            for (var i = 1; i < text.Length; i++)
+                if (label.CaretAt(i).Y < label.CaretAt(i - 1).Y)
+                    Assert.DoesNotContain(text[i], "，。、】」,. ");
+        }
+    }
+
+    [Fact]
+    public void A_long_word_shrinks_rather_than_split_and_is_reported_when_even_that_fails()
+    {
+        var label = Make("Schadensmultiplikator", 240, 100);
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize, label.MinSize, label.FontSize - 1);
+
+        label.Rect.Size = new(100, 30);
+        Assert.Contains("Root/Text: overflows", Assert.Single(LabelFaults.Under(canvas.Object)));
+
+        label.Text = "\U0010FFFD<sprite=99>";
+        Assert.EndsWith("\U0010FFFD <sprite=99>", Assert.Single(LabelFaults.Under(canvas.Object)));
+        Assert.Contains(host.Lines, line => line.Message.Contains("apt-get install"));
+
+        label.Object.SetActive(false);
+        Assert.Empty(LabelFaults.Under(canvas.Object));
+    }
+
+    [Fact]
+    public void A_box_of_the_preferred_size_holds_the_text_unshrunk()
+    {
+        var label = Make("Two words\nand <size=50>more</size>", 0, 0);
+        (label.CharacterSpacing, label.WordSpacing, label.LineSpacing, label.ParagraphSpacing) = (5, 20, 10, 30);
+        label.Rect.Size = new(label.PreferredWidth, label.PreferredHeight(label.PreferredWidth));
+
+        Assert.Equal((2, 30f, false), (label.LineCount, label.ShownSize, label.Overflows));
+        Assert.Equal((30 + 50) * 1.25f + 30 * 0.4f, label.Rect.Height, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("a<color=#f00><u>b</u></color>c", "abc")]
+    [InlineData("ab<color=#ff", "ab")]
+    [InlineData("ab</col", "ab")]
+    [InlineData("a</i>b<size=x>c", "abc")]
+    [InlineData("1 < 2 <3 <frog>", "1 < 2 <3 <frog>")]
+    [InlineData("a<br>b\r\n", "a\nb\n")]
+    public void Tags_vanish_and_everything_else_is_shown(string text, string shown)
+    {
+        var letters = new List<Letter>();
+        Markup.Read(text + "\ud83c", hasTags: true, letters);
+        Assert.Equal(shown, string.Concat(letters.Select(letter => (char)letter.Code)));
+    }
+
+    [Fact]
+    public void The_label_colour_leaves_coloured_spans_and_icons_alone()
+    {
+        var label = Make("a<color=#ff0000>b</color><sprite=0>c", 300, 60);
+        label.Color = Color.Blue;
+        Assert.Equal(
+            [Color.Blue, Color.Red, Color.White, Color.Blue],
+            label.MeshAt(1).Quads.ToArray().Select(quad => quad.A.Color)
+        );
+    }
+
+    [Fact]
+    public void Carets_and_links_are_found_where_they_are_drawn()
+    {
+        var label = Make("Some plain words that wrap\n\nthen more", 200, 400);
+        var rise = new Vector2(0, label.LineHeight / 2);
+        for (var i = 0; i <= label.Text.Length; i++)
+            Assert.Equal(i, label.IndexAt(label.CaretAt(i) + rise));
+
+        label.Text = "See the <link=\"42\">Spike</link> card";
+        Assert.Equal("42", label.LinkAt(label.CaretAt(label.Text.IndexOf("ike")) + rise));
+        Assert.Null(label.LinkAt(label.CaretAt(1) + rise));
+        Assert.Null(label.LinkAt(new(0, 190)));
+    }
+
+    [Fact]
+    public void No_text_throws()
+    {
+        var label = Make(new string('W', 20_000), 300, 100);
+        Assert.True(label.Overflows);
+        string[] scraps =
+        [
+            "<",
+            ">",
+            "</",
+            "color=",
+            "size=",
+            "1e9",
+            "-5",
+            "NaN",
+            "%",
+            "sprite=",
+            "link",
+            "u",
+            "\ud83c",
+            "\udf6c",
+            "\n",
+            " ",
+            "字",
+            "\0",
+        ];
+        Gen.OneOfConst(scraps)
+            .Array[0, 14]
+            .Sample(
+                pieces =>
+                {
+                    label.Text = string.Concat(pieces);
+                    label.MeshAt(1);
+                    Assert.InRange(label.IndexAt(label.CaretAt(pieces.Length)), 0, label.Text.Length);
+                },
+                iter: 2000,
+                threads: 1
+            );
+    }
+
+    private Label Make(string text, float width, float height)
+    {
+        var label = UIRect.Create("Text", canvas.Transform, Placement.Centred(new(width, height))).Object.Add<Label>();
+        label.Text = text;
+        return label;
+    }
+}
