@@ -126,7 +126,8 @@ public sealed class LabelTests : IDisposable
             "字",
             "\0",
         ];
-        Gen.OneOfConst(scraps)
+        Gen.Int[0, scraps.Length - 1]
+            .Select(i => scraps[i])
             .Array[0, 14]
             .Sample(
                 pieces =>
