@@ -42,7 +42,7 @@ public sealed class LabelTests : IDisposable
         label.Rect.Size = new(100, 30);
         Assert.Contains("Root/Text: overflows", Assert.Single(LabelFaults.Under(canvas.Object)));
 
-        label.Text = "\U0010FFFD<sprite=99>";
+        (label.Font, label.Text) = (new(), "\U0010FFFD<sprite=99>");
         Assert.EndsWith("\U0010FFFD <sprite=99>", Assert.Single(LabelFaults.Under(canvas.Object)));
         Assert.Contains(host.Lines, line => line.Message.Contains("apt-get install"));
 
@@ -71,7 +71,7 @@ public sealed class LabelTests : IDisposable
     public void Tags_vanish_and_everything_else_is_shown(string text, string shown)
     {
         var letters = new List<Letter>();
-        Markup.Read(text + "\ud83c", hasTags: true, letters);
+        Markup.Read("\ud83c" + text, hasTags: true, letters);
         Assert.Equal(shown, string.Concat(letters.Select(letter => (char)letter.Code)));
     }
 

@@ -18,6 +18,7 @@ public sealed class SpriteTests : IDisposable
     [InlineData("o(20):#f00 flat; o(8) cut", 0, 0, "00000000")]
     [InlineData("o(20):#f00", 20, 0, "2B2233FF")]
     [InlineData("target:#f00:#0f0 flat", 0, 0, "00FF00FF")]
+    [InlineData("disc flat; o(9):#0f0 in", 0, 0, "00FF00FF")]
     [InlineData("target:#00f solid", 0, 0, "0000FFFF")]
     public void Layers_land_where_the_grammar_says(string picture, int x, int y, string rgba)
     {

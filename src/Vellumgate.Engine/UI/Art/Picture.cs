@@ -121,7 +121,7 @@ internal sealed class Picture
             if (layer.Role == LayerRole.Over)
             {
                 groups.Add(patches);
-                hosts = [.. copies.Select(copy => copy[0])];
+                hosts = [.. copies.Select(Body)];
                 continue;
             }
             for (var i = 0; i < hosts.Count; i++)
@@ -163,6 +163,11 @@ internal sealed class Picture
         var far = inner.Solid ?? colours.LastOrDefault(near);
         // Fading to nothing keeps the hue, or the fade would pass through grey.
         (near, far) = (near.Alpha == 0 ? far.WithAlpha(0) : near, far.Alpha == 0 ? near.WithAlpha(0) : far);
+        if (
+            layer.Gradient == Gradient.Rightward && pose.ScaleX < 0
+            || layer.Gradient == Gradient.Downward && pose.ScaleY < 0
+        )
+            (near, far) = (far, near);
         var path = PictureShapes.Moved(layer.Shape!, pose);
         return
         [
@@ -175,6 +180,15 @@ internal sealed class Picture
         ];
 
         SKColor Fade(SKColor color) => color.WithAlpha((byte)(color.Alpha * inner.Alpha));
+    }
+
+    /// <summary>The patch of a motif that later layers join, cut or lie in: the topmost of its large ones.</summary>
+    private static Patch Body(List<Patch> motif)
+    {
+        var largest = motif.Max(Area);
+        return motif.Last(patch => Area(patch) >= largest / 2);
+
+        static float Area(Patch patch) => patch.Path.Bounds.Width * patch.Path.Bounds.Height;
     }
 
     private static Finish? Plainer(Finish? a, Finish? b) => a is null || b > a ? b : a;

@@ -12,6 +12,8 @@ internal sealed class TexturePages : WorldSystem
     private const int PageSize = 2048;
     private const int LargestShared = 1000;
     private const int Gutter = 1;
+    private const int PixelsPerBand = 100_000;
+    private const int MostBands = 8;
 
     private readonly List<Shelf> shelves = [];
     private Texture? page;
@@ -27,9 +29,7 @@ internal sealed class TexturePages : WorldSystem
         fixed (byte* bytes = texture.Pixels)
         {
             var corner = (uint*)bytes + y * stride + x;
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using (var surface = SKSurface.Create(info, (nint)corner, stride * 4))
-                paint(surface.Canvas);
+            PaintInBands((nint)corner, stride * 4, width, height, paint);
 
             // The gutter repeats the edge, so that filtering neither fades it nor reads a neighbour.
             for (var row = corner; row < corner + height * stride; row += stride)
@@ -42,6 +42,22 @@ internal sealed class TexturePages : WorldSystem
         float across = texture.Width,
             down = texture.Height;
         return new(texture, new(x / across, y / down, width / across, height / down));
+    }
+
+    /// <summary>A picture the size of the screen would stall a frame for long, so the cores share it.</summary>
+    private static void PaintInBands(nint pixels, int rowBytes, int width, int height, Action<SKCanvas> paint)
+    {
+        using var recorder = new SKPictureRecorder();
+        paint(recorder.BeginRecording(new(0, 0, width, height)));
+        using var recording = recorder.EndRecording();
+        var rows = Math.Max(PixelsPerBand / width, height / MostBands) + 1;
+        Parallel.For(0, (height + rows - 1) / rows, band =>
+        {
+            var top = band * rows;
+            var info = new SKImageInfo(width, Math.Min(rows, height - top), SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, pixels + top * rowBytes, rowBytes);
+            surface.Canvas.DrawPicture(recording, 0, -top);
+        });
     }
 
     private (Texture, int X, int Y) Reserve(int width, int height)
