@@ -27,6 +27,7 @@ public sealed unsafe class Speaker : IDisposable
     /// <summary>Null, with one line in the log, when the machine has nothing to play on.</summary>
     public static Speaker? Open()
     {
+        HushDriver();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
             return new Speaker();
@@ -40,6 +41,19 @@ public sealed unsafe class Speaker : IDisposable
         Raylib.CloseAudioDevice();
         mixer = null;
     }
+
+    /// <summary>On Linux the sound library prints dozens of lines for every device that it fails to find.</summary>
+    private static void HushDriver()
+    {
+        if (
+            NativeLibrary.TryLoad("libasound.so.2", out var library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&IgnoreComplaint);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreComplaint() { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames) =>

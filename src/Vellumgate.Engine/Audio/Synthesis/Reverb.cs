@@ -3,7 +3,7 @@ namespace Vellumgate.Engine.Audio;
 /// <summary>A warm room: eight delay lines that feed each other and lose their treble on every round.</summary>
 internal sealed class Reverb
 {
-    private const float Brightness = 0.45f;
+    private const float Brightness = 0.6f;
     private const float InputGain = 0.5f;
 
     /// <summary>Keeps the dying tail out of the denormal range, where arithmetic crawls.</summary>
