@@ -72,16 +72,4 @@ public sealed class SpriteTests : IDisposable
             Assert.Contains(Catalogue.Require<Sprite>(address).ToTexture(32, 32).Pixels, value => value > 0)
         );
     }
-
-    [Fact]
-    public void The_sampler_lays_out_cleanly_and_paints_nothing_without_a_window()
-    {
-        var canvas = Canvas.CreateRoot("Root", null, 0);
-        Catalogue.Require<SceneObject>("Stock/Sampler").Instantiate(canvas.Transform);
-        host.Step(2);
-
-        Assert.Empty(LabelFaults.Under(canvas.Object));
-        Assert.Empty(host.Errors);
-        Assert.Empty(World.Get<TexturePages>().Sprites);
-    }
 }

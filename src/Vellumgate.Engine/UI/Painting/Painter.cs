@@ -84,8 +84,18 @@ public sealed class Painter
     private static Affine ToPage(UIRect rect, Affine? swell) =>
         swell is { } outer ? Affine.Of(rect).Then(outer) : Affine.Of(rect);
 
+    /// <summary>An enlarged card is painted finer, in steps so coarse that a bounce or a hover repaints nothing.</summary>
+    private float PixelScaleOf(in Affine toPage) =>
+        pixelScale
+        * Vector2.Distance(toPage.Up, default) switch
+        {
+            > 1.75f => 2f,
+            > 1.25f => 1.4f,
+            _ => 1f,
+        };
+
     private void PushClip(UIRect rect, bool isInverted, Graphic? shape, Affine? swell) =>
-        clipper.Push(ToPage(rect, swell), rect.Area, isInverted, shape?.MeshAt(pixelScale));
+        clipper.Push(ToPage(rect, swell), rect.Area, isInverted, shape?.MeshAt(PixelScaleOf(Affine.Of(rect))));
 
     private void Draw(Graphic graphic, Color tint, Affine? swell)
     {
@@ -98,7 +108,7 @@ public sealed class Painter
             PushClip(hole, isInverted: true, hole.Object.Working<Graphic>(), swell);
 
         var toPage = ToPage(graphic.Rect, swell);
-        var mesh = graphic.MeshAt(pixelScale);
+        var mesh = graphic.MeshAt(PixelScaleOf(swell is null ? toPage : Affine.Of(graphic.Rect)));
         if (clipper.Cuts(toPage, graphic.MeshBounds) is { } isCut)
         {
             var effect = UIEffect.Of(graphic.Material);
