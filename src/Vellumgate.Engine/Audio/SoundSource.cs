@@ -5,6 +5,7 @@ public sealed class SoundSource : Component
 {
     private bool isStarted;
     private double position;
+    private float startedAt;
 
     /// <summary>What the output is playing for us, when there is an output.</summary>
     private Voice? voice;
@@ -48,7 +49,7 @@ public sealed class SoundSource : Component
 
         Stop();
         Clip.Prepare();
-        position = Math.Clamp(from, 0, Clip.Length);
+        position = startedAt = Math.Clamp(from, 0, Clip.Length);
         isStarted = true;
         World.Get<SoundSystem>().Sources.Add(this);
     }
@@ -71,8 +72,9 @@ public sealed class SoundSource : Component
     internal void Advance(float seconds, SoundMixer? output)
     {
         var clip = Clip!;
+        // The first play of a sound waits for its rendering, and is heard late rather than without its beginning.
         if (voice is null && !IsPaused && clip.Ready is { } waveform)
-            voice = output?.Start(waveform, StartOfVoice(clip), Controls());
+            voice = output?.Start(waveform, startedAt, Controls());
         voice?.Set(Controls());
 
         if (IsPaused)
@@ -84,17 +86,6 @@ public sealed class SoundSource : Component
             position %= clip.Length;
         else
             Finish(); // The voice runs a little behind us, and is left to end by itself.
-    }
-
-    /// <summary>
-    /// The first play of a sound waits for its rendering. Where a short delay does no harm, it is better heard late
-    /// than without its beginning.
-    /// </summary>
-    private float StartOfVoice(Sound clip)
-    {
-        const float HarmlessDelay = 0.4f;
-        const float HarmlessDelayOfLoop = 2;
-        return Position < (clip.IsSeamless ? HarmlessDelayOfLoop : HarmlessDelay) ? 0 : Position;
     }
 
     private VoiceControls Controls() =>
