@@ -1,0 +1,146 @@
+using Vellumgate.Engine.Physics;
+
+namespace Vellumgate.Engine.Tests;
+
+public sealed class TriggerTests : MotionFixture
+{
+    private const string Walker =
+        "{ name: Walker, layer: Player, CapsuleCollider: { isTrigger: true, radius: .3, height: 1.2 }, TriggerDiary: }";
+    private const string Zone = "{ name: Zone, BoxCollider: { isTrigger: true }, TriggerDiary: }";
+
+    [Fact]
+    public void A_swung_box_meets_a_walker_in_the_same_steps_at_any_frame_rate()
+    {
+        List<string> Swing(float frameSeconds)
+        {
+            using var host = new HeadlessHost { FrameSeconds = frameSeconds };
+            Make(
+                """
+                Animator: { clips: { Swing: { length: 1, Arm yaw: 1=180 linear } } }
+                /Arm/Head: { at: 0 0 2, BoxCollider: { isTrigger: true, size: .5 } }
+                """
+            );
+            var walker = Make(Walker);
+            walker.Transform.Position = new Vector3(2, 0, -0.5f);
+            walker.Add<Stroller>();
+            host.Run(1.5f);
+            return walker.Require<TriggerDiary>().Timed;
+        }
+
+        var steps = Swing(Clock.FixedDelta);
+        Assert.StartsWith("enter Head", steps[0]);
+        Assert.StartsWith("stay Head", steps[1]);
+        Assert.StartsWith("exit Head", steps[^1]);
+        Assert.All([1 / 144f, 1 / 60f, 1 / 9f], frame => Assert.Equal(steps, Swing(frame)));
+    }
+
+    [Fact]
+    public void Switching_on_raises_enter_and_switching_off_or_destroying_raises_no_exit()
+    {
+        var diary = Make(Walker).Require<TriggerDiary>();
+        diary.IsEnabled = false;
+        var zone = Make(Zone).Require<Collider>();
+        Host.Step(2);
+        zone.IsEnabled = false;
+        Host.Step();
+        zone.IsEnabled = true;
+        Host.Step();
+        zone.Object.SetActive(false);
+        zone.Object.SetActive(true);
+        Host.Step();
+        zone.Object.DestroyNow();
+        Host.Step();
+
+        Assert.Equal(["enter Zone", "stay Zone", "enter Zone", "enter Zone"], diary.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ layer: Wall, at: .9 0 0, BoxCollider: 1 999 1 }", true)]
+    [InlineData("{ layer: Wall, at: 1 0 0, BoxCollider: 1 999 1 }", false)]
+    [InlineData("{ layer: TrapBox, BoxCollider: }", false)]
+    [InlineData("{ at: 1.1 0 0, turn: 45, BoxCollider: }", true)]
+    [InlineData("{ at: .9 0 .9, SphereCollider: .5 }", false)]
+    [InlineData("{ at: .9 0 .9, scale: 1 1.2 1, SphereCollider: .5 }", true)]
+    [InlineData("{ at: 1.4 0 0, turn: 0 0 90, CapsuleCollider: { radius: .1, height: 2 } }", true)]
+    [InlineData(
+        "{ at: 2 0 0, scale: -1 1 1, /Arm: { turn: 90, BoxCollider: { center: 0 0 1, size: .1 .1 1.2 } } }",
+        true
+    )]
+    [InlineData("{ scale: 0, BoxCollider: }", false)]
+    public void A_trigger_meets_what_reaches_into_it_on_a_layer_it_meets(string other, bool meets)
+    {
+        var diary = Make(Zone).Require<TriggerDiary>();
+        Make(other);
+        Host.Step();
+        Assert.Equal(meets, diary.Lines.Count > 0);
+    }
+
+    [Fact]
+    public void A_body_hears_of_its_colliders_and_only_a_zone_with_its_own_body_touches_them()
+    {
+        var cart = Make(
+            """
+            PhysicsBody: { isKinematic: true }
+            TriggerDiary:
+            /Front: { BoxCollider: { isTrigger: true } }
+            /Rear: { BoxCollider: { isTrigger: true } }
+            """
+        );
+        Host.Step();
+        Assert.Empty(cart.Require<TriggerDiary>().Lines);
+
+        cart.Require("Rear").Add<PhysicsBody>(body => body.IsKinematic = true);
+        Host.Step();
+        Assert.Equal(["enter Rear"], cart.Require<TriggerDiary>().Lines);
+    }
+
+    [Fact]
+    public void A_jostling_crowd_hears_exactly_the_contacts_that_distances_give()
+    {
+        var random = new Random(4);
+        var balls = Enumerable
+            .Range(0, 60)
+            .Select(_ => Make("{ SphereCollider: { isTrigger: true }, TriggerDiary: }").Require<TriggerDiary>())
+            .ToList();
+        for (int step = 0; step < 200; step++)
+        {
+            foreach (var ball in balls)
+            {
+                ball.Lines.Clear();
+                if (random.Next(3) == 0)
+                    ball.Transform.Position += new Vector3(random.Next(-3, 4), 0, random.Next(-3, 4)) * 0.11f;
+            }
+            Host.Step();
+            foreach (var ball in balls)
+                Assert.Equal(
+                    balls.Count(other =>
+                        other != ball && Vector3.Distance(ball.Transform.Position, other.Transform.Position) < 0.9995f
+                    ),
+                    ball.Lines.Count(line => !line.StartsWith("exit"))
+                );
+        }
+    }
+
+    private sealed class Stroller : Component
+    {
+        protected override void FixedStep() => Transform.Position += Vector3.Forward * Clock.Delta;
+    }
+
+    private sealed class TriggerDiary : Component
+    {
+        public List<string> Lines { get; } = [];
+        public List<string> Timed { get; } = [];
+
+        protected override void TriggerEntered(Collider other) => Note($"enter {other.Name}");
+
+        protected override void TriggerStayed(Collider other) => Note($"stay {other.Name}");
+
+        protected override void TriggerExited(Collider other) => Note($"exit {other.Name}");
+
+        private void Note(string line)
+        {
+            Lines.Add(line);
+            Timed.Add($"{line} at {Clock.FixedTime}");
+        }
+    }
+}
