@@ -170,6 +170,8 @@ internal sealed class LooseBodies(PhysicsSystem system) : IBroadPhaseFilter, IDi
             Gravity = new JVector(0, Gravity, 0),
             BroadPhaseFilter = this,
             AllowDeactivation = false,
+            // They are made for flat faces, and keep a ball trembling for ever.
+            EnableAuxiliaryContactPoints = false,
         };
         var rigid = simulation.CreateRigidBody();
         rigid.Position = proxy.Solid.Center;

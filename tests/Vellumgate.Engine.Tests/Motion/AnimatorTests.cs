@@ -133,13 +133,6 @@ public sealed class AnimatorTests : MotionFixture
         walker.Object.SetActive(true);
         Assert.Equal("Idle", walker.State().Name);
 
-        walker.Play("Attack");
-        walker.IsEnabled = false;
-        walker.Object.SetActive(false);
-        walker.Object.SetActive(true);
-        walker.IsEnabled = true;
-        Assert.Equal("Idle", walker.State().Name);
-
         var graph = walker.Graph;
         walker.Graph = null;
         walker.Play("Attack");

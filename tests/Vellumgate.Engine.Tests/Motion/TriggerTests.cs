@@ -5,8 +5,8 @@ namespace Vellumgate.Engine.Tests;
 public sealed class TriggerTests : MotionFixture
 {
     private const string Walker =
-        "{ name: Walker, layer: Player, CapsuleCollider: { isTrigger: true, radius: .3, height: 1.2 }, TriggerDiary: }";
-    private const string Zone = "{ name: Zone, BoxCollider: { isTrigger: true }, TriggerDiary: }";
+        "{ layer: Player, CapsuleCollider: { isTrigger: true, radius: .3, height: 1.2 }, TriggerDiary: }";
+    private const string Zone = "{ BoxCollider: { isTrigger: true }, TriggerDiary: }";
 
     [Fact]
     public void A_swung_box_meets_a_walker_in_the_same_steps_at_any_frame_rate()
@@ -40,6 +40,7 @@ public sealed class TriggerTests : MotionFixture
         var diary = Make(Walker).Require<TriggerDiary>();
         diary.IsEnabled = false;
         var zone = Make(Zone).Require<Collider>();
+        zone.Name = "Zone";
         Host.Step(2);
         zone.IsEnabled = false;
         Host.Step();

@@ -49,7 +49,7 @@ public sealed class Clip : Asset, IContentValue<Clip>
     /// <summary>Where in the clip a time lies, from 0 to 1: wrapped when it loops, otherwise held at the ends.</summary>
     public float PhaseAt(float seconds) => Wrap(Length > 0 ? seconds / Length : 1);
 
-    /// <summary>Raises the events from one time up to, but not at, another; the very end of a clip that does not loop is included.</summary>
+    /// <summary>Raises the events from one time up to, but not at, another; one at the very end of the clip is raised on arriving there.</summary>
     public void RaiseEvents(SceneObject target, float fromSeconds, float toSeconds)
     {
         if (Length > 0)
@@ -66,14 +66,14 @@ public sealed class Clip : Asset, IContentValue<Clip>
         // After a long jump only the last laps are worth hearing.
         const int MostLaps = 2;
         int lastLap = IsLooping ? (int)MathF.Floor(to) : 0;
-        int laps = IsLooping ? Math.Min(Math.Abs(lastLap - (int)MathF.Floor(from)) + 1, MostLaps) : 0;
+        int laps = IsLooping ? Math.Min(Math.Abs(lastLap - (int)MathF.Floor(from)), MostLaps) : 0;
         for (int back = laps; back >= 0; back--)
         {
             for (int i = 0; i < events.Length; i++)
             {
                 var next = events[isForward ? i : events.Length - 1 - i];
                 float time = next.Time + (isForward ? lastLap - back : lastLap + back);
-                bool isFarEnd = !IsLooping && time == (isForward ? 1 : 0);
+                bool isFarEnd = next.Time == (isForward ? 1 : 0);
                 bool isPassed = isForward
                     ? (isFarEnd ? from < time && time <= to : from <= time && time < to)
                     : (isFarEnd ? from > time && time >= to : from >= time && time > to);

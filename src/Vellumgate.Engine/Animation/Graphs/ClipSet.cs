@@ -13,7 +13,7 @@ public sealed class ClipSet : Asset, IContentValue<ClipSet>
         bool IsAlias(ContentNode entry) => entry.IsScalar && node[entry.Text] is not null;
         var clips = node
             .Entries.Where(entry => !IsAlias(entry))
-            .ToDictionary(entry => entry.Key, entry => entry.As<Clip?>());
+            .ToDictionary(entry => entry.Key, entry => entry.IsEmpty ? null : entry.As<Clip>());
 
         var set = new ClipSet();
         foreach (var entry in node.Entries)

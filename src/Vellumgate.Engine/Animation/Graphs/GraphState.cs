@@ -16,7 +16,7 @@ internal sealed class GraphState(string name)
         var state = new GraphState(name);
         if (!node.IsMap)
         {
-            state.Clip = node.As<Clip?>() ?? state.Clip;
+            state.Clip = node.IsEmpty ? state.Clip : node.As<Clip>();
             return state;
         }
 
