@@ -74,6 +74,8 @@ public sealed partial class Animator : Component
 
     public bool IsFading(int layer = 0) => Player(layer)?.IsFading ?? false;
 
+    public IEnumerable<string> StateNames(int layer = 0) => Player(layer)?.StateNames ?? [];
+
     public bool HasState(string name, int layer = 0) => Player(layer)?.Find(name) is not null;
 
     /// <summary>The clip that a state plays; a state that was given none has a placeholder named after it, as "BackEmpty".</summary>

@@ -82,7 +82,7 @@ internal sealed class LooseBodies(PhysicsSystem system) : IBroadPhaseFilter, IDi
             return;
         }
 
-        var shape = proxy.Solid.Shape with { Half = JVector.Max(proxy.Solid.Shape.Half, new JVector(SmallestHalf)) };
+        var shape = WithFaces(proxy.Solid.Shape);
         var rigid = piece.Rigid ??= CreateRigid(proxy, shape, MotionType.Dynamic);
         var hull = (Hull)rigid.Shapes[0];
         hull.Shape = shape;
@@ -101,6 +101,17 @@ internal sealed class LooseBodies(PhysicsSystem system) : IBroadPhaseFilter, IDi
             if (IsScenery(near) && !scenery.ContainsKey(near))
                 scenery[near] = CreateRigid(near, near.Solid.Shape, MotionType.Static);
         }
+    }
+
+    /// <summary>A round piece gets small flat faces to come to rest on; a true ball would roll about for ever.</summary>
+    private static RoundedBox WithFaces(RoundedBox shape)
+    {
+        const float FlatShare = 0.4f;
+        float flat = shape.Radius * FlatShare;
+        return new RoundedBox(
+            JVector.Max(shape.Half + new JVector(flat), new JVector(SmallestHalf)),
+            shape.Radius - flat
+        );
     }
 
     private static void FallFreely(PhysicsBody body, float seconds)
@@ -170,8 +181,6 @@ internal sealed class LooseBodies(PhysicsSystem system) : IBroadPhaseFilter, IDi
             Gravity = new JVector(0, Gravity, 0),
             BroadPhaseFilter = this,
             AllowDeactivation = false,
-            // They are made for flat faces, and keep a ball trembling for ever.
-            EnableAuxiliaryContactPoints = false,
         };
         var rigid = simulation.CreateRigidBody();
         rigid.Position = proxy.Solid.Center;

@@ -51,7 +51,7 @@ internal sealed class PhysicsBench : IBench
         protected override void FixedStep()
         {
             Transform.Position += Transform.Forward * (1.5f * Clock.Delta);
-            Transform.Rotate(Vector3.Up, 0.5f);
+            Transform.Rotate(Vector3.Up, 2);
         }
 
         protected override void TriggerStayed(Collider other) => Contacts++;

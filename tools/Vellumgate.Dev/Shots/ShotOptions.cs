@@ -3,7 +3,7 @@ namespace Vellumgate.Dev;
 internal sealed class ShotOptions
 {
     public const string Usage =
-        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--portrait] ADDRESS|FOLDER|PATTERN...";
+        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] ADDRESS|FOLDER|PATTERN...";
 
     private static readonly Dictionary<string, Vector2> NamedAngles = new()
     {
@@ -19,7 +19,9 @@ internal sealed class ShotOptions
         Folder = arguments.Value("--out") ?? throw new UsageException(Usage);
         Size = arguments.Value("--size") is { } size ? SizeOf(size) : null;
         Time = arguments.Value("--time", 0.1f);
-        Frames = Math.Max(1, arguments.Value("--frames", 1));
+        Clips = arguments.Flag("--clips");
+        On = arguments.Value("--on");
+        Frames = Math.Max(1, arguments.Value("--frames", Clips || On is not null ? ClipSubject.UsualFrames : 1));
         Every = arguments.Value("--every", 0.1f);
         Play = arguments.Value("--play");
         Portrait = arguments.Flag("--portrait");
@@ -41,6 +43,13 @@ internal sealed class ShotOptions
     public int Frames { get; }
     public float Every { get; }
     public string? Play { get; }
+
+    /// <summary>Whether a template is shown as a strip for each of its clips.</summary>
+    public bool Clips { get; }
+
+    /// <summary>The template that clips are shown on.</summary>
+    public string? On { get; }
+
     public bool Portrait { get; }
 
     private static Vector2Int SizeOf(string text) =>

@@ -44,7 +44,7 @@ internal class TemplateSubject : Subject
         camera.Object.Add<PostEffects>().Profile.Vignette = 0;
         Graphics.Settings.RenderScale = 2;
 
-        foreach (string moment in Moments(host, options))
+        foreach (string moment in Poses(host, sitter, address, options))
         foreach (var angle in options.Angles)
         {
             var view = Viewpoint.Framing(
@@ -60,6 +60,14 @@ internal class TemplateSubject : Subject
             yield return (moment, host.Screenshot());
         }
     }
+
+    /// <summary>Brings the sitter into each pose to be photographed, and yields its name.</summary>
+    protected virtual IEnumerable<string> Poses(
+        WindowHost host,
+        SceneObject sitter,
+        string address,
+        ShotOptions options
+    ) => Moments(host, options);
 
     protected virtual SceneObject Seat(string address) => Catalogue.Require<SceneObject>(address).Instantiate();
 }

@@ -12,6 +12,7 @@ internal abstract class Dial(Component owner)
     private float weight;
     private bool wasDriven;
 
+    /// <summary>NaN when there is no value yet, and so nothing to fade from.</summary>
     protected abstract Value Current { get; set; }
 
     /// <summary>Null when the node has nothing of the kind.</summary>
@@ -39,7 +40,7 @@ internal abstract class Dial(Component owner)
         {
             if (!wasDriven)
                 rest = Current;
-            Current = weight >= 1 ? sum / weight : sum + rest * (1 - weight);
+            Current = weight >= 1 || float.IsNaN(rest.X) ? sum / weight : sum + rest * (1 - weight);
         }
         else if (wasDriven && !owner.IsDestroyed)
             LetGo();
@@ -86,7 +87,7 @@ internal abstract class Dial(Component owner)
             get =>
                 renderers[0].Values.TryGet(name, out var v) || renderers[0].Material.Values.TryGet(name, out v)
                     ? new Value(v.X, v.Y, v.Z, v.W)
-                    : Value.Zero;
+                    : Value.NaN;
             set
             {
                 foreach (var renderer in renderers)

@@ -28,6 +28,8 @@ internal sealed class LayerPlayer
     public StateInfo Current => Describe(current);
     public StateInfo? Next => IsFading ? Describe(next) : null;
 
+    public IEnumerable<string> StateNames => states.Select(state => state.Name);
+
     public LiveState? Find(string name)
     {
         foreach (var state in states)
