@@ -13,6 +13,9 @@ public interface IScreenDrawer
     /// <summary>Called before the picture is bound, for drawing into textures.</summary>
     void Prepare() { }
 
+    /// <summary>Once prepared: whether it will cover the whole picture, so that the 3D scene need not be drawn.</summary>
+    bool HidesWorld => false;
+
     /// <summary>Called with the picture bound, no depth test, no culling and premultiplied blending.</summary>
     void Draw(int width, int height);
 }

@@ -77,7 +77,7 @@ public sealed class FrameDrawer
         }
 
         var look = system.Look;
-        if (Camera.Main is { } main)
+        if (Camera.Main is { } main && !Array.Exists(screenDrawers, static drawer => drawer.HidesWorld))
         {
             var shot = new Shot(main.Viewpoint)
             {

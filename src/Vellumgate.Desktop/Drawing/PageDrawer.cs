@@ -10,6 +10,9 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
     private readonly StreamBuffer buffer = new();
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly Dictionary<(UIEffectKind Effect, bool IsMasked), ShaderProgram> programs = [];
+    private DrawList? screen;
+
+    public bool HidesWorld => screen is { CoversPage: true };
 
     public void Prepare()
     {
@@ -22,9 +25,10 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
             // Glyphs and pictures are asked for at the screen's size, so that a view going into a texture needs no new ones.
             Draw(painter.Paint(target, Screen.Height));
         }
+        screen = painter.Paint(null, Screen.Height);
     }
 
-    public void Draw(int width, int height) => Draw(painter.Paint(null, height));
+    public void Draw(int width, int height) => Draw(screen!);
 
     private void Draw(DrawList list)
     {

@@ -64,6 +64,8 @@ public sealed class Canvas : UIComponent
             return;
         CoverPage();
         World.Get<CanvasSystem>().Roots.Add(this);
+        // Systems are made on first use, and from now on there is something to point at.
+        World.Get<PointerRouter>();
     }
 
     protected override void Disabled()

@@ -16,7 +16,10 @@ public sealed class CanvasSystem : WorldSystem
         {
             if (!root.IsShown)
                 continue;
-            var sheet = new Sheet(root, root, root.SortingLayer ?? 0, root.TakesHits && root.Target is null);
+            var takesHits =
+                root is { TakesHits: true, Target: null }
+                && root.Object.Working<CanvasGroup>() is not { TakesHits: false };
+            var sheet = new Sheet(root, root, root.SortingLayer ?? 0, takesHits);
             Insert(sheets, sheet);
             CollectNested(root.Transform, sheet, sheets);
         }

@@ -18,6 +18,8 @@ public class PainterTests : PageTest
         10_000
     )]
     [InlineData("/A: { rect: 300, Image: { hole: Gap }, /Gap: { rect: 100 } }", 80_000)]
+    [InlineData("/A: { rect: 100, Image: , /B: { rect: 1920 1080, Image: } }", 2_073_600)]
+    [InlineData("/A: { rect: 100, Image: , /B: { rect: 1920 1080, Image: , CanvasGroup: 0.9 } }", 2_083_600)]
     [InlineData("/A: { CanvasGroup: 0, Image: }", 0)]
     [InlineData("/A: { Canvas: { enabled: false }, /B: { Image: } }", 0)]
     [InlineData("/A: { rect: 100 at 0 3000, Image: }", 0)]

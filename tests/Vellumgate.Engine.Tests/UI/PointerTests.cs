@@ -78,6 +78,20 @@ public class PointerTests : PageTest
     }
 
     [Fact]
+    public void A_lone_button_hears_raw_input_until_the_pointer_is_switched_off()
+    {
+        var clicks = 0;
+        Open("/Go: { rect: 100, Button: }").Require<Button>("Go").Clicked += () => clicks++;
+        InputFeed.MovePointer(Page.ToScreen(default));
+
+        Driver.Tap(Key.MouseLeft);
+        Pointer.IsEnabled = false;
+        Driver.Tap(Key.MouseLeft);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_press_that_is_covered_before_its_release_is_no_click()
     {
         var view = Open(

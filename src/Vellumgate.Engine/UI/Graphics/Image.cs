@@ -68,6 +68,9 @@ public class Image : Graphic, ILayoutSize
         set => SetForMesh(ref field, value);
     } = 1;
 
+    /// <summary>Promises that the sprite has no see-through part, so that what it hides of the whole page is not drawn.</summary>
+    public bool IsOpaque { get; set; }
+
     public float PreferredWidth => NaturalSize.X;
 
     /// <summary>Shown in the sprite's place while a widget is pressed or disabled.</summary>

@@ -30,8 +30,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<PaintBatch> Batches => CollectionsMarshal.AsSpan(batches);
 
-    internal void Clear()
+    /// <summary>Whether nothing behind the interface can be seen.</summary>
+    public bool CoversPage { get; private set; }
+
+    internal void Clear(bool coversPage = false)
     {
+        CoversPage = coversPage;
         vertices.Clear();
         batches.Clear();
     }

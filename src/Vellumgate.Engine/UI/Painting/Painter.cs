@@ -115,10 +115,23 @@ public sealed class Painter
             var toEffect =
                 effect.Kind > UIEffectKind.Grey ? Affine.Onto(graphic.Rect.Area).Then(toPage).Inverse() : default;
             var isAdditive = graphic.Material?.Blend == Blend.Additive;
+            if (!isCut && !isAdditive && tint.A >= 1 && effect.Kind == UIEffectKind.None && HidesPage(graphic, toPage))
+                list.Clear(coversPage: true);
             Add(mesh, toPage, tint, new(null, null, false, effect, toEffect), isCut, isAdditive);
         }
         if (hole is not null)
             clipper.Pop();
+    }
+
+    private static bool HidesPage(Graphic graphic, in Affine toPage)
+    {
+        if (graphic is not Image { Fill: Fill.None } image || !(image.IsOpaque || image.Sprite is null))
+            return false;
+        var (page, bounds) = (toPage.Inverse().Enclose(Page.Area), graphic.MeshBounds);
+        return page.XMin >= bounds.XMin
+            && page.XMax <= bounds.XMax
+            && page.YMin >= bounds.YMin
+            && page.YMax <= bounds.YMax;
     }
 
     private void Draw(IUIDrawable drawable, Color tint)
