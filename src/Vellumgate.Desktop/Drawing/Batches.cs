@@ -28,6 +28,9 @@ internal sealed class Batch
     public List<Instance> Instances { get; } = [];
     public float Distance => DistanceSum / Instances.Count;
 
+    public bool IsFadingSolid =>
+        Has(Traits.SeeThrough) && !Has(Traits.Overlay) && Material.Blend == Blend.Opaque && !Section.IsTranslucent;
+
     public bool Has(Traits trait) => (Traits & trait) != 0;
 }
 
@@ -37,19 +40,22 @@ internal sealed class Batches
     /// <summary>Things this far outside the view are kept, for the shadows that they cast into it.</summary>
     private const float ShadowMargin = 1.5f;
 
-    /// <summary>Solids from near to far, so that less is painted over; then the rest from far to near, over the water.</summary>
+    /// <summary>Where the picture is less than twice this high, facets would show.</summary>
+    private const float CloseUpHalfHeight = 2.5f;
+
+    /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
     private static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
 
     private readonly Dictionary<Key, Batch> byKey = [];
     private readonly Stack<Batch> spare = [];
     private readonly List<Instance> packed = [];
+    private readonly StreamBuffer buffer = new();
     private Viewpoint viewpoint;
     private Vector3 forward;
 
     private readonly record struct Key(MeshSection Section, Material Material, Traits Traits, int Order);
 
     public List<Batch> All { get; } = [];
-    public StreamBuffer Buffer { get; } = new();
 
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
@@ -77,7 +83,8 @@ internal sealed class Batches
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None;
         bool casts = false;
-        foreach (var section in mesh.Sections)
+        bool isCloseUp = viewpoint.HalfHeightAt(distance) < CloseUpHalfHeight && radius < CloseUpHalfHeight;
+        foreach (var section in isCloseUp ? mesh.FineSections : mesh.Sections)
         {
             casts |= Add(
                 model,
@@ -103,7 +110,13 @@ internal sealed class Batches
             batch.First = packed.Count;
             packed.AddRange(batch.Instances);
         }
-        Buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
+        buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
+    }
+
+    public void Draw(Batch batch, Gpu gpu)
+    {
+        gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Instances.Count);
+        gpu.DrawCalls++;
     }
 
     private static (int, int, float) Rank(Batch batch) =>

@@ -72,8 +72,7 @@ internal sealed class Lighting(Gpu gpu)
             if (!batch.Has(Traits.CastsShadow))
                 continue;
             Gpu.SetCulling(batch.Material.TwoSided, batch.Has(Traits.Mirrored));
-            gpu.Meshes[batch.Section].Draw(batches.Buffer, batch.First, batch.Instances.Count);
-            gpu.DrawCalls++;
+            batches.Draw(batch, gpu);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Vellumgate.Desktop.Drawing;
 internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
 {
     private const int HazeShrink = 4;
-    private const float BloomStrength = 0.7f;
+    private const float BloomStrength = 1.3f;
 
     /// <summary>A step in depth gets a line when it is this many line widths deep.</summary>
     private const float InkGap = 2.2f;
@@ -21,10 +21,10 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
     public void Ink(Shot shot)
     {
         var viewpoint = shot.Viewpoint;
-        float lineWidth = Math.Max(1, MathF.Round(height * shot.InkWidth));
+        float lineWidth = Math.Max(MathF.Round(shot.RenderScale * 1.4f), MathF.Round(height * shot.InkWidth));
         Scene.Bind(withDepth: false);
         Gpu.SetFlat(blends: true);
-        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 2 ? "BOLD" : "").Use();
+        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 1 ? "BOLD" : "").Use();
         program.Bind("depthMap", 0, Scene.DepthId);
         program.Set("depthTerms", DepthTerms(viewpoint));
         program.Set("size", new Vector2(width, height));

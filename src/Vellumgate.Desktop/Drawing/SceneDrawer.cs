@@ -12,7 +12,7 @@ public sealed record Shot(Viewpoint Viewpoint)
     public float RenderScale { get; init; } = 1;
 
     /// <summary>Of the outlines, as a share of the picture's height.</summary>
-    public float InkWidth { get; init; } = 1 / 640f;
+    public float InkWidth { get; init; } = 1 / 540f;
 
     /// <summary>Drawn alone and in a light of its own, instead of the world.</summary>
     public SceneObject? Sitter { get; init; }
@@ -24,7 +24,7 @@ public sealed class SceneDrawer
     private const int MostBufferSizes = 6;
 
     /// <summary>Relative to the camera: over its left shoulder.</summary>
-    private static readonly Vector3 StudioSun = new(0.5f, -0.6f, 0.62f);
+    private static readonly Vector3 StudioSun = new(0.3f, -0.55f, 0.78f);
 
     private readonly Gpu gpu;
     private readonly Batches batches = new();
@@ -94,8 +94,16 @@ public sealed class SceneDrawer
             if (batch.Has(Traits.SeeThrough) != seeThrough)
                 continue;
             painter.Use(batch.Material, batch.Traits, batch.Mesh.Bounds);
-            gpu.Meshes[batch.Section].Draw(batches.Buffer, batch.First, batch.Instances.Count);
-            gpu.DrawCalls++;
+            if (batch.IsFadingSolid)
+            {
+                // Its depth goes first, so that the pieces inside it do not show through.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.EnableDepthMask();
+                batches.Draw(batch, gpu);
+                Rlgl.DisableDepthMask();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+            batches.Draw(batch, gpu);
         }
     }
 

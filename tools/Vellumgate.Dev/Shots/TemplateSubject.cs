@@ -5,6 +5,9 @@ namespace Vellumgate.Dev;
 /// <summary>A 3D template, alive on a floor of cells and framed to fit.</summary>
 internal class TemplateSubject : Subject
 {
+    /// <summary>Degrees by which the sun comes round to light the sitter's face.</summary>
+    private const float SunAside = 35;
+
     /// <summary>Leaves room for what an effect throws out.</summary>
     private static readonly Bounds EffectRoom = new(new Vector3(0, 0.8f, 0), new Vector3(2.2f, 1.6f, 2.2f));
 
@@ -35,7 +38,7 @@ internal class TemplateSubject : Subject
         floor.Transform.Position = new Vector3(0, Math.Min(0, points.Min(point => point.Y)) - 0.004f, 0);
         floor.Add<Model>(model =>
             (model.Mesh, model.CastsShadow) = (
-                Mesh.Parse("plane 400 shade-; plane .97 shade at .002 row 15 1 row 15 0 0 1"),
+                Mesh.Parse("plane 400 x84967F; plane .97 x93A68C at .001 row 15 1 row 15 0 0 1"),
                 false
             )
         );
@@ -56,7 +59,7 @@ internal class TemplateSubject : Subject
             );
             camera.Transform.SetPose(view.Position, view.Rotation);
             camera.Near = view.Near;
-            sun.Transform.Forward = Quaternion.Euler(0, angle.EulerAngles.Y, 0) * Light.DefaultDirection;
+            sun.Transform.Forward = Quaternion.Euler(0, angle.EulerAngles.Y - SunAside, 0) * Light.DefaultDirection;
             yield return (moment, host.Screenshot());
         }
     }

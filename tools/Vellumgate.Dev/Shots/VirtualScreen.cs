@@ -5,7 +5,7 @@ using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
-internal static class VirtualScreen
+public static class VirtualScreen
 {
     /// <summary>Opens the window on a screen of its own where Xvfb is to be had, and otherwise on the user's.</summary>
     public static GameWindow OpenWindow(Vector2Int size)

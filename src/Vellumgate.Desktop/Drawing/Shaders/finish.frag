@@ -29,12 +29,14 @@ vec4 smoothed()
 void main()
 {
     vec4 color = smoothed();
+    // Light beyond white keeps its hue, and pales only slowly.
+    float peak = max(max(color.r, max(color.g, color.b)), 1.0);
+    color.rgb = mix(color.rgb / peak, vec3(1.0), min((peak - 1.0) * 0.42, 0.75));
 #ifdef HAZE
     vec4 around = texture(haze, uv);
-    color.rgb = color.rgb * mix(vec3(1.0), vec3(0.62, 0.58, 0.72), around.a) + around.rgb;
+    color.rgb *= mix(vec3(1.0), vec3(0.62, 0.58, 0.72), around.a);
+    color.rgb += around.rgb * (1.0 - color.rgb) * (1.3 - brightness(color));
 #endif
-    // Light beyond white spills into the other channels, as it does on film.
-    color.rgb += max(max(color.r, max(color.g, color.b)) - 1.1, 0.0) * 0.25;
     vec2 fromMiddle = uv - 0.5;
     color.rgb *= mix(vec3(1.0), vec3(0.42, 0.33, 0.45), smoothstep(0.1, 0.55, dot(fromMiddle, fromMiddle)) * vignette);
     pixel = color;

@@ -24,9 +24,11 @@ vec3 glare(vec2 offset)
 
 float tucked(float depth, float away, vec2 offset)
 {
+    vec2 room = min(uv, 1.0 - uv);
+    offset = clamp(offset, -room, room);
     float around = 0.5 * (texture(depthMap, uv + offset).r + texture(depthMap, uv - offset).r);
     float rise = (away - distanceOf(around)) / Radius;
-    return smoothstep(0.03, 0.5, rise) * (1.0 - smoothstep(1.5, 3.5, rise));
+    return smoothstep(0.03, 0.5, rise) * (1.0 - smoothstep(0.7, 1.6, rise));
 }
 
 void main()

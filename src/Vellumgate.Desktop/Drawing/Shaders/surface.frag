@@ -198,7 +198,7 @@ void main()
 
 #ifdef GRAINY
     vec2 spot = vWorld.xz + vWorld.y * vec2(0.8, 1.3);
-    color.rgb *= 1.0 + grain * (smoothstep(0.35, 0.65, noise(spot * 2.7)) + noise(spot * 19.0) * 0.7 - 0.85);
+    color.rgb *= 1.0 + grain * (noise(spot * 2.3) * 0.8 + noise(spot * 21.0) * 0.8 - 0.8);
 #endif
 #ifdef WATER
     color = water(color);
@@ -213,7 +213,8 @@ void main()
     color.rgb += vColor.rgb * vGlowGloss.x * 0.3 + emission;
 
 #if defined(ADDITIVE)
-    pixel = vec4(color.rgb * color.a, 0.0);
+    // Light also veils what is behind it, or it would lose its colour on a pale ground.
+    pixel = vec4(color.rgb, 0.5 * min(max(color.r, max(color.g, color.b)), 1.0)) * color.a;
 #elif defined(SEE_THROUGH)
     pixel = vec4(color.rgb * color.a, color.a);
 #else

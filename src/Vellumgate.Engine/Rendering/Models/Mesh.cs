@@ -13,7 +13,10 @@ public sealed class Mesh : IContentValue<Mesh>
     private Mesh(List<Part> parts) => Parts = parts;
 
     /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
-    public MeshSection[] Sections => sections ??= PartMerger.Merge(Parts);
+    public MeshSection[] Sections => sections ??= PartMerger.Merge(Parts, isFine: false);
+
+    /// <summary>The same with rounder curves, for portraits and close-ups.</summary>
+    public MeshSection[] FineSections => field ??= Parts.Count == 0 ? Sections : PartMerger.Merge(Parts, isFine: true);
 
     /// <summary>How many materials it takes before the overlays begin.</summary>
     public int SlotCount => Sections.Length == 0 ? 1 : Sections[^1].Slot + 1;

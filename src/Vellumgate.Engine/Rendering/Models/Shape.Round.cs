@@ -56,6 +56,17 @@ internal sealed partial class Shape
 
     private static Vector2 Outward(Vector2 from, Vector2 to) => new Vector2(to.Y - from.Y, from.X - to.X).Normalized;
 
+    private void Ball(Vector3 size, int sides, float arc)
+    {
+        // A button or an eye has its poles front and back, so that its outline is round.
+        bool isButton = arc == 360 && size.Z < Math.Min(size.X, size.Y) * 0.7f;
+        Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(4, sides / (isButton ? 6 : 4) * 2)), sides, arc);
+        static Vector3 Tipped(Vector3 v) => new(v.X, -v.Z, v.Y);
+        if (isButton)
+            Change(vertex => vertex with { Position = Tipped(vertex.Position), Normal = Tipped(vertex.Normal) });
+        Stretch(size);
+    }
+
     private void Capsule(float radius, float halfHeight, int sides, float arc)
     {
         float straight = Math.Max(0, halfHeight - radius);

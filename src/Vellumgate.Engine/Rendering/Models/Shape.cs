@@ -9,11 +9,13 @@ internal sealed partial class Shape
     public float Top { get; private set; }
 
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
-    public Shape(Part part, float scale)
+    /// <param name="isFine">Doubles the sides of its curves, for a close-up.</param>
+    public Shape(Part part, float scale, bool isFine)
     {
+        int fineness = isFine && part is { Rough: 0, IsFlat: false } ? 2 : 1;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
-        int Sides(float diameter) => part.Sides ?? SidesFor(diameter * scale);
+        int Sides(float diameter) => part.Sides ?? SidesFor(diameter * scale) * fineness;
         var size = new Vector3(At(0, 1), At(1, At(0, 1)), At(2, At(0, 1)));
 
         switch (part.Kind)
@@ -22,8 +24,7 @@ internal sealed partial class Shape
                 Box(size, part.Round, scale);
                 break;
             case ShapeKind.Ball:
-                Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(3, Sides(Largest(size)) / 2)), Sides(Largest(size)), part.Arc);
-                Stretch(size);
+                Ball(size, Sides(Largest(size)), part.Arc);
                 break;
             case ShapeKind.Dome:
                 Lathe(
@@ -51,7 +52,7 @@ internal sealed partial class Shape
                 break;
             case ShapeKind.Torus:
                 Lathe(
-                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Math.Min(8, SidesFor(size.Y * scale))),
+                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Math.Min(8, SidesFor(size.Y * scale)) * fineness),
                     Sides(size.X * 1.5f),
                     part.Arc
                 );
@@ -70,7 +71,7 @@ internal sealed partial class Shape
                 Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, part.Round ?? 0);
                 break;
             case ShapeKind.Tube:
-                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Math.Min(10, SidesFor(n[0] * scale)));
+                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Math.Min(10, SidesFor(n[0] * scale)) * fineness);
                 break;
             case ShapeKind.Quad:
                 Face(default, new(size.X / 2, 0, 0), new(0, size.Y / 2, 0));
