@@ -72,7 +72,9 @@ internal sealed class PartReader
 
     private Mesh Named(string name) =>
         Catalogue.Load<SceneObject>(name.Contains('/') ? name : ModelFolder + name)?.Get<Model>()?.Mesh
-        ?? throw line.Error($"there is no model '{name}'");
+            is { Parts.Count: > 0 } mesh
+            ? mesh
+            : throw line.Error($"there is no model '{name}'");
 
     private bool HasItsSizes()
     {

@@ -1,0 +1,100 @@
+using Vellumgate.Engine.Rendering;
+
+namespace Vellumgate.Engine.Tests.Rendering;
+
+public class ModelTests
+{
+    [Theory]
+    [InlineData("box 1 2 3 round 0", 6)]
+    [InlineData("box 2 round .01", 8)]
+    [InlineData("box 2 round 0 scale -1 1 1 turn 10 20 30", 8)]
+    [InlineData("ball 2 sides 64", 4.19)]
+    [InlineData("ball 2 2 .5 sides 96", 1.047)]
+    [InlineData("dome 2 sides 64", 2.09)]
+    [InlineData("cyl 2 1 round 0 sides 64", 3.14)]
+    [InlineData("cone 2 3 sides 64", 3.14)]
+    [InlineData("capsule 2 3 sides 64", 7.33)]
+    [InlineData("wedge 1 2 3", 3)]
+    [InlineData("lathe 0 1 1 1 1 0 0 0 sides 64", 3.14)]
+    [InlineData("prism 1 0 0 0 2 1 2 1 1 2 1 2 0", 3)]
+    [InlineData("prism 1 0 0 1 0 1 2 0 1 sym", 3)]
+    [InlineData("box 1 round 0 at 2 0 0 mirror ring 3 row 2 0 5 0", 12)]
+    public void Shapes_are_closed_and_face_outward(string text, double volume)
+    {
+        var section = Assert.Single(Mesh.Parse(text).Sections);
+
+        // Off the origin, so that a missing face cannot go unnoticed.
+        double measured = section
+            .Indices.Select(index => section.Vertices[index].Position + new Vector3(1, 2, 3))
+            .Chunk(3)
+            .Sum(corners => Vector3.Dot(corners[0], Vector3.Cross(corners[1], corners[2])) / 6.0);
+
+        Assert.InRange(measured, volume * 0.98, volume * 1.02);
+    }
+
+    [Theory]
+    [InlineData("box 1 2 1 on 3", "-.5 3 -.5", ".5 5 .5")]
+    [InlineData("cyl 1 4 along x on 0", "-2 0 -.5", "2 1 .5")]
+    [InlineData("box 1 row 3 2", "-2.5 -.5 -.5", "2.5 .5 .5")]
+    [InlineData("box 1 1 2 orbit 3 90 0", "2 -.5 -.5", "4 .5 .5")]
+    [InlineData("group 2 at 1 0 0 turn 90\n  box 1 at 0 0 1\nbox 1", "-.5 -1 -1", "4 1 1")]
+    public void Parts_are_placed_as_written(string text, string min, string max)
+    {
+        var bounds = Mesh.Parse(text).Bounds;
+
+        Assert.True(Vector3.Distance(bounds.Min, ContentNode.Of(min).As<Vector3>()) < 1e-3f, $"{bounds.Min}");
+        Assert.True(Vector3.Distance(bounds.Max, ContentNode.Of(max).As<Vector3>()) < 1e-3f, $"{bounds.Max}");
+    }
+
+    [Fact]
+    public void A_used_model_is_recoloured_and_glass_is_kept_apart()
+    {
+        using var host = new HeadlessHost();
+        Catalogue.AddYaml("Models/Pair: { Model: box 1; box 1 red; box 1 gold; box 1 ice/.5 }");
+
+        var sections = Mesh.Parse("use Pair teal swap red blue").Sections;
+
+        Assert.Equal(
+            [Palette.Teal, Palette.Blue, Palette.Gold],
+            sections[0].Vertices.Select(vertex => vertex.Color).Distinct()
+        );
+        Assert.Equal([false, true], sections.Select(section => section.IsTranslucent));
+    }
+
+    [Theory]
+    [InlineData("blob 1", "'blob' is not one of")]
+    [InlineData("box 1 2", "wrong sizes")]
+    [InlineData("ball 1 mauve", "'mauve' is neither")]
+    [InlineData("ball 1 at 1 2", "'at' takes")]
+    [InlineData("use Nothing", "no model 'Nothing'")]
+    [InlineData("use Broken", "no model 'Broken'")]
+    public void A_mistake_names_its_file_and_line(string line, string problem)
+    {
+        using var host = new HeadlessHost();
+        Catalogue.AddYaml($"Models/Broken:\n  Model: |\n    box 1\n    {line}\n", "broken.yaml");
+
+        string message = Assert.Throws<ContentException>(() => Catalogue.Require<SceneObject>("Models/Broken")).Message;
+
+        Assert.Contains("broken.yaml:4", message);
+        Assert.Contains(problem, message);
+    }
+
+    [Fact]
+    public void Copies_share_a_mesh_and_a_material_until_one_takes_its_own()
+    {
+        using var host = new HeadlessHost();
+        Catalogue.AddYaml(
+            "Gate: { Model: { mesh: box 1, material: { values: { _Stone: 1 }, drive: { _Stone: dissolve 1 0 } } } }"
+        );
+        var (first, second, third) = (Gate(), Gate(), Gate());
+        static Model Gate() => Catalogue.Require<SceneObject>("Gate").Instantiate().Require<Model>();
+
+        first.OwnMaterial.SetFloat("_Stone", 0.75f);
+        first.Materials.Add(new Material());
+        second.Values.SetFloat("_Stone", 0.5f);
+
+        Assert.Same(first.Mesh, second.Mesh);
+        Assert.Same(second.Material, Assert.Single(third.Materials));
+        Assert.Equal([0.25f, 0.5f, 0], new[] { first, second, third }.Select(model => model.SurfaceAt().Dissolve));
+    }
+}
