@@ -18,7 +18,7 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
     private bool m_isInit;
 
     private static IEnumerable<EffectInfo> PreloadedRows =>
-        CfgManager.GetTable<EffectInfoTable>().Records.Where(row => row.IsPreload);
+        CfgManager.GetTable<EffectInfoTable>().Where(row => row.IsPreload);
 
     public static EffectInfo? RowOf(int id) => CfgManager.GetTable<EffectInfoTable>().GetRecord(id);
 

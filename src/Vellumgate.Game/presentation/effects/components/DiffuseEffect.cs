@@ -34,7 +34,7 @@ public sealed class DiffuseEffect
         if (!isInit || isplaying)
             return;
         isplaying = true;
-        m_sequence = new TweenSequence();
+        m_sequence = EasyTween.Sequence();
         for (var i = 0; i < diffuseNum; i++)
         {
             var copy = m_item.Instantiate(m_root);
