@@ -8,10 +8,11 @@ public sealed class StartUpException(string message) : Exception(message);
 /// <summary>The window library crashes when it cannot reach a display, so we knock first.</summary>
 internal static unsafe class DisplayCheck
 {
-    public static void Run()
+    /// <returns>A connection to the X server, or 0 on a system without one.</returns>
+    public static nint Run()
     {
         if (!OperatingSystem.IsLinux())
-            return;
+            return 0;
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
             throw new StartUpException("No display: DISPLAY is not set.");
@@ -20,7 +21,8 @@ internal static unsafe class DisplayCheck
 
         // The connection stays open: a server whose last client leaves starts afresh, and turns the next one away meanwhile.
         var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
-        if (open(0) == 0)
-            throw new StartUpException($"No display: cannot connect to '{name}'.");
+        return open(0) is not 0 and var display
+            ? display
+            : throw new StartUpException($"No display: cannot connect to '{name}'.");
     }
 }

@@ -13,7 +13,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private static readonly Vector2Int SmallestSize = new(640, 360);
 
-    private readonly InputDevices devices = new();
+    private readonly InputDevices devices;
     private Vector2Int askedSize;
     private bool isFullScreen;
     private bool isSynced;
@@ -22,7 +22,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <exception cref="StartUpException">There is no display, or it cannot draw.</exception>
     public GameWindow(Vector2Int size)
     {
-        DisplayCheck.Run();
+        devices = new InputDevices(QuickClicks.Listen(DisplayCheck.Run()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&ForwardLog);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

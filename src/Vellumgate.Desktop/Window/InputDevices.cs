@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Vellumgate.Desktop;
 
 /// <summary>Passes the keyboard and the mouse on to the game.</summary>
-internal sealed class InputDevices
+internal sealed class InputDevices(QuickClicks? quickClicks)
 {
     private static readonly (Key Key, MouseButton Button)[] Buttons =
     [
@@ -24,13 +24,16 @@ internal sealed class InputDevices
         var now = new Vector2(mouse.X - picture.X, picture.Max.Y - mouse.Y);
         if (now != pointer)
             InputFeed.MovePointer(pointer = now);
+        bool isAnyDown = false;
         foreach (var (key, button) in Buttons)
         {
+            isAnyDown |= Raylib.IsMouseButtonDown(button);
             if (Raylib.IsMouseButtonPressed(button))
                 InputFeed.Press(key);
             if (Raylib.IsMouseButtonReleased(button))
                 InputFeed.Release(key);
         }
+        quickClicks?.Poll(isAnyDown, Raylib.IsCursorOnScreen());
         if (Raylib.GetMouseWheelMoveV().Y is not 0 and var notches)
             InputFeed.Scroll(notches);
         PollKeys();
@@ -46,6 +49,8 @@ internal sealed class InputDevices
             InputFeed.Press(key);
             held.Add(pressed);
         }
+        while (Raylib.GetCharPressed() is not 0 and var character)
+            InputFeed.Type(char.ConvertFromUtf32(character));
         for (int i = held.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsKeyUp(held[i]))
@@ -56,8 +61,6 @@ internal sealed class InputDevices
             else if (Raylib.IsKeyPressedRepeat(held[i]))
                 InputFeed.Press(Keys[held[i]]);
         }
-        while (Raylib.GetCharPressed() is not 0 and var character)
-            InputFeed.Type(char.ConvertFromUtf32(character));
     }
 
     private static Dictionary<KeyboardKey, Key> MapKeys()
