@@ -139,7 +139,10 @@ internal sealed class Batches
         if (material.Blend != Blend.Opaque || material.OnTop || section.IsTranslucent || instance.Tint.A < 1)
             traits = traits & ~Traits.CastsShadow | Traits.SeeThrough;
         if (dissolve > 0)
-            traits = (dissolve > 0.6f ? traits & ~Traits.CastsShadow : traits) | Traits.Dissolving;
+            traits |= Traits.Dissolving;
+        // The shadow map knows nothing of holes.
+        if (dissolve > 0.6f || material.Picture is not null)
+            traits &= ~Traits.CastsShadow;
 
         ref var batch = ref CollectionsMarshal.GetValueRefOrAddDefault(
             byKey,

@@ -8,7 +8,7 @@ public sealed class Light : Component
 {
     public static readonly Color DefaultColor = new(1.04f, 1f, 0.92f, 1);
     public static readonly Color DefaultShade = new(0.64f, 0.61f, 0.79f, 1);
-    public static readonly Vector3 DefaultDirection = new(0.6f, -0.75f, 0.28f);
+    public static readonly Vector3 DefaultDirection = new(0.52f, -0.8f, 0.3f);
 
     public Color Color { get; set; } = DefaultColor;
     public float Intensity { get; set; } = 1;

@@ -29,6 +29,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_diorama_steps_the_same_way_twice_without_a_window()
+    {
+        static List<System.Numerics.Matrix4x4> PosesAfter(int frames)
+        {
+            using var game = new HeadlessGame();
+            Scenes.Load("Scenes/Diorama");
+            game.Step(frames);
+            Assert.Empty(game.Errors);
+            return [.. World.Get<RenderSystem>().Renderers.Select(renderer => renderer.Transform.WorldMatrix)];
+        }
+
+        Assert.Equal(PosesAfter(130), PosesAfter(130));
+        Assert.NotEqual(PosesAfter(130), PosesAfter(100));
+    }
+
+    [Fact]
     public void The_picture_shows_mirrored_models_overlays_targets_portraits_and_exposure()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(640, 360));

@@ -14,7 +14,7 @@ const vec3 Ink = vec3(0.169, 0.133, 0.2);
 
 float depthAt(vec2 offset)
 {
-    return texelFetch(depthMap, ivec2(clamp(gl_FragCoord.xy + offset, vec2(0.0), size - 1.0)), 0).r;
+    return texelFetch(depthMap, ivec2(gl_FragCoord.xy + offset), 0).r;
 }
 
 float distanceOf(float depth)
@@ -25,6 +25,8 @@ float distanceOf(float depth)
 // Stored depth is linear across a plane, so opposite samples cancel on any slope.
 float bend(float depth, vec2 offset)
 {
+    vec2 room = floor(min(gl_FragCoord.xy, size - gl_FragCoord.xy));
+    offset = clamp(offset, -room, room);
     return 2.0 * depth - depthAt(offset) - depthAt(-offset);
 }
 
