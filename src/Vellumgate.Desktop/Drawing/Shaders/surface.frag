@@ -210,7 +210,7 @@ void main()
 #elif defined(LIT)
     color.rgb = mix(lit(color.rgb, n, toEye), color.rgb, min(vGlowGloss.x, 1.0));
 #endif
-    color.rgb += vColor.rgb * vGlowGloss.x * 0.3 + emission;
+    color.rgb += vColor.rgb * max(vGlowGloss.x - 1.0, 0.0) * 0.9 + emission;
 
 #if defined(ADDITIVE)
     // Light also veils what is behind it, or it would lose its colour on a pale ground.
