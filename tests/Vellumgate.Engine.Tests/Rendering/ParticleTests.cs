@@ -22,7 +22,7 @@ public sealed class ParticleTests : IDisposable
     {
         var particles = Emit(line);
         host.Run(2);
-        Assert.InRange(particles.Count, count - 1, count);
+        Assert.InRange(particles.Count, count, line.Contains("/s") ? count + 1 : count);
     }
 
     [Fact]

@@ -2,11 +2,15 @@ using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
-/// <summary>An effect, played beside or on a walker of the usual size and steered as its callers would steer it.</summary>
+/// <summary>An effect, played on a road two cells wide and steered as its callers would steer it.</summary>
 internal sealed class EffectSubject : Subject
 {
     private const string Dummy =
-        "ball .55 .7 .55 orange on 0; ball .16 white at .12 .48 .22 mirror; ball .07 ink at .12 .49 .29 mirror";
+        "ball .55 .7 .55 teal+ on 0; ball .16 white at .12 .48 .22 mirror; ball .07 ink at .12 .49 .29 mirror";
+
+    private const int TrialFrames = 45;
+
+    private static readonly Quaternion Angle = Quaternion.Euler(50, 200, 0);
 
     public override int Priority => 5;
 
@@ -24,23 +28,21 @@ internal sealed class EffectSubject : Subject
         );
         var walker = new SceneObject("Walker").Add<Model>(model => model.Mesh = Mesh.Parse(Dummy));
         var effect = Catalogue.Require<EffectBase>(address).Instantiate();
-        var target = new SceneObject("Target").Transform;
-        target.Position = new Vector3(1.5f, 0, 0);
         if (effect is not (MaterialEffect or ShieldEffect or ParticleEffect { IsShapeVariable: true }))
-            walker.Transform.Position = target.Position;
-        Steer(effect, walker, target);
+            walker.Object.SetActive(false);
+        Steer(effect, walker);
 
         var camera = new SceneObject("Camera").Add<Camera>();
         camera.Object.Add<PostEffects>().Profile.Vignette = 0;
         new SceneObject("Sun").Add<Light>().Transform.Forward = Quaternion.Euler(0, 200, 0) * Light.DefaultDirection;
         Graphics.Settings.RenderScale = 2;
-        var reach = effect is MaterialEffect ? 0.6f : 1.5f;
-        foreach (var moment in Moments(host, options))
+        var reach = effect is MaterialEffect ? 0.6f : 1.3f;
+        foreach (var moment in options.Frames > 1 ? Moments(host, options) : FullestMoment(host, effect))
         {
-            reach = MathF.Max(reach, ReachOf(effect));
+            reach = QuadsOf(effect).Select(quad => quad.C.Length * 0.75f).Append(reach).Max();
             var view = Viewpoint.Framing(
                 [new(-reach, 0, 0), new(reach, 0, 0), new(0, reach, 0)],
-                Quaternion.Euler(50, 200, 0),
+                Angle,
                 camera.Aspect,
                 fill: 0.95f,
                 camera.FieldOfView
@@ -50,7 +52,7 @@ internal sealed class EffectSubject : Subject
         }
     }
 
-    private static void Steer(EffectBase effect, Model walker, Transform target)
+    private static void Steer(EffectBase effect, Model walker)
     {
         switch (effect)
         {
@@ -69,7 +71,7 @@ internal sealed class EffectSubject : Subject
                 effect.Require("Model").Transform.LocalScale = Vector3.One;
                 break;
             case LineRendererEffect:
-                effect.Require<Line>().Points = [new(-1.2f, 1, 0), target.Position];
+                effect.Require<Line>().Points = [new(-1.2f, 1, 0), new(1.2f, 0.2f, 0)];
                 break;
             case DiceEffect die:
                 die.Transform.Position = Vector3.Up * 0.6f;
@@ -82,10 +84,36 @@ internal sealed class EffectSubject : Subject
         }
     }
 
-    private static float ReachOf(EffectBase effect)
+    /// <summary>Plays it once to learn when it covers the most, and again up to then.</summary>
+    private static IEnumerable<string> FullestMoment(WindowHost host, EffectBase effect)
+    {
+        var fullest = Enumerable
+            .Range(1, TrialFrames)
+            .MaxBy(_ =>
+            {
+                host.Step();
+                return QuadsOf(effect)
+                    .Sum(quad => MathF.Sqrt(Vector3.Cross(quad.B - quad.A, quad.D - quad.A).Length) * quad.TopColor.A);
+            });
+        effect.Object.SetActive(false);
+        effect.Object.SetActive(true);
+
+        // What leaves a trail has to arrive from somewhere.
+        var trails = effect.Get<Particles>()?.Emitters.Any(emitter => emitter.PerDistance > 0) == true;
+        var (end, stride) = (effect.Transform.Position, trails ? Vector3.Right * 0.06f : Vector3.Zero);
+        for (var left = Math.Max(fullest, 3); left > 0; left--)
+        {
+            effect.Transform.Position = end + stride * (10 - left);
+            host.Step();
+        }
+        yield return "";
+    }
+
+    private static List<FxQuad> QuadsOf(EffectBase effect)
     {
         var batch = new FxBatch();
+        batch.LookFrom(Viewpoint.Framing([Vector3.Zero, Vector3.One], Angle, 1, 1, 40));
         effect.GetAllInChildren<FxRenderer>().ForEach(renderer => renderer.Draw(batch));
-        return batch.Quads.Select(quad => quad.C.Length * 0.75f).DefaultIfEmpty().Max();
+        return batch.Quads;
     }
 }

@@ -8,18 +8,18 @@ public sealed partial class Emitter : IContentValue<Emitter>
     private static readonly Dictionary<string, string> Presets = new()
     {
         ["fire"] =
-            "flame 24/s disc .15 up speed .7~1.3 life .4~.6 size .3~.45 grow .5>1>.7>0 fade 1 tilt -12~12 color spark>fire>red glow .25",
+            "flame 24/s disc .15 up speed .7~1.3 life .4~.6 size .3~.45 grow .5>1>.7>0 fade 1 tilt -12~12 color spark>fire>red>red- glow .1",
         ["embers"] = "dot 10/s disc .25 up cone 25 speed .8~1.8 life .5~1 size .04~.07 wobble 1 color spark>red glow",
         ["smoke"] =
             "puff 6/s disc .12 up cone 15 speed .5~.9 life .9~1.3 size .4~.6 grow .3>.8>1>1.1 fade .85>.7>.4>0 tilt -30~30 spin -30~30 color iron>grey+",
         ["dust"] =
-            "puff x9 circle .2 even speed 1.6~2.4 drag 5 drift 0 .3 0 at 0 .1 0 life .4~.6 size .3~.45 grow .5>1>.8>0 fade .9 tilt -30~30 color shade+",
+            "puff x9 circle .2 even speed 1.6~2.4 drag 5 drift 0 .3 0 at 0 .1 0 life .4~.6 size .3~.45 grow .5>1>.8>0 fade .9 tilt -30~30 color vellum",
         ["poof"] =
             "puff x10 shell .12 speed 1.4~2.4 drag 5 drift 0 .4 0 life .4~.65 size .4~.6 grow .5>1>.8>0 fade 1 tilt -40~40 spin -60~60 color white",
         ["blast"] =
             "puff x14 ball .12 speed 1.2~2.6 drag 6 drift 0 .4 0 life .45~.7 size .35~.55 grow .5>1>.9>.6>0 fade 1 tilt -40~40 color white>spark>fire>red>iron>iron",
         ["sparks"] =
-            "streak x14 speed 3~6 drag 4 gravity 4 life .25~.45 size .1~.14 stretch 3.5 grow 1>.8>0 fade 1 color white>spark>fire glow .3",
+            "streak x14 speed 3~6 drag 4 gravity 4 life .25~.45 size .12~.17 stretch 3 grow 1>.9>.6>0 fade 1 color white>spark>fire",
         ["frost"] =
             "flake 12/s ball .3 speed .1~.3 gravity .4 life .6~1 size .14~.26 grow 0>1>1>0 fade 1 spin -120~120 color white|ice",
         ["mist"] =
@@ -32,9 +32,9 @@ public sealed partial class Emitter : IContentValue<Emitter>
             "drop x16 disc .12 up cone 28 speed 2.5~4.5 gravity 12 life .45~.7 size .13~.22 stretch 1.2 grow 1>1>.4 color water|white|ice",
         ["bubbles"] =
             "bubble 8/s disc .25 up speed .4~.9 wobble .6 life .6~1.1 size .1~.24 grow .3>.8>1>1.1 fade 1>1>1>1>1>0 color ice",
-        ["zaps"] = "bolt 18/s ball .35 life .1~.18 size .3~.55 tilt 0~360 fade 1 color white|spark glow .3 lift .3",
+        ["zaps"] = "bolt 18/s ball .35 life .1~.18 size .3~.55 tilt 0~360 fade 1 color white|spark lift .3",
         ["twinkle"] =
-            "spark 10/s ball .4 drift 0 .3 0 life .4~.7 size .18~.32 grow 0>1>.5>0 fade 1 color white|spark glow .3 lift .2",
+            "spark 10/s ball .4 drift 0 .3 0 life .4~.7 size .18~.32 grow 0>1>.5>0 fade 1 color white|spark lift .2",
         ["stars"] =
             "star x7 dome .1 speed 2~3.2 drag 3 gravity 3 life .45~.65 size .2~.32 grow .6>1>1>0 fade 1 spin -300~300 color spark",
         ["coins"] =

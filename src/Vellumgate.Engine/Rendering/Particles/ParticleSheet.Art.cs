@@ -5,6 +5,9 @@ public static partial class ParticleSheet
     private enum Finish
     {
         Inked,
+
+        /// <summary>A thinner, paler outline: enough to lift a flame or a puff off sand.</summary>
+        Edged,
         Plain,
         Soft,
         Stroked,
@@ -19,25 +22,25 @@ public static partial class ParticleSheet
             ParticleShape.Glow => new(Finish.Soft, Circle(50, 50, 25), Pen: 10),
             ParticleShape.Dot => new(Finish.Plain, Circle(50, 50, 42)),
             ParticleShape.Puff => new(
-                Finish.Plain,
+                Finish.Edged,
                 "M24 78A17 17 0 0 1 15 46A19 19 0 0 1 38 21A20 20 0 0 1 74 27A18 18 0 0 1 87 57A16 16 0 0 1 68 80A26 22 0 0 1 24 78Z",
                 "M0 55Q14 72 32 64Q48 80 64 64Q84 66 92 40L100 100H0Z"
             ),
             ParticleShape.Flame => new(
-                Finish.Plain,
-                "M52 4C54 24 80 36 80 64A30 30 0 0 1 20 64C20 52 26 44 30 34C33 42 36 45 39 46C37 30 42 16 52 4Z",
+                Finish.Edged,
+                "M52 6C54 24 80 36 80 64A30 30 0 0 1 20 64C20 52 26 44 30 34C33 42 36 45 39 46C37 30 42 16 52 6Z",
                 "M0 0H100V100H0ZM51 44C40 58 34 64 34 73A16 16 0 0 0 66 73C66 62 55 58 51 44Z"
             ),
-            ParticleShape.Spark => new(Finish.Plain, "M50 4Q55 45 96 50Q55 55 50 96Q45 55 4 50Q45 45 50 4Z"),
+            ParticleShape.Spark => new(Finish.Edged, "M50 4Q55 45 96 50Q55 55 50 96Q45 55 4 50Q45 45 50 4Z"),
             ParticleShape.Star => new(Finish.Inked, Starburst(5, 44, 22), "M50 50L100 34V100H10Z"),
             ParticleShape.Ring => new(Finish.Stroked, Circle(50, 50, 43), Pen: 5),
             ParticleShape.Shard => new(Finish.Inked, "M52 6L72 44L56 94L30 58Z", "M52 0L50 52L56 100H100V0Z", Pen: 4),
             ParticleShape.Drop => new(
-                Finish.Plain,
+                Finish.Edged,
                 "M50 94C42 72 25 54 25 33A25 25 0 0 1 75 33C75 54 58 72 50 94Z",
                 "M0 0H100V100H0Z" + Circle(41, 27, 9)
             ),
-            ParticleShape.Bolt => new(Finish.Plain, "M64 4L26 52L46 54L34 96L76 42L55 40Z"),
+            ParticleShape.Bolt => new(Finish.Edged, "M64 4L26 52L46 54L34 96L76 42L55 40Z"),
             ParticleShape.Leaf => new(
                 Finish.Inked,
                 "M50 7C84 32 80 70 50 90C20 70 16 32 50 7Z",
@@ -69,9 +72,9 @@ public static partial class ParticleSheet
                 "M30 16L66 12L90 44L76 82L34 88L10 56Z",
                 "M66 12L58 54L10 56V100H100V0Z"
             ),
-            ParticleShape.Pow => new(Finish.Plain, Starburst(9, 47, 25), "M0 0H100V100H0Z" + Starburst(9, 29, 16)),
-            ParticleShape.Slash => new(Finish.Plain, "M4 62C14 4 86 4 96 62C78 28 22 28 4 62Z"),
-            ParticleShape.Streak => new(Finish.Plain, "M50 4C74 14 66 40 50 96C34 40 26 14 50 4Z"),
+            ParticleShape.Pow => new(Finish.Edged, Starburst(9, 47, 25), "M0 0H100V100H0Z" + Starburst(9, 29, 16)),
+            ParticleShape.Slash => new(Finish.Edged, "M4 62C14 4 86 4 96 62C78 28 22 28 4 62Z"),
+            ParticleShape.Streak => new(Finish.Edged, "M50 5C92 14 76 44 50 94C24 44 8 14 50 5Z"),
             ParticleShape.Swirl => new(
                 Finish.Stroked,
                 "M50 50A6 6 0 0 1 62 50A14 14 0 0 1 34 50A22 22 0 0 1 78 50A31 31 0 0 1 17 50A38 38 0 0 1 76 17"
@@ -136,7 +139,7 @@ public static partial class ParticleSheet
             ),
             ParticleShape.Rays => new(Finish.Soft, Spokes(12, "M50 50L46 12L50 4L54 12Z"), Pen: 1),
             ParticleShape.Splat => new(
-                Finish.Plain,
+                Finish.Edged,
                 Spokes(7, "M36 50Q47 34 44 24A7 7 0 1 1 56 24Q53 34 64 50Z") + Circle(50, 50, 20)
             ),
             ParticleShape.Halo => new(Finish.Soft, Circle(50, 50, 41) + Circle(50, 50, 33, clockwise: false), Pen: 3),

@@ -16,6 +16,7 @@ public static partial class ParticleSheet
     private const float Gutter = 3f;
 
     private static readonly SKColor ShadeGrey = new(208, 204, 218);
+    private static readonly SKColor EdgeGrey = new(168, 132, 150);
     private static readonly SKColor InkGrey = new(70, 56, 78);
 
     private static readonly Lazy<Texture> Sheet = new(() => new Texture(Pixels, Pixels, Paint()) { HasMipmaps = true });
@@ -65,10 +66,12 @@ public static partial class ParticleSheet
             StrokeCap = SKStrokeCap.Round,
             StrokeWidth = drawing.Pen,
         };
-        if (drawing.Finish == Finish.Inked)
+        if (drawing.Finish is Finish.Inked or Finish.Edged)
         {
             // Under the body, so that outlines made of several pieces show no inner seams.
-            (pen.Color, pen.IsStroke, pen.StrokeWidth) = (InkGrey, true, drawing.Pen * 1.6f);
+            pen.IsStroke = true;
+            (pen.Color, pen.StrokeWidth) =
+                drawing.Finish == Finish.Inked ? (InkGrey, drawing.Pen * 1.6f) : (EdgeGrey, drawing.Pen);
             canvas.DrawPath(body, pen);
             pen.Color = SKColors.White;
         }

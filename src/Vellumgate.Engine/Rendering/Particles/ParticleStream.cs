@@ -9,6 +9,9 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
     private const float WarmingStep = 0.1f;
     private const float LongestWarming = 10;
 
+    /// <summary>Nearly one particle is owed from the start, so that a slow emitter shows at once.</summary>
+    private const float HeadStart = 0.99f;
+
     /// <summary>A longer move in one frame is a jump to a new place, which leaves no particles along the way.</summary>
     private const float LongestStride = 3;
 
@@ -42,7 +45,8 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
         (particles, count) = ([], 0);
     }
 
-    internal void Start() => (clock, nextBurst, owed, IsEmitting, isCold) = (-recipe.Delay, 0, 0, true, recipe.IsWarm);
+    internal void Start() =>
+        (clock, nextBurst, owed, IsEmitting, isCold) = (-recipe.Delay, 0, HeadStart, true, recipe.IsWarm);
 
     internal void Advance(float seconds, in EmitterPose pose)
     {
