@@ -7,6 +7,7 @@ public sealed class CameraBlender : Component
     private Shot from;
     private float blended = float.PositiveInfinity;
     private bool hasPlaced;
+    private float ownFieldOfView;
 
     /// <summary>Real seconds that a change of camera takes.</summary>
     [Shorthand]
@@ -41,13 +42,19 @@ public sealed class CameraBlender : Component
     protected override void Enabled() =>
         (from, blended, Live, hasPlaced) = (Current, float.PositiveInfinity, null, false);
 
+    protected override void Disabled() => LetGo();
+
     protected override void LateStep()
     {
         var highest = World.Get<VirtualCameraSystem>().Highest();
         if (highest != Live)
             (from, blended, Live) = (Current, hasPlaced ? 0 : float.PositiveInfinity, highest);
         if (Live is null && overrides.Count == 0)
+        {
+            LetGo();
+            from = Current;
             return;
+        }
         blended += Clock.UnscaledDelta;
         var shot =
             Live is null ? from
@@ -56,10 +63,19 @@ public sealed class CameraBlender : Component
         foreach (var (_, laid, weight) in overrides)
             shot = Shot.Blend(shot, laid, weight);
 
-        hasPlaced = true;
+        if (!hasPlaced)
+            (ownFieldOfView, hasPlaced) = (Current.FieldOfView, true);
         Transform.Position = shot.Position;
         Transform.Rotation = shot.Rotation;
         Object.Get<Camera>()?.FieldOfView = shot.FieldOfView;
+    }
+
+    /// <summary>Whoever steers the camera next sets its pose, but would never think to put its lens back.</summary>
+    private void LetGo()
+    {
+        if (hasPlaced)
+            Object.Get<Camera>()?.FieldOfView = ownFieldOfView;
+        hasPlaced = false;
     }
 
     private int IndexOf(object owner)

@@ -87,14 +87,21 @@ internal sealed class EffectSubject : Subject
     /// <summary>Plays it once to learn when it covers the most, and again up to then.</summary>
     private static IEnumerable<string> FullestMoment(WindowHost host, EffectBase effect)
     {
-        var fullest = Enumerable
-            .Range(1, TrialFrames)
-            .MaxBy(_ =>
-            {
-                host.Step();
-                return QuadsOf(effect)
-                    .Sum(quad => MathF.Sqrt(Vector3.Cross(quad.B - quad.A, quad.D - quad.A).Length) * quad.TopColor.A);
-            });
+        var (fullest, most, lowest) = (TrialFrames / 2, 0f, 0f);
+        for (var frame = 1; frame <= TrialFrames; frame++)
+        {
+            host.Step();
+            var quads = QuadsOf(effect);
+            var cover = quads.Sum(quad =>
+                MathF.Sqrt(Vector3.Cross(quad.B - quad.A, quad.D - quad.A).Length) * quad.TopColor.A
+            );
+            if (cover > most)
+                (fullest, most, lowest) = (frame, cover, quads.Average(quad => quad.A.Y + quad.C.Y) / 2);
+        }
+
+        // What is made to fall from the sky is started there.
+        if (lowest < 0)
+            effect.Transform.Position += Vector3.Up * (0.6f - lowest);
         effect.Object.SetActive(false);
         effect.Object.SetActive(true);
 

@@ -91,13 +91,6 @@ public sealed partial class Director : Component
             Raise(Stopped);
     }
 
-    /// <summary>Puts the scene as it is at a time of the show, playing every clip on the way there.</summary>
-    public void RunTo(float seconds)
-    {
-        time = seconds;
-        Perform();
-    }
-
     protected override void Enabled()
     {
         if (AutoPlay)

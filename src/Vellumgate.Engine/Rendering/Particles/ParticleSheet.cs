@@ -15,7 +15,10 @@ public static partial class ParticleSheet
     /// <summary>Keeps filtering from reaching into the neighbouring cell.</summary>
     private const float Gutter = 3f;
 
-    private static readonly SKColor ShadeGrey = new(208, 204, 218);
+    /// <summary>Finer strokes are those of rings and runes, which are drawn large and need no edge.</summary>
+    private const float ThinnestEdgedStroke = 6;
+
+    private static readonly SKColor ShadeGrey = new(222, 212, 222);
     private static readonly SKColor EdgeGrey = new(168, 132, 150);
     private static readonly SKColor InkGrey = new(70, 56, 78);
 
@@ -74,6 +77,12 @@ public static partial class ParticleSheet
                 drawing.Finish == Finish.Inked ? (InkGrey, drawing.Pen * 1.6f) : (EdgeGrey, drawing.Pen);
             canvas.DrawPath(body, pen);
             pen.Color = SKColors.White;
+        }
+        else if (drawing is { Finish: Finish.Stroked, Pen: >= ThinnestEdgedStroke })
+        {
+            (pen.Color, pen.IsStroke, pen.StrokeWidth) = (EdgeGrey, true, drawing.Pen + ThinnestEdgedStroke * 0.7f);
+            canvas.DrawPath(body, pen);
+            (pen.Color, pen.StrokeWidth) = (SKColors.White, drawing.Pen);
         }
         pen.IsStroke = drawing.Finish == Finish.Stroked;
         using var blur =

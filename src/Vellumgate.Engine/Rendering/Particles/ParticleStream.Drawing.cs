@@ -29,7 +29,8 @@ public sealed partial class ParticleStream
             along *= half * recipe.Tallness;
             if (recipe.Facing == Facing.Upright)
                 centre += along;
-            centre += toEye * (recipe.Lift * pose.Size);
+            // Drawn from the front of the ball that it stands for, or the ground would slice it.
+            centre += toEye * (recipe.Lift * pose.Size + (recipe.Facing == Facing.Camera ? half : 0));
             color = color with { A = color.A * recipe.Opacity.At(t) };
             batch.Add(
                 new FxQuad(

@@ -1,0 +1,251 @@
+namespace Vellumgate.Game.Tests.Presentation;
+
+public sealed class EffectTests : IDisposable
+{
+    private const int Splash = 1003,
+        Hurt = 1004,
+        FireJet = 1015,
+        Burning = 1048,
+        Shield = 1049,
+        Gleam = 1086,
+        TideBolt = 1137,
+        Strike = 1071;
+
+    private readonly HeadlessGame game = new();
+    private readonly EffectManager effects;
+    private readonly Model body;
+
+    public EffectTests()
+    {
+        Tables.Load();
+        (effects = EffectManager.Instance).Init();
+        effects.onEnemyEffectSettingChanged(false, true);
+        effects.onTrapEffectSettingChanged(false, true);
+        body = new SceneObject("Body").Add<Model>();
+    }
+
+    public void Dispose()
+    {
+        Assert.Empty(game.Errors);
+        game.Dispose();
+    }
+
+    [Fact]
+    public void Every_effect_shows_something_and_ends()
+    {
+        foreach (var row in CfgManager.GetTable<EffectInfoTable>())
+        {
+            var handle = effects.Play(
+                row.ID,
+                Vector3.Zero,
+                Quaternion.Identity,
+                Vector3.Zero,
+                EffectManager.RowScale,
+                body.Transform,
+                body,
+                isTrackHandle: true
+            )!;
+            game.Step(5);
+            var effect = handle.Effect;
+            Assert.True(effect is not null, row.Path);
+            Assert.True(
+                body.Materials.Count > 1
+                    || effect
+                        .GetAllInChildren<Renderer>()
+                        .Exists(shown => shown.IsEnabled && shown is not FxRenderer { IsShowing: false }),
+                row.Path
+            );
+
+            if (row.Duration == EffectBase.NoDuration)
+                handle.Stop();
+            game.RunUntil(() => !effect.isEnable, row.Duration + 0.1f, row.Path);
+            Assert.Single(body.Materials);
+        }
+    }
+
+    [Fact]
+    public void A_stale_handle_does_not_stop_the_play_that_reused_its_object()
+    {
+        var old = Start(Splash);
+        var pooled = old.Effect!;
+        game.RunUntil(() => !pooled.isEnable);
+        var later = Enumerable.Range(0, pooled.info!.PoolCount).Select(_ => Start(Splash)).ToList();
+        Assert.Contains(later, handle => handle.Effect == pooled);
+
+        old.Stop();
+
+        Assert.True(pooled.isEnable);
+    }
+
+    [Fact]
+    public void A_switched_off_kind_is_silent_and_an_unknown_id_calls_back_with_nothing()
+    {
+        List<EffectBase?> answers = [];
+        effects.onTrapEffectSettingChanged(true, false);
+
+        var suppressed = effects.Play(Strike, Vector3.Zero, callback: answers.Add, isTrackHandle: true)!;
+        var unknown = effects.Play(999, Vector3.Zero, callback: answers.Add, isTrackHandle: true)!;
+        game.Step(2);
+
+        Assert.True(suppressed.IsNull && unknown.IsNull);
+        Assert.Equal([null], answers);
+        Assert.NotNull(Start(Splash).Effect);
+    }
+
+    [Fact]
+    public void A_following_effect_turns_its_offset_with_its_parent_and_ends_with_it()
+    {
+        var effect = Start(Hurt).Effect!;
+        var ends = 0;
+        effect.offset = Vector3.Forward;
+        effect.OnCompleted += () => ends += effect.Stop() ? 1 : 0;
+
+        body.Transform.SetPose(Vector3.Up, Quaternion.Euler(0, 90, 0));
+        game.Step();
+        Assert.True(effect.Transform.Position == new Vector3(1, 1, 0));
+
+        body.Object.Destroy();
+        game.Step(3);
+        Assert.Equal((1, false), (ends, effect.isEnable));
+    }
+
+    [Fact]
+    public void A_fading_effect_leaves_its_particles_to_finish()
+    {
+        var effect = Start(FireJet).Effect!;
+        effect.SetDuration(0.5f, isFadeOut: true);
+
+        game.Run(0.6f);
+        Assert.False(effect.Exists());
+        Assert.True(World.FindFirst<Particles>() is { Count: > 5, IsEmitting: false });
+
+        game.Run(1.2f);
+        Assert.Null(World.FindFirst<Particles>());
+    }
+
+    [Theory]
+    [InlineData(RateOver.Surface, 4)]
+    [InlineData(RateOver.None, 1)]
+    public void Fitting_a_body_keeps_particles_as_dense(RateOver rule, float factor)
+    {
+        var effect = (ParticleEffect)Start(Burning).Effect!;
+        effect.rateOver = rule;
+
+        effect.ChangeShapeScale(new Vector3(3));
+        effect.ChangeShapeScale(new Vector3(2));
+
+        Assert.Equal(effect.PS!.Main.Recipe.Rate * factor, effect.PS.Main.Rate);
+    }
+
+    [Fact]
+    public void A_second_automatic_state_restarts_instead_of_ending_the_overlay()
+    {
+        var overlay = (MaterialEffect)Start(Gleam).Effect!;
+        var atRest = overlay.material.Resolve();
+        overlay.SetAutoStateProgress("Golden", 0.5f);
+        game.Run(0.4f);
+
+        overlay.SetAutoStateProgress("Blue", 0.5f);
+        game.Run(0.4f);
+        Assert.Contains(overlay.material, body.Materials);
+        Assert.True(overlay.material.Resolve().Tint is { B: > 0.9f });
+
+        game.Run(0.2f);
+        Assert.Single(body.Materials);
+        Assert.Equal(atRest, overlay.material.Resolve());
+    }
+
+    [Fact]
+    public void An_overlay_without_a_target_goes_straight_back()
+    {
+        var handle = effects.Play(Gleam, Array.Empty<Renderer>(), isTrackHandle: true)!;
+        game.Step();
+
+        Assert.True(handle is { IsNull: true, Effect: null });
+        Assert.Null(World.FindFirst<MaterialEffect>());
+    }
+
+    [Fact]
+    public void Clearing_the_battle_takes_overlays_off_what_outlives_it()
+    {
+        Start(Gleam);
+        Start(FireJet);
+
+        effects.Clear();
+        game.Step();
+
+        Assert.Single(body.Materials);
+        Assert.Empty(World.FindAll<EffectBase>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void A_broken_shield_bursts_and_ends_after_its_animation(int framesHeld)
+    {
+        var shield = (ShieldEffect)Start(Shield).Effect!;
+        game.Step(framesHeld);
+        shield.SetHitState();
+        shield.SetBrokenState();
+
+        game.Run(0.1f);
+        Assert.True(shield.isEnable);
+        Assert.Single(World.FindAll<ParticleEffect>());
+
+        game.Run(0.4f);
+        Assert.False(shield.isEnable);
+    }
+
+    [Fact]
+    public void A_bolt_lands_on_its_target_as_it_calls_back()
+    {
+        var bolt = (BulletEffect)Start(TideBolt).Effect!;
+        var (head, arrivals) = (Vector3.Zero, 0);
+        body.Transform.Position = new Vector3(6, 0, 0);
+        bolt.SetData(body.Transform, Vector3.Zero, 0.8f, () => arrivals++);
+
+        game.RunUntil(() =>
+        {
+            if (bolt.PS!.Streams[1].Live is [var drop])
+                head = bolt.PS.WorldPositionOf(drop);
+            return arrivals > 0;
+        });
+        game.Run(1);
+
+        Assert.Equal(1, arrivals);
+        Assert.True(Vector3.Distance(head, body.Transform.Position) < 0.5f, $"{head}");
+    }
+
+    [Fact]
+    public void Ripples_run_in_real_time_and_leave_nothing_behind()
+    {
+        var root = UIRect.Create("Root", null);
+        var ripples = new DiffuseEffect();
+        Clock.Scale = 0;
+        ripples.Init(UIRect.Create("Icon", root).Object, root, 3, 2, 1);
+
+        ripples.PlayDiffuse();
+        ripples.PlayDiffuse();
+        game.Run(1.2f);
+        Assert.Equal(4, root.ChildCount);
+
+        game.Run(0.3f);
+        Assert.Equal(1, root.ChildCount);
+    }
+
+    private EffectHandle Start(int id)
+    {
+        var handle = effects.Play(
+            id,
+            Vector3.Zero,
+            Quaternion.Identity,
+            Vector3.Zero,
+            Vector3.One,
+            body.Transform,
+            body,
+            isTrackHandle: true
+        )!;
+        game.RunUntil(() => !handle.IsNull, 1);
+        return handle;
+    }
+}
