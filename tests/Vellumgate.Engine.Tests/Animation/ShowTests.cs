@@ -57,7 +57,7 @@ public sealed class ShowTests : IDisposable
         Assert.Equal((1, ShowState.Stopped), (stops, director.State));
         Assert.Equal(
             (new Vector3(1, 1, 0), 1, false),
-            (book.Transform.Position, book.Require<Bell>().Rings, book.IsActive)
+            (book.Transform.Position, book.Require<StageBell>().Rings, book.IsActive)
         );
         Assert.Equal("create start stop destroy", Calls(director));
     }
@@ -147,7 +147,7 @@ public sealed class ShowTests : IDisposable
             Prop: { at: 0 }
             Stage:
               Director: { show: {{show}} }
-              /Book: { Bell: }
+              /Book: { StageBell: }
               /Eye: { Camera: , CameraBlender: 1 }
               /Wide: { at: 0 0 -10, VirtualCamera: { priority: 11, fieldOfView: 50 } }
               /Close: { at: 0 0 -2, VirtualCamera: { fieldOfView: 30 } }
@@ -159,7 +159,7 @@ public sealed class ShowTests : IDisposable
         return director;
     }
 
-    private sealed class Bell : Component
+    private sealed class StageBell : Component
     {
         public int Rings { get; private set; }
 
