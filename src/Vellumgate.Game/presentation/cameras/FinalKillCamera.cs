@@ -1,0 +1,4 @@
+namespace Pinemoor.Presentation;
+
+// TODO: following the last kill.
+public sealed class FinalKillCamera : CameraBase;
