@@ -1,9 +1,155 @@
 namespace Pinemoor.DataArchive.Tool;
 
-// TODO: the loaded save records; the run's record belongs inside the game's.
+/// <summary>
+/// The one gateway to the player's saved data. Its operations change the loaded records; unless they say so, writing
+/// the file is up to the caller.
+/// </summary>
 public sealed partial class GameDataTool : TSingleton<GameDataTool>
 {
+    public const string COMMON_DATA_FILE_NAME = "CommonData.sav";
+    public const string DATA_FILE_NAME = "GameData.sav";
+    public const string DATA_FILE_NAME_TEST = "GameData_Test.sav";
+
+    /// <summary>The run as it was before the open adventure event.</summary>
+    private static GameRoundData? tempData;
+
+    private readonly ArchiveDataCheck m_dataChecker = new();
+    private GameData? data;
+    private CommonData? commonData;
+    private bool _initialized;
+
     private GameDataTool() { }
 
-    private GameRoundData RoundData { get; } = new();
+    public static bool Initialized => Instance._initialized;
+    public static bool HasGameData => Instance.data is not null;
+    public static GameData Data => Instance.data ?? throw new InvalidOperationException("No game save is loaded.");
+    public static GlobalSetting globalSetting => GlobalSetting.Current;
+    public static DBGGlobalSetting dGlobalSetting => DBGGlobalSetting.Current;
+
+    private static CommonData Common =>
+        Instance.commonData ?? throw new InvalidOperationException("No settings are loaded.");
+    private static GameRoundData Round => Data.RoundData;
+    private static DBGData Meta => Data.DBGData;
+    private static DataArchiveManager Archive => DataArchiveManager.Instance;
+
+    public static void InitBasicData()
+    {
+        var path = Path.Combine(Application.DataFolder, COMMON_DATA_FILE_NAME);
+        Instance.commonData = Archive.LoadByPathHistories<CommonData>(false, path)
+            ?? new CommonData { DataPath = path };
+        Instance._initialized = true;
+        ProvideSettings();
+    }
+
+    /// <summary>Loads the signed-in player's save. The first account to sign in takes over a save played without one.</summary>
+    public static void InitGameData()
+    {
+        var id = PlayerInfo.Instance.PlayerID;
+        string path = SavePath(id),
+            accountless = SavePath(PlayerInfo.NoAccount);
+        Instance.data = Archive.LoadByPathHistories<GameData>(false, path, accountless) ?? Stranded();
+        Instance.unwrittenCloudCopy = null;
+        GameDataDefaultCheck(id);
+
+        GameData Stranded() =>
+            Directory.Exists(Path.GetDirectoryName(path)) && File.Exists(accountless)
+                ? Archive.LoadByPath<GameData>(accountless)
+                : new GameData { DataPath = path };
+    }
+
+    public static void GameDataDefaultCheck(string id)
+    {
+        if (!HasGameData)
+            return;
+        Data.userID = id;
+        Meta.UnlockCharacter.Add(FirstBook);
+        CheckSpecialCard();
+        ExpToDemonEye();
+        CardDataToNew();
+    }
+
+    /// <summary>Takes affixes that are no longer in the game off the special cards.</summary>
+    public static void CheckSpecialCard()
+    {
+        foreach (var card in Meta.SpecialCards.Values)
+            card.Affixes.RemoveAll(id => AffixTable.GetRecord(id) is not { IsRelease: true });
+    }
+
+    public static void ExpToDemonEye()
+    {
+        foreach (var character in Meta.CharactersInfo.Values)
+            Meta.DemonCurrency += Maths.RoundToInt(dGlobalSetting.ExpToEyeFactor * character.Exp);
+        Meta.CharactersInfo.Clear();
+    }
+
+    public static void CardDataToNew()
+    {
+        if (Round.OwnedCards.Count == 0 || Round.OwnedCards_NEW.Count > 0)
+            return;
+        Round.OwnedCards_NEW = Round.OwnedCards.ConvertAll(card => card.GetCardData());
+        Round.OwnedCards.Clear();
+        Archive.Save(Data);
+    }
+
+    public static void CheckData() => Instance.m_dataChecker.checkAll();
+
+    public static void Print() => Log.Info(Data);
+
+    public static string GetCurrentDataPath() => Data.DataPath;
+
+    /// <summary>Writes the game save; it does not upload.</summary>
+    /// <param name="isReFillSomeBeforeSave">Whether to copy the live deck into the record first.</param>
+    public static void Save(bool isReFillSomeBeforeSave = true)
+    {
+        if (isReFillSomeBeforeSave)
+            SaveCardData();
+        Data.SaveTimeStamp = Clock.Now.ToUnixTimeSeconds();
+        Log.Error($"存档写入时间~{SaveTime(Data)}");
+        Archive.Save(Data);
+    }
+
+    public static void SaveAndUpload()
+    {
+        Save(true);
+        PlatformManager.Instance.SaveDataToCloud();
+    }
+
+    public static void SaveCardData() => Round.OwnedCards_NEW = DBGCardManager.Instance.GetCardDataFromCard();
+
+    public static void SaveCommonData() => Archive.Save(Common);
+
+    public static void LoadData() => LoadCardData();
+
+    public static void LoadCardData() => DBGCardManager.Instance.GetCardsFromCardDatas();
+
+    public static void SaveTempRoundData() => tempData = Round.Clone();
+
+    public static void LoadTempRoundData() => Data.RoundData = tempData ?? Round;
+
+    public static byte[] GetDataBytes() => DataArchiveManager.ToBytes(Data);
+
+    public static bool RetrievLocalGameData(out byte[] bytes) => Archive.GetArchiveData(Data, out bytes);
+
+    public static bool IsRegisterAccount() => Data.IsRegister;
+
+    public static void SetRegisterAccount() => Data.IsRegister = true;
+
+    public static bool CheckGM() => Instance.data?.isGM ?? false;
+
+    public static void SetGM(bool isGM) => Instance.data?.isGM = isGM;
+
+    public static string GetPlatformIDCache() => Common.idCache;
+
+    public static string GetPlatformNameCache() => Common.nameCache;
+
+    public static void SetPlatformIDCache(string id) => Common.idCache = id;
+
+    public static void SetPlatformNameCache(string name) => Common.nameCache = name;
+
+    public static PlayMode LoadPlayMode() => Round.PlayMode;
+
+    public static void SavePlayMode(PlayMode pm) => Round.PlayMode = pm;
+
+    private static string SavePath(string playerId) =>
+        Path.Combine(Application.DataFolder, SafeFile.Segment(playerId), DATA_FILE_NAME);
 }

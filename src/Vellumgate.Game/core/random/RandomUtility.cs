@@ -13,8 +13,6 @@ public static partial class RandomUtility
 
     public static Random? mapRandom { get; private set; }
 
-    private static GameDataTool Save => GameDataTool.Instance;
-
     private static Random Common =>
         commonRandom ?? throw new InvalidOperationException("No run has started the common random stream.");
 
@@ -42,31 +40,31 @@ public static partial class RandomUtility
         var commonSeed = DrawSeed(seeds);
         mapRandom = new Random(mapSeed);
         commonRandom = new Random(commonSeed);
-        Save.SetMapSeed(mapSeed);
-        Save.SetCommonSeed(commonSeed);
-        Save.SetCommonRandomOffset(0);
+        GameDataTool.SetMapSeed(mapSeed);
+        GameDataTool.SetCommonSeed(commonSeed);
+        GameDataTool.SetCommonRandomOffset(0);
         commonOffset = 0;
     }
 
-    public static void LoadMapRandom() => mapRandom = new Random(Save.GetMapSeed());
+    public static void LoadMapRandom() => mapRandom = new Random(GameDataTool.GetMapSeed());
 
     public static void SetNextChapterMapState()
     {
-        Save.SetMapSeed(DrawSeed(new Random(Save.GetMapSeed())));
+        GameDataTool.SetMapSeed(DrawSeed(new Random(GameDataTool.GetMapSeed())));
         LoadMapRandom();
     }
 
     /// <summary>Commits the draws made so far to the run's record. Writing the file is up to the caller.</summary>
     public static void SaveCommonRandom()
     {
-        Save.SetCommonRandomState(commonOffset);
+        GameDataTool.SetCommonRandomState(commonOffset);
         commonOffset = 0;
     }
 
     /// <summary>Rebuilds the common stream from the run's record; draws not committed will come again.</summary>
     public static void GetCurrentRandom()
     {
-        commonRandom = Save.GetCommonRandomState();
+        commonRandom = GameDataTool.GetCommonRandomState();
         commonOffset = 0;
     }
 

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Vellumgate.Engine;
+
+/// <summary>What the machine tells of itself.</summary>
+public static class Device
+{
+    public static int MemoryMegabytes { get; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
+
+    /// <summary>The top speed; null where the system does not say.</summary>
+    public static int? ProcessorMegahertz { get; } = ReadTopSpeed();
+
+    private static int? ReadTopSpeed()
+    {
+        try
+        {
+            var kilohertz = File.ReadAllText("/sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq");
+            return int.TryParse(kilohertz, CultureInfo.InvariantCulture, out var speed) ? speed / 1000 : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
