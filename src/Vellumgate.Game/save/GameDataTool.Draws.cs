@@ -47,12 +47,12 @@ public sealed partial class GameDataTool
         OrderedDictionary<int, int> pool = [];
         foreach (var (index, id) in candidates.Index())
         {
-            var quality = IsSpecial(id) ? CardIds.SpecialQuality : CardTable.GetRecord(id)?.Quality;
+            var quality = IsSpecial(id) ? SPECIALCARD_QUALITY : CardTable.GetRecord(id)?.Quality;
             if (quality is not { } known || (targetQuality != AnyQuality && known != targetQuality))
                 continue;
             byQuality.TryAdd(known, []);
             byQuality[known].Add(index);
-            if (known != CardIds.SpecialQuality && weights[known] >= 1)
+            if (known != SPECIALCARD_QUALITY && weights[known] >= 1)
                 pool.TryAdd(known, weights[known]);
         }
 
@@ -66,10 +66,10 @@ public sealed partial class GameDataTool
             if (
                 quality == TopQuality
                 && mapType != CardQualityWeightMapType.Adventure
-                && byQuality.ContainsKey(CardIds.SpecialQuality)
+                && byQuality.ContainsKey(SPECIALCARD_QUALITY)
                 && Roll(CardWeights.ChangeToSpecialCard)
             )
-                quality = CardIds.SpecialQuality;
+                quality = SPECIALCARD_QUALITY;
             if (!byQuality.TryGetValue(quality, out var indices))
                 continue;
             var index = indices[
@@ -158,7 +158,7 @@ public sealed partial class GameDataTool
         bool allowSameCards = false
     )
     {
-        var ids = candidates.ConvertAll(card => card.IsSpecial ? card.SpecialCardID + CardIds.Special : card.ID);
+        var ids = candidates.ConvertAll(card => card.IsSpecial ? card.SpecialCardID + SPECIALCARD_STARTID : card.ID);
         return DrawCards_ArrayIndex(cardNum, ids, mapType, targetQuality, allowSameCards)
             .ConvertAll(draw =>
             {
@@ -213,7 +213,7 @@ public sealed partial class GameDataTool
         AttachAffixes(card, GetAffixByWeight(count, GetAllAffix(), AffixWeightType.WithCard));
     }
 
-    private static void AttachAffixes(CardBase card, List<int> affixes)
+    internal static void AttachAffixes(CardBase card, List<int> affixes)
     {
         foreach (var affix in affixes)
         {

@@ -4,7 +4,7 @@ namespace Pinemoor.DataArchive.Tool;
 public sealed partial class GameDataTool
 {
     public static bool EncountCard(int cardID) =>
-        cardID < CardIds.Special && Meet(Meta.EncounteredCards, cardID, CheckEncountAllCard);
+        cardID < SPECIALCARD_STARTID && Meet(Meta.EncounteredCards, cardID, CheckEncountAllCard);
 
     public static bool EncountEnemy(int enemyID) => Meet(Meta.EncounteredEnemies, enemyID, CheckEncountAllEnemy);
 
@@ -59,7 +59,7 @@ public sealed partial class GameDataTool
 
     public static void AddNewSignCard(int cardID)
     {
-        if (cardID < CardIds.Special)
+        if (cardID < SPECIALCARD_STARTID)
             Meta.NewSigndCards.Add(cardID);
     }
 

@@ -16,7 +16,7 @@ public sealed partial class GameDataTool
 
     public static int GetAvailableSpecialID()
     {
-        var id = CardIds.Special + 1;
+        var id = SPECIALCARD_STARTID + 1;
         while (Meta.SpecialCards.ContainsKey(id))
             id++;
         return id;
@@ -54,5 +54,5 @@ public sealed partial class GameDataTool
         Cards.RemoveSpecialCardConfig(id);
     }
 
-    private static bool IsSpecial(int id) => id > CardIds.Special;
+    private static bool IsSpecial(int id) => id > SPECIALCARD_STARTID;
 }

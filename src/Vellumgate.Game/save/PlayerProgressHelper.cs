@@ -1,7 +1,118 @@
 namespace Pinemoor.Save;
 
-// TODO: moving the player through a run.
+/// <summary>Moves the player through a run: into battles, past nodes, on to the next chapter.</summary>
 public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgressHelper>
 {
+    private const float ClockStopped = 0.0001f;
+
     public int Chapter = 1;
+
+    /// <summary>The run map has to be built anew; the map view clears this.</summary>
+    public bool ToResetAdventure;
+
+    /// <summary>A node's page is open, so the node does not show as passed yet.</summary>
+    public bool IsWaitViewPassNode;
+    public bool IsPassCurrentNode;
+    public Vector2Int CurrentMapNodeIndex = GameDataTool.NoNode;
+
+    private float playTimeStamp;
+
+    /// <summary>When play time was last counted; 0 while the clock is stopped.</summary>
+    public float GetPlayTimeStamp => playTimeStamp;
+
+    /// <summary>Only brings the helper into being.</summary>
+    public void Init() { }
+
+    public void LoadChapter() => Chapter = GameDataTool.GetCurrentChapter();
+
+    /// <summary>Starts the battle of an adventure event.</summary>
+    public void EnterBattle(BattleType battleType)
+    {
+        // TODO: SetBattle(ParseParam(GenerateEnemyNodeDataRandomly(node type 1, 2 for an elite or 6 for a boss, a new
+        // cache, CurrentMapNodeIndex.X)), false), once CreatorManager has them.
+    }
+
+    /// <summary>A node without parameters has no battle and is simply passed.</summary>
+    public void SetBattle(IReadOnlyDictionary<int, string>? nodeParams, bool isBoss)
+    {
+        if (nodeParams is not { Count: > 0 })
+        {
+            PassCurrentNode();
+            return;
+        }
+        // TODO: with keys 1, 2 and 3, CreatorManager.LoadData(map name, generator type, generator id).
+        RecordPlayTime();
+        SceneManager.Instance.EnterMapRunnerScene();
+    }
+
+    public void PassCurrentNode()
+    {
+        if (CurrentMapNodeIndex == GameDataTool.NoNode)
+            return;
+        IsPassCurrentNode = true;
+        GameDataTool.AddPassNode(CurrentMapNodeIndex);
+        RecordPlayTime();
+        IncPassNodeCount();
+        RandomUtility.SaveCommonRandom();
+    }
+
+    /// <summary>Counts the whole seconds since the last call; the first call after a stop only starts the clock.</summary>
+    public void RecordPlayTime()
+    {
+        if (playTimeStamp > ClockStopped)
+            GameDataTool.SetPlaySecond((int)(Clock.UnscaledTime - playTimeStamp));
+        playTimeStamp = Clock.UnscaledTime;
+    }
+
+    public void RecordAndClearTime()
+    {
+        RecordPlayTime();
+        playTimeStamp = 0f;
+    }
+
+    public void IncPassNodeCount() => GameDataTool.IncPassNodeCount();
+
+    public void AddMeetBattleNodeCount(BattleType type) => GameDataTool.AddMeetBattleNodeCount(type);
+
+    public void IncPassBattleNode(BattleType type) => GameDataTool.IncPassBattleNodeCount(type);
+
+    public void SetGameOverFlag(bool isWin) => GameDataTool.SetGameOverFlag(isWin);
+
+    /// <summary>After a boss is beaten. True when that ended the run.</summary>
+    public bool EnterNewChapterWithOverJudge()
+    {
+        RandomUtility.SetNextChapterMapState();
+        if (!GameDataTool.ToNextChapter(Chapter + 1))
+            return GameAdventureOver(true);
+        ToResetAdventure = true;
+        Chapter++;
+        return false;
+    }
+
+    /// <summary>The developer console's way to the next chapter.</summary>
+    public void EnterNewChapterPure()
+    {
+        RandomUtility.SetNextChapterMapState();
+        if (!GameDataTool.ToNextChapter(++Chapter))
+        {
+            if (PlayModeManager.Instance.IsLoopMode())
+                GameDataTool.InitProgressLoop();
+            else
+                GameDataTool.InitProgress();
+        }
+        ToResetAdventure = true;
+    }
+
+    public void ReturnMain()
+    {
+        RecordAndClearTime();
+        // TODO: from level selecting, LevelSelectingController.ExitLevelSelecting(). Otherwise open "BookLoadingFast"
+        // without the book flip; its callback clears all views besides loading and changes to the main scene (index -3).
+    }
+
+    public void ToLevelSelectingView(bool isToNewChapter)
+    {
+        // TODO: unless "BookLoadingFast" is loading, open it with isShowBookFlip = !isToNewChapter; its callback clears
+        // all views besides loading and calls SceneManager.TryEnterLevelSelectingSecen().
+    }
 }

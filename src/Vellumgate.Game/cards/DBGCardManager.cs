@@ -1,0 +1,107 @@
+namespace Pinemoor.Cards;
+
+/// <summary>Makes cards and their processors, and holds the run's deck.</summary>
+public sealed class DBGCardManager : TMonoSingleton<DBGCardManager>
+{
+    /// <summary>Prototypes outlive runs, so only their clones are handed out.</summary>
+    private readonly Dictionary<int, CardBase> m_CardConfigs = [];
+
+    public List<CardBase> OwnedCards { get; } = [];
+
+    /// <summary>A new card; null for an unknown id.</summary>
+    public CardBase? GetCardConfig(int id, bool upgrade = false)
+    {
+        if (!m_CardConfigs.TryGetValue(id, out var prototype))
+        {
+            if ((prototype = id < SPECIALCARD_STARTID ? GetCardBase(Row(id), -1) : BuildSpecial(id)) is null)
+                return null;
+            m_CardConfigs[id] = prototype;
+        }
+        var card = prototype.Clone();
+        if (upgrade)
+            card.Upgrad();
+        return card;
+    }
+
+    public CardBase? GetCardBase(DBGCardInfo? record, int specialID) =>
+        record?.Type switch
+        {
+            CardType.Trap => new TrapBaseCard(record.ID, record.Type, record.Processor, record.properties, specialID),
+            CardType.Skill or CardType.AdditionalPower => new SkillAndAdditioanlBaseCard(
+                record.ID,
+                record.Type,
+                record.Processor,
+                record.properties,
+                specialID
+            ),
+            CardType.Curse => new CurseBaseCard(record.ID, record.Type, record.Processor, record.properties, specialID),
+            _ => null,
+        };
+
+    public void RemoveSpecialCardConfig(int id)
+    {
+        if (id > SPECIALCARD_STARTID)
+            m_CardConfigs.Remove(id);
+    }
+
+    public CardBase? GetCardFromCardData(CardBaseData data)
+    {
+        var card = GetCardConfig(data.ID);
+        card?.LoadCardData(data);
+        return card;
+    }
+
+    /// <summary>Rebuilds the deck from the save, leaving out cards that no longer exist.</summary>
+    public void GetCardsFromCardDatas()
+    {
+        OwnedCards.Clear();
+        OwnedCards.AddRange(GameDataTool.GetOwnedCardData().Select(GetCardFromCardData).OfType<CardBase>());
+    }
+
+    public List<CardBaseData> GetCardDataFromCard() => OwnedCards.ConvertAll(card => card.GetCardData());
+
+    public TrapinfoConfigBase? GetTrapConfig(int paramID, int level) =>
+        AtLevel(TrapInfoConfigManager.Instance.GetConfig, paramID, paramID == CardBase.EndlessCardID ? 0 : level);
+
+    public SkillAndAdditionalConfigBase? GetSkillAndAdditionalConfig(int paramID, int level) =>
+        AtLevel(SkillAndAdditionalConfigManager.Instance.GetConfig, paramID, level);
+
+    public CurseCardConfigBase? GetCurseConfig(int paramID, int level) =>
+        AtLevel(CurseCardConfigManager.Instance.GetConfig, paramID, level);
+
+    public DBGCardConfigBase? GetDBGCardConfig(int cardId, int level) =>
+        cardId switch
+        {
+            < 100 => GetTrapConfig(cardId, level),
+            < 500 => GetSkillAndAdditionalConfig(cardId + SKILLADDITIONAL_OFFSET, level),
+            _ => GetCurseConfig(cardId + CURSECARD_OFFSET, level),
+        };
+
+    /// <summary>A new processor of exactly this class name, or null.</summary>
+    public CardProcessorBase? GetCardProcessor(string? name) => ClassRegistry<CardProcessorBase>.Create(name);
+
+    public CardProcessorBase GetEmptyProcessor() => GetCardProcessor("EmptyProcessor")!;
+
+    private static DBGCardInfo? Row(int id) => CfgManager.GetTable<DBGCardInfoTable>().GetRecord(id);
+
+    private static T? AtLevel<T>(Func<int, T?> store, int paramID, int level)
+        where T : class
+    {
+        if (store(paramID + CARDUPGRAD_OFFSET * level) is { } config)
+            return config;
+        Log.Error("缺少对应等级的配置文件");
+        return store(paramID);
+    }
+
+    /// <summary>With the stored affixes, but at level 0.</summary>
+    private CardBase? BuildSpecial(int id)
+    {
+        if (
+            GameDataTool.GetSpecialCard(id) is not { } definition
+            || GetCardBase(Row(definition.CardID), id) is not { } card
+        )
+            return null;
+        GameDataTool.AttachAffixes(card, definition.Affixes);
+        return card;
+    }
+}

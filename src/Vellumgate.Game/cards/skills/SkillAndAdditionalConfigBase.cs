@@ -1,0 +1,22 @@
+namespace Pinemoor.Cards;
+
+public class SkillAndAdditionalConfigBase : DBGCardConfigBase
+{
+    /// <summary>The number on a lasting power's icon.</summary>
+    public virtual int GetIconShowValue() => 0;
+
+    public T? Get<T>(string? name) => (T?)GetProperty(name);
+
+    public void Set<T>(string? name, T value) => SetProperty(name, value);
+}
+
+public sealed class SkillAndAdditionalConfigManager : TSingleton<SkillAndAdditionalConfigManager>
+{
+    private readonly ConfigCache<SkillAndAdditionalConfigBase> m_configCache = new(
+        "SkillAndAdditionalConfig/SACardConfig_{0}.asset"
+    );
+
+    private SkillAndAdditionalConfigManager() { }
+
+    public SkillAndAdditionalConfigBase? GetConfig(int ID) => m_configCache.Get(ID);
+}

@@ -1,0 +1,15 @@
+namespace Pinemoor.Cards;
+
+public class CurseCardConfigBase : DBGCardConfigBase
+{
+    public bool canUse;
+}
+
+public sealed class CurseCardConfigManager : TSingleton<CurseCardConfigManager>
+{
+    private readonly ConfigCache<CurseCardConfigBase> m_configCache = new("CurseCardConfig/CurseCardConfig_{0}.asset");
+
+    private CurseCardConfigManager() { }
+
+    public CurseCardConfigBase? GetConfig(int ID) => m_configCache.Get(ID);
+}

@@ -1,0 +1,89 @@
+namespace Pinemoor.Save;
+
+// The end of a run. What is kept here serves the screens that follow, when the save already holds the next run.
+public sealed partial class PlayerProgressHelper
+{
+    public bool IsSuccess;
+    public int GainEyes;
+
+    /// <summary>The difficulty level that the run unlocked, or 0.</summary>
+    public int NewUnlockDiff;
+    public PlayProgress tempProgress;
+    public List<CardBase> tempOwnedCards = [];
+
+    /// <summary>False when a loop goes straight on; true when the caller must leave the battle's flow.</summary>
+    public bool GameAdventureOver(bool isWin)
+    {
+        GameAdventureOverRecord(isWin);
+        if (!isWin)
+        {
+            AchievementManager.Instance.UnlockAchivement(AchievementType.GameOver);
+            ReturnMain();
+            GameDataTool.InitProgress();
+            return true;
+        }
+        if (PlayModeManager.Instance.IsLoopMode())
+        {
+            UnlockNextDifficulty();
+            GameDataTool.InitProgressLoop();
+            RandomUtility.SetNextChapterMapState();
+            return false;
+        }
+        EndWonRun();
+        return true;
+    }
+
+    public void GameAdventureOverRecord(bool isWin)
+    {
+        ToResetAdventure = true;
+        IsSuccess = isWin;
+        SetGameOverFlag(isWin);
+        RecordAndClearTime();
+        tempProgress = GameDataTool.GetPlayProgress();
+        CaculateEyeballs(tempProgress);
+        GameDataTool.SetHistoryName(GameDataTool.GetRoundPlayName(), isWin);
+    }
+
+    public void UnlockNextDifficulty()
+    {
+        var level = GameDataTool.GetDifficultyLevel();
+        NewUnlockDiff = 0;
+        if (level < GameDataTool.GetUnlockMaxDifficultyLevel())
+            return;
+        // TODO: below GameDataTool.GetMaxDifficultyLevel(), toast "Difficulty_LevelUnlock_Tip".
+        GameDataTool.SetUnlockMaxDifficultyLevel(NewUnlockDiff = level + 1);
+    }
+
+    public void CaculateEyeballs(PlayProgress progress)
+    {
+        var rewards = GameDataTool.dGlobalSetting.BattleEyeRewards;
+        GainEyes =
+            progress.PassBattleCount_Normal * rewards[0]
+            + progress.PassBattleCount_Elite * rewards[1]
+            + progress.PassBattleCount_Boss * rewards[2];
+        GameDataTool.AddDemonCurrency(GainEyes);
+    }
+
+    public void SaveTempCard() => tempOwnedCards = [.. GameDataTool.GetOwnedCards()];
+
+    // TODO: GetSettleData(), once the settlement panel declares its data.
+
+    private void EndWonRun()
+    {
+        GameDataTool.SetGameOverChoiceState(true);
+        if (GameDataTool.GetCurrentCharacterId() is GameDataTool.FirstBook or GameDataTool.SecondBook)
+            UnlockNextDifficulty();
+        GameDataTool.InitProgressLoop();
+        AudioPlayer.Instance.PlayAudio(AudioType.dbg_win, AudioFor.CoveryBgm);
+        AchievementType[] earned = GameDataTool.GetDifficultyLevel() switch
+        {
+            <= 0 => [],
+            5 => [AchievementType.PassDifficulty, AchievementType.PassDifficulty_Fifth],
+            10 => [AchievementType.PassDifficulty, AchievementType.PassDifficulty_Tenth],
+            15 => [AchievementType.PassDifficulty, AchievementType.PassDifficulty_Fifteenth],
+            _ => [AchievementType.PassDifficulty],
+        };
+        Array.ForEach(earned, AchievementManager.Instance.UnlockAchivement);
+        // TODO: open "GradualMask" without text, not starting black; once black, SaveTempCard() and ReturnMain().
+    }
+}
