@@ -11,14 +11,14 @@ public sealed partial class GameDataTool
     private static void ProvideSettings()
     {
         var events = EventManager.Instance;
-        events.AddEventListener<int, object?>(GameDataEvent.GetAttribute, GetAttribute);
-        events.AddEventListener<int, int>(GameDataEvent.GetAttribute_int, GetAttribute_int);
-        events.AddEventListener<int, float>(GameDataEvent.GetAttribute_float, GetAttribute_float);
-        events.AddEventListener<int, bool>(GameDataEvent.GetAttribute_bool, GetAttribute_bool);
-        events.AddEventListener<int, int>(GameDataEvent.SetAttribute_int, SetAttribute_int);
-        events.AddEventListener<int, float>(GameDataEvent.SetAttribute_float, SetAttribute_float);
-        events.AddEventListener<int, bool>(GameDataEvent.SetAttribute_bool, SetAttribute_bool);
-        events.AddEventListener<int>(GameDataEvent.ResetAttribute, ResetAttribute);
+        events.AddEventListener(GameDataEvent.GetAttribute, GetAttribute);
+        events.AddEventListener(GameDataEvent.GetAttribute_int, GetAttribute_int);
+        events.AddEventListener(GameDataEvent.GetAttribute_float, GetAttribute_float);
+        events.AddEventListener(GameDataEvent.GetAttribute_bool, GetAttribute_bool);
+        events.AddEventListener(GameDataEvent.SetAttribute_int, SetAttribute_int);
+        events.AddEventListener(GameDataEvent.SetAttribute_float, SetAttribute_float);
+        events.AddEventListener(GameDataEvent.SetAttribute_bool, SetAttribute_bool);
+        events.AddEventListener(GameDataEvent.ResetAttribute, ResetAttribute);
     }
 
     private static object? GetAttribute(int attribute) =>

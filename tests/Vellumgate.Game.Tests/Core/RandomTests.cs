@@ -55,7 +55,7 @@ public sealed class RandomTests : CoreScene
         ShuffleCommonList([1]);
         SaveCommonRandom();
 
-        Assert.Equal(7, GameDataTool.Instance.GetCommonRandomOffset());
+        Assert.Equal(7, GameDataTool.GetCommonRandomOffset());
     }
 
     [Fact]

@@ -1,0 +1,8 @@
+namespace Pinemoor.Battle;
+
+public enum BattleType
+{
+    Normal,
+    Elite,
+    Boss,
+}

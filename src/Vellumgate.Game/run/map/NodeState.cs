@@ -1,0 +1,9 @@
+namespace Pinemoor.Run;
+
+public enum NodeState
+{
+    IsLock,
+    IsOpen,
+    IsPass,
+    IsFocus,
+}

@@ -1,0 +1,8 @@
+namespace Pinemoor.Traps;
+
+public enum SetValueType
+{
+    Equal,
+    Mul,
+    Add,
+}
