@@ -23,6 +23,7 @@ global using Pinemoor.Run;
 global using Pinemoor.Save;
 global using Pinemoor.Shell;
 global using Pinemoor.Traps;
+global using Pinemoor.UI;
 global using Pinemoor.Views;
 global using Vellumgate.Engine;
 global using Vellumgate.Engine.Animation;

@@ -16,11 +16,14 @@ internal static class ContentClasses
     public static Type? TryFind(string name, Type kind) =>
         World
             .Current.Options.Assemblies.Append(typeof(World).Assembly)
-            .SelectMany(assembly =>
-                ByAssembly.GetOrAdd(assembly, static a => a.GetTypes().Where(t => !t.IsAbstract).ToLookup(t => t.Name))[
-                    name
-                ]
-            )
+            .SelectMany(assembly => ClassesIn(assembly)[name])
+            .FirstOrDefault(kind.IsAssignableFrom);
+
+    /// <summary>The game's class for a job that the engine leaves to it.</summary>
+    public static Type? FirstOf(Type kind) =>
+        World
+            .Current.Options.Assemblies.SelectMany(ClassesIn)
+            .SelectMany(named => named)
             .FirstOrDefault(kind.IsAssignableFrom);
 
     /// <summary>The <see cref="IContentValue{T}.Read"/> of a type that has a grammar of its own.</summary>
@@ -37,4 +40,7 @@ internal static class ContentClasses
                 ? t.GetInterfaceMap(contract).TargetMethods[0]
                 : null
         );
+
+    private static ILookup<string, Type> ClassesIn(Assembly assembly) =>
+        ByAssembly.GetOrAdd(assembly, static a => a.GetTypes().Where(t => !t.IsAbstract).ToLookup(t => t.Name));
 }

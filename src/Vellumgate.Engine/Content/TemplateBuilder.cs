@@ -14,8 +14,21 @@ internal sealed class TemplateBuilder
         var root = builder.BuildObject(node, name, null);
         made?.Invoke(root);
         foreach (var (component, fields) in builder.unfilled)
+        {
             fields.Fill(component);
+            if (component is Label { Text: ['=', _, ..] } label)
+                Translate(label);
+        }
         return root;
+    }
+
+    private static void Translate(Label label)
+    {
+        if (ContentClasses.FirstOf(typeof(ITextKey)) is not { } translatorClass)
+            return;
+        var translator = (ITextKey)Activator.CreateInstance(translatorClass)!;
+        (translator.Key, label.Text) = (label.Text[1..], "");
+        label.Object.Attach((Component)translator);
     }
 
     private SceneObject BuildObject(ContentNode node, string name, Transform? parent)

@@ -26,8 +26,13 @@ public sealed class QualityManager : TMonoSingleton<QualityManager>
 
     public void Init()
     {
-        // TODO: subscribe the six handlers below to SettingInfoVM (Brightness, ScreenScale, DisplayMode, Quality,
-        // FrameLock, VerticalSync) with OnValueChanged, keeping its other listeners.
+        var settings = SettingInfoVM.Instance;
+        settings.Brightness.OnValueChanged(OnchangeBrightiness);
+        settings.ScreenScale.OnValueChanged(OnchangeScreenScale);
+        settings.DisplayMode.OnValueChanged(OnchangeDisplayMode);
+        settings.Quality.OnValueChanged(OnChangeQuality);
+        settings.FrameLock.OnValueChanged(OnChangeFrameLock);
+        settings.VerticalSync.OnValueChanged(OnChangeVerticalSync);
     }
 
     public void AddCameraPost(CameraPostEffect effect) => cameraPostEffects.Add(effect);

@@ -1,20 +1,33 @@
 namespace Pinemoor.Config;
 
-// TODO: with I18NVM and the view base, add TMP_TextExtension (SetTextAndFont, SetUsingFont) and the TipPop view here.
-
 /// <summary>Shows the text of a key on the label beside it, and follows changes of language.</summary>
 public abstract class AI18NText : Component
 {
-    /// <summary>Read once, when the component starts.</summary>
-    [Shorthand]
-    public string Key = "";
+    private readonly TBindableObject<AI18NBO> m_content = new();
 
-    // TODO: when started, bind the label to I18NVM.GetPlainText(Key) through a holder (m_content), turning any "\n" left
-    // in the text into a line break; empty the holder when destroyed.
+    /// <summary>Changing it has no effect once the component has started.</summary>
+    [Shorthand]
+    public string Key { get; set; } = "";
+
+    /// <summary>Starting may be a frame away, and the label must not be drawn or measured empty until then.</summary>
+    protected override void Created()
+    {
+        if (Key != "")
+            Require<IText>().Text = Texts.Of(Key);
+    }
+
+    protected override void Started()
+    {
+        var label = Require<IText>();
+        m_content.Value = I18NVM.Instance.GetPlainText(Key);
+        label.BindValueFrom(m_content, (_, text, _) => label.Text = text.Replace(@"\n", "\n"));
+    }
+
+    protected override void Destroyed() => m_content.Value = null;
 }
 
 /// <summary>For a label in the world.</summary>
 public sealed class I18NText : AI18NText;
 
-/// <summary>For a label on a page.</summary>
-public sealed class I18NTextUGUI : AI18NText;
+/// <summary>For a label on a page. A template gets one by writing the label's text as <c>=Key</c>.</summary>
+public sealed class I18NTextUGUI : AI18NText, ITextKey;

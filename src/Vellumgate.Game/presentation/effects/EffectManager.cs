@@ -28,7 +28,8 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
             return;
         m_enemyEffectFlag = GlobalInfos.Get<bool>(GameDataAttribute.Setting_EnemyEffect);
         m_trapEffectFlag = GlobalInfos.Get<bool>(GameDataAttribute.Setting_TrapEffect);
-        // TODO: follow SettingInfoVM.EnemyEffect and TrapEffect with the two handlers below, until Clear.
+        SettingInfoVM.Existing?.EnemyEffect.OnValueChanged(onEnemyEffectSettingChanged);
+        SettingInfoVM.Existing?.TrapEffect.OnValueChanged(onTrapEffectSettingChanged);
         foreach (var row in PreloadedRows)
             addEffect(row);
         m_isInit = true;
@@ -72,6 +73,8 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
         if (!m_isInit)
             return;
         m_isInit = false;
+        SettingInfoVM.Existing?.EnemyEffect.RemoveListener(onEnemyEffectSettingChanged);
+        SettingInfoVM.Existing?.TrapEffect.RemoveListener(onTrapEffectSettingChanged);
         StopAll(playingEffect);
         foreach (var effect in instanceEffect.Values)
             effect.Object.Destroy();

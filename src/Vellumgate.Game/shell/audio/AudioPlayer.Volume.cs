@@ -108,8 +108,12 @@ public sealed partial class AudioPlayer
         _sfxVolume = GlobalInfos.Get<float>(GameDataAttribute.Setting_GameEffectVolume);
         _uiVolume = GlobalInfos.Get<float>(GameDataAttribute.Setting_UIEffectVolume);
 
-        // TODO: listen to SettingInfoVM's MasterVolume, BgmVolume, GameEffectVolume and UIEffectVolume (keeping their
-        // other listeners), and set GlobalVolume, BgmVolume, SfxVolume and UIVolume from them.
+        if (SettingInfoVM.Existing is not { } settings)
+            return;
+        settings.MasterVolume.OnValueChanged((_, volume) => GlobalVolume = volume);
+        settings.BgmVolume.OnValueChanged((_, volume) => BgmVolume = volume);
+        settings.GameEffectVolume.OnValueChanged((_, volume) => SfxVolume = volume);
+        settings.UIEffectVolume.OnValueChanged((_, volume) => UIVolume = volume);
     }
 
     private void SetVolume(ref float volume, float value)

@@ -1,0 +1,115 @@
+namespace Pinemoor.UI;
+
+/// <summary>Owns every view: makes them by name, keeps the order of each layer, and hands Escape to the topmost.</summary>
+public sealed partial class UIManager : TMonoSingleton<UIManager>
+{
+    private const float CameraDepth = 1000;
+
+    private readonly Dictionary<UIViewType, UIRect> roots = [];
+    private readonly Dictionary<string, IUIView> uniqueViews = [];
+    private readonly Dictionary<string, UIViewPool> multipleViews = [];
+    private readonly Dictionary<string, SceneObject> m_resCache = [];
+
+    private readonly List<IUIView> openingView = [];
+    private readonly List<IUIView> openingViewWithoutChildUI = [];
+    private readonly List<IUIView> m_hidingViews = [];
+    private readonly Dictionary<UIViewType, IUIView> singleViews = [];
+
+    // Stacks with the top last, as lists because views also leave from the middle.
+    private readonly Dictionary<UIViewType, List<IUIView>> viewStacks = [];
+    private readonly List<IUIView> m_cancelReactViewStack = [];
+
+    private bool isInit;
+    private int escapeTakenInFrame = -1;
+
+    public Camera UICamera { get; private set; } = null!;
+    public Transform PoolRoot { get; private set; } = null!;
+
+    public void Init()
+    {
+        if (isInit)
+            return;
+        var group = new SceneObject("UIGroup", Transform) { Layer = Layers.UI }.Transform;
+        UICamera = new SceneObject(nameof(UICamera), group) { Layer = Layers.UI }.Add<Camera>(camera =>
+        {
+            (camera.IsOrthographic, camera.Size) = (true, Page.Height / 2);
+            (camera.Near, camera.Far) = (-CameraDepth, CameraDepth);
+            camera.LayerMask = new LayerMask(1 << Layers.UI);
+        });
+        foreach (var layer in Enum.GetValues<UIViewType>().Where(layer => layer != UIViewType.None))
+        {
+            var root = Canvas.CreateRoot($"{layer}Root", group, (int)layer);
+            root.Camera = UICamera;
+            root.IsEnabled = layer != UIViewType.UIViewPool;
+            roots[layer] = root.Rect;
+        }
+        PoolRoot = roots[UIViewType.UIViewPool];
+        isInit = true;
+        Log.Info("Init the UI Manager");
+    }
+
+    public Transform GetRoot(UIViewType viewType) => roots[viewType];
+
+    public Vector2 GetReferenceResolution(UIViewType viewType) => roots[viewType].SizeDelta;
+
+    public IUIView? GetUniqueOpeningView(string viewName) =>
+        uniqueViews.GetValueOrDefault(viewName).IfExists() is { IsClose: false } view ? view : null;
+
+    public IUIView? GetUniqueHiddenView(string viewName) =>
+        GetUniqueOpeningView(viewName) is { IsHide: true } view ? view : null;
+
+    public int GetOpeningUIViewCount() => openingView.Count;
+
+    public IUIView? GetOpeningUI(int index) => openingView.ElementAtOrDefault(index);
+
+    public void ActiveInput(bool active) => Pointer.IsEnabled = active;
+
+    public void BringViewToTop(IUIView view)
+    {
+        if (roots.TryGetValue(view.ViewType, out var root) && view.Transform.Parent == root)
+            view.Transform.SetAsLastSibling();
+    }
+
+    public void HideAllView()
+    {
+        foreach (var view in LatestFirst(openingView).Where(view => view.IsActived))
+        {
+            m_hidingViews.Add(view);
+            view.Hide();
+        }
+    }
+
+    public void ShowAllHidenView()
+    {
+        var hidden = LatestFirst(m_hidingViews);
+        m_hidingViews.Clear();
+        // A view that was closed meanwhile counts as hidden too, and must stay so.
+        foreach (var view in hidden.Where(view => view is { IsHide: true, IsClose: false }))
+            view.Show();
+    }
+
+    /// <summary>True for the first to ask in a frame in which Escape went down, so that one press acts on one view.</summary>
+    public bool TakeEscape()
+    {
+        if (!Input.WasPressed(Key.Escape) || escapeTakenInFrame == Clock.Frame)
+            return false;
+        escapeTakenInFrame = Clock.Frame;
+        return true;
+    }
+
+    protected override void FrameStep()
+    {
+        if (isInit && Input.WasPressed(Key.F12))
+            UICamera.Object.SetActive(!UICamera.Object.IsActive);
+        if (m_cancelReactViewStack is [.., var top] && top.Exists() && TakeEscape())
+            top.Cancel();
+    }
+
+    /// <summary>A copy to walk, since a view's hooks may open and close others.</summary>
+    private static List<IUIView> LatestFirst(IEnumerable<IUIView> views) =>
+        [.. views.Reverse().Where(view => view.Exists())];
+
+    private static UIControlType PolicyOf(UIViewType layer) => UIViewTypeInfo.Instance.GetControlType(layer);
+
+    private List<IUIView> StackOf(UIViewType layer) => viewStacks.GetValueOrDefault(layer) ?? (viewStacks[layer] = []);
+}

@@ -1,0 +1,29 @@
+namespace Pinemoor.UI;
+
+/// <summary>A parameter record that can reach its view untyped: through a popup queue or a recycling list.</summary>
+public interface IUIParams;
+
+/// <summary>A view as <see cref="UIManager"/> drives it.</summary>
+public interface IUIView
+{
+    IUIParams? Datapacket { set; }
+    bool IsReactWithCancel { get; }
+    bool IsUnique { get; }
+    bool IsActived { get; }
+    bool IsHide { get; }
+    bool IsAnimating { get; }
+    bool IsClose { get; }
+    UIViewType ViewType { get; }
+    string ViewName { get; set; }
+    Action? CloseCallback { get; set; }
+    UIRect rectTransform { get; }
+    Transform Transform { get; }
+    SceneObject Object { get; }
+
+    void Open(Action? cb = null);
+    void Close(Action? cb = null);
+    void Hide();
+    void Show();
+    void ResetView(IUIParams? data);
+    void Cancel();
+}
