@@ -15,7 +15,7 @@ public abstract partial class AUIView
             member.SetValue(this, LookUp(member.FieldType, Transform, path));
     }
 
-    private SceneItem? LookUp(Type type, Transform? parent, string path)
+    private object? LookUp(Type type, Transform? parent, string path)
     {
         if (!parent.Exists())
             return Fail("[UI] parent is null");

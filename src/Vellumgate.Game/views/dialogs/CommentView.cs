@@ -9,7 +9,7 @@ public sealed class CommentView : UIView<CommentView.Params>
     protected override void InitOnce()
     {
         closeButton.OnClick(Dismiss);
-        submitButton.OnClick(TapTapReview.OpenReview);
+        // TODO: submitButton opens the review page of the store.
     }
 
     public record struct Params;

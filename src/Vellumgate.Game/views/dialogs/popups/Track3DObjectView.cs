@@ -26,7 +26,7 @@ public abstract class Track3DObjectView<T> : UIView<T>
 
     private void PlaceOver(Vector3 point)
     {
-        if (Camera.Main is not { } camera)
+        if (CameraController.Instance.MainCamera is not { } camera)
             return;
         var size = UIManager.Instance.GetReferenceResolution(UIViewType.CtrlViews);
         rectTransform.AnchoredPosition = UIUtilities.WorldPositionToScreenPosition(camera, point, size);
