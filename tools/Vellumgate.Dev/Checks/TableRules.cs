@@ -55,7 +55,7 @@ public static class TableRules
         check.Holds<EnemyInfo>(r => r.NextState != 0 && r.Icon.Length == 2);
         check.Holds<EnemyInfo>(r => r.Mass > 0 && r.Grid >= 1 && r.Scale > 0);
         check.Text<EnemyIntroduction>(r => new object?[] { r.InfoId, r.Detail, r.SkillDetail });
-        check.Class<EnemySkillInfo, object>(r => r.ClassName);
+        check.Class<EnemySkillInfo, EnemySkillBase>(r => r.ClassName);
         check.Refers<EnemySkillInfo, EnemySkillInfo>(r => r.RelySkills);
         check.Refers<BossCommonConfig, EnemyInfo>(r => r.BossID);
         check.Holds<BossCommonConfig>(r => (r.RelaxTime?.Length ?? 0) >= r.Health.Length - 1);
