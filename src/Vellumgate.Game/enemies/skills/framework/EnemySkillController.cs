@@ -56,7 +56,7 @@ public sealed class EnemySkillController
             if (!skill.isWorking)
                 continue;
             releasingSkill = skill;
-            DialogBoxManager.Instance.Show(enemy, skill.SkillInfo.ID);
+            // TODO: show the speech bubble.
         }
         return false;
     }

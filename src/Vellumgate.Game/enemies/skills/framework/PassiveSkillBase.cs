@@ -1,5 +1,3 @@
-using Trigger = Pinemoor.Enemies.PassiveSkillConfigBase.Condition;
-
 namespace Pinemoor.Enemies;
 
 /// <summary>A skill that starts when something happens to its enemy. It may run beside any other.</summary>
@@ -14,27 +12,7 @@ public abstract class PassiveSkillBase : EnemySkillBase
     protected override void OnInit()
     {
         config = skillConfig as PassiveSkillConfigBase;
-        switch (config?.SkillCondition)
-        {
-            case Trigger.Born:
-                human.OnBorn += onWork;
-                break;
-            case Trigger.DamageDeath:
-                human.OnDead += (_, style) => StartIf(style == EnemyDeathStyle.Explode);
-                break;
-            case Trigger.Death:
-                human.OnDead += (_, _) => onWork();
-                break;
-            case Trigger.Drown:
-                human.OnDrown += onWork;
-                break;
-            case Trigger.StayAtWater:
-                human.OnStayAtWater += onWork;
-                break;
-            case Trigger.OnGetNewDamage:
-                human.OnGetNewDamage += (_, attacker) => StartIf(attacker is not MoveWallBase);
-                break;
-        }
+        // TODO: subscribe to the unit by the start condition.
     }
 
     protected sealed override bool Condition() => false;
