@@ -21,6 +21,8 @@ global using Pinemoor.Platform;
 global using Pinemoor.Presentation;
 global using Pinemoor.Run;
 global using Pinemoor.Save;
+global using Pinemoor.Server;
+global using Pinemoor.Server.Data;
 global using Pinemoor.Shell;
 global using Pinemoor.Traps;
 global using Pinemoor.UI;

@@ -97,6 +97,5 @@ public sealed class AchievementManager : TSingleton<AchievementManager>
 
     public bool Reset() => _ap.Reset();
 
-    // TODO: the store's back end, TapTapAchievementProcessor.
-    private void InitProcessor() => _ap = new Empty_Achievement();
+    private void InitProcessor() => _ap = new TapTapAchievementProcessor();
 }

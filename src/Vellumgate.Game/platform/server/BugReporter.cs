@@ -1,0 +1,130 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Pinemoor.Server;
+
+/// <summary>Keeps the log in memory, and sends it with the save and the player's words when they ask.</summary>
+public sealed class BugReporter : TMonoSingleton<BugReporter>
+{
+    private const float reportCooldown = 10f;
+    private const int ScreenshotQuality = 75;
+    private const string Unknown = "Unknown";
+
+    private readonly StringBuilder logStrBuilder = new();
+
+    public bool CanSendReport { get; private set; } = true;
+
+    /// <param name="usePrevLogFile">Has no effect.</param>
+    public async Task<(bool Success, BugReportRespond Respond)> SendReport(
+        string title,
+        string desc,
+        string? name,
+        string? contact,
+        bool isStableReproducible,
+        bool captureScreenshot,
+        bool usePrevLogFile = false
+    )
+    {
+        if (!CanSendReport)
+            return (false, new() { message = "报告发送过于频繁，请稍后再尝试" });
+        CanSendReport = false;
+        StartRoutine(CoolDown());
+        byte[]? log = null,
+            save = null;
+        try
+        {
+            log = Zipped(
+                "CopiedLog.log",
+                [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(logStrBuilder.ToString())]
+            );
+            // Should zipping fail, the save goes as it is.
+            save = GameDataTool.GetDataBytes();
+            save = Zipped("CopiedSave.sav", save);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e);
+        }
+        var image = captureScreenshot ? SCREENSHOT : null;
+        var playerId = PlatformManager.Instance.GetID();
+        return await SendFormDataAsync(
+            new(
+                title,
+                log,
+                playerId,
+                Application.Version,
+                desc,
+                save,
+                GetHardwareInfo(),
+                title,
+                image,
+                name,
+                contact,
+                isStableReproducible
+            ),
+            false,
+            0
+        );
+    }
+
+    public void SendExceptionReport() =>
+        SendReport("自动-错误报告", "触发抛错时自动生成的报告", "", "", false, true).Forget();
+
+    public Task<(bool Success, BugReportRespond Respond)> SendFormDataAsync(
+        BugReportRequest request,
+        bool needRespond,
+        int retry
+    ) => ServerManager.Instance.SendFormDataAsync<BugReportRequest, BugReportRespond>(request, needRespond, retry);
+
+    public void CooldownOver() => CanSendReport = true;
+
+    public static string GetHardwareInfo() =>
+        $"""
+            设备：{RuntimeInformation.RuntimeIdentifier}
+            设备ID：{Unknown}
+            处理器名称：{RuntimeInformation.ProcessArchitecture}
+            处理器数量：{Environment.ProcessorCount}
+            处理器频率：{Device.ProcessorMegahertz ?? 0} MHz
+            内存容量：{Device.MemoryMegabytes} Mb
+            图形设备：{Unknown}
+            图形设备类型：OpenGL
+            显存：0 Mb
+            多线程渲染：False
+            着色器级别：33
+            渲染线程模式：Direct
+            最大纹理大小：0
+            操作系统：{RuntimeInformation.OSDescription}
+            操作系统系列：{Environment.OSVersion.Platform}
+
+            """;
+
+    protected override void Created()
+    {
+        base.Created();
+        Log.Written += Capture;
+    }
+
+    protected override void Destroyed() => Log.Written -= Capture;
+
+    /// <summary>Zips the upload folder with this file in it, so what an interrupted report left there goes along.</summary>
+    private static byte[] Zipped(string fileName, byte[] content)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Application.DataFolder, "Upload")).FullName;
+        var file = Path.Combine(folder, fileName);
+        File.WriteAllBytes(file, content);
+        using var zip = new MemoryStream();
+        ZipFile.CreateFromDirectory(folder, zip, CompressionLevel.Fastest, includeBaseDirectory: false);
+        File.Delete(file);
+        return zip.ToArray();
+    }
+
+    private void Capture(LogLine line) =>
+        logStrBuilder.Append(line.Message).Append('\n').Append(line.StackTrace).Append('\n');
+
+    private IEnumerator CoolDown()
+    {
+        yield return Wait.Seconds(reportCooldown);
+        CooldownOver();
+    }
+}

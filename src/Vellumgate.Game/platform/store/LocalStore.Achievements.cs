@@ -1,0 +1,32 @@
+using System.Text.Json;
+
+namespace Pinemoor.Platform;
+
+public sealed partial class LocalStore
+{
+    private const int ManyDemonCards = 10;
+
+    /// <summary>A repeat does nothing.</summary>
+    public void Unlock(string name) => Increment(name, StepsFor(name));
+
+    public void Increment(string name, int steps) =>
+        Quietly(() =>
+        {
+            if (Account is null || Options is not { HasAchievements: true })
+                return;
+            var path = Path.Combine(FolderOf(Account), "achievements.json");
+            var progress = ReadJson<Dictionary<string, int>>(path) ?? [];
+            if (progress.GetValueOrDefault(name) >= StepsFor(name))
+                return;
+            progress[name] = progress.GetValueOrDefault(name) + steps;
+            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(progress));
+            if (progress[name] >= StepsFor(name))
+                MainThread.Later(() => Toast(name));
+        });
+
+    private static int StepsFor(string name) =>
+        name == TapTapAchievementProcessor.TenDemonCardsAchievementName ? ManyDemonCards : 1;
+
+    /// <summary>An achievement's name is also the key of its announcement.</summary>
+    private static void Toast(string name) => TOAST_KEY(name);
+}
