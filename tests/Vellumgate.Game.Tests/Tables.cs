@@ -8,4 +8,8 @@ public static class Tables
         AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
         Assert.True(CfgManager.Instance.Init().IsCompletedSuccessfully);
     }
+
+    /// <summary>Adds or replaces rows of a loaded table, for this test alone.</summary>
+    public static void Put<TTable>(params ARecord[] rows)
+        where TTable : ASubTable => Array.ForEach(rows, CfgManager.GetTable<TTable>().AddRecord);
 }

@@ -15,15 +15,15 @@ public static class CensoredWordsManager
     {
         if (!recordedTextDic.ContainsKey(inputField.Id))
         {
-            inputField.CHANGED += text => OnValueChanged(inputField, text);
-            inputField.ENDED += text => OnEndEdit(inputField, text);
+            inputField.Changed += text => OnValueChanged(inputField, text);
+            inputField.EditEnded += text => OnEndEdit(inputField, text);
             OnEndEdit(inputField, inputField.Text);
         }
         recordedTextDic[inputField.Id] = inputField.Text;
     }
 
     public static void OnValueChanged(InputField inputField, string text) =>
-        inputField.SILENT(recordedTextDic[inputField.Id] = ValidateText(text, Mask));
+        inputField.SetSilently(recordedTextDic[inputField.Id] = ValidateText(text, Mask));
 
     public static void OnEndEdit(InputField inputField, string text) => OnValueChanged(inputField, text);
 

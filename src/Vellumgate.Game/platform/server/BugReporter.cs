@@ -46,7 +46,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
         {
             Log.Error(e);
         }
-        var image = captureScreenshot ? SCREENSHOT : null;
+        var image = captureScreenshot ? Graphics.Capture()?.ToJpg(ScreenshotQuality) : null;
         var playerId = PlatformManager.Instance.GetID();
         return await SendFormDataAsync(
             new(

@@ -1,0 +1,172 @@
+using Vellumgate.Game.Tests.Save;
+
+namespace Vellumgate.Game.Tests.Platform;
+
+public sealed class CloudSaveTests : SaveScene
+{
+    private static PlatformManager Manager => PlatformManager.Instance;
+    private static LocalStore Store => LocalStore.Instance;
+    private string LocalFile => Path.Combine(Folder, "local", "GameData.sav");
+
+    [Fact]
+    public void A_deleted_save_comes_back_from_the_archive()
+    {
+        PlayAndUpload(coins: 50);
+        File.Delete(LocalFile);
+        SignInAnew();
+        Assert.Equal((50, false), (Run.Coin, Manager.HasConflict));
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(1, 50)]
+    public void An_older_local_save_raises_the_conflict_and_nothing_is_lost_before_the_choice(int choice, int kept)
+    {
+        PlayAndUpload(coins: 10);
+        var older = File.ReadAllBytes(LocalFile);
+        SaveAndWait(coins: 50);
+        Manager.SaveDataToCloud();
+        File.WriteAllBytes(LocalFile, older);
+        Store.Failing.Add(StoreCall.CreateArchive);
+
+        SignInAnew();
+        game.Run(61);
+
+        Assert.True(Manager.HasConflict);
+        Assert.Equal((10, 50), (Run.Coin, CloudCoins()));
+        Assert.True(GameDataTool.GetLocal() < GameDataTool.GetCloud());
+        Manager.SolveConflict(choice);
+        Manager.SetSceneAfterData();
+        game.Run(1);
+        Assert.Equal((kept, kept), (Run.Coin, CloudCoins()));
+    }
+
+    [Fact]
+    public void After_a_failed_download_nothing_is_uploaded_and_the_next_start_asks()
+    {
+        PlayAndUpload(coins: 50);
+        File.Delete(LocalFile);
+        SignInAnew(() => Store.Failing.Add(StoreCall.FetchArchive));
+        game.Run(200);
+        SaveAndWait(coins: 1);
+
+        SignInAnew();
+
+        Assert.Equal((true, 1, 50), (Manager.HasConflict, Run.Coin, CloudCoins()));
+    }
+
+    [Fact]
+    public void A_save_queued_during_an_upload_is_sent_too()
+    {
+        SignInAnew();
+        GameDataTool.SaveAndUpload();
+        game.Step(3);
+        SaveAndWait(coins: 8);
+        Assert.Equal(8, CloudCoins());
+    }
+
+    [Fact]
+    public void Another_account_gets_its_own_save_and_archive()
+    {
+        PlayAndUpload(coins: 50);
+        Manager.SaveDataToCloud();
+        TapTapPlatform.Instance!.SwitchAccount();
+        var first = Store.Account;
+        Store.Account = new("second", "Guest");
+        TapTapPlatform.Instance.Login();
+        game.Run(61);
+
+        Assert.Equal(("second", 0, null), (GameDataTool.Data.userID, Run.Coin, CloudCoins()));
+        Store.Account = first;
+        Assert.Equal(50, CloudCoins());
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"paramList":[null,{"filePath":"FOLDER/CommonData.sav","name":"Vellumgate_Save"}]}""")]
+    public void A_damaged_or_foreign_queue_uploads_nothing(string queue)
+    {
+        SignInAnew(() =>
+            File.WriteAllText(TapTapPlatform.GetCloudSaveLocalInfoFilePath(), queue.Replace("FOLDER", Folder))
+        );
+        game.Run(1);
+        Assert.Null(CloudCoins());
+    }
+
+    [Fact]
+    public void An_unreadable_cloud_copy_never_replaces_the_save()
+    {
+        PlayAndUpload(coins: 50);
+        Assert.False(GameDataTool.UseCloudData());
+        GameDataTool.PreSaveCloudData([1, 2, 3]);
+        Assert.False(GameDataTool.UseCloudData());
+        Assert.Equal(50, Archive.Peek<GameData>(LocalFile)!.RoundData.Coin);
+    }
+
+    [Fact]
+    public void The_first_account_takes_over_an_offline_save_and_a_blocked_folder_still_lets_it_play()
+    {
+        Manager.Init(new EmptyPlatform());
+        Run.Coin = 12;
+        GameDataTool.Save();
+        File.WriteAllText(Path.Combine(Folder, "local"), "in the way");
+        SignInAnew();
+        Assert.Equal(0, Run.Coin);
+
+        File.Delete(Path.Combine(Folder, "local"));
+        SignInAnew();
+        Assert.Equal((12, "local"), (Run.Coin, GameDataTool.Data.userID));
+    }
+
+    [Fact]
+    public void Events_and_achievements_reach_the_store()
+    {
+        SignInAnew();
+        AchievementManager.Instance.Init();
+        AnalysisReporter.Instance.UpgradeCard(12);
+        AchievementManager.Instance.AddStats((int)AchievementStatType.GetDemonCard, 1);
+        AchievementManager.Instance.AddStats((int)AchievementStatType.GetDemonCard, 1);
+
+        Assert.EndsWith(
+            """#upgrade_or_remove {"#action":"Upgrade","#target_id":"12"}""",
+            File.ReadAllLines(LocalStore.EventsPath)[0]
+        );
+        Assert.Equal(
+            """{"Achievent_Demon_Card":1,"Achievent_Ten_Demon_Cards":2}""",
+            File.ReadAllText(Directory.GetFiles(Folder, "achievements.json", SearchOption.AllDirectories).Single())
+        );
+    }
+
+    private void SignInAnew(Action? prepare = null)
+    {
+        Restart();
+        game.FrameSeconds = 0.1f;
+        prepare?.Invoke();
+        Manager.Init();
+        Manager.OnEnterScene();
+        game.RunUntil(() => Manager.IsGotData);
+    }
+
+    private void PlayAndUpload(int coins)
+    {
+        SignInAnew();
+        SaveAndWait(coins);
+    }
+
+    private void SaveAndWait(int coins)
+    {
+        Run.Coin = coins;
+        GameDataTool.SaveAndUpload();
+        game.Run(61);
+    }
+
+    private int? CloudCoins()
+    {
+        var archives = Await(Store.ListArchives(Store.Account!));
+        return archives.Count == 0
+            ? null
+            : Archive
+                .Peek<GameData>(Await(Store.FetchArchive(Store.Account!, Assert.Single(archives))))!
+                .RoundData.Coin;
+    }
+}
