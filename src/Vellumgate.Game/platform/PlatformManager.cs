@@ -31,10 +31,12 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
     public bool IsEnterScene { get; private set; }
     public bool IsEnterStateReady => IsGotData && IsEnterScene;
 
-    // TODO: make the bug reporter exist, and default to the store's platform.
+    /// <param name="platform">The store's, unless another is given.</param>
     public void Init(IPlatform? platform = null)
     {
-        _platform = platform ?? new EmptyPlatform();
+        // The reporter keeps the log from the moment that it exists.
+        _ = BugReporter.Instance;
+        _platform = platform ?? new TapTapPlatform();
         HasConflict = IsGotData = IsEnterScene = false;
         _platform.Authenticate();
     }

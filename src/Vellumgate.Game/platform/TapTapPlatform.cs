@@ -71,7 +71,7 @@ public sealed partial class TapTapPlatform : IPlatform
         if (taptapAccount is not null)
             OnLoginSuccess(taptapAccount);
         else
-            OPEN_LOGIN;
+            OpenLoginPanel();
     }
 
     public async void Login()
@@ -85,15 +85,15 @@ public sealed partial class TapTapPlatform : IPlatform
         {
             var error = e is OperationCanceledException ? "用户取消登录" : "用户登录错误";
             LogInfo($"{error}: {e}");
-            TOAST_TEXT(error);
+            TipsMessageView.SayText(error);
         }
     }
 
     public void SwitchAccount()
     {
         DropAccount();
-        CLOSE_MAIN;
-        OPEN_LOGIN;
+        UIManager.Existing?.CloseView(UIViewName.MainScenePanel);
+        OpenLoginPanel();
     }
 
     public void OnComplianceCallback(int code, string extra)
@@ -103,8 +103,8 @@ public sealed partial class TapTapPlatform : IPlatform
         {
             hasPassedCompliance = true;
             onCompliancePassed?.Invoke();
-            CLOSE_LOGIN;
-            OPEN_MAIN;
+            UIManager.Existing?.CloseView(UIViewName.TapLoginPanel);
+            // TODO: with a MainSceneController.Existing, open "MainScenePanel" with it as the parameter.
         }
         else if (ComplianceCode.IsRefusal(code))
         {
@@ -112,7 +112,7 @@ public sealed partial class TapTapPlatform : IPlatform
             Store.SetEventUser(null);
             onComplianceFailed?.Invoke();
             // An account found at start-up is checked with no panel up, and a refusal must leave a way to try again.
-            OPEN_LOGIN;
+            OpenLoginPanel();
         }
         else if (code == ComplianceCode.NetworkError && taptapAccount is not null)
             Store.StartCompliance(taptapAccount.UnionId);
@@ -136,6 +136,12 @@ public sealed partial class TapTapPlatform : IPlatform
         Store.StartCompliance(account.UnionId);
         Store.SetEventUser(account.UnionId);
         IsTapEventReady = true;
+    }
+
+    private static void OpenLoginPanel()
+    {
+        if (UIManager.Existing is { } ui && ui.GetUniqueOpeningView(UIViewName.TapLoginPanel) is null)
+            ui.OpenView(UIViewName.TapLoginPanel);
     }
 
     private void DropAccount()

@@ -28,5 +28,5 @@ public sealed partial class LocalStore
         name == TapTapAchievementProcessor.TenDemonCardsAchievementName ? ManyDemonCards : 1;
 
     /// <summary>An achievement's name is also the key of its announcement.</summary>
-    private static void Toast(string name) => TOAST_KEY(name);
+    private static void Toast(string name) => TipsMessageView.Say(name);
 }
