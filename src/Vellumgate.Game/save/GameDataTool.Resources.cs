@@ -30,7 +30,11 @@ public sealed partial class GameDataTool
     {
         Round.CurrHP +=
             hp > 0 && globalParams.ExtraHpRestore > 0f ? Maths.RoundToInt((globalParams.ExtraHpRestore + 1f) * hp) : hp;
-        // TODO: close "TipMask" and open it again, not continuous, with colorIndex 1 for hp > 0, 2 for 0 and 0 for a loss.
+        TipMask.Flash(
+            hp > 0 ? TipMask.Gain
+            : hp == 0 ? TipMask.Neutral
+            : TipMask.Loss
+        );
         if (Round.CurrHP < 1 && Round.ReviveNum < 1)
             PlayerProgressHelper.Instance.GameAdventureOver(false);
         else if (Round.CurrHP < 1)

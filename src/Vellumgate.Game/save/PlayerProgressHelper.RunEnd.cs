@@ -50,7 +50,8 @@ public sealed partial class PlayerProgressHelper
         NewUnlockDiff = 0;
         if (level < GameDataTool.GetUnlockMaxDifficultyLevel())
             return;
-        // TODO: below GameDataTool.GetMaxDifficultyLevel(), toast "Difficulty_LevelUnlock_Tip".
+        if (level < GameDataTool.GetMaxDifficultyLevel())
+            TipsMessageView.Say("Difficulty_LevelUnlock_Tip");
         GameDataTool.SetUnlockMaxDifficultyLevel(NewUnlockDiff = level + 1);
     }
 
@@ -84,6 +85,13 @@ public sealed partial class PlayerProgressHelper
             _ => [AchievementType.PassDifficulty],
         };
         Array.ForEach(earned, AchievementManager.Instance.UnlockAchivement);
-        // TODO: open "GradualMask" without text, not starting black; once black, SaveTempCard() and ReturnMain().
+        UIManager.Instance.OpenView(
+            UIViewName.GradualMask,
+            new GradualMask.Params(blackCb: () =>
+            {
+                SaveTempCard();
+                ReturnMain();
+            })
+        );
     }
 }

@@ -87,12 +87,7 @@ public sealed class AnalysisReporter : TMonoSingleton<AnalysisReporter>
         Report("run_start", () =>
             [
                 ("run_id", RunId),
-                (
-                    "class",
-                    I18NVM.Instance.GetPlainText("BookNameList").Text.Split('*')[
-                        GameDataTool.GetCurrentCharacterId() - 1
-                    ]
-                ),
+                ("class", Texts.Of("BookNameList").Split('*')[GameDataTool.GetCurrentCharacterId() - 1]),
                 ("mode", GameDataTool.LoadPlayMode().GetModeName()),
                 ("starting_deck_power", JsonSerializer.Serialize(GameDataTool.GetTalentData())),
                 ("design_difficulty", GameDataTool.GetDifficultyLevel()),
