@@ -29,7 +29,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
         if (!CanSendReport)
             return (false, new() { message = "报告发送过于频繁，请稍后再尝试" });
         CanSendReport = false;
-        StartRoutine(CoolDown());
+        _ = StartRoutine(CoolDown());
         byte[]? log = null,
             save = null;
         try
