@@ -69,7 +69,7 @@ public abstract partial class TrapBase
         TrapManager.Instance.MarkTrapPlace(this);
         SetTilesInfo(true);
         SetStateAtBeginPlace();
-        inGameID = LevelManager.Instance.CurrentLevel!.FetchTrapInGameID();
+        inGameID = LevelLogic.Current.FetchTrapInGameID();
         CostEnergy = energy;
         SetCardCDBuff();
         TrapManager.Instance.SetTrapAddition(this, inGameID);
@@ -227,7 +227,7 @@ public abstract partial class TrapBase
     private void OnElementAttached(ElementBase element)
     {
         if (Info.BaseInfo.Type.Contains(TrapType.ContinuousAttack))
-            element.LifeTime = GlobalSetting.Current.AttachTrapElementDuration;
+            element.SetLifeTime(GlobalSetting.Current.AttachTrapElementDuration);
         if (!isAttack)
             element.Container.SetActive(false);
     }

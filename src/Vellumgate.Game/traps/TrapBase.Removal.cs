@@ -68,7 +68,7 @@ public abstract partial class TrapBase
     {
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
         EffectManager.Instance.Play(SoldEffect, Transform.Position);
-        LevelManager.Instance.CurrentLevel!.AddEnergy(CostEnergy);
+        LevelLogic.Current.AddEnergy(CostEnergy);
         DestroyTrap(isSold: true);
     }
 

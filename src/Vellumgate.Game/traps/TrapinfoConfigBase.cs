@@ -50,6 +50,8 @@ public class TrapinfoConfigBase : DBGCardConfigBase
     protected static bool IsBattleRunning =>
         LevelManager.Existing is { IsInGame: true } && !GlobalInfos.Get<bool>(LevelLogicAttribute.IsOver);
 
+    protected override object? UnknownProperty => null;
+
     public override TrapinfoConfigBase Clone()
     {
         var copy = ShallowCopy<TrapinfoConfigBase>();
@@ -57,49 +59,14 @@ public class TrapinfoConfigBase : DBGCardConfigBase
         return copy;
     }
 
-    /// <summary>The kind's own values, as card texts show them.</summary>
-    public override object? GetProperty(string name) => null;
-
-    public virtual void SetProperty(string name, object value) { }
-
     /// <summary>The damage of a hit before the modifiers.</summary>
     public virtual float GetDamage(CardBase? cardInfo) => Damage;
 
-    public T? Get<T>(string name) =>
-        (CommonField(name)?.GetValue(this) ?? GetProperty(name)) is { } value ? (T)value : default;
+    public T? Get<T>(string name) => GetProperty(name) is { } value ? (T)value : default;
 
-    public void Set<T>(string name, T value)
-        where T : notnull
-    {
-        object stored = value is float number ? StringUtils.Round(number, 2) : value;
-        if (CommonField(name) is { } field)
-            field.SetValue(this, stored);
-        else
-            SetProperty(name, stored);
-    }
-
-    private static System.Reflection.FieldInfo? CommonField(string name) =>
-        name
-            is nameof(Speed)
-                or nameof(Energy)
-                or nameof(IdleSpeed)
-                or nameof(DelayTime)
-                or nameof(Damage)
-                or nameof(ShakeRange)
-                or nameof(AttackDuration)
-                or nameof(PriceIncreaseRate)
-                or nameof(DamageRate)
-                or nameof(HP)
-                or nameof(Offset)
-                or nameof(WaitTime)
-                or nameof(PlaceCD)
-                or nameof(IsConsume)
-                or nameof(AttackInterval)
-                or nameof(Displacement)
-                or nameof(Price)
-                or nameof(AttackTimes)
-            ? typeof(TrapinfoConfigBase).GetField(name)
-            : null;
+    /// <summary>Floats are stored to two decimals.</summary>
+    public void Set<T>(string name, T value) =>
+        SetProperty(name, value is float number ? StringUtils.Round(number, 2) : value);
 }
 
 /// <summary>A row of the detail view: one value at up to four levels, written out or read from a property.</summary>

@@ -74,8 +74,8 @@ public sealed partial class TrapManager : TSceneSingleton<TrapManager>
     {
         if (trapRoot.Exists())
             return trapRoot.Transform;
-        trapRoot = World.FindObject("TrapRoot") ?? new SceneObject("TrapRoot");
-        trapRoot.Transform.SetParent(World.FindObject("Terrain")?.Transform);
+        trapRoot = World.Find("TrapRoot") ?? new SceneObject("TrapRoot");
+        trapRoot.Transform.SetParent(World.Find("Terrain")?.Transform);
         return trapRoot.Transform;
     }
 

@@ -5,3 +5,12 @@ public interface ITrapTarget
 {
     bool IsTarget(int trapID, bool isDamage);
 }
+
+/// <summary>The two ways in which a trap takes notice of something.</summary>
+[Flags]
+public enum TargetType
+{
+    None = 0,
+    Trigger = 1,
+    Damage = 2,
+}
