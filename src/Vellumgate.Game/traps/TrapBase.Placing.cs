@@ -69,7 +69,7 @@ public abstract partial class TrapBase
         TrapManager.Instance.MarkTrapPlace(this);
         SetTilesInfo(true);
         SetStateAtBeginPlace();
-        inGameID = LevelLogic.Current.FetchTrapInGameID();
+        // TODO: take the next id from the level.
         CostEnergy = energy;
         SetCardCDBuff();
         TrapManager.Instance.SetTrapAddition(this, inGameID);

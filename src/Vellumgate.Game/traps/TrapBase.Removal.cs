@@ -68,7 +68,7 @@ public abstract partial class TrapBase
     {
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
         EffectManager.Instance.Play(SoldEffect, Transform.Position);
-        LevelLogic.Current.AddEnergy(CostEnergy);
+        // TODO: give the energy back.
         DestroyTrap(isSold: true);
     }
 
