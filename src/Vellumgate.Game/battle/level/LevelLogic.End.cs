@@ -1,0 +1,180 @@
+namespace Pinemoor.Battle;
+
+// Winning, losing, and what a finished battle leaves in the run.
+public sealed partial class LevelLogic
+{
+    private const float SlowMotion = 0.1f;
+    private const float FinalKillCameraSeconds = 2f * SlowMotion;
+    private const float FinalKillSeconds = 1f;
+    private const float QuietEndSeconds = 3f;
+
+    private TweenSequence? _killSequence;
+
+    /// <summary>Whether the battle was won; unset until it has been settled.</summary>
+    public bool? IsWon { get; private set; }
+
+    private static PlayerProgressHelper Progress => PlayerProgressHelper.Instance;
+
+    public void OnGameFailed()
+    {
+        if (_playState.IsOver)
+            return;
+        _playState = PlayState.PreOver;
+        EnemyGenerator.Instance.Clear(true);
+        OnGameOver(isWin: false);
+    }
+
+    /// <summary>The win: a slow look at the last kill, on real time, and then the settlement.</summary>
+    public void LevelEnd(bool isBossDead)
+    {
+        if (!isBossDead && _playState.IsOver)
+            return;
+        _playState = PlayState.PreOver;
+        Bus.Send<LevelLogicEvent.LevelWin>();
+        Audio.StopAllAudio();
+        ClearIntroBgmTimer();
+
+        var (isFinalKill, place) = _lastKillTransform;
+        var wait = isFinalKill ? FinalKillSeconds : QuietEndSeconds;
+        _killSequence = EasyTween
+            .Sequence()
+            .SetIsUnscaleMode()
+            .AddCallback(() =>
+            {
+                if (isFinalKill && !isBossDead)
+                    WatchFinalKill(place);
+            })
+            .Wait(isBossDead ? 0 : wait)
+            .AddCallback(() =>
+            {
+                if (_playState.IsPreOver)
+                    OnGameOver(isWin: true);
+            })
+            .OnCompleted(() => _killSequence = null);
+        _killSequence.Play();
+
+        Audio.PlayAudio(AudioType.dbg_win, AudioFor.CoveryBgm);
+        Audio.StopAnyBgm();
+    }
+
+    public void OnBossDead(EnemyController boss, BossCommonConfig config)
+    {
+        _logicCoroutine?.Stop();
+        _logicCoroutine = LevelManager.Instance.StartRoutine(
+            BossDeath(boss.Transform.Position, boss.Transform.Rotation, config)
+        );
+    }
+
+    private static void WatchFinalKill(Vector3 place)
+    {
+        TimeManager.Instance.SetTimeScaleFactor(SlowMotion);
+        CameraController.Instance.Use_FinalKillCamera();
+        CameraController.Instance.FinalKillCamera.Init(place, FinalKillCameraSeconds);
+    }
+
+    private static void UnlockChapterAchievement()
+    {
+        AchievementType? achievement = Progress.Chapter switch
+        {
+            1 => AchievementType.PassFirstChapter,
+            2 => AchievementType.PassSecondChapter,
+            3 => AchievementType.PassThirdChapter,
+            _ => null,
+        };
+        if (achievement is not null)
+            AchievementManager.Instance.UnlockAchivement(achievement.Value);
+    }
+
+    private static void OfferRewards()
+    {
+        UIManager.Instance.CloseView(UIViewName.SelectTrapView);
+        Audio.UpdateVolumeByAction(AudioAction.Settlement);
+        UIManager.Instance.OpenView(
+            UIViewName.LevelPassRewardPanel,
+            new LevelPassRewardPanel.Params { battleType = Kind },
+            closeCallback: _ =>
+            {
+                GameDataTool.SaveAndUpload();
+                Audio.PlayClickCloseAudio();
+                Audio.RecoveryVolume(AudioAction.Settlement);
+                Progress.ToLevelSelectingView(Kind == BattleType.Boss);
+            }
+        );
+    }
+
+    /// <summary>The boss itself goes with the other enemies; a lifeless copy plays its last scene.</summary>
+    private IEnumerator BossDeath(Vector3 position, Quaternion rotation, BossCommonConfig config)
+    {
+        EnemyGenerator.Instance.Clear(false);
+        if (!string.IsNullOrEmpty(config.DeadTimeline))
+        {
+            var (isLoaded, isShown) = (false, false);
+            SceneObject? actor = null;
+            var template = CfgManager.GetTable<EnemyInfoTable>().GetRecord(config.BossID)!.Res;
+            AssetsManager.Instance.InstantiateAsync(
+                template,
+                position,
+                rotation,
+                copy => (actor, isLoaded) = (copy, true),
+                EnemyGenerator.Instance.Root
+            );
+            yield return Wait.Until(() => isLoaded);
+            if (actor.Exists())
+            {
+                var blender = CameraController.Instance.MainCamera.Get<CameraBlender>();
+                TimelineManager.Instance.Play(
+                    config.DeadTimeline,
+                    null,
+                    () => isShown = true,
+                    actor,
+                    actor.GetInChildren<Animator>(),
+                    blender
+                );
+                yield return Wait.Until(() => isShown);
+            }
+        }
+        LevelEnd(isBossDead: true);
+    }
+
+    private void OnGameOver(bool isWin)
+    {
+        _playState = PlayState.PreOver;
+        IsWon = isWin;
+        Progress.AddMeetBattleNodeCount(Kind);
+        if (_isUseChickenTalent)
+            TalentSystem.Instance.SetTalentUseInfo_Int(TalentItem.C1_StartChicken);
+        _isUseChickenTalent = false;
+        GameDataTool.RemoveUsedNamedEnemies(_enemyNameHelper._usedStore, _enemyNameHelper.isMissMatch);
+        var hasBeatenBoss = isWin && Kind == BattleType.Boss;
+        if (hasBeatenBoss)
+            UnlockChapterAchievement();
+        AnalysisReporter.FloorEnd(
+            isWin ? RoomEndResult.Cleared : RoomEndResult.Failed,
+            (int)(Clock.RealTime - Progress.playTimeStamp)
+        );
+
+        if (isWin)
+            CarryWinIntoRun();
+        else
+            Progress.GameAdventureOver(false);
+
+        // The last boss ends the run, which has screens of its own.
+        if (hasBeatenBoss && Progress.EnterNewChapterWithOverJudge())
+            return;
+        LevelManager.Instance.Pause(PauseFlag.LevelFinish);
+        if (isWin)
+            OfferRewards();
+        AdvManager.Instance.CheckFinishBattle();
+        GameDataTool.Save();
+    }
+
+    private void CarryWinIntoRun()
+    {
+        GameDataTool.AddCoin(_inGameCoin);
+        _inGameCoin = 0;
+        Progress.PassCurrentNode();
+        Progress.IncPassBattleNode(Kind);
+        DBGLogicManager.Instance.OnLevelWin();
+        GameDataTool.SetDBGCurrHp(_levelStat.healthy);
+    }
+}

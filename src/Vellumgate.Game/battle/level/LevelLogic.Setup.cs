@@ -1,0 +1,209 @@
+namespace Pinemoor.Battle;
+
+public sealed partial class LevelLogic
+{
+    private const float CameraPitch = 65f;
+    private const float CameraMargin = 1.5f;
+    private const float FarthestCameraStart = 10f;
+
+    private readonly Subscriptions subscriptions = new();
+    private readonly EnemyNameHelper _enemyNameHelper = new();
+    private EnemyGenerateContainer _enemyGenerateContainer = null!;
+    private SceneObject? _cameraPivot;
+    private bool _isUseChickenTalent;
+
+    public void Init()
+    {
+        InitRandomState();
+        TimeManager.Instance.ResetTimeScale();
+        AddCommonEvents();
+
+        // The map's own traps come with its scene items, and need the trap manager and their ids by then.
+        TerrainManager.Instance.InitCreator();
+        TrapManager.Instance.Init();
+        _lastTrapInGameID = 0;
+        TerrainManager.Instance.InitSceneItem();
+
+        // The terrain keeps only the goals that the rounds use.
+        InitEnemyGenerate();
+        TerrainManager.Instance.InitBornAndEnd();
+        PathfindingGraphManager.Instance.InitGraph(TerrainManager.Instance.GetPathfindingGraph());
+        PathfindingAgentCreator.Instance.Init(true);
+
+        InitLogicCommonComps();
+        InitLogicCommonParams();
+        FitEnvirNode();
+        InitCamera();
+        if (WeeakStateJudge(startJudge: true))
+            UseWeakStateAudioEffect();
+        PlayIntroBGMAndSetBGMStrategy();
+        UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
+        LevelPreview.Instance.Init();
+
+        _playState = PlayState.Over;
+        _logicCoroutine = LevelManager.Instance.StartRoutine(Tick());
+        canOperationCard = true;
+    }
+
+    public void Clear()
+    {
+        _playState = PlayState.Over;
+        LevelPreview.Existing?.Stop();
+        DBGTutorialManager.Instance.Clear();
+        AudioPlayer.Instance.StopAllAudio();
+        UIManager.Instance.CloseView(UIViewName.GamingPanel);
+        _gamingPanel = null;
+        UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
+        _killSequence?.Stop();
+        _killSequence = null;
+        CameraController.Instance.Use_LevelCamera();
+        EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_Reset, false);
+        _cameraPivot?.Destroy();
+        ClearBornPoint();
+        RemoveCommonEvents();
+        ClearCommonComps();
+        ClearCommonParams();
+        TimeManager.Instance.ResetTimeScale();
+    }
+
+    private void InitRandomState()
+    {
+        var streams = RandomUtility.GetInGameRandomState(5);
+        (_enemyRandom, _enemySelectRandom, _cardRandom) = (streams[0], streams[1], streams[2]);
+        (_battleRandom, _rewardRandom) = (streams[3], streams[4]);
+    }
+
+    private void AddCommonEvents() =>
+        subscriptions
+            .On(EnemyEvent.EnterTarget, DescreaseHealth)
+            .On(EnemyEvent.EnemyDeath, DescreaseEnenmy)
+            .On<LevelLogicEvent.StartLevel>(StartLevel)
+            .On<LevelLogicEvent.AddEnemy>(added => ChangeEnemyCount(added.count))
+            .On<LevelLogicEvent.InitEnemy>(spawned => InitEnemy(spawned.enemyId))
+            .On<LevelLogicEvent.ToDrawCard>(RefreshCard)
+            .On(_LevelLogicEvent.GetValue, GetValue)
+            .On(_LevelLogicEvent.GetValue_int, GetValue_int)
+            .On(_LevelLogicEvent.GetValue_float, GetValue_float)
+            .On(_LevelLogicEvent.GetValue_bool, GetValue_bool)
+            .On<TerrainEvent.TerrainGraphChanged>(PathfindingGraphManager.Instance.OnGraphNodeChanged);
+
+    /// <summary>Whoever else listens to the level's own events is dropped too.</summary>
+    private void RemoveCommonEvents()
+    {
+        subscriptions.Clear();
+        EventManager.Instance.RemoveEvent(EnemyEvent.EnterTarget);
+        EventManager.Instance.RemoveEvent(EnemyEvent.EnemyDeath);
+        Bus.OffAll<LevelLogicEvent.StartLevel>();
+        Bus.OffAll<LevelLogicEvent.AddEnemy>();
+        Bus.OffAll<LevelLogicEvent.InitEnemy>();
+        Bus.OffAll<LevelLogicEvent.ToDrawCard>();
+    }
+
+    private void InitEnemyGenerate()
+    {
+        var talents = TalentSystem.Instance;
+        _isUseChickenTalent =
+            talents.GetOwnedTalent(TalentItem.C1_StartChicken, out var battles)
+            && talents.GetTalentUseInfo_Int(TalentItem.C1_StartChicken) < battles;
+        _enemyGenerateContainer = new EnemyGenerateContainer();
+        if (_isUseChickenTalent)
+            _enemyGenerateContainer.FillWithOneChicken();
+        else
+            _enemyGenerateContainer.Fill();
+        _levelStat.totalRound = _enemyGenerateContainer.GetRoundCount();
+    }
+
+    private void InitLogicCommonComps()
+    {
+        TimeManager.Instance.ClearAllTimer();
+        EnemySkillManager.Instance.Init();
+        EnemyGenerator.Instance.Init();
+        EnemyShow.Instance.Init();
+        EffectManager.Instance.Init();
+        EnvironmentManager.Instance.Init();
+        CorpsePieceLoader.Instance.Init();
+        CardDealer.Init();
+        DBGLogicManager.Instance.Init();
+        DamageText.ClearCache();
+        DBGTutorialManager.Instance.Init();
+        _enemyNameHelper.Init(_enemyGenerateContainer);
+    }
+
+    private static void ClearCommonComps()
+    {
+        TimeManager.Instance.ClearAllTimer();
+        EnemySkillManager.Instance.Clear();
+        CorpsePieceLoader.Instance.Clear();
+        EnemyGenerator.Instance.Clear(true);
+        TrapManager.Instance.Clear();
+        TerrainManager.Instance.Clear();
+        EnemyShow.Instance.Clear();
+        DialogBoxManager.Instance.Clear();
+        EnvironmentManager.Instance.Clear();
+        EffectManager.Instance.Clear();
+        PathfindingAgentCreator.Instance.Clear();
+        DBGLogicManager.Instance.Clear();
+        DamageText.ClearCache();
+        CardAffixManager.Instance.AffixClear();
+    }
+
+    private void InitLogicCommonParams()
+    {
+        var character = GameDataTool.GetCurrentCharacterInfo();
+        var modifiers = GameDataTool.globalParams;
+        _characterLevelInfo = new(character.RoundCardCount, character.DrawCardCD, character.EnergyRecorveryInterval);
+        CardDealer.SetDrawNum(character.RoundCardCount + modifiers.ExtraRoundDrawCount + modifiers.ExtraReDrawCount);
+        LevelManager.Instance.TrapOperatorMask = OperatorMaskEnum.all;
+
+        _levelStat = _levelStat with { currentRound = 0, enemyAliveCount = 0, healthy = GameDataTool.GetDBGCurrHp() };
+        _playState = PlayState.PreOver;
+        _isFinishEnemyGenerate = false;
+        _lastKillTransform = default;
+        IsWon = null;
+        _inGameCoin = 0;
+        _globalEnemySpeedFactor = 1;
+        _enemyBuffs.Clear();
+        if (LevelManager.Instance.GetEnemyExtraHealth() is > 0 and var extraHealth)
+            AddEnemyBuff("Health", extraHealth);
+    }
+
+    private void ClearCommonParams()
+    {
+        _logicCoroutine?.Stop();
+        _logicCoroutine = null;
+        StopProgressTween();
+        ClearJumpPoint();
+        CardDealer.Clear();
+        ClearIntroBgmTimer();
+        if (_isWeak)
+            RemoveWeakState();
+    }
+
+    /// <summary>Centres the scenery on the grid.</summary>
+    private static void FitEnvirNode()
+    {
+        if (World.Find("Envir") is not { } scenery)
+            return;
+        var root = GlobalInfos.Get<Transform>(TerrainAttribute.TerrainRoot)!;
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        scenery.Transform.Position = root.Position + new Vector3(tiles.GetLength(1), 0, -tiles.GetLength(0)) / 2;
+    }
+
+    /// <summary>Looks down on the terrain with its longer side across the screen.</summary>
+    private void InitCamera()
+    {
+        var cameras = CameraController.Instance;
+        var camera = cameras.MainCamera.Transform;
+        var bounds = GlobalInfos.Get<Bounds>(TerrainAttribute.BoundingBox);
+        var rotation = Quaternion.Euler(CameraPitch, bounds.Size.X > bounds.Size.Z ? 0 : 90, 0);
+        var away = rotation * Vector3.Back;
+        var distance = Math.Min(bounds.Size.X, bounds.Size.Z) + CameraMargin;
+
+        camera.SetPose(bounds.Center + away * distance, rotation);
+        cameras.LevelCamera.Init(false, bounds, false);
+        camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
+        _cameraPivot = new SceneObject("CameraPivot");
+        _cameraPivot.Transform.Position = camera.Position;
+        cameras.Use_LevelCamera();
+    }
+}
