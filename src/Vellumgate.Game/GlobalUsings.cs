@@ -14,6 +14,7 @@ global using Pinemoor.DevTools;
 global using Pinemoor.Enemies;
 global using Pinemoor.Field;
 global using Pinemoor.Gameplay.Base.Events;
+global using Pinemoor.LevelCreator;
 global using Pinemoor.LoadingProcess;
 global using Pinemoor.LoadingProcess.Base;
 global using Pinemoor.LoadingProcess.SceneProcessItem;

@@ -53,7 +53,7 @@ public sealed partial class LevelManager
             return;
         Pause(PauseFlag.Default);
         isSetting = true;
-        UIManager.Instance.OpenView(UIViewName.PauseMenu, closeCallback: _ =>
+        UIManager.Instance.OpenView(UIViewName.PauseMenu, closeCb: () =>
         {
             Resume();
             isSetting = false;

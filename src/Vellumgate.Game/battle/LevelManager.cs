@@ -133,7 +133,7 @@ public sealed partial class LevelManager : TMonoSingleton<LevelManager>
 
     private void PickTraps()
     {
-        var ray = CameraController.Instance.MainCamera.ScreenRay(Input.Pointer);
+        var ray = CameraController.Instance.MainCamera!.ScreenRay(Input.Pointer);
         var hitCount = Cast.RayAll(ray, m_tempHits, mask: 1 << Layers.Prop);
         m_tempTrapList.Clear();
         foreach (var hit in m_tempHits.AsSpan(0, hitCount))
@@ -149,7 +149,7 @@ public sealed partial class LevelManager : TMonoSingleton<LevelManager>
         if (hitCount > 0)
             UIManager.Instance.OpenView(
                 UIViewName.TrapOperationView,
-                new TrapOperationView.Params { trapList = [.. m_tempTrapList] }
+                new TrapOperationView.Params([.. m_tempTrapList])
             );
     }
 }

@@ -14,7 +14,7 @@ public sealed class LevelPreview : TSceneSingleton<LevelPreview>
     private Vector3 m_cameraForward;
     private Routine? m_waitCorou;
 
-    private static Transform MainCamera => CameraController.Instance.MainCamera.Transform;
+    private static Transform MainCamera => CameraController.Instance.MainCamera!.Transform;
 
     /// <summary>Takes the camera's present pose as the end of the glide.</summary>
     public void Init()

@@ -62,7 +62,7 @@ public sealed class CloneTerminalModel : Component
     public SceneObject Model = null!;
     public SceneObject[] Candy = [];
 
-    public new void Destroy()
+    public void Destroy()
     {
         foreach (var piece in Candy.Append(Model).Append(Object))
             piece.Destroy();

@@ -49,7 +49,7 @@ public sealed partial class EnvironmentManager
         m_pressDownMousePos = Input.Pointer;
         if (m_interactiveLayer == 0)
             return null;
-        var ray = CameraController.Instance.MainCamera.ScreenRay(Input.Pointer);
+        var ray = CameraController.Instance.MainCamera!.ScreenRay(Input.Pointer);
         return Cast.Ray(ray, out var hit, mask: m_interactiveLayer) ? hit.Collider : null;
     }
 

@@ -22,7 +22,7 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
     public void Init()
     {
         m_interactiveLayer = 1 << Layers.Interactive;
-        m_waterSurface = World.FindByTag("Water")?.GetInChildren<Renderer>();
+        m_waterSurface = World.FindWithTag("Water")?.GetInChildren<Renderer>();
         OnInit?.Invoke();
     }
 

@@ -7,7 +7,7 @@ public sealed class FrozenSurface : Component
 
     public void Melt() => m_animator.Play("Melt");
 
-    public new void Destroy() => AssetsManager.Instance.DestroyGameobject(Object);
+    public void Destroy() => AssetsManager.Instance.DestroyGameobject(Object);
 
     protected override void Created() => m_animator = Require<Animator>();
 }

@@ -68,8 +68,8 @@ public sealed partial class LevelLogic
     private static void WatchFinalKill(Vector3 place)
     {
         TimeManager.Instance.SetTimeScaleFactor(SlowMotion);
-        CameraController.Instance.Use_FinalKillCamera();
-        CameraController.Instance.FinalKillCamera.Init(place, FinalKillCameraSeconds);
+        CameraController.Instance.Use<FinalKillCamera>();
+        CameraController.Instance.Init<FinalKillCamera>(place, FinalKillCameraSeconds);
     }
 
     private static void UnlockChapterAchievement()
@@ -91,8 +91,8 @@ public sealed partial class LevelLogic
         Audio.UpdateVolumeByAction(AudioAction.Settlement);
         UIManager.Instance.OpenView(
             UIViewName.LevelPassRewardPanel,
-            new LevelPassRewardPanel.Params { battleType = Kind },
-            closeCallback: _ =>
+            new LevelPassRewardPanel.Params(Kind),
+            closeCb: () =>
             {
                 GameDataTool.SaveAndUpload();
                 Audio.PlayClickCloseAudio();
@@ -121,7 +121,7 @@ public sealed partial class LevelLogic
             yield return Wait.Until(() => isLoaded);
             if (actor.Exists())
             {
-                var blender = CameraController.Instance.MainCamera.Get<CameraBlender>();
+                var blender = CameraController.Instance.MainCamera!.Get<CameraBlender>();
                 TimelineManager.Instance.Play(
                     config.DeadTimeline,
                     null,
@@ -148,9 +148,9 @@ public sealed partial class LevelLogic
         var hasBeatenBoss = isWin && Kind == BattleType.Boss;
         if (hasBeatenBoss)
             UnlockChapterAchievement();
-        AnalysisReporter.FloorEnd(
+        AnalysisReporter.Instance.FloorEnd(
             isWin ? RoomEndResult.Cleared : RoomEndResult.Failed,
-            (int)(Clock.RealTime - Progress.playTimeStamp)
+            (int)(Clock.UnscaledTime - Progress.GetPlayTimeStamp)
         );
 
         if (isWin)

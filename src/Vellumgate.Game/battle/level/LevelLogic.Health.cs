@@ -9,14 +9,6 @@ public sealed partial class LevelLogic
 
     private bool _isWeak;
 
-    /// <summary>The colours that the edge of the screen flashes in.</summary>
-    private enum Flash
-    {
-        Hurt,
-        Revived,
-        Spared,
-    }
-
     public void DescreaseHealth(int damage)
     {
         if (damage < 1 || _playState.IsOver)
@@ -26,7 +18,7 @@ public sealed partial class LevelLogic
             && RandomUtility.IsChanceForBattle(chance)
         )
         {
-            Show(Flash.Spared);
+            TipMask.Flash(TipMask.Neutral);
             return;
         }
 
@@ -34,7 +26,7 @@ public sealed partial class LevelLogic
         Bus.Send(new LevelLogicEvent.LoseCandy(_levelStat.healthy));
         CardDealer.OnLossHealth(damage);
         CameraController.Instance.Shake(ShakeSeconds, ShakeInterval, ShakeIntensity, true);
-        Show(Flash.Hurt);
+        TipMask.Flash(TipMask.Loss);
         _gamingPanel?.OnLoseHealth();
 
         if (_levelStat.healthy == 0 && !TryRevive())
@@ -55,12 +47,6 @@ public sealed partial class LevelLogic
             RemoveWeakState();
     }
 
-    private static void Show(Flash flash)
-    {
-        UIManager.Instance.CloseView(UIViewName.TipMask);
-        UIManager.Instance.OpenView(UIViewName.TipMask, new TipMask.Params { colorIndex = (int)flash });
-    }
-
     private bool TryRevive()
     {
         var revives = GameDataTool.GetDataReviveNum();
@@ -68,7 +54,7 @@ public sealed partial class LevelLogic
             return false;
         _levelStat.healthy = (int)(GameDataTool.globalParams.ReviveHp * GameDataTool.GetDBGMaxHp());
         GameDataTool.SetDataReviveNum(revives - 1);
-        Show(Flash.Revived);
+        TipMask.Flash(TipMask.Gain);
         _gamingPanel?.OnCureHealth();
         return true;
     }

@@ -158,7 +158,7 @@ public sealed partial class LevelLogic
                 isSuperRound = round.IsSuperRound,
                 isFly = round.EnemyNum.Any(queue => queue.Any(entry => flyers.Contains(entry.X))),
             },
-            closeCallback: _ =>
+            closeCb: () =>
             {
                 if (_levelStat.currentRound < _levelStat.totalRound - 1)
                     Bus.Send<OperationEvent.NextRound>();

@@ -56,7 +56,7 @@ public sealed partial class LevelLogic
         UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
         _killSequence?.Stop();
         _killSequence = null;
-        CameraController.Instance.Use_LevelCamera();
+        CameraController.Instance.Use<LevelCamera>();
         EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_Reset, false);
         _cameraPivot?.Destroy();
         ClearBornPoint();
@@ -193,17 +193,17 @@ public sealed partial class LevelLogic
     private void InitCamera()
     {
         var cameras = CameraController.Instance;
-        var camera = cameras.MainCamera.Transform;
+        var camera = cameras.MainCamera!.Transform;
         var bounds = GlobalInfos.Get<Bounds>(TerrainAttribute.BoundingBox);
         var rotation = Quaternion.Euler(CameraPitch, bounds.Size.X > bounds.Size.Z ? 0 : 90, 0);
         var away = rotation * Vector3.Back;
         var distance = Math.Min(bounds.Size.X, bounds.Size.Z) + CameraMargin;
 
         camera.SetPose(bounds.Center + away * distance, rotation);
-        cameras.LevelCamera.Init(false, bounds, false);
+        cameras.Init<LevelCamera>(false, bounds, false);
         camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
         _cameraPivot = new SceneObject("CameraPivot");
         _cameraPivot.Transform.Position = camera.Position;
-        cameras.Use_LevelCamera();
+        cameras.Use<LevelCamera>();
     }
 }

@@ -3,6 +3,8 @@ namespace Pinemoor.Battle;
 /// <summary>One battle: its energy, health, rounds and end. A restart clears and initialises the same object.</summary>
 public sealed partial class LevelLogic
 {
+    private const int PausedAudioLevel = 2;
+
     /// <summary>Whether the hand may be touched. The hand's views clear it while they move cards about.</summary>
     public bool canOperationCard;
 
@@ -142,8 +144,6 @@ public sealed partial class LevelLogic
     }
 
     public void BackScene() => SceneManager.Instance.TryEnterLevelSelectingSecen();
-
-    private const int PausedAudioLevel = 2;
 
     private static BattleType Kind => LevelManager.Instance.CurrentBattleType;
 

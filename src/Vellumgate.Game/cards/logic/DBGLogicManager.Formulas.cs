@@ -23,7 +23,7 @@ public sealed partial class DBGLogicManager
             return 0;
         if (damage < 0)
             damage = config.GetDamage(card);
-        if (card is TrapCard trapCard)
+        if (card is TrapBaseCard trapCard)
             damage = trapCard.ApplyDamageBuff(damage);
         if (IsBattleRunning)
             damage = WithModifiers(damage, config, card, inGameID);
@@ -34,7 +34,7 @@ public sealed partial class DBGLogicManager
     {
         if (config is null)
             return 0;
-        if (card is TrapCard trapCard && (inGameID == NotPlaced || !IsBattleRunning))
+        if (card is TrapBaseCard trapCard && (inGameID == NotPlaced || !IsBattleRunning))
             cd = trapCard.ApplyCDBuff(cd, 1);
         if (!IsBattleRunning)
             return cd;

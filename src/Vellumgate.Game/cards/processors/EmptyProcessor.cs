@@ -16,7 +16,7 @@ public sealed class EmptyProcessor : CardProcessorBase
     {
         DBGLogicManager.Instance.UseCardSkills(Skills);
         LevelLogic.Current.DecreaseEnergy(EnergyDue);
-        ReportUse(isAdditional: cardInfo.InitialCardType == CardType.AdditionalPower);
+        ReportUse(isAdditional: cardInfo.GetInitialCardType() == CardType.AdditionalPower);
     }
 
     public override void Clear() { }

@@ -1,0 +1,10 @@
+namespace Pinemoor.Cards;
+
+public enum CardPileType
+{
+    drawPile,
+    discardPile,
+
+    /// <summary>The hand.</summary>
+    usePile,
+}
