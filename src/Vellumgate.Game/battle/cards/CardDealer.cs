@@ -70,12 +70,17 @@ public sealed partial class CardDealer
     /// <summary>Blood rage turns lost candy into break power.</summary>
     public void OnLossHealth(int damage)
     {
-        const int AllTraps = -1;
         var traps = TrapManager.Instance;
-        if (!traps.CheckAdditionalTrap(TrapAdditionalRelative.BloodRage, AllTraps))
+        if (!traps.CheckAdditionalTrap(TrapAdditionalRelative.BloodRage, TrapManager.AllTraps))
             return;
-        var rage = (int)traps.GetAdditionalTrapValue(TrapAdditionalRelative.BloodRage, AllTraps, SetValueType.Add, 0);
-        traps.SetAdditionalTrap(TrapAdditionalRelative.TrapBreakPower, AllTraps, damage * rage, SetValueType.Add);
+        var rage = (int)
+            traps.GetAdditionalTrapValue(TrapAdditionalRelative.BloodRage, TrapManager.AllTraps, SetValueType.Add, 0);
+        traps.SetAdditionalTrap(
+            TrapAdditionalRelative.TrapBreakPower,
+            TrapManager.AllTraps,
+            damage * rage,
+            SetValueType.Add
+        );
     }
 
     /// <summary>Has the hand's views work out cost and playability anew.</summary>

@@ -116,7 +116,7 @@ public sealed partial class LevelLogic
                 position,
                 rotation,
                 copy => (actor, isLoaded) = (copy, true),
-                EnemyGenerator.Instance.Root
+                EnemyGenerator.Instance.enemyRoot?.Transform
             );
             yield return Wait.Until(() => isLoaded);
             if (actor.Exists())

@@ -4,7 +4,6 @@ namespace Pinemoor.Battle;
 public sealed partial class LevelLogic
 {
     private const int NoEntrance = 0;
-    private const int BornEntrance = -1;
 
     private readonly OrderedDictionary<Vector2Int, BornPointController> _bornPoints = [];
 
@@ -86,12 +85,12 @@ public sealed partial class LevelLogic
             config.BossID,
             RandomSelectOneJumpPoint(),
             RandomSelectOneTarget(),
-            afterDisplay: boss =>
+            CallbackAfterDisplay: boss =>
             {
-                boss.OnDead += () => OnBossDead(boss, config);
+                boss.OnDead += (_, _) => OnBossDead(boss, config);
                 onShown(boss);
             },
-            displayID: NoEntrance
+            DisplayID: NoEntrance
         );
 
     /// <summary>Sends the next enemy of every queue on its way, and says whether any are left.</summary>
@@ -120,9 +119,8 @@ public sealed partial class LevelLogic
             enemyID,
             born,
             target,
-            afterDisplay: isNamed ? enemy => enemy.SetNamedText(name.Name ?? "", name.IsWin) : null,
-            afterInit: isNamed ? enemy => enemy.SetNamedEnemyProp() : null,
-            displayID: BornEntrance
+            CallbackAfterDisplay: isNamed ? enemy => enemy.SetNamedText(name) : null,
+            CallbackAfterInit: isNamed ? enemy => enemy.SetNamedEnemyProp() : null
         );
     }
 

@@ -73,14 +73,15 @@ public sealed partial class DBGLogicManager
     private void Shoot(Bolt bolt, EnemyController source, Action<Transform, Vector3> showImpact)
     {
         if (
-            !Traps.CheckTrueTrapAdditioanl(bolt.Power, AllTraps) || RandomUtility.GetRandomEnemy(true) is not { } target
+            !TrapManager.Instance.CheckTrueTrapAdditioanl(bolt.Power, TrapManager.AllTraps)
+            || RandomUtility.GetRandomEnemy(true) is not { } target
         )
             return;
-        var damage = Bonus(bolt.Power, AllTraps);
+        var damage = TrapManager.Instance.SumOf(bolt.Power, TrapManager.AllTraps);
         var (start, aimedAt) = (source.Transform.Position, target.Transform.Position);
         var direction = (aimedAt - start) with { Y = 0 };
         if (direction == Vector3.Zero)
-            direction = target.Velocity == Vector3.Zero ? Vector3.Forward : target.Velocity;
+            direction = target.GetVelocity() == Vector3.Zero ? Vector3.Forward : target.GetVelocity();
 
         EffectManager.Instance.Play(
             bolt.FlightEffect,

@@ -27,7 +27,7 @@ public sealed partial class DBGLogicManager
             damage = trapCard.ApplyDamageBuff(damage);
         if (IsBattleRunning)
             damage = WithModifiers(damage, config, card, inGameID);
-        return (TypeOf(config) & TrapType.Damage) == 0 ? 0 : Math.Max(damage, 0);
+        return (config.BaseInfo.Type & TrapType.Damage) == 0 ? 0 : Math.Max(damage, 0);
     }
 
     public float GetFinalCD(float cd, TrapinfoConfigBase? config, CardBase? card, int inGameID = NotPlaced)
@@ -39,34 +39,28 @@ public sealed partial class DBGLogicManager
         if (!IsBattleRunning)
             return cd;
 
-        var factor = Factor(TrapCdFactor, inGameID);
-        if (inGameID == NotPlaced && (TypeOf(config) & OffTheGround) == 0)
+        var traps = TrapManager.Instance;
+        var factor = traps.ProductOf(TrapCdFactor, inGameID);
+        if (inGameID == NotPlaced && (config.BaseInfo.Type & OffTheGround) == 0)
             factor *= m_CardAttributeValue.GetValueOrDefault(GroundTrapCdFactor, 1);
-        var speed = Factor(TrapCdMultiple, inGameID) * (factor - 1) + 1;
+        var speed = traps.ProductOf(TrapCdMultiple, inGameID) * (factor - 1) + 1;
         return Maths.Approximately(speed, 0) ? cd : cd / speed;
     }
 
-    private static float Bonus(TrapAdditionalRelative kind, int inGameID) =>
-        Traps.GetTrueTrapAdditionalValue(kind, inGameID, SetValueType.Add, 0);
-
-    private static float Factor(TrapAdditionalRelative kind, int inGameID) =>
-        Traps.GetTrueTrapAdditionalValue(kind, inGameID, SetValueType.Mul, 1);
-
-    private static TrapType TypeOf(TrapinfoConfigBase config) =>
-        CfgManager.GetTable<TrapInfoTable>().GetRecord(config.ID)?.Type ?? TrapType.Null;
-
     private float WithModifiers(float damage, TrapinfoConfigBase config, CardBase? card, int inGameID)
     {
-        var breakBonus = DBGGlobalSetting.Current.BreakDamageFactor * Bonus(TrapBreakPower, inGameID);
+        var traps = TrapManager.Instance;
+        var breakBonus = DBGGlobalSetting.Current.BreakDamageFactor * traps.SumOf(TrapBreakPower, inGameID);
         if (config is TrapInfo_RotateSpike rotateSpike)
             breakBonus *= rotateSpike.BreakMultiple;
-        damage += Bonus(TrapDamageAdd, inGameID) + breakBonus + Bonus(AddDamageNext, inGameID);
+        damage += traps.SumOf(TrapDamageAdd, inGameID) + breakBonus + traps.SumOf(AddDamageNext, inGameID);
         if (card is not null && card.Properties.Contains(CardProperty.Sharp))
-            damage += Bonus(SharpDamageAdd, inGameID);
+            damage += traps.SumOf(SharpDamageAdd, inGameID);
         if (inGameID == NotPlaced)
-            damage += PlacementBonus(TypeOf(config));
+            damage += PlacementBonus(config.BaseInfo.Type);
         if (config is ATrapInfo_EnemyTrap or TrapInfo_SummonTower)
-            damage = (damage + Bonus(SummonerAddDamage, inGameID)) * Factor(SummonDamageFactor, inGameID);
+            damage =
+                (damage + traps.SumOf(SummonerAddDamage, inGameID)) * traps.ProductOf(SummonDamageFactor, inGameID);
         return damage;
     }
 

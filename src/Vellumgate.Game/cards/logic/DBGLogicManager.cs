@@ -6,7 +6,6 @@ public sealed partial class DBGLogicManager : TSceneSingleton<DBGLogicManager>
     /// <summary>As a last round or a number of uses: until the battle ends.</summary>
     public const int Unlimited = -1;
 
-    private const int AllTraps = -1;
     private const int Idle = -1;
 
     /// <summary>Standing functions, each with the last round in which it acts.</summary>
@@ -16,8 +15,6 @@ public sealed partial class DBGLogicManager : TSceneSingleton<DBGLogicManager>
     private readonly List<CardFunctionBase> RedrawFunction = [];
     private readonly Subscriptions subscriptions = new();
     private int m_redrawFunctionIndex = Idle;
-
-    private static TrapManager Traps => TrapManager.Instance;
 
     public void Init()
     {
