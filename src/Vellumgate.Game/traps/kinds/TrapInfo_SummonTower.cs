@@ -1,0 +1,4 @@
+namespace Pinemoor.Traps;
+
+// TODO: the summoning tower's numbers.
+public sealed class TrapInfo_SummonTower : TrapinfoConfigBase;

@@ -1,0 +1,11 @@
+namespace Pinemoor.Views;
+
+// TODO: the lessons of a first battle. Until then none is shown.
+public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
+{
+    public void Init() { }
+
+    public void Clear() { }
+
+    public void CreateTutorial(TutorialType type) { }
+}
