@@ -1,3 +1,4 @@
+#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Core;
 
 /// <summary>The player's settings: ints up to the quality, then floats up to the brightness, then bools.</summary>
