@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 // The battle's script, from the boss's entrance to the last enemy.
@@ -26,7 +25,6 @@ public sealed partial class LevelLogic
     public EnemyGenerateRoundInfo? RefreshGeneratorInfo() =>
         _enemyGenerateContainer.GetRound(_levelStat.currentRound + 1);
 
-#if JOINED
     private IEnumerator Tick()
     {
         SetTrapPlaceEnable(false);
@@ -86,9 +84,6 @@ public sealed partial class LevelLogic
             yield return null;
         LevelEnd(isBossDead: false);
     }
-#else
-    private IEnumerator Tick() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private void Prepare(EnemyController? boss)
     {

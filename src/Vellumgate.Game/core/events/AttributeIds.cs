@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Core;
 
 /// <summary>The player's settings: ints up to the quality, then floats up to the brightness, then bools.</summary>
