@@ -1,3 +1,4 @@
+#pragma warning disable CS0169, CS0414, CS0649
 using static Pinemoor.Core.LevelLogicAttribute;
 
 namespace Pinemoor.Battle;

@@ -1,3 +1,4 @@
+#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 // The battle's script, from the boss's entrance to the last enemy.
@@ -25,6 +26,7 @@ public sealed partial class LevelLogic
     public EnemyGenerateRoundInfo? RefreshGeneratorInfo() =>
         _enemyGenerateContainer.GetRound(_levelStat.currentRound + 1);
 
+#if JOINED
     private IEnumerator Tick()
     {
         SetTrapPlaceEnable(false);
@@ -84,6 +86,9 @@ public sealed partial class LevelLogic
             yield return null;
         LevelEnd(isBossDead: false);
     }
+#else
+    private IEnumerator Tick() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
+#endif
 
     private void Prepare(EnemyController? boss)
     {

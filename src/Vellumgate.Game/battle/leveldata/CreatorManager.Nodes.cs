@@ -1,3 +1,4 @@
+#pragma warning disable CS0169, CS0414, CS0649
 using static Pinemoor.Battle.LevelEnemyGeneratorInfo;
 
 namespace Pinemoor.Battle;
@@ -33,6 +34,7 @@ public sealed partial class CreatorManager
 
     /// <summary>Draws a node's waves and then its map. Empty for a node without a battle.</summary>
     /// <param name="cache">By folder, the maps that this run map has not used yet.</param>
+#if JOINED
     public string GenerateEnemyNodeDataRandomly(
         Dictionary<string, List<string>> cache,
         NodeType nodeType,
@@ -47,4 +49,11 @@ public sealed partial class CreatorManager
         var map = CreatorMapDataSLHelper.PopMapsCache(cache, folder);
         return $"{MapKey}_{map},{GeneratorTypeKey}_{type},{GeneratorIDKey}_{id}";
     }
+#else
+    public string GenerateEnemyNodeDataRandomly(
+        Dictionary<string, List<string>> cache,
+        NodeType nodeType,
+        int levelProgress
+    ) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
+#endif
 }

@@ -1,3 +1,4 @@
+#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 /// <summary>
@@ -58,6 +59,7 @@ public sealed class EnemyGenerateContainer
         ]);
 
     /// <summary>Gives each queue a spawn cell, and sorts those into groups that share a goal.</summary>
+#if JOINED
     public void GetLevelPoints(
         List<List<Vector2Int>> enemyNum,
         out List<List<Vector2Int>> bornPoints,
@@ -81,6 +83,13 @@ public sealed class EnemyGenerateContainer
             bornPoints[RandomUtility.GetRandomIntForEnemy(0, groupCount)].Add(spawns[queue % spawns.Count]);
         bornPoints.RemoveAll(group => group.Count == 0);
     }
+#else
+    public void GetLevelPoints(
+        List<List<Vector2Int>> enemyNum,
+        out List<List<Vector2Int>> bornPoints,
+        out Vector2Int[] targetPoints
+    ) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
+#endif
 
     public int GetRoundCount() => generateRoundInfo.Length;
 
@@ -92,6 +101,7 @@ public sealed class EnemyGenerateContainer
     public List<int> GetLevelEnemyIDs() =>
         [.. Rounds.SelectMany(round => round.EnemyNum).SelectMany(queue => queue).Select(entry => entry.X).Distinct()];
 
+#if JOINED
     private void Plan(IEnumerable<EnemyGeneratorInfoOneRound> rounds)
     {
         generateRoundInfo = [.. rounds.Select(PlanRound)];
@@ -99,6 +109,9 @@ public sealed class EnemyGenerateContainer
             .. Rounds.SelectMany(round => round.Routes).Select(route => route.Born).Distinct(),
         ]);
     }
+#else
+    private void Plan(IEnumerable<EnemyGeneratorInfoOneRound> rounds) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
+#endif
 
     private EnemyGenerateRoundInfo PlanRound(EnemyGeneratorInfoOneRound round, int index)
     {
