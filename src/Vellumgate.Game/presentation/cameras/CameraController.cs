@@ -25,6 +25,7 @@ public sealed partial class CameraController : TMonoSingleton<CameraController>
     {
         if (cameraControlMethods.Count > 0)
             return;
+        Catalogue.Require<CameraSettings>(CameraSettings.AssetAddress).Modes.Fill(this);
         EventManager.Instance.AddEventListener(CameraEvent.SetOccupied, (Action<bool>)SetOccupied);
         EventManager.Instance.AddEventListener(CameraEvent.SetOccupied, (Action<bool, bool>)SetOccupied);
         foreach (var mode in (CameraBase[])[levelCamera, freeCamera, focusCamera, finalKillCamera, emptyCamera])
