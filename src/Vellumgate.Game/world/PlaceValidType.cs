@@ -20,3 +20,15 @@ public enum PlaceValidType
     NotOnWater,
     WaterHold,
 }
+
+public static class PlaceValidTypeExt
+{
+    /// <summary>The key of the text that tells the player; empty for success.</summary>
+    public static string ToErrorStringKey(this PlaceValidType type) =>
+        type switch
+        {
+            PlaceValidType.InvalidWall => "CanntOnDecorativeWall",
+            > PlaceValidType.Success and <= PlaceValidType.WaterHold => type.ToString(),
+            _ => "",
+        };
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pinemoor.LevelCreator;
+
+public static partial class CreatorMapDataSLHelper
+{
+    public static bool SaveTerrain(MapCreatorTile[,] Tiles, string? mapName) =>
+        SaveTerrainInfo(Tiles, string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName);
+
+    /// <summary>A save that fails is logged, and leaves the old map as it was.</summary>
+    public static bool SaveTerrainInfo(MapCreatorTile[,] Tiles, string mapName)
+    {
+        if (SavedPath(GetTerrainPath(mapName) + Extension) is not { } file)
+        {
+            Log.Error($"The map name \"{mapName}\" leads outside {Path_TerrainData}");
+            return false;
+        }
+        try
+        {
+            var text = new StringBuilder();
+            foreach (var cell in Tiles.Cells())
+                text.Append(GetTerrainInfoString(Tiles.At(cell)))
+                    .Append(cell.Y < Tiles.GetLength(1) - 1 ? "," : "\r\n");
+
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file + ".tmp", text.ToString());
+            File.Move(file + ".tmp", file, overwrite: true);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Error($"The map \"{mapName}\" was not saved: {failure.Message}");
+            return false;
+        }
+    }
+
+    public static string GetTerrainInfoString(MapCreatorTile mcTile)
+    {
+        var text = new StringBuilder();
+        if (mcTile.BaseTile.Exists())
+            text.Append(UnitText(mcTile.paramB, mcTile.BaseTile, mcTile.Data[(int)TileLayer.Base]));
+        if (mcTile.UpperTile.Exists())
+            text.Append(' ').Append(UnitText(mcTile.paramU, mcTile.UpperTile, mcTile.Data[(int)TileLayer.Upper]));
+        foreach (var item in mcTile.AdditionalItem)
+            text.Append($" T_{item.GetClassName()}_({SerializeParams(item)})");
+        return text.ToString();
+    }
+
+    public static string SerializeParams(ATileDataBase? data) =>
+        data is null ? "" : string.Join('&', data.GetParams().Select(field => EntryText(data, field.Key, field.Value)));
+
+    private static string EntryText(ATileDataBase data, string name, object value)
+    {
+        var key = data.GetLightweightFieldName(name) is { Length: > 0 } shortKey ? shortKey : name;
+        return $"{key}:{(value is float number ? number.ToString("G7", CultureInfo.InvariantCulture) : value)}";
+    }
+
+    private static string UnitText(string? key, SceneObject tile, ATileDataBase? data)
+    {
+        if (key?.Split('_') is not [var modeName, var id, ..] || !Enum.TryParse<TileMode>(modeName, out var mode))
+            throw new FormatException($"\"{key}\" names no tile.");
+        var unit = $"{(int)mode}_{int.Parse(id)}_{TerrainDataParser.GetRotNum(tile.Transform.EulerAngles.Y)}";
+        return SerializeParams(data) is { Length: > 0 } list ? $"{unit}_({list})" : unit;
+    }
+}

@@ -1,0 +1,111 @@
+namespace Pinemoor.LevelCreator;
+
+/// <summary>The library of terrain files. Maps saved in the player's data folder lie over the shipped ones.</summary>
+public static partial class CreatorMapDataSLHelper
+{
+    public const string Default_MapName = "Temp";
+    public const string Path_TerrainData = "TerrainData/";
+    public const string File_GrassNew = "GN/";
+    public const string File_Grass = "G/";
+    public const string File_GrassBoss = "GBoss/";
+    public const string File_Sand = "S/";
+    public const string File_SandBoss = "SBoss/";
+    public const string File_Ice = "I/";
+    public const string File_IceBoss = "IBoss/";
+    public const string Map_Suffix = "";
+
+    private const string Extension = ".csv";
+
+    public static string GetTerrainPathByMapName(string? mapName) => Path_TerrainData + mapName + Map_Suffix;
+
+    public static string GetTerrainPath(string? mapName) =>
+        GetTerrainPathByMapName(string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName);
+
+    /// <summary>The text at a path such as "TerrainData/G/Grass1"; null and an error when there is none.</summary>
+    public static string? GetFileContent(string path)
+    {
+        var text = ReadSaved(path) ?? (Catalogue.Has(path) ? Catalogue.Load<TextAsset>(path)?.Text : null);
+        if (text is null)
+            Log.Error("文件不存在：" + path);
+        return text;
+    }
+
+    public static string SelectMapFileByProgress(int chapter, LevelEnemyGeneratorInfo.GeneratorType generatorType) =>
+        generatorType switch
+        {
+            LevelEnemyGeneratorInfo.GeneratorType.New => File_GrassNew,
+            LevelEnemyGeneratorInfo.GeneratorType.Boss => GetChapterMaps(chapter)[^1],
+            _ => GetChapterMaps(chapter)[^2],
+        };
+
+    /// <summary>The chapter's folders, ending with those of its ordinary and its boss battles.</summary>
+    public static string[] GetChapterMaps(int chapter) =>
+        chapter switch
+        {
+            2 => [File_Sand, File_SandBoss],
+            3 => [File_Ice, File_IceBoss],
+            _ => [File_GrassNew, File_Grass, File_GrassBoss],
+        };
+
+    /// <summary>Shuffles a folder's maps into the cache, from which they are dealt without repeats.</summary>
+    public static void CacheMapsInSubFile(IDictionary<string, List<string>> cache, string subFolderName)
+    {
+        if (ListMaps(subFolderName) is { Count: > 0 } names)
+            cache.TryAdd(subFolderName, RandomUtility.ShuffleMapList(names));
+    }
+
+    /// <summary>The next cached map, or any of the folder once they are used up.</summary>
+    public static string PopMapsCache(IDictionary<string, List<string>> cache, string subFolderName)
+    {
+        if (!cache.TryGetValue(subFolderName, out var names) || names.Count == 0)
+            return subFolderName + GetTerrainPathRandomWithInSubFile(subFolderName);
+        var name = names[^1];
+        names.RemoveAt(names.Count - 1);
+        return subFolderName + name;
+    }
+
+    public static string? GetTerrainPathRandomWithInSubFile(string subFolderName) =>
+        ListMaps(subFolderName) is { Count: > 0 } names
+            ? names[RandomUtility.GetRandomIntForMap(0, names.Count)]
+            : null;
+
+    private static List<string> ListMaps(string subFolderName)
+    {
+        var folder = Path_TerrainData + subFolderName;
+        var names = Catalogue.InFolder(folder).Select(address => address[folder.Length..]);
+        if (SavedPath(folder) is { } saved && Directory.Exists(saved))
+            names = names.Union(
+                Directory.EnumerateFiles(saved, "*" + Extension).Select(file => Path.GetFileNameWithoutExtension(file))
+            );
+
+        var sorted = names.Order(StringComparer.Ordinal).ToList();
+        if (sorted.Count == 0)
+            Log.Error("No terrain data files found in subfolder: " + subFolderName);
+        return sorted;
+    }
+
+    private static string? ReadSaved(string path)
+    {
+        try
+        {
+            return SavedPath(path + Extension) is { } file && File.Exists(file) ? File.ReadAllText(file) : null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The saved map {path} cannot be read: {failure.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Where the player's copy of a path lies. Null for one that leads out of the terrain folder.</summary>
+    private static string? SavedPath(string path)
+    {
+        if (path.Contains('\0'))
+            return null;
+        var resources = Path.Join(Application.DataFolder, "Resources");
+        var full = Path.GetFullPath(Path.Join(resources, path));
+        return full.StartsWith(Path.GetFullPath(Path.Join(resources, Path_TerrainData)), StringComparison.Ordinal)
+            ? full
+            : null;
+    }
+}

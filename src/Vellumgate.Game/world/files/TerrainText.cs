@@ -1,0 +1,112 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Pinemoor.Field;
+
+/// <summary>A tile as a terrain file writes it: <c>mode_id_rot</c>, then perhaps <c>_(parameters)</c>.</summary>
+public readonly record struct TileUnit(TileMode Mode, int Id, int Rot, string? Params)
+{
+    public TileLayer Layer => TileModeTranslation.Mode2Layer(Mode);
+    public string Key => TileModeTranslation.ModeIDForCreatorKey(Mode, Id);
+
+    public static TileUnit? Read(string[] parts) =>
+        parts.Length >= 3 && Number(parts[0]) is { } mode && Number(parts[1]) is { } id && Number(parts[2]) is { } rot
+            ? new TileUnit((TileMode)mode, id, rot, parts.Length > 3 ? parts[3] : null)
+            : null;
+
+    private static int? Number(string text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value : null;
+}
+
+/// <summary>The grammar of terrain files: lines are rows, commas part the cells, and blanks part a cell's units.</summary>
+public static class TerrainText
+{
+    /// <summary>Splits a whole file into its cells, or says what is wrong with it.</summary>
+    public static bool TrySplit(
+        string text,
+        [NotNullWhen(true)] out string[,]? cells,
+        [NotNullWhen(false)] out string? fault
+    )
+    {
+        var rows = Array.ConvertAll(text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries), row =>
+            row.Split(',')
+        );
+        cells = null;
+        fault = FindFault(rows);
+        if (fault is not null)
+            return false;
+
+        cells = new string[rows.Length, rows[0].Length];
+        foreach (var cell in cells.Cells())
+            cells.At(cell) = rows[cell.X][cell.Y];
+        return true;
+    }
+
+    /// <summary>The units of a cell, each split into its parts.</summary>
+    public static IEnumerable<string[]> Units(string cell) =>
+        cell.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(unit => unit.Split('_'));
+
+    /// <summary>An item is written <c>T_ClassName_(parameters)</c>.</summary>
+    public static bool IsItem(string[] parts) => parts[0] is "T" or "Item";
+
+    /// <summary>A record from a list such as <c>(Ag:2&amp;Tp:0)</c>. A bad entry is logged and leaves the default.</summary>
+    public static ATileDataBase? ReadRecord(string? className, string? list)
+    {
+        if (string.IsNullOrWhiteSpace(className))
+            return null;
+        if (!ClassRegistry<ATileDataBase>.Contains(className))
+        {
+            Log.Error($"{className} isn't found");
+            return null;
+        }
+        var record = ClassRegistry<ATileDataBase>.Create(className)!;
+        if (string.IsNullOrWhiteSpace(list))
+            return record;
+
+        var inner = list.Length < 2 ? "" : list[1..^1];
+        foreach (var entry in inner.Split('&'))
+        {
+            if (entry.Split(':') is not [var key, var value])
+                Log.Error($"{className} & {inner}, parse error");
+            else if (!TrySet(record, key, value))
+                Log.Error($"{inner}, parse error");
+        }
+        return record;
+    }
+
+    private static bool TrySet(ATileDataBase record, string key, string text)
+    {
+        var name = record.GetWholeFieldName(key) is { Length: > 0 } whole ? whole : key;
+        return record.GetParams().GetValueOrDefault(name) switch
+        {
+            int => TrySet<int>(),
+            float => TrySet<float>(),
+            bool => TrySet<bool>(),
+            _ => true,
+        };
+
+        bool TrySet<T>()
+            where T : IParsable<T>
+        {
+            if (!T.TryParse(text, CultureInfo.InvariantCulture, out var value))
+                return false;
+            record.SetValue(name, value);
+            return true;
+        }
+    }
+
+    private static string? FindFault(string[][] rows)
+    {
+        if (rows.Length == 0)
+            return "it has no rows";
+        foreach (var (row, cells) in rows.Index())
+        {
+            if (cells.Length != rows[0].Length)
+                return $"row {row} has {cells.Length} cells, but the first has {rows[0].Length}";
+            foreach (var (column, cell) in cells.Index())
+                if (Units(cell).Any(parts => IsItem(parts) ? parts.Length < 3 : TileUnit.Read(parts) is null))
+                    return $"\"{cell}\" at row {row}, column {column} cannot be read";
+        }
+        return null;
+    }
+}

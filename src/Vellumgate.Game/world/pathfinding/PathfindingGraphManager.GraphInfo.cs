@@ -1,0 +1,72 @@
+namespace Pathfinding;
+
+public sealed partial class PathfindingGraphManager
+{
+    /// <summary>One grid of nodes, with the costs that have changed since the level began.</summary>
+    public sealed class GraphInfo(Node[,] baseGraph, int gridSize)
+    {
+        private const float NoNode = -1;
+
+        // Searches read costs far too often for a dictionary, so the changes are kept by index as well.
+        private readonly float?[] changedCosts = new float?[baseGraph.Length];
+        private OrderedDictionary<Vector2Int, float>? changedNodes;
+
+        public int GridSize => gridSize;
+        public Vector2Int GraphSize { get; } = baseGraph.Dimensions();
+
+        public bool IsValidIndex(Vector2Int index) => IsValidIndex(index.X, index.Y);
+
+        public bool IsValidIndex(int x, int y) => (uint)x < GraphSize.X && (uint)y < GraphSize.Y;
+
+        public float GetCost(Vector2Int nodeIndex, out bool isChanged) =>
+            GetCost(nodeIndex.X, nodeIndex.Y, out isChanged);
+
+        public float GetCost(int x, int y, out bool isChanged)
+        {
+            isChanged = false;
+            if (!IsValidIndex(x, y))
+                return NoNode;
+            var changed = changedCosts[x * GraphSize.Y + y];
+            isChanged = changed.HasValue;
+            return changed ?? baseGraph[x, y].Cost;
+        }
+
+        public float GetBaseCost(Vector2Int index) => GetBaseCost(index.X, index.Y);
+
+        public float GetBaseCost(int x, int y) => IsValidIndex(x, y) ? baseGraph[x, y].Cost : NoNode;
+
+        public Vector3 GetPosition(Vector2Int index) => GetPosition(index.X, index.Y);
+
+        public Vector3 GetPosition(int x, int y) =>
+            IsValidIndex(x, y) ? baseGraph[x, y].Position : Vector3.NegativeInfinity;
+
+        public List<Vector2Int>? GetNeighbors(Vector2Int index) => GetNeighbors(index.X, index.Y);
+
+        public List<Vector2Int>? GetNeighbors(int x, int y) => IsValidIndex(x, y) ? baseGraph[x, y].Neighbors : null;
+
+        /// <summary>False when nothing new was recorded. A return to the base cost counts as a change.</summary>
+        public bool ChangeNodeCost(Vector2Int index, float cost)
+        {
+            if (!IsValidIndex(index))
+                return false;
+            ref var recorded = ref changedCosts[index.X * GraphSize.Y + index.Y];
+            if (recorded == cost)
+                return false;
+            recorded = cost;
+            EnsureInitChangedNodes()[index] = cost;
+            return true;
+        }
+
+        public bool HasChangedNodes() => changedNodes is { Count: > 0 };
+
+        public List<Vector2Int>? GetChangedNodeIndices() => HasChangedNodes() ? [.. changedNodes!.Keys] : null;
+
+        public void Reset()
+        {
+            changedNodes = null;
+            Array.Clear(changedCosts);
+        }
+
+        private OrderedDictionary<Vector2Int, float> EnsureInitChangedNodes() => changedNodes ??= [];
+    }
+}
