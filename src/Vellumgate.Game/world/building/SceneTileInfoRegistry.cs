@@ -31,7 +31,7 @@ public sealed record TileReference(string Key, string Prefab) : IContentValue<Ti
     public static TileReference Read(ContentNode node) =>
         node.As<string>().Split(' ') is [var key, var prefab]
             ? new(key, prefab)
-            : throw node.Fault("Expected KEY ADDRESS.");
+            : throw node.Error("Expected KEY ADDRESS.");
 }
 
 public sealed class TileReferenceRandom
@@ -48,7 +48,7 @@ public sealed record AlternativeTile(int Weight, SceneTileSetType Type, string P
         && int.TryParse(share, out var weight)
         && Enum.TryParse<SceneTileSetType>(rest is [var name] ? name : nameof(SceneTileSetType.None), out var type)
             ? new(weight, type, prefab)
-            : throw node.Fault("Expected WEIGHT ADDRESS [TYPE].");
+            : throw node.Error("Expected WEIGHT ADDRESS [TYPE].");
 }
 
 /// <summary>How many alternatives of a type one level may have.</summary>
