@@ -1,12 +1,93 @@
 namespace Pinemoor.Enemies;
 
-// TODO: everything but what the skills call.
+/// <summary>Drives the animator of a unit's model by state name.</summary>
 public sealed class EnemyAnimator : Component
 {
-    public Animator? animator => GetInChildren<Animator>();
+    private const float BlendShare = 0.15f;
 
-    public void SwitchTo(string name, bool isTranslate = true) => throw new NotImplementedException();
+    private float baseMoveSpeed;
+    private float originSpeed;
 
-    public void SwitchTo(string name, string speedParamName, float duration, bool isTranslate = true) =>
-        throw new NotImplementedException();
+    public Animator? animator => field ??= GetInChildren<Animator>(includeInactive: true);
+
+    /// <summary>Where in its walk this unit began, so that a crowd is out of step.</summary>
+    public float WalkOffset { get; private set; }
+
+    private StateInfo? Target => animator?.NextState() ?? animator?.State();
+
+    public void SetBaseMoveSpeed(float baseSpeed, float speed)
+    {
+        (baseMoveSpeed, originSpeed) = (baseSpeed, baseSpeed * speed);
+        ResetMoveSpeed();
+    }
+
+    public void SetMoveSpeed(float speed) => SetFloatParam("MoveSpeed", baseMoveSpeed * speed);
+
+    public void SetMoveSpeedRate(float rate) => SetFloatParam("MoveSpeed", originSpeed * rate);
+
+    public void ResetMoveSpeed() => SetMoveSpeedRate(1);
+
+    public void SetFloatParam(string name, float value) => animator?.SetFloat(name, value);
+
+    public void SetWalkOffset(float offset) => SetFloatParam("MoveOffset", WalkOffset = offset);
+
+    public void SetActive(bool isActive) => animator.IfExists()?.IsEnabled = isActive;
+
+    public void SetAnimationPrograss(float normalizedTime) => animator?.Play(animator.State().Name, normalizedTime, 0);
+
+    public void Pause() => animator?.IsPaused = true;
+
+    public void Continue() => animator?.IsPaused = false;
+
+    public float GetCurrentClipLength() => animator?.State().Clip is { IsPlaceholder: false } clip ? clip.Length : 0;
+
+    public bool IsPlaying(string name) => Target?.Name == name;
+
+    /// <summary>How far through its lap a state is, counting the walk offset; 0 if another is playing.</summary>
+    public float PhaseOf(string name)
+    {
+        var state = animator?.NextState() is { } next && next.Name == name ? next : animator?.State();
+        return state?.Name == name ? (WalkOffset + state.Value.NormalizedTime) % 1 : 0;
+    }
+
+    public void Play(string name, bool isTranslate = true, bool isIgnoreSameAnimation = false)
+    {
+        if (isIgnoreSameAnimation || !IsIn(name))
+            SwitchTo(name, isTranslate);
+    }
+
+    /// <summary>Plays a one-shot clip so that it fits the duration.</summary>
+    public void Play(string name, float duration, bool isTranslate = true, bool isIgnoreSameAnimation = false)
+    {
+        if (isIgnoreSameAnimation || !IsIn(name))
+            SwitchTo(name, name + "Speed", duration, isTranslate);
+    }
+
+    public void SwitchTo(string name, bool isTranslate = true)
+    {
+        if (animator is null)
+            return;
+        if (!isTranslate)
+        {
+            animator.Play(name);
+            return;
+        }
+        if (animator.NextState() is { } next)
+        {
+            animator.Play(next.Name, next.NormalizedTime, 0);
+            animator.Advance(0);
+        }
+        animator.Fade(name, LengthOf(name) * BlendShare);
+    }
+
+    public void SwitchTo(string name, string speedParamName, float duration, bool isTranslate = true)
+    {
+        SwitchTo(name, isTranslate);
+        if (isTranslate && animator?.ClipOf(name) is not { IsLooping: true })
+            SetFloatParam(speedParamName, LengthOf(name) * (1 - BlendShare) / duration);
+    }
+
+    private bool IsIn(string name) => animator?.State().Name == name || IsPlaying(name);
+
+    private float LengthOf(string name) => animator?.ClipOf(name) is { IsPlaceholder: false } clip ? clip.Length : 1;
 }

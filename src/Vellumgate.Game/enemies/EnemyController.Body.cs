@@ -1,0 +1,76 @@
+namespace Pinemoor.Enemies;
+
+// The unit's shape, and the effects that hang on it.
+public partial class EnemyController
+{
+    private float m_bodySize = 1;
+
+    public CapsuleCollider BodyCollider => bodyCollider;
+    public Vector3 BodyBoundsSize { get; private set; }
+    public Renderer[] Renderers { get; private set; } = [];
+    public Vector3 Center => Transform.Position + HalfHeight;
+    public Vector3 Top => bodyCollider.Bounds.Center + HalfHeight;
+    public Vector3 Bottom => bodyCollider.Bounds.Center - HalfHeight;
+
+    /// <summary>Its local scale when nothing squashes or shrinks it.</summary>
+    public Vector3 NormalScale => new(m_bodySize * Info.Config.Scale);
+
+    /// <summary>Never set it to 0: the next change divides by it.</summary>
+    public float BodySize
+    {
+        get => m_bodySize;
+        set
+        {
+            if (!CanBodySizeModify)
+                return;
+            var size = Maths.Clamp(value, 0, GlobalSetting.Current.MaxBodySize);
+            Transform.LocalScale *= size / m_bodySize;
+            m_bodySize = size;
+        }
+    }
+
+    private Vector3 HalfHeight => Transform.Up * (GetBodyHeight() * 0.5f);
+
+    public float GetBodyRadius() => GetBodyRadius(Transform.WorldScale);
+
+    public float GetBodyRadius(Vector3 scale) => bodyCollider.Radius * MathF.Min(scale.X, scale.Z);
+
+    public float GetBodyHeight() => GetBodyHeight(Transform.WorldScale);
+
+    public float GetBodyHeight(Vector3 scale) => bodyCollider.Height * scale.Y;
+
+    /// <summary>The model's own renderers, without its particles and trails.</summary>
+    public Renderer[] GetRenderers()
+    {
+        if (Renderers.Length == 0 && GetInChildren<Animator>() is { } model)
+            Renderers = [.. model.GetAllInChildren<Renderer>().Where(renderer => renderer is not (Particles or Trail))];
+        return Renderers;
+    }
+
+    /// <summary>The effect will end with the unit at the latest.</summary>
+    public void AddManagedEffect(EffectBase? effect)
+    {
+        if (!effect.Exists() || behaviorTree is null)
+            return;
+        // Effects are pooled: one that has ended may soon be playing for someone else.
+        var effects = Board.EffectList;
+        effects.Add(effect);
+        effect.OnCompleted += () => effects.Remove(effect);
+    }
+
+    public bool IsContainsManagedEffect(int effectID) => Board.EffectList.Exists(effect => effect.ID == effectID);
+
+    public void StopManagedEffects()
+    {
+        EffectBase[] effects = [.. Board.EffectList];
+        Board.EffectList.Clear();
+        foreach (var effect in effects)
+            effect.IfExists()?.Stop();
+    }
+
+    private void ShowResidentEffects(bool isShown)
+    {
+        foreach (var effect in ResidentEffectList)
+            effect.IfExists()?.SetActive(isShown);
+    }
+}
