@@ -164,7 +164,11 @@ public partial class EnemyController
     public void SetNamedText(HistoryPlayerName hpn)
     {
         var height = GetBodyHeight() * (1 + NameEnemyConfig.Current.ExtraSizeScale);
-        UnitLabels.ShowName(this, hpn.Name, bodyCollider.Bounds.Center + Transform.Up * height - Transform.Position);
+        UnitLabels.ShowName(
+            this,
+            hpn.Name ?? "",
+            bodyCollider.Bounds.Center + Transform.Up * height - Transform.Position
+        );
     }
 
     protected override void Created()

@@ -5,12 +5,12 @@ using BT;
 /// <summary>Plans the way to the goal. Only the node that made the unit's agent ever succeeds.</summary>
 public sealed class FindPath : Node
 {
-    private static readonly List<Vector3Int> s_v2iList = [];
+    private static readonly List<(int Row, int Column, int Cost)> s_v2iList = [];
 
     private PathfindingAgent? agent;
 
-    /// <summary>Some of the virtual walls, as (row, column, cost), so that units differ in their routes. The list is shared.</summary>
-    public static List<Vector3Int> GetRandomVirtualObstacles(int seed)
+    /// <summary>Extra costs for some of the virtual walls, so that units differ in their routes. The list is shared.</summary>
+    public static List<(int Row, int Column, int Cost)> GetRandomVirtualObstacles(int seed)
     {
         s_v2iList.Clear();
         var cost = (int)GlobalInfos.Get<float>(TerrainAttribute.VirtualWallObsWeight);
@@ -23,7 +23,7 @@ public sealed class FindPath : Node
         {
             if (!takesAll && !RandomUtility.IsChance(100f * wanted / (walls.Count - i), seed))
                 continue;
-            s_v2iList.Add(new(walls[i].X, walls[i].Y, cost));
+            s_v2iList.Add((walls[i].X, walls[i].Y, cost));
             wanted--;
         }
         return s_v2iList;
