@@ -3,7 +3,7 @@ namespace Vellumgate.Dev;
 internal sealed class ShotOptions
 {
     public const string Usage =
-        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] ADDRESS|FOLDER|PATTERN...";
+        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] ADDRESS|FOLDER|PATTERN...";
 
     private static readonly Dictionary<string, Vector2> NamedAngles = new()
     {
@@ -25,6 +25,7 @@ internal sealed class ShotOptions
         Every = arguments.Value("--every", 0.1f);
         Play = arguments.Value("--play");
         Portrait = arguments.Flag("--portrait");
+        Language = arguments.Value("--language") is { } language ? LanguageOf(language) : Language.English;
         Angles =
         [
             .. (arguments.Value("--angle") ?? (Frames > 1 ? "front" : "battle,front")).Split(',').Select(AngleOf),
@@ -51,6 +52,12 @@ internal sealed class ShotOptions
     public string? On { get; }
 
     public bool Portrait { get; }
+    public Language Language { get; }
+
+    private static Language LanguageOf(string text) =>
+        Enum.TryParse(text, ignoreCase: true, out Language language) && language is >= 0 and < Language.Max
+            ? language
+            : throw new UsageException($"--language cannot be '{text}'");
 
     private static Vector2Int SizeOf(string text) =>
         text.Split('x') is var sides

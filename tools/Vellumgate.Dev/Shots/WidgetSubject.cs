@@ -17,12 +17,17 @@ internal sealed class WidgetSubject : Subject
     {
         var camera = new SceneObject("Camera").Add<Camera>();
         (camera.Sky, camera.Ground) = (Palette.Common, Palette.Curse);
-        var widget = Catalogue.Require<SceneObject>(address).Instantiate(Canvas.CreateRoot("Page").Transform);
+        UIGame.Start(options.Language);
+        var widget = address.StartsWith(UIViewRegistry.Folder, StringComparison.Ordinal)
+            ? ViewSamples.Show(address[UIViewRegistry.Folder.Length..]).Object
+            : Catalogue.Require<SceneObject>(address).Instantiate(Canvas.CreateRoot("Page").Transform);
         widget.SetActive(true);
         foreach (string moment in Moments(host, options))
         {
             yield return (moment, host.Screenshot());
             LabelFaults.Under(widget).ForEach(Log.Warning);
         }
+        foreach (string key in I18NVM.Instance.MissingKeys)
+            Log.Warning($"There is no text '{key}'.");
     }
 }

@@ -50,7 +50,7 @@ public sealed class SettingData_v1 : ASerializableObject
     public override void ReadObjectData(SavedValues info)
     {
         base.ReadObjectData(info);
-        if (!Enum.IsDefined(Language))
+        if (Language is < 0 or >= Language.Max)
             Language = SystemLanguage;
     }
 

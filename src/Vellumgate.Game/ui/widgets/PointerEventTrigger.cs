@@ -14,13 +14,13 @@ public sealed class PointerEventTrigger : Component, IPointerDown, IPointerUp, I
     private Action? OnLongPressJumpHandler;
     private Routine? longPressCoroutine;
 
-    public PointerEventTrigger OnClick(Action callback) => Add(ref OnClickHandler, callback);
+    public PointerEventTrigger OnClick(Action callback) => this.Listen(ref OnClickHandler, callback);
 
-    public PointerEventTrigger OnLongPress(Action callback) => Add(ref OnLongPressJumpHandler, callback);
+    public PointerEventTrigger OnLongPress(Action callback) => this.Listen(ref OnLongPressJumpHandler, callback);
 
-    public PointerEventTrigger OnPointerEnter(Action callback) => Add(ref OnPointerDownHandler, callback);
+    public PointerEventTrigger OnPointerEnter(Action callback) => this.Listen(ref OnPointerDownHandler, callback);
 
-    public PointerEventTrigger OnPointerExit(Action callback) => Add(ref OnPointerUpHandler, callback);
+    public PointerEventTrigger OnPointerExit(Action callback) => this.Listen(ref OnPointerUpHandler, callback);
 
     public PointerEventTrigger ClearEvents()
     {
@@ -54,11 +54,5 @@ public sealed class PointerEventTrigger : Component, IPointerDown, IPointerUp, I
     {
         yield return Wait.RealSeconds(CLICK_TIME_THRESHOLD);
         OnLongPressJumpHandler?.Invoke();
-    }
-
-    private PointerEventTrigger Add(ref Action? handlers, Action callback)
-    {
-        handlers += callback;
-        return this;
     }
 }

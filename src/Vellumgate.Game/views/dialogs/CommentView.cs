@@ -9,7 +9,7 @@ public sealed class CommentView : UIView<CommentView.Params>
     protected override void InitOnce()
     {
         closeButton.OnClick(Dismiss);
-        // TODO: submitButton opens the review page of the store.
+        submitButton.OnClick(() => LocalStore.Instance.OpenReview());
     }
 
     public record struct Params;

@@ -1,0 +1,75 @@
+namespace Pinemoor.UI;
+
+/// <summary>The open book behind a page, whose edges sparkle toward the way that it is about to turn.</summary>
+public sealed class BookBg : Component
+{
+    public bool _left;
+    public bool _right;
+
+    private Particles _pageL = null!;
+    private Particles _pageR = null!;
+
+    public void SetPage(bool left, bool right)
+    {
+        _pageL.Object.SetActive(left);
+        _pageR.Object.SetActive(right);
+    }
+
+    public void OnEnterPage(bool isLeft) => (isLeft ? _pageL : _pageR).Object.SetActive(true);
+
+    public void OnExitPage() => SetPage(false, false);
+
+    protected override void Created() =>
+        (_pageL, _pageR) = (
+            Require<Particles>("Pages/Particle System_L"),
+            Require<Particles>("Pages/Particle System_R")
+        );
+
+    protected override void Enabled() => SetPage(_left, _right);
+}
+
+/// <summary>A view that is a spread of the book, with a button on either side to turn the page.</summary>
+public abstract class BookBgView<T> : UIView<T>
+{
+    /// <summary>Which of the two buttons the view has.</summary>
+    public bool _left;
+    public bool _right;
+
+    [Child("BookBg")]
+    protected readonly BookBg _bookBg = null!;
+    protected SceneObject? _leftBtn;
+    protected SceneObject? _rightBtn;
+
+    public void SetLeftBtn(bool on) => _leftBtn?.SetActive(on);
+
+    public void SetRightBtn(bool on) => _rightBtn?.SetActive(on);
+
+    protected override void InitOnce()
+    {
+        _leftBtn = PageButton(_left, "PageBtnGroup/LeftBtn", OnPointEnterLeft, OnClickLeft);
+        _rightBtn = PageButton(_right, "PageBtnGroup/RightBtn", OnPointEnterRight, OnClickRight);
+    }
+
+    protected virtual void OnClickLeft() { }
+
+    protected virtual void OnClickRight() { }
+
+    protected virtual void OnPointEnterLeft() => _bookBg.SetPage(true, false);
+
+    protected virtual void OnPointEnterRight() => _bookBg.SetPage(false, true);
+
+    protected virtual void OnPointExit() => _bookBg.SetPage(false, false);
+
+    private SceneObject? PageButton(bool isWanted, string path, Action onPress, Action onClick)
+    {
+        if (isWanted)
+            return Get<PointerEventTrigger>(path)
+                .OnPointerEnter(onPress)
+                .OnPointerExit(OnPointExit)
+                .OnClick(onClick)
+                .Object;
+        // The shared template brings both.
+        Find(path)?.SetActive(false);
+        return null;
+    }
+}
