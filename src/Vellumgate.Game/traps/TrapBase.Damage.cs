@@ -54,8 +54,10 @@ public abstract partial class TrapBase
         );
 
     /// <summary>The usual damage step: everything in the damage volumes is hit once a strike, and survivors are knocked.</summary>
-    protected void Strike(float damage)
+    /// <returns>Whether anything took damage.</returns>
+    protected bool Strike(float damage)
     {
+        var hasHit = false;
         for (var i = 0; i < inTrapDamageObjects.Count; i++)
         {
             var target = inTrapDamageObjects[i];
@@ -63,11 +65,15 @@ public abstract partial class TrapBase
                 continue;
             if (target.TryGet(out EnemyController? enemy))
                 OnStrikeEnemy(enemy);
-            if (target.Get<IDamageable>() is not { } victim || victim.GetDamage(GetFinalDamage(damage), this))
+            if (target.Get<IDamageable>() is not { } victim)
+                continue;
+            hasHit = true;
+            if (victim.GetDamage(GetFinalDamage(damage), this))
                 continue;
             HurtList.Add(target.Id);
             Knock(target);
         }
+        return hasHit;
     }
 
     /// <summary>What a <see cref="Strike"/> does to an enemy before the damage.</summary>

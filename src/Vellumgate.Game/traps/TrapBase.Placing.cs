@@ -69,7 +69,7 @@ public abstract partial class TrapBase
         TrapManager.Instance.MarkTrapPlace(this);
         SetTilesInfo(true);
         SetStateAtBeginPlace();
-        // TODO: take the next id from the level.
+        inGameID = LevelLogic.Current.FetchTrapInGameID();
         CostEnergy = energy;
         SetCardCDBuff();
         TrapManager.Instance.SetTrapAddition(this, inGameID);
@@ -143,6 +143,9 @@ public abstract partial class TrapBase
         SetDown();
         OnMoveEnd(isCancel: true);
     }
+
+    protected void ShowCircleArea(float radius, bool enable) =>
+        new TerrainEvent.ShowTrapCircleAttackArea(Transform.Position, radius, enable).Ask();
 
     protected virtual void BeforePlace() { }
 

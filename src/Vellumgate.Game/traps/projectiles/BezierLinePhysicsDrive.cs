@@ -3,12 +3,14 @@ namespace Pinemoor.Traps;
 /// <summary>Carries its object along a spline that is stretched and turned so that it ends on a target.</summary>
 public sealed class BezierLinePhysicsDrive : Component
 {
-    // TODO: while this is set, walls that the object touches take their direction out of its step (FrameMovement).
+    /// <summary>Whether it slides along the walls that it touches.</summary>
     public bool IsEnablePhysics = true;
     public Action? OnCompleted;
     public bool IsFollowDirection = true;
     public bool IsUnScaleTime;
 
+    private readonly FrameMovement m_movement = new(false, false);
+    private Collider? m_collider;
     private Spline m_bezierSpline = null!;
     private bool m_isEnable;
     private float m_factor = 1;
@@ -38,6 +40,14 @@ public sealed class BezierLinePhysicsDrive : Component
 
     public void Clear() => (m_isEnable, m_factor, m_timer, m_lastTimer, m_duration) = (false, 1, 0, 0, 0);
 
+    protected override void Created() => m_collider = Get<Collider>();
+
+    protected override void TriggerStayed(Collider other)
+    {
+        if (m_isEnable && IsEnablePhysics && other.Object.Layer == Layers.Wall)
+            m_movement.SetMovement(CollisionCalcalator.CollideWithWall(m_collider, other), MovementType.Wall);
+    }
+
     protected override void FixedStep()
     {
         if (!m_isEnable)
@@ -52,7 +62,9 @@ public sealed class BezierLinePhysicsDrive : Component
         var toTarget = m_matrix * Quaternion.LookRotation(Chord, m_bezierSpline.Transform.Up).Inverse;
         var step = m_bezierSpline.PointAt(m_timer / m_duration) - m_bezierSpline.PointAt(m_lastTimer / m_duration);
         var heading = m_bezierSpline.TangentAt(m_timer / m_duration);
-        Transform.Position += toTarget * (step * m_factor);
+        step = toTarget * (step * m_factor);
+        var pushOut = m_movement.GetMovement(MovementType.Wall);
+        Transform.Position += pushOut == Vector3.Zero ? step : Vector3.ProjectOnPlane(step, pushOut.Normalized);
         if (IsFollowDirection)
             Transform.Forward = toTarget * heading;
         m_lastTimer = m_timer;
