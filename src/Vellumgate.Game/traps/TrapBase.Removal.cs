@@ -68,7 +68,7 @@ public abstract partial class TrapBase
     {
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
         EffectManager.Instance.Play(SoldEffect, Transform.Position);
-        // TODO: give the energy back.
+        LevelLogic.Current.AddEnergy(CostEnergy);
         DestroyTrap(isSold: true);
     }
 

@@ -106,6 +106,6 @@ public sealed class TrapNoDamageBuffHuman : TrapNoHurtPowerBuff
         subscriptions.On<TrapEvent.OnHumanoidGetAttack>(hit =>
         {
             if (hit.Humaniod == _humanoid)
-                StartWork(hit.Humaniod.GetAllInChildren<Renderer>());
+                StartWork(hit.Humaniod.GetRenderers());
         });
 }

@@ -7,7 +7,11 @@ public sealed partial class TrapManager
     private readonly List<TrapBase> m_trapList = [];
     private TrapMapUnit[,] TrapMap = new TrapMapUnit[0, 0];
 
-    // TODO: join the tiles and the moving walls.
+    private static Tile[,] Tiles => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+
+    private static IEnumerable<MoveTile> MoveTiles =>
+        GlobalInfos.Get<OrderedDictionary<int, MoveTile>>(TerrainAttribute.MoveTileList)?.Values
+        ?? Enumerable.Empty<MoveTile>();
 
     public static bool TrapIsPlaceType(TrapType type, TrapPlaceType place) =>
         place switch
@@ -30,12 +34,15 @@ public sealed partial class TrapManager
     }
 
     /// <summary>Under a moving wall this is the wall's own unit, so that its traps travel with it.</summary>
-    public TrapMapUnit GetTrapMapUnit(Vector2Int cell) => TrapMap[cell.X, cell.Y];
+    public TrapMapUnit GetTrapMapUnit(Vector2Int cell) =>
+        Tiles[cell.X, cell.Y].moveTile is { } wall ? MoveTileTrapMap[wall.ID] : TrapMap[cell.X, cell.Y];
 
     /// <summary>The home cell of the moving wall that carries a trap.</summary>
     public bool TryGetTrapMoveTile(TrapBase trap, out Vector2Int pos)
     {
-        throw new NotImplementedException();
+        var carrier = MoveTiles.FirstOrDefault(wall => MoveTileTrapMap[wall.ID].WallTrap.Contains(trap));
+        pos = carrier?.MoveWallComponent.OriginPos ?? default;
+        return carrier is not null;
     }
 
     /// <summary>The live list, in the order of placing. Walk a copy if traps may come or go meanwhile.</summary>
@@ -109,7 +116,11 @@ public sealed partial class TrapManager
         var unit = GetTrapMapUnit(cell);
         if (type.Contains(TrapType.OnWall))
         {
-            throw new NotImplementedException();
+            var facing = trap.Transform.Forward;
+            if (Tiles[cell.X, cell.Y].moveTile is { } wall)
+                facing = GameFunction.NearestDir(facing, wall.tile, returnWorldSpace: false);
+            if (Tile.GetWallDiractionIndex(facing) is >= 0 and var face)
+                unit.WallTrap[face] = occupant;
         }
         else if (type.Contains(TrapType.Replace))
             unit.WallTrap[TrapMapUnit.ReplaceSlot] = occupant;
@@ -124,11 +135,13 @@ public sealed partial class TrapManager
     private void BuildMap()
     {
         ClearMap();
-        var tiles = GlobalInfos.Get<Array>(TerrainAttribute.Tiles)!;
+        var tiles = Tiles;
         TrapMap = new TrapMapUnit[tiles.GetLength(0), tiles.GetLength(1)];
         for (var row = 0; row < TrapMap.GetLength(0); row++)
         for (var column = 0; column < TrapMap.GetLength(1); column++)
             TrapMap[row, column] = new TrapMapUnit();
+        foreach (var wall in MoveTiles)
+            MoveTileTrapMap[wall.ID] = new TrapMapUnit();
     }
 
     private void ClearMap()

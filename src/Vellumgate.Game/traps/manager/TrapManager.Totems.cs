@@ -9,7 +9,7 @@ public sealed partial class TrapManager
     {
         m_totemController.PlaceTotem(totem, isPlace);
         // Some cards can only be played with enough totems.
-        // TODO: refresh the hand.
+        CardDealer.Current.RefreshUseCards();
     }
 
     public void SetTotemMax(int value)

@@ -34,10 +34,10 @@ public sealed class ParticlesFollowBezierDrive : Component
                 && Cast.Touches(cachedPS.WorldPositionOf(particle), TouchRadius, colliderLayer)
             )
                 continue;
-            var lived = particle.Age / particle.Life;
+            var lived = particle.Progress;
             var progress = time2progressCurve?.Evaluate(lived) ?? lived;
             var (point, tangent) = (m_pathInstance.PointAt(progress), m_pathInstance.TangentAt(progress));
-            if (!cachedPS.Main.IsInWorld)
+            if (!cachedPS.Main.Recipe.IsInWorld)
                 point = Transform.InverseTransformPoint(point);
             if (particle.Custom.W != 0)
                 particle.Position +=

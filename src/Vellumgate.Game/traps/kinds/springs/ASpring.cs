@@ -9,7 +9,6 @@ public abstract class ASpring<TMoved> : TrapBase
         && other.Get<AHumanoidTrapController>() is null
         && base.OnTrapTrigger(other, triggerObject, isEnter);
 
-    /// <summary>A pooled thing is somebody new each time it is used.</summary>
     protected static int IdOf(SceneObject target) => target.Get<IReuseableObject>()?.GetID() ?? target.Id;
 }
 

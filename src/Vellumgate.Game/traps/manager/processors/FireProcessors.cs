@@ -40,6 +40,6 @@ public sealed class MovingFireAttackProcessor : FireAttackProcessor
         if (!enemy.IsEnabled || enemy.isDead)
             return;
         base.ExecuteToEnemy(trap, enemy);
-        enemy.ShowBuffText("Affix_Name_19");
+        UnitLabels.ShowBuff(enemy, "Affix_Name_19");
     }
 }

@@ -58,7 +58,7 @@ public sealed class IceProcessor : ATrapProcessorBase
         if (m_ice <= 0)
             return;
         if (m_ice < m_frozenNeedIce)
-            enemy.buffController.AddBuff(new IceDecelerateBuff(1 - m_decelerateRate * m_ice / 100, m_decelerateTime));
+            enemy.buffController.AddBuff(new IceProcessorBuff(1 - m_decelerateRate * m_ice / 100, m_decelerateTime));
         else
             enemy.Frozen(m_frozenTime, false);
     }

@@ -31,7 +31,7 @@ public sealed class PoisonCloudAttackProcessor : ATrapProcessorBase
             Duration = Chemistry.PoisonDuration,
             DecelerateRate = Chemistry.PoisonDecelerationRate,
             Damage = Chemistry.PoisonDamage,
-            Attacker = Trap,
+            Trap = Trap,
         };
 
     public override void ExecuteToEnemy(TrapBase trap, EnemyController enemy)
