@@ -40,7 +40,7 @@ public sealed class TwistedEggMachine : Component, IClickable, IAttacker
         if (m_isRolling)
             return;
         m_isRolling = true;
-        m_handle.DoRotation(HandleDegrees, m_handle.Right, HandleSeconds, TweenMode.CompleteParabola, Wobble);
+        m_handle.DoLocalRotation(HandleDegrees, Vector3.Right, HandleSeconds, TweenMode.CompleteParabola, Wobble);
     }
 
     public void getReward(int index)

@@ -14,8 +14,8 @@ public sealed class FinalKillCamera : CameraBase
     public override void Init(params object[] args)
     {
         m_targetPos = (Vector3)args[0];
-        //CHEM if (GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles) is { } tiles)
-        //CHEM     m_targetPos.Y = tiles[0, 0].CraftPos.Y;
+        if (GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles) is { } tiles)
+            m_targetPos.Y = tiles[0, 0].CraftPos.Y;
         m_moveTween = Self
             ?.Transform.DoTranslate(m_targetPos + Offset, Convert.ToSingle(args[1]), TweenMode.Smooth, () =>
                 m_moveTween = null

@@ -8,7 +8,7 @@ public class TerrainSignFill : Component
     private Vector3 rotationUp;
     private Vector3 offset;
 
-    protected static bool HasTrapMap => true; //CHEM TrapManager.Existing?.TrapMap is not null;
+    protected static bool HasTrapMap => TrapManager.Existing?.HasTrapMap ?? false;
 
     /// <summary>All three vectors are in the parent's space; no up means its own.</summary>
     public void Init(

@@ -34,6 +34,8 @@ public sealed partial class TrapManager
     }
 
     /// <summary>Under a moving wall this is the wall's own unit, so that its traps travel with it.</summary>
+    public bool HasTrapMap => TrapMap.Length > 0;
+
     public TrapMapUnit GetTrapMapUnit(Vector2Int cell) =>
         Tiles[cell.X, cell.Y].moveTile is { } wall ? MoveTileTrapMap[wall.ID] : TrapMap[cell.X, cell.Y];
 

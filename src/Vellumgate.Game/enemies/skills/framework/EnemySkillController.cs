@@ -56,7 +56,7 @@ public sealed class EnemySkillController
             if (!skill.isWorking)
                 continue;
             releasingSkill = skill;
-            // TODO: show the speech bubble.
+            DialogBoxManager.Instance.Show(enemy, skill.SkillInfo.ID);
         }
         return false;
     }

@@ -1,3 +1,5 @@
+using Trigger = Pinemoor.Enemies.PassiveSkillConfigBase.Condition;
+
 namespace Pinemoor.Enemies;
 
 /// <summary>A skill that starts when something happens to its enemy. It may run beside any other.</summary>
@@ -12,7 +14,27 @@ public abstract class PassiveSkillBase : EnemySkillBase
     protected override void OnInit()
     {
         config = skillConfig as PassiveSkillConfigBase;
-        // TODO: subscribe to the unit by the start condition.
+        switch (config?.SkillCondition)
+        {
+            case Trigger.Born:
+                human.OnBorn += onWork;
+                break;
+            case Trigger.DamageDeath:
+                human.OnDead += (_, style) => StartIf(style == EnemyDeathStyle.Explode);
+                break;
+            case Trigger.Death:
+                human.OnDead += (_, _) => onWork();
+                break;
+            case Trigger.Drown:
+                human.OnDrown += onWork;
+                break;
+            case Trigger.StayAtWater:
+                human.OnStayAtWater += onWork;
+                break;
+            case Trigger.OnGetNewDamage:
+                human.OnGetNewDamage += (_, attacker) => StartIf(attacker is not MoveWallBase);
+                break;
+        }
     }
 
     protected sealed override bool Condition() => false;
