@@ -1,0 +1,114 @@
+namespace Vellumgate.Game.Tests.Interface;
+
+public sealed class UIManagerTests : IDisposable
+{
+    private readonly UIGame game = new();
+
+    private static UIManager UI => UIManager.Instance;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Panels_stack_and_escape_closes_only_the_top_one()
+    {
+        var (a, b, c) = (
+            Open("A", "CtrlPanel unique cancel"),
+            Open("B", "CtrlPanel unique cancel"),
+            Open("C", "CtrlPanel unique cancel")
+        );
+        Assert.True(a.IsHide && b.IsHide && c.IsActived);
+
+        UI.CloseView(b);
+        Assert.True(b.IsClose && a.IsHide && c.IsActived);
+
+        game.Player.Tap(Key.Escape);
+        Assert.True(c.IsClose && a.IsActived);
+
+        UI.HideAllView();
+        game.Player.Tap(Key.Escape);
+        UI.ShowAllHidenView();
+        Assert.True(a.IsActived);
+    }
+
+    [Fact]
+    public void A_change_of_scene_spares_only_the_masks_and_an_info_panel_replaces_the_last()
+    {
+        var (first, second) = (Open("A", "InfoPanel unique"), Open("B", "InfoPanel unique"));
+        var mask = Open("C", "Mask unique");
+        Assert.True(first.IsClose && second.IsActived);
+
+        UI.ClearAllViewBesidesLoading();
+
+        Assert.True(second.IsClose && mask.IsActived);
+    }
+
+    [Fact]
+    public void A_view_reopened_by_its_own_closing_keeps_its_new_callback_and_escape()
+    {
+        var view = Open("A", "PopupWnd unique cancel");
+        int closings = 0;
+        UI.CloseView(view, () => UI.OpenView("A", closeCb: () => closings++));
+        Assert.Equal(0, closings);
+
+        game.Player.Tap(Key.Escape);
+
+        Assert.Equal(1, closings);
+    }
+
+    [Fact]
+    public void Pooled_views_come_back_oldest_first_as_they_were_laid_out_even_after_the_pool_was_cleared()
+    {
+        var first = Open("A", "CtrlViews");
+        var second = UI.OpenView("A")!;
+        UI.CloseView("A");
+        second.rectTransform.Size = new(5, 5);
+        UI.CloseView(second);
+        UI.CloseView(first);
+        game.Step();
+
+        Assert.Same(second, UI.OpenView("A"));
+        Assert.Same(first, UI.OpenView("A"));
+        Assert.Equal(new Vector2(200, 100), second.rectTransform.Size);
+        Assert.True(Canvas.Shows(second.Object));
+    }
+
+    [Fact]
+    public void A_queue_shows_one_popup_at_a_time_and_drops_the_earlier_of_two_equals()
+    {
+        ProbeView.Register("A", "PopupWnd unique");
+        foreach (int number in (int[])[1, 2, 3, 2])
+            UI.EnqueueDataPopupWindow("Q", "A", new ProbeView.Params(number));
+        UI.EnqueueDataPopupWindow("Q", "A", new ProbeView.Params(9), push2Top: true);
+
+        var flush = UI.FlushPopupWindowQueue("Q")!;
+        Assert.Null(UI.FlushPopupWindowQueue("Q"));
+        List<int> seen = [];
+        while (flush.IsRunning)
+        {
+            var view = (ProbeView)UI.GetUniqueOpeningView("A")!;
+            seen.Add(view.Shown);
+            view.Dismiss();
+            game.Step(2);
+        }
+
+        Assert.Equal([9, 1, 3, 2], seen);
+    }
+
+    [Fact]
+    public void A_view_without_a_template_or_a_layer_is_reported_and_not_opened()
+    {
+        ProbeView.Register("A", "None");
+        game.Lines.Clear();
+
+        Assert.Null(UI.OpenView("A"));
+        Assert.Null(UI.OpenView("Nowhere"));
+
+        Assert.Equal(2, game.Errors.Count());
+    }
+
+    private static IUIView Open(string name, string flags)
+    {
+        ProbeView.Register(name, flags);
+        return UI.OpenView(name)!;
+    }
+}
