@@ -3,15 +3,19 @@ using System.Reflection;
 namespace Vellumgate.Dev;
 
 /// <summary>What views are opened with for pictures and checks. A class joins by existing, and fills itself in its constructor.</summary>
-internal abstract class ViewSamples : Dictionary<string, Func<object?>>
+internal abstract class ViewSamples : Dictionary<string, Func<object?>?>
 {
-    /// <summary>Opens a view with its sample, or with nothing if it takes nothing. Any other is only made and put on the page.</summary>
+    /// <summary>
+    /// Opens a view with its sample, or with nothing if it takes nothing. Any other, and one whose sample is null because
+    /// it needs a battle or a scene around it, is only made and put on the page.
+    /// </summary>
     public static IUIView Show(string viewName)
     {
-        if (Program.All<ViewSamples>().Find(samples => samples.ContainsKey(viewName)) is { } known)
-            return Open(viewName, known[viewName]());
         const BindingFlags anyField = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        if (ParametersOf(Template(viewName)).PropertyType.GetFields(anyField).Length == 0)
+        var known = Program.All<ViewSamples>().Find(samples => samples.ContainsKey(viewName));
+        if (known?[viewName] is { } sample)
+            return Open(viewName, sample());
+        if (known is null && ParametersOf(Template(viewName)).PropertyType.GetFields(anyField).Length == 0)
             return Open(viewName, null);
         var unopened = UIManager.Instance.LoadUIView(viewName)!;
         unopened.Transform.SetParent(UIManager.Instance.GetRoot(UIViewType.CtrlViews), keepWorldPose: false);
