@@ -28,8 +28,14 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     /// <summary>Starts the battle of an adventure event.</summary>
     public void EnterBattle(BattleType battleType)
     {
-        // TODO: SetBattle(ParseParam(GenerateEnemyNodeDataRandomly(node type 1, 2 for an elite or 6 for a boss, a new
-        // cache, CurrentMapNodeIndex.X)), false), once CreatorManager has them.
+        var node = battleType switch
+        {
+            BattleType.Elite => NodeType.Elite,
+            BattleType.Boss => NodeType.Boss,
+            _ => NodeType.Enemy,
+        };
+        var text = CreatorManager.Instance.GenerateEnemyNodeDataRandomly([], node, CurrentMapNodeIndex.X);
+        SetBattle(CreatorManager.ParseParam(text), isBoss: false);
     }
 
     /// <summary>A node without parameters has no battle and is simply passed.</summary>
@@ -40,7 +46,12 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
             PassCurrentNode();
             return;
         }
-        // TODO: with keys 1, 2 and 3, CreatorManager.LoadData(map name, generator type, generator id).
+        if (
+            nodeParams.TryGetValue(CreatorManager.MapKey, out var map)
+            && nodeParams.TryGetValue(CreatorManager.GeneratorTypeKey, out var type)
+            && nodeParams.TryGetValue(CreatorManager.GeneratorIDKey, out var id)
+        )
+            CreatorManager.Instance.LoadData(map, type, id);
         RecordPlayTime();
         SceneManager.Instance.EnterMapRunnerScene();
     }

@@ -13,15 +13,6 @@ public sealed partial class DBGLogicManager
             useCardQueue.Enqueue(processor);
     }
 
-    /// <summary>Queues a play from the hand, with the repeats that a pending multiple use grants it.</summary>
-    public void AddPlay(CardProcessorBase processor)
-    {
-        AddUseCardProcessor(processor);
-        CheckCardSkill(CardSkillRelative.NextMultipleUse, out var repeats);
-        for (var i = 0; i < repeats; i++)
-            AddUseCardProcessor(GetCloneProcessor(processor, processor.cardInfo.Processor));
-    }
-
     public void UseProcessor()
     {
         if (!useCardQueue.TryDequeue(out var processor))

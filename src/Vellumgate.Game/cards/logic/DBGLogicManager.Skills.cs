@@ -43,25 +43,4 @@ public sealed partial class DBGLogicManager
         foreach (var (kind, _) in m_CardSkills.Where(entry => entry.Value.X == 0).ToArray())
             m_CardSkills.Remove(kind);
     }
-
-    /// <summary>The pending skills that playing this card would spend.</summary>
-    public List<CardSkillRelative> SkillsSpentBy(CardBase card, bool isConsume)
-    {
-        RemoveUnAvaSkills();
-        var isTrap = card.cardType == CardType.Trap;
-        (CardSkillRelative Kind, bool Applies)[] candidates =
-        [
-            (CardSkillRelative.NextNoCost, true),
-            (CardSkillRelative.NextConsume, true),
-            (CardSkillRelative.ConsumeDraw, isConsume),
-            (CardSkillRelative.NoCostExceptTrap, !isTrap),
-            (CardSkillRelative.ConsumeExceptTrap, !isTrap),
-            (CardSkillRelative.RandomNoCostAfterConsume, isConsume),
-            (CardSkillRelative.NextMultipleUse, true),
-        ];
-        return
-        [
-            .. candidates.Where(skill => skill.Applies).Select(skill => skill.Kind).Where(m_CardSkills.ContainsKey),
-        ];
-    }
 }

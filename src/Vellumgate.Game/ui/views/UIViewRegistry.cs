@@ -19,6 +19,9 @@ public sealed class UIViewRegistry : TSingletonScriptableObject<UIViewRegistry>
     /// <summary>Registers a template that was added to the catalogue while the game runs.</summary>
     public void Add(string viewName) => viewInfoDictionary.Add(viewName, Folder + viewName);
 
+    /// <summary>Puts another template in a view's place, before the view is first opened.</summary>
+    public void Replace(string viewName, string path) => viewInfoDictionary[viewName] = path;
+
     protected override void Loaded(ContentNode node)
     {
         viewInfoDictionary = viewPathInfos.ToDictionary(info => info.viewName, info => info.path);
