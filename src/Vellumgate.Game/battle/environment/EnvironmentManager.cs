@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 /// <summary>The battle's surroundings: the props that answer the pointer, the water and the goals.</summary>
@@ -47,7 +46,6 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
         }
     }
 
-#if JOINED
     public void FreezeWater()
     {
         if (m_frozenWater.Exists() || !m_waterSurface.Exists())
@@ -59,9 +57,6 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
         m_frozenWater.Transform.Position = water.Center with { Y = roadHeight - IceBelowRoad };
         m_frozenWater.Transform.LocalScale = water.Size;
     }
-#else
-    public void FreezeWater() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <summary>The sheet is left to its melting.</summary>
     public void MeltFrozenWater()

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 // Winning, losing, and what a finished battle leaves in the run.
@@ -16,7 +15,6 @@ public sealed partial class LevelLogic
 
     private static PlayerProgressHelper Progress => PlayerProgressHelper.Instance;
 
-#if JOINED
     public void OnGameFailed()
     {
         if (_playState.IsOver)
@@ -25,9 +23,6 @@ public sealed partial class LevelLogic
         EnemyGenerator.Instance.Clear(true);
         OnGameOver(isWin: false);
     }
-#else
-    public void OnGameFailed() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <summary>The win: a slow look at the last kill, on real time, and then the settlement.</summary>
     public void LevelEnd(bool isBossDead)
@@ -108,7 +103,6 @@ public sealed partial class LevelLogic
     }
 
     /// <summary>The boss itself goes with the other enemies; a lifeless copy plays its last scene.</summary>
-#if JOINED
     private IEnumerator BossDeath(Vector3 position, Quaternion rotation, BossCommonConfig config)
     {
         EnemyGenerator.Instance.Clear(false);
@@ -141,12 +135,7 @@ public sealed partial class LevelLogic
         }
         LevelEnd(isBossDead: true);
     }
-#else
-    private IEnumerator BossDeath(Vector3 position, Quaternion rotation, BossCommonConfig config) =>
-        throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
-#if JOINED
     private void OnGameOver(bool isWin)
     {
         _playState = PlayState.PreOver;
@@ -178,9 +167,6 @@ public sealed partial class LevelLogic
         AdvManager.Instance.CheckFinishBattle();
         GameDataTool.Save();
     }
-#else
-    private void OnGameOver(bool isWin) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private void CarryWinIntoRun()
     {

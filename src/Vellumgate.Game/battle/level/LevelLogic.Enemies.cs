@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 // Where enemies come from, and how many of them are about.
@@ -32,7 +31,6 @@ public sealed partial class LevelLogic
     }
 
     /// <summary>The same cell until <see cref="ClearJumpPoint"/>.</summary>
-#if JOINED
     public Vector2Int RandomSelectOneJumpPoint()
     {
         var terrain = TerrainManager.Instance;
@@ -40,9 +38,6 @@ public sealed partial class LevelLogic
             terrain.JumpPoints.Count > 0 ? terrain.JumpPoints : terrain.SpawnPoints
         );
     }
-#else
-    public Vector2Int RandomSelectOneJumpPoint() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     public bool ClearJumpPoint()
     {
@@ -50,11 +45,7 @@ public sealed partial class LevelLogic
         return true;
     }
 
-#if JOINED
     public Vector2Int RandomSelectOneTarget() => PickOne(TerrainManager.Instance.TerminalPoints);
-#else
-    public Vector2Int RandomSelectOneTarget() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <summary>Every death is reported here. Nothing is scored by kills.</summary>
     public void IncreaseEnemyKillCount(int type, int count) { }
@@ -79,21 +70,16 @@ public sealed partial class LevelLogic
 
     private void ChangeEnemyCount(int count) => _levelStat.enemyAliveCount += count;
 
-#if JOINED
     private void DescreaseEnenmy(EnemyController enemy, EnemyDeathStyle style)
     {
         if (!EnemyGenerator.Instance.IsNotReference(enemy))
             ChangeEnemyCount(-1);
         _lastKillTransform = (_levelStat.enemyAliveCount == 0, enemy.Transform.Position);
     }
-#else
-    private void DescreaseEnenmy(EnemyController enemy, EnemyDeathStyle style) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private void UpdateComingEnemyList(EnemyGenerateRoundInfo round) =>
         _comingEnemies = round.EnemyNum.ConvertAll(queue => queue.ToList());
 
-#if JOINED
     private void SpawnBoss(BossCommonConfig config, Action<EnemyController> onShown)
     {
         EnemyGenerator.Instance.Generate(
@@ -108,10 +94,6 @@ public sealed partial class LevelLogic
             DisplayID: NoEntrance
         );
     }
-#else
-    private void SpawnBoss(BossCommonConfig config, Action<EnemyController> onShown) =>
-        throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <summary>Sends the next enemy of every queue on its way, and says whether any are left.</summary>
     private bool SpawnPass(EnemyGenerateRoundInfo round)
@@ -132,7 +114,6 @@ public sealed partial class LevelLogic
         return anyLeft;
     }
 
-#if JOINED
     private void Spawn(int enemyID, int lane, Vector2Int born, Vector2Int target)
     {
         var isNamed = _enemyNameHelper.TryPopUseName(enemyID, lane, _levelStat.currentRound, out var name);
@@ -144,12 +125,7 @@ public sealed partial class LevelLogic
             CallbackAfterInit: isNamed ? enemy => enemy.SetNamedEnemyProp() : null
         );
     }
-#else
-    private void Spawn(int enemyID, int lane, Vector2Int born, Vector2Int target) =>
-        throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
-#if JOINED
     private void PreviewAllBornPoint()
     {
         foreach (var (cell, _) in _enemyGenerateContainer.Rounds.SelectMany(round => round.Routes))
@@ -158,9 +134,6 @@ public sealed partial class LevelLogic
                 _bornPoints.TryAdd(cell, marker);
         }
     }
-#else
-    private void PreviewAllBornPoint() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private void PreviewBornPoint(EnemyGenerateRoundInfo? round)
     {

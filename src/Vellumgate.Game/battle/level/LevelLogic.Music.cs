@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 public sealed partial class LevelLogic

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 // The battle's script, from the boss's entrance to the last enemy.
@@ -19,6 +18,9 @@ public sealed partial class LevelLogic
     private bool _isPlayedPreview;
     private bool _isFinishEnemyGenerate;
 
+    /// <summary>For tools: the round after this one does not begin.</summary>
+    public int? HeldRound { get; set; }
+
     private static AudioPlayer Audio => AudioPlayer.Instance;
 
     public void PusbRoundBack() => _levelStat.currentRound = Math.Max(0, _levelStat.currentRound - 1);
@@ -26,7 +28,6 @@ public sealed partial class LevelLogic
     public EnemyGenerateRoundInfo? RefreshGeneratorInfo() =>
         _enemyGenerateContainer.GetRound(_levelStat.currentRound + 1);
 
-#if JOINED
     private IEnumerator Tick()
     {
         SetTrapPlaceEnable(false);
@@ -79,6 +80,8 @@ public sealed partial class LevelLogic
             }
             SetRoundProgress(1);
             PreviewBornPoint(RefreshGeneratorInfo());
+            while (HeldRound == _levelStat.currentRound)
+                yield return null;
         }
 
         _isFinishEnemyGenerate = true;
@@ -86,9 +89,6 @@ public sealed partial class LevelLogic
             yield return null;
         LevelEnd(isBossDead: false);
     }
-#else
-    private IEnumerator Tick() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private void Prepare(EnemyController? boss)
     {

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 public sealed partial class LevelLogic
@@ -13,7 +12,6 @@ public sealed partial class LevelLogic
     private SceneObject? _cameraPivot;
     private bool _isUseChickenTalent;
 
-#if JOINED
     public void Init()
     {
         InitRandomState();
@@ -46,9 +44,6 @@ public sealed partial class LevelLogic
         _logicCoroutine = LevelManager.Instance.StartRoutine(Tick());
         canOperationCard = true;
     }
-#else
-    public void Init() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     public void Clear()
     {
@@ -78,7 +73,6 @@ public sealed partial class LevelLogic
         (_battleRandom, _rewardRandom) = (streams[3], streams[4]);
     }
 
-#if JOINED
     private void AddCommonEvents() =>
         subscriptions
             .On(EnemyEvent.EnterTarget, DescreaseHealth)
@@ -92,9 +86,6 @@ public sealed partial class LevelLogic
             .On(_LevelLogicEvent.GetValue_float, GetValue_float)
             .On(_LevelLogicEvent.GetValue_bool, GetValue_bool)
             .On<TerrainEvent.TerrainGraphChanged>(PathfindingGraphManager.Instance.OnGraphNodeChanged);
-#else
-    private void AddCommonEvents() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <summary>Whoever else listens to the level's own events is dropped too.</summary>
     private void RemoveCommonEvents()
@@ -122,7 +113,6 @@ public sealed partial class LevelLogic
         _levelStat.totalRound = _enemyGenerateContainer.GetRoundCount();
     }
 
-#if JOINED
     private void InitLogicCommonComps()
     {
         TimeManager.Instance.ClearAllTimer();
@@ -138,11 +128,7 @@ public sealed partial class LevelLogic
         DBGTutorialManager.Instance.Init();
         _enemyNameHelper.Init(_enemyGenerateContainer);
     }
-#else
-    private void InitLogicCommonComps() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
-#if JOINED
     private static void ClearCommonComps()
     {
         TimeManager.Instance.ClearAllTimer();
@@ -160,9 +146,6 @@ public sealed partial class LevelLogic
         DamageText.ClearCache();
         CardAffixManager.Instance.AffixClear();
     }
-#else
-    private static void ClearCommonComps() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private void InitLogicCommonParams()
     {
@@ -197,7 +180,6 @@ public sealed partial class LevelLogic
     }
 
     /// <summary>Centres the scenery on the grid.</summary>
-#if JOINED
     private static void FitEnvirNode()
     {
         if (World.Find("Envir") is not { } scenery)
@@ -206,9 +188,6 @@ public sealed partial class LevelLogic
         var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
         scenery.Transform.Position = root.Position + new Vector3(tiles.GetLength(1), 0, -tiles.GetLength(0)) / 2;
     }
-#else
-    private static void FitEnvirNode() => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <summary>Looks down on the terrain with its longer side across the screen.</summary>
     private void InitCamera()

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 /// <summary>One battle: its energy, health, rounds and end. A restart clears and initialises the same object.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 using static Pinemoor.Battle.LevelEnemyGeneratorInfo;
 
 namespace Pinemoor.Battle;
@@ -34,7 +33,6 @@ public sealed partial class CreatorManager
 
     /// <summary>Draws a node's waves and then its map. Empty for a node without a battle.</summary>
     /// <param name="cache">By folder, the maps that this run map has not used yet.</param>
-#if JOINED
     public string GenerateEnemyNodeDataRandomly(
         Dictionary<string, List<string>> cache,
         NodeType nodeType,
@@ -49,11 +47,4 @@ public sealed partial class CreatorManager
         var map = CreatorMapDataSLHelper.PopMapsCache(cache, folder);
         return $"{MapKey}_{map},{GeneratorTypeKey}_{type},{GeneratorIDKey}_{id}";
     }
-#else
-    public string GenerateEnemyNodeDataRandomly(
-        Dictionary<string, List<string>> cache,
-        NodeType nodeType,
-        int levelProgress
-    ) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 }

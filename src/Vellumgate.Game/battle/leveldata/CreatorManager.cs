@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 using static Pinemoor.Battle.LevelEnemyGeneratorInfo;
 
 namespace Pinemoor.Battle;
@@ -23,14 +22,10 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
     /// <summary>A level that is in no file or table.</summary>
     public void LoadData(CreatorLevelInfo level) => _creatorInfo = level;
 
-#if JOINED
     public void SetTerrainData(string mapName) =>
         (_creatorInfo ??= new()).mapData = CreatorMapDataSLHelper.GetFileContent(
             CreatorMapDataSLHelper.GetTerrainPathByMapName(mapName)
         );
-#else
-    public void SetTerrainData(string mapName) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     public void SetEnemyData(string enemyGenType, string enemyGenID)
     {
@@ -41,16 +36,12 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
     }
 
     /// <summary>The level creator's test run: its map against any ordinary waves of the first chapter.</summary>
-#if JOINED
     public void SetLocalCreatorInfo(string? mapName) =>
         _creatorInfo = new CreatorLevelInfo
         {
             mapData = CreatorMapDataSLHelper.GetFileContent(CreatorMapDataSLHelper.GetTerrainPath(mapName)),
             roundsEnemiesData = CreatorEnemyTableHelper.GetEnemyData(GeneratorType.Normal),
         };
-#else
-    public void SetLocalCreatorInfo(string? mapName) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     public bool CheckMapExist() => !string.IsNullOrEmpty(_creatorInfo?.mapData);
 

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Battle;
 
 /// <summary>
@@ -59,7 +58,6 @@ public sealed class EnemyGenerateContainer
         ]);
 
     /// <summary>Gives each queue a spawn cell, and sorts those into groups that share a goal.</summary>
-#if JOINED
     public void GetLevelPoints(
         List<List<Vector2Int>> enemyNum,
         out List<List<Vector2Int>> bornPoints,
@@ -83,13 +81,6 @@ public sealed class EnemyGenerateContainer
             bornPoints[RandomUtility.GetRandomIntForEnemy(0, groupCount)].Add(spawns[queue % spawns.Count]);
         bornPoints.RemoveAll(group => group.Count == 0);
     }
-#else
-    public void GetLevelPoints(
-        List<List<Vector2Int>> enemyNum,
-        out List<List<Vector2Int>> bornPoints,
-        out Vector2Int[] targetPoints
-    ) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     public int GetRoundCount() => generateRoundInfo.Length;
 
@@ -101,7 +92,6 @@ public sealed class EnemyGenerateContainer
     public List<int> GetLevelEnemyIDs() =>
         [.. Rounds.SelectMany(round => round.EnemyNum).SelectMany(queue => queue).Select(entry => entry.X).Distinct()];
 
-#if JOINED
     private void Plan(IEnumerable<EnemyGeneratorInfoOneRound> rounds)
     {
         generateRoundInfo = [.. rounds.Select(PlanRound)];
@@ -109,9 +99,6 @@ public sealed class EnemyGenerateContainer
             .. Rounds.SelectMany(round => round.Routes).Select(route => route.Born).Distinct(),
         ]);
     }
-#else
-    private void Plan(IEnumerable<EnemyGeneratorInfoOneRound> rounds) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private EnemyGenerateRoundInfo PlanRound(EnemyGeneratorInfoOneRound round, int index)
     {

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414, CS0649
 namespace Pinemoor.Cards;
 
 /// <summary>Who dealt the damage, when it was a card.</summary>
@@ -31,7 +30,6 @@ public sealed partial class DBGLogicManager
 
     private readonly CardAttacker m_attacker = new();
 
-#if JOINED
     public void AttackAllEnemy(float damage)
     {
         foreach (var enemy in EnemiesNewestFirst())
@@ -40,11 +38,7 @@ public sealed partial class DBGLogicManager
             enemy.GetDamage(damage, m_attacker);
         }
     }
-#else
-    public void AttackAllEnemy(float damage) => throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
-#if JOINED
     public void AttackAllEnemyWithOffset(float damage, Vector3 direction, float offset)
     {
         foreach (var enemy in EnemiesNewestFirst())
@@ -53,10 +47,6 @@ public sealed partial class DBGLogicManager
             enemy.GetDamage(damage, m_attacker);
         }
     }
-#else
-    public void AttackAllEnemyWithOffset(float damage, Vector3 direction, float offset) =>
-        throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     private static bool IsLiveEnemy(EnemyController unit) =>
         unit.Exists() && unit.IsEnabled && !unit.isDead && unit.m_isEnemyCamp;
@@ -80,7 +70,6 @@ public sealed partial class DBGLogicManager
     }
 
     /// <summary>If the power is in force, sends its bolt from one enemy to any enemy.</summary>
-#if JOINED
     private void Shoot(Bolt bolt, EnemyController source, Action<Transform, Vector3> showImpact)
     {
         if (
@@ -112,10 +101,6 @@ public sealed partial class DBGLogicManager
             target.GetDamage(damage, m_attacker);
         }
     }
-#else
-    private void Shoot(Bolt bolt, EnemyController source, Action<Transform, Vector3> showImpact) =>
-        throw new NotImplementedException(); // TODO: waits for the terrain and the enemies.
-#endif
 
     /// <param name="Length">Of the flight effect at scale 1.</param>
     private sealed record Bolt(TrapAdditionalRelative Power, int CardID, int FlightEffect, float Length, float Seconds);

@@ -1,0 +1,72 @@
+namespace Vellumgate.Dev;
+
+// Enemies and traps, put straight onto the field.
+public sealed partial class Battle
+{
+    private const float ScaleInSeconds = 0.36f;
+
+    public IReadOnlyList<EnemyController> Enemies => EnemyGenerator.Instance.EnemyList;
+
+    public IReadOnlyList<TrapBase> Traps => TrapManager.Instance.GetInGameTraps();
+
+    public static Tile TileAt(int row, int column) => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)![row, column];
+
+    /// <summary>Sends a unit toward the goal, from the spawn unless a cell is given, and steps until it stands there.</summary>
+    public EnemyController Spawn(int enemyID = 1, int? row = null, int? column = null)
+    {
+        var (born, goal) = GlobalInfos
+            .Get<EnemyGenerateContainer>(LevelLogicAttribute.EnemyGenerateContainer)!
+            .Rounds[0]
+            .Routes.First();
+        EnemyController? spawned = null;
+        EnemyGenerator.Instance.Generate(
+            enemyID,
+            new Vector2Int(row ?? born.X, column ?? born.Y),
+            goal,
+            enemy => spawned = enemy,
+            DisplayID: 0
+        );
+        RunUntil(() => spawned is not null, seconds: 20);
+        return spawned!;
+    }
+
+    /// <summary>Places a trap for free, and steps until it has scaled in.</summary>
+    /// <param name="yaw">The way it faces. Without one, the first quarter turn that fits.</param>
+    /// <param name="card">By default a new card of that trap, if there is one: modifiers reach only traps with a card.</param>
+    public TrapBase Place(int trapID, int row, int column, float? yaw = null, CardBase? card = null)
+    {
+        var trap = NewTrap(
+            trapID,
+            card ?? DBGCardManager.Instance.GetCardConfig(TrapManager.GetBaseID(trapID)),
+            InGameTrapFrom.UseCard
+        );
+        if (Fit(trap, new(row, column), yaw) is not PlaceValidType.Success and var refusal)
+            throw new InvalidOperationException($"Trap {trapID} does not fit at ({row}, {column}): {refusal}");
+        trap.Place(isAnimation: true, isPreset: false, energy: 0);
+        var id = trap.inGameID;
+        Run(ScaleInSeconds);
+        return TrapManager.Instance.GetTrapByInGameID(id) ?? trap;
+    }
+
+    /// <summary>Stands a trap that is not placed yet, or is being moved, on a cell, and says whether it may stay.</summary>
+    public static PlaceValidType Fit(TrapBase trap, Vector2Int cell, float? yaw = null)
+    {
+        var verdict = PlaceValidType.Success;
+        foreach (var turn in yaw is null ? [0, 90, 180, 270] : new[] { yaw.Value })
+        {
+            trap.Transform.SetPose(TileAt(cell.X, cell.Y).CraftPos, Quaternion.Euler(0, turn, 0));
+            if ((verdict = trap.CheckValid()) == PlaceValidType.Success)
+                break;
+        }
+        return verdict;
+    }
+
+    private static TrapBase NewTrap(int trapID, CardBase? card, InGameTrapFrom origin)
+    {
+        var trap = TrapManager.Instance.GetTrap(trapID)?.GetInChildren<TrapBase>()
+            ?? throw new ArgumentException($"There is no trap {trapID}.");
+        trap.trapFrom = origin;
+        trap.SetCardInfo(card);
+        return trap;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Reflection;
+
+namespace Vellumgate.Dev;
+
+// The game's start-up and a new run, without the loading screens and the desk.
+public sealed partial class Battle
+{
+    private const int QuietRounds = 50;
+    private const float PassSeconds = 1f;
+
+    private bool IsQuiet => setup is { Waves: null, WaveSet: 0 };
+
+    /// <summary>Loads a map's scene and waves, and enters it. The run goes on from the battle before, if any.</summary>
+    public void Enter(string map)
+    {
+        LevelManager.Instance.SetBattleType(setup.Boss > 0 ? BattleType.Boss : setup.Kind);
+        LevelManager.Instance.BossConfigID = setup.Boss;
+        var level = CreatorManager.Instance;
+        level.LoadData(new CreatorManager.CreatorLevelInfo { mapData = map, roundsEnemiesData = Rounds() });
+        if (!map.Contains(','))
+            level.SetTerrainData(map);
+        if (setup.WaveSet > 0)
+            level.SetEnemyData(LevelManager.Instance.CurrentBattleType.ToString(), setup.WaveSet.ToString());
+
+        Scenes.Load(setup.Chapter == 1 ? "MapRunner" : $"MapRunnerC{setup.Chapter}");
+        SceneManager.Existing?.SetCurrentSceneState(SceneState.MapRunner);
+        Step();
+        LevelManager.Instance.OnEnter();
+        Logic.HeldRound = IsQuiet ? 1 : null;
+        Open();
+    }
+
+    private static EnemyGeneratorInfoOneRound RoundOf(string wave) =>
+        new()
+        {
+            BornSpeed = PassSeconds,
+            EnemyNum =
+            [
+                .. wave.Split('|')
+                    .Select(lane => lane.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(EntryOf).ToList()),
+            ],
+        };
+
+    private static Vector2Int EntryOf(string entry) =>
+        entry.Split(':') is [var id, var count] ? new(int.Parse(id), int.Parse(count)) : new(int.Parse(entry), 1);
+
+    private List<EnemyGeneratorInfoOneRound> Rounds() =>
+        [.. (setup.Waves ?? Enumerable.Repeat("", QuietRounds)).Select(RoundOf)];
+
+    private void Open()
+    {
+        CheckLog();
+        if (setup.Opening == Opening.Started)
+            Start();
+        else if (setup.Opening == Opening.Prepared)
+            RunUntil(() => Logic.State.IsPrepare);
+    }
+
+    private void StartServices()
+    {
+        Catalogue.Require<SceneObject>("Settings/Game").Instantiate();
+        Cache("Preload", "Singleton");
+        CfgManager.Instance.Init();
+        GameDataTool.InitBasicData();
+        ViewModelManager.Instance.RegisterViewModel<I18NVM>();
+        ViewModelManager.Instance.RegisterViewModel<SettingInfoVM>();
+        EasyTween.Instance.Init();
+        AudioPlayer.Instance.Init();
+        UIManager.Instance.Init();
+        RandomCore.InitRandom();
+        TimeManager.Instance.Init();
+        CameraController.Instance.Init();
+        LevelManager.Instance.Init();
+        PlatformManager.Instance.Init(new EmptyPlatform());
+        Cache([
+            .. SceneResourcesRegistry.Instance.CommonResources,
+            .. SceneResourcesRegistry.Instance.LevelCommonResources,
+        ]);
+
+        if (!setup.HasViews)
+            InstallStandIns();
+
+        // TODO: drop this once every view has its template.
+        var names = typeof(UIViewName).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => field.Name);
+        foreach (var name in names.Where(name => !UIViewRegistry.Instance.Has(name)))
+            ExpectError($"There is no view '{name}'");
+    }
+
+    private void Cache(params string[] keys)
+    {
+        var loading = AssetsManager.Instance.LoadAssetsToCacheAsync<object>(keys);
+        Host.RunUntil(() => loading.IsCompleted);
+    }
+
+    private void StartRun()
+    {
+        GameDataTool.InitGameData();
+        GameDataTool.InitProgress(setup.Seed);
+        GameDataTool.SetCurrentChapter(setup.Chapter);
+        PlayerProgressHelper.Instance.LoadChapter();
+        foreach (var lesson in Enum.GetValues<TutorialType>())
+            GameDataTool.SetTutorialShow(lesson);
+        if (setup.Deck is not null)
+        {
+            GameDataTool.RemoveCards([.. GameDataTool.GetOwnedCards()]);
+            GameDataTool.AddCards(setup.Deck.Select(id => Card(id)));
+        }
+        foreach (var id in setup.Treasures)
+            TreasureManager.Instance.AddTreasure(id);
+        GameDataTool.SetGlobalParams();
+        setup.Before?.Invoke();
+    }
+}
