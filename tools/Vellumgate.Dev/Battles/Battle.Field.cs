@@ -24,7 +24,7 @@ public sealed partial class Battle
             new Vector2Int(row ?? born.X, column ?? born.Y),
             goal,
             enemy => spawned = enemy,
-            DisplayID: 0
+            DisplayID: EnemyShow.None
         );
         RunUntil(() => spawned is not null, seconds: 20);
         return spawned!;

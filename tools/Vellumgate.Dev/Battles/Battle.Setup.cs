@@ -58,24 +58,19 @@ public sealed partial class Battle
 
     private void StartServices()
     {
-        Catalogue.Require<SceneObject>("Settings/Game").Instantiate();
-        Cache("Preload", "Singleton");
-        CfgManager.Instance.Init();
-        GameDataTool.InitBasicData();
-        ViewModelManager.Instance.RegisterViewModel<I18NVM>();
-        ViewModelManager.Instance.RegisterViewModel<SettingInfoVM>();
+        UIGame.Start();
         EasyTween.Instance.Init();
-        AudioPlayer.Instance.Init();
-        UIManager.Instance.Init();
         RandomCore.InitRandom();
         TimeManager.Instance.Init();
         CameraController.Instance.Init();
         LevelManager.Instance.Init();
         PlatformManager.Instance.Init(new EmptyPlatform());
-        Cache([
-            .. SceneResourcesRegistry.Instance.CommonResources,
-            .. SceneResourcesRegistry.Instance.LevelCommonResources,
+        var registry = SceneResourcesRegistry.Instance;
+        var loading = AssetsManager.Instance.LoadAssetsToCacheAsync<object>([
+            .. registry.CommonResources,
+            .. registry.LevelCommonResources,
         ]);
+        RunUntil(() => loading.IsCompleted);
 
         if (!setup.HasViews)
             InstallStandIns();
@@ -86,15 +81,8 @@ public sealed partial class Battle
             ExpectError($"There is no view '{name}'");
     }
 
-    private void Cache(params string[] keys)
-    {
-        var loading = AssetsManager.Instance.LoadAssetsToCacheAsync<object>(keys);
-        Host.RunUntil(() => loading.IsCompleted);
-    }
-
     private void StartRun()
     {
-        GameDataTool.InitGameData();
         GameDataTool.InitProgress(setup.Seed);
         GameDataTool.SetCurrentChapter(setup.Chapter);
         PlayerProgressHelper.Instance.LoadChapter();

@@ -3,7 +3,9 @@ namespace Vellumgate.Dev;
 internal sealed class ShotOptions
 {
     public const string Usage =
-        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] ADDRESS|FOLDER|PATTERN...";
+        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] "
+        + BattlePlan.Usage
+        + " ADDRESS|FOLDER|PATTERN...";
 
     private static readonly Dictionary<string, Vector2> NamedAngles = new()
     {
@@ -26,6 +28,7 @@ internal sealed class ShotOptions
         Play = arguments.Value("--play");
         Portrait = arguments.Flag("--portrait");
         Language = arguments.Value("--language") is { } language ? LanguageOf(language) : Language.English;
+        Battle = arguments.Flag("--battle") ? BattlePlan.Read(arguments) : null;
         Angles =
         [
             .. (arguments.Value("--angle") ?? (Frames > 1 ? "front" : "battle,front")).Split(',').Select(AngleOf),
@@ -52,6 +55,8 @@ internal sealed class ShotOptions
     public string? On { get; }
 
     public bool Portrait { get; }
+
+    public BattlePlan? Battle { get; }
     public Language Language { get; }
 
     private static Language LanguageOf(string text) =>

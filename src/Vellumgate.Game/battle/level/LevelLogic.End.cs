@@ -125,12 +125,12 @@ public sealed partial class LevelLogic
                 TimelineManager.Instance.Play(
                     config.DeadTimeline,
                     null,
-                    () => isShown = true,
+                    _ => isShown = true,
                     actor,
                     actor.GetInChildren<Animator>(),
                     blender
                 );
-                yield return Wait.Until(() => isShown);
+                yield return Wait.Until(_ => isShown);
             }
         }
         LevelEnd(isBossDead: true);

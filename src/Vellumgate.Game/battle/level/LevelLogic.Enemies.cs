@@ -3,8 +3,6 @@ namespace Pinemoor.Battle;
 // Where enemies come from, and how many of them are about.
 public sealed partial class LevelLogic
 {
-    private const int NoEntrance = 0;
-
     private readonly OrderedDictionary<Vector2Int, BornPointController> _bornPoints = [];
 
     /// <summary>What is left of this round: a queue of (enemy id, count) for each spawn cell.</summary>
@@ -35,7 +33,7 @@ public sealed partial class LevelLogic
     {
         var terrain = TerrainManager.Instance;
         return _bossRandomJumpPoint ??= PickOne(
-            terrain.JumpPoints.Count > 0 ? terrain.JumpPoints : terrain.SpawnPoints
+            terrain.GetBossJumpIndexes().Count > 0 ? terrain.GetBossJumpIndexes() : terrain.GetSpawnIndexes()
         );
     }
 
@@ -45,7 +43,7 @@ public sealed partial class LevelLogic
         return true;
     }
 
-    public Vector2Int RandomSelectOneTarget() => PickOne(TerrainManager.Instance.TerminalPoints);
+    public Vector2Int RandomSelectOneTarget() => PickOne(TerrainManager.Instance.GetTerminalIndexes());
 
     /// <summary>Every death is reported here. Nothing is scored by kills.</summary>
     public void IncreaseEnemyKillCount(int type, int count) { }
@@ -91,7 +89,7 @@ public sealed partial class LevelLogic
                 boss.OnDead += (_, _) => OnBossDead(boss, config);
                 onShown(boss);
             },
-            DisplayID: NoEntrance
+            DisplayID: EnemyShow.None
         );
     }
 

@@ -18,8 +18,10 @@ public sealed partial class LevelLogic
         TimeManager.Instance.ResetTimeScale();
         AddCommonEvents();
 
+        if (!TerrainManager.Instance.InitCreator())
+            return;
+
         // The map's own traps come with its scene items, and need the trap manager and their ids by then.
-        TerrainManager.Instance.InitCreator();
         TrapManager.Instance.Init();
         _lastTrapInGameID = 0;
         TerrainManager.Instance.InitSceneItem();

@@ -65,15 +65,15 @@ public sealed class EnemyGenerateContainer
     )
     {
         var terrain = TerrainManager.Instance;
-        if (terrain.SpawnPoints.Count == 0 || terrain.TerminalPoints.Count == 0)
+        if (terrain.GetSpawnIndexes().Count == 0 || terrain.GetTerminalIndexes().Count == 0)
         {
             Log.Error("起点或终点缺失！");
             (bornPoints, targetPoints) = ([], []);
             return;
         }
 
-        var spawns = RandomUtility.ShuffleEnemyList<Vector2Int>([.. terrain.SpawnPoints]);
-        var goals = RandomUtility.ShuffleEnemyList<Vector2Int>([.. terrain.TerminalPoints]);
+        var spawns = RandomUtility.ShuffleEnemyList<Vector2Int>([.. terrain.GetSpawnIndexes()]);
+        var goals = RandomUtility.ShuffleEnemyList<Vector2Int>([.. terrain.GetTerminalIndexes()]);
         var groupCount = RandomUtility.GetRandomIntForEnemy(0, goals.Count) + 1;
         targetPoints = [.. goals.Take(groupCount)];
         bornPoints = [.. targetPoints.Select(_ => new List<Vector2Int>())];
