@@ -130,7 +130,7 @@ public sealed partial class LevelLogic
                     actor.GetInChildren<Animator>(),
                     blender
                 );
-                yield return Wait.Until(_ => isShown);
+                yield return Wait.Until(() => isShown);
             }
         }
         LevelEnd(isBossDead: true);
