@@ -9,15 +9,15 @@ public sealed partial class Battle
 
     public IReadOnlyList<TrapBase> Traps => TrapManager.Instance.GetInGameTraps();
 
+    public IReadOnlyList<EnemyGenerateRoundInfo> Rounds =>
+        GlobalInfos.Get<EnemyGenerateContainer>(LevelLogicAttribute.EnemyGenerateContainer)!.Rounds;
+
     public static Tile TileAt(int row, int column) => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)![row, column];
 
     /// <summary>Sends a unit toward the goal, from the spawn unless a cell is given, and steps until it stands there.</summary>
     public EnemyController Spawn(int enemyID = 1, int? row = null, int? column = null)
     {
-        var (born, goal) = GlobalInfos
-            .Get<EnemyGenerateContainer>(LevelLogicAttribute.EnemyGenerateContainer)!
-            .Rounds[0]
-            .Routes.First();
+        var (born, goal) = Rounds[0].Routes.First();
         EnemyController? spawned = null;
         EnemyGenerator.Instance.Generate(
             enemyID,
