@@ -16,7 +16,7 @@ public sealed partial class Battle
         LevelManager.Instance.SetBattleType(setup.Boss > 0 ? BattleType.Boss : setup.Kind);
         LevelManager.Instance.BossConfigID = setup.Boss;
         var level = CreatorManager.Instance;
-        level.LoadData(new CreatorManager.CreatorLevelInfo { mapData = map, roundsEnemiesData = Rounds() });
+        level.LoadData(new CreatorManager.CreatorLevelInfo { mapData = map, roundsEnemiesData = PlannedRounds() });
         if (!map.Contains(','))
             level.SetTerrainData(map);
         if (setup.WaveSet > 0)
@@ -44,7 +44,7 @@ public sealed partial class Battle
     private static Vector2Int EntryOf(string entry) =>
         entry.Split(':') is [var id, var count] ? new(int.Parse(id), int.Parse(count)) : new(int.Parse(entry), 1);
 
-    private List<EnemyGeneratorInfoOneRound> Rounds() =>
+    private List<EnemyGeneratorInfoOneRound> PlannedRounds() =>
         [.. (setup.Waves ?? Enumerable.Repeat("", QuietRounds)).Select(RoundOf)];
 
     private void Open()
