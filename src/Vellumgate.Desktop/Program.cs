@@ -5,7 +5,7 @@ namespace Vellumgate.Desktop;
 
 internal static class Program
 {
-    private const string FirstScene = "Scenes/Diorama";
+    private const string FirstScene = "Boot";
     private const string LogName = "Vellumgate.log";
 
     private static volatile bool isAskedToStop;

@@ -49,13 +49,18 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
         var program = gpu.Program(
                 "screen.vert",
                 "finish.frag",
-                (isHazy ? "HAZE " : "") + (needsSmoothing ? "SMOOTH" : "")
+                (isHazy ? "HAZE " : "") + (shot.Look.Grade is null ? "" : "GRADE ") + (needsSmoothing ? "SMOOTH" : "")
             )
             .Use();
         program.Bind("haze", 1, haze.ColorId);
         program.Bind("scene", 0, Scene.ColorId);
         program.Set("texel", Scene.Texel);
         program.Set("vignette", shot.Look.Vignette);
+        if (shot.Look.Grade is { } grade)
+        {
+            program.Set("gain", grade.Gain);
+            program.Set("grade", new Vector3(1 + grade.Contrast / 100, 1 + grade.Saturation / 100, float.DegreesToRadians(grade.HueShift)));
+        }
         gpu.Cover();
     }
 

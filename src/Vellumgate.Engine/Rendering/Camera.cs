@@ -7,7 +7,7 @@ public sealed class Camera : Component
 
     /// <summary>The one that draws the world on screen: the last enabled that has no target and sees more than the interface.</summary>
     public static Camera? Main =>
-        World.Get<RenderSystem>().Cameras.FindLast(static camera => camera.Target is null && camera.SeesWorld);
+        World.Get<RenderSystem>().Cameras.FindLast(static camera => camera.Target is null && camera.SeesWorld && !camera.IsOverlay);
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView { get; set; } = 30;
@@ -27,6 +27,12 @@ public sealed class Camera : Component
     /// <summary>The background at the top of the screen, which fades to <see cref="Ground"/> at the bottom.</summary>
     public Color Sky { get; set; } = Color.FromRgb(0x3B2F4D);
     public Color Ground { get; set; } = Palette.Ink;
+
+    /// <summary>It only ever adds to another camera's picture, and is never the main one.</summary>
+    public bool IsOverlay { get; set; }
+
+    /// <summary>The cameras whose canvases lie over this one's picture.</summary>
+    public OrderedSet<Camera> Overlays { get; } = [];
 
     public bool SeesWorld => (LayerMask.Bits & ~PageLayers.Bits) != 0;
     public float Aspect => PixelSize.X / PixelSize.Y;

@@ -34,7 +34,8 @@ public sealed class RenderSystem : WorldSystem
                     look.Exposure + volume.Profile.Exposure,
                     volume.Profile.Bloom ?? look.Bloom,
                     volume.Profile.AmbientShading ?? look.AmbientShading,
-                    volume.Profile.Vignette ?? look.Vignette
+                    volume.Profile.Vignette ?? look.Vignette,
+ volume.Profile.Grade ?? look.Grade
                 );
             return look;
         }

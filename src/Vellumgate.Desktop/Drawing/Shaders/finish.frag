@@ -6,6 +6,8 @@ uniform sampler2D scene;
 uniform sampler2D haze;
 uniform vec2 texel;
 uniform float vignette;
+uniform vec3 gain;
+uniform vec3 grade; // contrast, saturation, turn of the hue
 
 float brightness(vec4 color)
 {
@@ -36,6 +38,11 @@ void main()
     vec4 around = texture(haze, uv);
     color.rgb *= mix(vec3(1.0), vec3(0.62, 0.58, 0.72), around.a);
     color.rgb += around.rgb * (1.0 - color.rgb) * (1.3 - brightness(color));
+#endif
+#ifdef GRADE
+    color.rgb = (color.rgb * gain - 0.5) * grade.x + 0.5;
+    vec3 grey = vec3(dot(color.rgb, vec3(1.0 / 3.0))), hue = color.rgb - grey;
+    color.rgb = grey + (hue * cos(grade.z) + cross(vec3(0.57735), hue) * sin(grade.z)) * grade.y;
 #endif
     vec2 fromMiddle = uv - 0.5;
     color.rgb *= mix(vec3(1.0), vec3(0.42, 0.33, 0.45), smoothstep(0.1, 0.55, dot(fromMiddle, fromMiddle)) * vignette);

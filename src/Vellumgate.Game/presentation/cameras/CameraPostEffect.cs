@@ -1,10 +1,15 @@
 namespace Pinemoor.Presentation;
 
 /// <summary>Carries the player's brightness setting to the picture, as the exposure of a volume of its own.</summary>
-// TODO: derive from PostEffectsBase, with its shader and material members.
-public sealed class CameraPostEffect : Component
+public sealed class CameraPostEffect : PostEffectsBase
 {
+    // Held for effects that derive their look from this one; brightness needs none of them.
+    public string? briSatConShader = "Camera/PostEffectBrightness";
+    public float saturation = 1;
+    public float contrast = 1;
+
     private readonly PostProfile colorAdjustments = new();
+    private Material? briSatConMaterial;
 
     public float brightness
     {
@@ -12,10 +17,16 @@ public sealed class CameraPostEffect : Component
         set => colorAdjustments.Exposure = value;
     }
 
+    public Material? material => briSatConMaterial = CheckShaderAndCreateMaterial(briSatConShader, briSatConMaterial);
+
     protected override void Created()
     {
         Object.Add<PostEffects>(volume => volume.Profile = colorAdjustments);
         QualityManager.Instance.AddCameraPost(this);
-        // TODO: set SettingInfoVM.Brightness from the saved Setting_Brightness.
+        if (SettingInfoVM.Existing is not { } settings)
+            return;
+        // The view-model reports nothing if it holds the saved value already.
+        var saved = settings.Brightness.Value = GlobalInfos.Get<float>(GameDataAttribute.Setting_Brightness);
+        QualityManager.Instance.OnchangeBrightiness(saved, saved);
     }
 }

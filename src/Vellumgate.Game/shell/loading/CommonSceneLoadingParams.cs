@@ -1,7 +1,7 @@
 namespace Pinemoor.LoadingProcess;
 
 /// <summary>How one scene change is to run.</summary>
-public class CommonSceneLoadingParams
+public class CommonSceneLoadingParams : ALoadingProcess<CommonSceneLoadingParams>.IParams
 {
     public bool UseLoadingPanel = true;
     public bool UseOpenSceneMask = true;

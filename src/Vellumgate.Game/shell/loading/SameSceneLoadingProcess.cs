@@ -1,4 +1,13 @@
 namespace Pinemoor.LoadingProcess;
 
-// TODO: a change that loads no scene.
-public class SameSceneLoadingProcess : CommonSceneLoadingProcess;
+/// <summary>A change between two states of the scene that is already loaded.</summary>
+public class SameSceneLoadingProcess : CommonSceneLoadingProcess
+{
+    protected override IEnumerator SceneLoading()
+    {
+        SendLoadingContent(Entering.SceneLoadingTips);
+        yield return null;
+        SendLoadingProgress(LoadingItemsWeight + SceneWeight);
+        FinishSceneStep();
+    }
+}

@@ -1,10 +1,21 @@
 namespace Pinemoor.LoadingProcess.SceneProcessItem;
 
-// TODO: entering and leaving the level creator.
-public class CreatorSceneProcessItem : ASceneProcessItem
+public class CreatorSceneProcessItem : LevelSceneProcessItem
 {
     public CreatorSceneProcessItem() { }
 
     public CreatorSceneProcessItem(int sceneIndex, HashSet<string> sceneResources)
-        : base(sceneResources) => (SceneIndex, SceneName) = (sceneIndex, "MapCreator");
+        : base(sceneIndex, sceneResources) { }
+
+    public override IEnumerator Enter_BeforeShowScene() => OneFrame();
+
+    public override IEnumerator Enter_AfterShowScene()
+    {
+        yield return null;
+        // TODO: TerrainCreator.Instance.Init(), once there is a level creator.
+    }
+
+    protected override string GetSceneName(int sceneIndex) => "MapCreator";
+
+    protected override IEnumerator SceneResourceLoading(Action<float>? progressCb) => OneFrame();
 }
