@@ -106,8 +106,9 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
 
     public void HandleConflict()
     {
-        // TODO: on a conflict, open "FileSaveView" with OnSolveConflict = SolveConflict, closing into SetSceneAfterData.
-        if (!HasConflict)
+if (HasConflict)
+ UIManager.Instance.OpenView(UIViewName.FileSaveView, new FileSaveView.Paramer(SolveConflict), closeCb: SetSceneAfterData);
+else
             SetSceneAfterData();
     }
 
@@ -123,7 +124,7 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
     public void SetSceneAfterData()
     {
         HasConflict = false;
-        // TODO: MainSceneController.Existing?.SetSceneAfterData().
+        MainSceneController.Existing?.SetSceneAfterData();
     }
 
     protected override void FrameStep() => _platform?.Update();

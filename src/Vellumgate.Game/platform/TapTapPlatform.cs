@@ -104,7 +104,8 @@ public sealed partial class TapTapPlatform : IPlatform
             hasPassedCompliance = true;
             onCompliancePassed?.Invoke();
             UIManager.Existing?.CloseView(UIViewName.TapLoginPanel);
-            // TODO: with a MainSceneController.Existing, open "MainScenePanel" with it as the parameter.
+            if (MainSceneController.Existing is { } desk)
+ UIManager.Instance.OpenView(UIViewName.MainScenePanel, new MainScenePanel.Params(desk));
         }
         else if (ComplianceCode.IsRefusal(code))
         {

@@ -117,13 +117,22 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     public void ReturnMain()
     {
         RecordAndClearTime();
-        // TODO: from level selecting, LevelSelectingController.ExitLevelSelecting(). Otherwise open "BookLoadingFast"
-        // without the book flip; its callback clears all views besides loading and changes to the main scene (index -3).
+        if (SceneManager.Instance.currentScene == SceneState.LevelSelectingScene)
+LevelSelectingController.Instance.ExitLevelSelecting();
+else
+LeaveBattle(isShowBookFlip: false, () => SceneManager.Instance.ChangeScene(SceneState.MainScene));
     }
 
     public void ToLevelSelectingView(bool isToNewChapter)
     {
-        // TODO: unless "BookLoadingFast" is loading, open it with isShowBookFlip = !isToNewChapter; its callback clears
-        // all views besides loading and calls SceneManager.TryEnterLevelSelectingSecen().
-    }
+        if (!BookLoadingFastView.IsLoading)
+LeaveBattle(isShowBookFlip: !isToNewChapter, SceneManager.Instance.TryEnterLevelSelectingSecen);
+}
+
+private static void LeaveBattle(bool isShowBookFlip, Action changeScene) =>
+UIManager.Instance.OpenView(UIViewName.BookLoadingFast, new BookLoadingFastView.Params(isShowBookFlip), cb: () =>
+{
+UIManager.Instance.ClearAllViewBesidesLoading();
+changeScene();
+});
 }

@@ -34,7 +34,7 @@ public class CommonSceneLoadingProcess : ALoadingProcess<CommonSceneLoadingParam
         {
             OpenLoadingPanel();
             yield return Wait.RealSeconds(CoverSeconds);
-            BookShow.StopBookShow();
+            UIManager.Instance.CloseView(UIViewName.BookShow);
             UIManager.Instance.ClearAllViewBesidesLoading();
         }
         yield return null;

@@ -40,8 +40,7 @@ public sealed class LoadOthers : ALoadingItem
         TimeManager.Instance.Init();
         CameraController.Instance.Init();
         yield return null;
-        GMManager.Instance.Init();
-        SteamStatsGMManager.Instance.Init();
+        // TODO: GMManager.Init() and SteamStatsGMManager.Init(), once there is a console.
         yield return null;
         GameDataTool.CheckData();
         yield return null;

@@ -34,7 +34,7 @@ public class LevelSceneProcessItem : ASceneProcessItem
     protected override IEnumerator SceneResourceLoading(Action<float>? progressCb)
     {
         yield return base.SceneResourceLoading(progressCb);
-        var enemyIDs = LevelManager.Instance.GetEnemyList();
+        var enemyIDs = LevelManager.GetEnemyList();
         progressCb?.Invoke(EnemiesListed);
         yield return EffectManager.Instance.Preload();
         progressCb?.Invoke(EffectsLoaded);

@@ -92,7 +92,8 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
                 descriptionInput.Text,
                 nameInput.Text,
                 contactInput.Text,
-                stableToggle.IsOn
+                stableToggle.IsOn,
+captureScreenshot: false
             );
             (isAccepted, reason) = (result.Success, result.Respond.message);
         }

@@ -72,5 +72,5 @@ public sealed class MulityChoiceItem : AMenuWidget
 public sealed class TransportItem : AMenuWidget
 {
     public void InTransportChange((string Text, Font? Font) newValue) =>
-        Object.GetInParent<MulityChoiceItem>(includeInactive: true)?.InTransportChange(newValue);
+        Object.GetInParent<MulityChoiceItem>()?.InTransportChange(newValue);
 }

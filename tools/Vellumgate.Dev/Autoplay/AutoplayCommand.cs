@@ -1,0 +1,51 @@
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Dev;
+
+internal sealed class AutoplayCommand : ICommand
+{
+    private static readonly Vector2Int WindowSize = new(1280, 720);
+
+    public string Usage => "autoplay [--seed N] [--until GOAL] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
+
+    public int Run(Arguments arguments)
+    {
+        var goal = Goal.Named(arguments.Value("--until") ?? "menu");
+        var shots = arguments.Value("--shots");
+        var isInWindow = arguments.Flag("--window");
+        var isRealTime = arguments.Flag("--real-time");
+        var options = HeadlessGame.Options with
+        {
+            Seed = arguments.Value("--seed", 1),
+            DataFolder = arguments.Value("--data") is { } data ? Directory.CreateDirectory(data).FullName : "",
+            SystemLanguage = TagOf(arguments.Value("--language") ?? nameof(Language.English)),
+        };
+        // The game seeds its runs from the time of day.
+        options = options with { Epoch = options.Epoch?.AddSeconds(options.Seed) };
+        if (arguments.Rest() is [var stray, ..])
+            throw new UsageException($"unexpected '{stray}'");
+
+        using var window = isInWindow || shots is not null ? VirtualScreen.OpenWindow(WindowSize) : null;
+        using HeadlessHost host = window is null ? new HeadlessGame(options) : new WindowHost(window, GameStatics.Reset(options));
+        var player = new Autoplayer(host, options.Seed) { ShotFolder = shots, Draws = isInWindow, IsRealTime = isRealTime };
+        player.Arrived += Console.WriteLine;
+        Scenes.Load(DeskGame.FirstScene);
+        var outcome = player.PlayUntil(goal);
+        foreach (var fault in player.Faults)
+            Console.WriteLine(fault);
+        Console.WriteLine($"outcome={outcome} errors={player.Faults.Count} digest={player.Digest()}");
+        return player.Faults.Count == 0 ? 0 : 1;
+    }
+
+    private static string TagOf(string language) =>
+        (Enum.TryParse(language, ignoreCase: true, out Language known) ? known : Language.Max) switch
+        {
+            Language.Chinese => "zh-CN",
+            Language.TraditionalChinese => "zh-TW",
+            Language.English => "en",
+            Language.Japanese => "ja",
+            Language.Russian => "ru",
+            Language.German => "de",
+            _ => throw new UsageException($"there is no language '{language}'"),
+        };
+}

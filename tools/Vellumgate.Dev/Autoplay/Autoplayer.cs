@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Dev;
+
+/// <summary>
+/// Plays the running game toward a <see cref="Goal"/>. It may look at anything, but acts only through pointer and keys:
+/// in each turn the <see cref="ScreenPlayer"/> of the topmost view that has one makes a move.
+/// </summary>
+public sealed class Autoplayer(HeadlessHost host, int seed = 1)
+{
+    private const float PatienceSeconds = 60;
+
+    /// <summary>How long a screen is left to finish appearing before it is pictured and played.</summary>
+    private const float SettleSeconds = 0.5f;
+
+    /// <summary>On the stepped clock a window shows only one frame in this many, since drawing is what takes the time.</summary>
+    private const int FramesPerPicture = 10;
+
+    private readonly List<ScreenPlayer> screens = Program.All<ScreenPlayer>();
+    private readonly HashSet<string> seen = [];
+    private readonly StringBuilder trail = new();
+    private readonly Stopwatch frameTime = Stopwatch.StartNew();
+    private string views = "";
+    private string standing = "";
+    private float viewsSince;
+    private float standingSince;
+
+    /// <summary>Tells of each set of views that it had not met before.</summary>
+    public event Action<string>? Arrived;
+
+    public HeadlessHost Host => host;
+    public UIDriver Hands { get; } = new(host);
+
+    /// <summary>For the player's own choices; the game's streams are never touched.</summary>
+    public Random Whim { get; } = new(seed);
+
+    /// <summary>What it is playing toward, which may change what a screen's best move is.</summary>
+    public Goal Goal { get; private set; } = null!;
+    public List<string> Faults { get; } = [];
+
+    public string? ShotFolder { get; init; }
+    public bool Draws { get; init; }
+
+    /// <summary>Frames take as long as they really do, so nothing replays.</summary>
+    public bool IsRealTime { get; init; }
+
+    /// <summary>The views on show, the topmost last.</summary>
+    public static List<IUIView> OpenViews() =>
+        UIManager.Existing is { } ui
+            ? [.. Enumerable.Range(0, ui.GetOpeningUIViewCount()).Select(index => ui.GetOpeningUI(index)!)
+                .Where(view => view.Exists() && view.IsActived && view.ViewType != UIViewType.None).OrderBy(view => view.ViewType)]
+            : [];
+
+    /// <returns>The goal's word for how it ended, or else "error" or "stuck".</returns>
+    public string PlayUntil(Goal goal)
+    {
+        (Goal, standingSince) = (goal, Clock.UnscaledTime);
+        try
+        {
+            while (!HasFaults())
+            {
+                if (goal.Outcome(this) is { } outcome)
+                {
+                    Picture(outcome);
+                    return outcome;
+                }
+                if (Clock.UnscaledTime - standingSince > PatienceSeconds)
+                    return Fail("stuck", $"nothing has changed for {PatienceSeconds} s");
+                TakeTurn();
+            }
+            return Fail("error", "stopped");
+        }
+        catch (Exception e)
+        {
+            HasFaults();
+            return Fail("error", e.ToString());
+        }
+    }
+
+    /// <summary>Equal for two plays that went the same way and ended with the same save record.</summary>
+    public string Digest()
+    {
+        using var state = new MemoryStream();
+        state.Write(Encoding.UTF8.GetBytes(trail.ToString()));
+        if (GameDataTool.HasGameData)
+            state.Write(@@BYTES@@);
+        return Convert.ToHexStringLower(SHA256.HashData(state.ToArray()).AsSpan(0, 8));
+    }
+
+    private void TakeTurn()
+    {
+        if (IsRealTime)
+            host.FrameSeconds = (float)frameTime.Elapsed.TotalSeconds;
+        frameTime.Restart();
+        (host as WindowHost)?.DrawsEveryFrame = Draws && (IsRealTime || Clock.Frame % FramesPerPicture == 0);
+        host.Step();
+        (host as WindowHost)?.DrawsEveryFrame = false;
+
+        var open = OpenViews();
+        var top = open.Select(view => (View: view, Screen: screens.Find(screen => screen.ViewName == view.ViewName))).LastOrDefault(pair => pair.Screen is not null);
+        Observe(string.Join('+', open.Select(view => view.ViewName)), top.Screen?.Progress());
+        if (Clock.UnscaledTime - viewsSince < SettleSeconds && top.Screen?.IsHurried != true)
+            return;
+        if (seen.Add(views))
+            Picture(views == "" ? Scenes.ActiveName : views);
+        if (top.Screen is not null && !top.View.IsAnimating && top.Screen.IsReady())
+            top.Screen.Move(this);
+    }
+
+    private void Observe(string openViews, string? progress)
+    {
+        if (openViews != views)
+            (views, viewsSince) = (openViews, Clock.UnscaledTime);
+        var now = $"{Scenes.ActiveName} [{views}] {progress}".TrimEnd();
+        if (now == standing)
+            return;
+        (standing, standingSince) = (now, Clock.UnscaledTime);
+        trail.AppendLine(now);
+    }
+
+    private void Picture(string name)
+    {
+        Arrived?.Invoke($"{Clock.UnscaledTime,7:0.0} s  {name}");
+        if (ShotFolder is null || host is not WindowHost window)
+            return;
+        Directory.CreateDirectory(ShotFolder);
+        ContactSheet.Save(window.Screenshot(), Path.Combine(ShotFolder, $"{seen.Count:00}-{name}.png"));
+    }
+
+    private bool HasFaults()
+    {
+        Faults.AddRange(host.Errors.Select(line => line.ToString()));
+        host.Lines.Clear();
+        // Effects and sounds are addresses too.
+        Faults.AddRange(Catalogue.Missing.Select(address => $"there is nothing at '{address}'"));
+        if (ViewModelManager.Existing?.FindViewModel<I18NVM>() is { MissingKeys.Count: > 0 } texts)
+            Faults.AddRange(texts.MissingKeys.Select(key => $"there is no text '{key}'"));
+        return Faults.Count > 0;
+    }
+
+    private string Fail(string outcome, string why)
+    {
+        Faults.Add($"at {Clock.UnscaledTime:0.0} s in {standing}: {why}");
+        Picture(outcome);
+        return outcome;
+    }
+}
