@@ -86,7 +86,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         using var state = new MemoryStream();
         state.Write(Encoding.UTF8.GetBytes(trail.ToString()));
         if (GameDataTool.HasGameData)
-            state.Write(@@BYTES@@);
+            state.Write(DataArchiveManager.ToBytes(GameDataTool.Data));
         return Convert.ToHexStringLower(SHA256.HashData(state.ToArray()).AsSpan(0, 8));
     }
 
