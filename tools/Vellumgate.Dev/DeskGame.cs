@@ -15,7 +15,9 @@ public class DeskGame : HeadlessGame
     }
 
     public static bool IsAtMenu =>
-        MainSceneController.Existing is { IsSetUp: true } && !IsOpen(UIViewName.Mask) && UIDriver.CanReach("RightBtns/NewGameBtn");
+        MainSceneController.Existing is { IsSetUp: true }
+        && !IsOpen(UIViewName.Mask)
+        && UIDriver.CanReach("RightBtns/NewGameBtn");
 
     /// <summary>Clicks, drags and types through the real hit test.</summary>
     public UIDriver Player { get; }
@@ -39,7 +41,10 @@ public class DeskGame : HeadlessGame
 
     /// <summary>Waits until a view is open and has finished appearing.</summary>
     public void WaitFor(string viewName) =>
-        RunUntil(() => UIManager.Instance.GetUniqueOpeningView(viewName) is { IsAnimating: false }, what: $"{viewName} is open");
+        RunUntil(
+            () => UIManager.Instance.GetUniqueOpeningView(viewName) is { IsAnimating: false },
+            what: $"{viewName} is open"
+        );
 
     /// <summary>Waits until a widget can be reached, and clicks it.</summary>
     public void Click(string path)

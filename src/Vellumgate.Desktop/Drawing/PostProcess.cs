@@ -59,7 +59,14 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
         if (shot.Look.Grade is { } grade)
         {
             program.Set("gain", grade.Gain);
-            program.Set("grade", new Vector3(1 + grade.Contrast / 100, 1 + grade.Saturation / 100, float.DegreesToRadians(grade.HueShift)));
+            program.Set(
+                "grade",
+                new Vector3(
+                    1 + grade.Contrast / 100,
+                    1 + grade.Saturation / 100,
+                    float.DegreesToRadians(grade.HueShift)
+                )
+            );
         }
         gpu.Cover();
     }

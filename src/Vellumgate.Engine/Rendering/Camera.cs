@@ -7,7 +7,9 @@ public sealed class Camera : Component
 
     /// <summary>The one that draws the world on screen: the last enabled that has no target and sees more than the interface.</summary>
     public static Camera? Main =>
-        World.Get<RenderSystem>().Cameras.FindLast(static camera => camera.Target is null && camera.SeesWorld && !camera.IsOverlay);
+        World
+            .Get<RenderSystem>()
+            .Cameras.FindLast(static camera => camera.Target is null && camera.SeesWorld && !camera.IsOverlay);
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView { get; set; } = 30;

@@ -27,11 +27,25 @@ public sealed class PostProfile : Asset
 }
 
 /// <summary>A change of the scene's colours. The hue is in degrees; the other numbers run from -100 to 100, and 0 changes nothing.</summary>
-public readonly record struct ColorGrade(float Contrast, Color Filter, float HueShift, float Saturation, float Temperature, float Tint)
+public readonly record struct ColorGrade(
+    float Contrast,
+    Color Filter,
+    float HueShift,
+    float Saturation,
+    float Temperature,
+    float Tint
+)
 {
     /// <summary>The filter together with the white balance: warm is toward red, and tint toward magenta.</summary>
-    public Vector3 Gain => new(Filter.R * (1 + Temperature / 400), Filter.G * (1 - Tint / 400), Filter.B * (1 - Temperature / 400));
+    public Vector3 Gain =>
+        new(Filter.R * (1 + Temperature / 400), Filter.G * (1 - Tint / 400), Filter.B * (1 - Temperature / 400));
 }
 
 /// <summary>All enabled volumes taken together.</summary>
-public readonly record struct PostLook(float Exposure, bool Bloom, bool AmbientShading, float Vignette, ColorGrade? Grade = null);
+public readonly record struct PostLook(
+    float Exposure,
+    bool Bloom,
+    bool AmbientShading,
+    float Vignette,
+    ColorGrade? Grade = null
+);

@@ -35,7 +35,7 @@ public sealed class RenderSystem : WorldSystem
                     volume.Profile.Bloom ?? look.Bloom,
                     volume.Profile.AmbientShading ?? look.AmbientShading,
                     volume.Profile.Vignette ?? look.Vignette,
- volume.Profile.Grade ?? look.Grade
+                    volume.Profile.Grade ?? look.Grade
                 );
             return look;
         }

@@ -106,9 +106,13 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
 
     public void HandleConflict()
     {
-if (HasConflict)
- UIManager.Instance.OpenView(UIViewName.FileSaveView, new FileSaveView.Paramer(SolveConflict), closeCb: SetSceneAfterData);
-else
+        if (HasConflict)
+            UIManager.Instance.OpenView(
+                UIViewName.FileSaveView,
+                new FileSaveView.Paramer(SolveConflict),
+                closeCb: SetSceneAfterData
+            );
+        else
             SetSceneAfterData();
     }
 

@@ -105,7 +105,7 @@ public sealed partial class TapTapPlatform : IPlatform
             onCompliancePassed?.Invoke();
             UIManager.Existing?.CloseView(UIViewName.TapLoginPanel);
             if (MainSceneController.Existing is { } desk)
- UIManager.Instance.OpenView(UIViewName.MainScenePanel, new MainScenePanel.Params(desk));
+                UIManager.Instance.OpenView(UIViewName.MainScenePanel, new MainScenePanel.Params(desk));
         }
         else if (ComplianceCode.IsRefusal(code))
         {

@@ -104,7 +104,7 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         if (isReFillSomeBeforeSave)
             SaveCardData();
         Data.SaveTimeStamp = Clock.Now.ToUnixTimeSeconds();
-        Log.Error($"存档写入时间~{SaveTime(Data)}");
+        Log.Info($"存档写入时间~{SaveTime(Data)}");
         Archive.Save(Data);
     }
 

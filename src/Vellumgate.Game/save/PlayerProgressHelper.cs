@@ -118,21 +118,25 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     {
         RecordAndClearTime();
         if (SceneManager.Instance.currentScene == SceneState.LevelSelectingScene)
-LevelSelectingController.Instance.ExitLevelSelecting();
-else
-LeaveBattle(isShowBookFlip: false, () => SceneManager.Instance.ChangeScene(SceneState.MainScene));
+            LevelSelectingController.Instance.ExitLevelSelecting();
+        else
+            LeaveBattle(isShowBookFlip: false, () => SceneManager.Instance.ChangeScene(SceneState.MainScene));
     }
 
     public void ToLevelSelectingView(bool isToNewChapter)
     {
         if (!BookLoadingFastView.IsLoading)
-LeaveBattle(isShowBookFlip: !isToNewChapter, SceneManager.Instance.TryEnterLevelSelectingSecen);
-}
+            LeaveBattle(isShowBookFlip: !isToNewChapter, SceneManager.Instance.TryEnterLevelSelectingSecen);
+    }
 
-private static void LeaveBattle(bool isShowBookFlip, Action changeScene) =>
-UIManager.Instance.OpenView(UIViewName.BookLoadingFast, new BookLoadingFastView.Params(isShowBookFlip), cb: () =>
-{
-UIManager.Instance.ClearAllViewBesidesLoading();
-changeScene();
-});
+    private static void LeaveBattle(bool isShowBookFlip, Action changeScene) =>
+        UIManager.Instance.OpenView(
+            UIViewName.BookLoadingFast,
+            new BookLoadingFastView.Params(isShowBookFlip),
+            cb: () =>
+            {
+                UIManager.Instance.ClearAllViewBesidesLoading();
+                changeScene();
+            }
+        );
 }

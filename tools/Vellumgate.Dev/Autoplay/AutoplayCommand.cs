@@ -6,7 +6,8 @@ internal sealed class AutoplayCommand : ICommand
 {
     private static readonly Vector2Int WindowSize = new(1280, 720);
 
-    public string Usage => "autoplay [--seed N] [--until GOAL] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
+    public string Usage =>
+        "autoplay [--seed N] [--until GOAL] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
 
     public int Run(Arguments arguments)
     {
@@ -26,8 +27,15 @@ internal sealed class AutoplayCommand : ICommand
             throw new UsageException($"unexpected '{stray}'");
 
         using var window = isInWindow || shots is not null ? VirtualScreen.OpenWindow(WindowSize) : null;
-        using HeadlessHost host = window is null ? new HeadlessGame(options) : new WindowHost(window, GameStatics.Reset(options));
-        var player = new Autoplayer(host, options.Seed) { ShotFolder = shots, Draws = isInWindow, IsRealTime = isRealTime };
+        using HeadlessHost host = window is null
+            ? new HeadlessGame(options)
+            : new WindowHost(window, GameStatics.Reset(options));
+        var player = new Autoplayer(host, options.Seed)
+        {
+            ShotFolder = shots,
+            Draws = isInWindow,
+            IsRealTime = isRealTime,
+        };
         player.Arrived += Console.WriteLine;
         Scenes.Load(DeskGame.FirstScene);
         var outcome = player.PlayUntil(goal);

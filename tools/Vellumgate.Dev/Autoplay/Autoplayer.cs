@@ -50,8 +50,14 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     /// <summary>The views on show, the topmost last.</summary>
     public static List<IUIView> OpenViews() =>
         UIManager.Existing is { } ui
-            ? [.. Enumerable.Range(0, ui.GetOpeningUIViewCount()).Select(index => ui.GetOpeningUI(index)!)
-                .Where(view => view.Exists() && view.IsActived && view.ViewType != UIViewType.None).OrderBy(view => view.ViewType)]
+            ?
+            [
+                .. Enumerable
+                    .Range(0, ui.GetOpeningUIViewCount())
+                    .Select(index => ui.GetOpeningUI(index)!)
+                    .Where(view => view.Exists() && view.IsActived && view.ViewType != UIViewType.None)
+                    .OrderBy(view => view.ViewType),
+            ]
             : [];
 
     /// <returns>The goal's word for how it ended, or else "error" or "stuck".</returns>
@@ -100,7 +106,8 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         (host as WindowHost)?.DrawsEveryFrame = false;
 
         var open = OpenViews();
-        var top = open.Select(view => (View: view, Screen: screens.Find(screen => screen.ViewName == view.ViewName))).LastOrDefault(pair => pair.Screen is not null);
+        var top = open.Select(view => (View: view, Screen: screens.Find(screen => screen.ViewName == view.ViewName)))
+            .LastOrDefault(pair => pair.Screen is not null);
         Observe(string.Join('+', open.Select(view => view.ViewName)), top.Screen?.Progress());
         if (Clock.UnscaledTime - viewsSince < SettleSeconds && top.Screen?.IsHurried != true)
             return;
@@ -123,7 +130,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 
     private void Picture(string name)
     {
-        Arrived?.Invoke($"{Clock.UnscaledTime,7:0.0} s  {name}");
+        Arrived?.Invoke($"{Clock.UnscaledTime, 7:0.0} s  {name}");
         if (ShotFolder is null || host is not WindowHost window)
             return;
         Directory.CreateDirectory(ShotFolder);

@@ -4,7 +4,8 @@ internal sealed class LoginScreen() : ButtonScreen(UIViewName.TapLoginPanel, "Ta
 
 internal sealed class MessageScreen() : ButtonScreen(UIViewName.MessageBox, "Content/ConfirmBtn", "Content/CloseBtn");
 
-internal sealed class MainMenuScreen() : ButtonScreen(UIViewName.MainScenePanel, "RightBtns/ContinueBtn", "RightBtns/NewGameBtn")
+internal sealed class MainMenuScreen()
+    : ButtonScreen(UIViewName.MainScenePanel, "RightBtns/ContinueBtn", "RightBtns/NewGameBtn")
 {
     public override bool IsReady() => DeskGame.IsAtMenu;
 }

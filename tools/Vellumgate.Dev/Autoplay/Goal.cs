@@ -9,7 +9,9 @@ public abstract class Goal
     {
         var goals = Program.All<Goal>();
         return goals.Find(goal => goal.Name == name)
-            ?? throw new UsageException($"there is no goal '{name}'; there are {string.Join(", ", goals.Select(goal => goal.Name))}");
+            ?? throw new UsageException(
+                $"there is no goal '{name}'; there are {string.Join(", ", goals.Select(goal => goal.Name))}"
+            );
     }
 
     /// <summary>One word for how it ended, or null while it has not. Asked every frame.</summary>

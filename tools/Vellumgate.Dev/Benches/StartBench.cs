@@ -9,7 +9,13 @@ internal sealed class StartBench : IBench
     {
         var watch = Stopwatch.StartNew();
         using var game = Process.Start(
-            new ProcessStartInfo("dotnet", [typeof(StartBench).Assembly.Location, "autoplay", "--window", "--real-time"]) { RedirectStandardOutput = true }
+            new ProcessStartInfo(
+                "dotnet",
+                [typeof(StartBench).Assembly.Location, "autoplay", "--window", "--real-time"]
+            )
+            {
+                RedirectStandardOutput = true,
+            }
         )!;
         var seconds = double.NaN;
         while (game.StandardOutput.ReadLine() is { } line)

@@ -21,7 +21,8 @@ public sealed partial class MainSceneController
 
         public Animator GetAnimator() => mainBookNode.Object.Get<Animator>()!;
 
-        public void ResetMainBookLocal() => (mainBookNode.LocalPosition, mainBookNode.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+        public void ResetMainBookLocal() =>
+            (mainBookNode.LocalPosition, mainBookNode.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
 
         public void SetMainBookParent(Transform? parent) => mainBookNode.SetParent(parent);
 

@@ -12,7 +12,10 @@ public sealed class LevelSelectingController : TSceneSingleton<LevelSelectingCon
             return;
         RandomUtility.GetCurrentRandom();
         if (isBuiltByHand)
-            GameDataTool.GetNewCardsWWW(GameSetting.Instance.InitialBuildSelectTimes, GameSetting.Instance.InitialBuildTrapTimes);
+            GameDataTool.GetNewCardsWWW(
+                GameSetting.Instance.InitialBuildSelectTimes,
+                GameSetting.Instance.InitialBuildTrapTimes
+            );
         else
             GameDataTool.GetNewGameTraps();
         RandomUtility.SaveCommonRandom();
@@ -41,7 +44,8 @@ public sealed class LevelSelectingController : TSceneSingleton<LevelSelectingCon
         LeavePage(CloseBookToRestart(), () => GameDataTool.SetNewGameTrapsValue(false));
     }
 
-    public void ExitSelectToBookEvent(int eventID, Action? OnComplete) => LeavePage(CloseBookFromBookEvent(eventID, OnComplete));
+    public void ExitSelectToBookEvent(int eventID, Action? OnComplete) =>
+        LeavePage(CloseBookFromBookEvent(eventID, OnComplete));
 
     private static void EndVisit()
     {

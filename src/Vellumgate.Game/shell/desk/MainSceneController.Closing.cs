@@ -84,33 +84,25 @@ public sealed partial class MainSceneController
             _stateOfFocusOnStandingBook.SetCMState(_vcams[StandingBookCamera]);
     }
 
-    private void SuccessPlay() =>
-        OpenSettlement(
-            isWin: true,
-            () =>
-            {
-                AdvManager.Instance.LoadBookWinStoryView(AdvManager.Instance.GetAvailableBookWinStoryID(), SuccessShow);
-                OpenCommentView();
-            }
-        );
+    private void SuccessPlay() => OpenSettlement(isWin: true, () =>
+        {
+            AdvManager.Instance.LoadBookWinStoryView(AdvManager.Instance.GetAvailableBookWinStoryID(), SuccessShow);
+            OpenCommentView();
+        });
 
-    private void SuccessShow() =>
-        _timelinePlayHelper.TimeLinePlay(
-            BookTimelineKey(BookTimelineState.Win),
-            OnStop: () =>
-            {
-                Restart(_effects);
-                Views.OpenView(
-                    UIViewName.AddSpecialCardView,
-                    new AddSpecialCardView.Params(
-                        UseStoredCards: true,
-                        Cards: PlayerProgressHelper.Instance.tempOwnedCards,
-                        OnContinueToLoop: ContinueToLoop,
-                        OnCancelToNew: OverGameToNew
-                    )
-                );
-            }
-        );
+    private void SuccessShow() => _timelinePlayHelper.TimeLinePlay(BookTimelineKey(BookTimelineState.Win), OnStop: () =>
+        {
+            Restart(_effects);
+            Views.OpenView(
+                UIViewName.AddSpecialCardView,
+                new AddSpecialCardView.Params(
+                    UseStoredCards: true,
+                    Cards: PlayerProgressHelper.Instance.tempOwnedCards,
+                    OnContinueToLoop: ContinueToLoop,
+                    OnCancelToNew: OverGameToNew
+                )
+            );
+        });
 
     /// <summary>The won run goes on from the first chapter, without end.</summary>
     private void ContinueToLoop()
@@ -141,9 +133,8 @@ public sealed partial class MainSceneController
     private void FailPlay()
     {
         GameDataTool.SetNewGameTrapsValue(false);
-        OpenSettlement(
-            isWin: false,
-            () => AdvManager.Instance.LoadBookLostStoryView(AdvManager.Instance.GetAvailableBookLostStoryID(), FailShow)
+        OpenSettlement(isWin: false, () =>
+            AdvManager.Instance.LoadBookLostStoryView(AdvManager.Instance.GetAvailableBookLostStoryID(), FailShow)
         );
     }
 

@@ -84,7 +84,10 @@ public sealed partial class MainSceneController
             GameDataTool.InitProgress();
             if (!PlayModeManager.Instance.IsCustomMode())
             {
-                AdvManager.Instance.LoadBookStartStoryView(AdvManager.Instance.GetAvailableBookStartStoryID(), OpenBookApply);
+                AdvManager.Instance.LoadBookStartStoryView(
+                    AdvManager.Instance.GetAvailableBookStartStoryID(),
+                    OpenBookApply
+                );
                 return;
             }
         }
@@ -148,7 +151,12 @@ public sealed partial class MainSceneController
     private static void EnterGame() =>
         Views.OpenView(
             UIViewName.WhiteLodingView,
-            new WhiteLoadingView.Params { skipFadeIn = true, autoOut = true, fadeInCb = LevelSelectingController.Instance.EnterLevelSelecting }
+            new WhiteLoadingView.Params
+            {
+                skipFadeIn = true,
+                autoOut = true,
+                fadeInCb = LevelSelectingController.Instance.EnterLevelSelecting,
+            }
         );
 
     private void AfterOpening()
@@ -242,10 +250,9 @@ public sealed partial class MainSceneController
     /// <summary>It stays hidden until the player presses something.</summary>
     private void OpenSkipButton(Action skip)
     {
-        _skipView = Views.OpenView(
-            UIViewName.TextBtnView,
-            new TextBtnView.Params ("SceneHotKey_Jump_Mobile", skip, duration: 2)
-        ) as TextBtnView;
+        _skipView =
+            Views.OpenView(UIViewName.TextBtnView, new TextBtnView.Params("SceneHotKey_Jump_Mobile", skip, duration: 2))
+            as TextBtnView;
         _skipView?.ForceHide();
     }
 

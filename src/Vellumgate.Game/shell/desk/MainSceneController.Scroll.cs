@@ -10,7 +10,11 @@ public sealed partial class MainSceneController
     public void ScrollUp()
     {
         ScrollShowSet();
-        _timelinePlayHelper.TimeLinePlay(scrollUp, OnStop: () => Views.OpenView(UIViewName.GameModePanel), showSkipBtn: true);
+        _timelinePlayHelper.TimeLinePlay(
+            scrollUp,
+            OnStop: () => Views.OpenView(UIViewName.GameModePanel),
+            showSkipBtn: true
+        );
     }
 
     public void ScrollDown() => ScrollDownPlay(IsBackToModeSelect: true);

@@ -29,17 +29,42 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
     private bool isUsingSecBook;
 
     // The place of the book in use, and of the other one.
-    private Transform m_cgPoint1 = null!, m_cgPoint2 = null!;
-    private Vector3 bookDeskRootPos, bookRestPos;
-    private Quaternion bookDeskRootRot, bookRestRot;
-    private Collider bookCollider = null!, changeCollider = null!, scrollCollider = null!;
-    private SceneObject chain = null!, _effects = null!, _bookWhite = null!, _globalVolume = null!, _env = null!, _lights = null!;
-    private Particles _camBlackEffect = null!, _scrollLight = null!;
+    private Transform m_cgPoint1 = null!,
+        m_cgPoint2 = null!;
+    private Vector3 bookDeskRootPos,
+        bookRestPos;
+    private Quaternion bookDeskRootRot,
+        bookRestRot;
+    private Collider bookCollider = null!,
+        changeCollider = null!,
+        scrollCollider = null!;
+    private SceneObject chain = null!,
+        _effects = null!,
+        _bookWhite = null!,
+        _globalVolume = null!,
+        _env = null!,
+        _lights = null!;
+    private Particles _camBlackEffect = null!,
+        _scrollLight = null!;
     private Animator _scrollAnimator = null!;
 
-    public enum StartState { preStart, start, wakeUp, open, talk }
+    public enum StartState
+    {
+        preStart,
+        start,
+        wakeUp,
+        open,
+        talk,
+    }
 
-    public enum BookTimelineState { WakeUp, Open, Close, Win, Fail }
+    public enum BookTimelineState
+    {
+        WakeUp,
+        Open,
+        Close,
+        Win,
+        Fail,
+    }
 
     /// <summary>The books are in place for the player's save. Until then no run may start.</summary>
     public bool IsSetUp { get; private set; }
@@ -174,7 +199,8 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
         Object.Find(path) ?? throw new InvalidOperationException($"The desk has no '{path}'.");
 
     private T Part<T>(string path)
-        where T : class => Part(path).Get<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
+        where T : class =>
+        Part(path).Get<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
 
     /// <summary>Hangs the books on the two points, which a show may then move.</summary>
     private void SetBookDeskPos(bool isFirstOnDesk)
@@ -244,15 +270,27 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
 
     private void CheckSkip()
     {
-        if (_timelinePlayHelper.inTimeLine && Input.AnyPressed && _skipView.Exists() && _skipView is { IsActived: false, IsClose: false })
+        if (
+            _timelinePlayHelper.inTimeLine
+            && Input.AnyPressed
+            && _skipView.Exists()
+            && _skipView is { IsActived: false, IsClose: false }
+        )
             _skipView.Show();
     }
 
     private void ClickBook()
     {
-        if (_timelinePlayHelper.inTimeLine || !Input.WasPressed(Key.MouseLeft) || UIUtilities.IsPointerOverUIObject(Input.Pointer))
+        if (
+            _timelinePlayHelper.inTimeLine
+            || !Input.WasPressed(Key.MouseLeft)
+            || UIUtilities.IsPointerOverUIObject(Input.Pointer)
+        )
             return;
-        if (Camera.Main is not { } camera || !Cast.Ray(camera.ScreenRay(Input.Pointer), out var hit, mask: 1 << Layers.Prop))
+        if (
+            Camera.Main is not { } camera
+            || !Cast.Ray(camera.ScreenRay(Input.Pointer), out var hit, mask: 1 << Layers.Prop)
+        )
             return;
         if (hit.Collider == changeCollider)
         {

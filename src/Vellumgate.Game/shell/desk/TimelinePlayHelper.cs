@@ -69,7 +69,13 @@ public sealed partial class MainSceneController
         }
 
         /// <param name="forbideAnimator">Takes the animator off the book in use, until <see cref="ResumeClose"/>.</param>
-        public void TimeLinePlay(string tName, Action? OnPlay = null, Action? OnStop = null, bool forbideAnimator = false, bool showSkipBtn = false)
+        public void TimeLinePlay(
+            string tName,
+            Action? OnPlay = null,
+            Action? OnStop = null,
+            bool forbideAnimator = false,
+            bool showSkipBtn = false
+        )
         {
             if (GetTimeLine(tName) is not { } director)
                 return;

@@ -102,7 +102,10 @@ public class CommonSceneLoadingProcess : ALoadingProcess<CommonSceneLoadingParam
         if (Entering is not MapRunnerSceneProcessItem)
             ui.CloseView(UIViewName.Loading);
         // On a return to the desk the white cover is the new scene's, which closes it with the callback that it needs.
-        if (Leaving?.SceneIndex == MainSceneProcessItem.Index && Entering is not MainSceneProcessItem { RetuenToMainScene: true })
+        if (
+            Leaving?.SceneIndex == MainSceneProcessItem.Index
+            && Entering is not MainSceneProcessItem { RetuenToMainScene: true }
+        )
             ui.CloseView(UIViewName.WhiteLodingView);
         while (!isRevealed)
             yield return null;

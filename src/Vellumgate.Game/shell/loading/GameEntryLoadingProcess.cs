@@ -8,7 +8,16 @@ public class GameEntryLoadingProcess : CommonSceneLoadingProcess
     /// <summary>What the services and the loading view read before the other tables are there.</summary>
     private static readonly string[] EarlyTables =
     [
-        "I18N", "GlobalSetting", "DBGGlobalSetting", "Tips", "EnemyInfo", "ServerConfig", "TreasureInfo", "DBGCardAffixInfo", "CharacterInfoConfig", "CensoredWords",
+        "I18N",
+        "GlobalSetting",
+        "DBGGlobalSetting",
+        "Tips",
+        "EnemyInfo",
+        "ServerConfig",
+        "TreasureInfo",
+        "DBGCardAffixInfo",
+        "CharacterInfoConfig",
+        "CensoredWords",
     ];
 
     protected override void RegisterLoadingItems()

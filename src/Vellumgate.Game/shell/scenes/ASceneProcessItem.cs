@@ -35,9 +35,8 @@ public abstract class ASceneProcessItem(HashSet<string>? sceneResources = null) 
         loaded.ExceptWith(required);
         if (loaded.Count > 0)
             AssetsManager.Instance.UnloadAssetFromCacheAsync<object>([.. loaded], MergeMode.Union);
-        yield return AssetsManager.Instance.LoadAssetsToCacheCoroutine<object>(
-            missing,
-            progressCallback: share => progressCb?.Invoke(LoadingRegistryResourceWeight * share)
+        yield return AssetsManager.Instance.LoadAssetsToCacheCoroutine<object>(missing, progressCallback: share =>
+            progressCb?.Invoke(LoadingRegistryResourceWeight * share)
         );
         loaded.Clear();
         loaded.UnionWith(required);

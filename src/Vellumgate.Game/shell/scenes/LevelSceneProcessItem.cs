@@ -12,7 +12,8 @@ public class LevelSceneProcessItem : ASceneProcessItem
         : base(sceneResources)
     {
         SceneIndex = sceneIndex;
-        SceneName = GetSceneName(sceneIndex) ?? throw new NullReferenceException($"Scene index: {sceneIndex} is not valid.");
+        SceneName = GetSceneName(sceneIndex)
+            ?? throw new NullReferenceException($"Scene index: {sceneIndex} is not valid.");
     }
 
     protected override float LoadingRegistryResourceWeight => 0.8f;

@@ -17,9 +17,9 @@ public class LevelSelectingSceneProcessItem(HashSet<string>? sceneResources = nu
     }
 
     public override IEnumerator Enter_AfterShowScene()
-{
- yield return UIManager.Instance.FlushPopupWindowQueue("LevelSelectScene");
-}
+    {
+        yield return UIManager.Instance.FlushPopupWindowQueue("LevelSelectScene");
+    }
 
     public override IEnumerator Exit_AfterLoadingPanel()
     {

@@ -14,8 +14,12 @@ public sealed class SphereController : Component
     public Curve? InertiaCurve;
     public float InertiaDuration = 1;
 
-    private Vector2 m_lastPointerPos, m_offsetRate, m_thresholdStartPos, m_inertia;
-    private float m_inertiaTimer, m_ineThrTimer;
+    private Vector2 m_lastPointerPos,
+        m_offsetRate,
+        m_thresholdStartPos,
+        m_inertia;
+    private float m_inertiaTimer,
+        m_ineThrTimer;
 
     /// <summary>Frames since it was last held.</summary>
     private int m_notControllFrame;
@@ -104,7 +108,8 @@ public sealed class SphereController : Component
         Spin(m_inertia * ((InertiaCurve?.Evaluate(left) ?? left) * Clock.Delta));
     }
 
-    private void clearInertia() => (m_inertiaTimer, m_inertia, m_notControllFrame) = (InertiaDuration, Vector2.Zero, NoDrag);
+    private void clearInertia() =>
+        (m_inertiaTimer, m_inertia, m_notControllFrame) = (InertiaDuration, Vector2.Zero, NoDrag);
 
     /// <summary>Degrees a second for the pointer's way in pixels.</summary>
     private Vector2 Velocity(Vector2 way, float seconds)
@@ -114,5 +119,6 @@ public sealed class SphereController : Component
         float Along(float share) => Math.Clamp(share / seconds * Sensitivity, -MaxVelocity, MaxVelocity);
     }
 
-    private void Spin(Vector2 degrees) => Transform.Rotation = Quaternion.Euler(new Vector3(degrees.Y, -degrees.X, 0)) * Transform.Rotation;
+    private void Spin(Vector2 degrees) =>
+        Transform.Rotation = Quaternion.Euler(new Vector3(degrees.Y, -degrees.X, 0)) * Transform.Rotation;
 }

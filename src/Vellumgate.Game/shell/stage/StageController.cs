@@ -12,8 +12,12 @@ public sealed class StageController : Component
     public bool EnemyMoveFlag = true;
 
     private readonly Subscriptions subscriptions = new();
-    private Vector3 CameraPosition, EnemyPosition, BlockRootTargetPosition, BlockRootNormalPosition;
-    private Quaternion CameraRotation, EnemyRotation;
+    private Vector3 CameraPosition,
+        EnemyPosition,
+        BlockRootTargetPosition,
+        BlockRootNormalPosition;
+    private Quaternion CameraRotation,
+        EnemyRotation;
     private Transform BlockRoot = null!;
     private PositionPacket EnemyPacket;
     private Transform? PresentEnemy;
@@ -38,8 +42,15 @@ public sealed class StageController : Component
     public void CameraDone()
     {
         if (EnemyMoveFlag)
-            BlockRoot.DoTranslate(BlockRootTargetPosition, RiseSeconds, TweenMode.Custom).SetIsUnscaleTime().SetCustomCurve("EnemyImageAppear");
-        EnemyTween = PresentEnemy.IfExists()?.DoRotation(-360, Vector3.Up, TurnSeconds).SetLoopTimes(Tween.Endless).SetIsUnscaleTime();
+            BlockRoot
+                .DoTranslate(BlockRootTargetPosition, RiseSeconds, TweenMode.Custom)
+                .SetIsUnscaleTime()
+                .SetCustomCurve("EnemyImageAppear");
+        EnemyTween = PresentEnemy
+            .IfExists()
+            ?.DoRotation(-360, Vector3.Up, TurnSeconds)
+            .SetLoopTimes(Tween.Endless)
+            .SetIsUnscaleTime();
     }
 
     public void StageResume()

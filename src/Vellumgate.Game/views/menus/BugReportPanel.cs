@@ -93,7 +93,7 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
                 nameInput.Text,
                 contactInput.Text,
                 stableToggle.IsOn,
-captureScreenshot: false
+                captureScreenshot: false
             );
             (isAccepted, reason) = (result.Success, result.Respond.message);
         }
@@ -101,7 +101,10 @@ captureScreenshot: false
         {
             isSending = false;
             if (this.Exists())
-                ShowMessage(isAccepted ? Texts.Of("BugReport_Sent") : Texts.Of("BugReport_Failed", reason), showBtn: true);
+                ShowMessage(
+                    isAccepted ? Texts.Of("BugReport_Sent") : Texts.Of("BugReport_Failed", reason),
+                    showBtn: true
+                );
         }
     }
 

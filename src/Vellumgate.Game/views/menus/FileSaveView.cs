@@ -61,7 +61,12 @@ public sealed class FileSaveView : BlurBackgroundViewBase<FileSaveView.Paramer>
     private static void Mark(SceneObject mark, bool isChosen)
     {
         mark.SetActive(isChosen);
-        mark.Transform.Parent!.DoScale(Vector3.One * (isChosen ? ChosenScale : 1), PopSeconds, isChosen ? TweenMode.Parabola : TweenMode.Accelerated).SetIsUnscaleTime();
+        mark.Transform.Parent!.DoScale(
+                Vector3.One * (isChosen ? ChosenScale : 1),
+                PopSeconds,
+                isChosen ? TweenMode.Parabola : TweenMode.Accelerated
+            )
+            .SetIsUnscaleTime();
     }
 
     private void Select(bool isLocal)
@@ -76,7 +81,10 @@ public sealed class FileSaveView : BlurBackgroundViewBase<FileSaveView.Paramer>
         if (!m_isSelect.Value || IsClose)
             return;
         var question = Texts.Of("FileSave_ConfirmCheck", Texts.Of(m_isLocal ? "FileSave_Local" : "FileSave_Cloud"));
-        UIManager.Instance.OpenView(UIViewName.MessageBox, new MessageBox.Params { Content = question, OnConfirm = OnReplace });
+        UIManager.Instance.OpenView(
+            UIViewName.MessageBox,
+            new MessageBox.Params { Content = question, OnConfirm = OnReplace }
+        );
     }
 
     private void OnReplace()

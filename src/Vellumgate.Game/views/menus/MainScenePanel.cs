@@ -18,7 +18,8 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
     [Child(Buttons + "ContinueBtn")]
     private readonly SceneObject ContinueBtn = null!;
 
-    private static bool CanContinue => GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.GetNewGameTrapsValue();
+    private static bool CanContinue =>
+        GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.GetNewGameTrapsValue();
 
     /// <summary>The menu is shown as soon as the player is signed in, while the cloud may yet replace the save.</summary>
     private static bool IsSaveSettled => PlatformManager.Instance is { IsEnterStateReady: true, HasConflict: false };
@@ -44,13 +45,18 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
         Entry("ExitBtn", showExitWnd).OnPointerEnter(AudioPlayer.Instance.PlayCommonEnter);
         Entry("LibraryBtn", OpenManual);
         Entry("BugReportBtn", OpenBugReportPanel);
-        Hover(Get<Button>("BG/BtnGroup/DiscordBtn").LinkTo(MenuLinks.Discord), OnPointerEnterDiscord, OnPointerExitDiscord);
+        Hover(
+            Get<Button>("BG/BtnGroup/DiscordBtn").LinkTo(MenuLinks.Discord),
+            OnPointerEnterDiscord,
+            OnPointerExitDiscord
+        );
         Hover(Get<Button>("BG/BtnGroup/QQBtn").LinkTo(MenuLinks.Community), OnPointerEnterQQ, OnPointerExitQQ);
         Get<Button>("BG/BtnGroup/TapTapBtn").LinkTo(MenuLinks.StorePage);
         Get<Label>(Buttons + "NewGameBtn/Selected/Text (TMP)").BindValueFrom(startText);
         Get<Label>(Buttons + "NewGameBtn/Normal/Text (TMP)").BindValueFrom(startText);
 
-        PointerEventTrigger Entry(string name, Action action) => Get<PointerEventTrigger>(Buttons + name).OnClick(action);
+        PointerEventTrigger Entry(string name, Action action) =>
+            Get<PointerEventTrigger>(Buttons + name).OnClick(action);
     }
 
     protected override void Init()
@@ -96,7 +102,8 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
         MessageBox.Ask("ConfirmExit", exit);
     }
 
-    private static void exit() => UIManager.Instance.OpenView(UIViewName.Mask, new MaskView.Params(isShow: true), cb: Application.Quit);
+    private static void exit() =>
+        UIManager.Instance.OpenView(UIViewName.Mask, new MaskView.Params(isShow: true), cb: Application.Quit);
 
     /// <summary>The caption is a live text, so it follows the language by itself.</summary>
     private void SetStartText()

@@ -28,7 +28,9 @@ public sealed class MulityChoiceItem : AMenuWidget
     /// <param name="choices">One text, with "*" between the choices.</param>
     public void BindChoices(TBindableObject<AI18NBO> choices) =>
         Get<Label>("Choice/ShowBox/Transport")
-            .BindValueFrom(choices, (Font? font, string text, SceneObject holder) => holder.Get<TransportItem>()?.InTransportChange((text, font)));
+            .BindValueFrom(choices, (Font? font, string text, SceneObject holder) =>
+                holder.Get<TransportItem>()?.InTransportChange((text, font))
+            );
 
     public void InTransportChange((string Text, Font? Font) inValue)
     {
@@ -58,7 +60,8 @@ public sealed class MulityChoiceItem : AMenuWidget
         ChangeShowValue();
     }
 
-    private void ChangeShowValue() => UIAnimation.TweenMoveLocalPosition(Container!, new(-Pitch * Index, -1, 0), SlideSeconds, Springy);
+    private void ChangeShowValue() =>
+        UIAnimation.TweenMoveLocalPosition(Container!, new(-Pitch * Index, -1, 0), SlideSeconds, Springy);
 
     private void Step(int by)
     {

@@ -26,7 +26,8 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
         SwitchRow("Page1/Line2", "EnemyEffect", Settings.EnemyEffect);
         SwitchRow("Page1/Line3", "VerticalSync", Settings.VerticalSync);
         SwitchRow("Page1/Line4", "TrapEffect", Settings.TrapEffect);
-        Get<Dropdown>("Page1/Line1/DropdownItem/Dropdown").TwoWayBinding(Settings.LanguageIndex).Changed += _ => AudioPlayer.Instance.PlayCommonClick();
+        Get<Dropdown>("Page1/Line1/DropdownItem/Dropdown").TwoWayBinding(Settings.LanguageIndex).Changed += _ =>
+            AudioPlayer.Instance.PlayCommonClick();
         Caption("Language", "Page1/Line1/DropdownItem/Text");
         Caption("Setting", "TitleText/Text (TMP)-SettingText");
         Caption("Tab_0", "Selects/SelectBasic/Text", "Selects/Mask/MoveRoot/SelectBasic/Text");
@@ -47,7 +48,10 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
         base.Init();
         tabsItem.OnClickLeft(isInit: true);
         // Anywhere else, another account's save would be swapped in under the run.
-        logout?.SetActive(TapTapPlatform.Instance is not null && UIManager.Instance.GetUniqueOpeningView(UIViewName.MainScenePanel) is not null);
+        logout?.SetActive(
+            TapTapPlatform.Instance is not null
+                && UIManager.Instance.GetUniqueOpeningView(UIViewName.MainScenePanel) is not null
+        );
         AudioPlayer.Instance.UpdateVolumeByAction(AudioAction.InSetting);
     }
 
@@ -74,7 +78,12 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
 
     /// <summary>The text is only a slot for the list, which so takes each language's font.</summary>
     private static TBindableObject<AI18NBO> ScreenSizes() =>
-        new(new I18NBO_ParamsText { Group = (I18NViewModel.GetPlainText(TextPrefix + "ScreenScale_Alternate"), [GetResString()]) });
+        new(
+            new I18NBO_ParamsText
+            {
+                Group = (I18NViewModel.GetPlainText(TextPrefix + "ScreenScale_Alternate"), [GetResString()]),
+            }
+        );
 
     private void Caption(string key, params ReadOnlySpan<string> paths)
     {

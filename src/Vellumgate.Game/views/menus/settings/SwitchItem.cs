@@ -18,7 +18,8 @@ public sealed class SwitchItem : AMenuWidget
     [Child("Choice/Select/Chars")]
     private readonly Transform Chars = null!;
 
-    private Vector3 m_originSelectPos, m_originCharsPos;
+    private Vector3 m_originSelectPos,
+        m_originCharsPos;
     private Action<bool>? m_callback;
 
     public bool IsOn { get; private set; }

@@ -18,7 +18,8 @@ public sealed class TabsItem : AMenuWidget
     [Child("Mask/MoveRoot")]
     private readonly Transform MoveRoot = null!;
 
-    private PageItem Page1 = null!, Page2 = null!;
+    private PageItem Page1 = null!,
+        Page2 = null!;
 
     public void OnClickLeft(bool isInit = false)
     {
@@ -86,5 +87,6 @@ public sealed class PageItem : AMenuWidget
         Transform.LocalPosition = new(hidePosition, 0, 0);
     }
 
-    private void SlideTo(float x) => UIAnimation.TweenMoveLocalPosition(Transform, new(x, PageY, 0), SlideSeconds, "ResilienceLite");
+    private void SlideTo(float x) =>
+        UIAnimation.TweenMoveLocalPosition(Transform, new(x, PageY, 0), SlideSeconds, "ResilienceLite");
 }

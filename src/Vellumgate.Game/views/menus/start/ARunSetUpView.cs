@@ -39,7 +39,9 @@ public abstract class ARunSetUpView<TParams> : UIView<TParams>
     protected override void Init()
     {
         // Read first: the widgets still stand as this view last left them, and their handlers store what they see.
-        var level = AllowsDifficulty ? Math.Min(GameDataTool.GetDifficultyLevel(), GameDataTool.GetUnlockMaxDifficultyLevel()) : 0;
+        var level = AllowsDifficulty
+            ? Math.Min(GameDataTool.GetDifficultyLevel(), GameDataTool.GetUnlockMaxDifficultyLevel())
+            : 0;
         SetUnlockDifficulty();
         unlockAdvance.Value = AllowsDifficulty;
         selectedIndex.Value = level - 1;
@@ -54,7 +56,8 @@ public abstract class ARunSetUpView<TParams> : UIView<TParams>
 
     protected virtual string Decorate(string description) => description;
 
-    private static DifficultyLevelConfig? RowOf(int level) => CfgManager.GetTable<DifficultyLevelConfigTable>().GetRecord(level);
+    private static DifficultyLevelConfig? RowOf(int level) =>
+        CfgManager.GetTable<DifficultyLevelConfigTable>().GetRecord(level);
 
     private void SetUnlockDifficulty()
     {
@@ -62,7 +65,10 @@ public abstract class ARunSetUpView<TParams> : UIView<TParams>
             .Range(1, Math.Max(0, GameDataTool.GetUnlockMaxDifficultyLevel()))
             .TakeWhile(level => RowOf(level) is not null)
             .Select(level => Texts.Of("Difficulty_Level", Texts.Of($"Number_{level}")));
-        UnlockDifficultyChoice.Value = new I18NBO_PlainText(string.Join('*', names), I18NViewModel.GetPlainText("Difficulty_Level").FontAsset);
+        UnlockDifficultyChoice.Value = new I18NBO_PlainText(
+            string.Join('*', names),
+            I18NViewModel.GetPlainText("Difficulty_Level").FontAsset
+        );
     }
 
     private void SetCurrentDifficultyDes(int level)

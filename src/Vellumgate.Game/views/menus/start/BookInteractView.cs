@@ -25,7 +25,8 @@ public sealed class BookInteractView : UIView<BookInteractView.Params>
 
     public override void Cancel() => Back();
 
-    public void Talk() => AdvManager.Instance.LoadBookStartStoryView(AdvManager.Instance.GetAvailableBookStartStoryID(), null);
+    public void Talk() =>
+        AdvManager.Instance.LoadBookStartStoryView(AdvManager.Instance.GetAvailableBookStartStoryID(), null);
 
     protected override void InitOnce()
     {

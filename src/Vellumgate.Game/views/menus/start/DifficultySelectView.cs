@@ -16,7 +16,12 @@ public sealed class DifficultySelectView : ARunSetUpView<DifficultySelectView.Pa
 
     protected override void InitOnce()
     {
-        BindSelector(TitleRow + "/Text/Toggle", TitleRow + "/Text/MulityChoiceItem", "Bg/DifficultyDes", "Bg/NameInput/InputField");
+        BindSelector(
+            TitleRow + "/Text/Toggle",
+            TitleRow + "/Text/MulityChoiceItem",
+            "Bg/DifficultyDes",
+            "Bg/NameInput/InputField"
+        );
         Get<Button>("Bg/ModeBtn").OnClick(ToSetMode);
     }
 
