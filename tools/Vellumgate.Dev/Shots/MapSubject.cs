@@ -1,0 +1,42 @@
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Dev;
+
+/// <summary>A terrain file in its chapter's scene. With <c>--play signs</c> it shows the placement marks too.</summary>
+internal sealed class MapSubject : Subject
+{
+    public override bool IsWide => true;
+
+    public override bool Accepts(object asset, ShotOptions options) =>
+        asset is TextAsset text && TerrainStage.IsMap(text.Address);
+
+    public override IEnumerable<(string Note, Texture Picture)> Shoot(
+        WindowHost host,
+        string address,
+        ShotOptions options
+    )
+    {
+        Tables.Load();
+        if (
+            TerrainStage.Show(CreatorMapDataSLHelper.GetFileContent(address), TerrainStage.ChapterOf(address))
+            is not { } terrain
+        )
+            return [];
+        if (options.Play == "signs")
+            ShowMarks(terrain);
+        return Moments(host, options).Select(moment => (moment, host.Screenshot()));
+    }
+
+    private static void ShowMarks(TerrainManager terrain)
+    {
+        var spawn = terrain.GetSpawnIndexes()[0];
+        var trap = new SceneObject("Trap").Transform;
+        trap.Position = terrain.GridIndex2Position(spawn) + Vector3.Right;
+        terrain.ShowSign(TrapType.OnWall);
+        terrain.UpdateCreateBox(new(trap, [default], false, true));
+        terrain.ShowAttackArea(new(trap.Position, Vector3.Right, 3, false, false, false));
+        terrain.ShowPointerArea(new(trap.Position, Vector3.Back, 3));
+        terrain.showTutorialTileTip(terrain.GetTerminalIndexes().ToArray());
+        World.FindAll<PortalWall>().Take(1).ToList().ForEach(portal => portal.Click());
+    }
+}

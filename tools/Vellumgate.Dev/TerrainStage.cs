@@ -1,0 +1,50 @@
+namespace Vellumgate.Dev;
+
+/// <summary>Builds a map's terrain on its own, without a battle on it.</summary>
+public static class TerrainStage
+{
+    public static IEnumerable<string> ShippedMaps =>
+        Catalogue.Entries.Select(entry => entry.Address).Where(IsMap).Order(StringComparer.Ordinal);
+
+    public static bool IsMap(string address) =>
+        address.StartsWith(CreatorMapDataSLHelper.Path_TerrainData, StringComparison.Ordinal);
+
+    public static int ChapterOf(string address) =>
+        Enumerable
+            .Range(1, 3)
+            .FirstOrDefault(
+                chapter => CreatorMapDataSLHelper.GetChapterMaps(chapter).Any(folder => address.Contains('/' + folder)),
+                1
+            );
+
+    /// <summary>Replaces the terrain that stands. Null when the text is not a map.</summary>
+    public static TerrainManager? Build(string? text, int chapter = 1)
+    {
+        var terrain = TerrainManager.Instance;
+        terrain.Clear();
+        TerrainDataParser.Instance.Chapter = chapter;
+        if (!terrain.InitCreator(text))
+            return null;
+        terrain.InitSceneItem();
+        PathfindingGraphManager.Instance.InitGraph(terrain.GetPathfindingGraph());
+        PathfindingAgentCreator.Instance.Init(true);
+        return terrain;
+    }
+
+    /// <summary>Loads the chapter's battle scene, builds the map in it, and frames it from the battle's angle.</summary>
+    public static TerrainManager? Show(string? text, int chapter)
+    {
+        Scenes.Load(chapter == 1 ? "MapRunner" : $"MapRunnerC{chapter}");
+        if (Build(text, chapter) is not { BoundingBox: var map } terrain)
+            return null;
+        World.Find("Envir")!.Transform.Position = map.Center.WithY(0);
+        World.FindFirst<CameraController>()?.IsEnabled = false;
+        var camera = Camera.Main!;
+        var height = Math.Max(map.Size.Z + 2, (map.Size.X + 2) * 9 / 16);
+        camera.Transform.Rotation = Quaternion.Euler(60, 0, 0);
+        camera.Transform.Position =
+            map.Center
+            - camera.Transform.Forward * (height * 0.55f / MathF.Tan(camera.FieldOfView / 2 * Maths.DegToRad));
+        return terrain;
+    }
+}
