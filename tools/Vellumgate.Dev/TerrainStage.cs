@@ -17,6 +17,12 @@ public static class TerrainStage
                 1
             );
 
+    public static void LoadTables()
+    {
+        AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
+        CfgManager.Instance.Init();
+    }
+
     /// <summary>Replaces the terrain that stands. Null when the text is not a map.</summary>
     public static TerrainManager? Build(string? text, int chapter = 1)
     {

@@ -12,7 +12,7 @@ internal sealed class TerrainBench : IBench
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options)) { DrawsEveryFrame = true };
-        Tables.Load();
+        TerrainStage.LoadTables();
         var cells = Enumerable.Range(0, Side).ToList();
         var text = string.Join('\n', cells.Select(row => string.Join(',', cells.Select(column => Cell(row, column)))));
         yield return ("terrain_build_ms", Cost.Of(() => TerrainStage.Build(text), 15).Milliseconds);

@@ -21,7 +21,7 @@ internal sealed class MapCheck : IContentCheck
 
     public IEnumerable<string> Faults(HeadlessGame game)
     {
-        Tables.Load();
+        TerrainStage.LoadTables();
         var folders = Enumerable.Range(1, Chapters).SelectMany(CreatorMapDataSLHelper.GetChapterMaps);
         return
         [

@@ -16,7 +16,7 @@ internal sealed class MapSubject : Subject
         ShotOptions options
     )
     {
-        Tables.Load();
+        TerrainStage.LoadTables();
         if (
             TerrainStage.Show(CreatorMapDataSLHelper.GetFileContent(address), TerrainStage.ChapterOf(address))
             is not { } terrain
