@@ -9,6 +9,8 @@ public static class TerrainStage
     public static bool IsMap(string address) =>
         address.StartsWith(CreatorMapDataSLHelper.Path_TerrainData, StringComparison.Ordinal);
 
+    public static string TextOf(string address) => Catalogue.Require<TextAsset>(address).Text;
+
     public static int ChapterOf(string address) =>
         Enumerable
             .Range(1, 3)

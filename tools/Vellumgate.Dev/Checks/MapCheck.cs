@@ -60,7 +60,7 @@ internal sealed class MapCheck : IContentCheck
 
     private static IEnumerable<string> MapFaults(string map)
     {
-        var text = CreatorMapDataSLHelper.GetFileContent(map) ?? "";
+        var text = TerrainStage.TextOf(map);
         if (
             TerrainStage.Build(text, TerrainStage.ChapterOf(map)) is not { } terrain
             || !TerrainText.TrySplit(text, out var cells, out _)

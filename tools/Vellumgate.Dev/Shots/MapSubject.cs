@@ -17,10 +17,7 @@ internal sealed class MapSubject : Subject
     )
     {
         TerrainStage.LoadTables();
-        if (
-            TerrainStage.Show(CreatorMapDataSLHelper.GetFileContent(address), TerrainStage.ChapterOf(address))
-            is not { } terrain
-        )
+        if (TerrainStage.Show(TerrainStage.TextOf(address), TerrainStage.ChapterOf(address)) is not { } terrain)
             return [];
         if (options.Play == "signs")
             ShowMarks(terrain);

@@ -24,7 +24,8 @@ public static partial class CreatorMapDataSLHelper
     /// <summary>The text at a path such as "TerrainData/G/Grass1"; null and an error when there is none.</summary>
     public static string? GetFileContent(string path)
     {
-        var text = ReadSaved(path) ?? (Catalogue.Has(path) ? Catalogue.Load<TextAsset>(path)?.Text : null);
+        var file = path + Extension;
+        var text = ReadSaved(file) ?? (Catalogue.Has(file) ? Catalogue.Load<TextAsset>(file)?.Text : null);
         if (text is null)
             Log.Error("文件不存在：" + path);
         return text;
@@ -72,7 +73,7 @@ public static partial class CreatorMapDataSLHelper
     private static List<string> ListMaps(string subFolderName)
     {
         var folder = Path_TerrainData + subFolderName;
-        var names = Catalogue.InFolder(folder).Select(address => address[folder.Length..]);
+        var names = Catalogue.InFolder(folder).Select(address => address[folder.Length..^Extension.Length]);
         if (SavedPath(folder) is { } saved && Directory.Exists(saved))
             names = names.Union(
                 Directory.EnumerateFiles(saved, "*" + Extension).Select(file => Path.GetFileNameWithoutExtension(file))
@@ -88,7 +89,7 @@ public static partial class CreatorMapDataSLHelper
     {
         try
         {
-            return SavedPath(path + Extension) is { } file && File.Exists(file) ? File.ReadAllText(file) : null;
+            return SavedPath(path) is { } file && File.Exists(file) ? File.ReadAllText(file) : null;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
