@@ -26,7 +26,6 @@ public sealed partial class Battle
         SceneManager.Existing?.SetCurrentSceneState(SceneState.MapRunner);
         Step();
         LevelManager.Instance.OnEnter();
-        Logic.HeldRound = IsQuiet ? 1 : null;
         Open();
     }
 
@@ -49,6 +48,7 @@ public sealed partial class Battle
 
     private void Open()
     {
+        Logic.HeldRound = IsQuiet ? 1 : null;
         CheckLog();
         if (setup.Opening == Opening.Started)
             Start();

@@ -162,6 +162,7 @@ public sealed partial class LevelLogic
         _isFinishEnemyGenerate = false;
         _lastKillTransform = default;
         IsWon = null;
+        _isWeak = false;
         _inGameCoin = 0;
         _globalEnemySpeedFactor = 1;
         _enemyBuffs.Clear();
@@ -177,8 +178,6 @@ public sealed partial class LevelLogic
         ClearJumpPoint();
         CardDealer.Clear();
         ClearIntroBgmTimer();
-        if (_isWeak)
-            RemoveWeakState();
     }
 
     /// <summary>Centres the scenery on the grid.</summary>
