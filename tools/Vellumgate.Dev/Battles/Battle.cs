@@ -8,7 +8,8 @@ namespace Vellumgate.Dev;
 /// </summary>
 public sealed partial class Battle : IDisposable
 {
-    private readonly List<string> expectedErrors = [];
+    /// <summary>Every save notes its time at the error level.</summary>
+    private readonly List<string> expectedErrors = ["存档写入时间"];
     private readonly BattleSetup setup;
     private readonly bool ownsHost;
     private int linesChecked;
