@@ -1,0 +1,145 @@
+namespace Vellumgate.Game.Tests.Presentation;
+
+public sealed class BattleViewTests : IDisposable
+{
+    private readonly Battle battle = Battle.On(Maps.Field, new() { Opening = Opening.Prepared });
+    private readonly Transform view = Camera.Main!.Transform;
+    private readonly Vector3 home;
+
+    public BattleViewTests()
+    {
+        Settle();
+        home = view.Position;
+        InputFeed.MovePointer(Middle);
+        battle.Step();
+    }
+
+    private static Vector2 Middle => new Vector2(Screen.Width, Screen.Height) / 2;
+
+    private static Bounds Field => GlobalInfos.Get<Bounds>(TerrainAttribute.BoundingBox);
+
+    private static Vector3 Centre
+    {
+        get
+        {
+            EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_GetCenter, out Transform? centre);
+            return centre!.Position;
+        }
+    }
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void The_whole_field_shows_above_the_hand_also_after_a_restart()
+    {
+        battle.Restart();
+        Settle();
+
+        Assert.Equal(0, Vector3.Distance(home, view.Position), 0.01f);
+        foreach (var corner in new[] { Field.Min, Field.Max })
+        {
+            var seen = Camera.Main!.WorldToViewport(corner.WithY(Centre.Y));
+            Assert.InRange(seen.X, 0.09f, 0.91f);
+            Assert.InRange(seen.Y, 0.24f, 0.93f);
+        }
+    }
+
+    [Fact]
+    public void The_view_turns_zooms_and_pans_within_its_limits_while_paused_and_glides_home()
+    {
+        TimeManager.Instance.SetBaseTimeScale(0);
+        float yaw = view.EulerAngles.Y;
+
+        Drag(Key.MouseRight, Screen.Height / 4);
+        Assert.InRange(Maths.DeltaAngle(yaw, view.EulerAngles.Y), 30, 80);
+        InputFeed.Scroll(50);
+        battle.Run(1);
+        Assert.Equal(CameraController.Instance.levelCamera.scaleMin, Vector3.Distance(view.Position, Centre), 0.01f);
+        InputFeed.Press(Key.D);
+        battle.Run(5);
+        InputFeed.Release(Key.D);
+        Assert.Equal(0, (Field.ClosestPoint(Centre) - Centre).Flat.Length, 0.001f);
+
+        EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_Reset, true);
+        battle.Run(2);
+        Assert.Equal(0, Vector3.Distance(home, view.Position), 0.001f);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_keys_pan_as_far_at_any_frame_rate(int framesPerSecond)
+    {
+        battle.Host.FrameSeconds = 1f / framesPerSecond;
+        InputFeed.Press(Key.A);
+        battle.Run(1 / 6f);
+        InputFeed.Release(Key.A);
+        battle.Run(1);
+
+        Assert.Equal(-2, Vector3.Dot(view.Position - home, view.Right), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_pans_unless_it_is_locked(bool isLocked)
+    {
+        EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_LockMovement, isLocked);
+
+        Drag(Key.MouseLeft, Screen.Height / 8);
+
+        Assert.Equal(!isLocked, Vector3.Dot(view.Position - home, view.Right) < -1);
+    }
+
+    [Fact]
+    public void The_final_kill_camera_swoops_on_the_kill_and_stays_there_when_it_is_left()
+    {
+        var cameras = CameraController.Instance;
+        var kill = Battle.TileAt(2, 2).CraftPos;
+        cameras.Use<FinalKillCamera>();
+        cameras.Init<FinalKillCamera>(kill + Vector3.Up, 0.3f);
+        battle.Run(0.5f);
+
+        cameras.Use<EmptyCamera>();
+
+        Assert.Equal(0, Vector3.Distance(kill + cameras.finalKillCamera.Offset, view.Position), 0.01f);
+        Assert.Equal(0, Vector3.Angle(view.Forward, kill - view.Position), 0.1f);
+    }
+
+    [Fact]
+    public void A_route_line_runs_to_the_goal_until_the_wave_starts_and_one_without_a_route_goes_back_at_once()
+    {
+        var (from, to) = (PointOf(TerrainAttribute.BornPoints), PointOf(TerrainAttribute.EndPoints));
+        Bus.Send<LevelLogicEvent.OnGoNextWaveRealStart>();
+
+        Bus.Send(new TerrainEvent.ShowEnemyMovingTip(from, to));
+        var points = Assert.Single(Lines()).Require<Line>().Points;
+        Assert.Equal(0, (points[0] - Battle.TileAt(from.X, from.Y).CraftPos).Flat.Length, 0.01f);
+        Assert.Equal(0, (points[^1] - Battle.TileAt(to.X, to.Y).CraftPos).Flat.Length, 0.1f);
+        Bus.Send<LevelLogicEvent.OnGoNextWaveRealStart>();
+        Assert.Empty(Lines());
+
+        Bus.Send(new TerrainEvent.ShowEnemyMovingTip(Vector2Int.Zero, to));
+        Assert.Empty(Lines());
+
+        static Vector2Int PointOf(int attribute) => GlobalInfos.Get<IReadOnlyList<Vector2Int>>(attribute)![0];
+        static List<LineDrawer> Lines() =>
+            GlobalInfos.Get<Transform>(TerrainAttribute.TerrainRoot)!.GetAllInChildren<LineDrawer>();
+    }
+
+    private void Settle()
+    {
+        battle.Run(1.2f);
+        battle.RunUntil(() => !CameraController.Instance.IsOccupied);
+    }
+
+    private void Drag(Key button, float pixels)
+    {
+        InputFeed.Press(button);
+        battle.Step();
+        InputFeed.MovePointer(Input.Pointer + Vector2.Right * pixels);
+        battle.Step();
+        InputFeed.Release(button);
+        battle.Run(1);
+    }
+}
