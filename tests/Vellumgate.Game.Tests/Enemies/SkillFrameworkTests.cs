@@ -64,6 +64,8 @@ public sealed class SkillFrameworkTests : IDisposable
 
         if (isKilled)
             walker.GetDamage(9999, null);
+        else
+            (walker.Board.DeathStyle, walker.Board.IsDead) = (EnemyDeathStyle.Drown, true);
         battle.RunUntil(() => !walker.Exists());
 
         Assert.Equal(starts, skill.Starts);

@@ -202,7 +202,9 @@ public sealed partial class LevelLogic
 
         camera.SetPose(bounds.Center + away * distance, rotation);
         cameras.Init<LevelCamera>(false, bounds, false);
-        camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
+        // A camera that has fitted the field to the screen is where it should be.
+        if (cameras.levelCamera.framing is null)
+            camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
         _cameraPivot = new SceneObject("CameraPivot");
         _cameraPivot.Transform.Position = camera.Position;
         cameras.Use<LevelCamera>();

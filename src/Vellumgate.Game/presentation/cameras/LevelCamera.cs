@@ -50,10 +50,6 @@ public sealed partial class LevelCamera : CameraBase
             Rebuild(camera, (bool)args[0], (Bounds)args[1]);
         else
             ResetCamera(false);
-
-        // A battle moves in close after this, and counts on the glide of being enabled, which a restart does not bring.
-        if (IsActive)
-            TransferTo_Lock(cameraPosBackup, cameraRotBackup);
     }
 
     /// <summary>Takes the present pose as the origin. Refuses one that is too low (1), too steep (2) or too near (3).</summary>
