@@ -21,6 +21,9 @@ internal class TemplateSubject : Subject
         ShotOptions options
     )
     {
+        // The game's components read their tables as soon as they are made.
+        AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
+        CfgManager.Instance.Init().GetAwaiter().GetResult();
         var sitter = Seat(address);
         sitter.SetActive(true);
         var points = Model.ShownUnder(sitter).SelectMany(model => model.WorldPoints).ToList();

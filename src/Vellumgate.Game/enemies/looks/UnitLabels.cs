@@ -1,14 +1,74 @@
 namespace Pinemoor.Enemies;
 
-// TODO: open the views DamageText, DialogBox, EnemyName and BuffText from here once they exist.
 /// <summary>The texts that float over a unit.</summary>
 public static class UnitLabels
 {
-    public static bool ShowDamage(EnemyController unit, float damage, IAttacker? attacker) => false;
+    /// <summary>One number adds up the hits of one attacker. Answers whether such a number was already showing.</summary>
+    public static bool ShowDamage(EnemyController unit, float damage, IAttacker? attacker)
+    {
+        if (!CanOpen(UIViewName.DamageText))
+            return false;
+        var clash = attacker is null
+            ? null
+            : DamageText.GetExistDamageClash(attacker, unit) ?? DamageText.CreateDamageClash(attacker, unit);
+        if (clash is not null && DamageText.dcToUI.TryGetValue(clash, out var shown))
+        {
+            shown.AddDamage(damage);
+            return true;
+        }
+        var number = Open(
+            UIViewName.DamageText,
+            new DamageText.Params
+            {
+                target = unit.Transform,
+                offset = Overhead(unit),
+                damageValue = damage,
+            }
+        );
+        DamageText.BuildRelation(clash, number as DamageText);
+        return false;
+    }
 
-    public static void ShowSpeech(EnemyController unit, string textKey, float duration) { }
+    public static void ShowSpeech(EnemyController unit, string textKey, float duration) =>
+        Open(
+            UIViewName.DialogBox,
+            new DialogBox.Params
+            {
+                target = unit.Transform,
+                offset = Overhead(unit),
+                dialogID = textKey,
+                duration = duration,
+            }
+        );
 
-    public static void ShowName(EnemyController unit, string name, Vector3 offset) { }
+    public static void ShowName(EnemyController unit, string name, Vector3 offset) =>
+        Open(
+            UIViewName.EnemyName,
+            new EnemyName.Params
+            {
+                target = unit.Transform,
+                offset = offset,
+                name = name,
+            }
+        );
 
-    public static void ShowBuff(EnemyController unit, string textKey) { }
+    public static void ShowBuff(EnemyController unit, string textKey) =>
+        Open(
+            UIViewName.BuffText,
+            new BuffText.Params
+            {
+                target = unit.Transform,
+                offset = Overhead(unit),
+                buffName = I18NVM.Instance.GetPlainText(textKey).Text,
+            }
+        );
+
+    private static Vector3 Overhead(EnemyController unit) => unit.Top - unit.Transform.Position;
+
+    private static IUIView? Open<TParams>(string view, TParams settings) =>
+        CanOpen(view) ? UIManager.Instance.OpenView(view, settings) : null;
+
+    // TODO: drop this test once the four views have their templates.
+    private static bool CanOpen(string view) =>
+        UIViewRegistry.Instance.Has(view) && Catalogue.Has(UIViewRegistry.Instance.GetPath(view));
 }

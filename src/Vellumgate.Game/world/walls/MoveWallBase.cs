@@ -137,7 +137,7 @@ public abstract partial class MoveWallBase : Component, IAttacker
 
     private void hit(Collider other)
     {
-        var share = 1f; // TODO: other.Get<EnemyController>() is { } enemy ? Maths.Clamp01(enemy.Mass) : 1
+        var share = other.Get<EnemyController>() is { } enemy ? Maths.Clamp01(enemy.Info.Mass) : 1;
         other.Get<IDamageable>()?.GetDamage(share * m_info.hasDamage, this);
         other.Get<IPushed>()?.Pushed(Heading.Normalized, Velocity * m_hitDistanceFactor, this);
     }

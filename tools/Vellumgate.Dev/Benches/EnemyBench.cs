@@ -1,0 +1,58 @@
+namespace Vellumgate.Dev;
+
+/// <summary>A jostling crowd that walks round and round a yard, and then four times as many in a yard four times the size.</summary>
+internal sealed class EnemyBench : IBench
+{
+    private const int Route = 9000;
+
+    private static readonly int[] Kinds = [1, 1, 2, 3, 5, 7];
+
+    public IEnumerable<(string Name, double Value)> Run()
+    {
+        var (small, large) = (Crowd(1), Crowd(2));
+        return
+        [
+            ("enemies_150_ms", small.Milliseconds),
+            ("enemies_150_bytes", small.Bytes),
+            ("enemies_600_ms", large.Milliseconds),
+            ("enemies_growth", large.Milliseconds / small.Milliseconds),
+        ];
+    }
+
+    private static Cost Crowd(int stretch)
+    {
+        var (side, random) = (20 * stretch, new Random(1));
+        using var battle = Battle.On(Yard(side));
+        battle.Host.FrameSeconds = Clock.FixedDelta;
+        var (near, far) = (2, side - 3);
+        Vector2Int[] corners = [new(near, near), new(near, far), new(far, far), new(far, near)];
+        var routes = CfgManager.GetTable<PathFindingTargetConfigTable>();
+        for (var i = 0; i < corners.Length; i++)
+            routes.AddRecord(new PathFindingTargetConfig(Route + i, true, [.. corners[i..], .. corners[..i]]));
+
+        for (var i = 0; i < 150 * stretch * stretch; i++)
+        {
+            var cell = new Vector2Int(random.Next(near, far), random.Next(near, far));
+            EnemyGenerator.Instance.Generate(
+                Kinds[i % Kinds.Length],
+                cell,
+                new Vector2Int(-1, Route + i % corners.Length),
+                DisplayID: EnemyShow.None
+            );
+        }
+        battle.Run(2);
+        return Cost.Of(() => battle.Step());
+    }
+
+    private static string Yard(int side)
+    {
+        var lines = Enumerable.Range(0, side);
+        return string.Join('\n', lines.Select(row => string.Join(',', lines.Select(column => Cell(row, column)))));
+
+        string Cell(int row, int column) =>
+            (row, column) == (1, 0) ? "3_0_0 T_SpawnItemData_(Ag:1)"
+            : (row, column) == (1, side - 1) ? "3_0_0 T_TerminalItemData_(Tp:0&Ag:3)"
+            : row % (side - 1) == 0 || column % (side - 1) == 0 ? "3_3_0 0_0_0"
+            : "3_0_0";
+    }
+}
