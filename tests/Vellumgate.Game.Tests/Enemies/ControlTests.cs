@@ -92,7 +92,7 @@ public class ControlTests
 
         battle.RunUntil(() => imp.Board.IsStickInGround, seconds: 3);
         battle.Run(0.5f);
-        Assert.Equal(Vector3.Down, imp.Transform.Up);
+        Assert.True(imp.Transform.Up == Vector3.Down);
         Assert.Equal(boar.MaxHP - 10, boar.CurrHP);
         battle.RunUntil(() => imp.IsWalking, seconds: 2);
     }

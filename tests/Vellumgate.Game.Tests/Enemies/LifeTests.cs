@@ -44,10 +44,11 @@ public class LifeTests
         battle.Run(1.2f);
         Assert.False(boar.Exists());
         Assert.Equal([(boar, EnemyDeathStyle.Explode)], tally.Left);
-        Assert.Equal(
-            7,
-            World.FindAll<CorpsePiece>().Count(piece => piece.Collider.Bounds.Center.Y > Battle.TileAt(2, 5).CraftPos.Y)
-        );
+        var heights = World
+            .FindAll<CorpsePiece>()
+            .ConvertAll(piece => piece.Collider.Bounds.Center.Y - Battle.TileAt(2, 5).CraftPos.Y);
+        Assert.Equal(7, heights.Count);
+        Assert.All(heights, height => Assert.InRange(height, -0.1f, 2));
 
         battle.Run(1.5f);
         Assert.Empty(World.FindAll<CorpsePiece>());
