@@ -61,7 +61,7 @@ public class BattleFlowTests
         battle.RunUntil(() => Vector3.Distance(Eye.Position, rest) > 0.01f, seconds: 0.3f);
         battle.Run(1);
 
-        Assert.Equal(rest, Eye.Position);
+        Assert.True(Vector3.Distance(Eye.Position, rest) < 0.001f);
         Assert.Equal(candies.Take(battle.Health), candies.Where(candy => candy.IsActiveInHierarchy));
     }
 

@@ -20,7 +20,7 @@ internal sealed class BattleSubject : Subject
     )
     {
         var plan = options.Battle!;
-        using var battle = Battle.On(address[Folder.Length..], plan.Setup, host);
+        using var battle = Battle.On(Path.ChangeExtension(address[Folder.Length..], null), plan.Setup, host);
         foreach (var (id, row, column) in plan.Traps)
             battle.Place(id, row, column);
         if (plan.Setup.Opening == Opening.Prepared)
