@@ -31,7 +31,7 @@ public sealed class MachineIceWall : Component, IDamageable
     {
         (m_isEnable, m_target, m_lifeTime, MaxHP) = (true, target, lifeTime, iceWallHealth);
         m_iceWall.SetMaxHealth(iceWallHealth);
-        m_iceWall.IsEnabled = true;
+        m_iceWall.SetEnable(true);
         if (!target.IsValid() || !TryPlace())
             Destroy();
     }
@@ -59,7 +59,8 @@ public sealed class MachineIceWall : Component, IDamageable
     protected override void Created()
     {
         (m_iceWall, m_wallCollider) = (Require<IceWall>("IceWall"), Require<Collider>("IceWall/Wall"));
-        m_wallCollider.IsEnabled = m_iceWall.IsEnabled = false;
+        m_wallCollider.IsEnabled = false;
+        m_iceWall.SetEnable(false);
     }
 
     protected override void FixedStep()

@@ -45,7 +45,7 @@ public sealed class Sprite : Asset, IContentValue<Sprite>
     {
         try
         {
-            var sprite = Parse(node.Text);
+            var sprite = Parse((node.IsMap ? node["picture"] ?? node : node).Text);
             return sprite.Sitter is null || Catalogue.Has(sprite.Sitter)
                 ? sprite
                 : throw node.Error($"there is no template '{sprite.Sitter}'");

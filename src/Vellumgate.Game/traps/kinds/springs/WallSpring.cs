@@ -21,7 +21,7 @@ public sealed class TrapInfo_WallSpring : TrapinfoConfigBase
     }
 }
 
-/// <summary>Shoves enemies away from its wall and leaves them vulnerable.</summary>
+/// <summary>Swats enemies along its wall and leaves them vulnerable.</summary>
 public sealed class WallSpring : ASpring<IPushed>
 {
     private Transform m_dir = null!;

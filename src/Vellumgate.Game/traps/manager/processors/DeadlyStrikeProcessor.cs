@@ -12,7 +12,7 @@ public sealed class DeadlyStrikeProcessor : AHitProcessor
 
     public override void ExecuteToEnemy(TrapBase trap, EnemyController enemy)
     {
-        if (TrapManager.Instance.IsInDeadlyStrikeCD(trap.inGameID) || enemy.Info.Type == (int)EnemyType.Boss)
+        if (TrapManager.Instance.IsInDeadlyStrikeCD(trap.inGameID) || enemy.Info.IsBoss)
             return;
         EffectManager.Instance.Play(
             KillEffect,

@@ -37,7 +37,7 @@ public sealed class WeightLoseAttackProcessor : AHitProcessor
 
     public override void ExecuteToEnemy(TrapBase trap, EnemyController enemy)
     {
-        if (enemy.Info.Type != (int)EnemyType.Boss)
+        if (!enemy.Info.IsBoss)
             enemy.buffController.AddBuff(new WeightLossBuff(m_weightScale));
     }
 }
