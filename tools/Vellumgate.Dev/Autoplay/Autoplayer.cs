@@ -25,6 +25,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     private readonly Stopwatch frameTime = Stopwatch.StartNew();
     private string views = "";
     private string standing = "";
+    private int pictures;
     private float viewsSince;
     private float standingSince;
 
@@ -55,7 +56,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                 .. Enumerable
                     .Range(0, ui.GetOpeningUIViewCount())
                     .Select(index => ui.GetOpeningUI(index)!)
-                    .Where(view => view.Exists() && view.IsActived && view.ViewType != UIViewType.None)
+                    .Where(view => view.Exists() && view is { IsClose: false, IsHide: false } && view.ViewType != UIViewType.None)
                     .OrderBy(view => view.ViewType),
             ]
             : [];
@@ -70,8 +71,10 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             {
                 if (goal.Outcome(this) is { } outcome)
                 {
+                    if (!IsRealTime)
+                        host.Run(SettleSeconds);
                     Picture(outcome);
-                    return outcome;
+                    return HasFaults() ? Fail("error", "stopped") : outcome;
                 }
                 if (Clock.UnscaledTime - standingSince > PatienceSeconds)
                     return Fail("stuck", $"nothing has changed for {PatienceSeconds} s");
@@ -134,7 +137,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         if (ShotFolder is null || host is not WindowHost window)
             return;
         Directory.CreateDirectory(ShotFolder);
-        ContactSheet.Save(window.Screenshot(), Path.Combine(ShotFolder, $"{seen.Count:00}-{name}.png"));
+        ContactSheet.Save(window.Screenshot(), Path.Combine(ShotFolder, $"{++pictures:00}-{name}.png"));
     }
 
     private bool HasFaults()
