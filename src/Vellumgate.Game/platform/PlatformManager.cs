@@ -31,6 +31,9 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
     public bool IsEnterScene { get; private set; }
     public bool IsEnterStateReady => IsGotData && IsEnterScene;
 
+    /// <summary>The cloud can no longer replace the loaded save. The main menu is up before that.</summary>
+    public bool IsSaveSettled => IsEnterStateReady && !HasConflict;
+
     /// <param name="platform">The store's, unless another is given.</param>
     public void Init(IPlatform? platform = null)
     {

@@ -56,7 +56,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                 .. Enumerable
                     .Range(0, ui.GetOpeningUIViewCount())
                     .Select(index => ui.GetOpeningUI(index)!)
-                    .Where(view => view.Exists() && view is { IsClose: false, IsHide: false } && view.ViewType != UIViewType.None)
+                    .Where(view =>
+                        view.Exists() && view is { IsClose: false, IsHide: false } && view.ViewType != UIViewType.None
+                    )
                     .OrderBy(view => view.ViewType),
             ]
             : [];
@@ -95,7 +97,13 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         using var state = new MemoryStream();
         state.Write(Encoding.UTF8.GetBytes(trail.ToString()));
         if (GameDataTool.HasGameData)
+        {
+            // The run's id is the one thing in the record that no seed decides.
+            var round = GameDataTool.Data.RoundData;
+            (var id, round.Guid) = (round.Guid, "");
             state.Write(DataArchiveManager.ToBytes(GameDataTool.Data));
+            round.Guid = id;
+        }
         return Convert.ToHexStringLower(SHA256.HashData(state.ToArray()).AsSpan(0, 8));
     }
 

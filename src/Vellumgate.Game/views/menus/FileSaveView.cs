@@ -27,6 +27,9 @@ public sealed class FileSaveView : BlurBackgroundViewBase<FileSaveView.Paramer>
 
     private bool m_isLocal;
 
+    /// <summary>There is no way round the choice, and Escape must not reach the menu underneath.</summary>
+    public override void Cancel() { }
+
     protected override void InitOnce()
     {
         Get<Button>(Cards + "ConfirmBtn").OnClick(OnConfirmBtnClick).BindInteractable(m_isSelect);

@@ -21,9 +21,6 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
     private static bool CanContinue =>
         GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.GetNewGameTrapsValue();
 
-    /// <summary>The menu is shown as soon as the player is signed in, while the cloud may yet replace the save.</summary>
-    private static bool IsSaveSettled => PlatformManager.Instance is { IsEnterStateReady: true, HasConflict: false };
-
     public override void Cancel() => setting();
 
     public void ContinueEnter() => GameDataTool.LoadData();
@@ -114,7 +111,7 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
 
     private void NewGame()
     {
-        if (!IsSaveSettled)
+        if (!PlatformManager.Instance.IsSaveSettled)
             return;
         if (CanContinue)
             MessageBox.Ask("NewGame_Tip", resetEnter);
@@ -131,7 +128,7 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
 
     private void ContinueGame()
     {
-        if (!IsSaveSettled)
+        if (!PlatformManager.Instance.IsSaveSettled)
             return;
         AudioPlayer.Instance.PlayCommonClick();
         GameDataTool.LoadData();

@@ -65,7 +65,8 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
 
     protected override void Clear()
     {
-        if (!PlayerProgressHelper.Instance.IsWaitViewPassNode)
+        // Saving stamps the record, which must not make it look newer than a cloud copy that is still on its way.
+        if (PlatformManager.Instance.IsSaveSettled && !PlayerProgressHelper.Instance.IsWaitViewPassNode)
             GameDataTool.Save(isReFillSomeBeforeSave: false);
         AudioPlayer.Instance.RecoveryVolume(AudioAction.InSetting);
         base.Clear();

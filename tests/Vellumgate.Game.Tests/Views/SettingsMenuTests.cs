@@ -1,0 +1,85 @@
+namespace Vellumgate.Game.Tests.Views;
+
+public sealed class SettingsMenuTests
+{
+    [Fact]
+    public void Settings_act_at_once_survive_a_restart_and_reset_without_the_language()
+    {
+        var folder = Directory.CreateTempSubdirectory("vellumgate-");
+        float exposure;
+        using (var game = OpenSettings(folder.FullName))
+        {
+            game.Click("Line1/MulityChoiceItem/Choice/Last");
+            game.Click("Line1/MulityChoiceItem/Choice/Last");
+            game.Click("Line3/SwitchItem/Choice");
+            game.Player.Drag("Page1/Line0/SliderItem/Slider", new(300, 0));
+            UIDriver.Find("DropdownItem/Dropdown").Require<Dropdown>().Value = (int)Language.German;
+            game.Step(2);
+            Assert.Equal((120, true), (Graphics.Settings.FrameCap, Graphics.Settings.VerticalSync));
+            Assert.Equal("Spiel starten", UIDriver.Find("NewGameBtn/Normal/Text (TMP)").Require<Label>().Text);
+            Assert.Equal(
+                ["Vollbild", "Fenster"],
+                UIDriver.Find("Line2/MulityChoiceItem").Require<MulityChoiceItem>().AlternateList
+            );
+            exposure = World.Get<RenderSystem>().Look.Exposure;
+            Assert.True(exposure > 0);
+        }
+        using (var game = OpenSettings(folder.FullName))
+        {
+            Assert.Equal((120, exposure), (Graphics.Settings.FrameCap, World.Get<RenderSystem>().Look.Exposure));
+            game.Player.Tap(Key.R);
+            Assert.Equal((60, false), (Graphics.Settings.FrameCap, Graphics.Settings.VerticalSync));
+            Assert.Equal((int)Language.German, SettingInfoVM.Instance.LanguageIndex.Value);
+            Assert.Empty(game.Errors);
+        }
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void One_escape_closes_the_panel_and_only_the_main_menu_offers_another_account()
+    {
+        using var game = OpenSettings();
+        Assert.True(UIDriver.IsShown("TapLogout"));
+        game.Player.Tap(Key.Escape);
+        Assert.False(DeskGame.IsOpen(UIViewName.SettingPanel));
+
+        game.Click("NewGameBtn");
+        UIManager.Instance.OpenView(UIViewName.SettingPanel);
+        Assert.False(UIDriver.IsShown("TapLogout"));
+    }
+
+    [Fact]
+    public void Switching_account_leads_through_the_sign_in_back_to_the_menu()
+    {
+        using var game = OpenSettings();
+        game.Click("TapLogout/Button");
+        game.Click("TapLoginBtn");
+        game.RunUntil(() => DeskGame.IsAtMenu);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_report_without_a_server_fails_aloud_and_the_next_must_wait()
+    {
+        using var game = DeskGame.AtMenu();
+        game.Click("BugReportBtn");
+        game.Player.Type("Description/InputField (TMP)", "The imp ate my sweets");
+        foreach (var answer in (string[])[Texts.Of("BugReport_Failed", ""), Texts.Of("BugReport_TooOften")])
+        {
+            game.Click("SubmitButton");
+            game.RunUntil(() => UIDriver.CanReach("Background/CloseButton"));
+            Assert.Equal(answer, UIDriver.Find("Background/Text (TMP)").Require<Label>().Text);
+            game.Click("Background/CloseButton");
+        }
+        game.Click("BugReportPanel/CloseButton");
+        Assert.False(DeskGame.IsOpen(UIViewName.BugReportPanel));
+    }
+
+    private static DeskGame OpenSettings(string dataFolder = "")
+    {
+        var game = DeskGame.AtMenu(dataFolder);
+        game.Click("SettingBtn");
+        game.Run(1);
+        return game;
+    }
+}
