@@ -20,6 +20,9 @@ public sealed partial class LevelLogic
         if (_playState.IsOver)
             return;
         _playState = PlayState.PreOver;
+
+        // Time stops only with the next frame, and a spawn that is due in this one would find no enemy root.
+        _logicCoroutine?.Stop();
         EnemyGenerator.Instance.Clear(true);
         OnGameOver(isWin: false);
     }
