@@ -107,6 +107,53 @@ public sealed class BattleViewTests : IDisposable
     }
 
     [Fact]
+    public void The_focus_camera_reaches_its_shot_while_paused_and_says_so_once()
+    {
+        var arrivals = 0;
+        Bus.On<UIEvent.EnemyShowCameraDone>(() => arrivals++);
+        TimeManager.Instance.SetBaseTimeScale(0);
+
+        CameraController.Instance.Init<FocusCamera>(Vector3.One, Quaternion.Identity, 0.5f);
+        CameraController.Instance.Use<FocusCamera>();
+        battle.Run(1);
+
+        Assert.Equal((1, true), (arrivals, view.Position == Vector3.One));
+    }
+
+    [Fact]
+    public void The_free_camera_flies_faster_with_shift_and_space_takes_it_home()
+    {
+        CameraController.Instance.Init<FreeCamera>();
+        CameraController.Instance.Use<FreeCamera>();
+        Settle();
+
+        InputFeed.Press(Key.LeftShift);
+        InputFeed.Press(Key.W);
+        battle.Run(1);
+        InputFeed.Release(Key.W);
+        var speeds = CameraController.Instance.freeCamera.PCParams;
+        Assert.Equal(speeds.moveSpeed * speeds.extraSpeed, view.Position.Z, 0.5f);
+
+        InputFeed.Tap(Key.Space);
+        Settle();
+        Assert.True(view.Position == Vector3.Up);
+    }
+
+    [Fact]
+    public void A_point_path_grows_its_new_stretch_from_its_old_end()
+    {
+        var line = new SceneObject().Add<Line>();
+        var path = line.Object.Add<PointPath>();
+        path.SetPointArray([Vector3.Zero, Vector3.Right], isWorldSpace: true);
+
+        var growth = path.AppendPoint(Vector3.One, isWorldPos: true, isAnimation: true)!;
+
+        Assert.Equal(Vector3.Right, line.Points[^1]);
+        growth.Interp(1);
+        Assert.Equal(Vector3.One, line.Points[^1]);
+    }
+
+    [Fact]
     public void A_route_line_runs_to_the_goal_until_the_wave_starts_and_one_without_a_route_goes_back_at_once()
     {
         var (from, to) = (PointOf(TerrainAttribute.BornPoints), PointOf(TerrainAttribute.EndPoints));

@@ -80,10 +80,10 @@ public sealed class PropTests : IDisposable
     {
         var palm = World.FindFirst<DropableWidget>()!;
         var nut = palm.items[0];
-        var cell = new TerrainEvent.Position2GridIndex(nut.Require<BezierMovement>().DropTrack.PointAt(1), true)
-            .Ask()
-            .index;
-        var victim = battle.Spawn(1, cell.X, cell.Y);
+        var victim = battle.Spawn();
+        victim.Transform.Position = nut.Require<BezierMovement>()
+            .DropTrack.PointAt(1)
+            .WithY(victim.Transform.Position.Y);
         victim.Stun(20);
 
         for (int taps = 0; taps < 3; taps++)

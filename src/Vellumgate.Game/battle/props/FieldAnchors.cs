@@ -13,6 +13,9 @@ public abstract class AFieldAnchor : Component
 /// <summary>Stands beside the field, turned as the battle's camera first sees it: x to the right and z away.</summary>
 public sealed class FieldSide : AFieldAnchor
 {
+    /// <summary>Beside a shallower field the props would crowd each other.</summary>
+    private const float LeastHalfDepth = 5.5f;
+
     /// <summary>From -1 to 1 across the field and along it.</summary>
     public Vector2 side;
 
@@ -27,7 +30,7 @@ public sealed class FieldSide : AFieldAnchor
         var half = field.Extents;
         var (yaw, across, along) = half.X > half.Z ? (0, half.X, half.Z) : (90, half.Z, half.X);
         var turn = Quaternion.Euler(0, yaw, 0);
-        var place = new Vector3(side.X * across, 0, side.Y * along) + offset;
+        var place = new Vector3(side.X * across, 0, side.Y * Math.Max(along, LeastHalfDepth)) + offset;
         Transform.SetPose(field.Center.WithY(tiles[0, 0].CraftPos.Y) + turn * place, turn);
     }
 }
