@@ -135,6 +135,14 @@ public abstract partial class CardBase
         AnalysisReporter.Instance.UpgradeCard(ID);
     }
 
+    /// <summary>A copy one level up, if there is such a level.</summary>
+    public CardBase UpgradedCopy()
+    {
+        var copy = Clone();
+        copy.Upgrad();
+        return copy;
+    }
+
     public CardBase GetNoUpgradeCard()
     {
         var copy = Clone();

@@ -56,6 +56,14 @@ internal sealed class Picture
         }
     }
 
+    /// <summary>The same drawing in the middle of a wider canvas.</summary>
+    public Picture WidenedTo(float aspect)
+    {
+        var wide = (Picture)MemberwiseClone();
+        wide.Size = new(Size.Height * aspect, Size.Height);
+        return wide;
+    }
+
     /// <summary>The patches of each top-level layer; a layer shares one heavy outline and one shadow.</summary>
     public List<List<Patch>> Compose() => Compose(new(SKMatrix.Identity, tones, 1, 1, 0, null, null));
 

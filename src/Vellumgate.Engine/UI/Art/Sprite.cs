@@ -16,6 +16,7 @@ public sealed class Sprite : Asset, IContentValue<Sprite>
     private const float PortraitSize = 256;
 
     private readonly Picture? picture;
+    private (float Aspect, Sprite Sprite)? widened;
 
     private Sprite(Picture? picture) => this.picture = picture;
 
@@ -54,6 +55,16 @@ public sealed class Sprite : Asset, IContentValue<Sprite>
         {
             throw node.Error(fault.Message);
         }
+    }
+
+    /// <summary>The picture with more of its backdrop showing to either side. A portrait has none, and stays as it is.</summary>
+    public Sprite WidenedTo(float aspect)
+    {
+        if (picture is null || Size.X >= Size.Y * aspect)
+            return this;
+        if (widened?.Aspect != aspect)
+            widened = (aspect, new(picture.WidenedTo(aspect)));
+        return widened.Value.Sprite;
     }
 
     /// <summary>The picture painted finely enough for so many pixels to each unit of its size.</summary>
