@@ -1,4 +1,4 @@
-namespace Pinemoor.Save;
+namespace Pinemoor.DataArchive.Tool;
 
 // The offers that open a run. Every way out of one ends in AfterStartGameSupport.
 public sealed partial class GameDataTool

@@ -1,0 +1,58 @@
+namespace Vellumgate.Dev;
+
+internal sealed class CardViewSamples : ViewSamples
+{
+    public CardViewSamples()
+    {
+        this[UIViewName.DBGCardView] = () => new DBGCardView.Params { CardConfig = Card() };
+        this[UIViewName.SelectCardItemView] = () => new SelectCardItemView.Params { cardInfo = Card() };
+        this[UIViewName.TalentBossDemonCardView] = this[UIViewName.SelectCardItemView];
+        this[UIViewName.CardDetailView] = () => new CardDetailView.Params(Card());
+        this[UIViewName.DBGTrapInfoDetailView] = () => new DBGTrapInfoDetailView.Params(TrapDetailType.CD, 1.5f, 2);
+        this[UIViewName.CardLibrarySelectView] = () =>
+            new CardLibrarySelectView.Params
+            {
+                cardList = Cards(14),
+                selectCount = CardLibrarySelectView.FreeChoice,
+                maxSelectCount = 2,
+                operateType = OperateType.Change,
+            };
+        this[UIViewName.CardArraySelectView] = () =>
+            new CardArraySelectView.Params { cardList = Cards(5), IsShowStartDemonBtn = true };
+        this[UIViewName.CardArraySelectViewRepeate] = () => new CardArraySelectViewRepeate.Params([Cards(3), Cards(3)]);
+        this[UIViewName.UpgradeCardsView] = () => new UpgradeCardsView.Params { cardBase = Card() };
+        this[UIViewName.GainCardsView] = () => new GainCardsView.Params(Cards(3));
+        this[UIViewName.CardStateChangeShow] = () =>
+            new CardStateChangeShow.Params
+            {
+                cardBases = Cards(2),
+                viewWaitTime = 0.7f,
+                effectType = CardDustEffect.DustType.Remove,
+            };
+        this[UIViewName.EventShowCardView] = () => new ShowCardView.Params(Cards(1), Cards(2));
+        this[UIViewName.ShowCardUpgradeView] = () => new ShowCardUpgradeView.Params(Card());
+        this[UIViewName.GetAffixView] = () => new GetAffixView.Params { inputAffixes = [.. Affixes.Take(3)] };
+        this[UIViewName.ManualAffixView] = () => new ManualAffixView.Params(Affixes.FirstOrDefault(), IsUnLock: true);
+        this[UIViewName.CardOnAffixView] = () => new CardOnAffixView.Params(Card());
+        this[UIViewName.AddSpecialCardView] = () => new AddSpecialCardView.Params();
+        this[UIViewName.ChangeCardNameView] = () => new ChangeCardNameView.Params();
+        this[UIViewName.RemoveSpecialCardView] = () =>
+            new RemoveSpecialCardView.Params { SpecialCardID = GameDataTool.AddSpecialCard(Card(), "Old Prickly") };
+    }
+
+    private static IEnumerable<int> Affixes => CfgManager.GetTable<DBGCardAffixInfoTable>().Select(row => row.ID);
+
+    private static CardBase Card() => Cards(1)[0];
+
+    /// <summary>Spread over the whole table, so that all types and qualities turn up.</summary>
+    private static List<CardBase> Cards(int count)
+    {
+        var rows = CfgManager.GetTable<DBGCardInfoTable>().ToList();
+        return
+        [
+            .. Enumerable
+                .Range(0, count)
+                .Select(i => DBGCardManager.Instance.GetCardConfig(rows[i * rows.Count / count].ID)!),
+        ];
+    }
+}
