@@ -75,7 +75,6 @@ public sealed partial class DBGCardVM
             (null, _) => null,
             (_, "CurrentEnergy") => IsInGame ? BattleEnergy : CostEnergyStr.Value,
             (_, "SelfDamage") => DamageStr.Value,
-            (TrapinfoConfigBase trap, _) => trap.Get(name),
             _ => config.GetProperty(name),
         };
 

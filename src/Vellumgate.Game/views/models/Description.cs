@@ -19,7 +19,7 @@ public static class Keyword
 {
     public const int Consume = 1;
     public const int Innate = 24;
-    public const int Totem = 25;
+    public const int WallTrap = 25;
     public const int EnergyRetribution = 27;
     public const int Power = 29;
 
@@ -34,7 +34,20 @@ public static class Keyword
 
     /// <summary>Unless it is explained already.</summary>
     public static void Explain(int id, OrderedDictionary<string, string> explanations) =>
-        explanations.TryAdd(TitleKey(id), Texts.Of(TextKey(id)).WithIcons());
+        explanations.TryAdd(
+            TitleKey(id),
+            Description.Fill(TextKey(id), ValuesOf(TextKey(id)), name => Description.CommonOr(null, name))
+        );
+
+    /// <summary>The constants that a keyword's text quotes, for rows that name none.</summary>
+    public static string[]? ValuesOf(string textKey) =>
+        textKey switch
+        {
+            "CardProperty_Des_2" => ["SpeedCDFactor"],
+            "CardProperty_Des_5" or "CardProperty_Des_12" => ["WeightFactor"],
+            "CardProperty_Des_30" => ["VulnerabilityDamage"],
+            _ => null,
+        };
 
     /// <summary>The plain keywords that the card's row lists for its level.</summary>
     public static IEnumerable<int> ListedOn(CardBase card) =>
@@ -69,7 +82,12 @@ public static class AffixText
         foreach (var entry in row.ExtraDescription ?? [])
         {
             if (entry is [var title, var key, .. var names])
-                explanations.TryAdd(title, Description.Fill(key, names, name => Description.CommonOr(config, name)));
+                explanations.TryAdd(
+                    title,
+                    Description.Fill(key, names is [] ? Keyword.ValuesOf(key) : names, name =>
+                        Description.CommonOr(config, name)
+                    )
+                );
         }
     }
 }

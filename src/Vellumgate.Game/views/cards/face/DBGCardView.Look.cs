@@ -68,10 +68,10 @@ public sealed partial class DBGCardView
     {
         var card = cardVM.cardConfig;
         var shape = quality == SPECIALCARD_QUALITY ? quality : (int)card.cardType;
-        var isTotem = shape == (int)CardType.Trap && Keyword.ListedOn(card).Contains(Keyword.Totem);
+        var isOnWall = shape == (int)CardType.Trap && Keyword.ListedOn(card).Contains(Keyword.WallTrap);
         var sprites = UISpriteResources.Instance;
         frame.Sprite = sprites.LoadSprite(Atlas, $"cbg_L{quality}");
-        window.Sprite = sprites.LoadSprite(Atlas, isTotem ? "card_ibg_L0_1" : $"card_ibg_L{shape}");
+        window.Sprite = sprites.LoadSprite(Atlas, isOnWall ? "card_ibg_L0_1" : $"card_ibg_L{shape}");
         windowMask.Sprite = sprites.LoadSprite(Atlas, $"card_mask_L{shape}");
         window.Color = typeBgColor[quality];
         typeText.Color = typeColor[quality];

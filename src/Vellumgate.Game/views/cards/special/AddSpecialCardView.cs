@@ -17,7 +17,7 @@ public sealed partial class AddSpecialCardView : UIView<AddSpecialCardView.Param
         WireEndButton("Bg/BtnGroup/ToLoop", _loopExplain, () => Finish(UIParameters.OnContinueToLoop));
         WireEndButton("Bg/BtnGroup/ToNew", _newExplain, () => Finish(UIParameters.OnCancelToNew));
         Get<Label>("Bg/CardPanel/Tip1").Localise("SpecialCard_Tip_2");
-        CensoredWordsManager.Instance.Register(inputField);
+        CensoredWordsManager.Register(inputField);
         Get<SceneObject>("Bg/CardPanel/ChangeNamePanel").SetActive(false);
     }
 
@@ -86,12 +86,11 @@ public sealed partial class AddSpecialCardView : UIView<AddSpecialCardView.Param
             StartRoutine(ShowSpecialCardView(specialID));
     }
 
-    public record struct Params : IUIParams
-    {
-        /// <summary>Choose from <see cref="Cards"/> instead of the present deck.</summary>
-        public bool UseStoredCards;
-        public List<CardBase>? Cards;
-        public Action? OnContinueToLoop;
-        public Action? OnCancelToNew;
-    }
+    /// <param name="UseStoredCards">Choose from <paramref name="Cards"/> instead of the present deck.</param>
+    public record struct Params(
+        bool UseStoredCards,
+        List<CardBase>? Cards,
+        Action? OnContinueToLoop,
+        Action? OnCancelToNew
+    ) : IUIParams;
 }

@@ -12,7 +12,7 @@ public sealed class ChangeCardNameView : BlurBackgroundViewBase<ChangeCardNameVi
     {
         Get<Button>("Bg/ConfirmBtn").OnClick(Confirm);
         Get<Button>("Bg/CloseBtn").OnClick(ClickClose);
-        CensoredWordsManager.Instance.Register(inputField);
+        CensoredWordsManager.Register(inputField);
     }
 
     protected override void Init()
