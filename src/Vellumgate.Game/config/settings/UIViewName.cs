@@ -46,6 +46,7 @@ public static class UIViewName
     public const string ArrowNode = nameof(ArrowNode);
     public const string SelectTrapView = nameof(SelectTrapView);
     public const string CardDetailView = nameof(CardDetailView);
+    public const string ChangeCardNameView = nameof(ChangeCardNameView);
     public const string CardViewInDetail = nameof(CardViewInDetail);
     public const string DBGCardInGame = nameof(DBGCardInGame);
     public const string DBGCardView = nameof(DBGCardView);
