@@ -31,8 +31,8 @@ internal sealed class CardViewSamples : ViewSamples
             };
         this[UIViewName.EventShowCardView] = () => new ShowCardView.Params(Cards(1), Cards(2));
         this[UIViewName.ShowCardUpgradeView] = () => new ShowCardUpgradeView.Params(Card());
-        this[UIViewName.GetAffixView] = () => new GetAffixView.Params { inputAffixes = [.. Affixes.Take(3)] };
-        this[UIViewName.ManualAffixView] = () => new ManualAffixView.Params(Affixes.FirstOrDefault(), IsUnLock: true);
+        this[UIViewName.GetAffixView] = () => new GetAffixView.Params { inputAffixes = Affixes() };
+        this[UIViewName.ManualAffixView] = () => new ManualAffixView.Params(Affixes()[1], IsUnLock: true);
         this[UIViewName.CardOnAffixView] = () => new CardOnAffixView.Params(Card());
         this[UIViewName.AddSpecialCardView] = () => new AddSpecialCardView.Params();
         this[UIViewName.ChangeCardNameView] = () => new ChangeCardNameView.Params();
@@ -40,19 +40,21 @@ internal sealed class CardViewSamples : ViewSamples
             new RemoveSpecialCardView.Params { SpecialCardID = GameDataTool.AddSpecialCard(Card(), "Old Prickly") };
     }
 
-    private static IEnumerable<int> Affixes => CfgManager.GetTable<DBGCardAffixInfoTable>().Select(row => row.ID);
+    private static CardBase Card() =>
+        SampleCards.Card(SampleCards.Trap, isUpgraded: false, SampleCards.TrapAffix, SampleCards.CheapAffix);
 
-    private static CardBase Card() => Cards(1)[0];
-
-    /// <summary>Spread over the whole table, so that all types and qualities turn up.</summary>
+    /// <summary>The samples, then cards from all over the table.</summary>
     private static List<CardBase> Cards(int count)
     {
+        SampleCards.Install();
         var rows = CfgManager.GetTable<DBGCardInfoTable>().ToList();
-        return
-        [
-            .. Enumerable
-                .Range(0, count)
-                .Select(i => DBGCardManager.Instance.GetCardConfig(rows[i * rows.Count / count].ID)!),
-        ];
+        var ids = SampleCards.All.Concat(Enumerable.Range(0, count).Select(i => rows[i * rows.Count / count].ID));
+        return [Card(), .. ids.Skip(1).Take(count - 1).Select(id => SampleCards.Card(id))];
+    }
+
+    private static List<int> Affixes()
+    {
+        SampleCards.Install();
+        return SampleCards.Affixes;
     }
 }
