@@ -54,6 +54,8 @@ internal sealed class CardViewSamples : ViewSamples
 
     private static List<int> Affixes()
     {
+        // Prices are drawn from a run's stream.
+        GameDataTool.InitProgress(seed: 1);
         SampleCards.Install();
         return SampleCards.Affixes;
     }
