@@ -106,6 +106,8 @@ public sealed class Electric : Node
             return Status.FAILURE;
         if (!charge.Flag || (m_timer += Clock.Delta) > charge.Duration)
         {
+            if (charge.Flag)
+                EndShock();
             Discharge();
             return SucceedIf(!charge.Flag);
         }
