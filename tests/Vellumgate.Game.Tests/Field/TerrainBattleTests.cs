@@ -1,0 +1,34 @@
+namespace Vellumgate.Game.Tests;
+
+public class TerrainBattleTests
+{
+    [Fact]
+    public void A_moving_wall_hurts_the_enemy_in_its_way()
+    {
+        using var battle = Battle.On(Maps.Everything);
+        var enemy = battle.Spawn(row: 5, column: 3);
+
+        battle.RunUntil(() =>
+        {
+            enemy.Transform.Position = enemy.Transform.Position.WithX(4.2f).WithZ(-5.5f);
+            return enemy.CurrHP < enemy.MaxHP;
+        });
+    }
+
+    [Fact]
+    public void An_ice_wall_loses_pieces_as_it_melts_and_stands_again_after_a_restart()
+    {
+        using var battle = Battle.On(Maps.Everything);
+        var ice = World.FindFirst<IceWall>()!;
+        var pieces = ice.GetInChildren<WallPieces>()!.pieceInfos;
+
+        ice.GetInChildren<MaterialContainer>()!.Material.OnTemperature!(ice.MaxHP / 2 / IceWall.MeltFactor);
+        battle.Run(1);
+        Assert.InRange(pieces.Count(info => !info.Piece.IsActive), 2, 4);
+
+        Assert.True(ice.GetDamage(ice.CurrHP, null));
+        Assert.True(Battle.TileAt(1, 5).IsRoad);
+        battle.Restart();
+        Assert.True(Battle.TileAt(1, 5).IsWall);
+    }
+}

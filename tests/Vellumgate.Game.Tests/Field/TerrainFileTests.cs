@@ -1,0 +1,198 @@
+using Assets.Scripts.Tools.WaterGenerator;
+using Library = Pinemoor.LevelCreator.CreatorMapDataSLHelper;
+
+namespace Vellumgate.Game.Tests;
+
+public sealed class TerrainFileTests : IDisposable
+{
+    private readonly HeadlessGame game = new();
+
+    public TerrainFileTests() => Tables.Load();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Cells_get_their_types_weights_and_records()
+    {
+        var terrain = TerrainStage.Build(
+            "\n3_1_0,,2_0_0,  \r\n\r\n3_0_0 0_1_0, 0_0_0,9_9_9 Item_TerminalItemData_(Angle:2&Zz:1),3_0_0 T_PortalData_(LcID:1)"
+        )!;
+
+        Assert.Equal(
+            "Road Sky Water Road Road NormalWall Road Road",
+            string.Join(' ', terrain.Tiles.Cast<Tile>().Select(tile => tile.type))
+        );
+        Assert.Equal("0\t-1\t-1\t0\t\n0\t-1\t0\t0\t\n", terrain.GetPathfindingGraph().ToString());
+        Assert.True(terrain.Tiles[0, 0].IsBroken);
+        Assert.Equal([new Vector2Int(1, 0)], terrain.VirtualWallList);
+        Assert.Equal(
+            2,
+            Assert.IsType<TerminalItemData>(Assert.Single(terrain.TerrainTiles[1, 2].AdditionalItem)).Angle
+        );
+        Assert.Empty(terrain.TerrainTiles[1, 3].AdditionalItem);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\r\n\n")]
+    [InlineData("3_0_0,3_0_0\n3_0_0")]
+    [InlineData("3_0_0\n3_0_0,3_0_0")]
+    [InlineData("3_0_0,3_0")]
+    [InlineData("3_0_0,3_x_0")]
+    [InlineData("3_0_0 T_SpawnItemData")]
+    public void A_malformed_file_is_refused_with_a_reason_and_builds_nothing(string text)
+    {
+        Assert.Null(TerrainStage.Build(text));
+
+        Assert.Equal(2, game.Errors.Count());
+        Assert.Single(TerrainManager.Instance.Root_Terrain.Children);
+        TerrainManager.Instance.Clear();
+        Assert.NotNull(TerrainStage.Build("3_0_0"));
+    }
+
+    [Fact]
+    public void No_damage_to_a_file_makes_the_reader_throw()
+    {
+        const string Noise = "0123456_, \n(&:T-";
+        var whole = Library.GetFileContent("TerrainData/Test/Everything")!;
+        var random = new Random(1);
+        var built = 0;
+        for (var trial = 0; trial < 200; trial++)
+        {
+            var text = whole.ToCharArray();
+            for (var slips = random.Next(1, 4); slips > 0; slips--)
+            {
+                var at = random.Next(text.Length);
+                text[at] = Noise[random.Next(char.IsDigit(text[at]) ? 7 : Noise.Length)];
+            }
+            built += TerrainStage.Build(new string(text)) is null ? 0 : 1;
+        }
+        Assert.InRange(built, 20, 180);
+    }
+
+    [Fact]
+    public void A_saved_map_reads_back_the_same_and_lies_over_the_shipped_one()
+    {
+        var portal = new MapCreatorTile
+        {
+            UpperTile = Turned(270),
+            paramU = "DecorativeWall_2",
+            Data = [null, new PortalData { LocalID = 3 }],
+        };
+        var road = new MapCreatorTile
+        {
+            BaseTile = Turned(90),
+            paramB = "Road_2",
+            AdditionalItem = [new SpawnItemData { Angle = 1 }],
+        };
+        Assert.True(
+            Library.SaveTerrain(
+                new[,]
+                {
+                    { road, new(), portal },
+                },
+                "GN/Grass1"
+            )
+        );
+
+        var text = Library.GetFileContent("TerrainData/GN/Grass1");
+        Assert.Equal("3_2_1 T_SpawnItemData_(Ag:1),, 1_2_3_(LcID:3&LkID:-1)\r\n", text);
+        var cells = TerrainStage.Build(text)!.TerrainTiles;
+        Assert.Equal(3, cells[0, 2].GetTileData<PortalData>(TileLayer.Upper)!.LocalID);
+        Assert.Equal(Vector3.Left, cells[0, 2].UpperTile!.Transform.Forward);
+
+        var buff = Library.SerializeParams(new BuffTileData { LeftWidth = 1.25f });
+        Assert.Equal(buff, Library.SerializeParams(TerrainText.ReadRecord(nameof(BuffTileData), $"({buff})")));
+
+        road.paramB = "Nonsense";
+        Assert.False(
+            Library.SaveTerrain(
+                new[,]
+                {
+                    { road },
+                },
+                "GN/Grass1"
+            )
+        );
+        Assert.Equal(text, Library.GetFileContent("TerrainData/GN/Grass1"));
+
+        static SceneObject Turned(float yaw)
+        {
+            var tile = new SceneObject();
+            tile.Transform.Rotation = Quaternion.Euler(0, yaw, 0);
+            return tile;
+        }
+    }
+
+    [Theory]
+    [InlineData("../Escaped")]
+    [InlineData("G/../../../Escaped")]
+    [InlineData("../TerrainDataOther/Escaped")]
+    public void A_map_name_cannot_lead_out_of_the_folder(string name)
+    {
+        Assert.False(
+            Library.SaveTerrain(
+                new MapCreatorTile[,]
+                {
+                    { new() },
+                },
+                name
+            )
+        );
+        Assert.Empty(Directory.EnumerateFiles(Application.DataFolder, "Escaped*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_folder_deals_each_of_its_maps_once_before_any_comes_again()
+    {
+        RandomUtility.InitRandom(3);
+        string[] names = ["Own/A", "Own/B", "Own/C"];
+        Array.ForEach(names, name => Library.SaveTerrain(
+                new MapCreatorTile[,]
+                {
+                    { new() },
+                },
+                name
+            ));
+        Dictionary<string, List<string>> cache = [];
+        Library.CacheMapsInSubFile(cache, "Own/");
+
+        Assert.Equal(names, names.Select(_ => Library.PopMapsCache(cache, "Own/")).Order());
+        Assert.Contains(Library.PopMapsCache(cache, "Own/"), names);
+        Assert.NotNull(
+            Library.GetFileContent(Library.GetTerrainPath(Library.PopMapsCache(cache, Library.File_IceBoss)))
+        );
+    }
+
+    [Fact]
+    public void A_limited_tile_appears_no_more_often_than_its_limit()
+    {
+        var config = new SceneInfoConfig();
+        for (var level = 0; level < 2; level++)
+        {
+            config.InitCreator();
+            Assert.Equal(
+                4,
+                Enumerable
+                    .Range(0, 900)
+                    .Count(_ => config.GetCreatorTileReference("DecorativeWall", 2) == "Tiles/Sand/Lantern")
+            );
+        }
+    }
+
+    [Fact]
+    public void Neighbouring_water_cells_have_no_wall_between_them()
+    {
+        var water = new SceneObject().Add<WaterMesh>();
+        water.Add(Vector3.Zero);
+        water.Add(Vector3.Right);
+        Assert.Equal(2 * 32 + 6 * 8, Triangles());
+        water.Remove(Vector3.Zero);
+        Assert.Equal(32 + 4 * 8, Triangles());
+        water.RemoveAll();
+        Assert.Equal(0, Triangles());
+
+        int Triangles() => water.Get<Model>()!.Mesh.TriangleCount;
+    }
+}
