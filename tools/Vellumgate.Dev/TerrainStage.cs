@@ -46,8 +46,9 @@ public static class TerrainStage
         if (Build(text, chapter) is not { BoundingBox: var map } terrain)
             return null;
         World.Find("Envir")!.Transform.Position = map.Center.WithY(0);
-        World.FindFirst<CameraController>()?.IsEnabled = false;
+        EnvironmentManager.Instance.Init();
         var camera = Camera.Main!;
+        camera.FieldOfView = 35;
         var height = Math.Max(map.Size.Z + 2, (map.Size.X + 2) * 9 / 16);
         camera.Transform.Rotation = Quaternion.Euler(60, 0, 0);
         camera.Transform.Position =

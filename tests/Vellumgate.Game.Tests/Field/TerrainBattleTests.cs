@@ -1,7 +1,43 @@
+using Library = Pinemoor.LevelCreator.CreatorMapDataSLHelper;
+
 namespace Vellumgate.Game.Tests;
 
 public class TerrainBattleTests
 {
+    [Fact]
+    public void A_folder_deals_each_of_its_maps_once_before_any_comes_again()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        string[] names = ["Own/A", "Own/B", "Own/C"];
+        Array.ForEach(names, name => Library.SaveTerrain(
+                new MapCreatorTile[,]
+                {
+                    { new() },
+                },
+                name
+            ));
+        Dictionary<string, List<string>> cache = [];
+        Library.CacheMapsInSubFile(cache, "Own/");
+
+        Assert.Equal(names, names.Select(_ => Library.PopMapsCache(cache, "Own/")).Order());
+        Assert.Contains(Library.PopMapsCache(cache, "Own/"), names);
+        Assert.NotNull(
+            Library.GetFileContent(Library.GetTerrainPath(Library.PopMapsCache(cache, Library.File_IceBoss)))
+        );
+    }
+
+    [Fact]
+    public void A_trap_written_into_the_map_stands_there_with_its_limits()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var item = SceneItemFactory.GetInstance(new SceneTrapItemData { TrapID = 1, SellEnable = false })!;
+
+        item.Init(new(2, 4));
+
+        Assert.Equal(23, (int)Assert.Single(battle.Traps).OperationMask);
+        Assert.Equal(HoldType.Hold, Battle.TileAt(2, 4).isHold);
+    }
+
     [Fact]
     public void A_moving_wall_hurts_the_enemy_in_its_way()
     {

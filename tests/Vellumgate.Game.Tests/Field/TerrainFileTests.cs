@@ -100,7 +100,7 @@ public sealed class TerrainFileTests : IDisposable
         Assert.Equal("3_2_1 T_SpawnItemData_(Ag:1),, 1_2_3_(LcID:3&LkID:-1)\r\n", text);
         var cells = TerrainStage.Build(text)!.TerrainTiles;
         Assert.Equal(3, cells[0, 2].GetTileData<PortalData>(TileLayer.Upper)!.LocalID);
-        Assert.Equal(Vector3.Left, cells[0, 2].UpperTile!.Transform.Forward);
+        Assert.Equal(270, cells[0, 2].UpperTile!.Transform.EulerAngles.Y);
 
         var buff = Library.SerializeParams(new BuffTileData { LeftWidth = 1.25f });
         Assert.Equal(buff, Library.SerializeParams(TerrainText.ReadRecord(nameof(BuffTileData), $"({buff})")));
@@ -141,28 +141,6 @@ public sealed class TerrainFileTests : IDisposable
             )
         );
         Assert.Empty(Directory.EnumerateFiles(Application.DataFolder, "Escaped*", SearchOption.AllDirectories));
-    }
-
-    [Fact]
-    public void A_folder_deals_each_of_its_maps_once_before_any_comes_again()
-    {
-        RandomUtility.InitRandom(3);
-        string[] names = ["Own/A", "Own/B", "Own/C"];
-        Array.ForEach(names, name => Library.SaveTerrain(
-                new MapCreatorTile[,]
-                {
-                    { new() },
-                },
-                name
-            ));
-        Dictionary<string, List<string>> cache = [];
-        Library.CacheMapsInSubFile(cache, "Own/");
-
-        Assert.Equal(names, names.Select(_ => Library.PopMapsCache(cache, "Own/")).Order());
-        Assert.Contains(Library.PopMapsCache(cache, "Own/"), names);
-        Assert.NotNull(
-            Library.GetFileContent(Library.GetTerrainPath(Library.PopMapsCache(cache, Library.File_IceBoss)))
-        );
     }
 
     [Fact]

@@ -3,14 +3,14 @@ using static Pinemoor.Field.PlaceValidType;
 namespace Vellumgate.Game.Tests;
 
 /// <summary>
-/// On this map (% is masked in front, 1 sends to 2, I is ice, r and D are moving walls):
+/// On this map (% is masked in front, 1 sends to 2, I is ice, r and R are moving walls):
 /// <code>
 /// ##%##1##T,2#
 /// S....I.....G
 /// #.~~.#.__.x#
 /// #.~~.?.__..#
 /// #..........#
-/// #rr>>.>>Dv.#
+/// #rr>>.>>Rv.#
 /// #.....^&lt;&lt;&lt;.#
 /// ############
 /// </code>
@@ -26,6 +26,7 @@ public sealed class TerrainTests : IDisposable
     {
         Tables.Load();
         terrain = TerrainStage.Build(CreatorMapDataSLHelper.GetFileContent("TerrainData/Test/Everything"))!;
+        TrapManager.Instance.Init();
     }
 
     public void Dispose()
@@ -212,10 +213,8 @@ public sealed class TerrainTests : IDisposable
 
         Assert.Equal((0, 1), (lost.Exits, traveller.Exits));
         Assert.Equal(terrain.Tiles[1, 10].CraftPos + Vector3.Up * 0.3f, traveller.Transform.Position);
-        Assert.Equal(
-            (Vector3.One, Vector3.Back, Vector3.Up),
-            (traveller.Transform.LocalScale, traveller.Transform.Forward, traveller.Transform.Up)
-        );
+        Assert.True(traveller.Transform.LocalScale == Vector3.One);
+        Assert.True(traveller.Transform.Forward == Vector3.Back && traveller.Transform.Up == Vector3.Up);
 
         terrain.TerrainTiles[0, 10].UpperTile!.Get<PortalWall>()!.SetEnable(false);
         var refused = AtPortal();

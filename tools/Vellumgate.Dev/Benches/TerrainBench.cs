@@ -23,6 +23,9 @@ internal sealed class TerrainBench : IBench
         )
             group.Object.SetActive(true);
         yield return ("terrain_draw_ms", Cost.Of(() => host.Step(), 10).Milliseconds);
+        yield return ("terrain_scene_draw_calls", Graphics.DrawCalls);
+        World.Find("Props")?.SetActive(false);
+        host.Step();
         yield return ("terrain_draw_calls", Graphics.DrawCalls);
 
         Bus.On<TerrainEvent.TerrainGraphChanged>(PathfindingGraphManager.Instance.OnGraphNodeChanged);
