@@ -1,0 +1,128 @@
+using Vellumgate.Dev;
+using static Pinemoor.Traps.TrapAdditionalRelative;
+
+namespace Vellumgate.Game.Tests.Traps;
+
+public class TrapLifeTests
+{
+    private const int Spike = 1,
+        DevilSpike = 7,
+        Hammer = 8,
+        All = TrapManager.AllTraps;
+
+    private static TrapManager Manager => TrapManager.Instance;
+
+    [Fact]
+    public void A_trap_sold_while_it_scales_in_never_starts_work_and_frees_its_cell()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var spike = Manager.GetTrap(Spike)!.Require<TrapBase>();
+        Battle.Fit(spike, new(2, 4));
+        spike.Place(isAnimation: true, isPreset: false, energy: 0);
+
+        spike.Sell();
+        battle.Run(1);
+
+        Assert.Equal(0, spike.currentHP);
+        Assert.Equal([battle.Place(Spike, 2, 4)], battle.Traps);
+    }
+
+    [Fact]
+    public void Selling_a_trap_that_is_being_carried_leaves_the_one_under_it_alone()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var (carried, other) = (battle.Place(Spike, 2, 4), battle.Place(Spike, 2, 5));
+        carried.Move();
+        Assert.Equal(PlaceValidType.RoadHold, Battle.Fit(carried, new(2, 5)));
+
+        carried.Sell();
+
+        Assert.Same(other, Manager.GetTrapMapUnit(new(2, 5)).GroundTrap);
+    }
+
+    [Fact]
+    public void Frost_outlasts_an_upgrade_and_then_thaws()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var spike = battle.Place(Spike, 2, 4);
+        spike.Frozen(2);
+        battle.Run(1);
+
+        spike.Upgrade(updateCard: true);
+        var upgraded = Assert.Single(battle.Traps);
+
+        Assert.Equal((spike.inGameID, 1), (upgraded.inGameID, upgraded.cardInfo!.CardLv));
+        battle.Run(0.8f);
+        Assert.False(upgraded.Move());
+        battle.Run(0.4f);
+        Assert.True(upgraded.Move());
+    }
+
+    [Fact]
+    public void Speed_that_is_taken_back_leaves_the_plain_cooldown()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var spike = battle.Place(Spike, 2, 4);
+
+        foreach (var (factor, expected) in new[] { (2f, 2f), (0.5f, 1f) })
+        {
+            Manager.SetAdditionalTrap(TrapCdFactor, All, factor, SetValueType.Mul);
+            Manager.RefreshTrapAddItional();
+            Assert.Equal(expected, spike.cdScaleFactor.Value);
+        }
+    }
+
+    [Fact]
+    public void Modifiers_add_up_expire_by_round_and_pass_by_a_trap_without_a_card()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var spike = battle.Place(Spike, 2, 4);
+        Manager.SetAdditionalTrap(TrapDamageAdd, All, 3, SetValueType.Mul);
+        Manager.SetAdditionalTrap(TrapDamageAdd, spike.inGameID, 1, SetValueType.Add);
+        Manager.AddRoundLimitAdditional(TrapDamageAdd, 2, duration: 1, All, SetValueType.Add);
+        Assert.Equal(16, spike.GetFinalDamage(10));
+
+        battle.NextRound();
+        Assert.Equal(14, spike.GetFinalDamage(10));
+
+        spike.cardInfo = null;
+        Assert.Equal(10, spike.GetFinalDamage(10));
+    }
+
+    [Fact]
+    public void The_hammer_costs_a_discard_and_the_thorns_breed()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        battle.Energy = 5;
+        var held = battle.Hand.Count;
+
+        battle.Play(battle.Give(Hammer), 1, 4);
+        battle.Play(battle.Give(DevilSpike), 2, 4);
+
+        Assert.Equal(held - 1, battle.Hand.Count);
+        Assert.Equal(2, battle.Dealer.GetAllDiscardCards().Count(card => card.ID == DevilSpike));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_machine_ice_wall_holds_its_cell_until_it_melts_or_breaks(bool isBroken)
+    {
+        using var battle = Battle.On(Maps.Field);
+        var wall = Catalogue
+            .Require<SceneObject>(MachineIceWall.Address)
+            .Instantiate(Manager.GetTrapRoot())
+            .Require<MachineIceWall>();
+        wall.Transform.Position = Battle.TileAt(2, 4).WallPos;
+        wall.Init(new(2, 4), lifeTime: isBroken ? 99 : 1, iceWallHealth: 10);
+        wall.Object.Add<MachineIceNoHurtBuff>().SetIceWall(wall, workDuration: 0, cd: 99);
+        battle.Step(2);
+
+        Assert.False(wall.GetDamage(50, null));
+        battle.Run(0.2f);
+        Assert.True(Battle.TileAt(2, 4).IsWall);
+        Assert.Equal(isBroken, wall.GetDamage(isBroken ? 50 : 1, null));
+
+        battle.RunUntil(() => !wall.Exists() && Battle.TileAt(2, 4).IsRoad, seconds: 2);
+    }
+}
