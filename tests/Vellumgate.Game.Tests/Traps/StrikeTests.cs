@@ -40,11 +40,12 @@ public class StrikeTests
     [InlineData(Fist, Maps.Corridor, 1, 1.3f, 1.8f)]
     [InlineData(Fist, Maps.Field, 0, 2.3f, 2.6f)]
     [InlineData(Bayonet, Maps.Corridor, 1, 1.3f, 1.8f)]
-    public void A_thrust_stops_at_a_wall_and_comes_home(int id, string map, int row, float least, float most)
+    public void A_thrust_stops_at_a_wall(int id, string map, int row, float least, float most)
     {
         using var battle = Battle.On(map);
         var trap = battle.Place(id, row, 4, yaw: 180);
         var volume = trap.Triggers.Single(trigger => trigger.isDamageTrigger).Require<Collider>();
+        battle.RunUntil(() => trap.controller.GetCurrentAnimatorStateInfo().Name == TrapStates.Wait);
         var enemy = Pin(battle, Boar, row + 1, 4);
         var reach = 0f;
 

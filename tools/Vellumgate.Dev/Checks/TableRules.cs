@@ -101,7 +101,7 @@ public static class TableRules
         check.Fixed<TreasureSetting>(1);
         check.Holds<TreasureSetting>(r => HaveLength(RewardQualities, r));
         check.Fixed<CharacterInfoConfig>(1, 2);
-        // TODO: once the starting cards exist: check.Refers<CharacterInfoConfig, DBGCardInfo>(r => r.InitialCards.Select(c => c.X));
+        check.Refers<CharacterInfoConfig, DBGCardInfo>(r => r.InitialCards.Select(c => c.X));
         check.Holds<CharacterInfoConfig>(r => r.DrawCardCD > 0 && r.EnergyRecorveryInterval > 0);
         check.Fixed<TalentInfo>([.. Enum.GetValues<TalentItem>()]);
         check.Text<DifficultyLevelConfig>(r => r.I18Nkey);

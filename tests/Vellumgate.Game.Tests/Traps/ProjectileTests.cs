@@ -1,0 +1,39 @@
+using Vellumgate.Dev;
+
+namespace Vellumgate.Game.Tests.Traps;
+
+public class ProjectileTests
+{
+    [Theory]
+    [InlineData(-0.8f, 0, -0.2f, 0)] // a face
+    [InlineData(0, 0.9f, 0, 0.1f)]
+    [InlineData(-0.6f, -0.9f, 0, -0.1f)] // a corner, by the shorter way
+    [InlineData(-1.1f, 0, 0, 0)]
+    public void A_body_is_pushed_out_of_a_wall(float x, float z, float pushX, float pushZ)
+    {
+        using var game = new HeadlessGame();
+        var wall = new SceneObject().Add<BoxCollider>(box => box.Size = Vector3.One * 1.2f);
+        var body = new SceneObject().Add<SphereCollider>(ball => ball.Radius = 0.4f);
+        body.Transform.Position = new Vector3(x, 0, z);
+
+        Assert.Equal(new Vector3(pushX, 0, pushZ), CollisionCalcalator.CollideWithWall(body, wall));
+    }
+
+    [Fact]
+    public void A_ball_rebounds_from_a_wall_with_half_its_speed_and_keeps_its_speed_along_it()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = Battle.TileAt(2, 4).CraftPos + Vector3.Up * 0.2f;
+        ball.Add<CapsuleCollider>(capsule => (capsule.Radius, capsule.Height, capsule.IsTrigger) = (0.2f, 0.4f, true));
+        var drive = ball.Add<PhysicsDrive>(body => body.FrictionFactor = 0);
+        var rebounds = 0;
+        drive.OnWallRebound = () => rebounds++;
+        drive.SetVelocity(new Vector3(1, 0, 2));
+
+        battle.Run(0.4f);
+
+        Assert.Equal((1, new Vector3(1, 0, -1)), (rebounds, drive.Velocity.Flat));
+        ball.DestroyNow();
+    }
+}
