@@ -5,6 +5,17 @@ namespace Vellumgate.Game.Tests;
 public class TerrainBattleTests
 {
     [Fact]
+    public void Frost_covers_the_water_and_nothing_else()
+    {
+        using var battle = Battle.On(Maps.Everything);
+        Bus.Send<EnvironmentEvent.WaterFreeze>();
+
+        var sheet = World.FindFirst<FrozenSurface>()!.GetInChildren<Model>()!;
+        Assert.Equal(4 * 2, sheet.Mesh.TriangleCount);
+        Assert.True(sheet.Bounds.Center.Flat == new Vector3(3, 0, -3));
+    }
+
+    [Fact]
     public void A_folder_deals_each_of_its_maps_once_before_any_comes_again()
     {
         using var battle = Battle.On(Maps.Corridor);

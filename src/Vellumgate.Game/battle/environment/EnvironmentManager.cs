@@ -52,10 +52,12 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
             return;
         var template = AssetsManager.Instance.GetAssetFromCache<SceneObject>(FrozenSurfaceAddress)!;
         var water = m_waterSurface.Bounds;
-        var roadHeight = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)![0, 0].CraftPos.Y;
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var corner = GlobalInfos.Get<Transform>(TerrainAttribute.TerrainRoot)!.Position + Vector3.Down * IceBelowRoad;
         m_frozenWater = template.Instantiate().Require<FrozenSurface>();
-        m_frozenWater.Transform.Position = water.Center with { Y = roadHeight - IceBelowRoad };
-        m_frozenWater.Transform.LocalScale = water.Size;
+        m_frozenWater.Transform.Position = water.Center with { Y = corner.Y };
+        m_frozenWater.Transform.LocalScale = Vector3.Max(water.Size, Vector3.One);
+        WaterBody.Shape(m_frozenWater.GetInChildren<Model>()!, tiles, corner);
     }
 
     /// <summary>The sheet is left to its melting.</summary>

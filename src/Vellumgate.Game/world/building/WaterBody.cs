@@ -12,11 +12,12 @@ public sealed class WaterBody : Component
 
     public void Fill(Tile[,] tiles, Vector3 origin)
     {
-        surface.Mesh = Sheet(tiles, origin + Vector3.Down * surfaceDepth);
-        bed.Mesh = Sheet(tiles, origin + Vector3.Down * bedDepth);
+        Shape(surface, tiles, origin + Vector3.Down * surfaceDepth);
+        Shape(bed, tiles, origin + Vector3.Down * bedDepth);
     }
 
-    private Mesh Sheet(Tile[,] tiles, Vector3 origin)
+    /// <summary>Makes a model a flat cover of the water cells. The origin is the map's corner at the cover's height.</summary>
+    public static void Shape(Model sheet, Tile[,] tiles, Vector3 origin)
     {
         List<Vector3> corners = [];
         List<int> indices = [];
@@ -31,8 +32,9 @@ public sealed class WaterBody : Component
             );
             indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);
         }
-        return corners.Count == 0 ? Mesh.Empty : Mesh.From(corners, indices);
+        sheet.Mesh = corners.Count == 0 ? Mesh.Empty : Mesh.From(corners, indices);
 
-        Vector3 Corner(int row, int column) => Transform.InverseTransformPoint(origin + new Vector3(column, 0, -row));
+        Vector3 Corner(int row, int column) =>
+            sheet.Transform.InverseTransformPoint(origin + new Vector3(column, 0, -row));
     }
 }
