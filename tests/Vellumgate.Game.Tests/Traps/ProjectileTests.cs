@@ -16,7 +16,7 @@ public class ProjectileTests
         var body = new SceneObject().Add<SphereCollider>(ball => ball.Radius = 0.4f);
         body.Transform.Position = new Vector3(x, 0, z);
 
-        Assert.Equal(new Vector3(pushX, 0, pushZ), CollisionCalcalator.CollideWithWall(body, wall));
+        Assert.True(new Vector3(pushX, 0, pushZ) == CollisionCalcalator.CollideWithWall(body, wall));
     }
 
     [Fact]
@@ -33,7 +33,8 @@ public class ProjectileTests
 
         battle.Run(0.4f);
 
-        Assert.Equal((1, new Vector3(1, 0, -1)), (rebounds, drive.Velocity.Flat));
+        Assert.Equal(1, rebounds);
+        Assert.True(drive.Velocity.Flat == new Vector3(1, 0, -1), $"{drive.Velocity}");
         ball.DestroyNow();
     }
 }

@@ -109,12 +109,7 @@ public class TrapLifeTests
     public void A_machine_ice_wall_holds_its_cell_until_it_melts_or_breaks(bool isBroken)
     {
         using var battle = Battle.On(Maps.Field);
-        var wall = Catalogue
-            .Require<SceneObject>(MachineIceWall.Address)
-            .Instantiate(Manager.GetTrapRoot())
-            .Require<MachineIceWall>();
-        wall.Transform.Position = Battle.TileAt(2, 4).WallPos;
-        wall.Init(new(2, 4), lifeTime: isBroken ? 99 : 1, iceWallHealth: 10);
+        var wall = RaiseIce(2, 4, lifeTime: isBroken ? 99 : 1);
         wall.Object.Add<MachineIceNoHurtBuff>().SetIceWall(wall, workDuration: 0, cd: 99);
         battle.Step(2);
 
@@ -124,5 +119,56 @@ public class TrapLifeTests
         Assert.Equal(isBroken, wall.GetDamage(isBroken ? 50 : 1, null));
 
         battle.RunUntil(() => !wall.Exists() && Battle.TileAt(2, 4).IsRoad, seconds: 2);
+    }
+
+    [Fact]
+    public void Ice_that_cannot_stand_goes_and_leaves_the_cell_as_it_was()
+    {
+        using var battle = Battle.On(Maps.Everything);
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var cells = Enumerable
+            .Range(0, tiles.Length)
+            .Select(i => (Row: i / tiles.GetLength(1), Column: i % tiles.GetLength(1)))
+            .ToList();
+        Predicate<Tile>[] kinds = [tile => tile.IsWater, tile => tile.IsSky, tile => tile.IsTrapWall];
+
+        foreach (var isKind in kinds)
+        {
+            var (row, column) = cells.First(cell => isKind(tiles[cell.Row, cell.Column]));
+            var wall = RaiseIce(row, column, lifeTime: 99);
+            battle.RunUntil(() => !wall.Exists(), seconds: 3);
+            Assert.True(isKind(Battle.TileAt(row, column)));
+        }
+    }
+
+    [Fact]
+    public void A_continuous_strike_lasts_its_duration_and_a_child_part_waits_to_be_called_home()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var spike = battle.Place(Spike, 2, 4);
+        spike.Info.AttackDuration = 1;
+        spike.SetAutoAttackState(true);
+        battle.RunUntil(() => spike.IsAttack);
+        var (began, states) = (Clock.Time, spike.controller);
+        states.Attack(isChild: true);
+
+        battle.RunUntil(() => !spike.IsAttack);
+        Assert.InRange(Clock.Time - began, 0.98f, 1.08f);
+        Assert.Equal(TrapStates.Forward, states.GetCurrentAnimatorStateInfo(1).Name);
+
+        states.SetBack(true, isChild: true);
+        battle.RunUntil(() => states.GetCurrentAnimatorStateInfo(1).Name == TrapStates.Wait, seconds: 1);
+        battle.RunUntil(() => spike.IsAttack, seconds: 3);
+    }
+
+    private static MachineIceWall RaiseIce(int row, int column, float lifeTime)
+    {
+        var wall = Catalogue
+            .Require<SceneObject>(MachineIceWall.Address)
+            .Instantiate(Manager.GetTrapRoot())
+            .Require<MachineIceWall>();
+        wall.Transform.Position = Battle.TileAt(row, column).WallPos;
+        wall.Init(new(row, column), lifeTime, iceWallHealth: 10);
+        return wall;
     }
 }
