@@ -201,4 +201,99 @@ public class BattleFlowTests
             GameDataTool.RemoveUsedNamedEnemies([], isMissMatch: true);
         }
     }
+
+    [Fact]
+    public void A_trap_of_the_map_works_and_keeps_an_id_of_its_own_after_a_restart()
+    {
+        const string Lane =
+            "3_0_0 T_SpawnItemData_(Ag:1),3_0_0,3_0_0 T_SceneTrapItemData_(ID:1&Ag:0),3_0_0,3_0_0,3_0_0 T_TerminalItemData_(Ag:3)";
+        using var battle = Battle.On(Lane);
+        battle.Restart();
+
+        battle.Place(Spike, row: 0, column: 4);
+        var walker = battle.Spawn(1);
+        battle.RunUntil(() => walker.CurrHP < walker.MaxHP);
+
+        Assert.Equal([0, 1], battle.Traps.Select(trap => trap.inGameID));
+        Assert.True(walker.Transform.Position.X < Battle.TileAt(0, 3).CraftPos.X);
+    }
+
+    [Fact]
+    public void The_death_of_the_boss_wins_with_rounds_still_to_come()
+    {
+        const int BossRow = 900;
+        const int Brute = 7;
+        var row = new BossCommonConfig(BossRow, false, Brute, [], [], [], [100], null, 0, DisplayRound: 9, "", "");
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                Boss = BossRow,
+                Waves = ["1:9", "1"],
+                Before = () => Tables.Put<BossCommonConfigTable>(row),
+            }
+        );
+        battle.Run(2);
+
+        battle.Enemies[0].Kill(isDeadByPlayer: true);
+        battle.RunUntil(() => battle.Logic.IsWon == true, seconds: 5);
+
+        Assert.Empty(battle.Enemies);
+        Assert.Equal(2, GameDataTool.GetCurrentChapter());
+    }
+
+    [Fact]
+    public void Water_freezes_once_also_after_a_restart_and_its_ice_melts_away()
+    {
+        using var battle = Battle.On(Maps.Everything);
+        battle.Restart();
+
+        Bus.Send<EnvironmentEvent.WaterFreeze>();
+        Bus.Send<EnvironmentEvent.WaterFreeze>();
+        battle.Run(1);
+        var ice = Assert.Single(World.FindAll<FrozenSurface>());
+        Assert.NotNull(ice.GetInChildren<Renderer>());
+
+        Bus.Send<EnvironmentEvent.WaterMelt>();
+        battle.Run(2);
+        Assert.Null(ice.GetInChildren<Renderer>());
+    }
+
+    [Theory]
+    [InlineData(1, "G/Grass2")]
+    [InlineData(2, "S/Sand1")]
+    [InlineData(3, "I/Ice1")]
+    public void Shipped_waves_reach_the_goal_and_end_the_battle(int chapter, string map)
+    {
+        using var battle = Battle.On(
+            map,
+            new()
+            {
+                Chapter = chapter,
+                Kind = BattleType.Elite,
+                WaveSet = 2,
+                Before = () => GameDataTool.SetDBGCurrHp(999),
+            }
+        );
+
+        battle.RunUntil(() => battle.Logic.IsWon == true, seconds: 300);
+    }
+
+    [Fact]
+    public void A_battle_is_entered_and_left_through_the_real_scene_changes()
+    {
+        using var game = DeskGame.AtMenu();
+        GameDataTool.InitProgress(seed: 7);
+        PlayerProgressHelper.Instance.LoadChapter();
+
+        PlayerProgressHelper.Instance.EnterBattle(BattleType.Normal);
+        game.RunUntil(() => LevelManager.Instance.Logic is { State: PlayState.Prepare });
+        Bus.Send<LevelLogicEvent.StartLevel>();
+        game.RunUntil(() => LevelLogic.Current.Stat.healthy < 30);
+        SceneManager.Instance.ChangeScene(SceneState.MainScene);
+        game.RunUntil(() => !SceneManager.Instance.IsLoading);
+
+        Assert.Null(LevelManager.Instance.Logic);
+        Assert.DoesNotContain(game.Errors, line => !line.Message.Contains("There is no view"));
+    }
 }

@@ -8,8 +8,7 @@ namespace Vellumgate.Dev;
 /// </summary>
 public sealed partial class Battle : IDisposable
 {
-    /// <summary>Every save notes its time at the error level.</summary>
-    private readonly List<string> expectedErrors = ["存档写入时间"];
+    private readonly List<string> expectedErrors = [];
     private readonly BattleSetup setup;
     private readonly bool ownsHost;
     private int linesChecked;
