@@ -214,7 +214,7 @@ public class BattleFlowTests
         var walker = battle.Spawn(1);
         battle.RunUntil(() => walker.CurrHP < walker.MaxHP);
 
-        Assert.Equal([0, 1], battle.Traps.Select(trap => trap.inGameID));
+        Assert.True(battle.Traps is [{ IsPreset: true } preset, var placed] && preset.inGameID < placed.inGameID);
         Assert.True(walker.Transform.Position.X < Battle.TileAt(0, 3).CraftPos.X);
     }
 
