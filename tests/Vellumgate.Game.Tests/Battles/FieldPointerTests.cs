@@ -6,7 +6,7 @@ public class FieldPointerTests
     public void One_tap_reaches_both_a_prop_and_the_trap_under_it_and_a_drag_waits_for_the_dead_zone()
     {
         using var battle = Battle.On(Maps.Corridor);
-        Catalogue.AddYaml("Test/Operations: { rect: 10, TrapOperationView: CtrlViews unique }");
+        Catalogue.AddYaml("Test/Operations: { rect: 10, BlankOperations: CtrlViews unique }");
         UIViewRegistry.Instance.Replace(UIViewName.TrapOperationView, "Test/Operations");
         var place = battle.Place(1, row: 2, column: 5).Transform.Position;
         var prop = new SceneObject("Prop") { Layer = Layers.Interactive }.Add<Toy>();
@@ -42,3 +42,5 @@ public class FieldPointerTests
         public void EndDrag() => Calls.Add("drop");
     }
 }
+
+internal sealed class BlankOperations : UIView<TrapOperationView.Params>;
