@@ -41,6 +41,20 @@ public class TrapLifeTests
     }
 
     [Fact]
+    public void A_trap_that_comes_with_the_map_works_and_keeps_an_id_of_its_own()
+    {
+        using var battle = Battle.On(
+            "3_0_0 T_SpawnItemData_(Ag:1),3_0_0,3_0_0 T_SceneTrapItemData_(ID:1),3_0_0,3_0_0,3_0_0 T_TerminalItemData_(Tp:0&Ag:3)"
+        );
+        var preset = Assert.Single(battle.Traps);
+        var enemy = battle.Spawn();
+
+        battle.RunUntil(() => enemy.CurrHP < enemy.MaxHP, seconds: 4);
+
+        Assert.NotEqual(preset.inGameID, battle.Place(Spike, 0, 4).inGameID);
+    }
+
+    [Fact]
     public void Frost_outlasts_an_upgrade_and_then_thaws()
     {
         using var battle = Battle.On(Maps.Corridor);
