@@ -1,0 +1,38 @@
+namespace Vellumgate.Game.Tests.Shell;
+
+public sealed class SceneChangeTests
+{
+    [Fact]
+    public void A_run_goes_from_its_page_into_a_battle_and_home_to_the_standing_book()
+    {
+        using var game = DeskGame.AtMenu();
+        Assert.Equal("book", new Autoplayer(game).PlayUntil(new BookGoal()));
+        GameDataTool.InitProgress(seed: 7);
+        GameDataTool.ApplyExtraPropertyFactor();
+        GameDataTool.SetNewGameTrapsValue(true);
+        LevelSelectingController.Instance.EnterLevelSelecting();
+        PlayerProgressHelper.Instance.ToResetAdventure = false;
+        Assert.Null(World.Find("ENV"));
+
+        LevelSelectingController.Instance.ExitLevelSelecting();
+        AssertHome();
+
+        PlayerProgressHelper.Instance.EnterBattle(default);
+        game.RunUntil(() => LevelManager.Instance.IsInGame && !DeskGame.IsOpen(UIViewName.BookLoading));
+        Assert.Equal("MapRunner", Scenes.ActiveName);
+        game.Run(1);
+        PlayerProgressHelper.Instance.ReturnMain();
+        AssertHome();
+        Assert.False(LevelManager.Instance.IsInGame);
+
+        void AssertHome()
+        {
+            game.RunUntil(() => UIDriver.CanReach("ReadBtn"));
+            game.Run(1);
+            Assert.Equal("Stand", World.Find("book2_all")!.Require<Animator>().State().Name);
+            Assert.Equal("CM vcam1", Camera.Main!.Require<CameraBlender>().Live!.Name);
+            // TODO: no errors at all, once the run page and the battle panel have their templates.
+            Assert.All(game.Errors, line => Assert.Contains("There is no view", line.Message));
+        }
+    }
+}
