@@ -13,7 +13,10 @@ public sealed partial class DBGLogicManager
         if (card.EnergyCost == CardBase.VariableCost)
         {
             var least = card.Affixes.Sum(id => CardAffixManager.Instance.GetAffixConfig(id)?.AddEnergy ?? 0);
-            cost = Math.Max(0, Math.Max(LevelLogic.Current.Stat.energy, least) + card.ExtraEnergy);
+            cost = Math.Max(
+                0,
+                Math.Max(GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRoundEnergy), least) + card.ExtraEnergy
+            );
         }
 
         var isTrap = card.cardType == CardType.Trap;

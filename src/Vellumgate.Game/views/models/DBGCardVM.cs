@@ -63,19 +63,10 @@ public sealed partial class DBGCardVM : ViewModelBase
         var card = cardConfig;
         var (cost, isConsume) = (card.FinialEnergy, card.IsConsume);
         var isVariable = card.EnergyCost == CardBase.VariableCost;
-        if (config is not null)
-            cost = config.GetCardEnergy(cost, IsBattleOn && !GlobalInfos.Get<bool>(LevelLogicAttribute.IsOver));
         if (IsInGame)
-        {
-            if (isVariable)
-                cost = Math.Max(0, Math.Max(BattleEnergy, EnergyAddedByAffixes(card)) + card.ExtraEnergy);
-            var isTrap = card.cardType == CardType.Trap;
-            if (IsPending(CardSkillRelative.NextNoCost) || (!isTrap && IsPending(CardSkillRelative.NoCostExceptTrap)))
-                cost = 0;
-            isConsume |=
-                IsPending(CardSkillRelative.NextConsume) || (!isTrap && IsPending(CardSkillRelative.ConsumeExceptTrap));
-            card.OnRefreshCardState(ref cost);
-        }
+            (cost, isConsume) = DBGLogicManager.Instance.TermsOf(card);
+        else if (config is not null)
+            cost = config.GetCardEnergy(cost, IsBattleOn && !GlobalInfos.Get<bool>(LevelLogicAttribute.IsOver));
         CostEnergy.Value = cost;
         CostEnergyStr.Value = isVariable && !IsInGame ? "X" : cost.ToString();
         IsConsume.Value = isConsume;
@@ -87,11 +78,6 @@ public sealed partial class DBGCardVM : ViewModelBase
         if (IsBattleOn)
             Active = BattleEnergy >= CostEnergy.Value;
     }
-
-    private static bool IsPending(CardSkillRelative skill) => DBGLogicManager.Instance.CheckCardSkill(skill, out _);
-
-    private static int EnergyAddedByAffixes(CardBase card) =>
-        card.Affixes.Sum(static id => CardAffixManager.Instance.GetAffixConfig(id)?.AddEnergy ?? 0);
 
     private static string? TypeKey(CardType type) =>
         type switch
