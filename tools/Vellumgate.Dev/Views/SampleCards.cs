@@ -27,7 +27,7 @@ public static class SampleCards
         AffixConfig/AffixConfig_901.asset: { class: AffixConfig }
         AffixConfig/AffixConfig_902.asset: { class: AffixConfig, AddEnergy: 9, ToConsume: true }
         AffixConfig/AffixConfig_903.asset: { class: AffixConfig, AddEnergy: -1, EnergyRetribution: true }
-        DBGCardIcon/DBGCard_98: { class: Sprite, picture: spikes 0,6 }
+        DBGCardIcon/DBGCard_98: { class: Sprite, picture: spikes }
         DBGCardIcon/DBGCard_99: { class: Sprite, picture: hammer r30 }
         DBGCardIcon/DBGCard_298: { class: Sprite, picture: "rays:orange; sword -8,2 r35; flame 22,18 *.5; sparks" }
         DBGCardIcon/DBGCard_299: { class: Sprite, picture: "starry; owl 0,10 *.7; crown 0,-31 *.36 r-10" }
@@ -44,6 +44,9 @@ public static class SampleCards
         if (cards.GetRecord(Trap)?.Note == nameof(SampleCards))
             return;
         Catalogue.AddYaml(Assets);
+        var traps = CfgManager.GetTable<TrapInfoTable>();
+        foreach (var id in (int[])[Trap, WallTrap, Trap + CARDUPGRAD_OFFSET, WallTrap + CARDUPGRAD_OFFSET])
+            traps.AddRecord(traps.GetRecord(1)! with { ID = id });
         cards.AddRecord(
             Row(Trap, CardType.Trap, 1, 9, 2) with
             {

@@ -3,7 +3,7 @@ namespace Pinemoor.Views;
 /// <summary>A row of cards of which one, or none, is taken into the deck.</summary>
 public sealed class CardArraySelectView : UIView<CardArraySelectView.Params>
 {
-    internal const float CardsInRow = 5.4f;
+    internal const float CardsInRow = 5.3f;
     private const float SwoopSeconds = 0.35f;
 
     public float cardScale = 0.95f;
