@@ -79,9 +79,7 @@ public sealed class CardFaceTests : CardViewTest
 
         // Only a strip of the linked card shows beside the main one.
         var linked = Shown<DBGCardView>(detail).Single(face => face.CardVM.cardConfig.ID == Skill);
-        Player.MoveTo(Page.ToScreen(linked.rectTransform.WorldArea.Max - new Vector2(30, 200)));
-        Input.Press(Key.MouseLeft);
-        game.Step(2);
+        Player.Press(linked.Find("Btn")!);
         Assert.Equal(["Wall trap"], Titles(detail));
         Player.Release();
         Assert.Equal(["Sharp"], Titles(detail));
@@ -117,7 +115,7 @@ public sealed class HandCostTests
         battle.Step();
         Assert.False(trap.Active);
 
-        DBGLogicManager.Instance.AddCardSkill(CardSkillRelative.NoCostExceptTrap, 1);
+        DBGLogicManager.Instance.AddCardSkill(CardSkillRelative.NoCostExceptTrap, new(1, 1));
         Assert.Equal((3, 0), (ModelOf(Card(WallTrap)).CostEnergy.Value, ModelOf(Card(Power)).CostEnergy.Value));
     }
 

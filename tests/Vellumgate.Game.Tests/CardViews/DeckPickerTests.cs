@@ -109,7 +109,7 @@ public sealed class DeckPickerTests : CardViewTest
                 OnSelectOneCard = Preview,
             }
         );
-        Clock.TimeScale = 0;
+        Clock.Scale = 0;
 
         Click(card);
         Player.Tap(Key.Escape);

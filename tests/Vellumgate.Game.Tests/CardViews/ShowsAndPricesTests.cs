@@ -16,7 +16,7 @@ public sealed class ShowsAndPricesTests : CardViewTest
         ui.EnqueueDataPopupWindow("Test", UIViewName.CardStateChangeShow, removal);
         ui.EnqueueDataPopupWindow("Test", UIViewName.GainCardsView, gain with { CloseCb = () => released += 10 });
         ui.EnqueueDataPopupWindow("Test", UIViewName.GainCardsView, gain);
-        Clock.TimeScale = 0;
+        Clock.Scale = 0;
 
         ui.FlushPopupWindowQueue("Test");
         game.Run(1);
