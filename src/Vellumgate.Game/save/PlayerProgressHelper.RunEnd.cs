@@ -67,7 +67,18 @@ public sealed partial class PlayerProgressHelper
 
     public void SaveTempCard() => tempOwnedCards = [.. GameDataTool.GetOwnedCards()];
 
-    // TODO: GetSettleData(), once the settlement panel declares its data.
+    public GameSettlementPanel.SettlementData GetSettleData() =>
+        new(
+            GameDataTool.GetRoundPlayName(),
+            GameDataTool.GetDifficultyLevel(),
+            NewUnlockDiff,
+            tempProgress.MeetBattleCount,
+            tempProgress.MeetBattleCount_Normal,
+            tempProgress.MeetBattleCount_Elite,
+            tempProgress.MeetBattleCount_Boss,
+            tempProgress.PlaySeconds,
+            Math.Max(GainEyes, 0)
+        );
 
     private void EndWonRun()
     {

@@ -53,9 +53,12 @@ public sealed partial class MainSceneController
         GameDataTool.SetOpenedCommentView(true);
     }
 
-    // TODO: hand the panel PlayerProgressHelper.GetSettleData() as its settlementData.
     private static void OpenSettlement(bool isWin, Action closed) =>
-        Views.OpenView(UIViewName.GameSettlementPanel, new GameSettlementPanel.Params(isWin), closeCb: closed);
+        Views.OpenView(
+            UIViewName.GameSettlementPanel,
+            new GameSettlementPanel.Params(isWin, PlayerProgressHelper.Instance.GetSettleData()),
+            closeCb: closed
+        );
 
     private void PlayClose(Action closed)
     {

@@ -34,7 +34,7 @@ public class CommonSceneLoadingProcess : ALoadingProcess<CommonSceneLoadingParam
         {
             OpenLoadingPanel();
             yield return Wait.RealSeconds(CoverSeconds);
-            UIManager.Instance.CloseView(UIViewName.BookShow);
+            BookShow.StopBookShow();
             UIManager.Instance.ClearAllViewBesidesLoading();
         }
         yield return null;

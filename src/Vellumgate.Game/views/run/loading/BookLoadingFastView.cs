@@ -28,8 +28,10 @@ public sealed class BookLoadingFastView : UIView<BookLoadingFastView.Params>
     {
         close = false;
         pages_Flip.Object.SetActive(false);
-        // TODO: with isShowBookFlip, turn the page first: BookShow.ToAdventurePage(this, Dismiss).
-        Dismiss();
+        if (UIParameters.isShowBookFlip)
+            BookShow.ToAdventurePage(this, Dismiss);
+        else
+            Dismiss();
     }
 
     /// <summary>Hidden, it is switched off as a whole.</summary>

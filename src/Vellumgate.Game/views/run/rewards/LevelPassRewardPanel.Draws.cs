@@ -1,0 +1,74 @@
+namespace Pinemoor.Views;
+
+// What is on offer. The order of the draws is part of how a seed replays.
+public sealed partial class LevelPassRewardPanel
+{
+    private const int _rewardCardCount = 3;
+    private const int BossPrizeCount = 3;
+
+    private int _coinRewardCount;
+    private int _exCoin;
+    private List<CardBase> _cardRewards = [];
+    private List<int> _affixRewards = [];
+    private List<int> _treasureRewards = [];
+
+    /// <summary>The special card that a talent has added to a boss's offer.</summary>
+    private int? _talentDemonCardID;
+
+    private bool IsBoss => UIParameters.battleType == BattleType.Boss;
+
+    /// <summary>There is an affix and a treasure too.</summary>
+    private bool IsRich => UIParameters.battleType is BattleType.Elite or BattleType.Boss;
+
+    /// <summary>How many affixes, and how many treasures, there are to choose from.</summary>
+    private int PrizeCount => IsBoss ? BossPrizeCount : 1;
+    private AffixWeightType AffixWeights => IsBoss ? AffixWeightType.BossReward : AffixWeightType.EliteReward;
+    private TreasureWeightType TreasureWeights => IsBoss ? TreasureWeightType.Boss : TreasureWeightType.Elite;
+
+    private bool IsTalentCard(CardBase card) => card.SpecialCardID == _talentDemonCardID;
+
+    private void DrawRewards()
+    {
+        TalentSystem.Instance.GetOwnedTalent(TalentItem.C1_WinCoinUp, out var talentCoins);
+        _exCoin = GameDataTool.globalParams.ExtraRewardCoin + talentCoins;
+
+        var (cardWeights, coinRange) = UIParameters.battleType switch
+        {
+            BattleType.Boss => (CardQualityWeightMapType.Boss, 2),
+            BattleType.Elite => (CardQualityWeightMapType.Elite, 1),
+            _ => (CardQualityWeightMapType.Normal, 0),
+        };
+        var offer = GameDataTool.DrawCards_IDWithWeightChange(
+            _rewardCardCount + GameDataTool.globalParams.ExtraRewardCardCount,
+            GameDataTool.GetCanGainCardIDByBelong(CardBelongType.CurrentCharacter, isLevel: true),
+            cardWeights
+        );
+        var coins = GameDataTool.dGlobalSetting.LevelCoinRewardRange[coinRange];
+        _coinRewardCount = RandomUtility.GetRandomIntForLevelReward(coins.X, coins.Y);
+        _talentDemonCardID = IsBoss ? DrawTalentCard() : null;
+        if (_talentDemonCardID is { } talentCard)
+            offer.Add((talentCard, false));
+
+        _cardRewards = [];
+        foreach (var (id, isUpgraded) in offer)
+        {
+            var card = DBGCardManager.Instance.GetCardConfig(id, isUpgraded)!;
+            _cardRewards.Add(card);
+            GameDataTool.TryAttachAffixes(card, neglectSpecialCard: false);
+        }
+        if (!IsRich)
+            return;
+        _affixRewards = GameDataTool.GetAffixByWeight(PrizeCount, GameDataTool.GetAllAffix(), AffixWeights);
+        _treasureRewards = GameDataTool.GetTresureByWeight(
+            PrizeCount,
+            GameDataTool.GetCanGainTreasure(),
+            TreasureWeights
+        );
+    }
+
+    private static int? DrawTalentCard() =>
+        TalentSystem.Instance.GetOwnedTalent(TalentItem.C1_WinDemonCard, out _)
+        && GameDataTool.GetSpecialCardsIDInUnlock() is { Count: > 0 } cards
+            ? cards[RandomUtility.GetRandomIntForLevelReward(0, cards.Count)]
+            : null;
+}
