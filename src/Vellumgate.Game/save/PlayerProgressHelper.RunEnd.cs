@@ -69,7 +69,7 @@ public sealed partial class PlayerProgressHelper
 
     public GameSettlementPanel.SettlementData GetSettleData() =>
         new(
-            GameDataTool.GetRoundPlayName(),
+            GameDataTool.GetRoundPlayName() ?? "",
             GameDataTool.GetDifficultyLevel(),
             NewUnlockDiff,
             tempProgress.MeetBattleCount,

@@ -28,14 +28,9 @@ public sealed class TrapInfoDetailVM : ViewModelBase
         TextColor.Value = textColor;
         foreach (var (level, value) in Levels.Zip([detailInfo.lv1, detailInfo.lv2, detailInfo.lv3, detailInfo.lv4]))
         {
-            var text = (I18NBO_ParamsText)level.Value!;
-            if (string.IsNullOrEmpty(value))
-                text.Group(null, null);
-            else
-                text.Group(
-                    I18NVM.Instance.GetPlainText($"TrapDetailInfoView_{type}_Info"),
-                    ShowTextModifyMap(type, value)
-                );
+            ((I18NBO_ParamsText)level.Value!).Group = string.IsNullOrEmpty(value)
+                ? (null, null)
+                : (I18NVM.Instance.GetPlainText($"TrapDetailInfoView_{type}_Info"), ShowTextModifyMap(type, value));
         }
         AdditionalValue.Value = additionalInfo;
     }

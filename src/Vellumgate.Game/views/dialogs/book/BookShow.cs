@@ -27,20 +27,20 @@ public sealed class BookShow : UIView<BookShow.Params>
     public static void ToAdventurePage(IUIView fromView, Action? onFlipFinish = null)
     {
         SwitchWithBook(fromView, UIViewName.AdventurePage, isRight2Left: false, onFlipFinish);
-        Bus.Send<UIEvent.BookToAdventurePage>();
+        Bus.Send(new UIEvent.BookToAdventurePage());
     }
 
     public static void ToAdventurePage(string fromView, Action? onFlipFinish = null)
     {
         SwitchWithBook(fromView, UIViewName.AdventurePage, isRight2Left: false, onFlipFinish);
-        Bus.Send<UIEvent.BookToAdventurePage>();
+        Bus.Send(new UIEvent.BookToAdventurePage());
     }
 
     /// <summary>A page that takes parameters must have been opened already.</summary>
     public static void LeaveAdventurePage(string targetView, Action? onFlipFinish = null)
     {
         SwitchWithBook(UIViewName.AdventurePage, targetView, isRight2Left: true, onFlipFinish);
-        Bus.Send<UIEvent.ShowAdventurePageTop>();
+        Bus.Send(new UIEvent.ShowAdventurePageTop());
     }
 
     public static void SwitchWithBook(IUIView fromView, string targetView, bool isRight2Left, Action? onFlipFinish) =>
