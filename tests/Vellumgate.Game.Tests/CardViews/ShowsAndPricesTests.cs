@@ -30,6 +30,32 @@ public sealed class ShowsAndPricesTests : CardViewTest
     }
 
     [Fact]
+    public void A_hand_card_s_aura_follows_it_and_both_its_effects_close_by_themselves()
+    {
+        var ui = UIManager.Instance;
+        var face = DBGCardView.OpenCard(ui.GetRoot(UIViewType.InfoPanel), Deck[0]);
+        var gleam = ui.OpenView(
+            UIViewName.CardBgEffectView,
+            face.Transform,
+            new CardBgEffectView.Params(1, face.GetBgRT())
+        );
+        var aura = game.Open<CardUseEffect>(
+            UIViewName.CardUseEffect,
+            new CardUseEffect.Params(face.rectTransform, true, 7)
+        );
+
+        face.Transform.Position = new(300, 100, 0);
+        game.Step();
+        Assert.Equal(face.Transform.Position, aura.Transform.Position);
+        Assert.Equal("Q1", Shown<Particles>(UIViewName.CardUseEffect).Single().Name);
+
+        ui.StartRoutine(aura.PlayBrust());
+        Assert.Equal(2, Shown<Particles>(UIViewName.CardUseEffect).Count);
+        game.Run(0.6f);
+        Assert.True(aura.IsClose && gleam.IsClose);
+    }
+
+    [Fact]
     public void A_shop_price_is_cut_toward_zero_and_coloured_by_what_the_purse_holds()
     {
         var tag = new SceneObject().Add<DBGShopItemVM>(model =>

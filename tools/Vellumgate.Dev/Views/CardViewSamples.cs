@@ -7,6 +7,8 @@ internal sealed class CardViewSamples : ViewSamples
         this[UIViewName.DBGCardView] = () => new DBGCardView.Params { CardConfig = Card() };
         this[UIViewName.SelectCardItemView] = () => new SelectCardItemView.Params { cardInfo = Card() };
         this[UIViewName.TalentBossDemonCardView] = this[UIViewName.SelectCardItemView];
+        this[UIViewName.CardUseEffect] = () => new CardUseEffect.Params(Face().rectTransform, true, 3);
+        this[UIViewName.CardBgEffectView] = () => new CardBgEffectView.Params(3, Face().GetBgRT());
         this[UIViewName.CardDetailView] = () => new CardDetailView.Params(Card());
         this[UIViewName.DBGTrapInfoDetailView] = () => new DBGTrapInfoDetailView.Params(TrapDetailType.CD, 1.5f, 2);
         this[UIViewName.CardLibrarySelectView] = () =>
@@ -42,6 +44,8 @@ internal sealed class CardViewSamples : ViewSamples
 
     private static CardBase Card() =>
         SampleCards.Card(SampleCards.Trap, isUpgraded: false, SampleCards.TrapAffix, SampleCards.CheapAffix);
+
+    private static DBGCardView Face() => DBGCardView.OpenCard(UIManager.Instance.GetRoot(UIViewType.InfoPanel), Card());
 
     /// <summary>The samples, then cards from all over the table.</summary>
     private static List<CardBase> Cards(int count)

@@ -40,6 +40,7 @@ public sealed partial class GetAffixView
     private void SwitchState(bool isAffixSelecting)
     {
         cardContent.PutAtRest(cardPos);
+        illustration.IsEnabled = isAffixSelecting;
         Get<SceneObject>("Bg/MiddleRoot/AffixPanel").SetActive(isAffixSelecting);
         Get<SceneObject>("Bg/Tips/AffixTip").SetActive(isAffixSelecting);
         Get<SceneObject>("Bg/MiddleRoot/Cg/RefreshBtn").SetActive(isAffixSelecting && IsPaid);
