@@ -14,7 +14,7 @@ public sealed class ForgeAndMirrorTests : CardViewTest
     public void An_affix_is_previewed_on_a_fitting_card_and_paid_for_once()
     {
         var card = Deck[0];
-        OpenPage(Forge, new GetAffixView.Params { inputAffixes = [TrapAffix], fromMap = true });
+        OpenPage(Forge, new GetAffixView.Params { inputAffixes = [TrapAffix] });
         var price = Shown<AffixItemView>(Forge).Single().Affixvm.AffixPrice;
         GameDataTool.SetCoin(price - 1);
         Click(FirstOffer);

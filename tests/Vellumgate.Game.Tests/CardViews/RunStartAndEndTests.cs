@@ -73,8 +73,8 @@ public sealed class RunStartAndEndTests : CardViewTest
         Assert.Equal(3, Deck.Count);
         Assert.All(Deck[..2], card => Assert.Equal(CardType.Trap, card.cardType));
         Assert.False(GameDataTool.GetNewGameTrapsValue());
-        Click($"{UIViewName.GetAffixView}/PageBtnGroup/LeftBtn");
-        game.RunUntil(GameDataTool.GetNewGameTrapsValue);
+        UIManager.Instance.CloseView(UIViewName.GetAffixView);
+        Assert.True(GameDataTool.GetNewGameTrapsValue());
     }
 
     [Fact]
