@@ -148,8 +148,8 @@ public sealed partial class GameDataTool
         TalentSystem.Instance.GetOwnedTalent(talent, out var value) ? value : 0;
 
     /// <summary>A card's row; for a special card, that of the card it was made from.</summary>
-    private static DBGCardInfo? RowOf(int id) => CardTable.GetRecord(GetSpecialCard(id)?.CardID ?? id);
+    internal static DBGCardInfo? RowOf(int id) => CardTable.GetRecord(GetSpecialCard(id)?.CardID ?? id);
 
-    private static List<CardBase> NewCards(IEnumerable<int> ids) =>
+    internal static List<CardBase> NewCards(IEnumerable<int> ids) =>
         [.. ids.Select(id => Cards.GetCardConfig(id, false)).OfType<CardBase>()];
 }
