@@ -8,35 +8,59 @@ public sealed partial class AdvData : IContentValue<AdvData>
     public static AdvData Read(ContentNode node)
     {
         var name = Catalogue.NameOf(node.Key);
-        var picture = node[Pictures] is { } drawn ? drawn.WithText($"size 200,120; zoom 4; {drawn.Text}").As<Sprite>() : null;
-        var start = new AdvStartNodeData(picture, picture is null ? "" : $"{name}_title", node["intro"] is { } intro ? Key(intro.Text) : "");
-        var first = node["steps"] is { } steps ? Chain(steps.Items) : Step(node.Without(Pictures, "intro", "jumps"), null);
+        var picture = node[Pictures] is { } drawn
+            ? drawn.WithText($"size 200,120; zoom 4; {drawn.Text}").As<Sprite>()
+            : null;
+        var start = new AdvStartNodeData(
+            picture,
+            picture is null ? "" : $"{name}_title",
+            node["intro"] is { } intro ? Key(intro.Text) : ""
+        );
+        var first = node["steps"] is { } steps
+            ? Chain(steps.Items)
+            : Step(node.Without(Pictures, "intro", "jumps"), null);
         return new(new(start, first), node["jumps"]?.As<List<string>>() ?? []);
 
         // A capitalised key is shared by all adventures.
         string Key(string word) => char.IsUpper(word[0]) ? word : $"{name}_{word}";
 
-        AdvBaseNode? Chain(IEnumerable<ContentNode> items) => items.Reverse().Aggregate((AdvBaseNode?)null, (next, step) => Step(step, next));
+        AdvBaseNode? Chain(IEnumerable<ContentNode> items) =>
+            items.Reverse().Aggregate((AdvBaseNode?)null, (next, step) => Step(step, next));
 
         // Followers go by their index, so only the last branches may lead nowhere.
         List<AdvBaseNode> Branches(ContentNode place, IEnumerable<IEnumerable<ContentNode>> chains)
         {
             var branches = chains.Select(Chain).ToList();
-            return branches.SkipWhile(branch => branch is not null).Any(branch => branch is not null) ? throw place.Error("an empty branch must come last") : [.. branches.OfType<AdvBaseNode>()];
+            return branches.SkipWhile(branch => branch is not null).Any(branch => branch is not null)
+                ? throw place.Error("an empty branch must come last")
+                : [.. branches.OfType<AdvBaseNode>()];
         }
 
         AdvBaseNode Step(ContentNode step, AdvBaseNode? next)
         {
             if (step.IsScalar)
-                return new(step.Words is ["say", var page] ? new NodeData_Plot(Key(page)) : NodeData_Action.Read(step), next is null ? [] : [next]);
+                return new(
+                    step.Words is ["say", var page] ? new NodeData_Plot(Key(page)) : NodeData_Action.Read(step),
+                    next is null ? [] : [next]
+                );
             if (next is not null)
                 throw step.Error("nothing can follow a choice or a draw");
             if (step.Entries is [{ Key: "odds" } odds])
-                return new(new NodeData_Probability([.. odds.Items.Select(branch => branch.Items[0].As<int>())]), Branches(odds, odds.Items.Select(branch => branch.Items.Skip(1))));
+                return new(
+                    new NodeData_Probability([.. odds.Items.Select(branch => branch.Items[0].As<int>())]),
+                    Branches(odds, odds.Items.Select(branch => branch.Items.Skip(1)))
+                );
             if (step.Entries is not [var ask] || ask.Key.Split(' ') is not ["ask", .. var question])
                 throw step.Error("expected 'ask', 'odds', 'say' or an action");
-            var choices = ask.Entries.Select(choice => new NodeData_MultipleChoice.ChoiceInfo(Key(choice.Key.TrimEnd('?', '!')), !choice.Key.EndsWith('!'), choice.Key.EndsWith('?')));
-            return new(new NodeData_MultipleChoice(question is [var asked] ? Key(asked) : name, [.. choices]), Branches(ask, ask.Entries.Select(choice => choice.Items)));
+            var choices = ask.Entries.Select(choice => new NodeData_MultipleChoice.ChoiceInfo(
+                Key(choice.Key.TrimEnd('?', '!')),
+                !choice.Key.EndsWith('!'),
+                choice.Key.EndsWith('?')
+            ));
+            return new(
+                new NodeData_MultipleChoice(question is [var asked] ? Key(asked) : name, [.. choices]),
+                Branches(ask, ask.Entries.Select(choice => choice.Items))
+            );
         }
     }
 }

@@ -2,7 +2,13 @@ namespace Pinemoor.Run;
 
 /// <param name="titlMd5">The title's key in the adventure texts; <paramref name="title"/> is never shown.</param>
 /// <param name="textMd5">Empty to begin straight at the first node.</param>
-public readonly record struct AdvStartNodeData(Sprite? sprite, string titlMd5, string textMd5, string title = "", string text = "");
+public readonly record struct AdvStartNodeData(
+    Sprite? sprite,
+    string titlMd5,
+    string textMd5,
+    string title = "",
+    string text = ""
+);
 
 public sealed record AdvStartNode(AdvStartNodeData startData, AdvBaseNode? followNode);
 
@@ -30,7 +36,8 @@ public sealed class AdvBaseNode(IAdvNodeData payload, params List<AdvBaseNode> f
     public AdvNodeDataWrapper data = new(payload);
     public List<AdvBaseNode> followNodes = followNodes;
 
-    public IEnumerable<AdvBaseNode> SelfAndFollowers() => followNodes.SelectMany(node => node.SelfAndFollowers()).Prepend(this);
+    public IEnumerable<AdvBaseNode> SelfAndFollowers() =>
+        followNodes.SelectMany(node => node.SelfAndFollowers()).Prepend(this);
 
     /// <summary>The actions that are sure to run from here: up to the next choice or draw, and optionally the next page.</summary>
     public IEnumerable<NodeData_Action> ActionsAhead(bool pastPages)

@@ -6,7 +6,8 @@ public sealed partial class AdvManager
     private const int GiveAtOnce = 1;
 
     /// <summary>The ids that are among the targets, last first.</summary>
-    public static List<int> FilterTreasures(List<int> ids, IReadOnlyCollection<int> targets) => [.. Enumerable.Reverse(ids).Where(targets.Contains)];
+    public static List<int> FilterTreasures(List<int> ids, IReadOnlyCollection<int> targets) =>
+        [.. Enumerable.Reverse(ids).Where(targets.Contains)];
 
     /// <summary>Replaces the list by the candidates that it stands for, and answers one of them, or 0.</summary>
     public int DrawAffixes(ref List<int> affixes)
@@ -25,12 +26,22 @@ public sealed partial class AdvManager
     public void HandleAffixSelect(List<int> affixes)
     {
         if (DrawAffixes(ref affixes) is not 0 and var affix)
-            Views.OpenView(UIViewName.GetAffixView, new GetAffixView.Params { weightType = AffixWeightType.Adventure, inputAffixes = [affix] }, closeCb: MoveOnAfterView);
+            Views.OpenView(
+                UIViewName.GetAffixView,
+                new GetAffixView.Params { weightType = AffixWeightType.Adventure, inputAffixes = [affix] },
+                closeCb: MoveOnAfterView
+            );
         else
             MoveOn();
     }
 
-    public void HandleAffixCard(List<int> affixes, int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality)
+    public void HandleAffixCard(
+        List<int> affixes,
+        int cardID,
+        int count,
+        ConfigCardType cardType,
+        ConfigCardQuality cardQuality
+    )
     {
         var affix = DrawAffixes(ref affixes);
         if (affix == 0)
@@ -67,14 +78,20 @@ public sealed partial class AdvManager
         }
         else
         {
-            var page = new GetTreasureView.Params { weightType = TreasureWeightType.Adventure, treasureCount = 1, presetTreasures = [id] };
+            var page = new GetTreasureView.Params
+            {
+                weightType = TreasureWeightType.Adventure,
+                treasureCount = 1,
+                presetTreasures = [id],
+            };
             Views.OpenView(UIViewName.GetTreasureView, page, closeCb: MoveOnAfterView);
             return;
         }
         MoveOn();
     }
 
-    public List<int> GetToRemoveTreasureList(List<int> ids, out List<int> owned) => Selected(ids, owned = [.. GameDataTool.GetOwnedTreasure(true)]);
+    public List<int> GetToRemoveTreasureList(List<int> ids, out List<int> owned) =>
+        Selected(ids, owned = [.. GameDataTool.GetOwnedTreasure(true)]);
 
     public bool JudgeRemoveTreasureHandler(List<int> ids) => Removable(ids).Count > 0;
 
@@ -94,7 +111,8 @@ public sealed partial class AdvManager
             _ => ids,
         };
 
-    private static int? OneOf(List<int> ids) => ids.Count == 0 ? null : ids[RandomUtility.GetRandomIntCommon(0, ids.Count)];
+    private static int? OneOf(List<int> ids) =>
+        ids.Count == 0 ? null : ids[RandomUtility.GetRandomIntCommon(0, ids.Count)];
 
     private List<int> Removable(List<int> ids) => FilterTreasures(GetToRemoveTreasureList(ids, out var owned), owned);
 }

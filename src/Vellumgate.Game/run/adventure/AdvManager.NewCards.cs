@@ -12,26 +12,45 @@ public sealed partial class AdvManager
     private const int OfferSize = 3;
     private const int Forge = 1;
     private const ConfigCardType PlayableTypes = ConfigCardType.Trap | ConfigCardType.Additional | ConfigCardType.Skill;
-    private const ConfigCardQuality OrdinaryQualities = ConfigCardQuality.QBlue | ConfigCardQuality.QPurple | ConfigCardQuality.QGold;
+    private const ConfigCardQuality OrdinaryQualities =
+        ConfigCardQuality.QBlue | ConfigCardQuality.QPurple | ConfigCardQuality.QGold;
     private const ConfigCardQuality AllQualities = OrdinaryQualities | ConfigCardQuality.QGray | ConfigCardQuality.QRed;
 
     /// <summary>The run's unlocked ids of these kinds; no flags stand for the ordinary ones.</summary>
     public List<int> GetCardIDs(ConfigCardType cardType, ConfigCardQuality cardQuality, bool isAcquire)
     {
-        var (types, qualities) = (cardType == 0 ? PlayableTypes : cardType, cardQuality == 0 ? OrdinaryQualities : cardQuality);
-        return GameDataTool.GetAllUnlockCards().FindAll(id =>
-            GameDataTool.RowOf(id) is { } row
-            && types.HasFlag(FlagOf(row.Type))
-            && (id > SPECIALCARD_STARTID ? qualities.HasFlag(ConfigCardQuality.QRed) : qualities.HasFlag((ConfigCardQuality)(1 << row.Quality)) && (!isAcquire || row.IsEventReward)));
+        var (types, qualities) = (
+            cardType == 0 ? PlayableTypes : cardType,
+            cardQuality == 0 ? OrdinaryQualities : cardQuality
+        );
+        return GameDataTool
+            .GetAllUnlockCards()
+            .FindAll(id =>
+                GameDataTool.RowOf(id) is { } row
+                && types.HasFlag(FlagOf(row.Type))
+                && (
+                    id > SPECIALCARD_STARTID
+                        ? qualities.HasFlag(ConfigCardQuality.QRed)
+                        : qualities.HasFlag((ConfigCardQuality)(1 << row.Quality)) && (!isAcquire || row.IsEventReward)
+                )
+            );
     }
 
     /// <summary>Null for a card that is not unlocked.</summary>
     public List<CardBase>? GetCardListWithCardID(int cardID, int cardNum, List<int> candidates) =>
         cardID switch
         {
-            RandomCards => GameDataTool.DrawCards_Cards(cardNum, candidates, CardQualityWeightMapType.Adventure, allowSameCards: true, mayWithAffixes: true),
+            RandomCards => GameDataTool.DrawCards_Cards(
+                cardNum,
+                candidates,
+                CardQualityWeightMapType.Adventure,
+                allowSameCards: true,
+                mayWithAffixes: true
+            ),
             ChosenCards => GameDataTool.DrawCards_Cards(OfferSize, candidates, CardQualityWeightMapType.Adventure),
-            _ => IsUnlocked(cardID) ? GameDataTool.NewCards(Enumerable.Repeat(cardID, Math.Max(0, cardNum == 0 ? _tempParam : cardNum))) : null,
+            _ => IsUnlocked(cardID)
+                ? GameDataTool.NewCards(Enumerable.Repeat(cardID, Math.Max(0, cardNum == 0 ? _tempParam : cardNum)))
+                : null,
         };
 
     public void HandleAcquireCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality)
@@ -50,7 +69,11 @@ public sealed partial class AdvManager
     public void AcquireCardsWithCardID(int cardID, List<CardBase> cards)
     {
         if (cardID == ChosenCards)
-            Views.OpenView(UIViewName.CardArraySelectView, new CardArraySelectView.Params { cardList = cards }, closeCb: MoveOnAfterView);
+            Views.OpenView(
+                UIViewName.CardArraySelectView,
+                new CardArraySelectView.Params { cardList = cards },
+                closeCb: MoveOnAfterView
+            );
         else if (cardID > 0 && !IsUnlocked(cardID))
             GiveUp($"获取卡牌失败~{cardID}");
         else
@@ -66,7 +89,11 @@ public sealed partial class AdvManager
             return;
         GameDataTool.SetLockCardCount(true);
         GameDataTool.AddCards(cards);
-        Views.EnqueueDataPopupWindow(AdvUIShowQueue, UIViewName.GainCardsView, new GainCardsView.Params { cardBases = cards, CloseCb = () => GameDataTool.SetLockCardCount(false) });
+        Views.EnqueueDataPopupWindow(
+            AdvUIShowQueue,
+            UIViewName.GainCardsView,
+            new GainCardsView.Params { cardBases = cards, CloseCb = () => GameDataTool.SetLockCardCount(false) }
+        );
     }
 
     /// <param name="sign">1 shows it upgraded.</param>
@@ -96,7 +123,10 @@ public sealed partial class AdvManager
         var most = deck.Max(card => card.Affixes.Count);
         var richest = deck.FindAll(card => card.Affixes.Count == most);
         var old = richest[RandomUtility.GetRandomArrayIndexCommon(richest.Count, 1)[0]];
-        if (GetCardListWithCardID(RandomCards, count, GetCardIDs(FlagOf(old.cardType), AllQualities, true)) is not { Count: > 0 } forged)
+        if (
+            GetCardListWithCardID(RandomCards, count, GetCardIDs(FlagOf(old.cardType), AllQualities, true))
+            is not { Count: > 0 } forged
+        )
             return;
         List<int> affixes = [.. old.Affixes];
         for (var moved = 0; affixes.Count > 0; moved++)

@@ -11,33 +11,60 @@ public sealed partial class AdvManager
         return GameDataTool.GetOwnedCards().FindAll(card => ids.Contains(card.ID));
     }
 
-    public List<CardBase> GetLegalCards_Upgrade(ConfigCardType cardType, ConfigCardQuality cardQuality) => GetLegalCards(cardType, cardQuality).FindAll(card => card.CanUpgrad());
+    public List<CardBase> GetLegalCards_Upgrade(ConfigCardType cardType, ConfigCardQuality cardQuality) =>
+        GetLegalCards(cardType, cardQuality).FindAll(card => card.CanUpgrad());
 
     public bool JudgeDiscardCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality) =>
         cardID switch
         {
-            RandomCards or ChosenCards => cardType == ConfigCardType.Curse || GetLegalCards(cardType, cardQuality).Count >= count,
+            RandomCards or ChosenCards => cardType == ConfigCardType.Curse
+                || GetLegalCards(cardType, cardQuality).Count >= count,
             PreparedCards => tds.ToRemoveCards is not null,
             _ => !IsUnlocked(cardID) || Copies(cardID).Count >= count,
         };
 
     public bool JudgeUpgradeCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality) =>
-        cardID is RandomCards or ChosenCards ? GetLegalCards_Upgrade(cardType, cardQuality).Count > 0 : !IsUnlocked(cardID) || Copies(cardID).Count(card => card.CanUpgrad()) >= count;
+        cardID is RandomCards or ChosenCards
+            ? GetLegalCards_Upgrade(cardType, cardQuality).Count > 0
+            : !IsUnlocked(cardID) || Copies(cardID).Count(card => card.CanUpgrad()) >= count;
 
     public void HandleDiscardCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality)
     {
         if (!RemovedPrepared(cardID))
-            ActOnCards(cardID, count, cardID > 0 ? Copies(cardID) : GetLegalCards(cardType, cardQuality), OperateType.Remove, RemoveCardsShow, "移除卡牌失败");
+            ActOnCards(
+                cardID,
+                count,
+                cardID > 0 ? Copies(cardID) : GetLegalCards(cardType, cardQuality),
+                OperateType.Remove,
+                RemoveCardsShow,
+                "移除卡牌失败"
+            );
     }
 
     public void HandleChangeCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality)
     {
         if (!RemovedPrepared(cardID))
-            ActOnCards(cardID, count, cardID > 0 ? Copies(cardID) : GetLegalCards(cardType, cardQuality), OperateType.Change, ChangeCardsShow, "变换卡牌-移除失败");
+            ActOnCards(
+                cardID,
+                count,
+                cardID > 0 ? Copies(cardID) : GetLegalCards(cardType, cardQuality),
+                OperateType.Change,
+                ChangeCardsShow,
+                "变换卡牌-移除失败"
+            );
     }
 
     public void HandleUpgradeCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality) =>
-        ActOnCards(cardID, count, cardID > 0 ? Copies(cardID).FindAll(card => card.CanUpgrad()) : GetLegalCards_Upgrade(cardType, cardQuality), OperateType.Upgrade, UpgradeShow, "升级卡牌失败");
+        ActOnCards(
+            cardID,
+            count,
+            cardID > 0
+                ? Copies(cardID).FindAll(card => card.CanUpgrad())
+                : GetLegalCards_Upgrade(cardType, cardQuality),
+            OperateType.Upgrade,
+            UpgradeShow,
+            "升级卡牌失败"
+        );
 
     public void RemoveCardsShow(List<CardBase> cards)
     {
@@ -64,7 +91,17 @@ public sealed partial class AdvManager
     private static List<CardBase> Copies(int cardID) => GameDataTool.GetOwnedCards().FindAll(card => card.ID == cardID);
 
     private static void QueueChange(List<CardBase> cards, List<CardBase>? before, EFFECT_TYPE effect) =>
-        Views.EnqueueDataPopupWindow(AdvUIShowQueue, UIViewName.CardStateChangeShow, new CardStateChangeShow.Params { cardBases = cards, cardsOldState = before, viewWaitTime = ShowSeconds, effectType = effect });
+        Views.EnqueueDataPopupWindow(
+            AdvUIShowQueue,
+            UIViewName.CardStateChangeShow,
+            new CardStateChangeShow.Params
+            {
+                cardBases = cards,
+                cardsOldState = before,
+                viewWaitTime = ShowSeconds,
+                effectType = effect,
+            }
+        );
 
     private bool RemovedPrepared(int cardID)
     {
@@ -78,7 +115,14 @@ public sealed partial class AdvManager
     }
 
     /// <summary>With no legal card it simply moves on: a picker that cannot be cancelled would hold the player for good.</summary>
-    private void ActOnCards(int cardID, int count, List<CardBase> legal, OperateType operation, Action<List<CardBase>> act, string error)
+    private void ActOnCards(
+        int cardID,
+        int count,
+        List<CardBase> legal,
+        OperateType operation,
+        Action<List<CardBase>> act,
+        string error
+    )
     {
         if (cardID is not (RandomCards or ChosenCards) && !IsUnlocked(cardID))
         {
@@ -87,7 +131,14 @@ public sealed partial class AdvManager
         }
         if (cardID == ChosenCards && legal.Count > 0)
         {
-            var picker = new CardLibrarySelectView.Params { cardList = legal, selectCount = count, operateType = operation, OnConfirmWithSeleted = act, forbidCancel = true };
+            var picker = new CardLibrarySelectView.Params
+            {
+                cardList = legal,
+                selectCount = count,
+                operateType = operation,
+                OnConfirmWithSeleted = act,
+                forbidCancel = true,
+            };
             Views.OpenView(UIViewName.CardLibrarySelectView, picker, closeCb: MoveOnAfterView);
             return;
         }

@@ -11,16 +11,21 @@ public sealed partial class AdvManager
     /// <summary>Coins still in the air. They count when they land, or when the event ends before that.</summary>
     private int pendingCoins;
 
-    public static int CalculateCoinValue(int value, ValueChangeType type, int coins) => Change(value, type, coins, coins, coins);
+    public static int CalculateCoinValue(int value, ValueChangeType type, int coins) =>
+        Change(value, type, coins, coins, coins);
 
-    public static int CalculateHealth(int value, ValueChangeType type) => Change(value, type, GameDataTool.GetDBGMaxHp(), GameDataTool.GetDBGCurrHp(), GameDataTool.GetDBGCurrHp());
+    public static int CalculateHealth(int value, ValueChangeType type) =>
+        Change(value, type, GameDataTool.GetDBGMaxHp(), GameDataTool.GetDBGCurrHp(), GameDataTool.GetDBGCurrHp());
 
-    public static int CalculateHealthLimit(int value, ValueChangeType type) => Change(value, type, GameDataTool.GetDBGMaxHp(), GameDataTool.GetDBGCurrHp(), GameDataTool.GetDBGMaxHp());
+    public static int CalculateHealthLimit(int value, ValueChangeType type) =>
+        Change(value, type, GameDataTool.GetDBGMaxHp(), GameDataTool.GetDBGCurrHp(), GameDataTool.GetDBGMaxHp());
 
-    public bool JudgeCoin(int value, ValueChangeType type) => GameDataTool.GetCoin() + CalculateCoinValue(value, type, GameDataTool.GetCoin()) >= 0;
+    public bool JudgeCoin(int value, ValueChangeType type) =>
+        GameDataTool.GetCoin() + CalculateCoinValue(value, type, GameDataTool.GetCoin()) >= 0;
 
     /// <summary>The player may always risk their health, even the last of it.</summary>
     public bool JudgeHealth() => true;
+
     public bool JudgeHealthLimit() => true;
 
     public void HandleCoin(int value, ValueChangeType type)
@@ -32,19 +37,29 @@ public sealed partial class AdvManager
             return;
         }
         pendingCoins += change;
-        var flight = new CoinRewardEffectView.Param { From = Page.FromScreen(Input.Pointer), Target = CoinCounter, CoinCount = Math.Clamp(change / CoinsForEachFlying, 1, MostFlyingCoins) };
+        var flight = new CoinRewardEffectView.Param
+        {
+            From = Page.FromScreen(Input.Pointer),
+            Target = CoinCounter,
+            CoinCount = Math.Clamp(change / CoinsForEachFlying, 1, MostFlyingCoins),
+        };
         Views.OpenView(UIViewName.CoinRewardEffectView, flight, closeCb: PayPendingCoins);
     }
 
     public void HandleHealth(int value, ValueChangeType type)
     {
-        if (value < 1 && GameDataTool.globalParams.IgnoreDamageProbability is > 0 and var chance && RandomUtility.IsChanceForBattle(chance))
+        if (
+            value < 1
+            && GameDataTool.globalParams.IgnoreDamageProbability is > 0 and var chance
+            && RandomUtility.IsChanceForBattle(chance)
+        )
             CommonUI.Instance.ShowIgnoreDamageTip();
         else
             GameDataTool.AddDBGCurrHP(CalculateHealth(value, type));
     }
 
-    public void HandleHealthLimit(int value, ValueChangeType type) => GameDataTool.AddDBGMaxHp(CalculateHealthLimit(value, type));
+    public void HandleHealthLimit(int value, ValueChangeType type) =>
+        GameDataTool.AddDBGMaxHp(CalculateHealthLimit(value, type));
 
     /// <param name="kind">1 for a normal node's enemies, 2 for an elite's, 3 for a boss's. All count as elite battles.</param>
     public void EnterBattleHandler(int kind)

@@ -21,7 +21,10 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
 
     public void LoadDBGAVGView(int eventID, Action? OnCompleted)
     {
-        if (Load("AdventureEvent/", CfgManager.GetTable<AdvEventInfoTable>().GetRecord(eventID)?.DataPath) is not { } graph)
+        if (
+            Load("AdventureEvent/", CfgManager.GetTable<AdvEventInfoTable>().GetRecord(eventID)?.DataPath)
+            is not { } graph
+        )
         {
             OnCompleted?.Invoke();
             return;
@@ -37,11 +40,19 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
     public void EnterBookEvent(int eventID, Action? OnCompleted)
     {
         tds = default;
-        Tell(Load("BookEvent/", CfgManager.GetTable<BookEventInfoTable>().GetRecord(eventID)?.DataPath), BookTalkView.TalkType.BookEvent, OnCompleted);
+        Tell(
+            Load("BookEvent/", CfgManager.GetTable<BookEventInfoTable>().GetRecord(eventID)?.DataPath),
+            BookTalkView.TalkType.BookEvent,
+            OnCompleted
+        );
     }
 
     public void LoadBookStartStoryView(int eventID, Action? OnCompleted) =>
-        Tell(Load("BookStory/StartStory/", CfgManager.GetTable<BookStartStoryInfoTable>().GetRecord(eventID)?.DataPath), BookTalkView.TalkType.BookStart, OnCompleted);
+        Tell(
+            Load("BookStory/StartStory/", CfgManager.GetTable<BookStartStoryInfoTable>().GetRecord(eventID)?.DataPath),
+            BookTalkView.TalkType.BookStart,
+            OnCompleted
+        );
 
     public void LoadBookWinStoryView(int eventID, Action? OnCompleted)
     {
@@ -52,14 +63,22 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
     }
 
     public void LoadBookLostStoryView(int eventID, Action? OnCompleted) =>
-        Tell(Load("BookStory/LoseStory/", EndStories.GetRecord(eventID, isForWin: false)?.DataPath), BookTalkView.TalkType.BookStory_Lose, OnCompleted);
+        Tell(
+            Load("BookStory/LoseStory/", EndStories.GetRecord(eventID, isForWin: false)?.DataPath),
+            BookTalkView.TalkType.BookStory_Lose,
+            OnCompleted
+        );
 
     public void SetToNextControl(Action<bool>? control) => _controlToNextNode = control;
+
     public void ShowTextControl(Action<string, List<string>>? control) => _controlToShowText = control;
 
     /// <param name="isHelpEnterNext">True from a closing view, when the dialog's own walk is not running.</param>
     public void ToNextNode(bool isHelpEnterNext) => _controlToNextNode?.Invoke(isHelpEnterNext);
-    public void ToShowText(string mainText, List<string> choiceText) => _controlToShowText?.Invoke(mainText, choiceText);
+
+    public void ToShowText(string mainText, List<string> choiceText) =>
+        _controlToShowText?.Invoke(mainText, choiceText);
+
     public void ResetTempParam() => _tempParam = 0;
 
     public void AdvNodeSessionBefore()
@@ -76,10 +95,15 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
     public void PureShowCards(List<CardBase> cards, List<CardBase>? others = null)
     {
         if (Views.GetUniqueOpeningView(UIViewName.BookTalkView) is BookTalkView dialog)
-            tds.ShowingCard = Views.OpenView(UIViewName.EventShowCardView, dialog.CardShowContent, new ShowCardView.Params { cardBases = cards, cardBases2 = others });
+            tds.ShowingCard = Views.OpenView(
+                UIViewName.EventShowCardView,
+                dialog.CardShowContent,
+                new ShowCardView.Params { cardBases = cards, cardBases2 = others }
+            );
     }
 
     public void SetFinishAdv(Action? callback) => OnFinishAdv = callback;
+
     public void SetAbortAdv(Action? callback) => OnAbortAdv = callback;
 
     public void FinishAdv()
@@ -100,7 +124,8 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
     /// <summary>When the player leaves a battle for the main menu.</summary>
     public void CheckAbortBattle() => EndBattle(AbortAdv);
 
-    private static AdvData? Load(string folder, string? dataPath) => dataPath is null ? null : AssetsManager.Instance.GetAsset<AdvData>($"{folder}{dataPath}.asset");
+    private static AdvData? Load(string folder, string? dataPath) =>
+        dataPath is null ? null : AssetsManager.Instance.GetAsset<AdvData>($"{folder}{dataPath}.asset");
 
     private static void Tell(AdvData? story, BookTalkView.TalkType type, Action? onCompleted)
     {
@@ -128,5 +153,9 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
     }
 
     /// <summary>The card on show, and the two sides of a prepared exchange.</summary>
-    private record struct TempDataStorage(IUIView? ShowingCard, List<CardBase>? ToAcquireCards, List<CardBase>? ToRemoveCards);
+    private record struct TempDataStorage(
+        IUIView? ShowingCard,
+        List<CardBase>? ToAcquireCards,
+        List<CardBase>? ToRemoveCards
+    );
 }

@@ -60,13 +60,22 @@ public sealed class AdvNodeDataWrapper
 }
 
 /// <summary>Choice i leads to follow node i. Every <c>textMd5</c> is a key of the adventure texts.</summary>
-public readonly record struct NodeData_MultipleChoice(string textMd5, List<NodeData_MultipleChoice.ChoiceInfo> choices, string text = "") : IAdvNodeData
+public readonly record struct NodeData_MultipleChoice(
+    string textMd5,
+    List<NodeData_MultipleChoice.ChoiceInfo> choices,
+    string text = ""
+) : IAdvNodeData
 {
     public void OnEnterNode() => AdvManager.Instance.ToShowText(textMd5, choices.ConvertAll(choice => choice.textMd5));
 
     /// <param name="isShowAttach">Whether the button also says what will happen.</param>
     /// <param name="showInMysterious">Whether it says only that this is unknown.</param>
-    public readonly record struct ChoiceInfo(string textMd5, bool isShowAttach, bool showInMysterious, string text = "");
+    public readonly record struct ChoiceInfo(
+        string textMd5,
+        bool isShowAttach,
+        bool showInMysterious,
+        string text = ""
+    );
 }
 
 public readonly record struct NodeData_Probability(List<int> weightSet) : IAdvNodeData
@@ -80,7 +89,8 @@ public readonly record struct NodeData_Probability(List<int> weightSet) : IAdvNo
         return Math.Max(0, weightSet.FindIndex(weight => (roll -= weight) < 0));
     }
 
-    public float GetIndexProb(int weightIndex) => weightIndex < weightSet.Count ? weightSet[weightIndex] / (float)Math.Max(1, weightSet.Sum()) : 0f;
+    public float GetIndexProb(int weightIndex) =>
+        weightIndex < weightSet.Count ? weightSet[weightIndex] / (float)Math.Max(1, weightSet.Sum()) : 0f;
 }
 
 public readonly record struct NodeData_Plot(string textMd5, string text = "") : IAdvNodeData

@@ -23,7 +23,8 @@ public partial struct NodeData_Action
     private readonly bool IsOneQuality => BitOperations.IsPow2((int)cardQuality);
     private readonly string TypeName => Texts.Of(GetCardTypeKey());
     private readonly string QualityName => Texts.Of(GetCardQualityKey());
-    private readonly string CardName => Texts.Of(CfgManager.GetTable<DBGCardInfoTable>().GetRecord(valParam)?.Name ?? "NodeTip_Unknow2");
+    private readonly string CardName =>
+        Texts.Of(CfgManager.GetTable<DBGCardInfoTable>().GetRecord(valParam)?.Name ?? "NodeTip_Unknow2");
 
     /// <summary>Null for an action that has no description.</summary>
     public readonly FormatData? GetParamTextKeyAndData() =>
@@ -35,8 +36,18 @@ public partial struct NodeData_Action
             >= AdvActionType.Card_Acquire and <= AdvActionType.Card_Change => CardTip(),
             AdvActionType.Affix_Select => SelectorTip("NodeTip_AffixSel_", "AffixQuality_", AffixName, "词条参数错误"),
             AdvActionType.Affix_OnCard => CardWithAffixTip(),
-            AdvActionType.Treasure_Acquire => SelectorTip("NodeTip_TreAcq_", "TreasureQuality_", TreasureName, "宝藏参数错误"),
-            AdvActionType.Treasure_Discard => SelectorTip("NodeTip_TreDis_", "TreasureQuality_", TreasureName, "宝藏参数错误"),
+            AdvActionType.Treasure_Acquire => SelectorTip(
+                "NodeTip_TreAcq_",
+                "TreasureQuality_",
+                TreasureName,
+                "宝藏参数错误"
+            ),
+            AdvActionType.Treasure_Discard => SelectorTip(
+                "NodeTip_TreDis_",
+                "TreasureQuality_",
+                TreasureName,
+                "宝藏参数错误"
+            ),
             AdvActionType.EnterBattle when valParam is >= 1 and <= 3 => new($"NodeTip_Battle_{valParam}"),
             _ => null,
         };
@@ -53,9 +64,13 @@ public partial struct NodeData_Action
         return data >= 1;
     }
 
-    public readonly string GetCardTypeKey() => Enum.IsDefined(cardType) ? $"CardType_{cardType}2" : Unreadable("读取错误卡牌类型");
+    public readonly string GetCardTypeKey() =>
+        Enum.IsDefined(cardType) ? $"CardType_{cardType}2" : Unreadable("读取错误卡牌类型");
 
-    public readonly string GetCardQualityKey() => Enum.IsDefined(cardQuality) ? $"CardQuality_{BitOperations.Log2((uint)cardQuality)}" : Unreadable("读取错误卡牌质量");
+    public readonly string GetCardQualityKey() =>
+        Enum.IsDefined(cardQuality)
+            ? $"CardQuality_{BitOperations.Log2((uint)cardQuality)}"
+            : Unreadable("读取错误卡牌质量");
 
     public readonly string SelectCardOperationFormatKey(string acqKey, string upKey, string disKey, string chgKey) =>
         actionType switch
@@ -93,14 +108,21 @@ public partial struct NodeData_Action
 
     private readonly FormatData? CardTip()
     {
-        var family = SelectCardOperationFormatKey("NodeTip_CardAcq_", "NodeTip_CardUp_", "NodeTip_CardDis_", "NodeTip_CardChg_");
+        var family = SelectCardOperationFormatKey(
+            "NodeTip_CardAcq_",
+            "NodeTip_CardUp_",
+            "NodeTip_CardDis_",
+            "NodeTip_CardChg_"
+        );
         var acquires = actionType == AdvActionType.Card_Acquire;
         if (acquires && cardType == ConfigCardType.Curse && valParam < 0)
             return new(family + 3, numParam, TypeName);
         if (valParam is AdvManager.RandomCards or AdvManager.ChosenCards)
         {
             var number = valParam == AdvManager.RandomCards ? 3 : 5;
-            return IsOneType && IsOneQuality ? new(family + (number + 1), numParam, QualityName, TypeName) : new(family + number, numParam, KindName());
+            return IsOneType && IsOneQuality
+                ? new(family + (number + 1), numParam, QualityName, TypeName)
+                : new(family + number, numParam, KindName());
         }
         return valParam < 1 ? null
             : numParam == AdvManager.EveryCopy || (acquires && numParam == 1) ? new(family + 1, CardName)
@@ -117,13 +139,23 @@ public partial struct NodeData_Action
             < 1 => null,
             _ => numParam < 2 ? new("NodeTip_CardAcq_1", CardName) : new("NodeTip_CardAcq_2", numParam, CardName),
         };
-        card?.Suffix = backupParam is [_] ? $"{SelectorTip("NodeTip_AffixOnC_", "AffixQuality_", AffixName, "")}" : Texts.Of("NodeTip_AffixSel_1");
+        card?.Suffix = backupParam is [_]
+            ? $"{SelectorTip("NodeTip_AffixOnC_", "AffixQuality_", AffixName, "")}"
+            : Texts.Of("NodeTip_AffixSel_1");
         return card;
     }
 
-    private readonly string KindName() => IsOneQuality ? QualityName : IsOneType ? TypeName : Texts.Of("NodeTip_Unknow2");
+    private readonly string KindName() =>
+        IsOneQuality ? QualityName
+        : IsOneType ? TypeName
+        : Texts.Of("NodeTip_Unknow2");
 
-    private readonly FormatData? SelectorTip(string family, string qualities, Func<int, string?> nameKeyOf, string error)
+    private readonly FormatData? SelectorTip(
+        string family,
+        string qualities,
+        Func<int, string?> nameKeyOf,
+        string error
+    )
     {
         if (backupParam is not { Count: > 0 })
             Log.Error(error);

@@ -2,17 +2,48 @@ namespace Pinemoor.Run;
 
 public enum AdvActionType
 {
-    Coin = 0, Healthy = 1, Healthy_Limit = 2, Card_Acquire = 4, Card_Discard = 5, Card_Upgrade = 6, Card_Change = 7, Affix_Select = 8, Affix_OnCard = 9,
-    Treasure_Acquire = 12, Treasure_Discard = 13, EnterBattle = 16, Card_Show = 17, Custom_Action = 99,
+    Coin = 0,
+    Healthy = 1,
+    Healthy_Limit = 2,
+    Card_Acquire = 4,
+    Card_Discard = 5,
+    Card_Upgrade = 6,
+    Card_Change = 7,
+    Affix_Select = 8,
+    Affix_OnCard = 9,
+    Treasure_Acquire = 12,
+    Treasure_Discard = 13,
+    EnterBattle = 16,
+    Card_Show = 17,
+    Custom_Action = 99,
 }
 
-public enum ValueChangeType { Direct, MaxPct, CurPct, SetValue }
+public enum ValueChangeType
+{
+    Direct,
+    MaxPct,
+    CurPct,
+    SetValue,
+}
 
 [Flags]
-public enum ConfigCardType { Trap = 1, Additional = 2, Skill = 4, Curse = 8 }
+public enum ConfigCardType
+{
+    Trap = 1,
+    Additional = 2,
+    Skill = 4,
+    Curse = 8,
+}
 
 [Flags]
-public enum ConfigCardQuality { QGray = 1, QBlue = 2, QPurple = 4, QGold = 8, QRed = 16 }
+public enum ConfigCardQuality
+{
+    QGray = 1,
+    QBlue = 2,
+    QPurple = 4,
+    QGold = 8,
+    QRed = 16,
+}
 
 /// <summary>A change to the run.</summary>
 public partial struct NodeData_Action() : IAdvNodeData, IContentValue<NodeData_Action>
@@ -69,7 +100,12 @@ public partial struct NodeData_Action() : IAdvNodeData, IContentValue<NodeData_A
             AdvActionType.Coin => Manager.JudgeCoin(valParam, valueChangeType),
             AdvActionType.Healthy => Manager.JudgeHealth(),
             AdvActionType.Healthy_Limit => Manager.JudgeHealthLimit(),
-            AdvActionType.Card_Discard or AdvActionType.Card_Change => Manager.JudgeDiscardCard(valParam, numParam, cardType, cardQuality),
+            AdvActionType.Card_Discard or AdvActionType.Card_Change => Manager.JudgeDiscardCard(
+                valParam,
+                numParam,
+                cardType,
+                cardQuality
+            ),
             AdvActionType.Card_Upgrade => Manager.JudgeUpgradeCard(valParam, numParam, cardType, cardQuality),
             AdvActionType.Treasure_Acquire => Manager.JudgeAcquireTreasure(backupParam),
             AdvActionType.Treasure_Discard => Manager.JudgeRemoveTreasureHandler(backupParam),
@@ -91,14 +127,29 @@ public partial struct NodeData_Action() : IAdvNodeData, IContentValue<NodeData_A
     {
         switch (actionType)
         {
-            case AdvActionType.Card_Acquire: Manager.HandleAcquireCard(valParam, numParam, cardType, cardQuality); return true;
-            case AdvActionType.Card_Discard: Manager.HandleDiscardCard(valParam, numParam, cardType, cardQuality); return true;
-            case AdvActionType.Card_Upgrade: Manager.HandleUpgradeCard(valParam, numParam, cardType, cardQuality); return true;
-            case AdvActionType.Card_Change: Manager.HandleChangeCard(valParam, numParam, cardType, cardQuality); return true;
-            case AdvActionType.Affix_Select: Manager.HandleAffixSelect(backupParam); return true;
-            case AdvActionType.Affix_OnCard: Manager.HandleAffixCard(backupParam, valParam, numParam, cardType, cardQuality); return true;
-            case AdvActionType.Treasure_Acquire: Manager.HandleTreasure(valParam, backupParam); return true;
-            default: return false;
+            case AdvActionType.Card_Acquire:
+                Manager.HandleAcquireCard(valParam, numParam, cardType, cardQuality);
+                return true;
+            case AdvActionType.Card_Discard:
+                Manager.HandleDiscardCard(valParam, numParam, cardType, cardQuality);
+                return true;
+            case AdvActionType.Card_Upgrade:
+                Manager.HandleUpgradeCard(valParam, numParam, cardType, cardQuality);
+                return true;
+            case AdvActionType.Card_Change:
+                Manager.HandleChangeCard(valParam, numParam, cardType, cardQuality);
+                return true;
+            case AdvActionType.Affix_Select:
+                Manager.HandleAffixSelect(backupParam);
+                return true;
+            case AdvActionType.Affix_OnCard:
+                Manager.HandleAffixCard(backupParam, valParam, numParam, cardType, cardQuality);
+                return true;
+            case AdvActionType.Treasure_Acquire:
+                Manager.HandleTreasure(valParam, backupParam);
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -106,13 +157,27 @@ public partial struct NodeData_Action() : IAdvNodeData, IContentValue<NodeData_A
     {
         switch (actionType)
         {
-            case AdvActionType.Coin: Manager.HandleCoin(valParam, valueChangeType); break;
-            case AdvActionType.Healthy: Manager.HandleHealth(valParam, valueChangeType); break;
-            case AdvActionType.Healthy_Limit: Manager.HandleHealthLimit(valParam, valueChangeType); break;
-            case AdvActionType.Treasure_Discard: Manager.RemoveTreasureHandler(backupParam); break;
-            case AdvActionType.EnterBattle: Manager.EnterBattleHandler(valParam); break;
-            case AdvActionType.Card_Show: Manager.HandleShowCard(valParam, numParam); break;
-            case AdvActionType.Custom_Action: Manager.SpecialWork(valParam, backupParam); break;
+            case AdvActionType.Coin:
+                Manager.HandleCoin(valParam, valueChangeType);
+                break;
+            case AdvActionType.Healthy:
+                Manager.HandleHealth(valParam, valueChangeType);
+                break;
+            case AdvActionType.Healthy_Limit:
+                Manager.HandleHealthLimit(valParam, valueChangeType);
+                break;
+            case AdvActionType.Treasure_Discard:
+                Manager.RemoveTreasureHandler(backupParam);
+                break;
+            case AdvActionType.EnterBattle:
+                Manager.EnterBattleHandler(valParam);
+                break;
+            case AdvActionType.Card_Show:
+                Manager.HandleShowCard(valParam, numParam);
+                break;
+            case AdvActionType.Custom_Action:
+                Manager.SpecialWork(valParam, backupParam);
+                break;
         }
     }
 }

@@ -12,7 +12,8 @@ public sealed class AdvChoice : UIView<AdvChoice.Params>
     private Action? tempNodeShow;
     private Action? tempNodeStop;
 
-    protected override void InitOnce() => Get<PointerEventTrigger>("OptBtn").OnClick(OnClick).OnPointerEnter(OnPointEnter).OnPointerExit(OnPointExit);
+    protected override void InitOnce() =>
+        Get<PointerEventTrigger>("OptBtn").OnClick(OnClick).OnPointerEnter(OnPointEnter).OnPointerExit(OnPointExit);
 
     protected override void Init()
     {
@@ -33,5 +34,11 @@ public sealed class AdvChoice : UIView<AdvChoice.Params>
         UIParameters.onChoice?.Invoke(UIParameters.choiceIndex);
     }
 
-    public record struct Params(string showingText, Action<int>? onChoice, int choiceIndex, Action? NodeShow = null, Action? NodeStop = null);
+    public record struct Params(
+        string showingText,
+        Action<int>? onChoice,
+        int choiceIndex,
+        Action? NodeShow = null,
+        Action? NodeStop = null
+    );
 }

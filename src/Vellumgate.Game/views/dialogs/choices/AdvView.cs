@@ -37,7 +37,11 @@ public sealed class AdvView : ChoiceViewBase<AdvView.Params>
         _choiceContent = Get<Transform>("Right/Buttons");
         _cardShowContent = Get<Transform>("Left/Show");
         _dissolveBg = _mainImg.Material!;
-        _leftBtn.Require<PointerEventTrigger>().OnPointerEnter(() => _bookBg.SetPage(true, false)).OnPointerExit(() => _bookBg.SetPage(false, false)).OnClick(ToClose);
+        _leftBtn
+            .Require<PointerEventTrigger>()
+            .OnPointerEnter(() => _bookBg.SetPage(true, false))
+            .OnPointerExit(() => _bookBg.SetPage(false, false))
+            .OnClick(ToClose);
     }
 
     protected override void Init()
@@ -63,7 +67,12 @@ public sealed class AdvView : ChoiceViewBase<AdvView.Params>
 
     protected override void FillAdvData() => _advData = UIParameters.advData;
 
-    protected override void SetChoicesButton(List<string>? showingTexts, Action<int> OnChoice, bool isLastChoice, Dictionary<int, Action>? nodeShow)
+    protected override void SetChoicesButton(
+        List<string>? showingTexts,
+        Action<int> OnChoice,
+        bool isLastChoice,
+        Dictionary<int, Action>? nodeShow
+    )
     {
         base.SetChoicesButton(showingTexts, OnChoice, isLastChoice, nodeShow);
         if (isLastChoice)

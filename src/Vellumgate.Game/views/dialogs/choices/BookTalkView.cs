@@ -45,12 +45,21 @@ public sealed class BookTalkView : ChoiceViewBase<BookTalkView.Params>
 
     protected override void FillAdvData() => _advData = UIParameters.advData;
 
-    protected override void SetChoicesButton(List<string>? showingTexts, Action<int> OnChoice, bool isLastChoice, Dictionary<int, Action>? nodeShow)
+    protected override void SetChoicesButton(
+        List<string>? showingTexts,
+        Action<int> OnChoice,
+        bool isLastChoice,
+        Dictionary<int, Action>? nodeShow
+    )
     {
         base.SetChoicesButton(showingTexts, OnChoice, isLastChoice, nodeShow);
         CloseClickMask();
         if (showingTexts is not { Count: > 0 } && !hasEnded)
-            _clickMask = UIManager.Instance.OpenView(UIViewName.TransparentClickMask, _clickMaskContent, new ClickMask.Params(() => OnChoice(0)));
+            _clickMask = UIManager.Instance.OpenView(
+                UIViewName.TransparentClickMask,
+                _clickMaskContent,
+                new ClickMask.Params(() => OnChoice(0))
+            );
     }
 
     protected override void ToClose()

@@ -22,7 +22,9 @@ public abstract partial class ChoiceViewBase<T>
         if (key == "")
             return "";
         var language = GlobalInfos.Get<Language>(GameDataAttribute.Setting_Language);
-        return CfgManager.GetTable<I18NAdvTable>().GetRecord(key) is { } row ? ReplaceSpecialKeyword(row.ContentSet[$"{language}"]) : "Text_Not_Found";
+        return CfgManager.GetTable<I18NAdvTable>().GetRecord(key) is { } row
+            ? ReplaceSpecialKeyword(row.ContentSet[$"{language}"])
+            : "Text_Not_Found";
     }
 
     /// <summary>Asks the typewriter to finish at once; false when it is not running.</summary>
@@ -31,7 +33,8 @@ public abstract partial class ChoiceViewBase<T>
     private static void SetTalking(bool isTalking) => MainSceneController.Existing?.BookTalk(isTalking);
 
     private string ReplaceSpecialKeyword(string text) =>
-        sb.Clear().Append(text)
+        sb.Clear()
+            .Append(text)
             .Replace("[name]", GameDataTool.GetRoundPlayName() ?? PlayerInfo.Instance.Nickname)
             .Replace("[end_level]", $"{GameDataTool.GetPlayProgress().Chapter}")
             .Replace("[steamname]", PlayerInfo.Instance.Nickname)

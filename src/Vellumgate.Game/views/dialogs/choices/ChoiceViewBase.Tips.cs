@@ -14,22 +14,35 @@ public abstract partial class ChoiceViewBase<T>
 
     private static string GetAfterActionParam(AdvBaseNode? node, int choice)
     {
-        if (node?.data.mulData.choices.ElementAtOrDefault(choice) is not { isShowAttach: true } info || node.followNodes.ElementAtOrDefault(choice) is not { } next)
+        if (
+            node?.data.mulData.choices.ElementAtOrDefault(choice) is not { isShowAttach: true } info
+            || node.followNodes.ElementAtOrDefault(choice) is not { } next
+        )
             return "";
         if (info.showInMysterious)
             return Texts.Of("NodeTip_Unknow");
         if (next.data.nodeType != AdvNodeType.Probability)
             return Describe(next);
-        return string.Concat(next.followNodes.Select((branch, i) => Describe(branch) is { Length: > 0 } outcome ? Texts.Of("NodeTip_Prop", $"{next.data.probData.GetIndexProb(i) * 100f:0}") + outcome : ""));
+        return string.Concat(
+            next.followNodes.Select(
+                (branch, i) =>
+                    Describe(branch) is { Length: > 0 } outcome
+                        ? Texts.Of("NodeTip_Prop", $"{next.data.probData.GetIndexProb(i) * 100f:0}") + outcome
+                        : ""
+            )
+        );
 
-        static string Describe(AdvBaseNode from) => string.Concat(from.ActionsAhead(pastPages: true).Select(action => action.GetParamTextKeyAndData()));
+        static string Describe(AdvBaseNode from) =>
+            string.Concat(from.ActionsAhead(pastPages: true).Select(action => action.GetParamTextKeyAndData()));
     }
 
     /// <summary>For each choice that has one, what shows the first named card, affix or treasure behind it.</summary>
     private Dictionary<int, Action> JudgeNext(AdvBaseNode? node)
     {
         Dictionary<int, Action> tips = [];
-        foreach (var (choice, next) in (node?.data.nodeType == AdvNodeType.MultipleChoice ? node.followNodes : []).Index())
+        foreach (
+            var (choice, next) in (node?.data.nodeType == AdvNodeType.MultipleChoice ? node.followNodes : []).Index()
+        )
         {
             var branches = next.data.nodeType == AdvNodeType.Probability ? next.followNodes : [next];
             foreach (var action in branches.SelectMany(branch => branch.ActionsAhead(pastPages: true)))
@@ -54,14 +67,44 @@ public abstract partial class ChoiceViewBase<T>
 
     private IUIView? ShowCardTip(int id) =>
         DBGCardManager.Instance.GetCardConfig(id) is { } card
-            ? OpenTip(UIViewName.ManualCardView, new ManualCardView.Params { cardInfo = card, isUnlock = true, isForceShowDesc = true, isForceBanHover = true })
+            ? OpenTip(
+                UIViewName.ManualCardView,
+                new ManualCardView.Params
+                {
+                    cardInfo = card,
+                    isUnlock = true,
+                    isForceShowDesc = true,
+                    isForceBanHover = true,
+                }
+            )
             : null;
 
     private IUIView? ShowTreasureTip(int id) =>
-        CfgManager.GetTable<TreasureInfoTable>().GetRecord(id) is null ? null : OpenTip(UIViewName.ManualTreasureView, new ManualTreasureView.Params { TreasureID = id, IsUnLock = true, isForceBanHover = true });
+        CfgManager.GetTable<TreasureInfoTable>().GetRecord(id) is null
+            ? null
+            : OpenTip(
+                UIViewName.ManualTreasureView,
+                new ManualTreasureView.Params
+                {
+                    TreasureID = id,
+                    IsUnLock = true,
+                    isForceBanHover = true,
+                }
+            );
 
     private IUIView? ShowAffixTip(int id) =>
-        CardAffixManager.Row(id) is null ? null : OpenTip(UIViewName.ManualAffixView, new ManualAffixView.Params { AffixID = id, IsUnLock = true, isForceBanHover = true });
+        CardAffixManager.Row(id) is null
+            ? null
+            : OpenTip(
+                UIViewName.ManualAffixView,
+                new ManualAffixView.Params
+                {
+                    AffixID = id,
+                    IsUnLock = true,
+                    isForceBanHover = true,
+                }
+            );
 
-    private IUIView OpenTip<TParams>(string view, TParams parameters) => UIManager.Instance.OpenView(view, _cardShowContent, parameters);
+    private IUIView OpenTip<TParams>(string view, TParams parameters) =>
+        UIManager.Instance.OpenView(view, _cardShowContent, parameters);
 }

@@ -69,7 +69,12 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
     }
 
     /// <summary>The buttons open last to first, so the first choice is the container's last child.</summary>
-    protected virtual void SetChoicesButton(List<string>? showingTexts, Action<int> OnChoice, bool isLastChoice, Dictionary<int, Action>? nodeShow)
+    protected virtual void SetChoicesButton(
+        List<string>? showingTexts,
+        Action<int> OnChoice,
+        bool isLastChoice,
+        Dictionary<int, Action>? nodeShow
+    )
     {
         CloseButtons();
         if (isLastChoice && isAutoClose)
@@ -84,7 +89,13 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
         for (var i = showingTexts.Count - 1; i >= 0; i--)
         {
             var show = nodeShow?.GetValueOrDefault(i);
-            _choiceBtns.Add(UIManager.Instance.OpenView(choiceViewName, _choiceContent, new AdvChoice.Params(showingTexts[i], OnChoice, i, show, show is null ? null : CloseShowing)));
+            _choiceBtns.Add(
+                UIManager.Instance.OpenView(
+                    choiceViewName,
+                    _choiceContent,
+                    new AdvChoice.Params(showingTexts[i], OnChoice, i, show, show is null ? null : CloseShowing)
+                )
+            );
         }
     }
 
@@ -150,14 +161,24 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
         Manager.AdvNodeSessionFinish();
     }
 
-    private AdvBaseNode? GetNextNode(int index) => _currentNode is null ? null : _jumpNode.GetValueOrDefault(_currentNode) ?? _currentNode.followNodes.ElementAtOrDefault(index);
+    private AdvBaseNode? GetNextNode(int index) =>
+        _currentNode is null
+            ? null
+            : _jumpNode.GetValueOrDefault(_currentNode) ?? _currentNode.followNodes.ElementAtOrDefault(index);
 
-    private int GetRealIndex(int index) => _currentNode?.data is { nodeType: AdvNodeType.Probability } draw ? draw.probData.GetRealIndex() : index;
+    private int GetRealIndex(int index) =>
+        _currentNode?.data is { nodeType: AdvNodeType.Probability } draw ? draw.probData.GetRealIndex() : index;
 
     /// <summary>Whether every action up to the next page, choice or draw can run. The first that cannot says why.</summary>
     private static bool Judge(AdvBaseNode node)
     {
-        if (node.ActionsAhead(pastPages: false).Where(action => !action.Judge()).Select(action => action.GetInvalidFeedback()).FirstOrDefault() is not { } refusal)
+        if (
+            node.ActionsAhead(pastPages: false)
+                .Where(action => !action.Judge())
+                .Select(action => action.GetInvalidFeedback())
+                .FirstOrDefault()
+            is not { } refusal
+        )
             return true;
         if (refusal != "")
             TipsMessageView.Say(refusal);
@@ -169,12 +190,20 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
         _jumpNode.Clear();
         foreach (var entry in _advData.JumpInfo)
         {
-            if (entry.Split('-') is [var from, var to] && GetNodeByIndices(from) is { } source && GetNodeByIndices(to) is { } target)
+            if (
+                entry.Split('-') is [var from, var to]
+                && GetNodeByIndices(from) is { } source
+                && GetNodeByIndices(to) is { } target
+            )
                 _jumpNode[source] = target;
         }
     }
 
     /// <summary>The first number stands for the first node and is not read.</summary>
     private AdvBaseNode? GetNodeByIndices(string path) =>
-        path.Split(',').Skip(1).Aggregate(_advData.StartAdvNode.followNode, (node, step) => int.TryParse(step, out var index) ? node?.followNodes.ElementAtOrDefault(index) : null);
+        path.Split(',')
+            .Skip(1)
+            .Aggregate(_advData.StartAdvNode.followNode, (node, step) =>
+                int.TryParse(step, out var index) ? node?.followNodes.ElementAtOrDefault(index) : null
+            );
 }
