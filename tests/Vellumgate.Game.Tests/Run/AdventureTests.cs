@@ -1,0 +1,132 @@
+namespace Vellumgate.Game.Tests.Run;
+
+public sealed class AdventureTests : IDisposable
+{
+    private readonly UIGame game = new();
+    private AdvView view = null!;
+    private int finishes;
+
+    public AdventureTests()
+    {
+        GameDataTool.InitProgress(3);
+        GameDataTool.SetCoin(10);
+    }
+
+    private static AdvManager Manager => AdvManager.Instance;
+    private List<AdvChoice> Choices => [.. Enumerable.Reverse(view.GetAllInChildren<AdvChoice>())];
+    private List<string> Captions => Choices.ConvertAll(choice => choice.Require<Label>("OptBtn/Normal/Content").Text);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Choices_show_costs_and_odds_and_one_that_is_too_dear_is_refused()
+    {
+        Open("ask: { a: [Coin -25], b: [odds: [[1, Coin 5], [3, Healthy -2]]], c?: [Coin 1] }");
+        Assert.Matches("-25", Captions[0]);
+        Assert.Matches(@"25%.*\+5.*75%.*-2", Captions[1]);
+        Assert.EndsWith(Texts.Of("NodeTip_Unknow"), Captions[2]);
+
+        Choose(0);
+
+        Assert.NotNull(UIManager.Instance.GetUniqueOpeningView(UIViewName.TipsMessageView));
+        Assert.Equal((10, 3), (GameDataTool.GetCoin(), Choices.Count));
+    }
+
+    [Fact]
+    public void Coins_still_in_the_air_are_paid_once_when_the_event_is_left_twice()
+    {
+        Open("ask: { a: [Coin 60] }");
+        Choose(0);
+        view.Cancel();
+        view.Cancel();
+        Assert.Equal((70, 1), (GameDataTool.GetCoin(), finishes));
+        game.Run(5);
+        Assert.Equal(70, GameDataTool.GetCoin());
+    }
+
+    [Fact]
+    public void Closing_an_event_from_outside_undoes_it()
+    {
+        Open("ask: { a: [Coin -5, Healthy -3, Coin 60] }");
+        var health = GameDataTool.GetDBGCurrHp();
+        Choose(0);
+        UIManager.Instance.CloseView(view);
+        game.Run(5);
+        Assert.Equal((10, health, 0), (GameDataTool.GetCoin(), GameDataTool.GetDBGCurrHp(), finishes));
+    }
+
+    [Theory]
+    [InlineData("Card_Discard -1 1 Curse")]
+    [InlineData("Card_Change 0 5 Curse")]
+    [InlineData("odds: [[1, Treasure_Discard of 0]]")]
+    [InlineData("odds: [[1, Treasure_Acquire 0 of -9]]")]
+    [InlineData("Card_Acquire -2")]
+    [InlineData("Custom_Action 1 of 0, Card_Acquire -2, odds: [[1, Card_Discard -2]]")]
+    public void An_action_with_nothing_to_act_on_moves_on(string actions)
+    {
+        var deck = GameDataTool.GetOwnedCards().ToList();
+        Open($"ask: {{ a!: [{actions}] }}");
+        Choose(0);
+        Assert.Equal([Texts.Of("Leave")], Captions);
+        Assert.Equal(deck, GameDataTool.GetOwnedCards());
+    }
+
+    [Fact]
+    public void A_refusal_behind_a_page_ends_the_tale_without_repeating_its_reward()
+    {
+        Open("ask: { a: [Healthy_Limit 5, say Well, Coin -99] }");
+        var limit = GameDataTool.GetDBGMaxHp();
+        Choose(0);
+        Choose(0);
+        Choose(0);
+        Assert.Equal((limit + 5, 1), (GameDataTool.GetDBGMaxHp(), finishes));
+    }
+
+    [Fact]
+    public void A_jump_leads_back_to_the_question()
+    {
+        Open("ask: { a: [Coin -4], b: [] }, jumps: ['0,0-0', '0,7-0', nonsense]");
+        Choose(0);
+        Choose(0);
+        Choose(0);
+        Assert.Equal((2, 2), (GameDataTool.GetCoin(), Choices.Count));
+    }
+
+    [Fact]
+    public void Every_event_of_the_chapter_is_met_before_any_comes_again()
+    {
+        var count = CfgManager.GetTable<AdvEventInfoTable>().Count(row => row.ChaptCondition is 0 or -1);
+        for (var i = 0; i < count; i++)
+            Assert.True(GameDataTool.CheckAdvEvent(Manager.GetAvailableAdvEventID()));
+        Assert.False(GameDataTool.CheckAdvEvent(Manager.GetAvailableAdvEventID()));
+    }
+
+    [Fact]
+    public void A_story_goes_on_at_any_click_and_closes_by_itself()
+    {
+        Manager.LoadBookLostStoryView(1, () => finishes++);
+        game.Step();
+        game.Player.Click("BookTalkView/ClickMaskContent/TransparentClickMask/Button");
+        game.Run(0.2f);
+        game.Player.Click("BookTalkView/ClickMaskContent/TransparentClickMask/Button");
+        game.Run(2.5f);
+        Assert.Equal(0, finishes);
+        game.Run(5);
+        Assert.Equal(1, finishes);
+    }
+
+    private void Open(string graph)
+    {
+        Catalogue.AddYaml($"AdventureEvent/Test.asset: {{ class: AdvData, {graph} }}");
+        Tables.Put<AdvEventInfoTable>(new AdvEventInfo(999, "Test", false, 0, 0, 0));
+        Manager.LoadDBGAVGView(999, () => finishes++);
+        view = (AdvView)UIManager.Instance.GetUniqueOpeningView(UIViewName.AdvView)!;
+    }
+
+    private void Choose(int index)
+    {
+        game.Run(3);
+        game.Player.Click(Choices[index].Require("OptBtn"));
+        game.Step();
+    }
+}
