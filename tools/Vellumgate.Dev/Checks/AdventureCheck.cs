@@ -18,15 +18,23 @@ internal sealed class AdventureCheck : IContentCheck
     }
 
     private static IEnumerable<string> KeysOf(AdvData graph) =>
-        graph.Nodes.Select(node => node.data)
-            .SelectMany(data => data.mulData.choices.Select(choice => choice.textMd5).Append(data.mulData.textMd5).Append(data.plotData.textMd5))
+        graph
+            .Nodes.Select(node => node.data)
+            .SelectMany(data =>
+                data.mulData.choices.Select(choice => choice.textMd5)
+                    .Append(data.mulData.textMd5)
+                    .Append(data.plotData.textMd5)
+            )
             .Append(graph.StartAdvNode.startData.titlMd5)
             .Append(graph.StartAdvNode.startData.textMd5);
 
     private static bool IsDeadEnd(AdvBaseNode node) =>
-        node.data.mulData.choices.Count > 0 && node.data.mulData.choices.Count == node.followNodes.Count
+        node.data.mulData.choices.Count > 0
+        && node.data.mulData.choices.Count == node.followNodes.Count
         && node.followNodes.TrueForAll(next => next.ActionsAhead(pastPages: false).Any(CanBeRefused));
 
     private static bool CanBeRefused(NodeData_Action action) =>
-        action.actionType == AdvActionType.Coin ? action.valParam < 0 : action.GetInvalidFeedback() is not ("" or "HP_Lack");
+        action.actionType == AdvActionType.Coin
+            ? action.valParam < 0
+            : action.GetInvalidFeedback() is not ("" or "HP_Lack");
 }
