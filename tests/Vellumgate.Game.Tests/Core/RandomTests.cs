@@ -4,6 +4,8 @@ namespace Vellumgate.Game.Tests.Core;
 
 public sealed class RandomTests : CoreScene
 {
+    public RandomTests() => GameDataTool.InitGameData();
+
     /// <summary>Saved runs would change if the runtime ever changed its seeded generator.</summary>
     [Theory]
     [InlineData(0)]
