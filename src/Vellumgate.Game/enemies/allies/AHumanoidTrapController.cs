@@ -4,4 +4,12 @@ namespace Pinemoor.Enemies;
 public abstract class AHumanoidTrapController : EnemyController
 {
     public bool IsNoHurt { get; set; }
+
+    public void SetWithoutTrap(
+        SummonGenerator summonGenerator,
+        float Hp,
+        float damage,
+        int attackTime,
+        bool isUpgrade
+    ) => throw new NotImplementedException();
 }
