@@ -105,7 +105,7 @@ public sealed partial class CardDealer
         var oldCard = m_usePile[index];
         m_usePile[index] = newCard;
         newCard.OnGameStart();
-        BattleViews.Panel?.GetCardView(oldCard)?.ChangeCard(newCard);
+        BattleViews.Panel?.FindCardView(oldCard)?.ChangeCard(newCard);
     }
 
     /// <summary>A new list of those piles, one after the other.</summary>

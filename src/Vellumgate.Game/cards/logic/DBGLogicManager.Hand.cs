@@ -26,17 +26,26 @@ public sealed partial class DBGLogicManager
         return (cost, card.IsConsume || IsPending(NextConsume) || (!isTrap && IsPending(ConsumeExceptTrap)));
     }
 
-    /// <summary>The processor for playing a hand card now, lacking only its target. Null if its class is unknown.</summary>
+    /// <summary>What would play a hand card now. Null if its class is unknown.</summary>
+    public CardProcessorBase? ProcessorFor(CardBase card, bool isConsume)
+    {
+        var cards = DBGCardManager.Instance;
+        var processor =
+            isConsume && IsPending(ConsumeUnavail) ? cards.GetEmptyProcessor() : cards.GetCardProcessor(card.Processor);
+        processor?.cardInfo = card;
+        processor?.Init();
+        return processor;
+    }
+
+    /// <summary>The processor for playing a hand card now, lacking only its target.</summary>
     public CardProcessorBase? PreparePlay(CardBase card)
     {
         RemoveUnAvaSkills();
         var (cost, isConsume) = TermsOf(card);
-        var cards = DBGCardManager.Instance;
-        var processor =
-            isConsume && IsPending(ConsumeUnavail) ? cards.GetEmptyProcessor() : cards.GetCardProcessor(card.Processor);
-        if (processor is null)
+        if (ProcessorFor(card, isConsume) is not { } processor)
             return null;
-        (processor.cardInfo, processor.EnergyCost, processor.IsConsume) = (card, cost, isConsume);
+
+        (processor.EnergyCost, processor.IsConsume) = (cost, isConsume);
         processor.Init();
         processor.Skills = SkillsSpentBy(card, isConsume);
         processor.Index = CardDealer.Current.GetUseCardIndex(card);
@@ -54,8 +63,9 @@ public sealed partial class DBGLogicManager
 
     private bool IsPending(CardSkillRelative kind) => m_CardSkills.ContainsKey(kind);
 
-    private List<CardSkillRelative> SkillsSpentBy(CardBase card, bool isConsume)
+    public List<CardSkillRelative> SkillsSpentBy(CardBase card, bool isConsume)
     {
+        RemoveUnAvaSkills();
         var isTrap = card.cardType == CardType.Trap;
         (CardSkillRelative Kind, bool Applies)[] candidates =
         [

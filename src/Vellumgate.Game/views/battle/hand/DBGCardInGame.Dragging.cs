@@ -1,0 +1,163 @@
+namespace Pinemoor.Views;
+
+// A card is played by dragging it up out of the hand. A trap card fades away there, and its trap follows the pointer.
+public sealed partial class DBGCardInGame
+{
+    /// <summary>How far it must be dragged to count as played.</summary>
+    public float dragStartDistance = 100;
+
+    /// <summary>Where a trap card has faded out, and the hand closes ranks.</summary>
+    public float dragOutDistance = 200;
+
+    /// <summary>It has been dragged far enough.</summary>
+    private bool used;
+    private bool isCreateTrap;
+
+    /// <summary>The pointer still holds this trap card.</summary>
+    private bool isDragTrap;
+    private Vector3 startPos;
+    private Vector3 mosuePos;
+
+    public bool isDragging { get; private set; }
+
+    private static Vector3 PointerOnPage
+    {
+        get
+        {
+            var point = Page.FromScreen(Input.Pointer);
+            return new(point.X, point.Y, 0);
+        }
+    }
+
+    private static void SayEnergyIsShort()
+    {
+        AudioPlayer.Instance.PlayCommonClickWrong();
+        Bus.Send<UIEvent.OnEnergyLack>();
+        TipsMessageView.Say("Energy_Lack");
+    }
+
+    private void OnDragBegin()
+    {
+        if (!IsFree || !Input.IsHeld(Key.MouseLeft))
+            return;
+        Bus.Send<UIEvent.OnDragCard>();
+        foreach (var other in BattleViews.Panel?.HandViews ?? [])
+        {
+            if (other != this && other.isSelected)
+                other.Unselect();
+        }
+        _cardView!.BanFloatWindow();
+        (startPos, mosuePos, used) = (Transform.Position, PointerOnPage, false);
+        isCreateTrap = isDragTrap = UseType == CardUseType.CreateTrap;
+        isDragging = !IsAimed;
+        if (isDragging)
+            return;
+
+        if (CardVM.Active)
+            OnUseCard(isDrag: true);
+        else
+        {
+            SayEnergyIsShort();
+            OnPointerExit();
+        }
+    }
+
+    private void OnDrag()
+    {
+        if (!isCreateTrap)
+            DragCard();
+    }
+
+    private void FollowTrapDrag()
+    {
+        isDragTrap = isDragging && isCreateTrap && Input.IsHeld(Key.MouseLeft);
+        if (isDragTrap)
+            DragCard();
+        else if (isCreateTrap && !used)
+            DragEnd();
+        if (Input.WasPressed(Key.X))
+            OnDragEnd();
+    }
+
+    private void DragCard()
+    {
+        if (!isDragging)
+            return;
+        var pull = PointerOnPage - mosuePos;
+        Transform.Position = startPos + pull;
+        var distance = Vector3.Distance(pull, Vector3.Zero);
+        var isFar = distance >= dragStartDistance;
+        if (isFar && !used && !IsPlayable)
+        {
+            if (IsAvailable)
+                SayEnergyIsShort();
+            else
+                TipsMessageView.Say("CardDes_CannotUse");
+            Refuse();
+        }
+        else if (isFar && pull.Y >= 0)
+            EnterUseZone(distance);
+        else
+        {
+            Layout?.OnCardSelect(rectTransform);
+            (group.Alpha, used) = (1, false);
+            OpenUseEffect();
+        }
+    }
+
+    private void EnterUseZone(float distance)
+    {
+        if (distance >= dragOutDistance)
+            Layout?.ShowDrag(rectTransform);
+        ChildView.Close(ref useEffectView);
+        used = true;
+        if (!isCreateTrap)
+            return;
+        OnUseCard(isDrag: true);
+        if (isDragging)
+            group.Alpha = Maths.Clamp01((dragOutDistance - distance) / (dragOutDistance - dragStartDistance));
+    }
+
+    private void Refuse()
+    {
+        used = false;
+        OnDragEnd();
+        OnPointerExit();
+    }
+
+    private void OnDragEnd()
+    {
+        // A trap that is out on the field keeps its card's drag going until it is placed or given up.
+        if (isDragging && isCreateTrap && used && _isInUsingState)
+            group.TakesHits = false;
+        else if (isDragging)
+            DragEnd();
+        else
+            _cardView?.CancelBanFloatWindow();
+    }
+
+    private void DragEnd()
+    {
+        if (!isDragging)
+            return;
+        isDragging = false;
+        (group.Alpha, group.TakesHits) = (1, true);
+        _cardView!.CancelBanFloatWindow();
+        if (isCreateTrap)
+            Transform.Position = startPos;
+        if (!used)
+        {
+            UI.CloseView(UIViewName.TrapControl);
+            _isInUsingState = false;
+        }
+        else if (!isCreateTrap)
+            OnUseCard(isDrag: true);
+
+        // Also after a pull so quick that the layout never saw the card picked up.
+        if (!_isInUsingState && !IsClose && !_isUsed)
+        {
+            Unselect();
+            Layout?.ShowLayoutCards();
+        }
+    }
+}

@@ -1,0 +1,100 @@
+namespace Pinemoor.Views;
+
+// How a changed hand is shown, and when its cards may be touched again.
+public sealed partial class GamingPanel
+{
+    private const float BeforeShuffleSeconds = 0.2f;
+    private const float ShuffleSeconds = 0.8f;
+    private const float DealSeconds = 0.9f;
+    private const float CloseRanksSeconds = 0.2f;
+    private const int MostShuffledCards = 5;
+
+    [Child("Bottom/TrapCreateBar")]
+    private readonly Transform _trapCreateBar = null!;
+
+    [Child("Bottom/TrapCreateBar")]
+    private readonly HandLayout _handLayout = null!;
+
+    [Child("Bottom/ToDrawCardPile/Icon")]
+    private readonly Transform _drawPile = null!;
+
+    [Child("Bottom/UsedCardPile/Icon")]
+    private readonly Transform _discardPile = null!;
+
+    private bool _isInWaitDraw;
+
+    /// <summary>Cards that were shuffled back into the draw pile, and have not been seen flying yet.</summary>
+    private int _count;
+
+    /// <summary>The parent for cards that fly to a pile without ever being in the hand.</summary>
+    public Transform ShareCardNode() => Get<Transform>("ShareNode");
+
+    public Transform ShareDiscardPile() => _discardPile;
+
+    public Transform ShareDrawPile() => _drawPile;
+
+    public Transform ShareHandRoot() => _handLayout.Transform;
+
+    public void OnNoSelectAll()
+    {
+        foreach (var view in trapCards)
+            view.Unselect();
+    }
+
+    private void ShowRefreshDrawPile(UIEvent.OnDiscardToDrawPile shuffle) => _count = shuffle.cardCount;
+
+    private void OnRefreshHandCardLayout(DBGCardEvent.RefreshHandCardLayout layout)
+    {
+        if (layout.isImmediately)
+            _handLayout.LayoutCardsImmediately();
+    }
+
+    private IEnumerator OnFinishRefreshCard(DBGCardEvent.RefreshUsePile hand)
+    {
+        var level = LevelLogic.Current;
+        var isDrawRefresh = level.CardDealer.RefreshDrawPile;
+        level.canOperationCard = false;
+        if (hand.forcelyRefresh)
+            _handLayout.Init();
+        RefreshCard(hand.usePile, _trapCreateBar, hand.forcelyRefresh, hand.isReDraw);
+
+        // An earlier change is still waiting for its shuffle, and will lay these cards out too.
+        if (_isInWaitDraw)
+            yield break;
+        _isInWaitDraw = true;
+        if (isDrawRefresh)
+            yield return Wait.RealSeconds(BeforeShuffleSeconds);
+        if (_count > 0)
+        {
+            CardToDrawPile(_count);
+            yield return Wait.RealSeconds(ShuffleSeconds);
+        }
+        _isInWaitDraw = false;
+
+        if (hand.forcelyRefresh)
+        {
+            AudioPlayer.Instance.PlayAudio(AudioType.dbg_draw, AudioFor.UI);
+            _handLayout.ShowDraw();
+        }
+        else
+            _handLayout.ShowLayoutCards();
+
+        if (hand.isReDraw)
+        {
+            yield return Wait.RealSeconds(DealSeconds);
+            Bus.Send<LevelLogicEvent.AfterDrawCard>();
+        }
+        level.canOperationCard = true;
+        level.CardDealer.RefreshDrawPile = false;
+        if (!hand.isReDraw)
+            yield return Wait.RealSeconds(CloseRanksSeconds);
+        Bus.Send(new DBGCardEvent.AfterRefreshUseCards(hand.usePile));
+    }
+
+    private void CardToDrawPile(int count)
+    {
+        var from = new Vector2(_discardPile.Position.X, _discardPile.Position.Y);
+        UI.OpenView(UIViewName.CardToDrawPile, new CardToDrawPile.Params(from, _drawPile.Position, Math.Min(count, MostShuffledCards)));
+        _count = 0;
+    }
+}

@@ -1,0 +1,234 @@
+namespace Pinemoor.Views;
+
+/// <summary>The buttons around a trap that is being placed or moved. However it closes, it leaves nothing half placed.</summary>
+public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.Params>
+{
+    private const float RoomForMirrorButton = 50;
+    private const float ShakeDistance = 20;
+    private const float ShakeSeconds = 0.3f;
+    private const float FlinchScale = 0.3f;
+    private const float FlinchSeconds = 0.06f;
+    private const int BattlesBeforeMoveLesson = 2;
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+
+    private readonly TBindableObject<AI18NBO> m_placeText = new();
+
+    [Child("Root")]
+    private readonly Transform m_root = null!;
+
+    [Child("Root/Button-Confirm")]
+    private readonly Image m_confirmImg = null!;
+
+    [Child("Root/PlaceInfo")]
+    private readonly UIRect m_validInfoRoot = null!;
+
+    [Child("Root/Button-RotateLeft")]
+    private readonly Button m_leftRotateBtn = null!;
+
+    [Child("Root/Button-RotateRight")]
+    private readonly Button m_rightRotateBtn = null!;
+
+    [Child("Root/Button-MirrorRotate")]
+    private readonly Button m_mirrorRotate = null!;
+
+    [Child("Effect/Twice_prompt ")]
+    private readonly Particles m_cloneEffect = null!;
+
+    [Child("Tips")]
+    private readonly SceneObject m_extraTrapTip = null!;
+
+    private TrapBase? operatingTrap;
+    private TutorialType tutorialType;
+    private Vector3 originScale;
+    private float placeInfoOriginY;
+    private bool m_isOperationCompleted;
+    private int openingFrame;
+
+    public DBGCardProcessorType FromType => UIParameters.FromType;
+
+    public void Comfirm()
+    {
+        if (IsClose || operatingTrap is not { } trap)
+            return;
+        if (trap.CheckValid() is not PlaceValidType.Success and var refusal)
+        {
+            m_validInfoRoot.DoLocalTranslateX(ShakeDistance, ShakeSeconds, TweenMode.Custom).SetCustomCurve("HeadShake").SetIsUnscaleTime();
+            Bus.Send(new TrapEvent.TrapErrPlace(trap.Info.BaseInfo.ID * 1000 + (int)refusal));
+            return;
+        }
+
+        Bus.Send(new TrapEvent.TrapCreateEndData(trap));
+        AudioPlayer.Instance.PlayCommonClick();
+        Bus.Send(new TrapEvent.CheckTrapPlaceValid(trap));
+
+        // TODO: a DartsDoor takes SetRoundEnergy(the energy now, FromType is Clone) here, also when it is moved.
+        if (trap.IsMoving)
+            trap.ConfirmMovement();
+        else if (LevelLogic.Current.DecreaseEnergy(UIParameters.costEnergy))
+            trap.Place(isAnimation: true, isPreset: false, UIParameters.costEnergy);
+        else
+        {
+            StartRoutine(Flinch());
+            return;
+        }
+        m_isOperationCompleted = true;
+        Dismiss();
+    }
+
+    public void Cancel(bool playAudio)
+    {
+        if (IsClose)
+            return;
+        if (playAudio)
+            AudioPlayer.Instance.PlayClickCloseAudio();
+        Dismiss();
+    }
+
+    protected override void InitOnce()
+    {
+        Get<Label>("Root/PlaceInfo/Text (TMP)").BindValueFrom(m_placeText);
+        Get<Button>("Root/Button-Confirm").OnClick(Comfirm);
+        Get<Button>("Root/Button-Cancel").OnClick(() => Cancel(playAudio: true));
+        m_leftRotateBtn.OnClick(() => Rotate(isClockwise: false));
+        m_rightRotateBtn.OnClick(() => Rotate(isClockwise: true));
+        m_mirrorRotate.OnClick(MirrorRotate);
+        (originScale, placeInfoOriginY) = (m_root.LocalScale, m_validInfoRoot.AnchoredPosition.Y);
+    }
+
+    protected override void Init()
+    {
+        var trap = operatingTrap = UIParameters.OperatingTrap;
+        (target, m_isDragCreate, m_isOperationCompleted, openingFrame) = (trap.Transform, UIParameters.IsDragCreate, false, Clock.Frame);
+        ForgetDrag();
+        Bus.Send(new TerrainEvent.ShowTrapPlaceableSign(trap.Info.BaseInfo.Type));
+        UpdateCreateBox(trap);
+
+        m_mirrorRotate.Object.SetActive(trap.Info.IsMirrorRotate);
+        m_leftRotateBtn.Object.SetActive(!trap.Info.HideCreateView);
+        m_rightRotateBtn.Object.SetActive(!trap.Info.HideCreateView);
+        m_validInfoRoot.AnchoredPosition = new(0, placeInfoOriginY - (trap.Info.IsMirrorRotate ? RoomForMirrorButton : 0));
+        m_extraTrapTip.SetActive(FromType != DBGCardProcessorType.UseCard);
+        Get<SceneObject>("Root/Arrow").SetActive(false);
+        UIManager.Instance.CloseView(UIViewName.TrapOperationView);
+        UIManager.Instance.BringViewToTop(this);
+        UpdateViewPosition();
+        OfferLesson(trap.Info.BaseInfo.Type);
+        if (FromType == DBGCardProcessorType.Clone)
+            m_cloneEffect.Play();
+    }
+
+    protected override IEnumerator ShowAnimation() => UIAnimation.Scale(isShow: true, originScale, m_root);
+
+    protected override IEnumerator HideAnimation() => UIAnimation.Scale(isShow: false, originScale, m_root);
+
+    protected override void Refresh()
+    {
+        if (operatingTrap.IfExists() is not { } trap)
+        {
+            Dismiss();
+            return;
+        }
+        if (m_isDragCreate)
+            FollowPointer(trap);
+        else
+            Drag(trap);
+        if (IsClose)
+            return;
+        UpdateTrapPosition(trap);
+        ShowVerdict(trap.CheckValid());
+        base.Refresh();
+        ReadKeys();
+    }
+
+    protected override void PreClear()
+    {
+        var trap = operatingTrap;
+        UIParameters.OnPlaceCompleted?.Invoke(m_isOperationCompleted);
+        if (m_isOperationCompleted)
+            OfferMoveLesson();
+        Bus.Send<TerrainEvent.HideTrapBox>();
+        Bus.Send<TerrainEvent.HideTrapPlaceableSign>();
+        Bus.Send<TerrainEvent.HideTrapAttackArea>();
+        Bus.Send(new TrapEvent.TrapCreateEnd(trap));
+        if (tutorialType is TutorialType.GroundTrap or TutorialType.WallTrap)
+            Bus.Send(new UIEvent.OnFinishPlaceTrap(m_isOperationCompleted, tutorialType));
+
+        operatingTrap = null;
+        if (m_isOperationCompleted || !trap.Exists())
+            return;
+        if (trap.IsMoving)
+            trap.CancelMovement();
+        else if (!trap.IsPlaced)
+            AssetsManager.Instance.DestroyGameobject(trap.Object);
+    }
+
+    protected override void Clear()
+    {
+        base.Clear();
+        ForgetDrag();
+    }
+
+    private static void OfferMoveLesson()
+    {
+        var lessons = DBGTutorialManager.Instance;
+        if (LevelManager.Instance.DontMoveTrapLevelCounty < BattlesBeforeMoveLesson || lessons.isMoveTrap)
+            return;
+        lessons.OnMoveTrap();
+        lessons.CreateTutorial(TutorialType.MoveTrap);
+    }
+
+    private void OfferLesson(TrapType type)
+    {
+        var isOnWall = (type & (TrapType.OnWall | TrapType.Replace)) != 0;
+        var lesson = isOnWall ? TutorialType.WallTrap : TutorialType.GroundTrap;
+        if (GameDataTool.CheckTutorial(lesson) || (!isOnWall && (type & TrapType.Sky) != 0))
+            return;
+        tutorialType = lesson;
+        DBGTutorialManager.Instance.CreateTutorial(lesson);
+    }
+
+    private void ShowVerdict(PlaceValidType verdict)
+    {
+        var fits = verdict == PlaceValidType.Success;
+        m_confirmImg.Color = fits ? Color.White : Grey;
+        m_validInfoRoot.LocalScale = fits ? Vector3.Zero : Vector3.One;
+        if (!fits)
+            m_placeText.Value = I18NViewModel.GetPlainText(verdict.ToErrorStringKey());
+    }
+
+    private void ReadKeys()
+    {
+        // R may just have begun this move.
+        if (IsClose || Clock.Frame == openingFrame || !TrapOperationView.AreKeysLive)
+            return;
+        if (Input.WasPressed(Key.Q) && m_leftRotateBtn.Object.IsActive)
+            Rotate(isClockwise: false);
+        if (Input.WasPressed(Key.E) && m_rightRotateBtn.Object.IsActive)
+            Rotate(isClockwise: true);
+        if (Input.WasPressed(Key.R))
+            MirrorRotate();
+        if (Input.WasPressed(Key.F))
+            Comfirm();
+        if (Input.WasPressed(Key.X))
+            Cancel(playAudio: true);
+    }
+
+    private IEnumerator Flinch()
+    {
+        yield return m_root.DoScale(Vector3.One * FlinchScale, FlinchSeconds).Unscaled();
+        yield return m_root.DoScale(Vector3.One, FlinchSeconds).Unscaled();
+    }
+
+    public sealed class Params
+    {
+        public required TrapBase OperatingTrap;
+
+        /// <summary>The card is still being dragged, so the trap follows the pointer.</summary>
+        public bool IsDragCreate;
+
+        /// <summary>Told at closing whether the trap stands.</summary>
+        public Action<bool>? OnPlaceCompleted;
+        public int costEnergy;
+        public DBGCardProcessorType FromType = DBGCardProcessorType.UseCard;
+    }
+}
