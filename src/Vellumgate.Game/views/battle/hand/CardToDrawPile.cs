@@ -27,7 +27,10 @@ public sealed class CardToDrawPile : UIView<CardToDrawPile.Params>
             var card = m_cardRoot.Children[i];
             var aside = RandomCore.GetRandomInSideUnitCircle() * m_cardSpreadRange;
             var seconds = RandomCore.GetRandomFloat(m_cardSpreadDurationRange.X, m_cardSpreadDurationRange.Y);
-            show.Insert(m_delayDuration, card.DoTranslate(From + new Vector3(aside.X, aside.Y, 0), seconds, TweenMode.Parabola))
+            show.Insert(
+                    m_delayDuration,
+                    card.DoTranslate(From + new Vector3(aside.X, aside.Y, 0), seconds, TweenMode.Parabola)
+                )
                 .Insert(m_delayDuration, card.DoScale(Vector3.One, seconds, TweenMode.Parabola))
                 .Insert(takeOff, card.DoTranslateX(to.X, flight, TweenMode.Accelerated))
                 .Insert(takeOff, card.DoTranslateY(to.Y, flight, TweenMode.Accelerated));

@@ -72,7 +72,9 @@ public sealed partial class DBGCardInGame
         trail.Clear();
         trail.IsEnabled = true;
         Transform.DoTranslateX(pile.X, discardTime, TweenMode.Parabola).SetIsUnscaleTime();
-        var arc = Transform.DoTranslateY(pile.Y, discardTime, IsRedrawDiscard ? TweenMode.Parabola : TweenMode.Custom).SetIsUnscaleTime();
+        var arc = Transform
+            .DoTranslateY(pile.Y, discardTime, IsRedrawDiscard ? TweenMode.Parabola : TweenMode.Custom)
+            .SetIsUnscaleTime();
         if (!IsRedrawDiscard)
             arc.SetCustomCurve(ArcFor(Transform.Position.Y - pile.Y));
         yield return Transform.DoScale(Vector3.Zero, discardTime, TweenMode.Parabola).Unscaled();

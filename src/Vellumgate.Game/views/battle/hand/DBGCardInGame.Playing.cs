@@ -14,7 +14,8 @@ public sealed partial class DBGCardInGame
     public bool CanUseByHotKey() => _activeStateRecord && UseType == CardUseType.DragUse;
 
     /// <summary>The pending card skills that playing it now would spend.</summary>
-    public List<CardSkillRelative> GetSkills() => DBGLogicManager.Instance.SkillsSpentBy(CardVM.cardConfig, CardVM.IsConsume.Value);
+    public List<CardSkillRelative> GetSkills() =>
+        DBGLogicManager.Instance.SkillsSpentBy(CardVM.cardConfig, CardVM.IsConsume.Value);
 
     /// <summary>Plays the card. The caller has seen to it that there is energy enough.</summary>
     public void OnUseCard(bool isDrag)
@@ -96,7 +97,13 @@ public sealed partial class DBGCardInGame
     private void OnFinfishPlace(UIEvent.OnUseCard result)
     {
         // The dealer counts in its own order, in which a card drawn later may stand before this one.
-        if (result.isSuccessful && (result.cardIndex == CardProcessorBase.None || result.cardIndex != CardDealer.Current.GetUseCardIndex(_card)))
+        if (
+            result.isSuccessful
+            && (
+                result.cardIndex == CardProcessorBase.None
+                || result.cardIndex != CardDealer.Current.GetUseCardIndex(_card)
+            )
+        )
             return;
         (group.Alpha, group.TakesHits) = (1, true);
         (_isInUsingState, _isUsed) = (false, result.isSuccessful);

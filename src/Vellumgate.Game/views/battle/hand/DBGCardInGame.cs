@@ -96,7 +96,12 @@ public sealed partial class DBGCardInGame : UIView<DBGCardInGame.Params>
 
     /// <summary>Sends a gleam over the card.</summary>
     public void ShowCardEffect() =>
-        _effectView ??= UI.OpenView(UIViewName.CardBgEffectView, content, new CardBgEffectView.Params(CardVM.CardQuality.Value, _cardView!.GetBgRT()), closeCb: () => _effectView = null);
+        _effectView ??= UI.OpenView(
+            UIViewName.CardBgEffectView,
+            content,
+            new CardBgEffectView.Params(CardVM.CardQuality.Value, _cardView!.GetBgRT()),
+            closeCb: () => _effectView = null
+        );
 
     protected override void InitOnce() => _oriContentScale = content.LocalScale.X;
 
@@ -143,7 +148,14 @@ public sealed partial class DBGCardInGame : UIView<DBGCardInGame.Params>
     private void OpenFace()
     {
         _cardView?.CardVM.CostEnergy.RemoveListener(OnCostChange);
-        var face = new DBGCardView.Params { CardConfig = _card, OnClickLeft = OnSelect, OnDragBegin = OnDragBegin, OnDragging = OnDrag, OnDragEnd = OnDragEnd };
+        var face = new DBGCardView.Params
+        {
+            CardConfig = _card,
+            OnClickLeft = OnSelect,
+            OnDragBegin = OnDragBegin,
+            OnDragging = OnDrag,
+            OnDragEnd = OnDragEnd,
+        };
         _cardView = DBGCardView.OpenCard(_cardView, content, face);
 
         // Under the cover.
@@ -166,7 +178,8 @@ public sealed partial class DBGCardInGame : UIView<DBGCardInGame.Params>
     private void OpenUseEffect()
     {
         var aura = new CardUseEffect.Params(rectTransform, _card.cardType == CardType.Trap, CardVM.CardQuality.Value);
-        useEffectView ??= UI.OpenView(UIViewName.CardUseEffect, aura, closeCb: () => useEffectView = null) as CardUseEffect;
+        useEffectView ??=
+            UI.OpenView(UIViewName.CardUseEffect, aura, closeCb: () => useEffectView = null) as CardUseEffect;
     }
 
     public sealed class Params

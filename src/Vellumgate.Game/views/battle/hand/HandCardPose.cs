@@ -44,14 +44,19 @@ public sealed class HandCardPose : Component, IPointerEnter, IPointerExit
         lastX = x;
 
         var share = 1 - MathF.Exp(-Briskness * seconds);
-        pose = (Maths.Lerp(pose.Lift, wanted.Lift, share), Maths.Lerp(pose.Tilt, wanted.Tilt, share), Maths.Lerp(pose.Scale, wanted.Scale, share));
+        pose = (
+            Maths.Lerp(pose.Lift, wanted.Lift, share),
+            Maths.Lerp(pose.Tilt, wanted.Tilt, share),
+            Maths.Lerp(pose.Scale, wanted.Scale, share)
+        );
         content.LocalPosition = Vector3.Up * pose.Lift;
         content.LocalRotation = Quaternion.Euler(0, 0, pose.Tilt);
         content.LocalScale = Vector3.One * (restingScale * pose.Scale);
     }
 
     private (float Lift, float Tilt, float Scale) Wanted(float x, float speed) =>
-        card.isDragging || card.IsClose ? (0, Math.Clamp(-speed * lean, -MostLean, MostLean), card.IsClose ? 1 : selectedScale)
+        card.isDragging || card.IsClose
+            ? (0, Math.Clamp(-speed * lean, -MostLean, MostLean), card.IsClose ? 1 : selectedScale)
         : card.isSelected ? (0, 0, selectedScale)
         : isHovered ? (hoverLift, 0, hoverScale)
         : (-x * x / (2 * fanRadius), float.RadiansToDegrees(-x / fanRadius), 1);

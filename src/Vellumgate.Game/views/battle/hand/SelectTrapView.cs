@@ -58,7 +58,14 @@ public sealed class SelectTrapView : UIView<SelectTrapView.Params>
             // The nodes crowd toward the head.
             var t = MathF.Log2(1 + (float)i / arrowNodeNum);
             var s = 1 - t;
-            var point = start + way * (controlPointFactors[0] * (3 * s * s * t) + controlPointFactors[1] * (3 * s * t * t) + Vector2.One * (t * t * t));
+            var point =
+                start
+                + way
+                    * (
+                        controlPointFactors[0] * (3 * s * s * t)
+                        + controlPointFactors[1] * (3 * s * t * t)
+                        + Vector2.One * (t * t * t)
+                    );
             var (step, scale) = (point - before, scaleFactor * (1 - ShrinkPerNode * (arrowNodeNum - i)));
             arrowNodes[i].Position = new(point.X, point.Y, 0);
             arrowNodes[i].Rotation = Quaternion.Euler(0, 0, float.RadiansToDegrees(MathF.Atan2(-step.X, step.Y)));
@@ -91,7 +98,11 @@ public sealed class SelectTrapView : UIView<SelectTrapView.Params>
 
     private bool PickTrap(Ray ray)
     {
-        if (!Cast.Ray(ray, out var hit, mask: 1 << Layers.Prop) || hit.Collider.GetInParent<TrapBase>() is not { } trap || UIParameters.Processor?.CheckSelectedTrapAvailable(trap) != true)
+        if (
+            !Cast.Ray(ray, out var hit, mask: 1 << Layers.Prop)
+            || hit.Collider.GetInParent<TrapBase>() is not { } trap
+            || UIParameters.Processor?.CheckSelectedTrapAvailable(trap) != true
+        )
             return false;
         UIParameters.OnSelectedTrap!(trap.inGameID);
         return true;

@@ -13,9 +13,10 @@ public sealed class CardBuffItem : UIView<CardBuffItem.Params>
     public void SetValue(int value)
     {
         var (key, modifiers) = (UIParameters.buffID, CardInGameBuffVM.Modifiers);
-        _text.Text = key <= modifiers.Length
-            ? $"{Texts.Of(modifiers[key - 1].TextKey)}{value: +0; -0;''}"
-            : $"◆{PowerName(key)}{(value > 1 ? $" x{value}" : "")}";
+        _text.Text =
+            key <= modifiers.Length
+                ? $"{Texts.Of(modifiers[key - 1].TextKey)}{value: +0; -0;''}"
+                : $"◆{PowerName(key)}{(value > 1 ? $" x{value}" : "")}";
     }
 
     /// <summary>Flashes, as its power takes effect.</summary>

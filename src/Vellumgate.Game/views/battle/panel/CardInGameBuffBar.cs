@@ -44,7 +44,12 @@ public sealed class CardInGameBuffBar : UIView<CardInGameBuffBar.Params>
             if (buffViews.TryGetValue(key, out var item))
                 item.SetValue(value);
             else
-                buffViews[key] = (CardBuffItem)UIManager.Instance.OpenView(UIViewName.CardBuffItem, _itemRoot, new CardBuffItem.Params(key, value));
+                buffViews[key] = (CardBuffItem)
+                    UIManager.Instance.OpenView(
+                        UIViewName.CardBuffItem,
+                        _itemRoot,
+                        new CardBuffItem.Params(key, value)
+                    );
         }
     }
 

@@ -62,14 +62,16 @@ public abstract partial class CommonGamingPanel
         trap.trapFrom = (InGameTrapFrom)request.TrapFromType;
         trap.SetCardInfo(request.TrapCard);
         (tellCard, wasPlaced) = (request.OnPlaceCompleted, false);
-        Operate(new()
-        {
-            OperatingTrap = trap,
-            IsDragCreate = request.IsDrag,
-            OnPlaceCompleted = isPlaced => wasPlaced |= isPlaced,
-            costEnergy = request.CostEnergy,
-            FromType = request.TrapFromType,
-        });
+        Operate(
+            new()
+            {
+                OperatingTrap = trap,
+                IsDragCreate = request.IsDrag,
+                OnPlaceCompleted = isPlaced => wasPlaced |= isPlaced,
+                costEnergy = request.CostEnergy,
+                FromType = request.TrapFromType,
+            }
+        );
         Bus.Send(new TrapEvent.TrapCreateStart(request.ID));
     }
 

@@ -27,8 +27,12 @@ public abstract partial class CommonGamingPanel : UIView<CommonGamingPanel.Param
             .On<DBGCardEvent.UseTrapCard>(CreateTrap)
             .On<TrapEvent.TrapMoving>(OnTrapMoving)
             .On<TrapEvent.TrapCreateEnd>(_ => OnTrapCreateEnd())
-            .Answer<TrapEvent.GetOperationTrap, TrapEvent.GetOperationTrap.Result>(() => new(isOperatingTrap ? operatingTrap : null))
-            .Answer<DBGCardEvent.GetLastUseCard, DBGCardEvent.GetLastUseCard.Result>(() => new(trapCards.LastOrDefault()))
+            .Answer<TrapEvent.GetOperationTrap, TrapEvent.GetOperationTrap.Result>(() =>
+                new(isOperatingTrap ? operatingTrap : null)
+            )
+            .Answer<DBGCardEvent.GetLastUseCard, DBGCardEvent.GetLastUseCard.Result>(() =>
+                new(trapCards.LastOrDefault())
+            )
             .On<DBGCardEvent.RefreshInGameCardState>(_ => RefreshCardsInfo())
             .On<UIEvent.OnLanguageChange>(OnLanguageChange);
     }
@@ -94,7 +98,12 @@ public abstract partial class CommonGamingPanel : UIView<CommonGamingPanel.Param
     private static DBGCardInGame OpenCard(CardBase card, Transform root)
     {
         var layout = root.Get<HandLayout>()!;
-        var parameters = new DBGCardInGame.Params { CardInfo = card, HandeLayout = layout, DiscardPile = layout.discardPile };
+        var parameters = new DBGCardInGame.Params
+        {
+            CardInfo = card,
+            HandeLayout = layout,
+            DiscardPile = layout.discardPile,
+        };
         return (DBGCardInGame)UIManager.Instance.OpenView(UIViewName.DBGCardInGame, root, parameters);
     }
 

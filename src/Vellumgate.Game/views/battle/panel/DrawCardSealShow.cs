@@ -79,7 +79,8 @@ public sealed class DrawCardSealShow : UIView<DrawCardSealShow.Params>
         _animator.IsEnabled = _isInQuickChangeTween = _isRedrawn = false;
     }
 
-    private void ModelDissolve(float rate) => _stoneMat.SetFloat("_dissolve", Maths.Lerp(StoneWhole, StoneGone, Maths.Clamp01(rate)));
+    private void ModelDissolve(float rate) =>
+        _stoneMat.SetFloat("_dissolve", Maths.Lerp(StoneWhole, StoneGone, Maths.Clamp01(rate)));
 
     private void OnCDStateChange(bool isLoading)
     {

@@ -94,7 +94,10 @@ public sealed partial class GamingPanel
     private void CardToDrawPile(int count)
     {
         var from = new Vector2(_discardPile.Position.X, _discardPile.Position.Y);
-        UI.OpenView(UIViewName.CardToDrawPile, new CardToDrawPile.Params(from, _drawPile.Position, Math.Min(count, MostShuffledCards)));
+        UI.OpenView(
+            UIViewName.CardToDrawPile,
+            new CardToDrawPile.Params(from, _drawPile.Position, Math.Min(count, MostShuffledCards))
+        );
         _count = 0;
     }
 }

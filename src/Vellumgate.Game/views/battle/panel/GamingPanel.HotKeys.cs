@@ -27,14 +27,21 @@ public sealed partial class GamingPanel
         ];
 
         static OperationTips.KeyboardOperation Tip(string key, string text, Func<bool> applies) =>
-            new() { KeyName = key, OperationKey = text, IsEnable = true, CheckIsEnable = applies };
+            new()
+            {
+                KeyName = key,
+                OperationKey = text,
+                IsEnable = true,
+                CheckIsEnable = applies,
+            };
     }
 
     private void UpdateHotKeyView()
     {
         // The trap views have the same keys, and the press that closes one must not act here as well.
         var wereTaken = wereKeysTaken;
-        wereKeysTaken = IsOpen(UIViewName.TrapControl) || IsOpen(UIViewName.TrapOperationView) || IsOpen(UIViewName.PauseMenu);
+        wereKeysTaken =
+            IsOpen(UIViewName.TrapControl) || IsOpen(UIViewName.TrapOperationView) || IsOpen(UIViewName.PauseMenu);
         if (wereTaken || wereKeysTaken || !CheckHotKeyAvail())
             return;
 
@@ -61,7 +68,8 @@ public sealed partial class GamingPanel
 
     private bool CheckStart() => CheckHotKeyAvail() && !IsStarted;
 
-    private bool CheckReRraw() => CheckHotKeyAvail() && IsStarted && LevelLogic.Current.GetDrawCDProgress() > NearlyFull;
+    private bool CheckReRraw() =>
+        CheckHotKeyAvail() && IsStarted && LevelLogic.Current.GetDrawCDProgress() > NearlyFull;
 
     private bool CheckUseCard() => CheckHotKeyAvail() && _handLayout.GetSelectedCard()?.CanUseByHotKey() == true;
 }

@@ -8,8 +8,14 @@ public sealed partial class GamingPanel : CommonGamingPanel
 
     private static readonly string[] Pieces =
     [
-        UIViewName.BuffInfosBar, UIViewName.EnemyIconBar, UIViewName.DrawCardSeal, UIViewName.CardInGameBuffBar, UIViewName.BossHPView,
-        UIViewName.InGameEnemyIconBar, UIViewName.TotemBar, UIViewName.OperationTips,
+        UIViewName.BuffInfosBar,
+        UIViewName.EnemyIconBar,
+        UIViewName.DrawCardSeal,
+        UIViewName.CardInGameBuffBar,
+        UIViewName.BossHPView,
+        UIViewName.InGameEnemyIconBar,
+        UIViewName.TotemBar,
+        UIViewName.OperationTips,
     ];
 
     private readonly Subscriptions whileShown = new();
@@ -143,7 +149,8 @@ public sealed partial class GamingPanel : CommonGamingPanel
 
     private static void OnDrawPileClick() => Browse(GlobalInfos.Get<List<CardBase>>(LevelLogicAttribute.DrawPile));
 
-    private static void OnDiscardPileClick() => Browse(GlobalInfos.Get<List<CardBase>>(LevelLogicAttribute.DiscardPile));
+    private static void OnDiscardPileClick() =>
+        Browse(GlobalInfos.Get<List<CardBase>>(LevelLogicAttribute.DiscardPile));
 
     private void OpenPieces()
     {
@@ -153,7 +160,11 @@ public sealed partial class GamingPanel : CommonGamingPanel
         _treasuresView = OpenPiece(UIViewName.OwnedTreasuresView, _treasureRoot) as OwnedTresureView;
         DBGLogicManager.Instance.InitTreasure();
         if (UIViewRegistry.Instance.Has(UIViewName.InGameEnemyIconBar))
-            UI.OpenView(UIViewName.InGameEnemyIconBar, _enemyInfoRoot, new InGameEnemyIconBar.Params { EnemyID = LevelLogic.Current.GetLevelEnemyID() });
+            UI.OpenView(
+                UIViewName.InGameEnemyIconBar,
+                _enemyInfoRoot,
+                new InGameEnemyIconBar.Params { EnemyID = LevelLogic.Current.GetLevelEnemyID() }
+            );
 
         var hasBoss = GlobalInfos.Get<BossCommonConfig>(LevelLogicAttribute.BossConfig) is not null;
         _bossHPRoot.Object.SetActive(hasBoss);

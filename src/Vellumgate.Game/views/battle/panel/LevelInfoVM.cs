@@ -47,5 +47,6 @@ public sealed class LevelInfoVM : ViewModelBase, IDeckCounter
             OwnedCardsCount.Value = GameDataTool.GetOwnedCards().Count;
     }
 
-    private void ShowSpeed(int speed) => TimeSpeedSprite.Value = UISpriteResources.Instance.LoadSprite("SpeedState", $"speed_{speed}");
+    private void ShowSpeed(int speed) =>
+        TimeSpeedSprite.Value = UISpriteResources.Instance.LoadSprite("SpeedState", $"speed_{speed}");
 }

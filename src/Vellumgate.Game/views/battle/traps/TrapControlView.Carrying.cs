@@ -39,12 +39,21 @@ public sealed partial class TrapControlView
     private static Ray PointerRay => CameraController.Instance.MainCamera!.ScreenRay(Input.Pointer);
 
     private static Vector3 PointFor(TrapBase trap) =>
-        new TerrainEvent.GetRaycastGridPosition(PointerRay, alwayValid: true, isWall: (trap.Info.BaseInfo.Type & StandsOnWalls) != 0).Ask().hitPoint;
+        new TerrainEvent.GetRaycastGridPosition(
+            PointerRay,
+            alwayValid: true,
+            isWall: (trap.Info.BaseInfo.Type & StandsOnWalls) != 0
+        )
+            .Ask()
+            .hitPoint;
 
-    private static Vector2Int CellOf(TrapBase trap) => new TerrainEvent.Position2GridIndex(trap.Transform.Position, alwayValid: false).Ask().index;
+    private static Vector2Int CellOf(TrapBase trap) =>
+        new TerrainEvent.Position2GridIndex(trap.Transform.Position, alwayValid: false).Ask().index;
 
     private static bool Fits(TrapBase trap) =>
-        new TerrainEvent.CheckTrapPlacementValid(trap.Transform, trap.Info.BaseInfo.Occupancy, trap.Info.BaseInfo.Type).Ask().placeValidType == PlaceValidType.Success;
+        new TerrainEvent.CheckTrapPlacementValid(trap.Transform, trap.Info.BaseInfo.Occupancy, trap.Info.BaseInfo.Type)
+            .Ask()
+            .placeValidType == PlaceValidType.Success;
 
     private static void TurnUntilItFits(TrapBase trap, float angle, int mostTurns)
     {
@@ -55,7 +64,14 @@ public sealed partial class TrapControlView
     private static void UpdateCreateBox(TrapBase trap)
     {
         var info = trap.Info.BaseInfo;
-        Bus.Send(new TerrainEvent.ShowTrapBox(trap.Transform, info.Occupancy, (info.Type & TrapType.OnWall) != 0, trap.CheckValid() == PlaceValidType.Success));
+        Bus.Send(
+            new TerrainEvent.ShowTrapBox(
+                trap.Transform,
+                info.Occupancy,
+                (info.Type & TrapType.OnWall) != 0,
+                trap.CheckValid() == PlaceValidType.Success
+            )
+        );
         if (TileNearest(trap.Transform.Position) is { IsReplaceWall: true, isHold: HoldType.None } wall)
             TerrainManager.Instance.HideReplaceSign(wall);
     }
@@ -76,7 +92,9 @@ public sealed partial class TrapControlView
             return;
         var isHeld = isDrag
             ? Input.IsHeld(Key.MouseLeft)
-            : Input.Touch is { Phase: TouchPhase.Began } && !UIUtilities.IsOverUI() && Cast.Ray(PointerRay, out _, mask: 1 << Layers.TrapBox);
+            : Input.Touch is { Phase: TouchPhase.Began }
+                && !UIUtilities.IsOverUI()
+                && Cast.Ray(PointerRay, out _, mask: 1 << Layers.TrapBox);
         if (isHeld != isDrag)
         {
             SetDrag(isHeld);

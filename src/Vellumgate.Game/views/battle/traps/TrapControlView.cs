@@ -52,7 +52,10 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
             return;
         if (trap.CheckValid() is not PlaceValidType.Success and var refusal)
         {
-            m_validInfoRoot.DoLocalTranslateX(ShakeDistance, ShakeSeconds, TweenMode.Custom).SetCustomCurve("HeadShake").SetIsUnscaleTime();
+            m_validInfoRoot
+                .DoLocalTranslateX(ShakeDistance, ShakeSeconds, TweenMode.Custom)
+                .SetCustomCurve("HeadShake")
+                .SetIsUnscaleTime();
             Bus.Send(new TrapEvent.TrapErrPlace(trap.Info.BaseInfo.ID * 1000 + (int)refusal));
             return;
         }
@@ -98,7 +101,12 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
     protected override void Init()
     {
         var trap = operatingTrap = UIParameters.OperatingTrap;
-        (target, m_isDragCreate, m_isOperationCompleted, openingFrame) = (trap.Transform, UIParameters.IsDragCreate, false, Clock.Frame);
+        (target, m_isDragCreate, m_isOperationCompleted, openingFrame) = (
+            trap.Transform,
+            UIParameters.IsDragCreate,
+            false,
+            Clock.Frame
+        );
         ForgetDrag();
         Bus.Send(new TerrainEvent.ShowTrapPlaceableSign(trap.Info.BaseInfo.Type));
         UpdateCreateBox(trap);
@@ -106,7 +114,10 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         m_mirrorRotate.Object.SetActive(trap.Info.IsMirrorRotate);
         m_leftRotateBtn.Object.SetActive(!trap.Info.HideCreateView);
         m_rightRotateBtn.Object.SetActive(!trap.Info.HideCreateView);
-        m_validInfoRoot.AnchoredPosition = new(0, placeInfoOriginY - (trap.Info.IsMirrorRotate ? RoomForMirrorButton : 0));
+        m_validInfoRoot.AnchoredPosition = new(
+            0,
+            placeInfoOriginY - (trap.Info.IsMirrorRotate ? RoomForMirrorButton : 0)
+        );
         m_extraTrapTip.SetActive(FromType != DBGCardProcessorType.UseCard);
         Get<SceneObject>("Root/Arrow").SetActive(false);
         UIManager.Instance.CloseView(UIViewName.TrapOperationView);

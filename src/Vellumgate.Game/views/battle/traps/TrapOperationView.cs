@@ -120,7 +120,9 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     private void UpdateButtonStatus()
     {
-        autoAttackBtn.Object.SetActive(Allows(OperatorMaskEnum.autoAttack, TrapOperation.AutoAttack) && Trap.Info.IsAutoAttack);
+        autoAttackBtn.Object.SetActive(
+            Allows(OperatorMaskEnum.autoAttack, TrapOperation.AutoAttack) && Trap.Info.IsAutoAttack
+        );
         moveBtn.Object.SetActive(Allows(OperatorMaskEnum.move, TrapOperation.Move) && trapOperationVM.CanMoving.Value);
         sellBtn.Object.SetActive(Allows(OperatorMaskEnum.sell, TrapOperation.Sell));
     }

@@ -27,13 +27,19 @@ public sealed class TrapUpgradeInfoView : UIView<TrapUpgradeInfoView.Params>
         Trap switch
         {
             // TODO: Abyss (Damage + KillAddDamage), CursedHumanoid (Damage + GetAddDamage()), then Humanoid (GetBaseDamage()).
-            { cardInfo: { } card } => StringUtils.Round(DBGLogicManager.Instance.GetFinalDamage(Trap.Info, card, Trap.inGameID), 0),
+            { cardInfo: { } card } => StringUtils.Round(
+                DBGLogicManager.Instance.GetFinalDamage(Trap.Info, card, Trap.inGameID),
+                0
+            ),
             _ => Trap.Info.Damage,
         };
 
     private float Cooldown =>
         Trap.cardInfo is { } card
-            ? StringUtils.Round(DBGLogicManager.Instance.GetFinalCD(Trap.Info.WaitTime, Trap.Info, card, Trap.inGameID), 1)
+            ? StringUtils.Round(
+                DBGLogicManager.Instance.GetFinalCD(Trap.Info.WaitTime, Trap.Info, card, Trap.inGameID),
+                1
+            )
             : Trap.Info.WaitTime;
 
     protected override void InitOnce()
@@ -70,8 +76,16 @@ public sealed class TrapUpgradeInfoView : UIView<TrapUpgradeInfoView.Params>
     private void SetDBGTrapDetailInfo()
     {
         var quality = Trap.cardInfo?.Info?.Quality ?? CommonQuality;
-        detailViews.Open(UIViewName.DBGTrapInfoDetailView, baseInfo, new DBGTrapInfoDetailView.Params(TrapDetailType.Damage, Damage, quality));
-        detailViews.Open(UIViewName.DBGTrapInfoDetailView, baseInfo, new DBGTrapInfoDetailView.Params(TrapDetailType.CD, Cooldown, quality));
+        detailViews.Open(
+            UIViewName.DBGTrapInfoDetailView,
+            baseInfo,
+            new DBGTrapInfoDetailView.Params(TrapDetailType.Damage, Damage, quality)
+        );
+        detailViews.Open(
+            UIViewName.DBGTrapInfoDetailView,
+            baseInfo,
+            new DBGTrapInfoDetailView.Params(TrapDetailType.CD, Cooldown, quality)
+        );
     }
 
     /// <summary>The panel outlasts its trap: it is closed only for the next.</summary>
@@ -92,7 +106,12 @@ public sealed class TrapUpgradeInfoView : UIView<TrapUpgradeInfoView.Params>
         else if (row.Exists())
             row.SetText(text);
         else
-            row = UIManager.Instance.OpenView(UIViewName.TotemEnergizeView, specialInfo, new TotemEnergizeView.Params { text = text }) as TotemEnergizeView;
+            row =
+                UIManager.Instance.OpenView(
+                    UIViewName.TotemEnergizeView,
+                    specialInfo,
+                    new TotemEnergizeView.Params { text = text }
+                ) as TotemEnergizeView;
     }
 
     public record struct Params(TrapBase trapbase);

@@ -77,7 +77,9 @@ public sealed class TrapInfoDetailVM : ViewModelBase
         if (info is null)
             return null;
         var isShare = type is TrapDetailType.Decelerate or TrapDetailType.Lightning;
-        return isShare && float.TryParse(info, CultureInfo.InvariantCulture, out var share) ? [$"{share * 100:N0}"] : [.. info.Split('|')];
+        return isShare && float.TryParse(info, CultureInfo.InvariantCulture, out var share)
+            ? [$"{share * 100:N0}"]
+            : [.. info.Split('|')];
     }
 
     public void UpdateInfo(TrapDetailInfoData detailInfo, Color textColor, string additionalInfo)
