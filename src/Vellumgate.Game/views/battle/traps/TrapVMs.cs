@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pinemoor.Views;
 
 /// <summary>What the buttons over a placed trap show.</summary>
@@ -57,46 +55,4 @@ public class TrapBaseInfoVM : ViewModelBase
         : (type & TrapType.OnWall) != 0 ? "TrapInfoView_Wall"
         : (type & TrapType.Sky) != 0 ? "TrapInfoView_Sky"
         : "TrapInfoView_Ground";
-}
-
-/// <summary>One of a trap's numbers, at each of its four levels.</summary>
-public sealed class TrapInfoDetailVM : ViewModelBase
-{
-    public TBindableObject<AI18NBO> InfoText { get; } = new();
-    public TBindableObject<AI18NBO> LV1Data { get; } = new(new I18NBO_ParamsText());
-    public TBindableObject<AI18NBO> LV2Data { get; } = new(new I18NBO_ParamsText());
-    public TBindableObject<AI18NBO> LV3Data { get; } = new(new I18NBO_ParamsText());
-    public TBindableObject<AI18NBO> LV4Data { get; } = new(new I18NBO_ParamsText());
-    public TBindableValue<Sprite?> Icon { get; } = new();
-    public TBindableValue<Color> TextColor { get; } = new();
-    public TBindableValue<string> AdditionalValue { get; } = new();
-
-    /// <summary>The arguments of a level's text. A lone share of slowing or lightning becomes a percentage.</summary>
-    public static object[]? ShowTextModifyMap(TrapDetailType type, string? info)
-    {
-        if (info is null)
-            return null;
-        var isShare = type is TrapDetailType.Decelerate or TrapDetailType.Lightning;
-        return isShare && float.TryParse(info, CultureInfo.InvariantCulture, out var share)
-            ? [$"{share * 100:N0}"]
-            : [.. info.Split('|')];
-    }
-
-    public void UpdateInfo(TrapDetailInfoData detailInfo, Color textColor, string additionalInfo)
-    {
-        var type = detailInfo.type;
-        InfoText.Value = I18NVM.Instance.GetPlainText($"TrapDetailInfoView_{type}");
-        Icon.Value = UISpriteResources.Instance.LoadSprite("TrapInfo", $"ingame_icon_{type}");
-        TextColor.Value = textColor;
-        Show(LV1Data, detailInfo.lv1);
-        Show(LV2Data, detailInfo.lv2);
-        Show(LV3Data, detailInfo.lv3);
-        Show(LV4Data, detailInfo.lv4);
-        AdditionalValue.Value = additionalInfo;
-
-        void Show(TBindableObject<AI18NBO> level, string? info) =>
-            ((I18NBO_ParamsText)level.Value!).Group = string.IsNullOrEmpty(info)
-                ? (null, null)
-                : (I18NVM.Instance.GetPlainText($"TrapDetailInfoView_{type}_Info"), ShowTextModifyMap(type, info));
-    }
 }
