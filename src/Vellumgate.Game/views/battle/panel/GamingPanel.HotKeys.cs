@@ -8,7 +8,7 @@ public sealed partial class GamingPanel
     private bool _forbidHotKey;
     private bool wereKeysTaken;
 
-    private static bool IsStarted => LevelLogic.Current.State.IsStart;
+    private static bool IsStarted => GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart);
 
     protected override void Refresh() => UpdateHotKeyView();
 

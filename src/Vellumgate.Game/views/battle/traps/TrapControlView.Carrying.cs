@@ -72,7 +72,7 @@ public sealed partial class TrapControlView
                 trap.CheckValid() == PlaceValidType.Success
             )
         );
-        if (TileNearest(trap.Transform.Position) is { IsReplaceWall: true, isHold: HoldType.None } wall)
+        if (TileNearest(trap.Transform.Position) is { IsReplaceWall: true, isHold: HoldType.Empty } wall)
             TerrainManager.Instance.HideReplaceSign(wall);
     }
 
