@@ -125,6 +125,10 @@ public abstract partial class TrapBase
 
     public virtual void DestroyStateExit() { }
 
+    /// <summary>Does something later, unless the trap has left the field by then.</summary>
+    protected void After(float seconds, Action action) =>
+        Operation.StartChain().BindTo(() => this.Exists() && !IsRemoved).WaitFixedTime(seconds, false).Append(action);
+
     protected virtual void AfterAttack() => m_processController.AfterAttack();
 
     protected virtual bool TriggerCondition() => true;

@@ -40,6 +40,22 @@ public abstract partial class TrapBase
     /// <summary>Kinds deal their damage here, and call the base last.</summary>
     protected virtual void ExecuteObjectsInDamage() => inTrapDamageObjects.Clear();
 
+    /// <summary>The nearest object in the trigger that is a <typeparamref name="T"/>; the first keeps a tie.</summary>
+    protected SceneObject? NearestInTrigger<T>()
+        where T : class
+    {
+        (SceneObject? Target, float Distance) nearest = (null, float.MaxValue);
+        foreach (var target in inTrapTriggerObjects)
+        {
+            if (!target.Exists() || target.Get<T>() is null)
+                continue;
+            var distance = (target.Transform.Position - Transform.Position).LengthSquared;
+            if (distance < nearest.Distance)
+                nearest = (target, distance);
+        }
+        return nearest.Target;
+    }
+
     protected void RemoveEmptyInList(List<SceneObject> list, bool isDamage)
     {
         for (var i = list.Count - 1; i >= 0; i--)

@@ -14,6 +14,9 @@ public sealed partial class CardDealer
         Bus.Send(new DBGCardEvent.OnGetUseCard(cards));
     }
 
+    public void AddNewCardsToUsePile(int cardID, int count) =>
+        AddCardToUsePile([.. Enumerable.Range(0, count).Select(_ => DBGCardManager.Instance.GetCardConfig(cardID)).OfType<CardBase>()]);
+
     /// <summary>At the bottom.</summary>
     public void AddCardToDrawPile(List<CardBase> cards)
     {

@@ -23,6 +23,9 @@ public sealed class ElementContainer : AChemicalContainer
         set => (m_element, m_react) = (value, value as IReact);
     }
 
+    /// <summary>A contact begins or ends.</summary>
+    public event Action<Collider>? OnContact;
+
     protected override ChemicalElementBase Contents => Element;
 
     public ElementType GetElementType() => Type;
@@ -52,6 +55,7 @@ public sealed class ElementContainer : AChemicalContainer
         if (!m_triggerList.Contains(partner))
             m_triggerList.Add(partner);
         React(TriggerState.Enter, partner);
+        OnContact?.Invoke(other);
     }
 
     protected override void TriggerExited(Collider other)
@@ -60,6 +64,7 @@ public sealed class ElementContainer : AChemicalContainer
             return;
         m_triggerList.Remove(partner);
         React(TriggerState.Exit, partner);
+        OnContact?.Invoke(other);
     }
 
     protected override void FrameStep()

@@ -41,6 +41,10 @@ public class OnCreateTrapByCard : CardProcessorBase
         }
         DBGLogicManager.Instance.UseCardSkills(Skills);
         ReportUse(isAdditional: false);
+        BeforeAffixes();
         RunAffixes(onCompleted);
     }
+
+    /// <summary>The trap stands and the card has left the hand.</summary>
+    protected virtual void BeforeAffixes() { }
 }
