@@ -15,7 +15,9 @@ public sealed partial class CardDealer
     }
 
     public void AddNewCardsToUsePile(int cardID, int count) =>
-        AddCardToUsePile([.. Enumerable.Range(0, count).Select(_ => DBGCardManager.Instance.GetCardConfig(cardID)).OfType<CardBase>()]);
+        AddCardToUsePile([
+            .. Enumerable.Range(0, count).Select(_ => DBGCardManager.Instance.GetCardConfig(cardID)).OfType<CardBase>(),
+        ]);
 
     /// <summary>At the bottom.</summary>
     public void AddCardToDrawPile(List<CardBase> cards)

@@ -64,7 +64,15 @@ public static class UnitLabels
         );
 
     public static void ShowTrapBuff(TrapBase trap, string text) =>
-        Open(UIViewName.TrapBuffText, new BuffText.Params { target = trap.Transform, offset = Vector3.Up, buffName = text });
+        Open(
+            UIViewName.TrapBuffText,
+            new BuffText.Params
+            {
+                target = trap.Transform,
+                offset = Vector3.Up,
+                buffName = text,
+            }
+        );
 
     private static Vector3 Overhead(EnemyController unit) => unit.Top - unit.Transform.Position;
 
