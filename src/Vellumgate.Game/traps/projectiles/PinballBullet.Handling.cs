@@ -64,7 +64,8 @@ public sealed partial class PinballBullet : IPortable, IInhalable, IThrown, IPus
 
     public bool GetDamage(float damage, IAttacker? attacker)
     {
-        if (attacker is not EnemySkill_BullDash)
+        // TODO: name the class once the charge exists.
+        if (attacker?.GetType().Name != "EnemySkill_BullDash")
             return false;
         Shatter();
         return true;

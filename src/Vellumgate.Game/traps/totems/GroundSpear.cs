@@ -77,9 +77,6 @@ public sealed class GroundSpear : Component
         enemy.Stun(Interruption);
         enemy.UnStun();
         enemy.Shifted(Vector3.Up, m_trap.Info.Offset, false, m_trap, false);
-        // Whoever is not tossed never lands, and would stay paused for good.
-        if (!m_trap.MovesEnemies)
-            return;
         enemy.animator.Pause();
         enemy.OnDropGround += StunEnemy;
     }

@@ -3,8 +3,6 @@ namespace Pinemoor.Cards;
 /// <summary>While it is open, kills may drop a rock on the spot.</summary>
 public sealed class AeroliteGenerator
 {
-    private const string AeroliteAddress = "Traps/Widget/Aerolite.prefab";
-
     private readonly Subscriptions subscriptions = new();
     private GameObjectPool? _aerolitePool;
     private float _damage;
@@ -18,7 +16,7 @@ public sealed class AeroliteGenerator
     public void Init(float summonProbability, float fallDamage, bool allTrap)
     {
         Close();
-        _aerolitePool = TrapManager.Instance.GetPool(AeroliteAddress);
+        _aerolitePool = TrapManager.Instance.GetPool(Aerolite.Address);
         (_summonProbability, _damage, _forAllTrap) = (summonProbability, fallDamage, allTrap);
         subscriptions.On(EnemyEvent.EnemyDeath, OnEnemyDead);
     }

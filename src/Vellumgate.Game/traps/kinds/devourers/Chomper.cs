@@ -26,7 +26,7 @@ public sealed class Chomper : TrapBase
             return false;
         Catch.Play();
         (markAttack, waitTime) = (false, Info.WaitTime);
-        if (enemy.Info.Type == EnemyType.Normal)
+        if (enemy.Info.Type == (int)EnemyType.Normal)
         {
             Eat.Play();
             (markEat, eatTime) = (true, enemy.CurrHP / Info.Damage);
