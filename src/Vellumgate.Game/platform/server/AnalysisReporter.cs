@@ -188,8 +188,8 @@ public sealed class AnalysisReporter : TMonoSingleton<AnalysisReporter>
 
     protected override void Destroyed() => LevelQuit();
 
-    // TODO: the type of the run map's node at this index; no type when there is no map or no such node.
-    private static NodeType TypeOfNode(Vector2Int index) => default;
+    private static NodeType TypeOfNode(Vector2Int index) =>
+        MapDataGenerator.Existing?.FindNode(index)?.nodeType ?? default;
 
     private static void ReportCardChange(UpgradeRemoveType action, int id) =>
         Report("upgrade_or_remove", () => [("action", action), ("target_id", $"{id}")]);

@@ -32,6 +32,9 @@ public class CommonSceneLoadingProcess : ALoadingProcess<CommonSceneLoadingParam
         yield return BeforeLoadingPanelProcess();
         if (ProcessParams.UseLoadingPanel)
         {
+            // The panel would cover the page that is turning into a battle.
+            while (BookShow.IsTurning)
+                yield return null;
             OpenLoadingPanel();
             yield return Wait.RealSeconds(CoverSeconds);
             BookShow.StopBookShow();

@@ -1,0 +1,78 @@
+namespace Pinemoor.Views;
+
+/// <summary>The menu of the run page. It stays up while the book is left, until its whole stack is cleared.</summary>
+public sealed class LevelSelectEscPanel : BlurBackgroundViewBase<LevelSelectEscPanel.Params>
+{
+    private static AudioPlayer Audio => AudioPlayer.Instance;
+
+    protected override void InitOnce()
+    {
+        Bind("Resume", "PauseMenu_Resume", Resume);
+        Bind("Restart", "PauseMenu_Restart", Restart);
+        Bind("Setting", "PauseMenu_Setting", Setting);
+        Bind("BugReport", "BugReport", OpenBugReportPanel);
+        Bind("BackToHome", "Back_To_Home", BackToHome);
+
+        void Bind(string name, string textKey, Action action)
+        {
+            Get<Button>($"Container/{name}/UnOver").OnClick(action);
+            Get<Label>($"Container/{name}/UnOver/Text").Localise(textKey);
+        }
+    }
+
+    protected override void Init()
+    {
+        base.Init();
+        Bus.Send(new UIEvent.HideAdventurePageTop());
+        Audio.UpdateVolumeByAction(AudioAction.InMenu);
+    }
+
+    protected override void Clear()
+    {
+        Bus.Send(new UIEvent.ShowAdventurePageTop());
+        Audio.RecoveryVolume(AudioAction.InMenu);
+        UIParameters.callback?.Invoke();
+        base.Clear();
+    }
+
+    private static void Restart()
+    {
+        Audio.PlayCommonClick();
+        MessageBox.Ask("NewGame_Tip", RestartCore);
+    }
+
+    private static void RestartCore()
+    {
+        (UIManager.Instance.GetUniqueHiddenView(UIViewName.AdvView) as AdvView)?.QuitAdv();
+        Audio.StopAllAudio();
+        Audio.PlayCommonClick();
+        PlayerProgressHelper.Instance.ToResetAdventure = true;
+        GameDataTool.InitProgress();
+        // A node's page may still be open under the menu, and closing it must not pass a node of the new run.
+        PlayerProgressHelper.Instance.CurrentMapNodeIndex = GameDataTool.NoNode;
+        LevelSelectingController.Instance.RestartToLevelSelecting();
+    }
+
+    private static void Setting()
+    {
+        Audio.PlayCommonClick();
+        UIManager.Instance.OpenView(UIViewName.SettingPanel);
+    }
+
+    private static void OpenBugReportPanel() => UIManager.Instance.OpenView(UIViewName.BugReportPanel);
+
+    private static void BackToHome()
+    {
+        Audio.StopAllAudio();
+        Audio.PlayCommonClick();
+        LevelSelectingController.Instance.ExitLevelSelecting();
+    }
+
+    private void Resume()
+    {
+        Audio.PlayCommonClick();
+        Dismiss();
+    }
+
+    public record struct Params(Action? callback);
+}

@@ -1,0 +1,98 @@
+namespace Pinemoor.Views;
+
+/// <summary>The shop: cards, treasures and one removal. It asks before every purchase.</summary>
+public sealed class DBGShopView : BookBgView<DBGShopView.Params>
+{
+    public Transform[] cardContainers = [];
+
+    private readonly List<IShopGood> goods = [];
+
+    [Child("Mask/RemoveCard")]
+    private readonly Transform RemoveServiceRoot = null!;
+
+    [Child("Mask/cha2/TreasureContent")]
+    private readonly Transform TreasureRoot = null!;
+
+    [Child("BookBg/Image")]
+    private readonly Image _dissolveBg = null!;
+
+    [Child("ShopPurchasePanel")]
+    private readonly SceneObject _ShopPurchasePanel = null!;
+    private Action? pendingPurchase;
+    private Action? onExtraCancelCallback;
+
+    public IReadOnlyList<IShopGood> Goods => goods;
+
+    /// <param name="onCancel">When the question goes away, whatever the answer.</param>
+    public void OpenShopSurePanel(Action? onConfirm, Action? onCancel = null)
+    {
+        Log.Info("<color=yellow>是否确认购买？ 打开</color>");
+        _ShopPurchasePanel.SetActive(true);
+        (pendingPurchase, onExtraCancelCallback) = (onConfirm, onCancel);
+    }
+
+    public void CloseShopSurePanel()
+    {
+        Log.Info("<color=yellow>是否确认购买？ 关闭</color>");
+        _ShopPurchasePanel.SetActive(false);
+        var closed = onExtraCancelCallback;
+        (pendingPurchase, onExtraCancelCallback) = (null, null);
+        closed?.Invoke();
+    }
+
+    public void RefreshPrice() => goods.ForEach(good => good.PriceTag.RefreshPrice());
+
+    public override void Cancel() => OnClickLeft();
+
+    protected override void InitOnce()
+    {
+        base.InitOnce();
+        Get<Button>("ShopPurchasePanel/bg/BtnCancel").OnClick(CloseShopSurePanel);
+        Get<Button>("ShopPurchasePanel/bg/BtnSure")
+            .OnClick(() =>
+            {
+                pendingPurchase?.Invoke();
+                CloseShopSurePanel();
+            });
+    }
+
+    protected override void Init()
+    {
+        _ShopPurchasePanel.SetActive(false);
+        var (cards, treasures) = UIParameters;
+        // Each good draws its price as it opens, so this order is what a shop entered again repeats.
+        var discounted = RandomUtility.GetRandomArrayIndexCommon(
+            cards.Count,
+            GameDataTool.dGlobalSetting.ShopDiscountCount
+        );
+        foreach (var (i, slot) in cardContainers.Index())
+        {
+            slot.Object.SetActive(i < cards.Count);
+            if (i < cards.Count)
+                Offer(UIViewName.DBGShopCard, slot, new DBGShopCard.Params(cards[i], discounted.Contains(i)));
+        }
+        Offer(UIViewName.ShopCardRemoveService, RemoveServiceRoot, new ShopCardRemoveService.Params());
+        foreach (var id in treasures)
+            Offer(UIViewName.ShopTreasureItem, TreasureRoot, new ShopTreasureItem.Params(id));
+        Bus.On<UIEvent.OnCoinChange>(RefreshCoin);
+    }
+
+    protected override IEnumerator ShowAnimation() => UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+
+    protected override void Clear()
+    {
+        CloseShopSurePanel();
+        goods.CloseAll();
+        Bus.Off<UIEvent.OnCoinChange>(RefreshCoin);
+    }
+
+    protected override void OnClickLeft() => BookShow.ToAdventurePage(this, Dismiss);
+
+    private void Offer<TGood>(string viewName, Transform place, TGood good) =>
+        goods.Add((IShopGood)UIManager.Instance.OpenView(viewName, place, good));
+
+    private void RefreshCoin() => goods.ForEach(good => good.PriceTag.RefreshCoinColor());
+
+    /// <param name="Cards">The very cards that a purchase adds to the deck.</param>
+    public record struct Params(List<CardBase> Cards, List<int> Treasures);
+}
