@@ -72,6 +72,7 @@ public static class UIViewName
     public const string DBGShopView = nameof(DBGShopView);
     public const string ShopCardRemoveService = nameof(ShopCardRemoveService);
     public const string DBGTrapInfoDetailView = nameof(DBGTrapInfoDetailView);
+    public const string TrapInfoDetailView = nameof(TrapInfoDetailView);
     public const string FortBallView = nameof(FortBallView);
     public const string TotemEnergizeView = nameof(TotemEnergizeView);
     public const string GetTreasureView = nameof(GetTreasureView);
