@@ -8,7 +8,7 @@ public abstract class ATrapInfo_EnemyTrap : TrapinfoConfigBase
     public float FollowTargetVelocityIncreaseRate = 3;
     public int EnemyID;
 
-    /// <summary>The unit that comes instead under the kind's condition, and hits for <see cref="ExtraDamage"/> more.</summary>
+    /// <summary>The usual unit. <see cref="EnemyID"/> breaks out of an ice wall, and hits for <see cref="ExtraDamage"/> more.</summary>
     public int OtherEnemyID;
 
     public float RebirthDuration = 20;

@@ -1,8 +1,14 @@
 namespace Pinemoor.Traps;
 
 /// <summary>A trap that fights through units of its own.</summary>
-public interface IHumanoid
+public interface IHumanoid : ISummoner
 {
+    /// <summary>One of its units attacks.</summary>
+    void OnAttack();
+
+    /// <summary>One of its units hits an enemy.</summary>
+    void AttackToEnemy(EnemyController enemy);
+
     /// <summary>Units called up from now on get the no-hurt power.</summary>
     void UseNoHurtPower();
 

@@ -31,7 +31,7 @@ public sealed partial class EnvironmentManager
 
         if (!Input.IsHeld(Key.MouseLeft))
             Drop();
-        else if (touched?.Get<IDragable>() is { } prop)
+        else if (touched?.GetInParent<IDragable>() is { } prop)
             Grab(prop);
         else
             Carry();
