@@ -21,16 +21,25 @@ internal sealed class EnemyBench : IBench
 
     private static Cost Crowd(int stretch)
     {
-        var (side, random) = (20 * stretch, new Random(1));
+        var side = 20 * stretch;
         using var battle = Battle.On(Yard(side));
         battle.Host.FrameSeconds = Clock.FixedDelta;
+        SendRound(side, 150 * stretch * stretch);
+        battle.Run(2);
+        return Cost.Of(() => battle.Step());
+    }
+
+    /// <summary>Fills a <see cref="Yard"/> with enemies that walk from corner to corner for ever.</summary>
+    public static void SendRound(int side, int count)
+    {
+        var random = new Random(1);
         var (near, far) = (2, side - 3);
         Vector2Int[] corners = [new(near, near), new(near, far), new(far, far), new(far, near)];
         var routes = CfgManager.GetTable<PathFindingTargetConfigTable>();
         for (var i = 0; i < corners.Length; i++)
             routes.AddRecord(new PathFindingTargetConfig(Route + i, true, [.. corners[i..], .. corners[..i]]));
 
-        for (var i = 0; i < 150 * stretch * stretch; i++)
+        for (var i = 0; i < count; i++)
         {
             var cell = new Vector2Int(random.Next(near, far), random.Next(near, far));
             EnemyGenerator.Instance.Generate(
@@ -40,11 +49,9 @@ internal sealed class EnemyBench : IBench
                 DisplayID: EnemyShow.None
             );
         }
-        battle.Run(2);
-        return Cost.Of(() => battle.Step());
     }
 
-    private static string Yard(int side)
+    public static string Yard(int side)
     {
         var lines = Enumerable.Range(0, side);
         return string.Join('\n', lines.Select(row => string.Join(',', lines.Select(column => Cell(row, column)))));

@@ -1,0 +1,197 @@
+namespace Vellumgate.Dev;
+
+/// <summary>Lays what it can afford, starts the battle, and then spends energy as it comes. Traps come before tricks.</summary>
+internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
+{
+    /// <summary>About a person's pace.</summary>
+    private const float ThinkSeconds = 0.5f;
+
+    /// <summary>How long a card that found no use is left alone.</summary>
+    private const float RetrySeconds = 4;
+    private const int TrapsBeforePowers = 3;
+    private const int SpareEnergy = 3;
+    private const float HealthPerMark = 200;
+    private const float PullUp = 330;
+    private const string StartButton = "BtnBg/StartBtn";
+    private const string Seal = "NextWaveBtn";
+
+    private readonly Dictionary<CardBase, float> triedAt = new(ReferenceEqualityComparer.Instance);
+    private float nextMoveAt;
+
+    public override bool IsHurried => true;
+
+    private static LevelLogic Level => LevelLogic.Current;
+
+    private static IReadOnlyList<TrapBase> Traps => TrapManager.Instance.GetInGameTraps();
+
+    public override string Progress()
+    {
+        var health = EnemyGenerator.Instance.EnemyList.Sum(enemy => enemy.CurrHP);
+        return $"round {Level.Stat.currentRound}, {Level.Stat.enemyAliveCount} enemies ({(int)(health / HealthPerMark)}), {Level.Stat.healthy} candy";
+    }
+
+    public override bool IsReady() => LevelManager.Instance is { IsPause: false, Logic.State.IsOver: false };
+
+    public override void Move(Autoplayer player)
+    {
+        Surveyor.Current.Traffic.Watch();
+        var hand = BattleViews.Panel!.HandViews;
+
+        // Not while cards are flying in, or a placed trap's card has yet to leave.
+        if (!Level.canOperationCard || hand.Any(view => view.isDragging || view.Transform.LocalScale.X < 1))
+            nextMoveAt = Clock.UnscaledTime + ThinkSeconds / 2;
+        if (Clock.UnscaledTime < nextMoveAt)
+            return;
+
+        var choices = hand.Where(view => view.IsPlayable && !WasTried(view) && IsWorthPlaying(view, hand))
+            .OrderByDescending(Priority)
+            .ToList();
+        if (!choices.Exists(view => TryPlay(player.Hands, view)))
+            MoveOn(player.Hands, hand);
+        nextMoveAt = Clock.UnscaledTime + ThinkSeconds;
+    }
+
+    private static bool IsTrap(DBGCardInGame view) => view.UseType == CardUseType.CreateTrap;
+
+    private static bool IsPower(DBGCardInGame view) => view._card.cardType == CardType.AdditionalPower;
+
+    private static float Priority(DBGCardInGame view) =>
+        view.Cost == 0 ? 30
+        : IsPower(view) ? 20
+        : (IsTrap(view) ? 10 : 0) + PickerScreen.Merit(view._card) - view.Cost / 2f;
+
+    private static Vector2? TrapTarget(CardBase card)
+    {
+        var processor = DBGLogicManager.Instance.ProcessorFor(card, card.IsConsume)!;
+        foreach (
+            var trap in Traps
+                .Where(processor.CheckSelectedTrapAvailable)
+                .OrderByDescending(trap => Surveyor.Current.Nearby(Traffic.CellOf(trap)))
+        )
+        {
+            foreach (var box in trap.Object.GetAllInChildren<Collider>().Where(box => box.Object.Layer == Layers.Prop))
+            {
+                var point = Surveyor.OnScreen(box.Bounds.Center);
+                if (
+                    Cast.Ray(Surveyor.RayAt(point), out var hit, mask: 1 << Layers.Prop)
+                    && hit.Collider.GetInParent<TrapBase>() == trap
+                )
+                    return point;
+            }
+        }
+        return null;
+    }
+
+    private static Vector2? WallTarget()
+    {
+        var (surveyor, tiles) = (Surveyor.Current, Surveyor.Current.Traffic.Tiles);
+        return tiles
+            .Cells()
+            .Where(cell => tiles.At(cell).type == TileType.DecorativeWall)
+            .OrderByDescending(surveyor.Nearby)
+            .Select(cell => surveyor.Aim(cell, isWall: true))
+            .FirstOrDefault(point => point is not null);
+    }
+
+    private static Vector2? TargetOf(DBGCardInGame view) =>
+        view.UseType switch
+        {
+            CardUseType.CreateTrap => CfgManager.GetTable<TrapInfoTable>().GetRecord(view._card.ParamID) is { } trap
+                ? Surveyor.Current.BestSpot(trap)?.OnScreen
+                : null,
+            CardUseType.SelectTrap => TrapTarget(view._card),
+            CardUseType.SelectDecorativeWall => WallTarget(),
+            _ => Page.ToScreen(new(view.Transform.Position.X, view.Transform.Position.Y + PullUp)),
+        };
+
+    private bool WasTried(DBGCardInGame view) =>
+        triedAt.TryGetValue(view._card, out var at) && Clock.UnscaledTime < at + RetrySeconds;
+
+    private bool HoldsTrap(IReadOnlyList<DBGCardInGame> hand) =>
+        hand.Any(view => IsTrap(view) && !WasTried(view) && view.Cost <= Level.Stat.maxEnergy);
+
+    private bool IsWorthPlaying(DBGCardInGame view, IReadOnlyList<DBGCardInGame> hand)
+    {
+        if (IsTrap(view))
+            return true;
+        if (IsPower(view))
+            return view.Cost == 0 || Traps.Count >= TrapsBeforePowers || !HoldsTrap(hand);
+
+        // A skill may act on the enemies of the moment, so it waits for some.
+        var isTimely = view.UseType != CardUseType.DragUse || EnemyGenerator.Instance.EnemyList.Count > 0;
+        return isTimely
+            && (
+                view.Cost == 0
+                || (!HoldsTrap(hand) && Level.Stat.energy - view.Cost >= SpareEnergy - 1)
+                || Level.Stat.energy >= Level.Stat.maxEnergy
+            );
+    }
+
+    private bool TryPlay(UIDriver hands, DBGCardInGame view)
+    {
+        if (!UIDriver.CanReach(view))
+            return false;
+        triedAt[view._card] = Clock.UnscaledTime;
+        if (TargetOf(view) is not { } target)
+            return false;
+        hands.Hover(view);
+        InputFeed.Press(Key.MouseLeft);
+        hands.MoveTo(Input.Pointer);
+        hands.MoveTo(target);
+        hands.Release();
+        return true;
+    }
+
+    private void MoveOn(UIDriver hands, IReadOnlyList<DBGCardInGame> hand)
+    {
+        if (UIDriver.CanReach(StartButton))
+            hands.Click(StartButton);
+        else if (Level.GetDrawCDProgress() >= 1 && !HoldsTrap(hand) && UIDriver.CanReach(Seal))
+            hands.Click(Seal);
+    }
+}
+
+/// <summary>Turns the trap in hand to its best facing and confirms. One that did not come by a drag is first given a place.</summary>
+internal sealed class PlacementScreen() : ScreenPlayer(UIViewName.TrapControl)
+{
+    private const int MostMoves = 8;
+
+    private TrapBase? carried;
+    private int moves;
+
+    public override bool IsHurried => true;
+
+    public override void Move(Autoplayer player)
+    {
+        if (new TrapEvent.GetOperationTrap().Ask().trap is not { } trap)
+            return;
+        (carried, moves) = (trap, trap == carried ? moves + 1 : 0);
+        var (hands, info) = (player.Hands, trap.Info.BaseInfo);
+        var here = Surveyor.Current.BestSpot(info, only: Traffic.CellOf(trap));
+        var wantsPlace = here is null || (moves == 0 && trap.trapFrom != InGameTrapFrom.UseCard);
+
+        if (moves < MostMoves && wantsPlace && Surveyor.Current.BestSpot(info) is { } spot)
+        {
+            hands.MoveTo(spot.OnScreen);
+            hands.Tap(Key.MouseLeft);
+        }
+        else if (moves < MostMoves && !trap.Info.HideCreateView && here is { } place && !Faces(trap, place.Yaw))
+            Use("RotateRight", Key.E);
+        else if (moves <= MostMoves && trap.CheckValid() == PlaceValidType.Success)
+            Use("Confirm", Key.F);
+        else
+            Use("Cancel", Key.X);
+
+        // At the edge of the field a button may lie under the top bar.
+        void Use(string button, Key key)
+        {
+            if (UIDriver.CanReach($"Root/Button-{button}"))
+                hands.Click($"Root/Button-{button}");
+            else
+                hands.Tap(key);
+        }
+    }
+
+    private static bool Faces(TrapBase trap, int yaw) =>
+        GridCells.Step(trap.Transform.Forward) == GridCells.Step(Quaternion.Euler(0, yaw, 0) * Vector3.Forward);
+}

@@ -1,0 +1,35 @@
+namespace Vellumgate.Dev;
+
+/// <summary>Gives up its poorest cards, and wants everything else for its best.</summary>
+internal sealed class PickerScreen() : ScreenPlayer(UIViewName.CardLibrarySelectView)
+{
+    private static CardLibrarySelectView Picker =>
+        (CardLibrarySelectView)UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView)!;
+
+    /// <summary>A rough worth, by which cards are kept and played first.</summary>
+    public static int Merit(CardBase card) =>
+        card.cardType == CardType.Curse
+            ? -1
+            : (card.Info?.Quality ?? 0) + card.CardLv + card.Affixes.Count + (card.cardType == CardType.Trap ? 2 : 0);
+
+    public override void Move(Autoplayer player)
+    {
+        var offer = Picker.UIParameters;
+        var items = Picker.Object.GetAllInChildren<SelectCardItemView>();
+        var isLoss = offer.operateType is OperateType.Remove or OperateType.Discard or OperateType.Consume;
+        var wanted = offer.selectCount >= 0 ? offer.selectCount : Math.Max(1, offer.maxSelectCount);
+        var next = items
+            .Where(item => !item.IsSelected)
+            .MaxBy(item => Merit(item.UIParameters.cardInfo) * (isLoss ? -1 : 1));
+
+        if (next is not null && items.Count(item => item.IsSelected) < wanted)
+            player.Hands.Click(next);
+        else if (
+            Array.Find(["ConfirmBtn", "CloseBtn"], name =>
+                Picker.Object.Find(name) is { } button && UIDriver.CanReach(button)
+            ) is
+            { } way
+        )
+            player.Hands.Click(Picker.Object.Find(way)!);
+    }
+}

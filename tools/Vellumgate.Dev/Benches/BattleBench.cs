@@ -1,0 +1,58 @@
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Dev;
+
+/// <summary>A crowded battle with the whole interface and all effects: 150 enemies who never tire, walking over 60 traps.</summary>
+internal sealed class BattleBench : IBench
+{
+    private const int Side = 16;
+    private const int Enemies = 150;
+    private const int Traps = 60;
+    private const int Frames = 60;
+    private const float ToughnessPercent = 1e7f;
+    private static readonly int[] TrapKinds = [1, 1, 3, 7];
+
+    public IEnumerable<(string Name, double Value)> Run()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options)) { DrawsEveryFrame = true };
+        var emptyCamera = new SceneObject("Camera").Add<Camera>();
+        var empty = Cost.Of(() => host.Step(), Frames);
+        emptyCamera.Object.Destroy();
+
+        host.DrawsEveryFrame = false;
+        var battle = Battle.On(
+            EnemyBench.Yard(Side),
+            new() { HasViews = true, Before = () => SettingInfoVM.Instance.Quality.Value = 0 },
+            host
+        );
+        host.FrameSeconds = Clock.FixedDelta;
+        foreach (var (i, cell) in TrapCells().Take(Traps).Index())
+            battle.Place(TrapKinds[i % TrapKinds.Length], cell.X, cell.Y);
+        battle.Logic.AddEnemyBuff("Health", ToughnessPercent);
+        EnemyBench.SendRound(Side, Enemies);
+        battle.Run(5);
+
+        var step = Cost.Of(() => battle.Step());
+        host.DrawsEveryFrame = true;
+        var frame = Cost.Of(() => battle.Step(), Frames);
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return
+        [
+            ("battle_enemies", battle.Enemies.Count),
+            ("battle_step_ms", step.Milliseconds),
+            ("battle_frame_ms", frame.Milliseconds),
+            ("battle_frame_ratio", frame.Milliseconds / empty.Milliseconds),
+            ("battle_draw_calls", Graphics.DrawCalls),
+            ("battle_alloc_kb", frame.Bytes / 1024),
+            ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
+        ];
+    }
+
+    /// <summary>The round that the crowd walks first, then the cells within it.</summary>
+    private static IEnumerable<Vector2Int> TrapCells() =>
+        from row in Enumerable.Range(2, Side - 4)
+        from column in Enumerable.Range(2, Side - 4)
+        orderby Math.Min(Math.Min(row, column), Side - 1 - Math.Max(row, column))
+        select new Vector2Int(row, column);
+}
