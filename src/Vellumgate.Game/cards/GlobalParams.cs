@@ -49,6 +49,13 @@ public sealed class GlobalParams
         SetValueByDifficultyLevel(GameDataTool.GetDifficultyLevel());
     }
 
+    /// <summary>Raises both the most energy that a battle allows and what it begins with.</summary>
+    public void AddEnergy(int energy)
+    {
+        ExtraEnergy += energy;
+        ExtraInitialEnergy += energy;
+    }
+
     /// <summary>Each level brings the rows of all below it.</summary>
     public void SetValueByDifficultyLevel(int difficulty)
     {
