@@ -77,7 +77,7 @@ public abstract partial class TrapBase
         if (IsDisplayPlaceAnimation && isAnimation)
             StartScaleIn();
         else
-            _Place();
+            Stand();
 
         Bus.Send(new TrapEvent.OnTrapCreate(this));
         Bus.Send<AchievementEvent.PlaceTrap>();
@@ -204,6 +204,12 @@ public abstract partial class TrapBase
         m_trapBoundsBox.IsEnabled = true;
     }
 
+    private void Stand()
+    {
+        _Place();
+        Bus.Send(new TrapEvent.OnTrapStand(this));
+    }
+
     private void StartScaleIn()
     {
         var fullSize = Transform.LocalScale;
@@ -216,7 +222,7 @@ public abstract partial class TrapBase
         void Finish()
         {
             scaleIn = null;
-            _Place();
+            Stand();
         }
     }
 

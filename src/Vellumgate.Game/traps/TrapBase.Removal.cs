@@ -44,7 +44,7 @@ public abstract partial class TrapBase
         next.SetTilesInfo(true);
         next.InheritProcessController(m_processController);
         m_processController = new TrapProcessorController();
-        next._Place();
+        next.Stand();
         next.m_isAutoAttack = m_isAutoAttack;
         OnUpgrade(next);
         if (updateCard)

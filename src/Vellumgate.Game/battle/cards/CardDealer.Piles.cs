@@ -3,6 +3,8 @@ namespace Pinemoor.Battle;
 // What cards, affixes and treasures may do with the piles.
 public sealed partial class CardDealer
 {
+    public void DrawIntoHand(int count) => AddCardToUsePile(GetDrawCards(count));
+
     public void AddCardToUsePile(List<CardBase> cards)
     {
         foreach (var card in cards)

@@ -4,7 +4,7 @@ namespace Pinemoor.Cards;
 public abstract class ChoosingFunction(int cardID = 0) : CardFunctionBase(cardID)
 {
     /// <summary>A choice that cannot be refused, among cards shown in random order.</summary>
-    protected static CardLibrarySelectView.Params Offer(List<CardBase> cards, int count, OperateType operate) =>
+    public static CardLibrarySelectView.Params Offer(List<CardBase> cards, int count, OperateType operate) =>
         new()
         {
             cardList = cards,
@@ -14,7 +14,7 @@ public abstract class ChoosingFunction(int cardID = 0) : CardFunctionBase(cardID
             forbidCancel = true,
         };
 
-    protected static void Ask(CardLibrarySelectView.Params offer, Action? closed)
+    public static void Ask(CardLibrarySelectView.Params offer, Action? closed)
     {
         LevelManager.Instance.Pause(PauseFlag.SelectedCard);
         UIManager.Instance.OpenView(UIViewName.CardLibrarySelectView, offer, closeCb: () =>

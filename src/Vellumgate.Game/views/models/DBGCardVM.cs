@@ -53,7 +53,7 @@ public sealed partial class DBGCardVM : ViewModelBase
         var sprites = UISpriteResources.Instance;
         CardIcon.Value = sprites.LoadSprite(IconAtlas, $"DBGCard_{card.ID}")
             ?? sprites.LoadSprite(IconAtlas, "Transparent");
-        if (TypeKey(card.cardType) is { } key)
+        if (card.cardType.TextKey() is { } key)
             TypeStr.Value = I18NVM.Instance.GetPlainText(key);
         SetCardState();
     }
@@ -78,16 +78,6 @@ public sealed partial class DBGCardVM : ViewModelBase
         if (IsBattleOn)
             Active = BattleEnergy >= CostEnergy.Value;
     }
-
-    private static string? TypeKey(CardType type) =>
-        type switch
-        {
-            CardType.Trap => "CardType_Trap",
-            CardType.Skill => "CardType_Skill",
-            CardType.AdditionalPower => "CardType_Additional",
-            CardType.Curse => "CardType_Curse",
-            _ => null,
-        };
 
     private DBGCardConfigBase? ConfigOf(CardBase card)
     {

@@ -45,6 +45,9 @@ public struct TrapEvent
     /// <summary>A trap was placed.</summary>
     public record struct OnTrapCreate(TrapBase Trap) : IMessage;
 
+    /// <summary>A new trap, or a new level of one, has come to stand and has all its volumes.</summary>
+    public record struct OnTrapStand(TrapBase Trap) : IMessage;
+
     /// <summary>A trap takes damage.</summary>
     public record struct OnTrapGetAttack(TrapBase Trap) : IMessage;
 

@@ -65,8 +65,8 @@ public sealed class BookTreasure_QuickEnemyB : BattleTreasure<BookTreasure_Quick
             .GetAllUnlockCards()
             .FindAll(id =>
                 GameDataTool.GetSpecialCard(id) is { } special
-                    ? Row(special.CardID) is { CardType: not CardType.Curse }
-                    : Row(id) is { CardType: not CardType.Curse, Quality: >= 1 and <= 4 }
+                    ? Row(special.CardID) is { Type: not CardType.Curse }
+                    : Row(id) is { Type: not CardType.Curse, Quality: >= 1 and <= 4 }
             );
 
     public void UpgradeAndGetCards(List<CardBase> cards)
