@@ -61,12 +61,6 @@ public class TrapinfoConfigBase : DBGCardConfigBase
 
     /// <summary>The damage of a hit before the modifiers.</summary>
     public virtual float GetDamage(CardBase? cardInfo) => Damage;
-
-    public T? Get<T>(string name) => GetProperty(name) is { } value ? (T)value : default;
-
-    /// <summary>Floats are stored to two decimals.</summary>
-    public void Set<T>(string name, T value) =>
-        SetProperty(name, value is float number ? StringUtils.Round(number, 2) : value);
 }
 
 /// <summary>A row of the detail view: one value at up to four levels, written out or read from a property.</summary>

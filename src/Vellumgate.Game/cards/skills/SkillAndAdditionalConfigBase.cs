@@ -4,10 +4,6 @@ public class SkillAndAdditionalConfigBase : DBGCardConfigBase
 {
     /// <summary>The number on a lasting power's icon.</summary>
     public virtual int GetIconShowValue() => 0;
-
-    public T? Get<T>(string? name) => (T?)GetProperty(name);
-
-    public void Set<T>(string? name, T value) => SetProperty(name, value);
 }
 
 public sealed class SkillAndAdditionalConfigManager : TSingleton<SkillAndAdditionalConfigManager>

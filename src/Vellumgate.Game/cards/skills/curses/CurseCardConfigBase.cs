@@ -2,7 +2,8 @@ namespace Pinemoor.Cards;
 
 public class CurseCardConfigBase : DBGCardConfigBase
 {
-    public bool canUse;
+    /// <summary>Otherwise it stays in the hand until it is discarded.</summary>
+    public bool canUse = true;
 }
 
 public sealed class CurseCardConfigManager : TSingleton<CurseCardConfigManager>
