@@ -13,7 +13,7 @@ public abstract class DBGCardConfigBase : ConfigAsset
     /// <summary>The cost to show for a card that costs <paramref name="energy"/>.</summary>
     public virtual int GetCardEnergy(int energy, bool isInGame) => energy;
 
-    public T? Get<T>(string? name) => (T?)GetProperty(name);
+    public T? Get<T>(string? name) => GetProperty(name) is { } value ? (T)value : default;
 
-    public void Set<T>(string? name, T value) => SetProperty(name, value);
+    public virtual void Set<T>(string? name, T value) => SetProperty(name, value);
 }

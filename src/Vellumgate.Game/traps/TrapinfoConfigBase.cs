@@ -61,6 +61,10 @@ public class TrapinfoConfigBase : DBGCardConfigBase
 
     /// <summary>The damage of a hit before the modifiers.</summary>
     public virtual float GetDamage(CardBase? cardInfo) => Damage;
+
+    /// <summary>Floats are stored to two decimals.</summary>
+    public override void Set<T>(string? name, T value) =>
+        SetProperty(name, value is float number ? StringUtils.Round(number, 2) : value);
 }
 
 /// <summary>A row of the detail view: one value at up to four levels, written out or read from a property.</summary>
