@@ -91,6 +91,23 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         }
     }
 
+    /// <summary>One at a whim, from the preferred if there are any. Null when there is nothing to choose from.</summary>
+    public T? Pick<T>(IEnumerable<T> options, Predicate<T>? preferred = null)
+        where T : class
+    {
+        var all = options.ToList();
+        var best = preferred is not null && all.Exists(preferred) ? all.FindAll(preferred) : all;
+        return best.Count == 0 ? null : best[Whim.Next(best.Count)];
+    }
+
+    public bool TryClick(SceneItem? target)
+    {
+        if (target is null || !UIDriver.CanReach(target))
+            return false;
+        Hands.Click(target);
+        return true;
+    }
+
     /// <summary>Equal for two plays that went the same way and ended with the same save record.</summary>
     public string Digest()
     {

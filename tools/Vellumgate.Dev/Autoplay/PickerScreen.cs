@@ -16,7 +16,8 @@ internal sealed class PickerScreen() : ScreenPlayer(UIViewName.CardLibrarySelect
     {
         var offer = Picker.UIParameters;
         var items = Picker.Object.GetAllInChildren<SelectCardItemView>();
-        var isLoss = offer.operateType is OperateType.Remove or OperateType.Discard or OperateType.Consume;
+        var isLoss =
+            offer.operateType is OperateType.Remove or OperateType.Change or OperateType.Discard or OperateType.Consume;
         var wanted = offer.selectCount >= 0 ? offer.selectCount : Math.Max(1, offer.maxSelectCount);
         var next = items
             .Where(item => !item.IsSelected)

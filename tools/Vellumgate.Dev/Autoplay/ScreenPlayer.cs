@@ -8,6 +8,8 @@ public abstract class ScreenPlayer(string viewName)
     /// <summary>It cannot wait for the views around it to stand still, as in a battle.</summary>
     public virtual bool IsHurried => false;
 
+    protected IUIView View => UIManager.Instance.GetUniqueOpeningView(viewName)!;
+
     /// <summary>Changes whenever play gets further while the view stays open: a round's number, a dialog's line.</summary>
     public virtual string? Progress() => null;
 
@@ -15,6 +17,17 @@ public abstract class ScreenPlayer(string viewName)
 
     /// <summary>One move, with <see cref="Autoplayer.Hands"/>. It is asked again for as long as the view is on top.</summary>
     public abstract void Move(Autoplayer player);
+
+    /// <summary>Clicks a part of the view, if it can be reached.</summary>
+    protected bool Click(Autoplayer player, string path) => player.TryClick(View.Object.Find(path));
+
+    /// <summary>Keeps its hands off while the view plays out. Always true, to end a move with.</summary>
+    protected bool AwaitClosing(Autoplayer player, float mostSeconds)
+    {
+        for (var end = Clock.UnscaledTime + mostSeconds; DeskGame.IsOpen(viewName) && Clock.UnscaledTime < end; )
+            player.Host.Step();
+        return true;
+    }
 }
 
 /// <summary>A view that is played by pressing the first of some buttons that can be reached.</summary>

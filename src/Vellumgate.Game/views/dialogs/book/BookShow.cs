@@ -13,6 +13,10 @@ public sealed class BookShow : UIView<BookShow.Params>
     [Child("BookPro")]
     private readonly BookFlipper _book = null!;
 
+    /// <summary>The desk, the cover and the top bar, which stay where they are while the paper turns.</summary>
+    [Child("Surround")]
+    private readonly RawImage surround = null!;
+
     [Child("BookShadow")]
     private readonly SceneObject _bookMidShadow = null!;
     private SceneObject _bookGroup = null!;
@@ -58,6 +62,7 @@ public sealed class BookShow : UIView<BookShow.Params>
             return;
         (isPageFlipping, finishRecord) = (true, OnFinish);
         PageInBook(from, to);
+        surround.Texture = (toRightPage ? BackPageLeft : FrontPageLeft).Texture;
         _book.FlipPage(PageFlipTime, toRightPage ? FlipMode.RightToLeft : FlipMode.LeftToRight, InvokeFinish);
         AudioPlayer.Instance.PlayAudio(toRightPage ? AudioType.book_ltr : AudioType.book_rtl, AudioFor.UI);
     }
@@ -95,6 +100,7 @@ public sealed class BookShow : UIView<BookShow.Params>
     private void SwitchBook(bool isShowBook)
     {
         _book.Object.SetActive(isShowBook);
+        surround.Object.SetActive(isShowBook);
         _bookGroup.SetActive(isShowBook);
         _bookMidShadow.SetActive(isShowMidShadow && !isShowBook);
     }

@@ -51,7 +51,7 @@ public sealed class GameSettlementPanel : UIView<GameSettlementPanel.Params>
         _confirmBtn.Object.SetActive(true);
     }
 
-    protected override void Clear() => ChildViews.Close(ref _eyeBallView);
+    protected override void Clear() => ChildView.Close(ref _eyeBallView);
 
     private void SetText(SettlementData run)
     {

@@ -72,7 +72,7 @@ public sealed class SettlementUnlockPanel : UIView<SettlementUnlockPanel.Params>
     private void ShowTip<TEntry>(string viewName, TEntry entry) =>
         _showing = UIManager.Instance.OpenView(viewName, UIParameters.ShowContent, entry);
 
-    private void CloseShowing() => ChildViews.Close(ref _showing);
+    private void CloseShowing() => ChildView.Close(ref _showing);
 
     /// <param name="ShowContent">Where the codex entries open.</param>
     public record struct Params(Transform ShowContent, List<int> newCards, List<int> newAffixes, List<int> newTres);

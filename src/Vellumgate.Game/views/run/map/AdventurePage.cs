@@ -106,7 +106,7 @@ public sealed class AdventurePage : UIView<AdventurePage.Params>
     protected override void Clear()
     {
         subscriptions.Clear();
-        ChildViews.Close(ref _treasuresView);
+        ChildView.Close(ref _treasuresView);
         base.Clear();
     }
 

@@ -24,7 +24,7 @@ public sealed class MapNodeName : UIView<MapNodeName.Params>
     protected override void Init()
     {
         Transform.LocalPosition = new(0, UIParameters.yOffset, 0);
-        ChildViews.Close(ref bs);
+        ChildView.Close(ref bs);
         if (UIParameters.nodeType == NodeType.Boss)
             bs = EnemyIcon.OpenBoss(_bossIconRoot, LevelManager.Instance.BossConfigID);
         _nameText.Localise($"NodeType_{GetTypeName(UIParameters.nodeType)}").Object.SetActive(bs is null);
@@ -37,7 +37,7 @@ public sealed class MapNodeName : UIView<MapNodeName.Params>
     protected override void Clear()
     {
         base.Clear();
-        ChildViews.Close(ref bs);
+        ChildView.Close(ref bs);
     }
 
     public record struct Params(float yOffset, NodeType nodeType);

@@ -112,7 +112,7 @@ public sealed partial class MapNodeView : UIView<MapNodeView.Params>
         );
     }
 
-    private void CloseNodeTip() => ChildViews.Close(ref _nodeTip);
+    private void CloseNodeTip() => ChildView.Close(ref _nodeTip);
 
     /// <param name="OnEnterNode">Whenever it becomes the focused node.</param>
     public record struct Params(MapNodeDataNew NodeData, Vector2Int Index, Action<MapNodeDataNew>? OnEnterNode = null);

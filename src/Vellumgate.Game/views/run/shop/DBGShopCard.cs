@@ -46,7 +46,7 @@ public sealed class DBGShopCard : AShopGood<DBGShopCard.Params>
     protected override void Clear()
     {
         base.Clear();
-        ChildViews.Close(ref _cardView);
+        ChildView.Close(ref _cardView);
     }
 
     private void ShowCardDetail() =>

@@ -46,7 +46,7 @@ public sealed class ShopTreasureItem : AShopGood<ShopTreasureItem.Params>
 
     private void OnPointerExit()
     {
-        ChildViews.Close(ref _detailView);
+        ChildView.Close(ref _detailView);
         EaseScale(_treasureIcon, 1);
     }
 

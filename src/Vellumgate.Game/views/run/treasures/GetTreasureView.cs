@@ -79,7 +79,7 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
     protected override void PreClear()
     {
         ClearTreasureView();
-        ChildViews.Close(ref _detailView);
+        ChildView.Close(ref _detailView);
     }
 
     protected override void OnClickLeft()
@@ -141,7 +141,7 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
 
     private void OnClickBack()
     {
-        ChildViews.Close(ref _detailView);
+        ChildView.Close(ref _detailView);
         Selected?.ScaleSmall();
         Deselect();
     }
@@ -160,7 +160,7 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
         if (item.GetHpCost > 0)
             GameDataTool.AddDBGCurrHP(-item.GetHpCost);
         TreasureManager.Instance.AddTreasure(id, () => GetTresureSuccess(id));
-        ChildViews.Close(ref _detailView);
+        ChildView.Close(ref _detailView);
         AnalysisReporter.Instance.RelicPick(id, isCostHealth: true);
         if (!IsMultiPick)
             ClearTreasureView();

@@ -72,7 +72,7 @@ public sealed class PlayerTreasureView : UIView<PlayerTreasureView.Params>
         _detailView = TreasureDetailView.Describe(_treasureVM, addition: _extraDes);
     }
 
-    private void ClearDetailView() => ChildViews.Close(ref _detailView);
+    private void ClearDetailView() => ChildView.Close(ref _detailView);
 
     public record struct Params(int TreasureID, Transform? EffectRoot = null);
 }

@@ -1,0 +1,133 @@
+namespace Vellumgate.Game.Tests.Run;
+
+public sealed class RunFlowTests
+{
+    [Fact]
+    public void A_run_offers_its_cards_and_every_kind_of_page_can_be_used_and_left()
+    {
+        using var game = new RunGame();
+        Assert.Contains(game.Screens, screen => screen.Contains(UIViewName.CardArraySelectView));
+        GameDataTool.SetCoin(400);
+        (NodeType Kind, Func<int> Gain)[] visits =
+        [
+            (NodeType.Treasure, () => GameDataTool.GetOwnedTreasure().Length),
+            (NodeType.Rest, () => -GameDataTool.GetCanUpgradeCards().Count),
+            (NodeType.CopyAffixCard, () => GameDataTool.GetOwnedCards().Count),
+            (NodeType.GetAffix, () => GameDataTool.GetPassedNode().Count),
+            (NodeType.Shop, () => -GameDataTool.GetCoin()),
+            (NodeType.Random, () => GameDataTool.GetPassedNode().Count),
+        ];
+        foreach (var (kind, gain) in visits)
+        {
+            var before = gain();
+            var node = game.Enter(kind);
+            game.PlayBackToMap();
+
+            Assert.True(gain() > before, $"{kind} gave nothing");
+            Assert.Equal(NodeState.IsPass, node.nodeState);
+            Assert.Equal(
+                node.Node.outNodes.ToHashSet(),
+                RunGame.Map.Nodes.Where(next => next.IsNodeVisitAble()).Select(next => next.Node).ToHashSet()
+            );
+        }
+    }
+
+    [Fact]
+    public void A_won_battle_pays_its_rewards_and_a_lost_one_leads_back_to_the_desk()
+    {
+        using var game = new RunGame();
+        var (coins, cards) = (GameDataTool.GetCoin(), GameDataTool.GetOwnedCards().Count);
+        var node = Fight();
+        LevelLogic.Current.LevelEnd(isBossDead: false);
+        game.Click("Root/TakeAllBtn");
+        game.PlayBackToMap();
+        Assert.Equal(
+            (true, cards + 1, NodeState.IsPass),
+            (GameDataTool.GetCoin() > coins, GameDataTool.GetOwnedCards().Count, node.nodeState)
+        );
+
+        game.Enter(NodeType.Rest);
+        game.Escape();
+        RunGame.Map.Nodes.First(next => next.IsNodeVisitAble()).Node.param = node.Node.param;
+        Fight();
+        LevelLogic.Current.OnGameFailed();
+        game.WaitFor(UIViewName.GameSettlementPanel);
+        Assert.Equal(
+            2,
+            RunGame
+                .View<GameSettlementPanel>(UIViewName.GameSettlementPanel)
+                .UIParameters.settlementData.totalBattleCount
+        );
+        Assert.Equal("lost", game.Play(new ChapterGoal()));
+
+        MapNodeView Fight()
+        {
+            var entered = game.Enter(NodeType.Enemy);
+            game.RunUntil(() => LevelManager.Instance.IsInGame && !DeskGame.IsOpen(UIViewName.BookLoading));
+            game.Run(4);
+            return entered;
+        }
+    }
+
+    [Fact]
+    public void A_game_killed_in_a_shop_comes_back_to_the_same_map_deck_and_offer()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        string[] before;
+        using (var game = new RunGame(folder))
+        {
+            GameDataTool.SetCoin(200);
+            game.Enter(NodeType.Rest);
+            game.Escape();
+            before = VisitShop(game);
+            game.Player.Click(Goods()[0].Object);
+            game.Click("bg/BtnSure");
+            Assert.True(Goods()[0].IsSold);
+            // A kill runs no farewell code, so the files are taken as they are now.
+            foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            {
+                var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
+                copy.Directory!.Create();
+                File.Copy(file, copy.FullName);
+            }
+        }
+        using (var game = new RunGame(Path.Combine(folder, "killed")))
+            Assert.Equal(before, VisitShop(game));
+        Directory.Delete(folder, recursive: true);
+
+        static IReadOnlyList<IShopGood> Goods() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).Goods;
+
+        static string[] VisitShop(RunGame game)
+        {
+            var map = RunGame.Map.Nodes.Select(node => $"{node.Node.pos} {node.nodeState} {node.Node.param}").ToList();
+            game.Enter(NodeType.Shop);
+            return
+            [
+                .. map,
+                $"{GameDataTool.GetCoin()} coins",
+                .. GameDataTool.GetOwnedCards().Select(card => $"owns {card.ID}"),
+                .. RunGame
+                    .View<DBGShopView>(UIViewName.DBGShopView)
+                    .UIParameters.Cards.Select(card => $"sells {card.ID}"),
+                .. Goods().Select(good => $"for {good.PriceTag.Price.Value}"),
+            ];
+        }
+    }
+
+    [Fact]
+    public void Starting_over_from_a_page_leaves_no_tooltip_and_passes_no_node_of_the_new_run()
+    {
+        using var game = new RunGame();
+        game.Enter(NodeType.Treasure);
+        game.Click("TreasureItemView/Bg");
+        Assert.True(DeskGame.IsOpen(UIViewName.TreasureDetailView));
+
+        game.Click("RightTop/MenuBtn");
+        game.Click("Restart/UnOver");
+        game.Click("Content/ConfirmBtn");
+        game.WaitFor(UIViewName.BookInteractView);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.TreasureDetailView));
+        Assert.Empty(GameDataTool.GetPassedNode());
+    }
+}

@@ -1,0 +1,144 @@
+namespace Vellumgate.Game.Tests.Run;
+
+public sealed class RunPageTests : IDisposable
+{
+    private const int Quill = 22;
+
+    private readonly UIGame game = new();
+
+    public RunPageTests() => GameDataTool.InitProgress(3);
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(-1, 1, 0, 0)]
+    [InlineData(0, 0, -1, 0)]
+    [InlineData(12, 0, 0, 0)]
+    [InlineData(0, 0, 1, -2)]
+    public void A_save_that_does_not_fit_the_map_starts_the_chapter_over(
+        int layer,
+        int column,
+        int focusLayer,
+        int focusColumn
+    )
+    {
+        GameDataTool.AddPassNode(new(layer, column));
+        GameDataTool.SetFocusingNode(new(focusLayer, focusColumn));
+
+        var map = game.Open<AdventurePage>(UIViewName.AdventurePage).Map!;
+
+        Assert.Empty(GameDataTool.GetPassedNode());
+        Assert.All(map.Nodes, node => Assert.Equal(node.Node.layer == 0, node.IsNodeVisitAble()));
+    }
+
+    [Fact]
+    public void A_permit_skips_a_battle_and_coins_in_the_air_are_paid_once_before_the_save()
+    {
+        var node = game.Open<AdventurePage>(UIViewName.AdventurePage).Map!.Nodes[0];
+        GameDataTool.SetSkipPermitNum(1);
+        var coins = GameDataTool.GetCoin();
+        game.Player.Click(node.Find("Button")!);
+        var panel = RunGame.View<LevelPassRewardPanel>(UIViewName.LevelPassRewardPanel);
+        var (paid, save) = (0, panel.CloseCallback);
+        panel.CloseCallback = (() => paid = GameDataTool.GetCoin()) + save;
+
+        game.Player.Click(panel.Bars[LevelPassRewardPanel.RewardType.Coin].Find("Btn")!);
+        Assert.Equal(coins, GameDataTool.GetCoin());
+        game.Player.Tap(Key.Escape);
+        game.Run(3);
+
+        Assert.True(paid > coins);
+        Assert.Equal((paid, NodeState.IsPass), (GameDataTool.GetCoin(), node.nodeState));
+    }
+
+    [Fact]
+    public void Coins_fly_to_the_counter_whose_icon_always_settles()
+    {
+        var icon = game.Open<AdventurePage>(UIViewName.AdventurePage).Find("Top/LeftTop/Coin/CoinIcon")!.Transform;
+        var hasArrived = false;
+        CoinRewardEffectView.Fly(57, Vector2.Zero, () => hasArrived = true);
+        game.Run(0.6f);
+        var coins = UIDriver.Find("CoinRoot").Transform.Children;
+        Assert.Equal(5, coins.Count(coin => coin.Object.IsActive));
+        game.RunUntil(() => coins.All(coin => Vector3.Distance(coin.Position, icon.Position) < 60));
+        game.RunUntil(() => hasArrived);
+
+        GameDataTool.AddCoin(1);
+        game.Step(2);
+        GameDataTool.AddCoin(1);
+        game.Run(1);
+        Assert.Equal(Vector3.One, icon.LocalScale);
+    }
+
+    [Fact]
+    public void A_purchase_left_unanswered_is_forgotten_and_a_card_sells_once()
+    {
+        GameDataTool.SetCoin(1000);
+        var deck = GameDataTool.GetOwnedCards().Count;
+        OpenShop();
+        game.Player.Click("ShopTreasureItem/Bg");
+        game.Player.Tap(Key.Escape);
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.DBGShopView));
+        Assert.False(DeskGame.IsOpen(UIViewName.TreasureDetailView));
+
+        var shop = OpenShop();
+        game.Player.Click("DBGCardView");
+        game.Player.Click("bg/BtnSure");
+        game.Run(4);
+        Assert.False(UIDriver.CanReach("DBGCardView"));
+        shop.GetInChildren<DBGCardView>()!.UIParameters.OnClickLeft!();
+        game.Player.Click("bg/BtnSure");
+        Assert.Equal((deck + 1, false), (GameDataTool.GetOwnedCards().Count, GameDataTool.HasTreasure(Quill)));
+
+        // The only card is always the discounted one, in the good that was just sold.
+        shop.Dismiss();
+        OpenShop();
+        Assert.True(UIDriver.IsShown("CardContent/Discount"));
+
+        DBGShopView OpenShop() =>
+            game.Open<DBGShopView>(
+                UIViewName.DBGShopView,
+                new DBGShopView.Params([DBGCardManager.Instance.GetCardConfig(1, false)!], [Quill])
+            );
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(28, 30)]
+    public void Resting_heals_a_share_up_to_the_maximum(int before, int after)
+    {
+        GameDataTool.SetDBGMaxHp(30);
+        GameDataTool.SetDBGCurrHp(before);
+        game.Open<DBGRestView>(UIViewName.DBGRestView);
+        game.Run(0.3f);
+
+        game.Player.Click("Root/Rest");
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.DBGRestView));
+
+        Assert.Equal(after, GameDataTool.GetDBGCurrHp());
+    }
+
+    [Fact]
+    public void A_second_turn_is_dropped_and_a_stopped_one_puts_its_views_back()
+    {
+        var page = game.Open<AdventurePage>(UIViewName.AdventurePage);
+        var (home, first, second) = (page.Transform.Parent, 0, 0);
+        BookShow.LeaveAdventurePage(UIViewName.BookLoadingBg, () => first++);
+        BookShow.ToAdventurePage(UIViewName.BookLoadingBg, () => second++);
+        game.Run(0.4f);
+        Assert.False(UIDriver.CanReach("RightTop/MenuBtn"));
+
+        BookShow.StopBookShow();
+        game.Run(2);
+
+        Assert.Equal((home, 1, 0), (page.Transform.Parent, first, second));
+    }
+
+    [Theory]
+    [InlineData(59, "00:59")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(450000, "125:00:00")]
+    public void Play_time_shows_hours_only_when_there_are_any(int seconds, string text) =>
+        Assert.Equal(text, GameSettlementPanel.GetTimeBySeconds(seconds));
+}
