@@ -124,10 +124,11 @@ public sealed class RunFlowTests
 
         game.Click("RightTop/MenuBtn");
         game.Click("Restart/UnOver");
+        Assert.False(DeskGame.IsOpen(UIViewName.TreasureDetailView));
+        game.WaitFor(UIViewName.MessageBox);
         game.Click("Content/ConfirmBtn");
         game.WaitFor(UIViewName.BookInteractView);
 
-        Assert.False(DeskGame.IsOpen(UIViewName.TreasureDetailView));
         Assert.Empty(GameDataTool.GetPassedNode());
     }
 }

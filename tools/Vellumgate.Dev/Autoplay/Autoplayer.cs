@@ -59,6 +59,10 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                     .Where(view =>
                         view.Exists() && view is { IsClose: false, IsHide: false } && view.ViewType != UIViewType.None
                     )
+                    // A view that a change of scene closed is listed once more for each opening since.
+                    .Reverse()
+                    .Distinct()
+                    .Reverse()
                     .OrderBy(view => view.ViewType),
             ]
             : [];
@@ -141,7 +145,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             return;
         if (seen.Add(views))
             Picture(views == "" ? Scenes.ActiveName : views);
-        if (top.Screen is not null && !top.View.IsAnimating && top.Screen.IsReady())
+        if (top.Screen is not null && !top.View.IsAnimating && top.Screen.IsReady() && Goal.Outcome(this) is null)
             top.Screen.Move(this);
     }
 

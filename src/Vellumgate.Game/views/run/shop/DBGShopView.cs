@@ -44,6 +44,13 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>A tooltip would stay, and lie over the menu that hides this page.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        CloseShopSurePanel();
+    }
+
     protected override void InitOnce()
     {
         base.InitOnce();

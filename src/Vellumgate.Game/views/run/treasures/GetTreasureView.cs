@@ -39,6 +39,13 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>A tooltip would stay, and lie over the menu that hides this page.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        OnClickBack();
+    }
+
     protected override void InitOnce()
     {
         base.InitOnce();
