@@ -4,7 +4,10 @@ namespace Pinemoor.Enemies;
 public static class UnwantedCards
 {
     private static GamingPanel? Panel =>
-        UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel { IsEnabled: true, Object.IsActive: true } panel ? panel : null;
+        UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel)
+            is GamingPanel { IsEnabled: true, Object.IsActive: true } panel
+            ? panel
+            : null;
 
     public static void ToDiscardPile(List<int> ids, Vector3 from)
     {

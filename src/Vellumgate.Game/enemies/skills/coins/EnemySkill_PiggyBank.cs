@@ -21,7 +21,10 @@ public sealed class EnemySkill_PiggyBank : TPassiveSkill<EnemySkill_PiggyBankCon
     protected override void OnInit()
     {
         base.OnInit();
-        Script(null, Instant(() => BuffItem.Scatter(Config.CoinPath, human.Top, Config.CoinCount, Config.Angle, Launch)));
+        Script(
+            null,
+            Instant(() => BuffItem.Scatter(Config.CoinPath, human.Top, Config.CoinCount, Config.Angle, Launch))
+        );
     }
 
     private void Launch(BuffItem coin, Vector3 direction)

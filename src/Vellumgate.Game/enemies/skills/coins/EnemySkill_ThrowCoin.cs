@@ -35,7 +35,12 @@ public sealed class EnemySkill_ThrowCoin : TEnemySkill<EnemySkill_ThrowCoinConfi
         var coinCount = Draw(Config.CoinCount.X, Config.CoinCount.Y);
         List<Vector2Int> coinPos = [];
         for (var i = 0; i < 2 * Config.CoinCount.Y && coinPos.Count < coinCount; i++)
-            if (own + new Vector2Int(Offset(), Offset()) is var cell && cell != own && SkillField.IsRoad(cell) && !coinPos.Contains(cell))
+            if (
+                own + new Vector2Int(Offset(), Offset()) is var cell
+                && cell != own
+                && SkillField.IsRoad(cell)
+                && !coinPos.Contains(cell)
+            )
                 coinPos.Add(cell);
         foreach (var cell in coinPos)
             SkillField.Spawn<Transform>(Config.CoinPath, Hand.Position, SkillField.EnemyRoot, coin => Toss(coin, cell));

@@ -50,7 +50,15 @@ public sealed class EnemySkill_BreathOfIce : TEnemySkill<EnemySkill_BreathOfIceC
             AssetsManager.Instance.DestroyGameobject(ball.Object);
             return;
         }
-        ball.Set(Config.MoveSpeed, m_shootTarget, Config.IceRange, Config.Duration, Config.TrapDecelerateRate, Config.EnemyDecelerateRate, Config.IceIntensity);
+        ball.Set(
+            Config.MoveSpeed,
+            m_shootTarget,
+            Config.IceRange,
+            Config.Duration,
+            Config.TrapDecelerateRate,
+            Config.EnemyDecelerateRate,
+            Config.IceIntensity
+        );
         ball.Play();
     }
 }

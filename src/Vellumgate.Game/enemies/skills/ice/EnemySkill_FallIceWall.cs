@@ -20,11 +20,16 @@ public sealed class EnemySkill_FallIceWall : TEnemySkill<EnemySkill_FallIceWallC
     /// <summary>Enemies that this cast's walls have frozen.</summary>
     public int FreezeCount { get; private set; }
 
-    protected override void OnInit() => Script(null, Timed(4, "Skill02").At(0.27f, Release).At(0.53f, Release).At(0.7f, Release));
+    protected override void OnInit() =>
+        Script(null, Timed(4, "Skill02").At(0.27f, Release).At(0.53f, Release).At(0.7f, Release));
 
     protected override bool Condition()
     {
-        var roads = Ground.Tiles!.Cells().Where(SkillField.IsRoad).Except(SkillField.BornPoints).Except(SkillField.EndPoints);
+        var roads = Ground
+            .Tiles!.Cells()
+            .Where(SkillField.IsRoad)
+            .Except(SkillField.BornPoints)
+            .Except(SkillField.EndPoints);
         m_pointSet = [.. RandomUtility.ShuffleEnemyList(roads.ToList()).Take(Config.IceCount)];
         return m_pointSet.Count > 0;
     }

@@ -61,14 +61,17 @@ public sealed class EnemySkill_IceDigger : TEnemySkill<EnemySkill_IceDiggerConfi
         m_curIndex = human.Board.CurrPos;
     }
 
-    private static bool IsIce(Vector2Int cell) => SkillField.EditorTiles.At(cell).IsContainsTag("IceWall", TileLayer.Upper);
+    private static bool IsIce(Vector2Int cell) =>
+        SkillField.EditorTiles.At(cell).IsContainsTag("IceWall", TileLayer.Upper);
 
     private void modifyFindPath()
     {
         if (!Config.IsIgnoreIceWall || m_isModifyPath)
             return;
         m_isModifyPath = true;
-        human.Board.PathfindingAgent?.RefreshPath([.. SkillField.EditorTiles.Cells().Where(IsIce).Select(cell => (cell, 0f))]);
+        human.Board.PathfindingAgent?.RefreshPath([
+            .. SkillField.EditorTiles.Cells().Where(IsIce).Select(cell => (cell, 0f)),
+        ]);
     }
 
     private void attack()
@@ -88,5 +91,6 @@ public sealed class EnemySkill_IceDigger : TEnemySkill<EnemySkill_IceDiggerConfi
     }
 
     private void checkCondition() =>
-        Stage[SkillStage.First].NextStageIndex = Condition() && human.Board.CurrPos == m_curIndex ? SkillStage.First : SkillStage.None;
+        Stage[SkillStage.First].NextStageIndex =
+            Condition() && human.Board.CurrPos == m_curIndex ? SkillStage.First : SkillStage.None;
 }

@@ -33,11 +33,13 @@ public sealed class EnemySkill_IceWallBomb : TEnemySkill<EnemySkill_IceWallBombC
     {
         if (m_bombBuff is not null)
             return false;
-        m_target = SkillField.Scan(human.Board.CurrPos, Heading, Config.Range, static cell =>
-            SkillField.IsWallTagged(cell, "IceWall") ? Sighting.Found
+        m_target = SkillField.Scan(human.Board.CurrPos, Heading, Config.Range, static cell => SkillField.IsWallTagged(
+                cell,
+                "IceWall"
+            )
+                ? Sighting.Found
             : SkillField.IsRoad(cell) ? Sighting.Clear
-            : Sighting.Blocked
-        );
+            : Sighting.Blocked);
         return m_target is not null;
     }
 
@@ -56,7 +58,14 @@ public sealed class EnemySkill_IceWallBomb : TEnemySkill<EnemySkill_IceWallBombC
     {
         RunTo(m_target!.Value, Config.SpeedIncreaseRate, "IceWallBomb");
         m_sfx.Start();
-        m_bombBuff = new(Config.Duration, Config.ExplodeRange, Config.Damage, Config.IceWallDamage, Config.DamageableDamage, Limb(Config.ExplodePointName));
+        m_bombBuff = new(
+            Config.Duration,
+            Config.ExplodeRange,
+            Config.Damage,
+            Config.IceWallDamage,
+            Config.DamageableDamage,
+            Limb(Config.ExplodePointName)
+        );
         human.buffController.AddBuff(m_bombBuff);
         if (FindLimb(Config.FireworkRootName) is { } fuse)
             PlayOn(SkillEffect.Fuse, fuse);

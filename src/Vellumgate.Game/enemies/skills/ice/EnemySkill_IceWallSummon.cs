@@ -33,7 +33,13 @@ public sealed class EnemySkill_IceWallSummon : TEnemySkill<EnemySkill_IceWallSum
         if (SkillField.UpperOf<IceWall>(m_target!.Value) is not { } wall)
             return;
         var (targetPos, height) = (Position, wall.Transform.Position.Y + Config.Height);
-        wall.Transform.DoTranslateY(height, Config.IceRiseDuration, TweenMode.Parabola, () => OnIceRiseEnd(wall, targetPos), isFixedUpdate: true);
+        wall.Transform.DoTranslateY(
+            height,
+            Config.IceRiseDuration,
+            TweenMode.Parabola,
+            () => OnIceRiseEnd(wall, targetPos),
+            isFixedUpdate: true
+        );
     }
 
     private void OnIceRiseEnd(IceWall iceWall, Vector3 targetPos)
@@ -44,7 +50,9 @@ public sealed class EnemySkill_IceWallSummon : TEnemySkill<EnemySkill_IceWallSum
         if (Config.SummonEnemyID == EnemySkill_IceWallSummonConfig.Nobody)
             return;
         var goal = human.Board.GoalPos;
-        Soul.Send(SkillEffect.IceSoul, iceWall.GetPosition(), targetPos, Config.SoulVelocity, soul => OnSummon(goal, soul));
+        Soul.Send(SkillEffect.IceSoul, iceWall.GetPosition(), targetPos, Config.SoulVelocity, soul =>
+            OnSummon(goal, soul)
+        );
         UnitSound.Play(AudioType.ghost_effect_wander1_mix);
     }
 

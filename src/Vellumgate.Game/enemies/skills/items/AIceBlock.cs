@@ -22,7 +22,13 @@ public abstract class AIceBlock : Component
             return;
         }
         Transform.Position = rest + Vector3.Up * height;
-        Transform.DoTranslateY(rest.Y, MathF.Abs(height) / speed, TweenMode.Accelerated, OnArrived, isFixedUpdate: true);
+        Transform.DoTranslateY(
+            rest.Y,
+            MathF.Abs(height) / speed,
+            TweenMode.Accelerated,
+            OnArrived,
+            isFixedUpdate: true
+        );
     }
 
     private void OnArrived()

@@ -21,7 +21,10 @@ public sealed class BuffItem : Component, IDamageable, IPushed, ITrapTarget
         var randomOffset = RandomUtility.GetRandomIntForEnemy(0, MostScatterOffset);
         for (var i = 0; i < count; i++)
         {
-            var direction = GameFunction.Angle2Direction(Vector3.Forward, new(-angle, 360f / count * i + randomOffset, 0));
+            var direction = GameFunction.Angle2Direction(
+                Vector3.Forward,
+                new(-angle, 360f / count * i + randomOffset, 0)
+            );
             SkillField.Spawn<BuffItem>(address, from, SkillField.Root, item => launch(item, direction));
         }
     }
@@ -47,7 +50,8 @@ public sealed class BuffItem : Component, IDamageable, IPushed, ITrapTarget
         return CurrHP <= 0;
     }
 
-    public void Pushed(Vector3 direction, float offset, IAttacker? attacker) => m_physicsDrive.SetVelocity(direction * offset);
+    public void Pushed(Vector3 direction, float offset, IAttacker? attacker) =>
+        m_physicsDrive.SetVelocity(direction * offset);
 
     public bool IsTarget(int trapID, bool isDamage) => true;
 
@@ -59,7 +63,9 @@ public sealed class BuffItem : Component, IDamageable, IPushed, ITrapTarget
 
     /// <summary>The living unit, other than a boss, whose body this is.</summary>
     internal static EnemyController? TakerOf(Collider body) =>
-        body.Object.Tag == "Player" && body.Get<EnemyController>() is { Info.IsBoss: false, IsRemoved: false } unit ? unit : null;
+        body.Object.Tag == "Player" && body.Get<EnemyController>() is { Info.IsBoss: false, IsRemoved: false } unit
+            ? unit
+            : null;
 
     protected override void Created()
     {

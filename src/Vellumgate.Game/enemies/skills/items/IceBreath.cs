@@ -21,7 +21,15 @@ public sealed class IceBreath : Component
     private bool m_isMoving;
     private bool m_isAttack;
 
-    public void Set(float velocity, Vector3 target, float range, float decDuration, float trapDecRate, float enemyDecRate, float iceIntensity)
+    public void Set(
+        float velocity,
+        Vector3 target,
+        float range,
+        float decDuration,
+        float trapDecRate,
+        float enemyDecRate,
+        float iceIntensity
+    )
     {
         (m_velocity, m_target, m_range) = (velocity, target, range);
         (m_decDuration, m_trapDecRate) = (decDuration, trapDecRate);

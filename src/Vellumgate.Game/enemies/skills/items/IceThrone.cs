@@ -12,7 +12,14 @@ public sealed class IceThrone : AIceBlock, IDamageable, ITrapTarget
     public float CurrHP { get; set; }
     public float MaxHP { get; private set; }
 
-    public void Init(Vector2Int target, float lifeTime, float iceWallHealth, float fallSpeed, float height, Action<Vector3>? StayToEndCallback)
+    public void Init(
+        Vector2Int target,
+        float lifeTime,
+        float iceWallHealth,
+        float fallSpeed,
+        float height,
+        Action<Vector3>? StayToEndCallback
+    )
     {
         autoDestroyCallback = StayToEndCallback;
         SetMaxHealth(iceWallHealth);

@@ -28,7 +28,12 @@ public sealed class EnemySkill_AngryPunch : TEnemySkill<EnemySkill_AngryPunchCon
     {
         SkillEffect.Play(SkillEffect.Quake, Position);
         UnitSound.Play(AudioType.monster_effect_floor);
-        foreach (var unit in BoxCollection.Collect(Position, Config.QuakeRange, Config.QuakeRange, QuakeThickness).Found().ToArray())
+        foreach (
+            var unit in BoxCollection
+                .Collect(Position, Config.QuakeRange, Config.QuakeRange, QuakeThickness)
+                .Found()
+                .ToArray()
+        )
         {
             if (unit == human)
                 continue;

@@ -36,7 +36,15 @@ public sealed class EnemySkill_AttackHumanoidTrap : TEnemySkill<EnemySkill_Attac
     {
         if (!m_target.Exists())
             return;
-        var hit = SectorCollection.Collect(human.Center, Body.Forward, SwingAngle, Config.Radius, RaysToTheDegree, 0, 1);
+        var hit = SectorCollection.Collect(
+            human.Center,
+            Body.Forward,
+            SwingAngle,
+            Config.Radius,
+            RaysToTheDegree,
+            0,
+            1
+        );
         foreach (var thing in hit.Found().ToArray())
             (thing as AHumanoidTrapController)?.GetDamage(Config.Damage, this);
         m_target = null;
@@ -48,5 +56,6 @@ public sealed class EnemySkill_AttackHumanoidTrap : TEnemySkill<EnemySkill_Attac
             Face(m_target.Transform.Position);
     }
 
-    private void ChooseNext() => Stage[SkillStage.First].NextStageIndex = Condition() ? SkillStage.First : SkillStage.None;
+    private void ChooseNext() =>
+        Stage[SkillStage.First].NextStageIndex = Condition() ? SkillStage.First : SkillStage.None;
 }

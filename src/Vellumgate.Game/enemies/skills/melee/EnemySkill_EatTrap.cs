@@ -24,12 +24,16 @@ public sealed class EnemySkill_EatTrap : TEnemySkill<EnemySkill_EatTrapConfig>
         base.EndWork(isInterrupt);
     }
 
-    protected override void OnInit() => Script(Timed(1.5f, "Eat"), Instant(() => Meal?.DestroyTrap(false)), Timed(1, "Jump"));
+    protected override void OnInit() =>
+        Script(Timed(1.5f, "Eat"), Instant(() => Meal?.DestroyTrap(false)), Timed(1, "Jump"));
 
     protected override bool Condition()
     {
         var ahead = CellAhead;
-        if (ahead == lastPos || Vector3.Distance(SkillField.TopOf(ahead), Position) > Ground.CellSize * Config.EatDistance)
+        if (
+            ahead == lastPos
+            || Vector3.Distance(SkillField.TopOf(ahead), Position) > Ground.CellSize * Config.EatDistance
+        )
             return false;
         lastPos = ahead;
         return Meal is not null;

@@ -24,7 +24,13 @@ public abstract class ADashSkill<TConfig> : TEnemySkill<TConfig>, IAttacker
     protected SkillStage[] DashStages(float animationSpeed) =>
         [
             new(SkillStage.First, ChargeStage, Timed(ReadySeconds, "Skill01", updateReady).At(0, startReady)),
-            new(ChargeStage, SkillStage.None, Instant(onStartDash), Loop("Skill02", dash, animationSpeed), Instant(onEndDash)),
+            new(
+                ChargeStage,
+                SkillStage.None,
+                Instant(onStartDash),
+                Loop("Skill02", dash, animationSpeed),
+                Instant(onEndDash)
+            ),
         ];
 
     /// <summary>Takes aim if there is road for all of these cells, or up to a wall worth charging into.</summary>

@@ -33,7 +33,11 @@ public sealed class EnemySkill_AccumulatedMove : TEnemySkill<EnemySkill_Accumula
     protected override void OnInit()
     {
         _moveDistance = Config.MoveDistance;
-        Script(Timed(Config.StayTime, "Skill02").At(1, GetMovePathPoints), Loop("Idle", UpdateMove), Instant(OnStopMove));
+        Script(
+            Timed(Config.StayTime, "Skill02").At(1, GetMovePathPoints),
+            Loop("Idle", UpdateMove),
+            Instant(OnStopMove)
+        );
     }
 
     private void GetMovePathPoints()

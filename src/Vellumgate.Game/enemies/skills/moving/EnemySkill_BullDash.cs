@@ -64,14 +64,17 @@ public sealed class EnemySkill_BullDash : ADashSkill<EnemySkill_BullDashConfig>
     }
 
     protected override void OnInit() =>
-        skillStages =
-        [
+        skillStages = [
             .. DashStages(Config.DashSpeed),
             new(ReboundStage, ChargeStage, null, Timed(ReboundSeconds, "Skill02", dashBack), Instant(endDashBack)),
         ];
 
     protected override bool Condition() =>
-        Aim(Maths.RoundToInt(RandomUtility.GetRandomFloatForEnemy(Config.DashDistanceRange.X, Config.DashDistanceRange.Y)));
+        Aim(
+            Maths.RoundToInt(
+                RandomUtility.GetRandomFloatForEnemy(Config.DashDistanceRange.X, Config.DashDistanceRange.Y)
+            )
+        );
 
     protected override bool ChargesInto(Vector2Int wall) =>
         SkillField.EditorTiles.At(wall).InfoOf(TileLayer.Upper) is { DamageableValue: > 0 };

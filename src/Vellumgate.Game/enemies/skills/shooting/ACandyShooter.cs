@@ -76,7 +76,9 @@ public abstract class ACandyShooter<TConfig> : TEnemySkill<TConfig>
     {
         // The spread only raises or lowers the aim, so the cell always lies straight ahead.
         var spread = RandomUtility.GetRandomFloatForEnemy(-findAngle, findAngle);
-        var cell = Ground.CellAt(Position + (Body.Forward + Vector3.Up * spread) * Draw(Config.MinDistance, Config.MaxDistance));
+        var cell = Ground.CellAt(
+            Position + (Body.Forward + Vector3.Up * spread) * Draw(Config.MinDistance, Config.MaxDistance)
+        );
         return SkillField.IsRoad(cell) ? cell : null;
     }
 

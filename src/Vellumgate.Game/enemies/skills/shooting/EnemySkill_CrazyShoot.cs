@@ -30,9 +30,11 @@ public sealed class EnemySkill_CrazyShoot : ACandyShooter<EnemySkill_CrazyShootC
         Stage[SkillStage.First].NextStageIndex = SkillStage.None;
     }
 
-    protected override void OnInit() => Script(Instant(FindTarget), TakeAim(0.6f).At(1, Shoot), Timed(0.5f, "Shoot").At(0, NextShoot));
+    protected override void OnInit() =>
+        Script(Instant(FindTarget), TakeAim(0.6f).At(1, Shoot), Timed(0.5f, "Shoot").At(0, NextShoot));
 
-    protected override bool Condition() => human.CurrHP <= human.Info.Health * Config.HealthCondition && base.Condition();
+    protected override bool Condition() =>
+        human.CurrHP <= human.Info.Health * Config.HealthCondition && base.Condition();
 
     protected override void OnStartWork()
     {
@@ -40,5 +42,6 @@ public sealed class EnemySkill_CrazyShoot : ACandyShooter<EnemySkill_CrazyShootC
         m_shootTimes = Draw(Config.ShootTimesRange.X, Config.ShootTimesRange.Y);
     }
 
-    private void NextShoot() => Stage[SkillStage.First].NextStageIndex = --m_shootTimes > 0 ? SkillStage.First : SkillStage.None;
+    private void NextShoot() =>
+        Stage[SkillStage.First].NextStageIndex = --m_shootTimes > 0 ? SkillStage.First : SkillStage.None;
 }

@@ -53,7 +53,14 @@ public sealed class EnemySkill_SwallowBullet : TEnemySkill<EnemySkill_SwallowBul
     protected override bool Condition()
     {
         var center = human.Center + Body.Forward * (Config.Distance / 2);
-        var things = BoxCollection.Collect(center, Config.RectRadius * 2, Config.Distance, 1 << Layers.Default, out _, SearchHeight);
+        var things = BoxCollection.Collect(
+            center,
+            Config.RectRadius * 2,
+            Config.Distance,
+            1 << Layers.Default,
+            out _,
+            SearchHeight
+        );
         foreach (var thing in things.Found())
         {
             if (thing.Tag != "Bullet" || thing.Get<ProjectileBase>() is not { IsEnabled: true, Active: true } bullet)
@@ -97,8 +104,12 @@ public sealed class EnemySkill_SwallowBullet : TEnemySkill<EnemySkill_SwallowBul
         m_bodySizeTween?.Stop();
         m_originBodySize = human.BodySize;
         m_bodySizeTween = ValueTween
-            .To(() => human.BodySize, value => human.BodySize = value, m_originBodySize + size, GulpSeconds, onCompleted: () =>
-                (m_increasedSize, m_bodySizeTween) = (m_increasedSize + size, null)
+            .To(
+                () => human.BodySize,
+                value => human.BodySize = value,
+                m_originBodySize + size,
+                GulpSeconds,
+                onCompleted: () => (m_increasedSize, m_bodySizeTween) = (m_increasedSize + size, null)
             )
             .SetCustomCurve("Swallow");
     }

@@ -22,7 +22,10 @@ public sealed class EnemySkill_Torpedo : TEnemySkill<EnemySkill_TorpedoConfig>
     protected override void OnInit()
     {
         m_bezier = EnemySkillManager.Instance.GetBezierInstance(Config.MoveSetting.Spline);
-        Script(Timed(1, "Idle"), Timed(1, "Skill01").At(0, () => UnitSound.Play(AudioType.queen_effect_summon)).At(0.6f, Release));
+        Script(
+            Timed(1, "Idle"),
+            Timed(1, "Skill01").At(0, () => UnitSound.Play(AudioType.queen_effect_summon)).At(0.6f, Release)
+        );
     }
 
     protected override bool Condition() => m_summonCount < Config.MaxSummonCount;
@@ -34,7 +37,13 @@ public sealed class EnemySkill_Torpedo : TEnemySkill<EnemySkill_TorpedoConfig>
         for (var i = 0; i < count && Condition(); i++, m_summonCount++)
         {
             var index = i;
-            EnemyGenerator.Instance.Generate(TorpedoID, from, human.goalPos, torpedo => Launch(torpedo, from, SplineLaunch.Spoke(caster, index, count)), EnemyShow.None);
+            EnemyGenerator.Instance.Generate(
+                TorpedoID,
+                from,
+                human.goalPos,
+                torpedo => Launch(torpedo, from, SplineLaunch.Spoke(caster, index, count)),
+                EnemyShow.None
+            );
         }
     }
 
@@ -44,11 +53,17 @@ public sealed class EnemySkill_Torpedo : TEnemySkill<EnemySkill_TorpedoConfig>
         var scale = body.LocalScale;
         (body.LocalScale, body.Forward) = (scale * FlyingSize, direction);
         body.DoLocalRotation(360, Vector3.Right, SpinSeconds).SetLoopTimes(Tween.Endless);
-        var drive = SplineLaunch.Fling(torpedo, m_bezier, from + direction * Config.ThrowDistance, Config.MoveSetting.Duration, () =>
-        {
-            body.StopAllTween();
-            (body.LocalScale, body.Forward) = (scale, direction);
-        });
+        var drive = SplineLaunch.Fling(
+            torpedo,
+            m_bezier,
+            from + direction * Config.ThrowDistance,
+            Config.MoveSetting.Duration,
+            () =>
+            {
+                body.StopAllTween();
+                (body.LocalScale, body.Forward) = (scale, direction);
+            }
+        );
         drive.IsFollowDirection = false;
     }
 }

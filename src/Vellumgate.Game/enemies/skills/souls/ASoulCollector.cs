@@ -47,7 +47,9 @@ public abstract class ASoulCollector<TConfig> : TEnemySkill<TConfig>
         var place = enemy.Transform.Position.WithY(Position.Y);
         if (Vector3.Distance(place, Position) > Reach)
             return;
-        if (EffectManager.Instance.Play(SkillEffect.Soul, place, new Vector3(SoulSize), isTrackHandle: true) is { } soul)
+        if (
+            EffectManager.Instance.Play(SkillEffect.Soul, place, new Vector3(SoulSize), isTrackHandle: true) is { } soul
+        )
         {
             m_effects.Add(soul);
             human.StartRoutine(DrawIn(soul));

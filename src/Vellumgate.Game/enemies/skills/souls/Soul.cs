@@ -24,7 +24,13 @@ public sealed class Soul : Component
         (arc, m_callback, m_isInit) = (new(startPos, targetPos, Height, vlocity), callback, true);
         Transform.Position = startPos;
         if (EffectManager.RowOf(effectID) is { IsFollow: true })
-            m_effect = EffectManager.Instance.Play(effectID, startPos, Transform, effect => effect?.isFollowRotation = true, isTrackHandle: true);
+            m_effect = EffectManager.Instance.Play(
+                effectID,
+                startPos,
+                Transform,
+                effect => effect?.isFollowRotation = true,
+                isTrackHandle: true
+            );
     }
 
     protected override void FrameStep()

@@ -16,7 +16,13 @@ public abstract class ADividingSkill<TConfig> : TEnemySkill<TConfig>, IAttacker
 
     protected void Divide(float rate, int effectID)
     {
-        EnemyGenerator.Instance.Generate(human.Info.ID, Position, human.Board.TargetPos, half => Part(half, rate, effectID), EnemyShow.None);
+        EnemyGenerator.Instance.Generate(
+            human.Info.ID,
+            Position,
+            human.Board.TargetPos,
+            half => Part(half, rate, effectID),
+            EnemyShow.None
+        );
         UnitSound.Play(AudioType.jellyman_effect_devide);
     }
 
@@ -24,7 +30,13 @@ public abstract class ADividingSkill<TConfig> : TEnemySkill<TConfig>, IAttacker
 
     private static void Resize(EnemyController unit, float size) =>
         ValueTween
-            .To(() => unit.BodySize, value => unit.BodySize = value > 0 ? value : LeastSize, size, ShrinkSeconds, TweenMode.Custom)
+            .To(
+                () => unit.BodySize,
+                value => unit.BodySize = value > 0 ? value : LeastSize,
+                size,
+                ShrinkSeconds,
+                TweenMode.Custom
+            )
             .SetCustomCurve("Bounce");
 
     private void Part(EnemyController half, float rate, int effectID)

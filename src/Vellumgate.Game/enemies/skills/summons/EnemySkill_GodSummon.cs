@@ -41,10 +41,14 @@ public sealed class EnemySkill_GodSummon : TEnemySkill<EnemySkill_GodSummonConfi
     public override void End() => stopEffect();
 
     protected override void OnInit() =>
-        skillStages =
-        [
+        skillStages = [
             new(SkillStage.First, SummonStage, null, Timed(Config.PreWaitTime, "Dance").Animated(-1)),
-            new(SummonStage, SkillStage.None, null, Timed(Config.SummonDuration, "SummonEnemy", updateEffect).At(1, summonEnemy)),
+            new(
+                SummonStage,
+                SkillStage.None,
+                null,
+                Timed(Config.SummonDuration, "SummonEnemy", updateEffect).At(1, summonEnemy)
+            ),
         ];
 
     protected override bool Condition()

@@ -34,7 +34,10 @@ public sealed class EnemySkill_SplitClone : ADividingSkill<EnemySkill_SplitClone
 
     private bool CheckHP(float currentHP, float maxHP, int spliteTime)
     {
-        if (spliteTime >= Config.SplitTimeLimit || MathF.Pow(Config.SplitThreshold, spliteTime + 1) <= currentHP / maxHP)
+        if (
+            spliteTime >= Config.SplitTimeLimit
+            || MathF.Pow(Config.SplitThreshold, spliteTime + 1) <= currentHP / maxHP
+        )
             return false;
         Divide(Config.SizeDecreaseScale, SkillEffect.BossDivision);
         return true;

@@ -31,7 +31,13 @@ public sealed class EnemySkill_SummonDragon : TEnemySkill<EnemySkill_SummonDrago
         skillStages =
         [
             new(SkillStage.First, SummonStage, null, Timed(Config.PreSkillDuration)),
-            new(SummonStage, SkillStage.None, Timed(Config.SummonInterval), Timed(Config.Duration, "Skill01").At(0.3f, summonDragon), Timed(0.1f)),
+            new(
+                SummonStage,
+                SkillStage.None,
+                Timed(Config.SummonInterval),
+                Timed(Config.Duration, "Skill01").At(0.3f, summonDragon),
+                Timed(0.1f)
+            ),
         ];
         Bus.Send<AchievementEvent.RegistDragon>();
     }

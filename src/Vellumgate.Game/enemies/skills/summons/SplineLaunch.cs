@@ -3,7 +3,13 @@ namespace Pinemoor.Enemies;
 /// <summary>Flings a new unit along a spline. It can be hit on the way, and begins to act where it lands.</summary>
 public static class SplineLaunch
 {
-    public static BezierLinePhysicsDrive Fling(EnemyController unit, Spline spline, Vector3 target, float seconds, Action onLanded)
+    public static BezierLinePhysicsDrive Fling(
+        EnemyController unit,
+        Spline spline,
+        Vector3 target,
+        float seconds,
+        Action onLanded
+    )
     {
         unit.SetActive(false);
         unit.BodyCollider.IsEnabled = true;

@@ -26,7 +26,11 @@ public sealed class EnemySkill_FourPower : TEnemySkill<EnemySkill_FourPowerConfi
     private const float TwirlShare = 0.6f;
     private const string Hips = "model_role_elite_03/Bip001/Bip001 Pelvis/";
 
-    private static readonly string[] SkirtPaths = [Hips + "model_role_elite_03_state37", Hips + "Bone002/model_role_elite_03_state38"];
+    private static readonly string[] SkirtPaths =
+    [
+        Hips + "model_role_elite_03_state37",
+        Hips + "Bone002/model_role_elite_03_state38",
+    ];
 
     private Power[] buffs = [];
     private Transform marks = null!;
@@ -66,9 +70,13 @@ public sealed class EnemySkill_FourPower : TEnemySkill<EnemySkill_FourPowerConfi
     }
 
     protected override void OnInit() =>
-        skillStages =
-        [
-            new(SkillStage.First, ReleaseStage, null, Timed(Config.SwitchBuffDuration, "Skill02", rotateBuff).At(1, getRandomBuff)),
+        skillStages = [
+            new(
+                SkillStage.First,
+                ReleaseStage,
+                null,
+                Timed(Config.SwitchBuffDuration, "Skill02", rotateBuff).At(1, getRandomBuff)
+            ),
             new(ReleaseStage, SkillStage.None, null, Timed(2, "Skill01").At(0.5f, AudioRelease).At(1, release)),
             new(
                 ShowStage,
@@ -101,7 +109,8 @@ public sealed class EnemySkill_FourPower : TEnemySkill<EnemySkill_FourPowerConfi
         while (isWearSkirt && m_randomIndex == Pink);
         for (var i = 0; i < buffs.Length; i++)
             buffs[i].Mark.Object.SetActive(i == m_randomIndex);
-        buffs[m_randomIndex].Mark.DoLocalTranslate(Vector3.Up * DrawnHeight, Config.StayDuration / 2, TweenMode.Parabola);
+        buffs[m_randomIndex]
+            .Mark.DoLocalTranslate(Vector3.Up * DrawnHeight, Config.StayDuration / 2, TweenMode.Parabola);
     }
 
     private void AudioRelease() => UnitSound.Play(buffs[m_randomIndex].Sound);
@@ -136,7 +145,10 @@ public sealed class EnemySkill_FourPower : TEnemySkill<EnemySkill_FourPowerConfi
     private void PinkBuff() => (isWearSkirt, Stage[ReleaseStage].NextStageIndex) = (true, ShowStage);
 
     private void addFlashMaterial() =>
-        m_flashMaterial = EnemySkillUtilities.AddShareMaterial(AssetsManager.Instance.GetAsset<Material>("FlashMaterial"), human);
+        m_flashMaterial = EnemySkillUtilities.AddShareMaterial(
+            AssetsManager.Instance.GetAsset<Material>("FlashMaterial"),
+            human
+        );
 
     private void flash(float progress)
     {

@@ -74,7 +74,11 @@ public sealed class EnemySkill_Overcook : TEnemySkill<EnemySkill_OvercookConfig>
 
     private void explode()
     {
-        var meal = new WeightAndHealthBuff.Data(Config.WeightRate, Config.IncreaseHealthRate * human.CurrHP, "CrabStick");
+        var meal = new WeightAndHealthBuff.Data(
+            Config.WeightRate,
+            Config.IncreaseHealthRate * human.CurrHP,
+            "CrabStick"
+        );
         BuffItem.Scatter(Config.ItemKey, human.Center, Config.ItemCount, LaunchAngle, (item, direction) =>
         {
             item.CurrHP = Config.ItemHealth;

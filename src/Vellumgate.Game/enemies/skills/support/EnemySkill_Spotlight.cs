@@ -34,7 +34,11 @@ public sealed class EnemySkill_Spotlight : TEnemySkill<EnemySkill_SpotlightConfi
     private Vector3 target;
 
     protected override void OnInit() =>
-        Script(Timed(Config.PreDuration + Config.ConvergeLightDuration), Timed(Config.Duration, step: strength), Timed(0.6f));
+        Script(
+            Timed(Config.PreDuration + Config.ConvergeLightDuration),
+            Timed(Config.Duration, step: strength),
+            Timed(0.6f)
+        );
 
     protected override bool Condition()
     {

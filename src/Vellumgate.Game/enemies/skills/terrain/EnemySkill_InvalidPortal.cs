@@ -19,7 +19,11 @@ public sealed class EnemySkill_InvalidPortal : TEnemySkill<EnemySkill_InvalidPor
     public override void Start() => human.buffController.AddBuff(new InvalidPortalBuff());
 
     protected override void OnInit() =>
-        Script(Timed(0.3f).At(1, Release), Loop(step: WalkToTarget), Timed(0.4f, "Attack").At(0, EndWalkToTarget).At(1, InvalidPortal));
+        Script(
+            Timed(0.3f).At(1, Release),
+            Loop(step: WalkToTarget),
+            Timed(0.4f, "Attack").At(0, EndWalkToTarget).At(1, InvalidPortal)
+        );
 
     protected override bool Condition()
     {
@@ -31,7 +35,8 @@ public sealed class EnemySkill_InvalidPortal : TEnemySkill<EnemySkill_InvalidPor
 
     private static Sighting Look(Vector2Int cell) =>
         SkillField.IsRoad(cell) ? Sighting.Clear
-        : SkillField.IsWallTagged(cell, "Portal") && SkillField.UpperOf<PortalWall>(cell) is { Active: true } ? Sighting.Found
+        : SkillField.IsWallTagged(cell, "Portal") && SkillField.UpperOf<PortalWall>(cell) is { Active: true }
+            ? Sighting.Found
         : Sighting.Blocked;
 
     private void Release()
