@@ -12,19 +12,38 @@ public static class UnwantedCards
     public static void ToDiscardPile(List<int> ids, Vector3 from)
     {
         if (Panel is { } panel)
-            CardDealer.Current.AddCardToDiscardPilePure(Fly(ids, from, panel, panel.Transform));
+            CardDealer.Current.AddCardToDiscardPilePure(Fly(ids, from, panel, panel.ShareDiscardPile()));
     }
 
     public static void ToHand(List<int> ids, Vector3 from)
     {
         if (Panel is { } panel)
-            CardDealer.Current.AddCardToUsePile(Fly(ids, from, panel, panel.Transform));
+            CardDealer.Current.AddCardToUsePile(Fly(ids, from, panel, panel.ShareHandRoot()));
     }
 
     private static List<CardBase> Fly(List<int> ids, Vector3 from, GamingPanel panel, Transform to)
     {
         List<CardBase> cards = [.. ids.Select(id => DBGCardManager.Instance.GetCardConfig(id)).OfType<CardBase>()];
-        // TODO: open each card's view at the enemy and close it, once the hand's card view exists.
+        var page = UIManager.Instance.GetReferenceResolution(UIViewType.CtrlViews);
+        foreach (var card in cards)
+        {
+            var view = OpenCard(card, panel.ShareCardNode(), to);
+            view.rectTransform.AnchoredPosition = UIUtilities.WorldPositionToScreenPosition(Camera.Main!, from, page);
+            view.Dismiss();
+        }
         return cards;
     }
+
+    private static DBGCardInGame OpenCard(CardBase card, Transform parent, Transform disPile) =>
+        (DBGCardInGame)
+            UIManager.Instance.OpenView(
+                UIViewName.DBGCardInGame,
+                parent,
+                new DBGCardInGame.Params
+                {
+                    CardInfo = card,
+                    DiscardPile = disPile,
+                    JustToDiscard = true,
+                }
+            );
 }

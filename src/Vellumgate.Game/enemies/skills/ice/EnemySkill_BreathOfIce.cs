@@ -30,7 +30,7 @@ public sealed class EnemySkill_BreathOfIce : TEnemySkill<EnemySkill_BreathOfIceC
     {
         foreach (var trap in TubeCollection.CollectTrap(Position, SightRadius, Config.Distance, Body.Forward).Found())
         {
-            if ((trap.BaseInfo.Type & (TrapType.OnWall | TrapType.Replace)) != 0)
+            if ((trap.Info.BaseInfo.Type & (TrapType.OnWall | TrapType.Replace)) != 0)
                 continue;
             m_shootTarget = trap.Transform.Position;
             return true;

@@ -1,8 +1,5 @@
 namespace Pinemoor.Enemies;
 
-/// <summary>Answers whether the unit may take the coin.</summary>
-public delegate bool BuffCallback(EnemyController taker);
-
 /// <summary>Lies on the road until an enemy takes it, a trap breaks it or its time is up.</summary>
 public sealed class BuffCoin : AThrownCoin, IDamageable, ITrapTarget
 {

@@ -34,7 +34,7 @@ public sealed class EnemySkill_Swimmer : TPassiveSkill<EnemySkill_SwimmerConfig>
     {
         base.EndWork(isInterrupt);
         human.SetAsControllable();
-        human.behaviorTree.SetActive(true);
+        human.behaviorTree.Active = true;
         UnitEffect.Stop(ref m_bubbleEffect);
         UnitEffect.Stop(ref m_waterBubble);
     }
@@ -83,7 +83,7 @@ public sealed class EnemySkill_Swimmer : TPassiveSkill<EnemySkill_SwimmerConfig>
         var cell = human.Board.CurrPos;
         if (!SkillField.IsRoad(m_recentRoadIndex))
             m_recentRoadIndex = GetNearestRoad(cell) ?? human.startPos;
-        human.behaviorTree.SetActive(false);
+        human.behaviorTree.Active = false;
         m_bezierTransformer.SetSpace(SkillField.TopOf(cell), SkillField.TopOf(m_recentRoadIndex), Vector3.Up);
         Ground.Splash(SkillField.TopOf(cell));
         m_effectScaleFactor = human.GetBodyHeight();

@@ -26,7 +26,7 @@ public sealed class EnemySkill_SplitClone : ADividingSkill<EnemySkill_SplitClone
     {
         if (human is not BossSpliterController boss)
             return;
-        if (boss.IsRestState)
+        if (boss.IsRestState())
             AssetsManager.Instance.DestroyGameobject(half.Object);
         else
             (half as BossSpliterController)?.SplitBorn(boss.GetSource());
