@@ -7,13 +7,13 @@ public sealed class RunFlowTests
     {
         using var game = new RunGame();
         Assert.Contains(game.Screens, screen => screen.Contains(UIViewName.CardArraySelectView));
-        GameDataTool.SetCoin(400);
+        GameDataTool.SetCoin(900);
         (NodeType Kind, Func<int> Gain)[] visits =
         [
             (NodeType.Treasure, () => GameDataTool.GetOwnedTreasure().Length),
             (NodeType.Rest, () => -GameDataTool.GetCanUpgradeCards().Count),
             (NodeType.CopyAffixCard, () => GameDataTool.GetOwnedCards().Count),
-            (NodeType.GetAffix, () => GameDataTool.GetPassedNode().Count),
+            (NodeType.GetAffix, () => GameDataTool.GetOwnedCards().Sum(card => card.Affixes.Count)),
             (NodeType.Shop, () => -GameDataTool.GetCoin()),
             (NodeType.Random, () => GameDataTool.GetPassedNode().Count),
         ];

@@ -3,6 +3,7 @@ namespace Vellumgate.Game.Tests.Run;
 public sealed class RunPageTests : IDisposable
 {
     private const int Quill = 22;
+    private const int SkipPermit = 29;
 
     private readonly UIGame game = new();
 
@@ -116,6 +117,67 @@ public sealed class RunPageTests : IDisposable
         game.RunUntil(() => !DeskGame.IsOpen(UIViewName.DBGRestView));
 
         Assert.Equal(after, GameDataTool.GetDBGCurrHp());
+    }
+
+    [Fact]
+    public void At_a_node_the_first_treasure_is_free_and_the_others_cost_ever_more_but_never_the_last_candy()
+    {
+        var offer = new GetTreasureView.Params(TreasureWeightType.Node, 3, presetTreasures: [11, 12, 14]);
+        var page = game.Open<GetTreasureView>(UIViewName.GetTreasureView, offer);
+        var health = GameDataTool.GetDBGCurrHp();
+
+        Take();
+        Assert.Equal(health, GameDataTool.GetDBGCurrHp());
+        var (second, third) = (page.Items[0].GetHpCost, page.Items[1].GetHpCost);
+        Take();
+        Assert.Equal(health - second, GameDataTool.GetDBGCurrHp());
+        Assert.Equal(MathF.Round((1 + TreasureSetting.Current.HpIncreaseRate) * third), page.Items[0].GetHpCost);
+
+        GameDataTool.SetDBGCurrHp(page.Items[0].GetHpCost);
+        game.Player.Click(page.Items[0].Find("Bg")!);
+        Assert.False(UIDriver.IsShown("BtnRoot/ConfirmBtn"));
+        Assert.Equal([11, 12], GameDataTool.GetOwnedTreasure());
+
+        void Take()
+        {
+            game.Player.Click(page.Items[0].Find("Bg")!);
+            game.Run(0.5f);
+            game.Player.Click("BtnRoot/ConfirmBtn");
+            game.Run(0.5f);
+        }
+    }
+
+    [Fact]
+    public void An_owned_treasure_bursts_when_it_acts_and_tells_its_count_while_pressed()
+    {
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        TreasureManager.Instance.AddTreasure(SkipPermit);
+        game.Run(0.5f);
+        Bus.Send(new UIEvent.OnTreasureApply(SkipPermit));
+        Assert.NotEmpty(UIDriver.Find("Bursts").Transform.Children);
+
+        game.Player.Press(UIDriver.Find("PlayerTreasureView/Bg"));
+        var tooltip = RunGame.View<TreasureDetailView>(UIViewName.TreasureDetailView);
+        Assert.EndsWith(
+            Texts.Of("Treasure_Remain_Tip", GameDataTool.globalParams.SkipPermitNum),
+            tooltip.Require<Label>("Bg/Des").Text
+        );
+        game.Player.Release();
+        Assert.True(tooltip.IsClose);
+    }
+
+    [Theory]
+    [InlineData(1, "12 18")]
+    [InlineData(2, "18")]
+    [InlineData(5, "")]
+    public void A_traps_details_run_from_its_present_level_with_arrows_between(int level, string shown)
+    {
+        var detail = new TrapInfoDetailView.Params(1, TrapDetailType.Damage, Color.White, level);
+        var popup = game.Open<TrapInfoDetailView>(UIViewName.TrapInfoDetailView, detail);
+
+        var values = popup.Find("Group/Datas")!.GetAllInChildren<Label>().Select(label => label.Text);
+        Assert.Equal(shown, string.Join(' ', values).Trim());
+        Assert.Equal(level == 1, UIDriver.IsShown("Datas/1>2"));
     }
 
     [Fact]
