@@ -13,6 +13,20 @@ public class EveryTrapTests
     private static readonly Dictionary<int, Need> Needs = new()
     {
         [9] = new() { Yaw = 0 }, // swings along the road
+        [16] = new() { MovesBy = 3 },
+        [17] = new() { HasWorked = battle => battle.Enemies.Any(enemy => enemy.Board.VelocityFactor.Value < 1) },
+        [51] = new()
+        {
+            Yaw = 270,
+            Prepare = battle => Array.ForEach([8, 9, 10], column => battle.Place(54, Lane, column)),
+        },
+        [52] = Charging(trap => trap.IsContainProcessor<ThunderProcessor>()),
+        [53] = Charging(trap => trap.IsContainProcessor<IceProcessor>()),
+        [54] = new()
+        {
+            HasWorked = battle => battle.Traps[0] is DemonTotem totem && totem.GetTotemDamage() > totem.Info.Damage,
+        },
+        [55] = new() { Prepare = battle => battle.Give(1), HasWorked = battle => battle.Hand[0].ExtraEnergy < 0 },
     };
 
     public static TheoryData<int> Cards()
@@ -66,6 +80,13 @@ public class EveryTrapTests
         Assert.Contains(battle.Traps, trap => trap.Info.BaseInfo.ID == nextLevel);
         AwaitWork(battle, need);
     }
+
+    private static Need Charging(Func<TrapBase, bool> isCharged) =>
+        new()
+        {
+            Prepare = battle => battle.Place(1, Lane, Column + 1),
+            HasWorked = battle => battle.Traps.Any(isCharged),
+        };
 
     private static Vector2Int CellOf(TrapBase trap, Need need) => need.Cell ?? CellFor(trap.Info.BaseInfo);
 

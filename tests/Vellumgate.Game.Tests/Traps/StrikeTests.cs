@@ -27,7 +27,7 @@ public class StrikeTests
             SetValueType.Add
         );
         var spike = battle.Place(Spike, 2, 4);
-        var enemy = Pin(battle, Boar, 2, 4);
+        var enemy = battle.Pin(Boar, 2, 4);
 
         battle.RunUntil(() => spike.GetRemainedCD(out var left) && left is > 0.5f and < 1);
 
@@ -46,7 +46,7 @@ public class StrikeTests
         var trap = battle.Place(id, row, 4, yaw: 180);
         var volume = trap.Triggers.Single(trigger => trigger.isDamageTrigger).Require<Collider>();
         battle.RunUntil(() => trap.controller.GetCurrentAnimatorStateInfo().Name == TrapStates.Wait);
-        var enemy = Pin(battle, Boar, row + 1, 4);
+        var enemy = battle.Pin(Boar, row + 1, 4);
         var reach = 0f;
 
         battle.RunUntil(
@@ -101,8 +101,8 @@ public class StrikeTests
             .AddProcessor<LightningAttackProcessor>()
             .SetData(1, chainNodeCount: 3, damage: 5, linkRange: 1.6f, chance: 100, 1);
         spike.Upgrade(updateCard: true);
-        EnemyController[] bystanders = [Pin(battle, Boar, 2, 3), Pin(battle, Boar, 2, 4), Pin(battle, Boar, 2, 5)];
-        Pin(battle, Boar, 2, 2);
+        EnemyController[] bystanders = [battle.Pin(Boar, 2, 3), battle.Pin(Boar, 2, 4), battle.Pin(Boar, 2, 5)];
+        battle.Pin(Boar, 2, 2);
 
         battle.Run(1.3f);
 
@@ -117,17 +117,10 @@ public class StrikeTests
         var spike = battle.Place(Spike, 2, 4);
         spike.AddProcessor<ThunderProcessor>().SetData(damageFactor: 2, range: 1, count: 2);
         spike.AddProcessor<NextDamageProcessor>().SetData(3);
-        var enemy = Pin(battle, Boar, 2, 4);
+        var enemy = battle.Pin(Boar, 2, 4);
 
         battle.Run(3);
 
         Assert.Equal(12 + 4 + 3 + 12, enemy.MaxHP - enemy.CurrHP);
-    }
-
-    private static EnemyController Pin(Battle battle, int id, int row, int column)
-    {
-        var enemy = battle.Spawn(id, row, column);
-        enemy.Decelerate(0, 60, "test");
-        return enemy;
     }
 }

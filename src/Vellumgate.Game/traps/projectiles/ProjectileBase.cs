@@ -106,6 +106,8 @@ public class ProjectileBase : Component, IPortable
 
     protected override void FixedStep()
     {
+        if (!isActive)
+            return;
         firstCollideWithWall &= !m_isRotating;
         m_lifeTimer += Clock.Delta;
         if (m_lifeTimer > m_lifeTime || firstCollideWithWall)

@@ -17,6 +17,9 @@ public sealed class Fan : TrapBase
     /// <summary>The streaks are at their longest in a zone of this length.</summary>
     private const float FullGust = 5;
 
+    /// <summary>Someone who walks straight across the wind is never quite at 0.</summary>
+    private const float Crosswise = 0.05f;
+
     /// <summary>The standing fans, oldest first.</summary>
     private static readonly List<Fan> TrapQueue = [];
 
@@ -107,7 +110,7 @@ public sealed class Fan : TrapBase
                 continue;
             Processors.OnContinueAttackEnemy(enemy);
             Processors.OnAttackEnemy(enemy);
-            if (Vector3.Dot(enemy.GetVelocity(), GameFunction.NearestDir(Transform.Forward)) <= 0)
+            if (Vector3.Dot(enemy.GetVelocity(), Transform.Forward) <= Crosswise)
                 enemy.Decelerate(1 - config.DecelerateRate / 100, config.DecelerateTime);
         }
         base.ExecuteObjectsInDamage();
