@@ -64,8 +64,7 @@ public sealed partial class PinballBullet : IPortable, IInhalable, IThrown, IPus
 
     public bool GetDamage(float damage, IAttacker? attacker)
     {
-        // TODO: name the class once the charge exists.
-        if (attacker?.GetType().Name != "EnemySkill_BullDash")
+        if (attacker is not EnemySkill_BullDash)
             return false;
         Shatter();
         return true;
