@@ -8,6 +8,7 @@ internal sealed class BattleBench : IBench
     private const int Side = 16;
     private const int Enemies = 150;
     private const int Traps = 60;
+    private const int LowestQuality = 0;
     private const int Frames = 60;
     private const float ToughnessPercent = 1e7f;
     private static readonly int[] TrapKinds = [1, 1, 3, 7];
@@ -21,11 +22,10 @@ internal sealed class BattleBench : IBench
         emptyCamera.Object.Destroy();
 
         host.DrawsEveryFrame = false;
-        var battle = Battle.On(
-            EnemyBench.Yard(Side),
-            new() { HasViews = true, Before = () => SettingInfoVM.Instance.Quality.Value = 0 },
-            host
-        );
+        var battle = Battle.On(EnemyBench.Yard(Side), new() { HasViews = true }, host);
+        QualityManager.Instance.Init();
+        GlobalInfos.Set(GameDataAttribute.Setting_Quality, LowestQuality);
+        QualityManager.Instance.OnChangeQuality(LowestQuality, LowestQuality);
         host.FrameSeconds = Clock.FixedDelta;
         foreach (var (i, cell) in TrapCells().Take(Traps).Index())
             battle.Place(TrapKinds[i % TrapKinds.Length], cell.X, cell.Y);

@@ -26,7 +26,8 @@ public sealed class TrapUpgradeInfoView : UIView<TrapUpgradeInfoView.Params>
     private float Damage =>
         Trap switch
         {
-            // TODO: Abyss (Damage + KillAddDamage), CursedHumanoid (Damage + GetAddDamage()), then Humanoid (GetBaseDamage()).
+            Abyss abyss => Trap.Info.Damage + abyss.KillAddDamage,
+            // TODO: CursedHumanoid (Damage + GetAddDamage()), then Humanoid (GetBaseDamage()).
             { cardInfo: { } card } => StringUtils.Round(
                 DBGLogicManager.Instance.GetFinalDamage(Trap.Info, card, Trap.inGameID),
                 0

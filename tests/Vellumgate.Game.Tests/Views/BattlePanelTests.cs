@@ -1,0 +1,240 @@
+namespace Vellumgate.Game.Tests.Views;
+
+/// <summary>The battle's views, worked with the pointer and the keys.</summary>
+public sealed class BattlePanelTests : IDisposable
+{
+    private const int Spike = 1;
+    private const int Salvage = 263;
+    private const int Road = 2;
+
+    private readonly Battle battle = Battle.On(
+        Maps.Corridor,
+        new()
+        {
+            HasViews = true,
+            Opening = Opening.Prepared,
+            Deck = [.. Enumerable.Repeat(Spike, 8)],
+        }
+    );
+    private readonly UIDriver player;
+
+    public BattlePanelTests()
+    {
+        player = new(battle.Host);
+        battle.Run(2);
+    }
+
+    private static IReadOnlyList<DBGCardInGame> Hand => BattleViews.Panel!.HandViews;
+
+    private static TrapBase? Carried => new TrapEvent.GetOperationTrap().Ask().trap;
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void A_dragged_trap_slows_time_says_why_it_does_not_fit_and_is_paid_for_when_confirmed()
+    {
+        var energy = battle.Energy;
+        player.Tap(Key.C);
+        Drag(Hand[0], Cell(0, 4));
+        Assert.Equal(GlobalSetting.Current.TimeScale, TimeManager.Instance.ScaleFactor);
+        Assert.Equal(Texts.Of("NotOnRoad"), UIDriver.Find("PlaceInfo/Text (TMP)").Get<Label>()!.Text);
+        player.Tap(Key.F);
+        Assert.Empty(battle.Traps);
+
+        ClickField(Cell(Road, 8));
+        Click("Root/Button-Confirm");
+
+        Assert.Equal(Battle.TileAt(Road, 8).CraftPos, Assert.Single(battle.Traps).Transform.Position);
+        Assert.Equal((energy - 1, 4), (battle.Energy, Hand.Count));
+        Assert.Equal($"{energy - 1}", UIDriver.Find("EnergyBg/Text").Get<Label>()!.Text);
+        Assert.Equal(GlobalSetting.Current.AccTimeScale, TimeManager.Instance.ScaleFactor);
+    }
+
+    [Fact]
+    public void A_card_that_gave_way_to_another_is_not_lost()
+    {
+        var first = Hand[0];
+        Drag(first, Cell(Road, 3));
+        Drag(Hand[4], Cell(Road, 6));
+        Click("Root/Button-Confirm");
+        Assert.Contains(first, Hand);
+
+        Drag(first, Cell(Road, 3));
+        Click("Root/Button-Confirm");
+
+        Assert.Equal((2, 3), (battle.Traps.Count, Hand.Count));
+    }
+
+    [Fact]
+    public void A_card_that_is_too_dear_is_covered_and_falls_back_into_the_hand()
+    {
+        battle.Energy = 0;
+        var place = Hand[1].Transform.Position;
+
+        Drag(Hand[1], Cell(Road, 3));
+
+        Assert.Null(Carried);
+        Assert.True(UIDriver.IsShown("CardContent/Mask"));
+        Assert.Equal(place, Hand[1].Transform.Position);
+    }
+
+    [Fact]
+    public void A_card_hears_that_its_trap_could_not_be_made()
+    {
+        bool? outcome = null;
+        battle.ExpectError("");
+
+        Bus.Send(
+            new DBGCardEvent.UseTrapCard(
+                99,
+                false,
+                0,
+                isPlaced => outcome = isPlaced,
+                null,
+                DBGCardProcessorType.UseCard
+            )
+        );
+
+        Assert.False(outcome);
+    }
+
+    [Fact]
+    public void The_seal_starts_the_battle_and_later_deals_a_new_hand()
+    {
+        Click("NextWaveBtn");
+        Assert.False(UIDriver.IsShown("StartBtn"));
+        Bus.Send<LevelLogicEvent.StartLevel>();
+        Assert.Equal(PlayState.Work, battle.Logic.State);
+
+        var announced = 0;
+        Bus.On<LevelLogicEvent.AfterDrawCard>(() => announced++);
+        battle.RunUntil(() => battle.Logic.GetDrawCDProgress() >= 1);
+        battle.Step(2);
+        Click("NextWaveBtn");
+        Click("NextWaveBtn");
+        battle.Run(3);
+
+        Assert.Equal(1, announced);
+        Assert.Equal(battle.Hand, Hand.Select(view => view._card));
+        Assert.All(Hand, view => Assert.True(UIDriver.CanReach(view)));
+    }
+
+    [Fact]
+    public void A_card_whose_aim_was_broken_off_can_be_aimed_again()
+    {
+        var trap = battle.Place(Spike, Road, 5);
+        var card = battle.Give(Salvage);
+        battle.Run(1);
+        var view = BattleViews.Panel!.FindCardView(card)!;
+
+        player.Press(view);
+        player.MoveTo(Cell(Road, 5));
+        UIManager.Instance.CloseView(UIViewName.SelectTrapView);
+        player.Release();
+        Drag(view, Cell(Road, 9));
+        Assert.False(trap.IsRemoved);
+        Drag(view, Cell(Road, 5));
+
+        Assert.True(trap.IsRemoved);
+    }
+
+    [Fact]
+    public void A_placed_trap_shows_its_numbers_and_can_be_moved_and_sold()
+    {
+        var trap = battle.Place(Spike, Road, 3);
+        trap.SetCardInfo(null);
+        ClickField(Cell(Road, 3));
+        Assert.Equal($"{trap.Info.Damage}", UIDriver.Find("DBGTrapInfoDetailView/Text").Get<Label>()!.Text);
+
+        player.Tap(Key.R);
+        ClickField(Cell(Road, 8));
+        player.Tap(Key.X);
+        Assert.Equal(Battle.TileAt(Road, 3).CraftPos, trap.Transform.Position);
+
+        ClickField(Cell(Road, 3));
+        Click("Button-Move");
+        ClickField(Cell(Road, 8));
+        Click("Root/Button-Confirm");
+        ClickField(Cell(Road, 8));
+        Assert.False(UIDriver.Find("Button-Move").Get<Button>()!.IsInteractable);
+
+        player.Tap(Key.C);
+        Assert.Empty(battle.Traps);
+        Assert.Equal(1, TimeManager.Instance.ScaleFactor);
+    }
+
+    [Fact]
+    public void Escape_opens_the_menu_and_closes_it_without_lifting_the_players_own_pause()
+    {
+        Click("RightTop/PauseBtn");
+        player.Tap(Key.Escape);
+        Assert.True(DeskGame.IsOpen(UIViewName.PauseMenu));
+        player.Tap(Key.Escape);
+        Assert.False(DeskGame.IsOpen(UIViewName.PauseMenu));
+        Assert.True(LevelManager.Instance.IsPause);
+
+        Click("RightTop/PauseBtn");
+        Assert.False(LevelManager.Instance.IsPause);
+    }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_a_placement_leaves_a_playable_battle()
+    {
+        Drag(Hand[0], Cell(Road, 3));
+        Click("RightTop/MenuBtn");
+        Click("Restart/UnOver");
+        battle.Run(8);
+
+        Drag(Hand[0], Cell(Road, 3));
+        Click("Root/Button-Confirm");
+
+        Assert.Single(battle.Traps);
+        Assert.Equal((4, 1f), (Hand.Count, TimeManager.Instance.ScaleFactor));
+    }
+
+    [Fact]
+    public void The_buff_bar_follows_a_modifier()
+    {
+        foreach (var (change, shown) in new[] { (3f, " +3"), (-5f, " -2"), (2.9f, null) })
+        {
+            TrapManager.Instance.SetAdditionalTrap(
+                TrapAdditionalRelative.TrapBreakPower,
+                TrapManager.AllTraps,
+                change,
+                SetValueType.Add
+            );
+            Bus.Send(new DBGCardEvent.RefrshInGameBuff());
+
+            var line = BattleViews.Panel!.Object.GetInChildren<CardBuffItem>()?.Object.GetInChildren<Label>()?.Text;
+            Assert.Equal(shown, line?.Replace(Texts.Of("CardProperty_3"), ""));
+        }
+    }
+
+    private static Vector2 Cell(int row, int column)
+    {
+        var point = CameraController.Instance.MainCamera!.WorldToScreen(Battle.TileAt(row, column).CraftPos);
+        return new(point.X, point.Y);
+    }
+
+    private void Drag(DBGCardInGame card, Vector2 to)
+    {
+        player.Press(card);
+        player.MoveTo(to);
+        player.Release();
+        battle.Run(0.5f);
+    }
+
+    private void Click(string path)
+    {
+        player.Click(path);
+        battle.Run(1);
+    }
+
+    private void ClickField(Vector2 point)
+    {
+        battle.Run(0.3f);
+        player.MoveTo(point);
+        player.Tap(Key.MouseLeft);
+        battle.Run(0.3f);
+    }
+}
