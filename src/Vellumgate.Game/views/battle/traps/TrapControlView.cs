@@ -64,7 +64,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         AudioPlayer.Instance.PlayCommonClick();
         Bus.Send(new TrapEvent.CheckTrapPlaceValid(trap));
 
-        (trap as DartsDoor)?.SetRoundEnergy(LevelLogic.Current.Stat.energy, FromType == DBGCardProcessorType.Clone);
+        // TODO: a DartsDoor takes SetRoundEnergy(the energy now, FromType is Clone) here, also when it is moved.
         if (trap.IsMoving)
             trap.ConfirmMovement();
         else if (LevelLogic.Current.DecreaseEnergy(UIParameters.costEnergy))
