@@ -65,7 +65,7 @@ public sealed class FrameDrawer
     {
         Gpu.DrawCalls = 0;
         foreach (var camera in system.Cameras)
-            if (camera is { Target: { } target, SeesWorld: true })
+            if (camera is { Target: { } target, SeesWorld: true } && camera.TakeTurnToDraw())
                 Scenes.Draw(
                     new Shot(camera.Viewpoint) { Layers = camera.LayerMask, InkWidth = SmallPictureInk },
                     Gpu.TargetOf(target)

@@ -58,9 +58,9 @@ internal sealed class Lighting(Gpu gpu)
         }
     }
 
-    public void CastShadows(Batches batches)
+    public void CastShadows(Batches batches, bool isWanted)
     {
-        HasShadows = batches.Casters.Count > 0;
+        HasShadows = isWanted && batches.Casters.Count > 0;
         if (!HasShadows)
             return;
         FitAround(batches.Casters);

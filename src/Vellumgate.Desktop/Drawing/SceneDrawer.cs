@@ -49,7 +49,7 @@ public sealed class SceneDrawer
         var post = BufferFor(output, shot.RenderScale);
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();
-        lighting.CastShadows(batches);
+        lighting.CastShadows(batches, isWanted: shot.Sitter is not null || Graphics.Settings.Shadows);
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);

@@ -3,6 +3,8 @@ namespace Vellumgate.Engine.Rendering;
 /// <summary>Looks along its object's forward axis. Screen positions are pixels from the bottom left.</summary>
 public sealed class Camera : Component
 {
+    private int? drawnInFrame;
+
     private static readonly LayerMask PageLayers = LayerMask.Of(Layers.UI, Layers.Book1, Layers.Book2);
 
     /// <summary>The one that draws the world on screen: the last enabled that has no target and sees more than the interface.</summary>
@@ -25,6 +27,9 @@ public sealed class Camera : Component
 
     /// <summary>Drawn into every frame instead of the screen, on a clear background.</summary>
     public Texture? Target { get; set; }
+
+    /// <summary>A target whose picture changes slowly need not be drawn anew in every frame.</summary>
+    public int FramesPerPicture { get; set; }
 
     /// <summary>The background at the top of the screen, which fades to <see cref="Ground"/> at the bottom.</summary>
     public Color Sky { get; set; } = Color.FromRgb(0x3B2F4D);
@@ -63,6 +68,15 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorld(Vector3 screen) =>
         ViewportToWorld(new(screen.X / PixelSize.X, screen.Y / PixelSize.Y, screen.Z));
+
+    /// <summary>For the drawer: whether the target is due, which it then is not for a while.</summary>
+    public bool TakeTurnToDraw()
+    {
+        if (Clock.Frame - drawnInFrame < FramesPerPicture)
+            return false;
+        drawnInFrame = Clock.Frame;
+        return true;
+    }
 
     protected override void Enabled() => World.Get<RenderSystem>().Cameras.Add(this);
 

@@ -20,6 +20,9 @@ public sealed class GraphicsSettings
     /// <summary>The 3D picture's share of the screen's pixels, along each side. The interface is always sharp.</summary>
     public float RenderScale { get; set; } = 1;
 
+    /// <summary>They cost a second pass over every model.</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>Frames a second; 0 for no cap.</summary>
     public int FrameCap { get; set; } = 60;
 

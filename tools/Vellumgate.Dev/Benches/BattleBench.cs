@@ -35,6 +35,9 @@ internal sealed class BattleBench : IBench
 
         var step = Cost.Of(() => battle.Step());
         host.DrawsEveryFrame = true;
+
+        // Glyphs and pictures are painted when they are first drawn.
+        battle.Step(Frames / 2);
         var frame = Cost.Of(() => battle.Step(), Frames);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return

@@ -90,6 +90,7 @@ public sealed class QualityManager : TMonoSingleton<QualityManager>
         int level = IndexOrLast(newValue, Levels.Length);
         var settings = Graphics.Settings;
         (settings.RenderScale, settings.AnisotropicFiltering, settings.DroppedMipLevels) = Levels[level];
+        settings.Shadows = level > 0;
         m_graphyicsQualityEvent?.Invoke(level);
     }
 

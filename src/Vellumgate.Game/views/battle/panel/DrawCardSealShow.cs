@@ -6,6 +6,7 @@ public sealed class DrawCardSealShow : UIView<DrawCardSealShow.Params>
     private const string Press = "Refresh";
     private const float PressSecondsWithoutClip = 0.1f;
     private const float SoundLeadSeconds = 0.22f;
+    private const int RestingFramesPerPicture = 6;
     private const float StoneWhole = -0.05f;
     private const float StoneGone = 1.3f;
 
@@ -78,6 +79,8 @@ public sealed class DrawCardSealShow : UIView<DrawCardSealShow.Params>
         ModelDissolve(0);
         _animator.IsEnabled = _isInQuickChangeTween = _isRedrawn = false;
     }
+
+    protected override void Refresh() => _cam.FramesPerPicture = _isInQuickChangeTween ? 1 : RestingFramesPerPicture;
 
     private void ModelDissolve(float rate) =>
         _stoneMat.SetFloat("_dissolve", Maths.Lerp(StoneWhole, StoneGone, Maths.Clamp01(rate)));
