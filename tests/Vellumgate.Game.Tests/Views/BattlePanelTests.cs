@@ -210,6 +210,18 @@ public sealed class BattlePanelTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_hand_lies_still_while_a_dropped_trap_waits_and_another_card_is_pressed()
+    {
+        var dropped = Hand[0];
+        Drag(dropped, Cell(Road, 3));
+
+        player.Hold(Hand[4], 0.3f);
+
+        Assert.NotNull(Carried);
+        Assert.Equal(0, dropped.Get<CanvasGroup>()!.Alpha);
+    }
+
     private static Vector2 Cell(int row, int column)
     {
         var point = CameraController.Instance.MainCamera!.WorldToScreen(Battle.TileAt(row, column).CraftPos);

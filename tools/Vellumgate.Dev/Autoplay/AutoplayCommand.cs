@@ -41,6 +41,8 @@ internal sealed class AutoplayCommand : ICommand
         var outcome = player.PlayUntil(goal);
         foreach (var fault in player.Faults)
             Console.WriteLine(fault);
+        if (LevelManager.Existing?.Logic is { } battle)
+            Console.WriteLine($"round={battle.Stat.currentRound}/{battle.Stat.totalRound} candy={battle.Stat.healthy}");
         Console.WriteLine($"outcome={outcome} errors={player.Faults.Count} digest={player.Digest()}");
         return player.Faults.Count == 0 ? 0 : 1;
     }

@@ -70,7 +70,8 @@ public sealed partial class DBGCardInGame
 
     private void FollowTrapDrag()
     {
-        isDragTrap = isDragging && isCreateTrap && Input.IsHeld(Key.MouseLeft);
+        // Once let go it stays so: later presses are meant for the trap on the field.
+        isDragTrap &= isDragging && Input.IsHeld(Key.MouseLeft);
         if (isDragTrap)
             DragCard();
         else if (isCreateTrap && !used)

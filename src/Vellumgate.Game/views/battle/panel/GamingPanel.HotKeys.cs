@@ -45,8 +45,7 @@ public sealed partial class GamingPanel
         if (wereTaken || wereKeysTaken || !CheckHotKeyAvail())
             return;
 
-        // TODO: drop the test for the template once there is one.
-        if (!IsOpen(UIViewName.OperationTips) && UIViewRegistry.Instance.Has(UIViewName.OperationTips))
+        if (!IsOpen(UIViewName.OperationTips))
             UI.OpenView(UIViewName.OperationTips, new OperationTips.Params { Operations = OPERATION_TIPS });
         UpdateHotKey();
     }
