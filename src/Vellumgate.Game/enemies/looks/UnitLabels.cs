@@ -6,25 +6,15 @@ public static class UnitLabels
     /// <summary>One number adds up the hits of one attacker. Answers whether such a number was already showing.</summary>
     public static bool ShowDamage(EnemyController unit, float damage, IAttacker? attacker)
     {
-        if (!CanOpen(UIViewName.DamageText))
-            return false;
-        var clash = attacker is null
+        DamageText.DamageClash? clash = attacker is null
             ? null
             : DamageText.GetExistDamageClash(attacker, unit) ?? DamageText.CreateDamageClash(attacker, unit);
-        if (clash is not null && DamageText.dcToUI.TryGetValue(clash, out var shown))
+        if (clash is { } pair && DamageText.dcToUI.TryGetValue(pair, out var shown))
         {
             shown.AddDamage(damage);
             return true;
         }
-        var number = Open(
-            UIViewName.DamageText,
-            new DamageText.Params
-            {
-                target = unit.Transform,
-                offset = Overhead(unit),
-                damageValue = damage,
-            }
-        );
+        var number = Open(UIViewName.DamageText, new DamageText.Params(unit.Transform, Overhead(unit), damage));
         DamageText.BuildRelation(clash, number as DamageText);
         return false;
     }
@@ -76,10 +66,5 @@ public static class UnitLabels
 
     private static Vector3 Overhead(EnemyController unit) => unit.Top - unit.Transform.Position;
 
-    private static IUIView? Open<TParams>(string view, TParams settings) =>
-        CanOpen(view) ? UIManager.Instance.OpenView(view, settings) : null;
-
-    // TODO: drop this test once the four views have their templates.
-    private static bool CanOpen(string view) =>
-        UIViewRegistry.Instance.Has(view) && Catalogue.Has(UIViewRegistry.Instance.GetPath(view));
+    private static IUIView? Open<TParams>(string view, TParams settings) => UIManager.Instance.OpenView(view, settings);
 }

@@ -1,8 +1,35 @@
 namespace Pinemoor.Views;
 
-// TODO: the rising name of a buff, and its template.
-public sealed partial class BuffText : Track3DObjectView<BuffText.Params>
+/// <summary>The name of a buff, rising over the enemy or trap that got it.</summary>
+public sealed class BuffText : FloatingText<BuffText.Params>
 {
+    public static void ShowOver(Component trap, string text) =>
+        UIManager.Instance.OpenView(
+            UIViewName.TrapBuffText,
+            new Params
+            {
+                target = trap.Transform,
+                offset = Vector3.Up,
+                buffName = text,
+            }
+        );
+
+    protected override void Init()
+    {
+        (target, offset) = (UIParameters.target, UIParameters.offset);
+        isTrackPosition = !target.Exists();
+        if (target.Exists())
+            trackPosition = target.Position;
+        label.SetUsingFont().Text = UIParameters.buffName;
+        Launch();
+    }
+
+    protected override void Refresh()
+    {
+        isTrackPosition |= !target.Exists();
+        base.Refresh();
+    }
+
     public sealed class Params : IUIParams
     {
         public Transform? target;

@@ -1,8 +1,18 @@
 namespace Pinemoor.Views;
 
-// TODO: the label over a named enemy, and its template.
-public sealed partial class EnemyName : Track3DObjectView<EnemyName.Params>
+/// <summary>The name of an earlier run, over the enemy that now bears it.</summary>
+public sealed class EnemyName : Track3DObjectView<EnemyName.Params>
 {
+    [Child("Text")]
+    private readonly Label nameText = null!;
+
+    protected override void Init()
+    {
+        (target, offset) = (UIParameters.target, UIParameters.offset);
+        nameText.Text = UIParameters.name;
+        UpdateViewPosition();
+    }
+
     public sealed class Params : IUIParams
     {
         public Transform? target;

@@ -1,7 +1,42 @@
 namespace Pinemoor.Views;
 
-// TODO: the affixes of a placed trap's card.
+/// <summary>Explains the card of the selected trap: its affixes first, then the keywords that they mention.</summary>
 public sealed class TrapAffixView : UIView<TrapAffixView.Params>
 {
+    [Child]
+    private readonly DBGCardVM cardVM = null!;
+
+    [Child("Root")]
+    private readonly UIRect root = null!;
+    private readonly ChildViews<ExplainFloatWindow> _explains = new();
+
+    protected override void Init()
+    {
+        cardVM.UpdateInfo(UIParameters.cardInfo);
+        foreach (var (id, text) in cardVM.AffixDescriptionStr)
+            Explain(CardAffixManager.Row(id)!.NameKey, text);
+        foreach (var (key, text) in cardVM.ExtraDescription)
+            Explain(key, text);
+    }
+
+    protected override void Clear()
+    {
+        _explains.CloseAll();
+        base.Clear();
+    }
+
+    private void Explain(string titleKey, string text) =>
+        _explains.Open(
+            UIViewName.ExplainFloatWindow,
+            root,
+            new ExplainFloatWindow.Params
+            {
+                titleKey = titleKey,
+                content = text,
+                contentWidth = root.Width,
+                noOverrideSorting = true,
+            }
+        );
+
     public record struct Params(CardBase cardInfo);
 }

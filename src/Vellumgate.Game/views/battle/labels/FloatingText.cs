@@ -1,0 +1,54 @@
+namespace Pinemoor.Views;
+
+/// <summary>A word or number that pops up over the field, rises, fades and closes itself, all on real time.</summary>
+public abstract class FloatingText<T> : Track3DObjectView<T>
+{
+    private const float EndShare = 0.99f;
+
+    public Curve alphaCurve = Curve.Constant(1);
+    public Curve yMoveCurve = Curve.Linear;
+    public Curve scaleCurve = Curve.Constant(1);
+    public float yMoveBasicFactor;
+    public Vector2 xRandomMoveRange;
+    public float TimeLength = 1;
+
+    [Child("Text")]
+    protected readonly Label label = null!;
+    protected float timer;
+
+    /// <summary>Stretches the rise.</summary>
+    protected float damageScale = 1;
+    protected float textScale = 1;
+    private float xMove;
+
+    /// <summary>Starts from the beginning, with a new sideways drift.</summary>
+    protected void Launch()
+    {
+        timer = 0;
+        xMove = RandomCore.Range(xRandomMoveRange.X, xRandomMoveRange.Y);
+        // It may be drawn before its first step, and must not show where and how it last ended.
+        UpdateViewPosition();
+        Pose(0);
+    }
+
+    protected override void Refresh()
+    {
+        base.Refresh();
+        timer += Clock.UnscaledDeltaTime;
+        var share = Maths.Clamp01(timer / TimeLength);
+        Pose(share);
+        if (share > EndShare)
+            Dismiss();
+    }
+
+    private void Pose(float share)
+    {
+        label.Alpha = alphaCurve.Evaluate(share);
+        label.Transform.LocalPosition = new(
+            share * xMove,
+            yMoveCurve.Evaluate(share) * yMoveBasicFactor * damageScale,
+            0
+        );
+        label.Transform.LocalScale = Vector3.One * (scaleCurve.Evaluate(share) * textScale);
+    }
+}
