@@ -140,7 +140,7 @@ public sealed partial class GameDataTool
 
     private static int DrawBetween(Vector2Int range) => RandomUtility.GetRandomIntCommon(range.X, range.Y);
 
-    private static bool IsReleased(bool isRelease, bool isInDev) => isRelease || (GameSetting.DEV && isInDev);
+    public static bool IsReleased(bool isRelease, bool isInDev) => isRelease || (GameSetting.DEV && isInDev);
 
     private static bool IsKeptFromShop(int id) => GetCurrentCharacterInfo().ShopIgnoreCard?.Contains(id) ?? false;
 

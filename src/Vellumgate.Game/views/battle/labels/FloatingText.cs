@@ -25,7 +25,7 @@ public abstract class FloatingText<T> : Track3DObjectView<T>
     protected void Launch()
     {
         timer = 0;
-        xMove = RandomCore.Range(xRandomMoveRange.X, xRandomMoveRange.Y);
+        xMove = RandomCore.GetRandomFloat(xRandomMoveRange.X, xRandomMoveRange.Y);
         // It may be drawn before its first step, and must not show where and how it last ended.
         UpdateViewPosition();
         Pose(0);

@@ -83,7 +83,7 @@ public sealed class TotemIconView : UIView<TotemIconView.Params>
         SetValue();
     }
 
-    private static int CardOf(ATotem totem) => TrapManager.GetBaseID(totem.Info.ID);
+    private static int CardOf(ATotem totem) => totem.cardInfo?.ID ?? TrapManager.GetBaseID(totem.Info.ID);
 
     private void SetValue() => _value.Text = Shown?.GetTotemValue().ToString();
 
@@ -92,7 +92,7 @@ public sealed class TotemIconView : UIView<TotemIconView.Params>
         if (Shown is not { } totem)
             return;
         UIManager.Instance.CloseView(UIViewName.TrapOperationView);
-        UIManager.Instance.OpenView(UIViewName.TrapOperationView, new TrapOperationView.Params { trapList = [totem] });
+        UIManager.Instance.OpenView(UIViewName.TrapOperationView, new TrapOperationView.Params([totem]));
     }
 
     public record struct Params;

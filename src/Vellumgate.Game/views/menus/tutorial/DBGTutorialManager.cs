@@ -1,15 +1,129 @@
 namespace Pinemoor.Views;
 
-// TODO: the lessons of a first battle. Until then none is shown.
+/// <summary>The tips of the first battles, one at a time. A tip counts as learnt once the player does what it asks.</summary>
 public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 {
-    public bool isMoveTrap;
+    private static readonly TutorialType[] IgnoreQueueTutorials = [TutorialType.GroundTrap, TutorialType.WallTrap];
 
-    public void OnMoveTrap() => (isMoveTrap, LevelManager.Instance.DontMoveTrapLevelCounty) = (true, 0);
+    private static readonly Dictionary<TutorialType, Vector2> m_positions = new()
+    {
+        [TutorialType.EnterBattle] = new(-5, 215),
+        [TutorialType.StartGame] = new(-1133, -178),
+        [TutorialType.ReDraw] = new(-135, 60),
+        [TutorialType.GroundTrap] = new(-552, 300),
+        [TutorialType.WallTrap] = new(-532, 300),
+        [TutorialType.MoveTrap] = new(-1133, -178),
+    };
 
-    public void Init() { }
+    private readonly List<TutorialType> m_tutorials = [];
+    private readonly Subscriptions battleEvents = new();
+    private readonly Subscriptions tipEvents = new();
+    private TutorialTipsView? m_tutorialView;
+    private TutorialType m_currentQueueTutorial;
+    private bool needCheckClick;
 
-    public void Clear() { }
+    /// <summary>A trap was moved in this battle, or the player has been reminded that it can be.</summary>
+    public bool isMoveTrap { get; private set; }
 
-    public void CreateTutorial(TutorialType type) { }
+    /// <summary>The tip on screen, if any.</summary>
+    public TutorialType? Showing => m_tutorialView.IfExists() is { IsActived: true } ? m_currentQueueTutorial : null;
+
+    public void Init() =>
+        battleEvents.On<UIEvent.OnFinishPlaceTrap>(OnFinishPlaceTrap).On<TrapEvent.TrapMoving>(_ => OnMoveTrap());
+
+    public void Clear()
+    {
+        m_tutorials.Clear();
+        battleEvents.Clear();
+        if (!isMoveTrap)
+            LevelManager.Instance.DontMoveTrapLevelCounty++;
+        ClearView();
+    }
+
+    /// <summary>Closes the tip on screen, which stays to be learnt.</summary>
+    public void ClearView()
+    {
+        // At once, not after the bubble has shrunk: by then these would act on the next tip.
+        needCheckClick = false;
+        tipEvents.Clear();
+        ChildView.Close(ref m_tutorialView);
+    }
+
+    public void CreateTutorial(TutorialType tType)
+    {
+        if (!m_tutorials.Contains(tType))
+        {
+            var interrupts = IgnoreQueueTutorials.Contains(tType);
+            if (interrupts && Showing is { } interrupted)
+            {
+                ClearView();
+                TutorialEnqueue(interrupted, isTop: true);
+            }
+            TutorialEnqueue(tType, isTop: interrupts);
+        }
+        ShowTutorial();
+    }
+
+    public void OnMoveTrap()
+    {
+        isMoveTrap = true;
+        LevelManager.Instance.DontMoveTrapLevelCounty = 0;
+    }
+
+    protected override void FrameStep()
+    {
+        if (needCheckClick && Input.WasPressed(MouseButton.Left))
+            CloseCurrentTutorial();
+    }
+
+    private void TutorialEnqueue(TutorialType type, bool isTop) =>
+        m_tutorials.Insert(isTop ? 0 : m_tutorials.Count, type);
+
+    private void ShowTutorial()
+    {
+        if (Showing is not null || m_tutorials is not [var next, ..])
+            return;
+        m_tutorials.RemoveAt(0);
+        OpenTutorialView(next);
+    }
+
+    private void OpenTutorialView(TutorialType type)
+    {
+        ClearView();
+        m_currentQueueTutorial = type;
+        m_tutorialView = (TutorialTipsView)
+            UIManager.Instance.OpenView(
+                UIViewName.TutorialTipsView,
+                new TutorialTipsView.Params { ContentKey = $"Tutorial_{type}" },
+                closeCb: ShowTutorial
+            )!;
+        m_tutorialView.rectTransform.AnchoredPosition = m_positions[type];
+        m_tutorialView.PointAt(() => TutorialTargets.PlaceOf(type));
+
+        needCheckClick = type is TutorialType.EnterBattle or TutorialType.MoveTrap;
+        if (type == TutorialType.ReDraw)
+            tipEvents.On<UIEvent.OnClickReDraw>(CloseCurrentTutorial);
+        if (type != TutorialType.StartGame)
+            return;
+        tipEvents.On<UIEvent.OnClickStartGme>(CloseCurrentTutorial);
+        if (GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart))
+            CloseCurrentTutorial();
+    }
+
+    private void CloseCurrentTutorial()
+    {
+        if (Showing is { } learnt)
+            GameDataTool.SetTutorialShow(learnt);
+        ClearView();
+    }
+
+    private void OnFinishPlaceTrap(UIEvent.OnFinishPlaceTrap placement)
+    {
+        if (placement.tType != m_currentQueueTutorial)
+            return;
+        if (placement.isPlaced)
+            CloseCurrentTutorial();
+        else
+            ClearView();
+    }
 }
