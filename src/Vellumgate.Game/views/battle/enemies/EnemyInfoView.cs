@@ -52,8 +52,9 @@ public sealed class EnemyInfoVM : ViewModelBase
     {
         if (CfgManager.GetTable<EnemyInfoTable>().GetRecord(enemyID) is not { } enemy)
             return;
-        // TODO: for a boss, while BossHPView is open, the health is the maximum on its bar.
         var (_, speed, health, lightness) = EnemyInfoTemp.BaseValues(enemy);
+        if ((EnemyType)enemy.Type == EnemyType.Boss && BattleViews.BossBar is { } bar)
+            health = bar.MaxHp;
         var skills = CfgManager.GetTable<EnemyIntroductionTable>().GetRecord(enemyID)?.SkillDetail ?? [];
         EnemyNameAndTypeStr.Value =
             $"{Texts.Of(enemy.Name)}<color=#ffea80>[{Texts.Of($"EnemyType_{enemy.Type}")}]</color>";
