@@ -3,17 +3,6 @@ namespace Pinemoor.Views;
 /// <summary>The name of a buff, rising over the enemy or trap that got it.</summary>
 public sealed class BuffText : FloatingText<BuffText.Params>
 {
-    public static void ShowOver(Component trap, string text) =>
-        UIManager.Instance.OpenView(
-            UIViewName.TrapBuffText,
-            new Params
-            {
-                target = trap.Transform,
-                offset = Vector3.Up,
-                buffName = text,
-            }
-        );
-
     protected override void Init()
     {
         (target, offset) = (UIParameters.target, UIParameters.offset);

@@ -27,7 +27,7 @@ public sealed class DialogBox : Track3DObjectView<DialogBox.Params>
     protected override void Refresh()
     {
         base.Refresh();
-        autoCloseTimer -= Clock.UnscaledDeltaTime;
+        autoCloseTimer -= Clock.UnscaledDelta;
         if (autoCloseTimer <= 0)
             Dismiss();
     }

@@ -34,7 +34,7 @@ public abstract class FloatingText<T> : Track3DObjectView<T>
     protected override void Refresh()
     {
         base.Refresh();
-        timer += Clock.UnscaledDeltaTime;
+        timer += Clock.UnscaledDelta;
         var share = Maths.Clamp01(timer / TimeLength);
         Pose(share);
         if (share > EndShare)

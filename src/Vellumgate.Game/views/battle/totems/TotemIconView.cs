@@ -79,11 +79,12 @@ public sealed class TotemIconView : UIView<TotemIconView.Params>
     private void SetIcon()
     {
         if (Shown is { } totem)
-            _image.Sprite = UISpriteResources.Instance.LoadSprite("TotemIcon", $"ingame_totem_{CardOf(totem)}");
+            _image.Sprite = UISpriteResources.Instance.LoadSprite(
+                "TotemIcon",
+                $"ingame_totem_{totem.cardInfo?.ID ?? TrapManager.GetBaseID(totem.Info.TrapID)}"
+            );
         SetValue();
     }
-
-    private static int CardOf(ATotem totem) => totem.cardInfo?.ID ?? TrapManager.GetBaseID(totem.Info.ID);
 
     private void SetValue() => _value.Text = Shown?.GetTotemValue().ToString();
 

@@ -81,8 +81,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
         UpdateViewPosition();
         UI.CloseView(UIViewName.TrapAffixView);
 
-        // TODO: drop the test for the template once there is one.
-        if (trap.cardInfo is { } card && UIViewRegistry.Instance.Has(UIViewName.TrapAffixView))
+        if (trap.cardInfo is { } card)
             UI.OpenView(UIViewName.TrapAffixView, right, new TrapAffixView.Params { cardInfo = card });
     }
 

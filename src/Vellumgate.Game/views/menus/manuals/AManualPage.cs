@@ -1,7 +1,12 @@
 namespace Pinemoor.Views;
 
+public interface IManualPage
+{
+    void BringToFront();
+}
+
 /// <summary>A page of the manual: a list that is built a few entries a frame, and tabs that filter it.</summary>
-public abstract class AManualPage<TParams> : UIView<TParams>
+public abstract class AManualPage<TParams> : UIView<TParams>, IManualPage
 {
     protected readonly List<Entry> entries = [];
 
@@ -28,12 +33,18 @@ public abstract class AManualPage<TParams> : UIView<TParams>
     protected virtual int EntriesInFirstFrame => EntriesPerFrame;
     protected virtual int EntriesPerFrame => 7;
 
+    public void BringToFront()
+    {
+        Transform.SetAsLastSibling();
+        BuildList();
+    }
+
     /// <summary>Opens the entries in their order, one for each step.</summary>
     protected abstract IEnumerable<Entry> OpenEntries();
 
     protected override void InitOnce()
     {
-        Get<Button>("Bg/TitleBtn").OnClick(OnClickBtn);
+        Get<Button>("Bg/TitleBtn").OnClick(BringToFront);
         foreach (var (index, tab) in _upLab.Transform.Children.Index())
             tab.Object.Require<Toggle>()
                 .OnEdit(
@@ -85,12 +96,6 @@ public abstract class AManualPage<TParams> : UIView<TParams>
         content.AnchoredPosition = Vector2.Zero;
         foreach (var (view, isUnderTab) in entries)
             view.Object.SetActive(isUnderTab(_currentSubTabIndex));
-    }
-
-    private void OnClickBtn()
-    {
-        Transform.SetAsLastSibling();
-        BuildList();
     }
 
     private void SetTab(int index)

@@ -72,7 +72,7 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 
     protected override void FrameStep()
     {
-        if (needCheckClick && Input.WasPressed(MouseButton.Left))
+        if (needCheckClick && Input.WasPressed(Key.MouseLeft))
             CloseCurrentTutorial();
     }
 
