@@ -81,7 +81,7 @@ public sealed class TotemIconView : UIView<TotemIconView.Params>
         if (Shown is { } totem)
             _image.Sprite = UISpriteResources.Instance.LoadSprite(
                 "TotemIcon",
-                $"ingame_totem_{totem.cardInfo?.ID ?? TrapManager.GetBaseID(totem.Info.TrapID)}"
+                $"ingame_totem_{totem.cardInfo?.ID ?? TrapManager.GetBaseID(totem.Info.BaseInfo.ID)}"
             );
         SetValue();
     }
