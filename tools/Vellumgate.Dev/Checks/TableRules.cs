@@ -58,6 +58,13 @@ public static class TableRules
         check.Class<EnemySkillInfo, EnemySkillBase>(r => r.ClassName);
         check.Refers<EnemySkillInfo, EnemySkillInfo>(r => r.RelySkills);
         check.Refers<BossCommonConfig, EnemyInfo>(r => r.BossID);
+        check.Fixed<BossCommonConfig>(1, 11, 12, 2, 21, 22, 3, 31);
+        check.Address<BossCommonConfig>(r => new[] { r.ShowTimeline, r.DeadTimeline });
+        check.Refers<BossCommonConfig, EnemySkillInfo>(r => r.SendCDSkillIDs);
+        check.Address<BossCommonConfig>(r => r.SkillIcons?.Select(icon => $"BossSkills/{icon}"));
+        check.Text<BossCommonConfig>(r =>
+            r.SkillIcons?.Select(icon => new[] { $"Boss_Skill_{icon}", $"Boss_SkillDesc_{icon}" })
+        );
         check.Holds<BossCommonConfig>(r => (r.RelaxTime?.Length ?? 0) >= r.Health.Length - 1);
         check.Text<MessageInfo>(r => r.DialogKey);
         check.Refers<WaveRound, EnemyInfo>(r => r.EnemyNum.Select(lane => lane?.Select(unit => unit.X)));
