@@ -12,7 +12,12 @@ public class BossTests(ITestOutputHelper output)
     {
         get
         {
-            (int[] Rows, string Folder)[] chapters = [([1, 11, 12], "GBoss/GrassBoss"), ([2, 21, 22], "SBoss/SandBoss"), ([3, 31], "IBoss/IceBoss")];
+            (int[] Rows, string Folder)[] chapters =
+            [
+                ([1, 11, 12], "GBoss/GrassBoss"),
+                ([2, 21, 22], "SBoss/SandBoss"),
+                ([3, 31], "IBoss/IceBoss"),
+            ];
             var fights = new TheoryData<int, int, string>();
             foreach (var (index, (rows, folder)) in chapters.Index())
             foreach (var row in rows)
@@ -35,7 +40,9 @@ public class BossTests(ITestOutputHelper output)
             var (start, left) = (Clock.Time, 0);
             battle.RunUntil(() => !boss.Exists() || boss.isDead || boss.GetRemainLife() < lives, seconds: 200);
             left = (boss.Board.CurrPos - boss.goalPos) is var d ? Math.Abs(d.X) + Math.Abs(d.Y) : 0;
-            output.WriteLine($"LIFE {row} {map} {lives}: {Clock.Time - start:0}s left {left} hp {boss.CurrHP:0}/{boss.MaxHP:0} candy {battle.Health}");
+            output.WriteLine(
+                $"LIFE {row} {map} {lives}: {Clock.Time - start:0}s left {left} hp {boss.CurrHP:0}/{boss.MaxHP:0} candy {battle.Health}"
+            );
             Assert.True(battle.Health > 0, $"The candy was lost with {lives} lives to go.");
             Assert.Equal(lives == 1, boss.isDead);
         }
@@ -151,7 +158,8 @@ public class BossTests(ITestOutputHelper output)
         Assert.True(battle.Enemies is [BossBasicController { isDead: false } boss] && boss.IsRestState());
     }
 
-    private static Battle Meadow(int row, Action? before = null) => Battle.On("GBoss/GrassBoss1", new() { Boss = row, Before = before });
+    private static Battle Meadow(int row, Action? before = null) =>
+        Battle.On("GBoss/GrassBoss1", new() { Boss = row, Before = before });
 
     private static void Enter(Battle battle)
     {
@@ -163,14 +171,22 @@ public class BossTests(ITestOutputHelper output)
     /// <summary>Lays spikes back from the goal, along the ways that the boss may take.</summary>
     private static void LineTheRoad(Battle battle, Vector2Int goal, int traps)
     {
-        var cells = TerrainManager.Instance.GetBossJumpIndexes()
+        var cells = TerrainManager
+            .Instance.GetBossJumpIndexes()
             .SelectMany(start => Way(start, goal).Reverse().Index())
             .OrderBy(step => step.Index)
             .Select(step => step.Item)
             .Distinct()
             .Where(cell => new TerrainEvent.VerifyGridIndex(cell).Ask().isValid && cell != goal);
         foreach (var cell in cells.TakeWhile(_ => battle.Traps.Count < traps))
-            try { battle.Place(UpgradedSpike, cell.X, cell.Y); } catch (InvalidOperationException e) { Console.WriteLine(e.Message); }
+            try
+            {
+                battle.Place(UpgradedSpike, cell.X, cell.Y);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.WriteLine(e.Message);
+            }
     }
 
     private static IEnumerable<Vector2Int> Way(Vector2Int cell, Vector2Int goal)
