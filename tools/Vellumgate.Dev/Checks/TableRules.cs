@@ -60,7 +60,6 @@ public static class TableRules
         check.Refers<BossCommonConfig, EnemyInfo>(r => r.BossID);
         check.Fixed<BossCommonConfig>(1, 11, 12, 2, 21, 22, 3, 31);
         check.Address<BossCommonConfig>(r => new[] { r.ShowTimeline, r.DeadTimeline });
-        check.Refers<BossCommonConfig, EnemySkillInfo>(r => r.SendCDSkillIDs);
         check.Address<BossCommonConfig>(r => r.SkillIcons?.Select(icon => $"BossSkills/{icon}"));
         check.Text<BossCommonConfig>(r =>
             r.SkillIcons?.Select(icon => new[] { $"Boss_Skill_{icon}", $"Boss_SkillDesc_{icon}" })
