@@ -20,6 +20,33 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void A_blast_hits_each_victim_once_though_thunder_searches_anew_in_the_middle_of_it()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var launcher = battle.Place(1, 1, 9);
+        launcher.AddProcessor<ThunderProcessor>().SetData(damageFactor: 1, range: 0.1f, count: 1);
+        var crowd = Enumerable.Range(3, 3).Select(column => battle.Pin(Targets.Toad, 3, column)).ToArray();
+
+        launcher.HitAround(crowd[1].Transform.Position, radius: 2, damage: 10);
+
+        Assert.Equal([10, 10, 11], crowd.Select(enemy => enemy.Wounds()).Order());
+    }
+
+    [Fact]
+    public void A_rock_falls_on_its_mark_and_hurts_all_within_three_cells()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var (near, far) = (battle.Pin(Targets.Toad, 3, 2), battle.Pin(Targets.Toad, 3, 9));
+        var rock = TrapManager.Instance.GetPool(Aerolite.Address).Pop();
+        rock.SetActive(true);
+
+        rock.Require<Aerolite>().Init(30, Battle.TileAt(3, 4).CraftPos, parent: null!);
+        battle.Run(1.3f);
+
+        Assert.Equal((30, 0), (near.Wounds(), far.Wounds()));
+    }
+
+    [Fact]
     public void A_ball_rebounds_from_a_wall_with_half_its_speed_and_keeps_its_speed_along_it()
     {
         using var battle = Battle.On(Maps.Corridor);
