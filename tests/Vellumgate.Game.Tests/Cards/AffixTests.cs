@@ -70,13 +70,13 @@ public class AffixTests
             play.Then(() => play.Kill(20, null)).Coins == 0 && play.Then(() => play.Kill(20, play.Trap)).Coins > 0,
         [nameof(TimeAccelerationAffix)] = play => play.SealGainInASecond() > 1.05f * play.PlainSealGain,
         [nameof(AeroliteAffix)] = play =>
-            play.Then(() => play.Kill(1, play.Trap)).Sees(() => World.Current.FindAll<Aerolite>().Any()),
+            play.Then(() => play.Kill(1, play.Trap)).Sees(() => World.FindAll<Aerolite>().Any()),
         [nameof(SummonerAffix)] = play => play.Sees(() => play.HasAlly) && play.Sees(() => !play.HasAlly),
         [nameof(ChickenAffix)] = play => play.Sees(() => play.Battle.Enemies.Any(unit => unit is DollController)),
     };
 
     public static TheoryData<string> All() =>
-        [.. Tables.Rows<DBGCardAffixInfoTable, DBGCardAffixInfo>().Select(row => row.Processor!)];
+        Tables.Cases(() => CfgManager.GetTable<DBGCardAffixInfoTable>().Select(row => row.Processor!));
 
     [Theory]
     [MemberData(nameof(All))]
@@ -138,7 +138,7 @@ public class AffixTests
             battle.Place(Bayonet, 1, 9);
             battle.Spawn(Boar);
             battle.Dealer.AddCardToDiscardPilePure([Battle.Card(Bayonet)]);
-            (held, coins, battle.Energy) = (Hand.Count, battle.Logic.InGameCoin, 4);
+            (held, coins, battle.Energy) = (Hand.Count, battle.Logic.GetInGameCoin(), 4);
             Card = Another();
             Trap = battle.Play(Card, 2, 5);
             for (TrapsPlaced = 1; battle.IsPlacing; TrapsPlaced++)
@@ -153,7 +153,7 @@ public class AffixTests
         public float PlainSealGain { get; }
         public IReadOnlyList<CardBase> Hand => Battle.Hand;
         public int CardsGained => Hand.Count - held;
-        public int Coins => Battle.Logic.InGameCoin - coins;
+        public int Coins => Battle.Logic.GetInGameCoin() - coins;
         public bool HasAlly => Battle.Enemies.Any(unit => unit is { IsEnemyCamp: false, isDead: false });
 
         public TrapBaseCard Another() => (TrapBaseCard)Battle.Give(Spike, false, Affix);

@@ -100,8 +100,8 @@ public class TreasureTests
         [nameof(RemoveCardTreasure)] = _ => Deck.Count < DeckSize,
         [nameof(CardUpgradeTreasure)] = _ => Deck.Sum(card => card.CardLv) == 2,
         [nameof(CurseLevelUpTreasure)] = _ => Deck.Sum(card => card.CardLv) == 5 && Deck[^1].cardType == CardType.Curse,
-        [nameof(BookTreasure_QuickEnemyA)] = _ => LevelLogic.Current.GetBuff("MoveSpeed") > 0,
-        [nameof(BookTreasure_QuickEnemyB)] = _ => LevelLogic.Current.GetBuff("MoveSpeed") > 0,
+        [nameof(BookTreasure_QuickEnemyA)] = _ => LevelLogic.Current.GetBuff("MoveSpeed") > 1,
+        [nameof(BookTreasure_QuickEnemyB)] = _ => LevelLogic.Current.GetBuff("MoveSpeed") > 1,
     };
 
     private const int DeckSize = 20;
@@ -110,7 +110,7 @@ public class TreasureTests
     private static List<CardBase> Deck => GameDataTool.GetOwnedCards();
 
     public static TheoryData<string> All() =>
-        [.. Tables.Rows<TreasureInfoTable, TreasureInfo>().Select(row => row.Processor!)];
+        Tables.Cases(() => CfgManager.GetTable<TreasureInfoTable>().Select(row => row.Processor!));
 
     [Theory]
     [MemberData(nameof(All))]
