@@ -57,8 +57,8 @@ public sealed class RunSaveTests : SaveScene
         GameDataTool.Save();
         var (path, coins) = (GameDataTool.Data.DataPath, GameDataTool.GetCoin());
         Restart();
-        PlayerInfo.Instance.PlayerID = "someone";
-        Directory.CreateDirectory(GameDataTool.SavePath("someone"));
+        PlatformManager.Instance.Init(new SignedIn());
+        Directory.CreateDirectory(Path.Combine(Folder, SignedIn.Id, Path.GetFileName(path)));
 
         GameDataTool.InitGameData();
 
@@ -88,4 +88,11 @@ public sealed class RunSaveTests : SaveScene
                 .Select(card => card.ID)
                 .Concat(RandomUtility.GetRandomArrayIndexCommon(50, 5))
         );
+
+    private sealed class SignedIn : EmptyPlatform
+    {
+        public const string Id = "someone";
+
+        public override string GetID() => Id;
+    }
 }
