@@ -17,6 +17,8 @@ public sealed class RunSaveTests : SaveScene
         GameDataTool.AddOwenTalent(TalentItem.C1_UnlockTreasure);
         TreasureManager.Instance.AddTreasure(Discount);
         Draws();
+        RandomUtility.SaveCommonRandom();
+        RandomUtility.GetCurrentRandom();
         GameDataTool.Save();
         var unbroken = (Summary(), Draws());
 
@@ -71,6 +73,7 @@ public sealed class RunSaveTests : SaveScene
         GameDataTool.InitGameData();
         GameDataTool.LoadData();
         GameDataTool.SetGlobalParams();
+        RandomUtility.GetCurrentRandom();
     }
 
     private static string Summary() =>
@@ -89,10 +92,22 @@ public sealed class RunSaveTests : SaveScene
                 .Concat(RandomUtility.GetRandomArrayIndexCommon(50, 5))
         );
 
-    private sealed class SignedIn : EmptyPlatform
+    private sealed class SignedIn : IPlatform
     {
         public const string Id = "someone";
 
-        public override string GetID() => Id;
+        public string GetID() => Id;
+
+        public string GetName() => Id;
+
+        public void Authenticate() { }
+
+        public void OnSaveData() { }
+
+        public void OnLoadData() { }
+
+        public void Update() { }
+
+        public void OnDestroy() { }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
@@ -7,7 +8,7 @@ internal sealed class AutoplayCommand : ICommand
     private static readonly Vector2Int WindowSize = new(1280, 720);
 
     public string Usage =>
-        "autoplay [--seed N] [--until GOAL] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
+        "autoplay [--seed N] [--until GOAL] [--book N] [--difficulty N] [--idle] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
 
     public int Run(Arguments arguments)
     {
@@ -15,6 +16,8 @@ internal sealed class AutoplayCommand : ICommand
         var shots = arguments.Value("--shots");
         var isInWindow = arguments.Flag("--window");
         var isRealTime = arguments.Flag("--real-time");
+        var isIdle = arguments.Flag("--idle");
+        var (book, difficulty) = (arguments.Value("--book", 0), arguments.Value("--difficulty", 0));
         var options = HeadlessGame.Options with
         {
             Seed = arguments.Value("--seed", 1),
@@ -35,16 +38,35 @@ internal sealed class AutoplayCommand : ICommand
             ShotFolder = shots,
             Draws = isInWindow,
             IsRealTime = isRealTime,
+            PlaysCards = !isIdle,
         };
         player.Arrived += Console.WriteLine;
         Scenes.Load(DeskGame.FirstScene);
+        var wallClock = Stopwatch.StartNew();
+        if (book > 0 || difficulty > 0)
+        {
+            player.PlayUntil(new MenuGoal());
+            Unlock(Math.Max(book, 1), difficulty);
+        }
         var outcome = player.PlayUntil(goal);
+        Console.WriteLine($"run_speedup {Clock.UnscaledTime / wallClock.Elapsed.TotalSeconds:0.0}");
         foreach (var fault in player.Faults)
             Console.WriteLine(fault);
         if (LevelManager.Existing?.Logic is { } battle)
             Console.WriteLine($"round={battle.Stat.currentRound}/{battle.Stat.totalRound} candy={battle.Stat.healthy}");
         Console.WriteLine($"outcome={outcome} errors={player.Faults.Count} digest={player.Digest()}");
         return player.Faults.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Makes the save that of a player who has got this far and chosen so.</summary>
+    private static void Unlock(int book, int difficulty)
+    {
+        if (book > 1)
+            GameDataTool.UnlockSecBook();
+        GameDataTool.SetCurrentCharacter(book);
+        GameDataTool.SetUnlockMaxDifficultyLevelAndCheck(difficulty);
+        GameDataTool.SetDifficultyLevel(difficulty);
+        MainSceneController.Existing!.SetSceneAfterData();
     }
 
     private static string TagOf(string language) =>

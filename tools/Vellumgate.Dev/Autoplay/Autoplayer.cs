@@ -29,7 +29,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     private float viewsSince;
     private float standingSince;
 
-    /// <summary>Tells of each set of views that it had not met before.</summary>
+    /// <summary>Tells of each set of views that it had not met before, and of whatever its goal finds worth a line.</summary>
     public event Action<string>? Arrived;
 
     public HeadlessHost Host => host;
@@ -44,6 +44,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 
     public string? ShotFolder { get; init; }
     public bool Draws { get; init; }
+
+    /// <summary>Without, it only watches its battles.</summary>
+    public bool PlaysCards { get; init; } = true;
 
     /// <summary>Frames take as long as they really do, so nothing replays.</summary>
     public bool IsRealTime { get; init; }
@@ -104,6 +107,8 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         return best.Count == 0 ? null : best[Whim.Next(best.Count)];
     }
 
+    public void Tell(string news) => Arrived?.Invoke($"{Clock.UnscaledTime, 7:0.0} s  {news}");
+
     public bool TryClick(SceneItem? target)
     {
         if (target is null || !UIDriver.CanReach(target))
@@ -162,7 +167,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 
     private void Picture(string name)
     {
-        Arrived?.Invoke($"{Clock.UnscaledTime, 7:0.0} s  {name}");
+        Tell(name);
         if (ShotFolder is null || host is not WindowHost window)
             return;
         Directory.CreateDirectory(ShotFolder);

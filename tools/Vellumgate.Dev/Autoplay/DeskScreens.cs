@@ -24,3 +24,15 @@ internal sealed class SaveConflictScreen() : ScreenPlayer(UIViewName.FileSaveVie
         player.Hands.Click("Bg/ConfirmBtn");
     }
 }
+
+/// <summary>The reward for a won run: it keeps its best card, and leaves the book.</summary>
+internal sealed class SpecialCardScreen() : ScreenPlayer(UIViewName.AddSpecialCardView)
+{
+    private const float ShowSeconds = 3;
+
+    public override void Move(Autoplayer player)
+    {
+        if (!Click(player, "Bg/SelectPanel/SelectBtn") && Click(player, "Bg/BtnGroup/ToNew"))
+            AwaitClosing(player, ShowSeconds);
+    }
+}

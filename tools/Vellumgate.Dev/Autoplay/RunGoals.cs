@@ -19,3 +19,43 @@ public sealed class ChapterGoal : Goal
         return PlayerProgressHelper.Existing is { Chapter: > 1 } && MapScreen.IsFree ? Name : null;
     }
 }
+
+/// <summary>A whole run is "won" or "lost", and the menu is back. It tells how each battle went.</summary>
+public sealed class RunGoal : Goal
+{
+    private (int Candy, float Time)? entered;
+    private bool hasEnded;
+    private bool isWon;
+
+    public override string? Outcome(Autoplayer player)
+    {
+        Follow(player);
+        if (!hasEnded && DeskGame.IsOpen(UIViewName.GameSettlementPanel))
+            (hasEnded, isWon) = (true, PlayerProgressHelper.Instance.IsSuccess);
+        return !hasEnded || !DeskGame.IsAtMenu ? null
+            : isWon ? "won"
+            : "lost";
+    }
+
+    private void Follow(Autoplayer player)
+    {
+        if (LevelManager.Existing is not { Logic: { } level } manager)
+            return;
+        if (level.IsWon is null)
+        {
+            if (level.State.IsPrepare)
+                entered = (level.Stat.healthy, Clock.UnscaledTime);
+            return;
+        }
+        if (entered is not var (candy, time))
+            return;
+        entered = null;
+        var kind = manager.CurrentBattleType;
+        player.Tell(
+            $"battle {GameDataTool.GetCurrentChapter()}.{GameDataTool.GetPlayProgress().PassNodeCountCurrentChapter} "
+                + $"{kind}{(kind == BattleType.Boss ? manager.BossConfigID : "")} on {CreatorManager.Instance.mapName}: "
+                + $"candy {candy} to {level.Stat.healthy} in {Clock.UnscaledTime - time:0} s with "
+                + $"{TrapManager.Instance.GetInGameTraps().Count} traps against {string.Join(',', LevelManager.GetEnemyList())}"
+        );
+    }
+}

@@ -43,7 +43,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         if (Clock.UnscaledTime < nextMoveAt)
             return;
 
-        var choices = hand.Where(view => view.IsPlayable && !WasTried(view) && IsWorthPlaying(view, hand))
+        var choices = hand.Where(view =>
+                player.PlaysCards && view.IsPlayable && !WasTried(view) && IsWorthPlaying(view, hand)
+            )
             .OrderByDescending(Priority)
             .ToList();
         if (!choices.Exists(view => TryPlay(player.Hands, view)))
