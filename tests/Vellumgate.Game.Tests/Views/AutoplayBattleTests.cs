@@ -26,7 +26,7 @@ public sealed class AutoplayBattleTests
 
         player.PlayUntil(new BattleGoal());
 
-        Assert.Empty(player.Faults);
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
         Assert.NotNull(battle.Logic.IsWon);
     }
 
