@@ -145,7 +145,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         var open = OpenViews();
         var top = open.Select(view => (View: view, Screen: screens.Find(screen => screen.ViewName == view.ViewName)))
             .LastOrDefault(pair => pair.Screen is not null);
-        Observe(string.Join('+', open.Select(view => view.ViewName)), top.Screen?.Progress());
+        // Floating numbers come and go all the time, and are no change of screen.
+        var lasting = open.Where(view => view.IsUnique || view.ViewType != UIViewType.CtrlViews || view == top.View);
+        Observe(string.Join('+', lasting.Select(view => view.ViewName)), top.Screen?.Progress());
         if (Clock.UnscaledTime - viewsSince < SettleSeconds && top.Screen?.IsHurried != true)
             return;
         if (seen.Add(views))

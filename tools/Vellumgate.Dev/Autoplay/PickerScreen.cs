@@ -24,7 +24,12 @@ internal sealed class PickerScreen() : ScreenPlayer(UIViewName.CardLibrarySelect
             .MaxBy(item => Merit(item.UIParameters.cardInfo) * (isLoss ? -1 : 1));
 
         if (next is not null && items.Count(item => item.IsSelected) < wanted)
-            player.Hands.Click(next);
+        {
+            // The cards of a picker that has just been filled again are not in their places yet.
+            next.Object.GetInParent<ScrollView>()?.Reveal(next.rectTransform);
+            if (UIDriver.CanReach(next))
+                player.Hands.Click(next);
+        }
         else if (
             Array.Find(["ConfirmBtn", "CloseBtn"], name =>
                 Picker.Object.Find(name) is { } button && UIDriver.CanReach(button)

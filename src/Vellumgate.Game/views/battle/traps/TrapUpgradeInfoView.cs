@@ -27,7 +27,8 @@ public sealed class TrapUpgradeInfoView : UIView<TrapUpgradeInfoView.Params>
         Trap switch
         {
             Abyss abyss => Trap.Info.Damage + abyss.KillAddDamage,
-            // TODO: CursedHumanoid (Damage + GetAddDamage()), then Humanoid (GetBaseDamage()).
+            // TODO: CursedHumanoid (Damage + GetAddDamage()).
+            Humanoid fighter => fighter.GetBaseDamage(),
             { cardInfo: { } card } => StringUtils.Round(
                 DBGLogicManager.Instance.GetFinalDamage(Trap.Info, card, Trap.inGameID),
                 0
