@@ -132,10 +132,6 @@ public sealed partial class GamingPanel : CommonGamingPanel
         _bossHPRoot.Object.SetActive(false);
     }
 
-    // TODO: open them outright once every piece has its template.
-    private static IUIView? OpenPiece(string name, Transform anchor) =>
-        UIViewRegistry.Instance.Has(name) ? UI.OpenView(name, anchor) : null;
-
     private static void Browse(List<CardBase>? cards) =>
         UI.OpenView(UIViewName.CardLibrarySelectView, new CardLibrarySelectView.Params { cardList = cards ?? [] });
 
@@ -154,24 +150,23 @@ public sealed partial class GamingPanel : CommonGamingPanel
 
     private void OpenPieces()
     {
-        OpenPiece(UIViewName.BuffInfosBar, _buffBarRoot);
+        UI.OpenView(UIViewName.BuffInfosBar, _buffBarRoot);
         _drawCardSealView = (DrawCardSealShow)UI.OpenView(UIViewName.DrawCardSeal, _nextWaveRoot);
         UI.OpenView(UIViewName.CardInGameBuffBar, _cardBuffRoot);
-        _treasuresView = OpenPiece(UIViewName.OwnedTreasuresView, _treasureRoot) as OwnedTresureView;
+        _treasuresView = UI.OpenView(UIViewName.OwnedTreasuresView, _treasureRoot) as OwnedTresureView;
         DBGLogicManager.Instance.InitTreasure();
-        if (UIViewRegistry.Instance.Has(UIViewName.InGameEnemyIconBar))
-            UI.OpenView(
-                UIViewName.InGameEnemyIconBar,
-                _enemyInfoRoot,
-                new InGameEnemyIconBar.Params { EnemyID = LevelLogic.Current.GetLevelEnemyID() }
-            );
+        UI.OpenView(
+            UIViewName.InGameEnemyIconBar,
+            _enemyInfoRoot,
+            new InGameEnemyIconBar.Params { EnemyID = LevelLogic.Current.GetLevelEnemyID() }
+        );
 
         var hasBoss = GlobalInfos.Get<BossCommonConfig>(LevelLogicAttribute.BossConfig) is not null;
         _bossHPRoot.Object.SetActive(hasBoss);
         if (hasBoss)
-            OpenPiece(UIViewName.BossHPView, _bossHPRoot);
+            UI.OpenView(UIViewName.BossHPView, _bossHPRoot);
         if (GameDataTool.GetCurrentCharacterId() == TotemBook)
-            OpenPiece(UIViewName.TotemBar, _totemRoot);
+            UI.OpenView(UIViewName.TotemBar, _totemRoot);
     }
 
     private void StartGame()
