@@ -69,6 +69,7 @@ public sealed partial class Battle
         var trap = NewTrap(request.ID, request.TrapCard, (InGameTrapFrom)request.TrapFromType);
         if (Fit(trap, new(row, column), yaw) is not PlaceValidType.Success and var refusal)
             throw new InvalidOperationException($"Trap {request.ID} does not fit at ({row}, {column}): {refusal}");
+        (trap as DartsDoor)?.SetRoundEnergy(Energy, request.TrapFromType == DBGCardProcessorType.Clone);
         if (!Logic.DecreaseEnergy(request.CostEnergy))
             throw new InvalidOperationException(
                 $"Trap {request.ID} costs {request.CostEnergy}, and the energy is {Energy}."

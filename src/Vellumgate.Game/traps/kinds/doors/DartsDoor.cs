@@ -13,7 +13,7 @@ public sealed class TrapInfo_DartsDoor : TrapinfoConfigBase, IDamageAttenuation
 
     public Attenuation Attenuation => AttenuationRate;
 
-    public override object? GetProperty(string name) =>
+    public override object? GetProperty(string? name) =>
         name == "CurrentEnergy" ? GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRoundEnergy) : base.GetProperty(name);
 }
 
@@ -25,7 +25,7 @@ public sealed class DartsDoor : ABoltDoor<Dart>
 
     public int roundEnergy { get; private set; }
 
-    protected override string MissileAddress => $"Traps/Widget/Dart-Lv{Info.BaseInfo.Level}.prefab";
+    protected override string MissileAddress => Dart.Address(Info.BaseInfo.Level);
 
     private TrapInfo_DartsDoor Config => (TrapInfo_DartsDoor)Info;
 

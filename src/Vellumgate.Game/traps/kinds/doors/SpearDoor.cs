@@ -54,7 +54,7 @@ public sealed class SpearDoor : AAimingTrap<TrapInfo_SpearDoor>
     protected override void _Place()
     {
         base._Place();
-        m_spearPool = TrapManager.Instance.GetPool("Traps/Widget/Spear.prefab");
+        m_spearPool = TrapManager.Instance.GetPool(Spear.Address);
     }
 
     protected override void OnCDFinish() => m_spearModel.SetActive(true);
@@ -64,7 +64,8 @@ public sealed class SpearDoor : AAimingTrap<TrapInfo_SpearDoor>
     private void AbsorbTotem()
     {
         var behind = Ground.CellAt(Transform.Position - Transform.Forward * CellSize);
-        m_totem = Ground.TileAt(behind) is null ? null : TrapManager.Instance.GetTrapMapUnit(behind).WallTrap[0] as ATotem;
+        var traps = Ground.TileAt(behind) is null ? null : TrapManager.Instance.GetTrapMapUnit(behind);
+        m_totem = (traps?.WallTrap[0] ?? traps?.GroundTrap) as ATotem;
     }
 
     private void Shoot()

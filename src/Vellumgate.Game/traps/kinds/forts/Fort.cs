@@ -77,7 +77,7 @@ public class Fort : ATower<TrapInfo_Fort>
 
     protected override void _Place()
     {
-        m_bulletPool = TrapManager.Instance.GetPool($"Traps/Widget/FortBullet-Lv{Info.BaseInfo.Level}.prefab");
+        m_bulletPool = TrapManager.Instance.GetPool(FortBullet.Address(Info.BaseInfo.Level));
         base._Place();
         RegistryAddBall();
         ballView = UIManager.Instance.OpenView(UIViewName.FortBallView, new FortBallView.Params(Transform)) as FortBallView;

@@ -64,7 +64,7 @@ public sealed class ThunderstormClouds : AAimingTrap<TrapInfo_ThunderstormClouds
     protected override void _Place()
     {
         base._Place();
-        var pool = TrapManager.Instance.GetPool("Traps/Widget/Thunder.prefab");
+        var pool = TrapManager.Instance.GetPool(Thunder.Address);
         var sample = pool.Pop();
         m_thunder = sample.Instantiate(m_handRoot).Require<Thunder>();
         pool.Push(sample);

@@ -58,12 +58,11 @@ public sealed class MoonTower : ATower<TrapInfo_MoonTower>
     {
         if (IsDestroy || IsRemoved)
             return;
+        // Each victim has its own roll for a critical hit.
         foreach (var victim in Blast.Targets(spot, Config.DamageRange))
         {
-            if (victim is not Component body || !IsTarget(body.Object, isDamage: true))
-                continue;
-            victim.GetDamage(GetFinalDamage(Config.Damage), this);
-            Processors.OnAttackEnemy(victim as EnemyController);
+            if (victim is Component body && IsTarget(body.Object, isDamage: true))
+                this.HitWithShot(body.Object, GetFinalDamage(Config.Damage));
         }
     }
 }

@@ -31,6 +31,8 @@ public sealed class PoisonScarecrow : ATower<TrapInfo_PoisonScarecrow>
 
     protected override float Radius => Config.Range;
 
+    public void RecycleBullet(ScarecrowBullet bullet) => bullet.Object.SetActive(false);
+
     public override void PreForwardStateEnter() => m_effect.Play();
 
     public override void ForwardStateEnter()
