@@ -41,6 +41,15 @@ public sealed class Humanoid : AFighterTrap
 public sealed class CursedHumanoid : AFighterTrap
 {
     private readonly Subscriptions subscriptions = new();
+    private int gained;
+
+    public int GetAddDamage() => gained;
+
+    protected override void inherit(TrapBase trap)
+    {
+        base.inherit(trap);
+        gained = ((CursedHumanoid)trap).gained;
+    }
 
     protected override void _Place()
     {
@@ -61,13 +70,10 @@ public sealed class CursedHumanoid : AFighterTrap
         var gain = ((TrapInfo_CursedSwordman)Info).AddDamage;
         foreach (var card in dealt.cards)
         {
-            if (!IsRemoved && card.cardType is CardType.AdditionalPower or CardType.Curse)
-                TrapManager.Instance.SetAdditionalTrap(
-                    TrapAdditionalRelative.TrapDamageAdd,
-                    inGameID,
-                    gain,
-                    SetValueType.Add
-                );
+            if (IsRemoved || card.cardType is not (CardType.AdditionalPower or CardType.Curse))
+                continue;
+            gained += gain;
+            TrapManager.Instance.SetAdditionalTrap(TrapAdditionalRelative.TrapDamageAdd, inGameID, gain, SetValueType.Add);
         }
     }
 }

@@ -144,7 +144,7 @@ public sealed class PowerGrid : TrapBase
             return;
         }
         if (sfxSource is not null)
-            AudioPlayer.Instance.StopAudio(sfxSource);
+            AudioPlayer.Existing?.StopAudio(AudioType.trap_effect_elc);
         sfxSource = null;
     }
 }

@@ -64,7 +64,8 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         AudioPlayer.Instance.PlayCommonClick();
         Bus.Send(new TrapEvent.CheckTrapPlaceValid(trap));
 
-        // TODO: a DartsDoor takes SetRoundEnergy(the energy now, FromType is Clone) here, also when it is moved.
+        if (trap is DartsDoor { IsMoving: false } door)
+            door.SetRoundEnergy(GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRoundEnergy), FromType == DBGCardProcessorType.Clone);
         if (trap.IsMoving)
             trap.ConfirmMovement();
         else if (LevelLogic.Current.DecreaseEnergy(UIParameters.costEnergy))

@@ -26,8 +26,8 @@ public sealed class TrapUpgradeInfoView : UIView<TrapUpgradeInfoView.Params>
     private float Damage =>
         Trap switch
         {
-            Abyss abyss => Trap.Info.Damage + abyss.KillAddDamage,
-            // TODO: CursedHumanoid (Damage + GetAddDamage()).
+            Abyss abyss => abyss.Info.Damage + abyss.KillAddDamage,
+            CursedHumanoid cursed => cursed.Info.Damage + cursed.GetAddDamage(),
             Humanoid fighter => fighter.GetBaseDamage(),
             { cardInfo: { } card } => StringUtils.Round(
                 DBGLogicManager.Instance.GetFinalDamage(Trap.Info, card, Trap.inGameID),
