@@ -52,8 +52,6 @@ public sealed class PropTests : IDisposable
     [Fact]
     public void The_egg_goes_back_from_outside_the_field_and_hatches_on_the_road()
     {
-        if (CfgManager.GetTable<EnemyInfoTable>() is var units && units.All(row => row.ID != 50))
-            Tables.Put<EnemyInfoTable>(units.GetRecord(1)! with { ID = 50 });
         var egg = World.FindFirst<Egg>()!;
         var nest = egg.Transform.Position;
 

@@ -4,8 +4,13 @@ namespace Vellumgate.Game.Tests.Traps;
 
 public class AllyTests
 {
-    private const int Boar = 3, Toad = 8, Chicken = 50, BombMan = 98;
-    private const int Swordsman = 28, Archer = 29, CursedKnight = 30;
+    private const int Boar = 3,
+        Toad = 8,
+        Chicken = 50,
+        BombMan = 98;
+    private const int Swordsman = 28,
+        Archer = 29,
+        CursedKnight = 30;
 
     [Fact]
     public void A_swordsman_runs_to_an_enemy_and_cuts_it_twice_and_its_neighbour_too()
@@ -78,7 +83,12 @@ public class AllyTests
     public void The_cursed_knight_feeds_on_curses_and_summons_multiply()
     {
         using var battle = Battle.On(Maps.Field);
-        TrapManager.Instance.SetAdditionalTrap(TrapAdditionalRelative.SummonMultiple, TrapManager.AllTraps, 2, SetValueType.Mul);
+        TrapManager.Instance.SetAdditionalTrap(
+            TrapAdditionalRelative.SummonMultiple,
+            TrapManager.AllTraps,
+            2,
+            SetValueType.Mul
+        );
         var trap = (CursedHumanoid)battle.Place(CursedKnight, 3, 4);
         battle.Give(506);
         battle.Give(1);

@@ -15,6 +15,17 @@ public class EveryTrapTests
         [9] = new() { Yaw = 0 }, // swings along the road
         [16] = new() { MovesBy = 3 },
         [17] = new() { HasWorked = battle => battle.Enemies.Any(enemy => enemy.Board.VelocityFactor.Value < 1) },
+        [22] = Loaded(battle => battle.Give(1)),
+        [23] = Loaded(battle => Bus.Send(new DBGCardEvent.OnUseCard(CardType.Trap, 0, true, null!))),
+        [44] = new()
+        {
+            Prepare = battle => battle.Place(1, Lane, Column + 1),
+            HasWorked = battle => battle.Traps[0].IsContainProcessor<NextDamageProcessor>(),
+        },
+        [58] = new() { OnTrap = 53 },
+        [59] = Loaded(battle => battle.Spawn(1, Lane, Column + 1).GetDamage(1000, null)),
+        [61] = new() { Map = Maps.Field },
+        [63] = new() { HasWorked = battle => battle.Enemies[0].buffController.HasBuff<OnGetDamageBuff>() },
         [51] = new()
         {
             Yaw = 270,
@@ -98,13 +109,22 @@ public class EveryTrapTests
         need.Prepare?.Invoke(battle);
         battle.Energy = 5;
         var cell = need.Cell ?? CellFor(CfgManager.GetTable<TrapInfoTable>().GetRecord(id)!);
-        return battle.Play(battle.Give(id, isUpgraded), cell.X, cell.Y, need.Yaw);
+        var card = battle.Give(id, isUpgraded);
+        if (need.OnTrap is not { } victim)
+            return battle.Play(card, cell.X, cell.Y, need.Yaw);
+        battle.Play(card, battle.Place(victim, cell.X, cell.Y));
+        battle.RunUntil(() => battle.Traps.Any(trap => trap.cardInfo?.ID == id));
+        return battle.Traps[^1];
     }
+
+    private static Need Loaded(Action<Battle> load) => new() { Load = load };
 
     /// <summary>Sends enemies until one is hurt, moved or held up, or the trap's own sign shows.</summary>
     private static void AwaitWork(Battle battle, Need need)
     {
         const float noticeableLag = 0.6f;
+        battle.Run(need.Load is null ? 0 : 0.4f);
+        need.Load?.Invoke(battle);
         var wasMoved = false;
         var listeners = new Subscriptions().On<TrapEvent.OnMovingEnemy>(_ => wasMoved = true);
         var enemy = battle.Spawn(Sturdy, Lane, Column - 2);
@@ -142,6 +162,12 @@ public class EveryTrapTests
         public float Seconds { get; init; } = 8;
 
         public Action<Battle>? Prepare { get; init; }
+
+        /// <summary>Gives the standing trap its ammunition.</summary>
+        public Action<Battle>? Load { get; init; }
+
+        /// <summary>The trap that the card is played on, and replaces.</summary>
+        public int? OnTrap { get; init; }
         public Func<Battle, bool>? HasWorked { get; init; }
     }
 }

@@ -16,5 +16,22 @@ internal static class Targets
         return enemy;
     }
 
+    /// <summary>A pinned unit that uses no skills and is not jostled. Allies hold still too.</summary>
+    public static EnemyController Post(this Battle battle, int id, int row, int column)
+    {
+        var unit = battle.Spawn(id, row, column);
+        (unit.SpeedFactor, unit.IsIgnoreCollision) = (0, true);
+        unit.skillController.End();
+        return unit;
+    }
+
+    /// <summary>The damage of each hit that it takes from now on.</summary>
+    public static List<float> Hits(this EnemyController unit)
+    {
+        List<float> hits = [];
+        unit.OnGetDamage += hits.Add;
+        return hits;
+    }
+
     public static float Wounds(this EnemyController enemy) => enemy.MaxHP - enemy.CurrHP;
 }

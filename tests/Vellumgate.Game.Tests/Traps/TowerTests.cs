@@ -4,8 +4,11 @@ namespace Vellumgate.Game.Tests.Traps;
 
 public class TowerTests
 {
-    private const int Imp = 1, Boar = 3;
-    private const int Spike = 1, ThunderTotem = 52, IceTotem = 53;
+    private const int Imp = 1,
+        Boar = 3;
+    private const int Spike = 1,
+        ThunderTotem = 52,
+        IceTotem = 53;
 
     [Fact]
     public void A_fort_shoots_one_ball_for_each_dealt_card_and_stops_listening_with_the_battle()
@@ -73,7 +76,7 @@ public class TowerTests
         using var battle = Battle.On(Maps.Corridor);
         var sling = battle.Play(battle.Give(27), 2, 7);
         var (boar, vanishing) = (battle.Spawn(Boar, 2, 6), battle.Spawn(Boar, 2, 6));
-        var hits = boar.Hits();
+        var hits = battle.Post(Boar, 2, 0).Hits();
         battle.RunUntil(() => sling.IsAttack, 4);
         vanishing.Object.Destroy();
 
@@ -114,8 +117,14 @@ public class TowerTests
     public void A_spear_door_borrows_from_the_totem_behind_it_only_while_that_stands()
     {
         using var battle = Battle.On(Maps.Everything);
-        var site = Ground.Tiles!.Cells().SelectMany(cell => Enumerable.Range(0, 4).Select(turn => (cell, ahead: GridStep(turn), yaw: turn * 90f)))
-            .First(at => Ground.TileAt(at.cell) is { IsTrapWall: true, moveTile: null } && IsFree(at.cell + at.ahead) && IsFree(at.cell - at.ahead));
+        var site = Ground
+            .Tiles!.Cells()
+            .SelectMany(cell => Enumerable.Range(0, 4).Select(turn => (cell, ahead: GridStep(turn), yaw: turn * 90f)))
+            .First(at =>
+                Ground.TileAt(at.cell) is { IsTrapWall: true, moveTile: null }
+                && IsFree(at.cell + at.ahead)
+                && IsFree(at.cell - at.ahead)
+            );
         var (front, back) = (site.cell + site.ahead, site.cell - site.ahead);
         var totem = battle.Place(IceTotem, back.X, back.Y);
         battle.Place(31, site.cell.X, site.cell.Y, site.yaw);
@@ -131,8 +140,16 @@ public class TowerTests
 
         Assert.False(boar.buffController.HasBuff<TemperatureLossBuff>());
 
-        static bool IsFree(Vector2Int cell) => Ground.TileAt(cell) is { IsRoad: true, IsBroken: false, isHold: HoldType.Empty };
-        static Vector2Int GridStep(int turn) => turn switch { 0 => new(-1, 0), 1 => new(0, 1), 2 => new(1, 0), _ => new(0, -1) };
+        static bool IsFree(Vector2Int cell) =>
+            Ground.TileAt(cell) is { IsRoad: true, IsBroken: false, isHold: HoldType.Empty };
+        static Vector2Int GridStep(int turn) =>
+            turn switch
+            {
+                0 => new(-1, 0),
+                1 => new(0, 1),
+                2 => new(1, 0),
+                _ => new(0, -1),
+            };
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public sealed partial class Battle
         );
         if (Fit(trap, new(row, column), yaw) is not PlaceValidType.Success and var refusal)
             throw new InvalidOperationException($"Trap {trapID} does not fit at ({row}, {column}): {refusal}");
+        (trap as DartsDoor)?.SetRoundEnergy(Energy, isClone: false);
         trap.Place(isAnimation: true, isPreset: false, energy: 0);
         var id = trap.inGameID;
         Run(ScaleInSeconds);

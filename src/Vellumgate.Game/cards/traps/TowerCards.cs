@@ -4,7 +4,9 @@ namespace Pinemoor.Cards;
 public sealed class OnCreateTrapLightningBall : ATrapCard<TrapInfo_LightningBall>
 {
     protected override void AfterPlacing() =>
-        CardDealer.Current.AddCardToUsePile([.. Enumerable.Range(0, Config.CardCount).Select(_ => DBGCardManager.Instance.GetCardConfig(Config.CardID)!)]);
+        CardDealer.Current.AddCardToUsePile([
+            .. Enumerable.Range(0, Config.CardCount).Select(_ => DBGCardManager.Instance.GetCardConfig(Config.CardID)!),
+        ]);
 }
 
 /// <summary>Each play makes all of the battle's slingshots stronger, its own included.</summary>
@@ -14,7 +16,11 @@ public sealed class OnCreateTrapSlingshot : OnCreateTrapByCard
         RequestPlacement(isPlaced =>
         {
             if (isPlaced)
-                DBGLogicManager.Instance.AddCardRecord(CardRecordType.useSlingshot, GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRound), 1);
+                DBGLogicManager.Instance.AddCardRecord(
+                    CardRecordType.useSlingshot,
+                    GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRound),
+                    1
+                );
             FinishPlacement(isPlaced, onCompleted);
         });
 }
@@ -24,7 +30,8 @@ public sealed class OnCreateTrapMoonTower : OnCreateTrapByCard
 {
     public override void Init() => UseType = CardUseType.SelectTrap;
 
-    public override void SetTrapHighlight() => TrapManager.Instance.GetTraps<ATotem>().ForEach(totem => totem.SetSelected());
+    public override void SetTrapHighlight() =>
+        TrapManager.Instance.GetTraps<ATotem>().ForEach(totem => totem.SetSelected());
 
     public override bool CheckSelectedTrapAvailable(TrapBase trap) => trap is ATotem;
 

@@ -13,7 +13,9 @@ public abstract class AAimingTrap<TConfig> : TrapBase
 
     /// <summary>One of the targets at random; null if that one has vanished.</summary>
     protected Transform? DrawTarget() =>
-        inTrapTriggerObjects[RandomUtility.GetRandomIntForSelectEnemy(0, inTrapTriggerObjects.Count)].IfExists()?.Transform;
+        inTrapTriggerObjects[RandomUtility.GetRandomIntForSelectEnemy(0, inTrapTriggerObjects.Count)]
+            .IfExists()
+            ?.Transform;
 }
 
 /// <summary>A trap that works on a circle around it.</summary>
@@ -29,5 +31,6 @@ public abstract class ATower<TConfig> : AAimingTrap<TConfig>
 
     protected void FitToRadius(string trigger = "Trigger") => Require<CylinderTriggerCreator>(trigger).ReInit(Radius);
 
-    protected bool IsAimed(Vector3 forward, Vector3 point) => Vector3.Angle(forward, (point - Transform.Position).Flat) < AimTolerance;
+    protected bool IsAimed(Vector3 forward, Vector3 point) =>
+        Vector3.Angle(forward, (point - Transform.Position).Flat) < AimTolerance;
 }

@@ -20,7 +20,9 @@ public sealed class CrossBowDoor : ABoltDoor<CrossBow>
     protected override string MissileAddress => CrossBow.Address(Info.BaseInfo.Level);
 
     private TrapInfo_Crossbow Config => (TrapInfo_Crossbow)Info;
-    private int Shots => Config.ATBySharp * DBGLogicManager.Instance.GetCardRecordValue(CardRecordType.useSharpCard, DBGLogicManager.AllRounds, 1);
+    private int Shots =>
+        Config.ATBySharp
+        * DBGLogicManager.Instance.GetCardRecordValue(CardRecordType.useSharpCard, DBGLogicManager.AllRounds, 1);
 
     public override void WaitStateEnter()
     {

@@ -35,7 +35,10 @@ public sealed class DartsDoor : ABoltDoor<Dart>
 
     /// <summary>Call before the card is paid for. A repeat, which finds the energy spent, takes after its original.</summary>
     public void SetRoundEnergy(int energy, bool isClone) =>
-        roundEnergy = isClone && TrapManager.Instance.GetLastCardOrCloneInGameTrap() is DartsDoor original ? original.roundEnergy : energy;
+        roundEnergy =
+            isClone && TrapManager.Instance.GetLastCardOrCloneInGameTrap() is DartsDoor original
+                ? original.roundEnergy
+                : energy;
 
     public override void DestroyDart(SceneObject missile)
     {

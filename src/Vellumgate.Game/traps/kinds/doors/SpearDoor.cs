@@ -109,7 +109,11 @@ public sealed class SpearDoor : AAimingTrap<TrapInfo_SpearDoor>
                 enemy.Electric(shock[0], shock[1], shock[2]);
                 break;
             case IceTotem:
-                if (!enemy.buffController.AddBuff(new TemperatureLossBuff(Config.IceDuration, chemistry.IceTemperatureLoss)))
+                if (
+                    !enemy.buffController.AddBuff(
+                        new TemperatureLossBuff(Config.IceDuration, chemistry.IceTemperatureLoss)
+                    )
+                )
                     enemy.buffController.GetBuff<TemperatureLossBuff>()?.OnGetBuff();
                 break;
             case EyeTotem when ++m_attackEnemyCount >= Config.AttackCount:

@@ -73,7 +73,12 @@ public sealed class CursedHumanoid : AFighterTrap
             if (IsRemoved || card.cardType is not (CardType.AdditionalPower or CardType.Curse))
                 continue;
             gained += gain;
-            TrapManager.Instance.SetAdditionalTrap(TrapAdditionalRelative.TrapDamageAdd, inGameID, gain, SetValueType.Add);
+            TrapManager.Instance.SetAdditionalTrap(
+                TrapAdditionalRelative.TrapDamageAdd,
+                inGameID,
+                gain,
+                SetValueType.Add
+            );
         }
     }
 }

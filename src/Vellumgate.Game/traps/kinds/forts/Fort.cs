@@ -19,7 +19,10 @@ public class Fort : ATower<TrapInfo_Fort>
     protected readonly Subscriptions loading = new();
 
     private GameObjectPool m_bulletPool = null!;
-    private Transform m_rotationRoot = null!, m_forward = null!, m_shootPoint = null!, m_bulletModel = null!;
+    private Transform m_rotationRoot = null!,
+        m_forward = null!,
+        m_shootPoint = null!,
+        m_bulletModel = null!;
     private Particles m_shootEffect = null!;
     private CylinderTriggerCreator trigger = null!;
     private FortBallView? ballView;
@@ -39,7 +42,8 @@ public class Fort : ATower<TrapInfo_Fort>
         var ball = m_bulletPool.Pop();
         ball.Transform.Position = m_shootPoint.Position;
         ball.SetActive(true);
-        ball.Require<FortBullet>().Init(m_targetPos, Config.BulletMoveSpeed, GetFinalDamage(Config.Damage), Config.BulletDamageRange, this);
+        ball.Require<FortBullet>()
+            .Init(m_targetPos, Config.BulletMoveSpeed, GetFinalDamage(Config.Damage), Config.BulletDamageRange, this);
         m_bulletModel.Object.SetActive(false);
         m_shootEffect.Play();
         UpdateBallView(--cannonballCount);
@@ -58,7 +62,8 @@ public class Fort : ATower<TrapInfo_Fort>
         ClearRegistryAddBall();
     }
 
-    protected virtual void RegistryAddBall() => loading.On<DBGCardEvent.OnGetUseCard>(dealt => Addcannonball(dealt.cards.Count));
+    protected virtual void RegistryAddBall() =>
+        loading.On<DBGCardEvent.OnGetUseCard>(dealt => Addcannonball(dealt.cards.Count));
 
     protected void ClearRegistryAddBall() => loading.Clear();
 
@@ -80,7 +85,8 @@ public class Fort : ATower<TrapInfo_Fort>
         m_bulletPool = TrapManager.Instance.GetPool(FortBullet.Address(Info.BaseInfo.Level));
         base._Place();
         RegistryAddBall();
-        ballView = UIManager.Instance.OpenView(UIViewName.FortBallView, new FortBallView.Params(Transform)) as FortBallView;
+        ballView =
+            UIManager.Instance.OpenView(UIViewName.FortBallView, new FortBallView.Params(Transform)) as FortBallView;
         UpdateBallView(0);
     }
 

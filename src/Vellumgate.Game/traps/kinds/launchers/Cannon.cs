@@ -51,7 +51,14 @@ public sealed class Cannon : TrapBase
     }
 
     public override void ShowAttackArea(bool enable) =>
-        new TerrainEvent.ShowTrapAttackArea(Transform.Position, Transform.Forward, (int)Info.Displacement, autoHide: true, overwall: false, false).Ask();
+        new TerrainEvent.ShowTrapAttackArea(
+            Transform.Position,
+            Transform.Forward,
+            (int)Info.Displacement,
+            autoHide: true,
+            overwall: false,
+            false
+        ).Ask();
 
     public override void DestroyTrap(bool isSold = false)
     {
@@ -124,7 +131,15 @@ public sealed class Cannon : TrapBase
         enemy.SetActive(true);
         enemy.Unlocked();
         Processors.OnAttackEnemy(enemy);
-        enemy.Shoot(this, Transform.Forward, Info.Offset, GetFinalDamage(Info.Damage), GetFinalDisplacement(Info.Displacement), GetVelocity(), isMoving: true);
+        enemy.Shoot(
+            this,
+            Transform.Forward,
+            Info.Offset,
+            GetFinalDamage(Info.Damage),
+            GetFinalDisplacement(Info.Displacement),
+            GetVelocity(),
+            isMoving: true
+        );
         PlaySound(AudioType.trap_hit_cannon_fire);
     }
 }

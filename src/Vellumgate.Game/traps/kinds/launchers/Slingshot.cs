@@ -15,7 +15,9 @@ public sealed class TrapInfo_Slingshot : TrapinfoConfigBase
     /// <summary>For each slingshot card played in this battle.</summary>
     public int UseAddDamage = 1;
 
-    public int UseBonus => UseAddDamage * DBGLogicManager.Instance.GetCardRecordValue(CardRecordType.useSlingshot, DBGLogicManager.AllRounds);
+    public int UseBonus =>
+        UseAddDamage
+        * DBGLogicManager.Instance.GetCardRecordValue(CardRecordType.useSlingshot, DBGLogicManager.AllRounds);
 
     public override float GetDamage(CardBase? cardInfo) => Damage + (IsBattleRunning ? UseBonus : 0);
 }
@@ -37,7 +39,8 @@ public sealed class Slingshot : ATower<TrapInfo_Slingshot>
 
     protected override float Radius => Require<CylinderTriggerCreator>("Trigger").Radius;
 
-    private bool IsFull => Config.MaxEnemyCount != TrapInfo_Slingshot.Unlimited && m_shootList.Count >= Config.MaxEnemyCount;
+    private bool IsFull =>
+        Config.MaxEnemyCount != TrapInfo_Slingshot.Unlimited && m_shootList.Count >= Config.MaxEnemyCount;
 
     public override bool CheckMove() => base.CheckMove() && !isAttack;
 
@@ -48,7 +51,11 @@ public sealed class Slingshot : ATower<TrapInfo_Slingshot>
         for (var i = 0; i < inTrapTriggerObjects.Count && !IsFull; i++)
         {
             var other = inTrapTriggerObjects[i];
-            if (other.IfExists()?.Get<EnemyController>() is { Info.IsBoss: false } enemy && enemy.CheckShootValidity() && HurtList.Add(other.Id))
+            if (
+                other.IfExists()?.Get<EnemyController>() is { Info.IsBoss: false } enemy
+                && enemy.CheckShootValidity()
+                && HurtList.Add(other.Id)
+            )
                 Grab(enemy);
         }
         m_timer = 0;
@@ -60,7 +67,15 @@ public sealed class Slingshot : ATower<TrapInfo_Slingshot>
         foreach (var enemy in EmptyPouch())
         {
             var damage = GetFinalDamage(Config.Damage) + Config.UseBonus;
-            enemy.Shoot(m_target!.Value, Config.ShootVelocity, Config.ShootAngle, IsIgnoreWall: true, damage, Config.DamageRange, this);
+            enemy.Shoot(
+                m_target!.Value,
+                Config.ShootVelocity,
+                Config.ShootAngle,
+                IsIgnoreWall: true,
+                damage,
+                Config.DamageRange,
+                this
+            );
         }
     }
 
@@ -112,7 +127,10 @@ public sealed class Slingshot : ATower<TrapInfo_Slingshot>
     private void Hang(EnemyController enemy, float share)
     {
         var (body, radius) = (enemy.Transform, enemy.GetBodyRadius());
-        body.SetPose(Vector3.Lerp(body.Position, m_shootRoot.Position, share), Quaternion.Slerp(body.Rotation, m_shootRoot.Rotation, share));
+        body.SetPose(
+            Vector3.Lerp(body.Position, m_shootRoot.Position, share),
+            Quaternion.Slerp(body.Rotation, m_shootRoot.Rotation, share)
+        );
         if (radius > 0)
             body.LocalScale *= Maths.Lerp(radius, Config.MaxEnemyBodySize, share) / radius;
     }

@@ -7,7 +7,12 @@ public sealed class TrapInfo_PowerGrid : TrapinfoConfigBase
     public override TrapinfoConfigBase Clone()
     {
         var copy = (TrapInfo_PowerGrid)base.Clone();
-        copy.ElectricBuff = new() { Duration = ElectricBuff.Duration, ShockDuration = ElectricBuff.ShockDuration, Probability = ElectricBuff.Probability };
+        copy.ElectricBuff = new()
+        {
+            Duration = ElectricBuff.Duration,
+            ShockDuration = ElectricBuff.ShockDuration,
+            Probability = ElectricBuff.Probability,
+        };
         return copy;
     }
 }
@@ -19,7 +24,8 @@ public sealed class PowerGrid : TrapBase
     private const int PoleEffect = 1029;
     private const float SweepLength = 2;
 
-    private Transform[] PingtongPosition = [], EffectPosition = [];
+    private Transform[] PingtongPosition = [],
+        EffectPosition = [];
     private Transform attackArea = null!;
     private SceneObject ShowBox = null!;
     private ElementContainer m_elementContainer = null!;
@@ -107,7 +113,12 @@ public sealed class PowerGrid : TrapBase
         SetCurrent(true);
         EffectManager.Instance.Play(PoleEffect + locIndex, EffectPosition[locIndex].Position, Transform.Rotation);
         PlaySound(AudioType.trap_effect_current);
-        sweep = attackArea.DoLocalTranslate(PingtongPosition[locIndex].LocalPosition, Info.AttackDuration, TweenMode.Smooth, EndSweep);
+        sweep = attackArea.DoLocalTranslate(
+            PingtongPosition[locIndex].LocalPosition,
+            Info.AttackDuration,
+            TweenMode.Smooth,
+            EndSweep
+        );
         locIndex = 1 - locIndex;
     }
 

@@ -9,7 +9,12 @@ public sealed class TrapInfo_ThunderstormClouds : TrapinfoConfigBase
     public float DamageFactor = 2;
 
     public override float GetDamage(CardBase? cardInfo) =>
-        Damage + (IsBattleRunning ? DamageFactor * TrapManager.Instance.CheckTotemRecord(TotemRecordType.GeneratedThunderTotem, 0) : 0);
+        Damage
+        + (
+            IsBattleRunning
+                ? DamageFactor * TrapManager.Instance.CheckTotemRecord(TotemRecordType.GeneratedThunderTotem, 0)
+                : 0
+        );
 }
 
 /// <summary>A cloud that circles over four cells, and stops to hurl a thunderbolt.</summary>
@@ -32,7 +37,9 @@ public sealed class ThunderstormClouds : AAimingTrap<TrapInfo_ThunderstormClouds
     private Vector3 m_attackTarget;
     private Vector2Int m_originIndex;
     private int m_targetIndex = 1;
-    private float m_timer, m_timer2, m_originYPos;
+    private float m_timer,
+        m_timer2,
+        m_originYPos;
     private bool m_isMove;
 
     public override void PreForwardStateEnter()
@@ -52,7 +59,13 @@ public sealed class ThunderstormClouds : AAimingTrap<TrapInfo_ThunderstormClouds
     {
         base.ForwardStateEnter();
         m_thunder!.Transform.SetParent(TrapManager.Instance.GetTrapRoot());
-        m_thunder.Init(this, m_attackTarget, Config.ThunderVelocity, GetFinalDamage(Config.GetDamage(cardInfo)), Config.ThunderExplodeRange);
+        m_thunder.Init(
+            this,
+            m_attackTarget,
+            Config.ThunderVelocity,
+            GetFinalDamage(Config.GetDamage(cardInfo)),
+            Config.ThunderExplodeRange
+        );
     }
 
     public override void BackStateExit()
@@ -130,5 +143,6 @@ public sealed class ThunderstormClouds : AAimingTrap<TrapInfo_ThunderstormClouds
         return Vector3.Cross(swung, Vector3.Down).Flat.Normalized;
     }
 
-    private void updateFloat() => m_model.SetPositionY(m_originYPos + BobHeight * MathF.Sin(BobRate * (m_timer2 += Clock.Delta)));
+    private void updateFloat() =>
+        m_model.SetPositionY(m_originYPos + BobHeight * MathF.Sin(BobRate * (m_timer2 += Clock.Delta)));
 }

@@ -59,10 +59,16 @@ public sealed class IceDragon : ATower<TrapInfo_IceDragon>
             return false;
         if (IsAimed(Transform.Forward, m_targetPos))
             return true;
-        Transform.DoRotation(Quaternion.LookRotation((m_targetPos - Transform.Position).Flat), TurnShare * Info.DelayTime, TweenMode.Parabola);
+        Transform.DoRotation(
+            Quaternion.LookRotation((m_targetPos - Transform.Position).Flat),
+            TurnShare * Info.DelayTime,
+            TweenMode.Parabola
+        );
         return false;
     }
 
     private void FindTarget() =>
-        m_targetPos = (HasTargets ? DrawTarget()?.Position ?? m_targetPos : Transform.Position + Transform.Forward * Radius).Flat;
+        m_targetPos = (
+            HasTargets ? DrawTarget()?.Position ?? m_targetPos : Transform.Position + Transform.Forward * Radius
+        ).Flat;
 }

@@ -51,7 +51,9 @@ public sealed class MoonTower : ATower<TrapInfo_MoonTower>
 
     private Vector3 FindTarget() =>
         HasTargets
-            ? inTrapTriggerObjects.Select(other => other.Transform.Position).MinBy(place => (place - Transform.Position).LengthSquared)
+            ? inTrapTriggerObjects
+                .Select(other => other.Transform.Position)
+                .MinBy(place => (place - Transform.Position).LengthSquared)
             : Transform.Position + Transform.Forward * Radius;
 
     private void HitEnemy(Vector3 spot)

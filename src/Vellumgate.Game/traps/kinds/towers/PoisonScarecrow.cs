@@ -27,7 +27,8 @@ public sealed class PoisonScarecrow : ATower<TrapInfo_PoisonScarecrow>
 
     private Particles m_effect = null!;
     private Transform m_model = null!;
-    private float m_rotateTimer, m_fadeTimer;
+    private float m_rotateTimer,
+        m_fadeTimer;
 
     protected override float Radius => Config.Range;
 
@@ -107,7 +108,10 @@ public sealed class PoisonScarecrow : ATower<TrapInfo_PoisonScarecrow>
             from,
             Quaternion.LookRotation(heading),
             new Vector3(1, 1, Vector3.Distance(from, to) / BoltLength),
-            callback: bolt => (bolt as BulletEffect)?.SetData(target.IfExists()?.Transform, from, BoltSeconds, () => Arrive(target, to, damage))
+            callback: bolt =>
+                (bolt as BulletEffect)?.SetData(target.IfExists()?.Transform, from, BoltSeconds, () =>
+                    Arrive(target, to, damage)
+                )
         );
     }
 
@@ -115,7 +119,9 @@ public sealed class PoisonScarecrow : ATower<TrapInfo_PoisonScarecrow>
     {
         if (IsDestroy || !target.Exists())
             return;
-        EffectManager.Instance.Play(ArrivalEffect, place, target.Transform, burst => (burst as BulletExplode)?.SetDate(target.IfExists()?.Transform));
+        EffectManager.Instance.Play(ArrivalEffect, place, target.Transform, burst =>
+            (burst as BulletExplode)?.SetDate(target.IfExists()?.Transform)
+        );
         target.GetDamage(damage, this);
     }
 }

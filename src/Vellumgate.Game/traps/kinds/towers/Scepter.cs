@@ -73,7 +73,8 @@ public sealed class Scepter : ATower<TrapInfo_Scepter>
         handled.Clear();
     }
 
-    private bool Serves(TrapInfo row) => !Config.MaskTrapID.Contains(row.ID) && !row.Type.Contains(TrapType.OnWall | TrapType.Sky);
+    private bool Serves(TrapInfo row) =>
+        !Config.MaskTrapID.Contains(row.ID) && !row.Type.Contains(TrapType.OnWall | TrapType.Sky);
 
     private void Hurry(TrapBase trap)
     {
@@ -82,6 +83,8 @@ public sealed class Scepter : ATower<TrapInfo_Scepter>
         trap.ChangeCD(left);
         if (GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart))
             trap.AddProcessor<NextDamageProcessor>().SetData(GetFinalDamage(Config.Damage));
-        EffectManager.Instance.Play(GleamEffect, trap.Renderers, gleam => (gleam as MaterialEffect)?.SetAutoStateProgress(left < 0 ? "Golden" : "Blue", EffectDuration));
+        EffectManager.Instance.Play(GleamEffect, trap.Renderers, gleam =>
+            (gleam as MaterialEffect)?.SetAutoStateProgress(left < 0 ? "Golden" : "Blue", EffectDuration)
+        );
     }
 }

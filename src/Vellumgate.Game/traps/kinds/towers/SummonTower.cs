@@ -9,7 +9,8 @@ public sealed class TrapInfo_SummonTower : TrapinfoConfigBase
     public float AddDamage = 1;
 
     public override float GetDamage(CardBase? cardInfo) =>
-        Damage + (IsBattleRunning ? AddDamage * TrapManager.Instance.CheckTotemRecord(TotemRecordType.PlaceTotem, 0) : 0);
+        Damage
+        + (IsBattleRunning ? AddDamage * TrapManager.Instance.CheckTotemRecord(TotemRecordType.PlaceTotem, 0) : 0);
 }
 
 /// <summary>Remembers where enemies fell around it, and raises a bomb man there when the next one comes.</summary>
@@ -56,5 +57,8 @@ public sealed class SummonTower : ATower<TrapInfo_SummonTower>
     }
 
     private void Arm(EnemyController unit) =>
-        ((BombController)unit).SetTrapProperty(Config.HP, TrapManager.Instance.GetSummoningTrapFinialDamage(Config.GetDamage(cardInfo), inGameID));
+        ((BombController)unit).SetTrapProperty(
+            Config.HP,
+            TrapManager.Instance.GetSummoningTrapFinialDamage(Config.GetDamage(cardInfo), inGameID)
+        );
 }

@@ -65,7 +65,10 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         Bus.Send(new TrapEvent.CheckTrapPlaceValid(trap));
 
         if (trap is DartsDoor { IsMoving: false } door)
-            door.SetRoundEnergy(GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRoundEnergy), FromType == DBGCardProcessorType.Clone);
+            door.SetRoundEnergy(
+                GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRoundEnergy),
+                FromType == DBGCardProcessorType.Clone
+            );
         if (trap.IsMoving)
             trap.ConfirmMovement();
         else if (LevelLogic.Current.DecreaseEnergy(UIParameters.costEnergy))
