@@ -3,6 +3,9 @@ namespace Pinemoor.Views;
 /// <summary>Explains the card of the selected trap: its affixes first, then the keywords that they mention.</summary>
 public sealed class TrapAffixView : UIView<TrapAffixView.Params>
 {
+    /// <summary>Of the trap's menu, to whose other side the panel goes near the right edge of the page.</summary>
+    public float menuWidth;
+
     [Child]
     private readonly DBGCardVM cardVM = null!;
 
@@ -17,6 +20,16 @@ public sealed class TrapAffixView : UIView<TrapAffixView.Params>
             Explain(CardAffixManager.Row(id)!.NameKey, text);
         foreach (var (key, text) in cardVM.ExtraDescription)
             Explain(key, text);
+    }
+
+    protected override void Refresh()
+    {
+        var (anchor, size) = (rectTransform.WorldArea.Center, root.Size);
+        var room = MathF.Max(0, (Page.Height - size.Y) / 2);
+        root.AnchoredPosition = new(
+            anchor.X + size.X > Page.Width / 2 ? -(size.X + menuWidth) : 0,
+            Math.Clamp(anchor.Y, -room, room) - anchor.Y
+        );
     }
 
     protected override void Clear()

@@ -5,6 +5,9 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
 {
     private const float PopSeconds = 0.15f;
     private const float RingRadius = 70;
+    private const float GapAbove = 120;
+    private const float GapBelow = 260;
+    private const float StepAsideRate = 12;
 
     [Child("Content")]
     private readonly UIRect MainContentTransform = null!;
@@ -38,6 +41,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     protected override void Init()
     {
         StopPointing();
+        MainContentTransform.AnchoredPosition = Vector2.Zero;
         if (UIParameters is not { } tip)
         {
             Dismiss();
@@ -67,6 +71,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
         pointer.Object.SetActive(place is not null);
         if (place is not { } control)
             return;
+        MakeWayFor(control);
         var toBubble = MainContentTransform.WorldArea.Center - control;
         pointer.Position = new(control.X, control.Y, pointer.Position.Z);
         pointer.LocalEulerAngles = new(0, 0, float.RadiansToDegrees(MathF.Atan2(toBubble.Y, toBubble.X)));
@@ -80,6 +85,24 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     {
         base.Clear();
         UIParameters = null;
+    }
+
+    /// <summary>A carried trap takes its buttons anywhere, so the bubble may have to step above or below them.</summary>
+    private void MakeWayFor(Vector2 control)
+    {
+        var (home, half) = (rectTransform.WorldArea.Center, MainContentTransform.Size / 2);
+        var isInTheWay =
+            MathF.Abs(control.X - home.X) < half.X + RingRadius && MathF.Abs(control.Y - home.Y) < half.Y + RingRadius;
+        var above = control.Y + GapAbove + half.Y;
+        var y =
+            !isInTheWay ? home.Y
+            : above + half.Y < Page.Height / 2 ? above
+            : control.Y - GapBelow - half.Y;
+        var step = Maths.Clamp01(StepAsideRate * Clock.UnscaledDelta);
+        MainContentTransform.AnchoredPosition = new(
+            0,
+            Maths.Lerp(MainContentTransform.AnchoredPosition.Y, y - home.Y, step)
+        );
     }
 
     private void StopPointing()

@@ -1,0 +1,132 @@
+namespace Vellumgate.Game.Tests.Views;
+
+/// <summary>The texts over the field, and the bars about totems and enemies.</summary>
+public sealed class OverlayTests
+{
+    private const int ThunderTotem = 52;
+
+    [Fact]
+    public void Hits_of_one_trap_add_up_in_one_number_until_it_has_faded()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var (first, second) = (battle.Place(1, 2, 9), battle.Place(1, 2, 10));
+        var walker = battle.Spawn(1);
+
+        foreach (var attacker in new IAttacker?[] { first, first, first, second, null, null })
+            UnitLabels.ShowDamage(walker, 4.2f, attacker);
+        Assert.Equal(["13", "5", "5", "5"], Shown<DamageText>().Order());
+
+        walker.RemoveFromBattle();
+        battle.Run(1.1f);
+        Assert.Empty(Shown<DamageText>());
+        Assert.Empty(DamageText.dcToUI);
+    }
+
+    [Fact]
+    public void A_name_and_a_bubble_go_with_their_enemy_while_a_buff_text_plays_out()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var walker = battle.Spawn(1);
+        UnitLabels.ShowName(walker, "<b>Tilly", Vector3.Up);
+        UnitLabels.ShowSpeech(walker, "Confirm", 5);
+        UnitLabels.ShowBuff(walker, "Confirm");
+        battle.Run(0.2f);
+        Assert.Equal(["<b>Tilly"], Shown<EnemyName>());
+        Assert.Contains(Texts.Of("Confirm"), Shown<DialogBox>());
+
+        walker.RemoveFromBattle();
+        walker.Object.Destroy();
+        battle.Run(0.3f);
+
+        Assert.Empty(Shown<EnemyName>().Concat(Shown<DialogBox>()));
+        Assert.Single(Shown<BuffText>());
+    }
+
+    [Fact]
+    public void A_freed_totem_slot_goes_to_the_end_and_to_a_waiting_totem_that_still_stands()
+    {
+        using var battle = Battle.On(
+            Maps.Field,
+            new() { HasViews = true, Before = () => GameDataTool.SetCurrentCharacter(2) }
+        );
+        var bar = UIDriver.Find("TotemBar").Require<TotemBarView>();
+        TrapManager.Instance.SetTotemMax(4);
+        // As when the limit is beyond what the bar can show.
+        Bus.Send(new TrapEvent.SetTotemMax(2));
+        var totems = Enumerable.Range(0, 4).Select(i => (ATotem)battle.Place(ThunderTotem, 1, 2 + 2 * i)).ToList();
+
+        totems[2].Sell();
+        totems[0].Sell();
+        battle.Run(2);
+
+        Assert.Equal([totems[1], totems[3]], bar.Slots.Select(slot => slot.Totem));
+        Assert.True(bar.Slots[0].Transform.Position.X < bar.Slots[1].Transform.Position.X);
+        new UIDriver(battle.Host).Click(bar.Slots[1].Find("Icon")!);
+        var menu = (TrapOperationView)UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapOperationView)!;
+        Assert.Equal([totems[3]], menu.UIParameters.trapList);
+    }
+
+    [Fact]
+    public void Enemy_buffs_include_the_speed_factor_explain_themselves_and_return_after_a_restart()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true });
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            battle.Logic.AddEnemyBuff("Health", 20);
+            battle.Logic.AddEnemyBuff("MoveSpeed", 10);
+            battle.Logic.SetGlobalSpeedFactor(1.5f);
+            battle.Step(3);
+            Assert.Equal(["+20%", "+65%"], Shown<BuffIcon>());
+
+            var player = new UIDriver(battle.Host);
+            player.Hover(UIDriver.Find("BuffIcon"));
+            Assert.EndsWith("+20%", TextAt("Text (TMP)-Info"));
+            player.MoveTo(Vector2.Zero);
+            Assert.Null(UIManager.Instance.GetUniqueOpeningView(UIViewName.Tips));
+            battle.Restart();
+        }
+    }
+
+    [Fact]
+    public void The_enemy_list_slides_out_while_paused_and_a_pressed_icon_gives_the_figures()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Waves = ["1:2;2", "1:3"] });
+        var player = new UIDriver(battle.Host);
+        player.Click("PauseBtn");
+        Assert.False(UIDriver.CanReach("EnemyIconSmall/Bg"));
+
+        player.Click("InGameEnemyIconBar/ShowBtn");
+        battle.Run(0.6f);
+        player.Press(UIDriver.Find("EnemyIconSmall/Bg"));
+
+        Assert.Equal(2, UIDriver.Find("EnemyIconSmall").Transform.Parent!.Children.Count);
+        Assert.EndsWith("40", TextAt("Info/Health"));
+        player.Release();
+        Assert.True(UIDriver.CanReach("InGameEnemyIconBar/HideBtn"));
+    }
+
+    [Fact]
+    public void The_boss_bar_starts_full_and_explains_a_pressed_skill()
+    {
+        using var battle = Battle.On("GBoss/GrassBoss1", new() { HasViews = true, Boss = 1 });
+        var boss = battle.Enemies.OfType<BossBasicController>().Single();
+        battle.Run(0.5f);
+        Assert.Equal($"{(int)boss.GetMaxHP()}/{boss.GetMaxHP()}", TextAt("BG/HPText") + TextAt("HPText/MaxHp"));
+        Assert.Equal(0, UIDriver.Find("HPMaskSlider").Rect.Width);
+
+        new UIDriver(battle.Host).Press(UIDriver.Find("BossSkillIcon/Icon"));
+
+        var skill = battle.Logic.GetBossConfig()!.SkillIcons[0];
+        Assert.Equal(Texts.Of($"Boss_SkillDesc_{skill}"), TextAt("Text (TMP)-Info"));
+        Assert.Empty(I18NVM.Instance.MissingKeys);
+    }
+
+    private static string TextAt(string path) => UIDriver.Find(path).Require<Label>().Text;
+
+    private static IEnumerable<string> Shown<TView>()
+        where TView : AUIView =>
+        UIManager
+            .Instance.Object.GetAllInChildren<TView>()
+            .Where(view => view.IsActived)
+            .Select(view => view.Object.GetInChildren<Label>()!.Text);
+}

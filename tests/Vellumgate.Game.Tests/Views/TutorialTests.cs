@@ -1,0 +1,115 @@
+namespace Vellumgate.Game.Tests.Views;
+
+public sealed class TutorialTests : IDisposable
+{
+    private const int Spike = 1;
+    private const int WallPike = 2;
+
+    private readonly Battle battle = Battle.On(
+        Maps.Corridor,
+        new()
+        {
+            HasViews = true,
+            Opening = Opening.Prepared,
+            Deck = [Spike, Spike, Spike, Spike, WallPike],
+            Before = GameDataTool.ClearTutorial,
+        }
+    );
+    private readonly UIDriver player;
+
+    public TutorialTests()
+    {
+        player = new(battle.Host);
+        battle.Run(2);
+    }
+
+    private static TutorialType? Tip => DBGTutorialManager.Instance.Showing;
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void A_first_battle_teaches_each_control_once_and_points_at_it()
+    {
+        AssertPointsAt(TutorialType.EnterBattle, "InGameEnemyIconBar/ShowBtn");
+        Drop(Spike, 2, 4);
+        AssertPointsAt(TutorialType.GroundTrap, "Root/Button-Confirm");
+        Click("Root/Button-Confirm");
+        AssertPointsAt(TutorialType.StartGame, "StartBtn");
+
+        Drop(WallPike, 1, 6);
+        AssertPointsAt(TutorialType.WallTrap, "Root/Button-Confirm");
+        UIManager.Instance.CloseTrapOperatView();
+        battle.Run(1);
+        Click("StartBtn");
+        Assert.Null(Tip);
+
+        battle.RunUntil(() => battle.Round == 1);
+        battle.NextRound();
+        battle.Run(1);
+        AssertPointsAt(TutorialType.ReDraw, "DrawCardSeal");
+        battle.RunUntil(() => battle.Logic.GetReDrawProgress() >= 1);
+        Click("DrawCardSeal");
+
+        Assert.Equal(
+            [TutorialType.WallTrap, TutorialType.MoveTrap],
+            Enum.GetValues<TutorialType>().Where(type => !GameDataTool.CheckTutorial(type))
+        );
+        battle.Restart();
+        Assert.Null(Tip);
+    }
+
+    [Fact]
+    public void What_would_have_ended_an_interrupted_tip_does_not_end_the_one_that_took_its_place()
+    {
+        DBGTutorialManager.Instance.CreateTutorial(TutorialType.GroundTrap);
+
+        player.Tap(Key.MouseLeft);
+        battle.Run(1);
+
+        Assert.Equal(TutorialType.GroundTrap, Tip);
+        Bus.Send(new UIEvent.OnFinishPlaceTrap(isPlaced: false, TutorialType.GroundTrap));
+        battle.Run(1);
+        Assert.Equal(TutorialType.EnterBattle, Tip);
+    }
+
+    [Fact]
+    public void The_reminder_to_move_traps_waits_for_the_third_battle_without_a_move()
+    {
+        foreach (var type in Enum.GetValues<TutorialType>())
+            GameDataTool.SetTutorialShow(type);
+        for (var number = 2; number <= 3; number++)
+        {
+            battle.Leave();
+            battle.Enter(Maps.Corridor);
+            battle.Run(2);
+            Drop(Spike, 2, 4);
+            Click("Root/Button-Confirm");
+            Assert.Equal(number == 3 ? TutorialType.MoveTrap : null, Tip);
+        }
+        Assert.True(UIDriver.IsShown("Pointer/Ring"));
+    }
+
+    private static void AssertPointsAt(TutorialType tip, string control)
+    {
+        Assert.Equal(tip, Tip);
+        Assert.True(UIDriver.CanReach(control));
+        Assert.True(UIDriver.Find(control).Rect.ContainsPagePoint(UIDriver.Find("Pointer/Ring").Rect.WorldArea.Center));
+    }
+
+    private void Drop(int cardID, int row, int column)
+    {
+        var cell = CameraController.Instance.MainCamera!.WorldToScreen(Battle.TileAt(row, column).CraftPos);
+        player.Press(
+            BattleViews.Panel!.HandViews.First(view => view.Object.GetInChildren<DBGCardVM>()!.cardConfig.ID == cardID)
+        );
+        player.MoveTo(new(cell.X, cell.Y));
+        player.Release();
+        battle.Run(0.6f);
+    }
+
+    private void Click(string path)
+    {
+        player.Click(path);
+        battle.Run(1);
+    }
+}
