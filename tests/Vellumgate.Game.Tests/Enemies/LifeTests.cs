@@ -16,6 +16,8 @@ public class LifeTests
         using var battle = Battle.On(Maps.Corridor);
         var (tally, candy) = (new Tally(), battle.Health);
         var enemy = battle.Spawn(id);
+        enemy.skillController.End();
+        enemy.skillController.skillList.Clear();
         var (start, counted) = (Clock.Time, Counted);
 
         battle.RunUntil(() => !enemy.Exists());
