@@ -128,8 +128,8 @@ public class EverySkillTests
         }),
         [36] = new(6, s =>
         {
-            var coins = s.Battle.Logic.InGameCoin;
-            return Slay(s.Caster, () => s.Battle.Logic.InGameCoin >= coins + 2);
+            var coins = s.Battle.Logic.GetInGameCoin();
+            return Slay(s.Caster, () => s.Battle.Logic.GetInGameCoin() >= coins + 2);
         }),
         [37] = new(6, s =>
         {

@@ -10,8 +10,10 @@ public class SkillMishapTests
     [InlineData(3, Maps.Everything)]
     public void Left_alone_a_whole_roster_leaves_the_field_again(int chapter, string map)
     {
-        using var battle = Battle.On(map, new() { Chapter = chapter });
-        Bus.On<LevelLogicEvent.LoseCandyWidthID>(_ => battle.Logic.Stat.healthy = 30);
+        using var battle = Battle.On(
+            map,
+            new() { Chapter = chapter, Before = () => GlobalSetting.Current.EnemyChapterDamage.AsSpan().Clear() }
+        );
         foreach (
             var page in CfgManager
                 .GetTable<EnemyIntroductionTable>()
