@@ -59,7 +59,7 @@ public sealed class SkillScene : IDisposable
     public TrapBase BreakableSpike(int row, int column)
     {
         var trap = Battle.Place(1, row, column);
-        (trap.canGetDamage, trap.currentHP) = (true, 1);
+        (trap.canGetDamage, trap.currentHP) = (true, 0);
         return trap;
     }
 

@@ -7,7 +7,7 @@ public sealed class CircleCollection : EnemyCollectionBase
         Fill(collection, Sweep(pos, radius, UnitMask));
 
     public static IDamageable?[] CollectDamageable(Vector3 pos, float radius) =>
-        Fill(damageables, Sweep(pos, radius, Cast.AllLayers));
+        Fill(damageables, Sweep(pos, radius, Cast.AllLayers), static hit => DamageableOn(hit.Object));
 
     private static int Sweep(Vector3 pos, float radius, int mask) =>
         Cast.Sphere(pos + Vector3.Down * (radius * 2), radius, Vector3.Up, collectionHit, radius * 2, mask);

@@ -16,6 +16,10 @@ public abstract class EnemyCollectionBase
     protected static readonly SceneObject?[] collection_gameobejct = new SceneObject?[MAX_COLLECTION_COUNT];
     protected static readonly IDamageable?[] damageables = new IDamageable?[MAX_COLLECTION_COUNT];
 
+    /// <summary>A breakable wall's collider hangs below the wall itself.</summary>
+    public static IDamageable? DamageableOn(SceneObject touched) =>
+        touched.Layer == Layers.Wall ? touched.GetInParent<IDamageable>() : touched.Get<IDamageable>();
+
     protected static T?[] Fill<T>(T?[] result, int hits)
         where T : class => Fill(result, hits, static hit => hit.Object.Get<T>());
 

@@ -20,10 +20,15 @@ public abstract partial class EnemySkillBase
     /// <summary>A descendant by its name or its path. The caster itself stands in for one that it lacks.</summary>
     protected Transform Limb(string? nameOrPath) => FindLimb(nameOrPath) ?? Body;
 
-    protected Transform? FindLimb(string? nameOrPath) =>
-        string.IsNullOrWhiteSpace(nameOrPath)
-            ? null
-            : (human.Object.Find(nameOrPath) ?? human.Object.FindDeep(nameOrPath))?.Transform;
+    protected Transform? FindLimb(string? nameOrPath)
+    {
+        if (string.IsNullOrWhiteSpace(nameOrPath))
+            return null;
+        // A path may set out from any depth.
+        var names = nameOrPath.Split('/', 2);
+        var first = human.Object.FindDeep(names[0]);
+        return (names is [_, var rest] ? first?.Find(rest) : first)?.Transform;
+    }
 
     /// <summary>Turns this share of the way toward a point, staying upright.</summary>
     protected void Face(Vector3 point, float share = 1) => Turn((point - Position).Flat, share);

@@ -52,7 +52,7 @@ public sealed class EnemySkill_BullDash : ADashSkill<EnemySkill_BullDashConfig>
             trap.GetDamage(Config.TrapDamage);
         else if (other.Get<EnemyController>() is { } unit)
             unit.GetDamage(Config.Damage, this);
-        else if (DamageableOf(other) is { } thing)
+        else if (EnemyCollectionBase.DamageableOn(other.Object) is { } thing)
         {
             var survived = !thing.GetDamage(Config.DamageableDamage, this);
             if (survived && other.Object.Tag == "Wall" && m_backTimes < Config.DashWallTimes)
@@ -112,10 +112,6 @@ public sealed class EnemySkill_BullDash : ADashSkill<EnemySkill_BullDashConfig>
         UnitEffect.Stop(ref m_dashEffect);
         m_sfx.Stop();
     }
-
-    /// <summary>A wall's collider hangs below the wall itself.</summary>
-    private static IDamageable? DamageableOf(Collider other) =>
-        other.Object.Layer == Layers.Wall ? other.GetInParent<IDamageable>() : other.Get<IDamageable>();
 
     private void dashBack(float progress)
     {

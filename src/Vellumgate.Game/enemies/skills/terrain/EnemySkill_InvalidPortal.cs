@@ -11,12 +11,28 @@ public sealed class EnemySkill_InvalidPortalConfig : EnemySkillConfigBase
 /// <summary>No portal carries it. It runs at the first working one that it sees, and turns that to stone.</summary>
 public sealed class EnemySkill_InvalidPortal : TEnemySkill<EnemySkill_InvalidPortalConfig>
 {
+    /// <summary>It acts this much before it would count as having reached its goal, and take candy.</summary>
+    private const float ArrivalMargin = 0.15f;
+
     private Vector2Int m_target;
+
+    /// <summary>The road before the portal. No way can be planned to the portal itself, which is a wall.</summary>
+    private Vector2Int doorstep;
+    private Vector2Int formerGoal;
     private bool m_isReleased;
 
-    private bool IsInReach => Vector3.Distance(Position, SkillField.TopOf(m_target)) < Config.ReleaseDistance;
+    private bool IsInReach =>
+        Vector3.Distance(Position, SkillField.TopOf(m_target)) < Config.ReleaseDistance
+        || Vector3.Distance(Position, SkillField.TopOf(doorstep)) < human.GetStopDistance() + ArrivalMargin;
 
     public override void Start() => human.buffController.AddBuff(new InvalidPortalBuff());
+
+    public override void EndWork(bool isInterrupt)
+    {
+        if (isWorking && m_isReleased)
+            human.Board.TargetPos = human.Board.GoalPos = formerGoal;
+        base.EndWork(isInterrupt);
+    }
 
     protected override void OnInit() =>
         Script(
@@ -29,7 +45,8 @@ public sealed class EnemySkill_InvalidPortal : TEnemySkill<EnemySkill_InvalidPor
     {
         if (m_isReleased || SkillField.Scan(human.Board.CurrPos, Heading, Config.RangeRadius, Look) is not { } portal)
             return false;
-        m_target = portal;
+        var back = human.Board.CurrPos - portal;
+        (m_target, doorstep) = (portal, portal + new Vector2Int(Math.Sign(back.X), Math.Sign(back.Y)));
         return true;
     }
 
@@ -41,8 +58,8 @@ public sealed class EnemySkill_InvalidPortal : TEnemySkill<EnemySkill_InvalidPor
 
     private void Release()
     {
-        m_isReleased = WalkFlag = true;
-        RunTo(m_target, Config.SpeedRate, "InvalidPortal");
+        (m_isReleased, WalkFlag, formerGoal) = (true, !IsInReach, human.Board.GoalPos);
+        RunTo(doorstep, Config.SpeedRate, "InvalidPortal");
     }
 
     private void WalkToTarget(float seconds)
