@@ -136,11 +136,21 @@ public class EverySkillTests
             EnemyController[] takers = [s.Battle.Spawn(Imp, 2, 0), s.Battle.Spawn(Imp, 2, 0)];
             return Slay(s.Caster, () => takers.Any(taker => taker.buffController.HasBuff<ShieldBuff>()));
         }),
-        [38] = new(Imp, s =>
-        {
-            EnemyController[] takers = [s.Bystander(2, 1), s.Bystander(2, 3), s.Bystander(2, 4)];
-            return () => takers.Any(taker => taker.buffController.HasBuff<ShieldBuff>());
-        }),
+        [38] = new(
+            Imp,
+            s =>
+            {
+                var takers = SkillField
+                    .Square(new(3, 4), -2, 2)
+                    .Where(cell => cell != new Vector2Int(3, 4))
+                    .Select(cell => s.Bystander(cell.X, cell.Y))
+                    .ToList();
+                return () => takers.Any(taker => taker.buffController.HasBuff<ShieldBuff>());
+            },
+            Maps.Field,
+            3,
+            4
+        ),
         [39] = new(16, s => Gains(s, CardPileType.discardPile), HasViews: true),
         [40] = new(Imp, s => Gains(s, CardPileType.usePile), HasViews: true),
         [41] = new(Imp, s =>
@@ -157,7 +167,8 @@ public class EverySkillTests
         [43] = new(3, s => Breaks(s.BreakableSpike(2, 3), s)),
         [44] = new(3, s =>
         {
-            var fighter = s.Battle.Spawn(90, 2, 3);
+            var fighter = (AHumanoidTrapController)s.Battle.Spawn(90, 2, 3);
+            fighter.SetWithoutTrap(new Pacifist(), Hp: 50, damage: 0, attackTime: 99, isUpgrade: false);
             return () => fighter.CurrHP < fighter.MaxHP;
         }),
         [45] = new(28, s =>
@@ -297,6 +308,13 @@ public class EverySkillTests
     {
         var before = s.Battle.Dealer.GetCardPile([pile]).Count;
         return () => s.Battle.Dealer.GetCardPile([pile]).Count > before;
+    }
+
+    private sealed class Pacifist : ISummoner
+    {
+        public IAttacker attack => null!;
+
+        public bool IsTarget(SceneObject target, bool isDamage) => false;
     }
 
     private sealed record Case(
