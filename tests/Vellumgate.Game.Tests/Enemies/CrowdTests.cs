@@ -17,11 +17,13 @@ public class CrowdTests
         using var battle = Battle.On(map, new() { Seed = seed });
         var (random, tally, counted) = (new Random(seed), new Tally(), Counted);
         List<EnemyController> units = [];
+        // Those that the elites summon count as well.
+        Bus.On<LevelLogicEvent.InitEnemy>(born => units.Add(born.enemyController));
 
         for (var frame = 0; frame < 900; frame++)
         {
             if (frame % 12 == 0 && units.Count < Crowd)
-                units.Add(battle.Spawn(Kinds[random.Next(Kinds.Length)]));
+                battle.Spawn(Kinds[random.Next(Kinds.Length)]);
             if (battle.Enemies.Count > 0 && frame % 3 == 0)
                 Torment(battle.Enemies[random.Next(battle.Enemies.Count)], random);
             battle.Step();

@@ -167,8 +167,8 @@ public class EverySkillTests
         [43] = new(3, s => Breaks(s.BreakableSpike(2, 3), s)),
         [44] = new(3, s =>
         {
-            var fighter = (AHumanoidTrapController)s.Battle.Spawn(90, 2, 3);
-            fighter.SetWithoutTrap(new Pacifist(), Hp: 50, damage: 0, attackTime: 99, isUpgrade: false);
+            var fighter = s.Battle.Spawn(90, 2, 3);
+            fighter.behaviorTree.Active = false;
             return () => fighter.CurrHP < fighter.MaxHP;
         }),
         [45] = new(28, s =>
@@ -308,13 +308,6 @@ public class EverySkillTests
     {
         var before = s.Battle.Dealer.GetCardPile([pile]).Count;
         return () => s.Battle.Dealer.GetCardPile([pile]).Count > before;
-    }
-
-    private sealed class Pacifist : ISummoner
-    {
-        public IAttacker attack => null!;
-
-        public bool IsTarget(SceneObject target, bool isDamage) => false;
     }
 
     private sealed record Case(

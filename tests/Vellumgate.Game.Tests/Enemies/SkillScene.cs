@@ -66,7 +66,7 @@ public sealed class SkillScene : IDisposable
     /// <summary>A crossbow bolt that hovers just ahead of the caster.</summary>
     public ProjectileBase Shot()
     {
-        var shot = Catalogue.Require<SceneObject>("CrossBow-Lv1").Instantiate().Require<ProjectileBase>();
+        var shot = Catalogue.Require<SceneObject>("Traps/Widget/CrossBow-Lv1").Instantiate().Require<ProjectileBase>();
         shot.SetTrapParent(Battle.Place(1, 2, 10), LifeTime: 99, damage: 0, speed: 0);
         shot.Transform.Position = Caster.Center + Caster.Transform.Forward;
         shot.Init();
