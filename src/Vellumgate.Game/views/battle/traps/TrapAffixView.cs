@@ -3,6 +3,8 @@ namespace Pinemoor.Views;
 /// <summary>Explains the card of the selected trap: its affixes first, then the keywords that they mention.</summary>
 public sealed class TrapAffixView : UIView<TrapAffixView.Params>
 {
+    private const float TopBarHeight = 210;
+
     /// <summary>Of the trap's menu, to whose other side the panel goes near the right edge of the page.</summary>
     public float menuWidth;
 
@@ -25,10 +27,11 @@ public sealed class TrapAffixView : UIView<TrapAffixView.Params>
     protected override void Refresh()
     {
         var (anchor, size) = (rectTransform.WorldArea.Center, root.Size);
-        var room = MathF.Max(0, (Page.Height - size.Y) / 2);
+        var lowest = (size.Y - Page.Height) / 2;
+        var highest = MathF.Max(lowest, (Page.Height - size.Y) / 2 - TopBarHeight);
         root.AnchoredPosition = new(
             anchor.X + size.X > Page.Width / 2 ? -(size.X + menuWidth) : 0,
-            Math.Clamp(anchor.Y, -room, room) - anchor.Y
+            Math.Clamp(anchor.Y, lowest, highest) - anchor.Y
         );
     }
 
