@@ -72,7 +72,7 @@ public sealed partial class DBGCardInGame
         };
         UI.OpenView(UIViewName.SelectTrapView, aim, closeCb: () =>
         {
-            // Closed from outside, by a new round for one, it has called neither.
+            // Closed from outside, by a new hand for one, it has called neither.
             if (isPicking)
                 GiveUp();
             level.SetTrapControlEnable(true);
