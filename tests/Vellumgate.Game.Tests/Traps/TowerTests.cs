@@ -22,6 +22,7 @@ public class TowerTests
         battle.Dealer.AddCardToUsePile([Battle.Card(Spike), Battle.Card(Spike)]);
         var counter = World.FindFirst<FortBallView>()!;
         Assert.Equal("x2", counter.GetInChildren<Label>()!.Text);
+        Assert.False(counter.IsClose);
         battle.Run(6);
         Assert.Equal([fort.Info.Damage, fort.Info.Damage], hits);
         Assert.True(counter.IsHide);

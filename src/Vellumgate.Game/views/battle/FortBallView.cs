@@ -11,7 +11,9 @@ public sealed class FortBallView : Track3DObjectView<FortBallView.Params>
     public override void Show()
     {
         base.Show();
-        UpdateViewPosition();
+        // Opening shows the view before it has a target.
+        if (target.Exists())
+            UpdateViewPosition();
     }
 
     protected override void Init()
