@@ -93,6 +93,7 @@ public sealed partial class Battle
     public void Redraw()
     {
         RunUntil(() => Logic.GetReDrawProgress() > 1);
+        Bus.Send<UIEvent.OnClickReDraw>();
         Bus.Send<LevelLogicEvent.ToDrawCard>();
         Step();
         Settle();

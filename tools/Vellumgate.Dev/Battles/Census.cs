@@ -12,17 +12,25 @@ public static class Census
                 .FindAll<Transform>(includeInactive: true)
                 .CountBy(node => node.Name)
                 .Select(kind => $"{kind.Value} {kind.Key}"),
-            .. Listeners(_EventManager.Instance, typeof(_EventManager)),
-            .. Listeners(EventManager.Instance, typeof(AEventTable<int>)),
+            .. Listeners(),
             Size(TimeManager.Instance, "timerList"),
             Size(EasyTween.Instance, "m_runningTweens"),
             Size(ChainScheduler.Instance, "m_chains"),
         ];
 
+    public static IEnumerable<string> Listeners() =>
+        [
+            .. Listeners(_EventManager.Instance, typeof(_EventManager)),
+            .. Listeners(EventManager.Instance, typeof(AEventTable<int>)),
+        ];
+
     private static IEnumerable<string> Listeners(object bus, Type declarer)
     {
         foreach (DictionaryEntry entry in (IDictionary)Read(bus, declarer, "events"))
-            yield return $"{((ICollection)entry.Value!).Count} listening to {entry.Key}";
+        {
+            if (entry.Value is ICollection { Count: > 0 } listeners)
+                yield return $"{listeners.Count} listening to {entry.Key}";
+        }
     }
 
     private static string Size(object owner, string field) =>

@@ -7,12 +7,15 @@ public sealed class SelectCardsUpgrade(
     List<CardBase>? CardList = null
 ) : ChoosingFunction
 {
+    private bool isConfirmed;
+
     private static CardLibrarySelectView? Picker =>
         UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) as CardLibrarySelectView;
 
     public override void Apply(Action? finish = null)
     {
         base.Apply(finish);
+        isConfirmed = false;
         var candidates = CardList ?? Dealer.GetCardPile(GetCardPileTypes).FindAll(card => card.CanUpgrad());
         SelectCount = Math.Min(SelectCount, candidates.Count);
         if (SelectCount < 1)
@@ -22,7 +25,13 @@ public sealed class SelectCardsUpgrade(
         }
         var offer = Offer(candidates, SelectCount, OperateType.Upgrade);
         (offer.isRandomDisplay, offer.OnConfirmWithSeleted, offer.OnSelectOneCard) = (false, Upgrade, Preview);
-        Ask(offer, closed: null);
+
+        // What follows may need the picker itself, so it must have closed first.
+        Ask(offer, () =>
+        {
+            if (isConfirmed)
+                Finish();
+        });
     }
 
     private static void ClosePicker() => UIManager.Instance.CloseView(UIViewName.CardLibrarySelectView);
@@ -30,7 +39,7 @@ public sealed class SelectCardsUpgrade(
     private void Upgrade(List<CardBase> chosen)
     {
         chosen.ForEach(card => card.Upgrad());
-        Finish();
+        isConfirmed = true;
     }
 
     /// <summary>A single card is upgraded by its preview; several wait for the picker's own button.</summary>

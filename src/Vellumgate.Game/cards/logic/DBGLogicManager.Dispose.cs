@@ -5,30 +5,32 @@ public sealed partial class DBGLogicManager
     /// <summary>The behaviour value that says how many cards the use has discarded.</summary>
     public const string DiscardCountKey = "discardCount";
 
+    /// <summary>Asked for only when cards move, since the deck's cards are also changed between battles.</summary>
+    private static CardDealer Dealer => CardDealer.Current;
+
     public void CardsDispose(List<CardBase> cards, CardDisposeType disposeType)
     {
-        var dealer = CardDealer.Current;
         switch (disposeType)
         {
             case CardDisposeType.AddToUse:
-                dealer.AddCardToUsePile(cards);
+                Dealer.AddCardToUsePile(cards);
                 break;
             case CardDisposeType.CloneToUse:
-                dealer.AddCardToUsePile(cards.ConvertAll(card => card.Clone()));
+                Dealer.AddCardToUsePile(cards.ConvertAll(card => card.Clone()));
                 break;
             case CardDisposeType.AddToDiscard:
-                dealer.AddCardToDiscardPile(cards);
+                Dealer.AddCardToDiscardPile(cards);
                 SetBehaviorValue(DiscardCountKey, cards.Count);
                 break;
             case CardDisposeType.AddToDraw:
-                dealer.AddCardToDrawPile(cards);
+                Dealer.AddCardToDrawPile(cards);
                 break;
             case CardDisposeType.AddToDrawTop:
-                dealer.AddCardToDrawTop(cards);
+                Dealer.AddCardToDrawTop(cards);
                 break;
             default:
                 foreach (var card in cards.ToArray())
-                    DisposeOne(card, disposeType, dealer);
+                    DisposeOne(card, disposeType);
                 break;
         }
     }
@@ -45,7 +47,7 @@ public sealed partial class DBGLogicManager
         card.OnDiscard();
     }
 
-    private static void DisposeOne(CardBase card, CardDisposeType disposeType, CardDealer dealer)
+    private static void DisposeOne(CardBase card, CardDisposeType disposeType)
     {
         switch (disposeType)
         {
@@ -61,17 +63,17 @@ public sealed partial class DBGLogicManager
                 card.SetEnergyLock(disposeType == CardDisposeType.SetZeroEnergy ? LockState.Lock : LockState.LockOnce);
                 break;
             case CardDisposeType.RemoveFromDraw:
-                dealer.RemoveCardFromPile(card, [CardPileType.drawPile]);
+                Dealer.RemoveCardFromPile(card, [CardPileType.drawPile]);
                 break;
             case CardDisposeType.RemoveFromUse:
-                dealer.RemoveCardFromPile(card, [CardPileType.usePile]);
+                Dealer.RemoveCardFromPile(card, [CardPileType.usePile]);
                 break;
             case CardDisposeType.RemoveFromDiscord:
-                dealer.RemoveCardFromPile(card, [CardPileType.discardPile]);
+                Dealer.RemoveCardFromPile(card, [CardPileType.discardPile]);
                 break;
             case CardDisposeType.Consume:
                 card.SetConsume(true);
-                dealer.AddCardToConsumePile(card);
+                Dealer.AddCardToConsumePile(card);
                 break;
         }
     }
