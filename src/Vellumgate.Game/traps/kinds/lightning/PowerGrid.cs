@@ -4,6 +4,15 @@ public sealed class TrapInfo_PowerGrid : TrapinfoConfigBase
 {
     public ElectricBuffData ElectricBuff = new();
 
+    public override object? GetProperty(string? name) =>
+        name switch
+        {
+            "ElectricBuff.Duration" => ElectricBuff.Duration,
+            "ElectricBuff.Probability" => ElectricBuff.Probability,
+            "ElectricBuff.ShockDuration" => ElectricBuff.ShockDuration,
+            _ => base.GetProperty(name),
+        };
+
     public override TrapinfoConfigBase Clone()
     {
         var copy = (TrapInfo_PowerGrid)base.Clone();
