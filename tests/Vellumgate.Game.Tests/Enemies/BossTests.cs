@@ -170,25 +170,21 @@ public class BossTests(ITestOutputHelper output)
         battle.RunUntil(() => !battle.Enemies[0].Board.Rest);
     }
 
-    /// <summary>Lays spikes back from the goal, along the ways that the boss may take.</summary>
+    /// <summary>Lays spikes back from the goal along the ways that the boss may take, and then beside them.</summary>
     private static void LineTheRoad(Battle battle, Vector2Int goal, int traps)
     {
-        var cells = TerrainManager
+        var ways = TerrainManager
             .Instance.GetBossJumpIndexes()
             .SelectMany(start => Way(start, goal).Reverse().Index())
             .OrderBy(step => step.Index)
             .Select(step => step.Item)
-            .Distinct()
-            .Where(cell => new TerrainEvent.VerifyGridIndex(cell).Ask().isValid && cell != goal);
-        foreach (var cell in cells.TakeWhile(_ => battle.Traps.Count < traps))
-            try
-            {
+            .ToList();
+        var verges = ways.SelectMany(cell => new Vector2Int[] { new(cell.X, cell.Y + 1), new(cell.X - 1, cell.Y) });
+        var probe = TrapManager.Instance.GetTrap(UpgradedSpike)!.GetInChildren<TrapBase>()!;
+        foreach (var cell in ways.Concat(verges).TakeWhile(_ => battle.Traps.Count < traps))
+            if (Ground.TileAt(cell) is not null && Battle.Fit(probe, cell) == PlaceValidType.Success)
                 battle.Place(UpgradedSpike, cell.X, cell.Y);
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.WriteLine(e.Message);
-            }
+        probe.Object.Destroy();
     }
 
     private static IEnumerable<Vector2Int> Way(Vector2Int cell, Vector2Int goal)

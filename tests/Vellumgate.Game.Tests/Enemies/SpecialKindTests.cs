@@ -10,15 +10,14 @@ public class SpecialKindTests
     public void A_walking_effect_plays_once_and_ends_with_the_walk(int kind, int effectID)
     {
         using var battle = Battle.On(Maps.Corridor);
-        EffectManager.Instance.onEnemyEffectSettingChanged(false, true);
         var unit = battle.Spawn(kind);
         battle.Run(1);
-        Assert.Single(unit.GetAllInChildren<EffectBase>(), effect => effect.ID == effectID);
+        Assert.Single(World.FindAll<EffectBase>(), effect => effect.ID == effectID);
 
         unit.Stun(5);
         battle.Run(2);
 
-        Assert.DoesNotContain(unit.GetAllInChildren<EffectBase>(), effect => effect.ID == effectID);
+        Assert.DoesNotContain(World.FindAll<EffectBase>(), effect => effect.ID == effectID);
     }
 
     [Fact]
