@@ -34,7 +34,10 @@ public class BossTests(ITestOutputHelper output)
     {
         using var battle = Battle.On(map, new() { Chapter = chapter, Boss = row });
         var boss = (BossBasicController)battle.Enemies[0];
-        LineTheRoad(battle, boss.goalPos, traps: 15);
+        LineTheRoad(battle, boss, traps: 15);
+        output.WriteLine(
+            $"LIFE {map} traps {string.Join(' ', battle.Traps.Select(t => Ground.NearestCell(t.Transform.Position)))} w {Ground.TileAt(Ground.NearestCell(battle.Traps[0].Transform.Position))!.ObstacleWeight}"
+        );
         Enter(battle);
 
         for (var lives = boss.GetRemainLife(); lives > 0; lives--)
@@ -171,11 +174,11 @@ public class BossTests(ITestOutputHelper output)
     }
 
     /// <summary>Lays spikes back from the goal along the ways that the boss may take, and then beside them.</summary>
-    private static void LineTheRoad(Battle battle, Vector2Int goal, int traps)
+    private static void LineTheRoad(Battle battle, EnemyController boss, int traps)
     {
         var ways = TerrainManager
             .Instance.GetBossJumpIndexes()
-            .SelectMany(start => Way(start, goal).Reverse().Index())
+            .SelectMany(start => Way(boss, start).Reverse().Index())
             .OrderBy(step => step.Index)
             .Select(step => step.Item)
             .ToList();
@@ -187,9 +190,9 @@ public class BossTests(ITestOutputHelper output)
         probe.Object.Destroy();
     }
 
-    private static IEnumerable<Vector2Int> Way(Vector2Int cell, Vector2Int goal)
+    private static IEnumerable<Vector2Int> Way(EnemyController boss, Vector2Int cell)
     {
-        var agent = PathfindingAgentCreator.Instance.GetPathfindingAgent(cell, goal, 1);
+        var (agent, goal) = (boss.Board.PathfindingAgent!.Clone(), boss.goalPos);
         agent.Refresh(cell, goal);
         while (cell != goal && agent.GetNextPosition() is { } next)
             yield return cell = Ground.NearestCell(next);

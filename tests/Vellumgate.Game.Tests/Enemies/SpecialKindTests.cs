@@ -5,16 +5,16 @@ public class SpecialKindTests
     private const int Doll = 1001;
 
     [Theory]
-    [InlineData(70, 1057)]
+    [InlineData(70, 2070)]
     [InlineData(71, UnitEffect.Dust)]
-    public void A_walking_effect_plays_once_and_ends_with_the_walk(int kind, int effectID)
+    public void A_walking_effect_plays_once_and_ends_with_its_walker(int kind, int effectID)
     {
         using var battle = Battle.On(Maps.Corridor);
         var unit = battle.Spawn(kind);
         battle.Run(1);
         Assert.Single(World.FindAll<EffectBase>(), effect => effect.ID == effectID);
 
-        unit.Stun(5);
+        unit.Kill(isDeadByPlayer: true);
         battle.Run(2);
 
         Assert.DoesNotContain(World.FindAll<EffectBase>(), effect => effect.ID == effectID);
