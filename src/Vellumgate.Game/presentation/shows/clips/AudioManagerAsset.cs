@@ -11,7 +11,12 @@ public sealed class AudioManagerAsset : ShowClip
     public bool loop;
     public int audiolevel = 2;
 
+    /// <summary>For authoring only: nothing reads it in play.</summary>
+    public Curve? animatedField;
+
     public override Type TrackKind => typeof(AudioManagerTrack);
+
+    public void AnimateField() => animatedField = Curve.Straight((0, -1), (Duration, 1));
 
     public override ClipBehaviour CreatePlayable(Director director)
     {
