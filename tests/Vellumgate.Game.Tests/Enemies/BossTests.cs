@@ -1,8 +1,6 @@
-using Xunit.Abstractions;
-
 namespace Vellumgate.Game.Tests.Enemies;
 
-public class BossTests(ITestOutputHelper output)
+public class BossTests
 {
     private const int Tree = 1;
     private const int JellyKing = 11;
@@ -35,19 +33,11 @@ public class BossTests(ITestOutputHelper output)
         using var battle = Battle.On(map, new() { Chapter = chapter, Boss = row });
         var boss = (BossBasicController)battle.Enemies[0];
         LineTheRoad(battle, boss, traps: 15);
-        output.WriteLine(
-            $"LIFE {map} traps {string.Join(' ', battle.Traps.Select(t => Ground.NearestCell(t.Transform.Position)))} w {Ground.TileAt(Ground.NearestCell(battle.Traps[0].Transform.Position))!.ObstacleWeight}"
-        );
         Enter(battle);
 
         for (var lives = boss.GetRemainLife(); lives > 0; lives--)
         {
-            var (start, left) = (Clock.Time, 0);
             battle.RunUntil(() => !boss.Exists() || boss.isDead || boss.GetRemainLife() < lives, seconds: 200);
-            left = (boss.Board.CurrPos - boss.goalPos) is var d ? Math.Abs(d.X) + Math.Abs(d.Y) : 0;
-            output.WriteLine(
-                $"LIFE {row} {map} {lives}: {Clock.Time - start:0}s left {left} hp {boss.CurrHP:0}/{boss.MaxHP:0} candy {battle.Health}"
-            );
             Assert.True(battle.Health > 0, $"The candy was lost with {lives} lives to go.");
             Assert.Equal(lives == 1, boss.isDead);
         }
@@ -117,8 +107,11 @@ public class BossTests(ITestOutputHelper output)
         Assert.Equal(king.MaxHP / 2, king.CurrHP, 0.1f);
 
         copy.GetDamage(9999, null);
+        battle.Step(2);
+        copy.GetDamage(50, null);
         battle.Run(1);
         Assert.Equal([king], battle.Enemies);
+        Assert.Equal(king.MaxHP, king.CurrHP);
         Assert.False(copy.Exists());
         Assert.Equal((1, 1), (king.GetRemainLife(), battle.Logic.Stat.enemyAliveCount));
         battle.Run(20);

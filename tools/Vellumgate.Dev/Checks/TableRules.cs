@@ -64,6 +64,7 @@ public static class TableRules
         check.Text<BossCommonConfig>(r =>
             r.SkillIcons?.Select(icon => new[] { $"Boss_Skill_{icon}", $"Boss_SkillDesc_{icon}" })
         );
+        check.Refers<BossCommonConfig, EnemySkillInfo>(r => r.SendCDSkillIDs);
         check.Holds<BossCommonConfig>(r => (r.RelaxTime?.Length ?? 0) >= r.Health.Length - 1);
         check.Text<MessageInfo>(r => r.DialogKey);
         check.Refers<WaveRound, EnemyInfo>(r => r.EnemyNum.Select(lane => lane?.Select(unit => unit.X)));

@@ -32,7 +32,8 @@ public sealed class BossSpliterController : BossBasicController
     public bool DamageToSource(float damage, IAttacker? attacker)
     {
         var source = GetSource();
-        if (source.CurrHP <= 0 || Board.Rest)
+        // A dying copy can still be struck, by which time the source is resting with its next life.
+        if (source.CurrHP <= 0 || Board.Rest || source.Board.Rest)
             return false;
         damage = ModifyDamage(damage, trap: null);
         if (damage <= 0)
