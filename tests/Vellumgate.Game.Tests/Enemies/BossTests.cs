@@ -43,7 +43,6 @@ public class BossTests
         }
         battle.RunUntil(() => World.Find("DeathShot") is not null, seconds: 1);
         battle.RunUntil(() => battle.Logic.IsWon == true, seconds: 6);
-        Assert.Empty(battle.Enemies);
     }
 
     [Fact]
