@@ -269,6 +269,9 @@ public class EverySkillTests
             return () => s.Skill is { Times: 1, isWorking: false };
         });
 
+    private static bool IsIceShown() =>
+        World.FindAll<FrozenSurface>().Any(ice => ice.GetInChildren<Model>()!.Bounds.Size.X > 1.9f);
+
     private static bool IceIsGone() => Battle.TileAt(2, 5).IsRoad;
 
     private static Func<bool> Slay(EnemyController unit, Func<bool> then)
@@ -301,7 +304,7 @@ public class EverySkillTests
     private static Func<bool> Thawed(Func<bool> also)
     {
         var hasFrozen = false;
-        return () => (hasFrozen |= Battle.TileAt(3, 3).IsRoad) && Battle.TileAt(3, 3).IsWater && also();
+        return () => (hasFrozen |= Battle.TileAt(3, 3).IsRoad && IsIceShown()) && Battle.TileAt(3, 3).IsWater && also();
     }
 
     private static Func<bool> Gains(SkillScene s, CardPileType pile)

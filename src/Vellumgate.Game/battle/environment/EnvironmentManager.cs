@@ -9,7 +9,7 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
     private readonly Dictionary<int, Terminal> m_terminals = [];
     private readonly Subscriptions subscriptions = new();
     private int m_interactiveLayer;
-    private Renderer? m_waterSurface;
+    private Model? m_waterSurface;
     private FrozenSurface? m_frozenWater;
 
     public event Action? OnInit;
@@ -22,7 +22,7 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
     public void Init()
     {
         m_interactiveLayer = 1 << Layers.Interactive;
-        m_waterSurface = World.FindWithTag("Water")?.GetInChildren<Renderer>();
+        m_waterSurface = World.FindWithTag("Water")?.GetInChildren<Model>();
         OnInit?.Invoke();
     }
 
@@ -51,13 +51,13 @@ public sealed partial class EnvironmentManager : TSceneSingleton<EnvironmentMana
         if (m_frozenWater.Exists() || !m_waterSurface.Exists())
             return;
         var template = AssetsManager.Instance.GetAssetFromCache<SceneObject>(FrozenSurfaceAddress)!;
-        var water = m_waterSurface.Bounds;
-        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
-        var corner = GlobalInfos.Get<Transform>(TerrainAttribute.TerrainRoot)!.Position + Vector3.Down * IceBelowRoad;
         m_frozenWater = template.Instantiate().Require<FrozenSurface>();
-        m_frozenWater.Transform.Position = water.Center with { Y = corner.Y };
-        m_frozenWater.Transform.LocalScale = Vector3.Max(water.Size, Vector3.One);
-        WaterBody.Shape(m_frozenWater.GetInChildren<Model>()!, tiles, corner);
+        // The cells are road by now, so only the water's own surface still knows the shape.
+        var (sheet, water) = (m_frozenWater.Transform, m_waterSurface.Transform);
+        var rise = SkillField.CraftHeight - IceBelowRoad - m_waterSurface.Bounds.Center.Y;
+        sheet.SetPose(water.Position + Vector3.Up * rise, water.Rotation);
+        sheet.LocalScale = water.WorldScale;
+        m_frozenWater.GetInChildren<Model>()!.Mesh = m_waterSurface.Mesh;
     }
 
     /// <summary>The sheet is left to its melting.</summary>

@@ -17,7 +17,7 @@ public sealed class WaterBody : Component
     }
 
     /// <summary>Makes a model a flat cover of the water cells. The origin is the map's corner at the cover's height.</summary>
-    public static void Shape(Model sheet, Tile[,] tiles, Vector3 origin)
+    private static void Shape(Model sheet, Tile[,] tiles, Vector3 origin)
     {
         List<Vector3> corners = [];
         List<int> indices = [];

@@ -28,7 +28,8 @@ public static class UnwantedCards
         foreach (var card in cards)
         {
             var view = OpenCard(card, panel.ShareCardNode(), to);
-            view.rectTransform.AnchoredPosition = UIUtilities.WorldPositionToScreenPosition(Camera.Main!, from, page);
+            view.rectTransform.AnchoredPosition =
+                UIUtilities.WorldPositionToScreenPosition(Camera.Main!, from, page) - page / 2;
             view.Dismiss();
         }
         return cards;
