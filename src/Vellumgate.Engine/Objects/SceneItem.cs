@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Vellumgate.Engine;
 
@@ -44,6 +45,8 @@ public abstract class SceneItem
     public abstract void DestroyNow();
 
     /// <summary>The object's first component of a class or interface.</summary>
+    /// <remarks>Inlined, the type test is a plain comparison; in shared generic code it is several times slower.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>()
         where T : class
     {

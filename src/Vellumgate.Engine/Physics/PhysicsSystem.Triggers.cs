@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -8,11 +9,13 @@ internal sealed partial class PhysicsSystem
     private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
+    private int searches;
 
     private void FindContacts()
     {
         (contacts, lastContacts) = (lastContacts, contacts);
         contacts.Clear();
+        searches++;
         tree.EnumerateOverlaps(testPair);
         contacts.Sort();
     }
@@ -22,11 +25,23 @@ internal sealed partial class PhysicsSystem
         var (a, b) = ((Proxy)first, (Proxy)second);
         if (a.Serial > b.Serial)
             (a, b) = (b, a);
-        if (JBoundingBox.Disjoint(a.Solid.Box, b.Solid.Box) || !Matrix.Meet(a.Object.Layer, b.Object.Layer))
+        bool haveRested = HasRested(a) & HasRested(b);
+        if (!Matrix.Meet(a.Layer, b.Layer) || JBoundingBox.Disjoint(a.Solid.Box, b.Solid.Box))
             return;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        if (!areOneThing && a.Solid.Overlaps(b.Solid))
-            contacts.Add(new Contact(a, b));
+        if (areOneThing)
+            return;
+        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
+        var contact = new Contact(a, b);
+        if (haveRested ? CollectionsMarshal.AsSpan(lastContacts).BinarySearch(contact) >= 0 : a.Solid.Overlaps(b.Solid))
+            contacts.Add(contact);
+    }
+
+    private bool HasRested(Proxy proxy)
+    {
+        if (proxy.Layer != proxy.Object.Layer)
+            (proxy.Layer, proxy.SettledAt) = (proxy.Object.Layer, searches);
+        return proxy.SettledAt < searches;
     }
 
     /// <summary>Walks this step's and the last step's sorted contacts side by side.</summary>

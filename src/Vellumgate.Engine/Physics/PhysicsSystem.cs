@@ -94,6 +94,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
         var collider = proxy.Collider;
         proxy.Solid = collider.Place();
         proxy.Body = collider.Body;
+        proxy.SettledAt = searches + 1;
         Bodies.Forget(proxy);
 
         bool isSound = proxy.Solid.IsSound && proxy.Solid.Reach.LengthSquared() > 0;

@@ -18,6 +18,10 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public bool IsStale;
     public bool IsRemoved;
 
+    /// <summary>The number of the first search for contacts that saw its present place, body and layer.</summary>
+    public int SettledAt;
+    public int Layer;
+
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 

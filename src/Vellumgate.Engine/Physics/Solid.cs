@@ -64,6 +64,12 @@ internal readonly struct Solid
 
         var rotation = JQuaternion.ConjugateMultiply(Rotation, other.Rotation);
         var position = ToLocal(other.Center);
+        float within = Shape.Radius + other.Shape.Radius + margin - Skin;
+
+        // A walker standing in a volume needs no search: its centre alone is near enough.
+        if (JVector.Max(JVector.Abs(position) - Shrunk(Shape.Half), JVector.Zero).Length() < within - Skin)
+            return true;
+
         var reach = other.Shape.Reach(rotation) + new JVector(Shape.Radius + margin);
         if (!Crop(position - reach, position + reach, out var half, out var middle))
             return false;
@@ -72,7 +78,7 @@ internal readonly struct Solid
         var core = new RoundedBox(half, 0);
         var otherCore = new RoundedBox(Shrunk(other.Shape.Half), 0);
         return !NarrowPhase.Distance(core, otherCore, rotation, position - middle, out _, out _, out _, out float gap)
-            || gap < Shape.Radius + other.Shape.Radius + margin - Skin;
+            || gap < within;
     }
 
     /// <summary>Where a ray first meets this shape. A ray that starts inside misses.</summary>

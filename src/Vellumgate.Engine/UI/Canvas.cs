@@ -61,7 +61,10 @@ public sealed class Canvas : UIComponent
     protected override void Enabled()
     {
         if (!IsRoot)
+        {
+            World.Get<CanvasSystem>().Nested.Add(this);
             return;
+        }
         CoverPage();
         World.Get<CanvasSystem>().Roots.Add(this);
         // Systems are made on first use, and from now on there is something to point at.
@@ -70,8 +73,9 @@ public sealed class Canvas : UIComponent
 
     protected override void Disabled()
     {
-        if (IsRoot)
-            World.Get<CanvasSystem>().Roots.Remove(this);
+        var system = World.Get<CanvasSystem>();
+        if (!system.Nested.Remove(this))
+            system.Roots.Remove(this);
     }
 
     private void CoverPage()

@@ -6,12 +6,18 @@ public readonly record struct Sheet(Canvas Canvas, Canvas Root, int SortingLayer
 /// <summary>Knows the root canvases, and the one order in which drawing and hit tests go through them.</summary>
 public sealed class CanvasSystem : WorldSystem
 {
+    /// <summary>The nested canvases that sort by themselves, and their ancestors: no other branch can hold a sheet.</summary>
+    private readonly HashSet<Transform> waysToSheets = [];
+
     public List<Canvas> Roots { get; } = [];
+
+    internal List<Canvas> Nested { get; } = [];
 
     /// <summary>Lists everything shown, back to front.</summary>
     public void CollectSheets(List<Sheet> sheets)
     {
         sheets.Clear();
+        MarkWaysToSheets();
         foreach (var root in Roots)
         {
             if (!root.IsShown)
@@ -30,12 +36,22 @@ public sealed class CanvasSystem : WorldSystem
         child.IsActiveInHierarchy
         && child.Get<Canvas>() is null or { IsEnabled: true, IsRoot: false, OverridesSorting: false };
 
-    private static void CollectNested(Transform node, Sheet around, List<Sheet> sheets)
+    private void MarkWaysToSheets()
     {
-        for (var i = 0; i < node.ChildCount; i++)
+        waysToSheets.Clear();
+        foreach (var canvas in Nested)
         {
-            var child = node.Children[i];
-            if (!child.Object.IsActiveInHierarchy)
+            var node = canvas.OverridesSorting ? canvas.Transform : null;
+            while (node is not null && waysToSheets.Add(node))
+                node = node.Parent;
+        }
+    }
+
+    private void CollectNested(Transform node, Sheet around, List<Sheet> sheets)
+    {
+        foreach (var child in node.ChildList)
+        {
+            if (!child.Object.IsActiveInHierarchy || !waysToSheets.Contains(child))
                 continue;
             var sheet = around;
             if (child.Object.Working<CanvasGroup>() is { TakesHits: false })

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vellumgate.Engine.UI;
 
 public static class UIExtensions
@@ -15,6 +17,7 @@ public static class UIExtensions
         axis == Axis2.X ? new(value, vector.Y) : new(vector.X, value);
 
     /// <summary>The object's first enabled component of a class or interface.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static T? Working<T>(this SceneObject obj)
         where T : class
     {

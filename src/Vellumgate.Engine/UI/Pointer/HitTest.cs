@@ -34,12 +34,13 @@ internal sealed class HitTest
         if (obj.Working<CanvasGroup>() is { TakesHits: false } || obj.Working<Canvas>() is { TakesHits: false })
             return;
 
-        if (node.ChildCount > 0 && obj.Working<Mask>()?.Admits(point) != false)
+        var children = node.ChildList;
+        if (children.Count > 0 && obj.Working<Mask>()?.Admits(point) != false)
         {
-            for (var i = node.ChildCount - 1; i >= 0 && hits.Count < limit; i--)
+            for (var i = children.Count - 1; i >= 0 && hits.Count < limit; i--)
             {
-                if (CanvasSystem.StaysInSheet(node.Children[i].Object))
-                    Visit(node.Children[i], point, hits, limit);
+                if (CanvasSystem.StaysInSheet(children[i].Object))
+                    Visit(children[i], point, hits, limit);
             }
         }
         if (hits.Count < limit && node is UIRect rect && rect.ContainsPagePoint(point) && Takes(obj, point))
