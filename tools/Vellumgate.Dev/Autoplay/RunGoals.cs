@@ -23,7 +23,7 @@ public sealed class ChapterGoal : Goal
 /// <summary>A whole run is "won" or "lost", and the menu is back. It tells how each battle went.</summary>
 public sealed class RunGoal : Goal
 {
-    private (int Candy, float Time)? entered;
+    private (int Chapter, int Node, int Candy, float Time)? entered;
     private bool hasEnded;
     private bool isWon;
 
@@ -44,15 +44,20 @@ public sealed class RunGoal : Goal
         if (level.IsWon is null)
         {
             if (level.State.IsPrepare)
-                entered = (level.Stat.healthy, Clock.UnscaledTime);
+                entered = (
+                    GameDataTool.GetCurrentChapter(),
+                    GameDataTool.GetPlayProgress().PassNodeCountCurrentChapter,
+                    level.Stat.healthy,
+                    Clock.UnscaledTime
+                );
             return;
         }
-        if (entered is not var (candy, time))
+        if (entered is not var (chapter, node, candy, time))
             return;
         entered = null;
         var kind = manager.CurrentBattleType;
         player.Tell(
-            $"battle {GameDataTool.GetCurrentChapter()}.{GameDataTool.GetPlayProgress().PassNodeCountCurrentChapter} "
+            $"battle {chapter}.{node} "
                 + $"{kind}{(kind == BattleType.Boss ? manager.BossConfigID : "")} on {CreatorManager.Instance.mapName}: "
                 + $"candy {candy} to {level.Stat.healthy} in {Clock.UnscaledTime - time:0} s with "
                 + $"{TrapManager.Instance.GetInGameTraps().Count} traps against {string.Join(',', LevelManager.GetEnemyList())}"
