@@ -17,7 +17,7 @@ internal static class Program
         [
             .. typeof(Program)
                 .Assembly.GetTypes()
-                .Where(type => !type.IsAbstract && typeof(T).IsAssignableFrom(type))
+                .Where(type => !type.IsAbstract && !type.IsNestedPrivate && typeof(T).IsAssignableFrom(type))
                 .OrderBy(type => type.Name, StringComparer.Ordinal)
                 .Select(type => (T)Activator.CreateInstance(type)!),
         ];

@@ -8,11 +8,12 @@ internal sealed class AutoplayCommand : ICommand
     private static readonly Vector2Int WindowSize = new(1280, 720);
 
     public string Usage =>
-        "autoplay [--seed N] [--until GOAL] [--book N] [--difficulty N] [--idle] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
+        "autoplay [--seed N] [--until GOAL | --monkey INPUTS] [--book N] [--difficulty N] [--idle] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
 
     public int Run(Arguments arguments)
     {
         var goal = Goal.Named(arguments.Value("--until") ?? "menu");
+        var monkeyInputs = arguments.Value("--monkey", 0);
         var shots = arguments.Value("--shots");
         var isInWindow = arguments.Flag("--window");
         var isRealTime = arguments.Flag("--real-time");
@@ -40,7 +41,8 @@ internal sealed class AutoplayCommand : ICommand
             IsRealTime = isRealTime,
             PlaysCards = !isIdle,
         };
-        player.Arrived += Console.WriteLine;
+        if (monkeyInputs == 0)
+            player.Arrived += Console.WriteLine;
         Scenes.Load(DeskGame.FirstScene);
         var wallClock = Stopwatch.StartNew();
         if (book > 0 || difficulty > 0)
@@ -48,6 +50,8 @@ internal sealed class AutoplayCommand : ICommand
             player.PlayUntil(new MenuGoal());
             Unlock(Math.Max(book, 1), difficulty);
         }
+        if (monkeyInputs > 0)
+            return LetLoose(new Monkey(player), monkeyInputs);
         var outcome = player.PlayUntil(goal);
         Console.WriteLine($"run_speedup {Clock.UnscaledTime / wallClock.Elapsed.TotalSeconds:0.0}");
         foreach (var fault in player.Faults)
@@ -56,6 +60,18 @@ internal sealed class AutoplayCommand : ICommand
             Console.WriteLine($"round={battle.Stat.currentRound}/{battle.Stat.totalRound} candy={battle.Stat.healthy}");
         Console.WriteLine($"outcome={outcome} errors={player.Faults.Count} digest={player.Digest()}");
         return player.Faults.Count == 0 ? 0 : 1;
+    }
+
+    private static int LetLoose(Monkey monkey, int inputs)
+    {
+        monkey.Found += Console.WriteLine;
+        var outcome = monkey.Play(inputs);
+        var places = string.Join(' ', monkey.Places.Select(place => $"{place.Key}={place.Value}"));
+        Console.WriteLine($"met {string.Join(' ', monkey.ViewsMet)}");
+        Console.WriteLine(
+            $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places}"
+        );
+        return monkey.FaultCount == 0 ? 0 : 1;
     }
 
     /// <summary>Makes the save that of a player who has got this far and chosen so.</summary>

@@ -11,6 +11,9 @@ namespace Vellumgate.Dev;
 /// </summary>
 public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 {
+    /// <summary>Ends the line that says where play stopped because of the faults before it.</summary>
+    public const string Stopped = "stopped";
+
     private const float PatienceSeconds = 60;
 
     /// <summary>How long a screen is left to finish appearing before it is pictured and played.</summary>
@@ -24,7 +27,8 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     private readonly StringBuilder trail = new();
     private readonly Stopwatch frameTime = Stopwatch.StartNew();
     private string views = "";
-    private string standing = "";
+    private int missingAssets;
+    private int missingTexts;
     private int pictures;
     private float viewsSince;
     private float standingSince;
@@ -41,6 +45,10 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     /// <summary>What it is playing toward, which may change what a screen's best move is.</summary>
     public Goal Goal { get; private set; } = null!;
     public List<string> Faults { get; } = [];
+
+    /// <summary>The scene, the views and the progress in them, and how often that has changed.</summary>
+    public string Standing { get; private set; } = "";
+    public int Changes { get; private set; }
 
     public string? ShotFolder { get; init; }
     public bool Draws { get; init; }
@@ -80,16 +88,16 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             {
                 if (goal.Outcome(this) is { } outcome)
                 {
-                    if (!IsRealTime)
+                    if (!IsRealTime && goal.Settles)
                         host.Run(SettleSeconds);
                     Picture(outcome);
-                    return HasFaults() ? Fail("error", "stopped") : outcome;
+                    return HasFaults() ? Fail("error", Stopped) : outcome;
                 }
                 if (Clock.UnscaledTime - standingSince > PatienceSeconds)
                     return Fail("stuck", $"nothing has changed for {PatienceSeconds} s");
                 TakeTurn();
             }
-            return Fail("error", "stopped");
+            return Fail("error", Stopped);
         }
         catch (Exception e)
         {
@@ -133,6 +141,21 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         return Convert.ToHexStringLower(SHA256.HashData(state.ToArray()).AsSpan(0, 8));
     }
 
+    /// <summary>Adds whatever went wrong since the last call to <see cref="Faults"/>.</summary>
+    public bool HasFaults()
+    {
+        Faults.AddRange(host.Errors.Select(line => line.ToString()));
+        host.Lines.Clear();
+        // Effects and sounds are addresses too.
+        while (missingAssets < Catalogue.Missing.Count)
+            Faults.Add($"there is nothing at '{Catalogue.Missing[missingAssets++]}'");
+        while (
+            ViewModelManager.Existing?.FindViewModel<I18NVM>() is { } texts && missingTexts < texts.MissingKeys.Count
+        )
+            Faults.Add($"there is no text '{texts.MissingKeys[missingTexts++]}'");
+        return Faults.Count > 0;
+    }
+
     private void TakeTurn()
     {
         if (IsRealTime)
@@ -161,9 +184,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         if (openViews != views)
             (views, viewsSince) = (openViews, Clock.UnscaledTime);
         var now = $"{Scenes.ActiveName} [{views}] {progress}".TrimEnd();
-        if (now == standing)
+        if (now == Standing)
             return;
-        (standing, standingSince) = (now, Clock.UnscaledTime);
+        (Standing, standingSince, Changes) = (now, Clock.UnscaledTime, Changes + 1);
         trail.AppendLine(now);
     }
 
@@ -176,20 +199,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         ContactSheet.Save(window.Screenshot(), Path.Combine(ShotFolder, $"{++pictures:00}-{name}.png"));
     }
 
-    private bool HasFaults()
-    {
-        Faults.AddRange(host.Errors.Select(line => line.ToString()));
-        host.Lines.Clear();
-        // Effects and sounds are addresses too.
-        Faults.AddRange(Catalogue.Missing.Select(address => $"there is nothing at '{address}'"));
-        if (ViewModelManager.Existing?.FindViewModel<I18NVM>() is { MissingKeys.Count: > 0 } texts)
-            Faults.AddRange(texts.MissingKeys.Select(key => $"there is no text '{key}'"));
-        return Faults.Count > 0;
-    }
-
     private string Fail(string outcome, string why)
     {
-        Faults.Add($"at {Clock.UnscaledTime:0.0} s in {standing}: {why}");
+        Faults.Add($"at {Clock.UnscaledTime:0.0} s in {Standing}: {why}");
         Picture(outcome);
         return outcome;
     }

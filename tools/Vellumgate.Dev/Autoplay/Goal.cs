@@ -5,6 +5,9 @@ public abstract class Goal
 {
     public string Name => GetType().Name.Replace(nameof(Goal), "").ToLowerInvariant();
 
+    /// <summary>The screen is left to finish appearing once the goal is reached.</summary>
+    public virtual bool Settles => true;
+
     public static Goal Named(string name)
     {
         var goals = Program.All<Goal>();

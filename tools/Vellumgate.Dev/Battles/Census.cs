@@ -10,6 +10,8 @@ public static class Census
         [
             .. World
                 .FindAll<Transform>(includeInactive: true)
+                // A pool keeps as many idle views as were ever on show at once, which is a matter of chance.
+                .Where(node => !node.IsUnder(UIManager.Instance.PoolRoot))
                 .CountBy(node => node.Name)
                 .Select(kind => $"{kind.Value} {kind.Key}"),
             .. Listeners(),

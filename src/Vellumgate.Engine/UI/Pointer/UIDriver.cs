@@ -20,6 +20,14 @@ public sealed class UIDriver(HeadlessHost host)
             ?? throw new InvalidOperationException($"Nothing is shown at '{path}'.");
     }
 
+    /// <summary>Everything on show that listens to the pointer, covered or not.</summary>
+    public static IEnumerable<SceneObject> Handlers() =>
+        World
+            .Get<CanvasSystem>()
+            .Roots.SelectMany(root => root.Object.GetAllInChildren<UIRect>())
+            .Select(rect => rect.Object)
+            .Where(obj => obj.Working<IPointerHandler>() is not null && Canvas.Shows(obj));
+
     public static bool IsShown(string path) => Shown(path).Count > 0;
 
     public static bool CanReach(string path) => Shown(path).Exists(CanReach);
