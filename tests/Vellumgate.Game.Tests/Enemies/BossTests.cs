@@ -155,6 +155,20 @@ public class BossTests
         Assert.True(battle.Enemies is [BossBasicController { isDead: false } boss] && boss.IsRestState());
     }
 
+    [Fact]
+    public void A_boss_that_is_the_last_one_left_cuts_its_rest_short()
+    {
+        using var battle = Battle.On("GBoss/GrassBoss1", new() { Boss = Tree, Waves = ["", "", "", "", "", ""] });
+        var boss = (BossBasicController)battle.Enemies[0];
+        battle.RunUntil(() => GlobalInfos.Get<bool>(LevelLogicAttribute.IsFinishEnemyGenerate), seconds: 120);
+        boss.GetDamage(boss.MaxHP, null);
+        battle.RunUntil(boss.IsRestState, seconds: 1);
+
+        boss.behaviorTree.blackboard.Get<BossBlackboardData>().RestTime = 60;
+
+        battle.RunUntil(() => !boss.IsRestState(), seconds: 9);
+    }
+
     private static Battle Meadow(int row, Action? before = null) =>
         Battle.On("GBoss/GrassBoss1", new() { Boss = row, Before = before });
 

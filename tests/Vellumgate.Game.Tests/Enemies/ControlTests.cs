@@ -210,6 +210,25 @@ public class ControlTests
         Assert.Equal([50, 57, 0], new[] { left, right, far }.Select(toad => toad.MaxHP - toad.CurrHP));
     }
 
+    [Fact]
+    public void A_headwind_sends_a_shot_unit_back_and_a_second_one_drops_it()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var imp = battle.Spawn(Imp, column: 4);
+        imp.Transform.Position += Vector3.Up * 0.4f;
+        imp.Shoot(null, Vector3.Right, 0, 0, 20, 2);
+        battle.Step(3);
+
+        Gust(Vector3.Left);
+        battle.Step();
+        Assert.True(imp.IsShooting() && imp.GetVelocity() == Vector3.Left * 2);
+        Gust(Vector3.Right);
+
+        Assert.False(imp.IsShooting());
+
+        void Gust(Vector3 way) => BodyOf(imp).OnMove!(TriggerState.Enter, new Wind { velocity = way });
+    }
+
     private static Biological BodyOf(EnemyController unit) =>
         (Biological)unit.ChemistryReceiver.m_materialContainer!.Material;
 }

@@ -73,6 +73,39 @@ public class SpecialKindTests
         Assert.Equal(0, battle.Logic.Stat.enemyAliveCount);
     }
 
+    [Fact]
+    public void The_carps_spill_turns_with_it()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var carp = battle.Spawn(70);
+        battle.Run(0.5f);
+        var spill = World.FindAll<EffectBase>().Single(effect => effect.ID == 2070);
+
+        carp.Info.MoveSpeed = 0;
+        carp.Board.NextPosition = carp.Transform.Position + Vector3.Back * 5;
+        battle.Run(1);
+
+        Assert.InRange(Vector3.Angle(spill.Transform.Forward, Vector3.Back), 0, 5);
+    }
+
+    [Fact]
+    public void An_elder_enters_and_dies_through_its_shows()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        EnemyController? elder = null;
+        var place = Battle.TileAt(2, 2).CraftPos;
+        EnemyGenerator.Instance.Generate(74, place, new Vector2Int(2, 11), shown => elder = shown);
+        battle.RunUntil(() => elder is not null, seconds: 8);
+        Assert.Equal((place, elder!.NormalScale), (elder.Transform.Position, elder.Transform.LocalScale));
+        battle.RunUntil(() => elder.IsWalking, seconds: 1);
+
+        elder.GetDamage(elder.MaxHP, null);
+
+        battle.Run(0.3f);
+        Assert.True(elder.Exists());
+        battle.RunUntil(() => !elder.Exists(), seconds: 8);
+    }
+
     private static (DollController, EnemyController) Swap(Battle battle, float seconds)
     {
         var parent = battle.Spawn(1, row: 2, column: 3);

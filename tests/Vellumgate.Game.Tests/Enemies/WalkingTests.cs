@@ -90,4 +90,41 @@ public class WalkingTests
         Assert.Equal((imp.Info.Config.Health, hare.Info.Config.Health * 1.5f), (imp.MaxHP, hare.MaxHP));
         Assert.Equal(candy - 3 * GlobalSetting.Current.EnemyChapterDamage[0], battle.Health);
     }
+
+    [Fact]
+    public void Walkers_queue_unharmed_at_ice_that_seals_the_way_until_it_breaks()
+    {
+        using var battle = Battle.On(SkillScene.IcedCorridor);
+        EnemyController[] walkers = [battle.Spawn(Imp), battle.Spawn(Mouse), battle.Spawn(Bee)];
+        battle.Run(12);
+        Assert.All(walkers, walker => Assert.Equal(walker.MaxHP, walker.CurrHP));
+        Assert.All(walkers, walker => Assert.InRange(walker.Transform.Position.X, 4, 5.5f));
+
+        World.FindFirst<IceWall>()!.GetDamage(9999, null);
+
+        battle.RunUntil(() => battle.Enemies.Count == 0, seconds: 20);
+        Assert.All(walkers, walker => Assert.Equal(EnemyDeathStyle.EnterGoal, walker.Board.DeathStyle));
+    }
+
+    [Fact]
+    public void Timed_buffs_let_go_of_a_walker_when_they_run_out()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var imp = battle.Spawn(Imp);
+        battle.Run(0.5f);
+
+        Assert.Equal(0, CellsInASecond(new StopWalkBuff(1)), 0.05f);
+        Assert.Equal(0.5f, CellsInASecond(new IceProcessorBuff(0.5f, 1)), 0.15f);
+        Assert.Equal(1, CellsInASecond(new CoinRewardBuff(0.5f, 1)), 0.15f);
+        Assert.Null(imp.buffController.GetBuff<IBuff>());
+
+        float CellsInASecond<T>(T buff)
+            where T : BuffBase
+        {
+            var from = imp.Transform.Position.X;
+            imp.buffController.AddBuff(buff);
+            battle.Run(1);
+            return (imp.Transform.Position.X - from) / imp.Info.MoveSpeed;
+        }
+    }
 }

@@ -78,4 +78,18 @@ public class TerrainBattleTests
         battle.Restart();
         Assert.True(Battle.TileAt(1, 5).IsWall);
     }
+
+    [Fact]
+    public void A_harmful_tile_hurts_a_walker_once_on_its_way_across()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var thorns = new SceneObject("Thorns");
+        thorns.Transform.Position = Battle.TileAt(2, 3).CraftPos;
+        thorns.Add<DamageTile>(tile => tile.Damage = 7);
+        var walker = battle.Spawn(1, 2, 1);
+
+        battle.RunUntil(() => walker.Board.CurrPos.Y > 4);
+
+        Assert.Equal(walker.MaxHP - 7, walker.CurrHP);
+    }
 }

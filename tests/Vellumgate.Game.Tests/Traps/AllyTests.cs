@@ -7,6 +7,7 @@ public class AllyTests
     private const int Boar = 3,
         Toad = 8,
         Chicken = 50,
+        IceArcher = 95,
         BombMan = 98;
     private const int Swordsman = 28,
         Archer = 29,
@@ -162,6 +163,34 @@ public class AllyTests
         battle.RunUntil(() => !bomb.Exists(), isEnemy ? 3 : bomb.m_lifecycle + 1);
 
         Assert.Equal([7f], hits);
+    }
+
+    [Fact]
+    public void An_ice_arrow_chills_its_target()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var archer = (AHumanoidTrapController)battle.Spawn(IceArcher, 3, 3);
+        archer.SetTrap((ISummoner)battle.Place(Archer, 1, 1), -1, isUpgrade: false);
+        var toad = battle.Post(Toad, 3, 6);
+
+        battle.RunUntil(() => toad.Board.DecelerateData is { DecelerateDuration: > 0, DecelerateRate: < 1 }, 6);
+    }
+
+    [Fact]
+    public void The_no_hurt_power_shields_a_fighter_from_the_very_hit_that_wakes_it()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var trap = battle.Place(Swordsman, 3, 4);
+        battle.Step(3);
+        var fighter = FighterOf(trap);
+        fighter.Object.Add<TrapNoDamageBuffHuman>().SetHumanoid(fighter, workDuration: 1, cd: 99);
+        battle.Step(2);
+
+        fighter.GetDamage(5, null);
+        battle.Run(1.2f);
+        fighter.GetDamage(3, null);
+
+        Assert.Equal(fighter.MaxHP - 3, fighter.CurrHP);
     }
 
     private static AHumanoidTrapController FighterOf(TrapBase trap) => ((AFighterTrap)trap).Fighters[0];

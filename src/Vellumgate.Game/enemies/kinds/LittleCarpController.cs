@@ -17,6 +17,7 @@ public sealed class LittleCarpController : EnemyController
                 m_effectRoot.Position,
                 m_effectRoot.Rotation,
                 m_effectRoot,
+                callback: static spill => spill?.isFollowRotation = true,
                 isTrackHandle: true
             );
         source ??= AudioPlayer.Instance.PlayAudio(
