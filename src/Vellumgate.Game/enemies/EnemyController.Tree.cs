@@ -120,9 +120,12 @@ public partial class EnemyController
             )
         );
 
-    protected virtual Node CreatePathfindingWalkingTree() =>
+    protected virtual Node CreatePathfindingWalkingTree() => WalkUntil(new IsReachedGoal(new EnterGoal()));
+
+    /// <summary>Walks on along the way, unless <paramref name="arrival"/> succeeds.</summary>
+    protected static Node WalkUntil(Node arrival) =>
         new Selector(
-            new IsReachedGoal(new EnterGoal()),
+            arrival,
             new Sequence(
                 new AlwaysSuccess(new IsReachedPosition(new FindNext())),
                 new Selector(new OverrideTranslate(), new Walk())

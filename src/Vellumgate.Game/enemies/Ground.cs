@@ -18,10 +18,7 @@ public static class Ground
     public static Vector2Int CellAt(Vector3 point) => new TerrainEvent.Position2GridIndex(point, false).Ask().index;
 
     /// <summary>Null off the grid.</summary>
-    public static Tile? TileAt(Vector2Int cell) =>
-        Tiles is { } tiles && (uint)cell.X < tiles.GetLength(0) && (uint)cell.Y < tiles.GetLength(1)
-            ? tiles[cell.X, cell.Y]
-            : null;
+    public static Tile? TileAt(Vector2Int cell) => Tiles?.AtOrNull(cell);
 
     /// <summary>Splashes over a point, just under the surface of a cell.</summary>
     public static void Splash(Vector3 point, Tile surface, Vector3 scale) =>

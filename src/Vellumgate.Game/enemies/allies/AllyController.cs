@@ -63,16 +63,6 @@ public abstract class AllyController : EnemyController
 
     public override bool Inhale() => false;
 
-    /// <summary>Walks on along the way, unless <paramref name="arrival"/> succeeds.</summary>
-    protected static Node WalkUntil(Node arrival) =>
-        new Selector(
-            arrival,
-            new Sequence(
-                new AlwaysSuccess(new IsReachedPosition(new FindNext())),
-                new Selector(new OverrideTranslate(), new Walk())
-            )
-        );
-
     /// <summary>One activity a step: being moved, a skill, the first of the kind's own that succeeds, or walking.</summary>
     protected Node CreateActivityTree(params Node[] own) =>
         new Selector([

@@ -6,7 +6,6 @@ public sealed class DollController : EnemyController
     private const int SwapEffect = 1142;
     private const int FadeEffect = 1143;
     private const float materialDuration = 0.7f;
-    private const float ForEver = -1;
 
     private EnemyController? m_parent;
     private float m_duration;
@@ -68,7 +67,7 @@ public sealed class DollController : EnemyController
             return;
         if (!m_parent.Exists() || m_parent.isDead)
             Kill(isDeadByPlayer: false);
-        else if ((m_timer += Clock.Delta) > m_duration && m_duration != ForEver)
+        else if ((m_timer += Clock.Delta) > m_duration && m_duration != Endless)
             PlaceParent();
     }
 
