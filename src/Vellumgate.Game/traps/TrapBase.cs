@@ -53,6 +53,7 @@ public abstract partial class TrapBase : Component, IAttacker
     public Renderer[] Renderers => m_selectedRender;
 
     protected static float CellSize => Grid.Size;
+    protected static Tile[,] Tiles => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
 
     public void SetInfo(TrapinfoConfigBase config)
     {
@@ -124,6 +125,16 @@ public abstract partial class TrapBase : Component, IAttacker
     public void ApplyBuff(BuffConfig buff) { }
 
     protected static void PlaySound(AudioType sound) => AudioPlayer.Instance.PlayAudio(sound, AudioFor.TrapOnce);
+
+    protected static void StopSound(ref SoundSource? held)
+    {
+        held.IfExists()?.Stop();
+        held = null;
+    }
+
+    /// <summary>The null cell for a point off the grid.</summary>
+    protected static Vector2Int CellAt(Vector3 point) =>
+        new TerrainEvent.Position2GridIndex(point, alwayValid: false).Ask().index;
 
     protected virtual void OnInitInfo() { }
 

@@ -91,7 +91,7 @@ public sealed partial class PinballBullet : Component, IReuseableObject
         OnClear?.Invoke();
         OnClear = null;
         if (!isDestroy)
-            m_parent.RecycleBullet(this);
+            m_parent.RecycleBall(this);
     }
 
     protected override void Created()

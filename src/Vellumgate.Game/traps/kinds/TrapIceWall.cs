@@ -1,4 +1,0 @@
-namespace Pinemoor.Traps;
-
-// TODO: blocks the road until it is broken.
-public sealed class TrapIceWall : TrapBase;
