@@ -68,7 +68,7 @@ public partial class EnemyController
         bool isMoving = false
     )
     {
-        if (CannotMove(attacker) || isLocked())
+        if (CannotShove(attacker) || isLocked())
             return;
         Board.ShiftedOffset = direction * offset * (isIgnoreMass ? 1 : MathF.Min(Info.Mass, 1));
         if (offset >= 1 || isMoving)
@@ -93,7 +93,7 @@ public partial class EnemyController
 
     public virtual void Pushed(Vector3 direction, float offset, IAttacker? attacker)
     {
-        if (CannotMove(attacker) || isLocked())
+        if (CannotShove(attacker) || isLocked())
             return;
         // The speed that friction brings to rest after exactly this slide.
         var slide = direction.Flat * (offset * Info.Mass);
@@ -154,6 +154,10 @@ public partial class EnemyController
         else if (triggerState == TriggerState.Exit)
             Board.WindVelocity -= wind.velocity;
     }
+
+    /// <summary>The thief tugs whatever its modifiers say.</summary>
+    private static bool CannotShove(IAttacker? attacker) =>
+        attacker?.attackObject == AttackObjectType.Normal && CannotMove(attacker);
 
     protected static bool CannotMove(IAttacker? attacker) =>
         attacker is TrapBase trap

@@ -26,6 +26,23 @@ public class EveryTrapTests
         [59] = Loaded(battle => battle.Spawn(1, Lane, Column + 1).GetDamage(1000, null)),
         [61] = new() { Map = Maps.Field },
         [63] = new() { HasWorked = battle => battle.Enemies[0].buffController.HasBuff<OnGetDamageBuff>() },
+        [37] = new() { Yaw = 180 },
+        [38] = new() { Yaw = 180 },
+        [39] = new()
+        {
+            Map = Maps.Field,
+            Cell = new(0, Column),
+            Yaw = 180,
+        }, // needs room to reach out
+        [45] = new()
+        {
+            Map = Maps.Everything,
+            Cell = new(3, 3),
+            Yaw = 90,
+            MovesBy = -1,
+            Prepare = battle => battle.Start(),
+            HasWorked = _ => Battle.TileAt(3, 4).IsWall,
+        },
         [51] = new()
         {
             Yaw = 270,

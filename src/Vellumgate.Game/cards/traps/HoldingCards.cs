@@ -56,13 +56,24 @@ public class OnCreateTrapTube : ATrapCard<TrapInfo_Tube>
             copy.SetEnergyLock(LockState.Lock);
         }
         CardDealer.Current.AddCardToDiscardPile(copies);
-        if (UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel { IsEnabled: true, Object.IsActive: true } panel)
+        if (
+            UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel
+            {
+                IsEnabled: true,
+                Object.IsActive: true
+            } panel
+        )
             copies.ForEach(copy => ShowDiscarded(copy, panel));
     }
 
     private static void ShowDiscarded(CardBase card, GamingPanel panel)
     {
-        var flight = new DBGCardInGame.Params { CardInfo = card, DiscardPile = panel.ShareDiscardPile(), JustToDiscard = true };
+        var flight = new DBGCardInGame.Params
+        {
+            CardInfo = card,
+            DiscardPile = panel.ShareDiscardPile(),
+            JustToDiscard = true,
+        };
         var view = (DBGCardInGame)UIManager.Instance.OpenView(UIViewName.DBGCardInGame, panel.ShareCardNode(), flight);
         var page = UIManager.Instance.GetReferenceResolution(UIViewType.CtrlViews);
         view.rectTransform.AnchoredPosition = new Vector2(page.X * CopiesAppearAt.X, page.Y * CopiesAppearAt.Y);

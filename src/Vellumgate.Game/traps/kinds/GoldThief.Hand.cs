@@ -61,7 +61,10 @@ public sealed partial class GoldThief
     {
         for (var time = 0f; time < 2 * BagSwellSeconds; time += Clock.Delta)
         {
-            BagMaterial.SetFloat(BagThickness, Maths.Lerp(BagStuffed, BagAtRest, MathF.Abs(time / BagSwellSeconds - 1)));
+            BagMaterial.SetFloat(
+                BagThickness,
+                Maths.Lerp(BagStuffed, BagAtRest, MathF.Abs(time / BagSwellSeconds - 1))
+            );
             yield return null;
         }
         BagMaterial.SetFloat(BagThickness, BagAtRest);
@@ -72,7 +75,13 @@ public sealed partial class GoldThief
         inLock = false;
         if (target.Exists() && target.Get<IShifted>() is { } body)
         {
-            body.Shifted((Transform.Position - target.Transform.Position).Flat.Normalized, Info.Offset, false, this, true);
+            body.Shifted(
+                (Transform.Position - target.Transform.Position).Flat.Normalized,
+                Info.Offset,
+                false,
+                this,
+                true
+            );
             if (MovesEnemies)
                 Processors.OnMovingEnemy(target.Get<EnemyController>());
             yield return null;

@@ -171,7 +171,9 @@ public sealed partial class GoldThief : TrapBase
     {
         LevelLogic.Current.GetCoin(cInfo.StealGlod);
         m_curCoin += cInfo.StealGlod;
-        EffectManager.Instance.Play(PayoutEffect, bagRoot.Position, bagRoot, static glint => glint?.isFollowRotation = true);
+        EffectManager.Instance.Play(PayoutEffect, bagRoot.Position, bagRoot, static glint =>
+            glint?.isFollowRotation = true
+        );
     }
 
     private void UpdateAdditionInfo() => AdditionalBuffs[TallyLine] = Texts.Of("GetGold", m_curCoin);

@@ -173,13 +173,23 @@ public sealed class Pinball : TrapBase
         FindTarget();
         if (m_target is null)
             return;
-        Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(Aim), MaxRotateDeltaDegree);
+        Transform.Rotation = Quaternion.RotateTowards(
+            Transform.Rotation,
+            Quaternion.LookRotation(Aim),
+            MaxRotateDeltaDegree
+        );
         if (Coins != _coinRecord)
             RefreshBulletCount();
     }
 
     private bool IsClear(Vector3 way) =>
-        !Cast.Ray(Transform.Position + Vector3.Up * EyeHeight, way.Normalized, out _, way.Length, LayerMask.Of(Layers.Wall));
+        !Cast.Ray(
+            Transform.Position + Vector3.Up * EyeHeight,
+            way.Normalized,
+            out _,
+            way.Length,
+            LayerMask.Of(Layers.Wall)
+        );
 
     /// <summary>Until it has seen an enemy it faces the first open side.</summary>
     private void FindTarget()

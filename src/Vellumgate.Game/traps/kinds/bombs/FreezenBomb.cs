@@ -13,7 +13,10 @@ public sealed class TrapInfo_FreezenBomb : TrapinfoConfigBase
         if (!isInGame)
             return energy;
         var round = GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRound);
-        return Math.Max(0, energy - ReduceEnergy * DBGLogicManager.Instance.GetCardRecordValue(CardRecordType.discard, round));
+        return Math.Max(
+            0,
+            energy - ReduceEnergy * DBGLogicManager.Instance.GetCardRecordValue(CardRecordType.discard, round)
+        );
     }
 }
 

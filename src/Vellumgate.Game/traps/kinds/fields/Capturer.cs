@@ -49,7 +49,12 @@ public sealed class Capturer : APulseTrap
 
     protected override void Reach(EnemyController enemy)
     {
-        enemy.Shifted((enemy.Transform.Position - Transform.Position).Flat.Normalized, config.Displacement, false, this);
+        enemy.Shifted(
+            (enemy.Transform.Position - Transform.Position).Flat.Normalized,
+            config.Displacement,
+            false,
+            this
+        );
         if (config.Offset >= 1 && MovesEnemies)
             Processors.OnMovingEnemy(enemy);
         enemy.buffController.AddBuff(new VulnerabilityBuff(config.BuffData));

@@ -110,7 +110,11 @@ public sealed class Cage : TrapBase
         Processors.OnAttackEnemy(enemy);
         var box = m_triggerCollider.Bounds;
         var offset = enemy.Transform.Position - box.Center;
-        enemy.Transform.Position -= new Vector3(Overhang(offset.X, box.Extents.X), 0, Overhang(offset.Z, box.Extents.Z));
+        enemy.Transform.Position -= new Vector3(
+            Overhang(offset.X, box.Extents.X),
+            0,
+            Overhang(offset.Z, box.Extents.Z)
+        );
 
         float Overhang(float along, float halfSize) =>
             MathF.Sign(along) * MathF.Max(enemy.GetBodyRadius() + MathF.Abs(along) - halfSize, 0);

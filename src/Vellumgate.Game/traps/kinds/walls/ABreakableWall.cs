@@ -20,7 +20,10 @@ public abstract class ABreakableWall : TrapBase
     protected override void onGetDamage(float damage)
     {
         currentHP = MathF.Max(0, currentHP - damage);
-        m_pieces.SetCurrentStep(totalStepCount - Maths.CeilToInt(currentHP * totalStepCount / Info.HP), Transform.Forward);
+        m_pieces.SetCurrentStep(
+            totalStepCount - Maths.CeilToInt(currentHP * totalStepCount / Info.HP),
+            Transform.Forward
+        );
         if (currentHP == 0)
             DestroyTrap();
     }

@@ -91,7 +91,12 @@ public sealed class IceMachine : TrapBase
     protected override bool AttackDelay()
     {
         StartCreateWall();
-        m_effect = EffectManager.Instance.Play(BuildingEffect, m_effectRoot.Position, m_effectRoot, isTrackHandle: true);
+        m_effect = EffectManager.Instance.Play(
+            BuildingEffect,
+            m_effectRoot.Position,
+            m_effectRoot,
+            isTrackHandle: true
+        );
         return false;
     }
 
@@ -141,9 +146,17 @@ public sealed class IceMachine : TrapBase
         block.Object.SetActive(true);
         (m_isCreating, m_curWall) = (true, block.Require<MachineIceWall>());
         block.SetParent(m_iceWallRoot);
-        (block.Position, block.LocalScale, block.LocalRotation) = (m_iceWallBornRoot.Position, Vector3.Zero, Quaternion.Identity);
-        m_bornTween1 = block.DoLocalTranslate(Vector3.Zero, Info.DelayTime, OnCompleted: () => m_bornTween1 = null).SetCustomCurve(GrowthCurve);
-        m_bornTween2 = block.DoScale(fullSize, Info.DelayTime, OnCompleted: () => m_bornTween2 = null).SetCustomCurve(GrowthCurve);
+        (block.Position, block.LocalScale, block.LocalRotation) = (
+            m_iceWallBornRoot.Position,
+            Vector3.Zero,
+            Quaternion.Identity
+        );
+        m_bornTween1 = block
+            .DoLocalTranslate(Vector3.Zero, Info.DelayTime, OnCompleted: () => m_bornTween1 = null)
+            .SetCustomCurve(GrowthCurve);
+        m_bornTween2 = block
+            .DoScale(fullSize, Info.DelayTime, OnCompleted: () => m_bornTween2 = null)
+            .SetCustomCurve(GrowthCurve);
         m_sfx = AudioPlayer.Instance.PlayAudio(AudioType.machine_ice_run, AudioFor.TrapSustain, loop: true);
     }
 
@@ -174,8 +187,12 @@ public sealed class IceMachine : TrapBase
     {
         wall.Transform.SetParent(GlobalInfos.Get<Transform>(TerrainAttribute.TerrainRoot));
         if (HasIceNoHurtPower)
-            wall.Object.Add<MachineIceNoHurtBuff>().SetIceWall(wall, TrapManager.Instance.NoHurtTime, TrapManager.Instance.NoHurtCD);
-        wall.Transform.SetPose(tile.CraftPos + Vector3.Up * Grid.HalfSize, Quaternion.LookRotation(Transform.Forward.Flat));
+            wall.Object.Add<MachineIceNoHurtBuff>()
+                .SetIceWall(wall, TrapManager.Instance.NoHurtTime, TrapManager.Instance.NoHurtCD);
+        wall.Transform.SetPose(
+            tile.CraftPos + Vector3.Up * Grid.HalfSize,
+            Quaternion.LookRotation(Transform.Forward.Flat)
+        );
         wall.Init(cell, m_config.IceWallLifeTime, m_config.IceWallHealth);
     }
 

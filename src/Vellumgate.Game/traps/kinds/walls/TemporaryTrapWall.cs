@@ -86,7 +86,9 @@ public sealed class TemporaryTrapWall : ABreakableWall
         if (IsMoving)
             return m_holdTrap;
         m_holdTrap.Clear();
-        m_holdTrap.AddRange(m_holdTiles.SelectMany(cell => TrapManager.Instance.GetTrapMapUnit(cell).WallTrap).OfType<TrapBase>());
+        m_holdTrap.AddRange(
+            m_holdTiles.SelectMany(cell => TrapManager.Instance.GetTrapMapUnit(cell).WallTrap).OfType<TrapBase>()
+        );
         return m_holdTrap;
     }
 }
