@@ -6,7 +6,7 @@ namespace Vellumgate.Desktop;
 /// <summary>Turns the command line and the surroundings into a world's options.</summary>
 internal static class LaunchOptions
 {
-    private const string Usage = "Usage: play [--data DIR] [--dev]";
+    private const string Usage = "Usage: play [--data DIR] [--dev] [--creator]";
 
     /// <exception cref="StartUpException">An option is wrong, or a folder cannot be used.</exception>
     public static WorldOptions Read(string[] arguments)
@@ -20,7 +20,7 @@ internal static class LaunchOptions
                     ++i < arguments.Length && arguments[i] != ""
                         ? arguments[i]
                         : throw new StartUpException($"--data needs a folder. {Usage}");
-            else if (arguments[i] == "--dev")
+            else if (arguments[i] is "--dev" or "--creator")
                 switches.Add(arguments[i]);
             else
                 throw new StartUpException($"Unknown option '{arguments[i]}'. {Usage}");

@@ -34,4 +34,5 @@ global using Vellumgate.Engine.Audio;
 global using Vellumgate.Engine.Physics;
 global using Vellumgate.Engine.Rendering;
 global using Vellumgate.Engine.UI;
+global using TileType = Pinemoor.Field.TileType;
 global using Timer = Pinemoor.Core.Timer;

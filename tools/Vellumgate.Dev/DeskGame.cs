@@ -7,8 +7,9 @@ public class DeskGame : HeadlessGame
 
     /// <summary>Starts it without taking a step; <see cref="AtMenu"/> is the usual way in.</summary>
     /// <param name="dataFolder">One that outlives the game, to start a second on.</param>
-    public DeskGame(string dataFolder = "")
-        : base(Options with { DataFolder = dataFolder })
+    /// <param name="switches">As on the command line.</param>
+    public DeskGame(string dataFolder = "", params string[] switches)
+        : base(Options with { DataFolder = dataFolder, Switches = switches })
     {
         Player = new UIDriver(this);
         Scenes.Load(FirstScene);

@@ -139,7 +139,7 @@ public sealed partial class LevelLogic
         LevelEnd(isBossDead: true);
     }
 
-    private void OnGameOver(bool isWin)
+    public void OnGameOver(bool isWin)
     {
         _playState = PlayState.PreOver;
         IsWon = isWin;

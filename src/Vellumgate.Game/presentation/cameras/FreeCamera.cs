@@ -15,8 +15,10 @@ public sealed class FreeCamera : CameraBase
     private Vector3 posTemp;
     private Quaternion rotTemp = Quaternion.Identity;
 
-    public override void Init(params object[] args) =>
-        (posTemp, rotTemp) = (cameraPosBackup, cameraRotBackup) = (Home, Quaternion.Identity);
+    public override void Init(params object[] args) => SetHome(Home, Quaternion.Identity);
+
+    public void SetHome(Vector3 position, Quaternion rotation) =>
+        (posTemp, rotTemp) = (cameraPosBackup, cameraRotBackup) = (position, rotation);
 
     protected override void _OnEnable()
     {

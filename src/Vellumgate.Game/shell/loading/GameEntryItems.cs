@@ -40,7 +40,9 @@ public sealed class LoadOthers : ALoadingItem
         TimeManager.Instance.Init();
         CameraController.Instance.Init();
         yield return null;
-        // TODO: GMManager.Init() and SteamStatsGMManager.Init(), once there is a console.
+        GMManager.Instance.Init();
+        SteamStatsGMManager.Instance.Init();
+        GMManager.Instance.StartRoutine(LaunchSwitches.Obey());
         yield return null;
         GameDataTool.CheckData();
         yield return null;

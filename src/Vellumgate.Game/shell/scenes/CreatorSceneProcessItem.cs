@@ -12,7 +12,7 @@ public class CreatorSceneProcessItem : LevelSceneProcessItem
     public override IEnumerator Enter_AfterShowScene()
     {
         yield return null;
-        // TODO: TerrainCreator.Instance.Init(), once there is a level creator.
+        TerrainCreator.Instance.Init();
     }
 
     protected override string GetSceneName(int sceneIndex) => "MapCreator";

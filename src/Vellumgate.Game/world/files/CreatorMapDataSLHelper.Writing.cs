@@ -6,7 +6,7 @@ namespace Pinemoor.LevelCreator;
 public static partial class CreatorMapDataSLHelper
 {
     public static bool SaveTerrain(MapCreatorTile[,] Tiles, string? mapName) =>
-        SaveTerrainInfo(Tiles, string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName);
+        SaveTerrainInfo(Tiles, NameOrDefault(mapName));
 
     /// <summary>A save that fails is logged, and leaves the old map as it was.</summary>
     public static bool SaveTerrainInfo(MapCreatorTile[,] Tiles, string mapName)

@@ -18,8 +18,10 @@ public static partial class CreatorMapDataSLHelper
 
     public static string GetTerrainPathByMapName(string? mapName) => Path_TerrainData + mapName + Map_Suffix;
 
-    public static string GetTerrainPath(string? mapName) =>
-        GetTerrainPathByMapName(string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName);
+    public static string GetTerrainPath(string? mapName) => GetTerrainPathByMapName(NameOrDefault(mapName));
+
+    public static string NameOrDefault(string? mapName) =>
+        string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName;
 
     /// <summary>The text at a path such as "TerrainData/G/Grass1"; null and an error when there is none.</summary>
     public static string? GetFileContent(string path)

@@ -1,0 +1,24 @@
+namespace Pinemoor.DevTools;
+
+/// <summary>The command line's ways into the developer's tools.</summary>
+public static class LaunchSwitches
+{
+    public const string Console = "--dev";
+    public const string Creator = "--creator";
+
+    /// <summary>Acts once the desk is up, when it is settled which save is in use.</summary>
+    public static IEnumerator Obey()
+    {
+        yield return Wait.Until(() => GMManager.Instance.isReady && PlatformManager.Instance.IsSaveSettled);
+        if (Application.HasSwitch(Console))
+            GameDataTool.SetGM(true);
+        if (!Application.HasSwitch(Creator))
+            yield break;
+
+        // A map is tried with the run's deck and candy.
+        if (!GameDataTool.GetNewGameTrapsValue())
+            GameDataTool.InitProgress();
+        PlayerProgressHelper.Instance.LoadChapter();
+        SceneManager.Instance.EnterCreatorScene();
+    }
+}

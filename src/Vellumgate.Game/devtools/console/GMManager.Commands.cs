@@ -1,0 +1,67 @@
+namespace Pinemoor.DevTools;
+
+public sealed partial class GMManager
+{
+    private const int LastGivenTreasure = 100;
+
+    private static LevelLogic? Level => LevelManager.Instance.Logic;
+
+    private static void RedrawRunMap()
+    {
+        if (UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage) is not AdventurePage page)
+            return;
+        var newSeed = unchecked((int)Clock.Now.ToUnixTimeMilliseconds());
+        RandomUtility.InitRandom(newSeed);
+        GameDataTool.SetSeed(newSeed);
+        page.RecreateMapGM();
+    }
+
+    private static void SkipChapter()
+    {
+        PlayerProgressHelper.Instance.EnterNewChapterPure();
+        // Away from the desk the new chapter's page comes with the return to it.
+        LevelSelectingController.Existing?.EnterLevelSelecting();
+    }
+
+    private static void StartOver(int runSeed)
+    {
+        GameDataTool.InitProgress(runSeed);
+        PlayerProgressHelper.Instance.ToResetAdventure = true;
+    }
+
+    private static void SacrificeOldestTotem()
+    {
+        if (LevelManager.Instance.IsInGame)
+            TrapManager.Instance.SacrificeTotem(1);
+    }
+
+    private static void GainAllTreasures()
+    {
+        foreach (var row in CfgManager.GetTable<TreasureInfoTable>())
+        {
+            if (row.ID <= LastGivenTreasure && GameDataTool.IsReleased(row.IsRelease, row.IsInDEV))
+                TreasureManager.Instance.AddTreasure(row.ID);
+        }
+    }
+
+    private static void ForgetEvents()
+    {
+        GameDataTool.ClearBookEventCheckInfo();
+        GameDataTool.ClearAdvEventCheckInfo();
+    }
+
+    private static void MeetAllEnemies()
+    {
+        foreach (var row in CfgManager.GetTable<EnemyInfoTable>().Where(row => row.IsShowManual))
+            GameDataTool.EncountEnemy(row.ID);
+    }
+
+    private static void MeetAllAffixes()
+    {
+        foreach (var row in CfgManager.GetTable<DBGCardAffixInfoTable>().Where(row => row.IsRelease))
+            GameDataTool.EncountAffix(row.ID);
+    }
+
+    private void SwitchLanguage() =>
+        ViewModelManager.Instance.GetViewModel<SettingInfoVM>().LanguageIndex.Value = (int)language;
+}

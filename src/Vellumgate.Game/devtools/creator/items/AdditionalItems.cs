@@ -1,0 +1,69 @@
+namespace Pinemoor.LevelCreator;
+
+/// <summary>An item that a terrain file stores as a record of its own, beside the cell's pieces.</summary>
+public interface IAdditionalSceneItemOperator
+{
+    AdditionalItemDataBase? GetItemData();
+    void SetItemData(AdditionalItemDataBase? data);
+}
+
+public abstract class AdditionalItemSceneObj<T> : CreativeSceneObj, IAdditionalSceneItemOperator
+    where T : AdditionalItemDataBase, new()
+{
+    public T? data;
+
+    /// <summary>The record's quarter turns, if it has a direction.</summary>
+    protected virtual int? Angle => null;
+
+    public override void OnSelect() { }
+
+    public override void OnCreated(Vector2Int index, MapCreatorTile cell)
+    {
+        base.OnCreated(index, cell);
+        SetItemData(NewData());
+    }
+
+    public virtual AdditionalItemDataBase? GetItemData() => data;
+
+    public virtual void SetItemData(AdditionalItemDataBase? data)
+    {
+        this.data = data as T;
+        RotateToAngle();
+    }
+
+    public void RotateToAngle()
+    {
+        if (Angle is { } angle)
+            TurnTo(angle);
+    }
+
+    protected virtual T NewData() => new();
+}
+
+public sealed class SpawnPointSceneObj : AdditionalItemSceneObj<SpawnItemData>
+{
+    protected override int? Angle => data?.Angle;
+}
+
+public sealed class TerminalPointSceneObj : AdditionalItemSceneObj<TerminalItemData>
+{
+    protected override int? Angle => data?.Angle;
+
+    protected override TerminalItemData NewData() => new() { Type = 1 };
+}
+
+public sealed class StageSceneObj : AdditionalItemSceneObj<BossStageItemData>
+{
+    protected override int? Angle => data?.Angle;
+}
+
+public sealed class BossJumpPointSceneObj : AdditionalItemSceneObj<BossJumpPointItemData>
+{
+    /// <summary>Stands on an upper piece rather than on the ground.</summary>
+    public bool isOver;
+
+    public override void SetItemData(AdditionalItemDataBase? data) =>
+        base.SetItemData(isOver ? data as BossJumpPointItemDataOver : data);
+
+    protected override BossJumpPointItemData NewData() => isOver ? new BossJumpPointItemDataOver() : new();
+}

@@ -1,0 +1,152 @@
+namespace Pinemoor.LevelCreator;
+
+/// <summary>The creator's palette, file buttons and size fields, and the place of the selected item's preview.</summary>
+public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
+{
+    private const float FoldSeconds = 0.15f;
+
+    [Child]
+    private readonly LevelEditorPanelVM _vm = null!;
+
+    [Child("TileItem")]
+    private readonly ToggleGroup _brushSelectorTg = null!;
+
+    [Child("OpText")]
+    private readonly Label _operateTypeText = null!;
+
+    [Child("MapEdit/Size")]
+    private readonly Label _sizeText = null!;
+
+    [Child("EditRoot")]
+    private readonly UIRect _editRoot = null!;
+
+    [Child("Top/MapName")]
+    private readonly InputField mapName = null!;
+
+    [Child("Outcome")]
+    private readonly Label outcome = null!;
+
+    private readonly Dictionary<int, OperatingTileItem> _operatingTileItems = [];
+    private CreatorSelectPreview? _selectPreview;
+
+    private static TerrainCreator Creator => TerrainCreator.Instance;
+    private static UIManager Views => UIManager.Instance;
+    private IReadOnlyList<Transform> Folders => _brushSelectorTg.Transform.Children;
+
+    public static string MapOperateType(int index) =>
+        index switch
+        {
+            TerrainCreator.Creating => "Creating",
+            TerrainCreator.Deleting => "Deleting",
+            TerrainCreator.Editing => "Editing",
+            _ => "",
+        };
+
+    public void SelectPreview(CreativeSceneObj cso, Vector2Int tileIndex)
+    {
+        CancelSelect();
+        var selection = new CreatorSelectPreview.Params(tileIndex, cso);
+        _selectPreview = Views.OpenView(cso.PreViewUIName, _editRoot, selection) as CreatorSelectPreview;
+    }
+
+    public void CancelSelect()
+    {
+        Views.CloseView(_selectPreview);
+        _selectPreview = null;
+    }
+
+    protected override void InitOnce()
+    {
+        foreach (var (tab, folder) in Get<Transform>("TileFolder").Children.Zip(Folders))
+            tab.Require<Toggle>().Changed += on => ValueHandler(on, folder);
+        Get<Button>("Top/Save").OnClick(Save);
+        Get<Button>("Top/Load").OnClick(Load);
+        Get<Button>("Top/Run").OnClick(Run);
+        Get<Button>("Top/Back").OnClick(BackToHome);
+        Get<Button>("Top/Check").OnClick(CheckAllMap);
+        Get<Button>("MapEdit/Set").OnClick(Btn_SetMapSize);
+        mapName.EditEnded += Btn_SetMapName;
+        _vm.OperateTypeIndex.OnValueChanged(ShowMode);
+        _vm.TerrainIndex.OnValueChanged(ShowBrush);
+        _vm.Size.OnValueChanged((_, size) => _sizeText.Text = $"{size.X}*{size.Y}");
+    }
+
+    protected override void Init()
+    {
+        SetShowingImg();
+        ShowMode();
+        ShowBrush();
+        Btn_SetMapName(mapName.Text);
+        CancelSelect();
+        outcome.Text = "";
+    }
+
+    protected override void Refresh()
+    {
+        if (TerrainCreator.Existing?.Inputer?.CheckKeyCodeDown(Key.Tab) == true)
+            _vm.SwitchOperate();
+    }
+
+    private static void ValueHandler(bool on, Transform container) =>
+        UIAnimation.TweenMoveLocalScaleX(container, on ? 1 : 0, FoldSeconds);
+
+    private static void Btn_SetMapName(string text) => TerrainCreator.Existing?.SetMapName(text);
+
+    private static void CheckAllMap() => Creator.CheckAllMap();
+
+    /// <summary>Plays what was last saved under the name, not the grid.</summary>
+    private static void Run()
+    {
+        CreatorManager.Instance.SetLocalCreatorInfo(Creator.CurrentMapName);
+        RandomUtility.GetCurrentRandom();
+        SceneManager.Instance.EnterMapRunnerScene();
+    }
+
+    private void Save() => outcome.Text = Creator.Save() ? "Saved" : "Not saved: the log says why";
+
+    private void Load()
+    {
+        var isLoaded = Creator.Load();
+        if (isLoaded)
+            CancelSelect();
+        outcome.Text = isLoaded ? "Loaded" : "Not loaded: the log says why";
+    }
+
+    private void BackToHome()
+    {
+        Views.CloseView(UIViewName.TrapControl);
+        Views.OpenView(UIViewName.Mask, new MaskView.Params(isShow: false), Leave, Dismiss);
+
+        static void Leave()
+        {
+            SceneManager.Instance.TryEnterLevelSelectingSecen();
+            AudioPlayer.Instance.StopAllAudio();
+        }
+    }
+
+    private void Btn_SetMapSize()
+    {
+        Creator.ResetMapSize(new(NumberIn("MapEdit/X"), NumberIn("MapEdit/Y")));
+
+        int NumberIn(string path) => int.TryParse(Get<InputField>(path).Text, out var number) ? number : 0;
+    }
+
+    private void ShowMode() => _operateTypeText.Text = MapOperateType(_vm.OperateTypeIndex.Value);
+
+    private void ShowBrush() => _operatingTileItems.GetValueOrDefault(_vm.TerrainIndex.Value)?.Select();
+
+    private void SetShowingImg()
+    {
+        foreach (var item in _operatingTileItems.Values)
+            Views.CloseView(item);
+        _operatingTileItems.Clear();
+        foreach (var (index, tile) in UIParameters.tiles.Index())
+        {
+            var brush = new OperatingTileItem.Params(tile.tipColor, tile.tipName, _brushSelectorTg, index);
+            _operatingTileItems[index] = (OperatingTileItem)
+                Views.OpenView(UIViewName.OperatingTileItem, Folders[tile.belongToSibling], brush);
+        }
+    }
+
+    public record struct Params(List<TileSet> tiles);
+}

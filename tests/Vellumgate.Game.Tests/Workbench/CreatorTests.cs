@@ -1,0 +1,169 @@
+using static Vellumgate.Game.Tests.Workbench.CreatorGame;
+
+namespace Vellumgate.Game.Tests.Workbench;
+
+public sealed class CreatorTests : IDisposable
+{
+    private readonly CreatorGame game = new();
+
+    public void Dispose()
+    {
+        var crashes = game.Errors.Where(line => line.Exception is not null).ToList();
+        game.Dispose();
+        Assert.True(crashes.Count == 0, crashes.FirstOrDefault()?.ToString());
+    }
+
+    [Fact]
+    public void Painting_and_erasing_go_by_layer()
+    {
+        game.Paint("Trap wall", 3, 4);
+        Assert.Equal("", TextAt(3, 4));
+        game.Paint("Road", 3, 4, length: 3);
+        game.Paint("Trap wall", 3, 4);
+        game.Paint("Water", 4, 4);
+        game.Paint("Moving wall", 5, 4);
+        Assert.Equal(["3_0_0 0_0_0", "3_0_0", "3_0_0"], new[] { TextAt(3, 4), TextAt(4, 4), TextAt(5, 4) });
+
+        game.Player.Tap(Key.Tab);
+        Assert.Equal("Deleting", UIDriver.Find("OpText").Require<Label>().Text);
+        game.Paint("Road", 3, 4);
+        Assert.Equal("3_0_0 0_0_0", TextAt(3, 4));
+        game.Paint("Portal", 3, 4);
+        Assert.Equal("3_0_0", TextAt(3, 4));
+        game.Paint("Road", 3, 4);
+        Assert.Equal("", TextAt(3, 4));
+
+        game.Player.Tap(Key.Backspace);
+        game.TapAt(0, 0, Key.C);
+        game.TapAt(0, 0, Key.C);
+        Assert.Equal("1*2", UIDriver.Find("MapEdit/Size").Require<Label>().Text);
+        Assert.Empty(Creator.TerrainRoot.Children);
+
+        game.Fill("MapEdit/Y", "5");
+        game.Player.Click("MapEdit/Set");
+        Assert.True(game.Said("x/y均不小于1"));
+        game.Fill("MapEdit/X", "3");
+        game.Player.Click("MapEdit/Set");
+        Assert.Equal(new(3, 5), Creator.MapSize);
+    }
+
+    [Fact]
+    public void Previews_edit_their_own_cell_after_lines_have_moved_it()
+    {
+        game.Paint("Road", 3, 4, length: 2);
+        game.Paint("Portal", 3, 4);
+        game.Paint("Stage ground", 4, 4);
+        game.Paint("Boss stage", 4, 4);
+        for (var turn = 0; turn < 5; turn++)
+            game.Player.Click("Rotate");
+        game.Paint("Bend", 5, 4);
+
+        game.TapAt(2.7f, 4, Key.C);
+        game.TapAt(6.3f, 4, Key.C);
+        game.TapAt(1, 1, Key.R);
+        Assert.Equal((new(12, 11), "6,5"), (Creator.MapSize, UIDriver.Find("Pos").Require<Label>().Text));
+        game.Player.Click("Reverse");
+        game.Player.Click("Rotate");
+        game.Select(4, 5);
+        game.Fill("LcID", "12");
+        game.Fill("LkID", "x");
+        game.Player.Click("Rotate");
+
+        Assert.Equal("3_0_0 1_2_1_(LcID:12&LkID:-1)", TextAt(4, 5));
+        Assert.Equal("3_0_0 5_0_0 T_BossStageItemData_(Ag:1)", TextAt(5, 5));
+        Assert.Equal("3_5_1", TextAt(6, 5));
+
+        game.Player.Tap(Key.Tab);
+        game.TapAt(4, 5, Key.R);
+        Assert.False(UIDriver.IsShown("Pos"));
+        Assert.Empty(Creator.TerrainRoot.Children);
+    }
+
+    [Fact]
+    public void Every_map_survives_a_load_and_a_save()
+    {
+        var trap = CreatorMapDataSLHelper.SerializeParams(new SceneTrapItemData { TrapID = 2 });
+        Store(
+            "Odd",
+            $"3_4_1,3_5_2 4_1_3,3_0_0 T_SceneTrapItemData_({trap}),,3_3_0 0_0_0 T_BossJumpPointItemDataOver_(N:0)\n"
+        );
+        var shipped = Catalogue.Entries.Select(entry => entry.Address).Where(TerrainStage.IsMap);
+        foreach (var name in shipped.Select(address => address["TerrainData/".Length..^".csv".Length]).Append("Odd"))
+        {
+            var before = CreatorMapDataSLHelper.GetFileContent("TerrainData/" + name)!;
+            Creator.SetMapName(name);
+            Assert.True(CreatorParser.GetMapSimulate(name, out _) && Creator.Load() && Creator.Save(), name);
+            Assert.Equal(before.ReplaceLineEndings(), Stored(name).ReplaceLineEndings());
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void Bad_names_files_and_folders_are_reported_and_lose_nothing()
+    {
+        foreach (var damaged in new[] { "3_0_0,3_0_0\n3_0_0", "3_0", "3_x_0" })
+        {
+            Store("Bad", damaged);
+            game.Lines.Clear();
+            game.Load("Bad");
+            Assert.True(game.Said("is damaged"));
+            Assert.Equal((new(2, 2), damaged), (Creator.MapSize, Stored("Bad")));
+        }
+
+        Store("Stack", "0_0_0 3_0_0 3_99_0 T_String_(A:1)");
+        game.Load("Stack");
+        Assert.Equal("3_0_0", TextAt(0, 0));
+        Assert.All(["层级不满足！！(0, 0)", "3_99_0", "String isn't found"], text =>
+            Assert.True(game.Said(text), text)
+        );
+        Assert.Equal((false, "地块解析错误！"), (CreatorParser.GetMapSimulate("Stack", out var why), why));
+        Assert.Equal((false, "数据为空"), (CreatorParser.GetMapSimulate("None", out why), why));
+
+        foreach (var name in new[] { "../x", "Bad.csv/Inside" })
+        {
+            game.Fill("Top/MapName", name);
+            game.Player.Click("Top/Save");
+            Assert.True(game.Said("保存失败：" + name));
+        }
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Folder)!, "*", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
+    public void A_painted_map_is_fought_once_it_is_saved()
+    {
+        game.Paint("Road", 2, 4, length: 6);
+        game.Paint("Spawn", 2, 4);
+        game.Paint("Goal", 7, 4);
+        game.Player.Click("Top/Run");
+        Assert.True(game.Said("地图数据--未设置"));
+
+        game.Player.Click("Top/Save");
+        game.Lines.Clear();
+        game.Player.Click("Top/Run");
+        game.RunUntil(() => LevelManager.Instance.Logic is { canOperationCard: true });
+        Assert.NotEmpty(CardDealer.Current.Hand);
+        var candy = LevelLogic.Current.Stat.healthy;
+        game.Player.Tap(Key.R);
+        game.RunUntil(() => LevelLogic.Current.Stat.healthy < candy);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Back_leads_to_the_run_and_a_second_visit_starts_afresh()
+    {
+        game.Brush("Goal");
+        game.Player.Tap(Key.Tab);
+        game.Lines.Clear();
+        game.Player.Click("Top/Back");
+        game.WaitFor(UIViewName.AdventurePage);
+        game.Run(1);
+        Assert.False(DeskGame.IsOpen(UIViewName.LevelEditorMainPanel));
+        Assert.Empty(game.Errors);
+
+        SceneManager.Instance.EnterCreatorScene();
+        game.WaitForCreator();
+        Assert.Equal(0, TerrainCreator.terrainIndex);
+        game.Paint("Bend", 4, 4);
+        Assert.Equal("3_4_0", TextAt(4, 4));
+    }
+}
