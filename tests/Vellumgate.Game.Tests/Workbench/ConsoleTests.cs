@@ -89,7 +89,8 @@ public sealed class ConsoleTests
     {
         using var game = OpenConsole();
         PlayerProgressHelper.Instance.EnterBattle(BattleType.Normal);
-        game.RunUntil(() => LevelManager.Instance.Logic is { canOperationCard: true });
+        game.RunUntil(() => LevelManager.Instance.Logic is { canOperationCard: true, CardDealer.Hand.Count: > 0 });
+        game.Run(3);
         var first = CardDealer.Current.Hand[0];
         Fill(game, "Left", "26", "1");
         Press(game, "添加卡牌到手牌中（仅局内生效）");

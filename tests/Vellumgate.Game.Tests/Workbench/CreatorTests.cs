@@ -140,12 +140,16 @@ public sealed class CreatorTests : IDisposable
         game.Player.Click("Top/Save");
         game.Lines.Clear();
         game.Player.Click("Top/Run");
-        game.RunUntil(() => LevelManager.Instance.Logic is { canOperationCard: true });
-        Assert.NotEmpty(CardDealer.Current.Hand);
+        game.RunUntil(() => LevelManager.Instance.Logic is { canOperationCard: true, CardDealer.Hand.Count: > 0 });
+        game.Run(3);
         var candy = LevelLogic.Current.Stat.healthy;
         game.Player.Tap(Key.R);
         game.RunUntil(() => LevelLogic.Current.Stat.healthy < candy);
-        Assert.Empty(game.Errors);
+
+        LevelLogic.Current.OnGameOver(true);
+        var autoplayer = new Autoplayer(game);
+        autoplayer.PlayUntil(new MapGoal());
+        Assert.Empty(autoplayer.Faults);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public class CreatorSceneProcessItem : LevelSceneProcessItem
     public override IEnumerator Enter_AfterShowScene()
     {
         yield return null;
-        TerrainCreator.Instance.Init();
+        // There is none if the scene could not be loaded.
+        TerrainCreator.Existing?.Init();
     }
 
     protected override string GetSceneName(int sceneIndex) => "MapCreator";

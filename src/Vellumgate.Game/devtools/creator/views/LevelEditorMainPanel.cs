@@ -74,6 +74,8 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     protected override void Init()
     {
         SetShowingImg();
+        // The view-model still holds the last visit's brush, which must not be chosen again.
+        _vm.Poll();
         ShowMode();
         ShowBrush();
         Btn_SetMapName(mapName.Text);

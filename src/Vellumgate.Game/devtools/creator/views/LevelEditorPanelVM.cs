@@ -11,6 +11,8 @@ public sealed class LevelEditorPanelVM : ViewModelBase
 
     public void SetTerrainIndex(int index) => TerrainCreator.terrainIndex = index;
 
+    public void Poll() => UpdateProperties();
+
     protected override void UpdateProperties()
     {
         TerrainIndex.Value = TerrainCreator.terrainIndex;
