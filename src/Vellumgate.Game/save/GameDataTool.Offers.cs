@@ -12,17 +12,15 @@ public sealed partial class GameDataTool
     /// <summary>The story mode's offer: one of several traps that already carry affixes.</summary>
     public static void GetNewGameTraps()
     {
-        var ignored = GetCurrentCharacterInfo().ShopIgnoreCard ?? [];
-        var traps = OrdinaryUnlockedCards().FindAll(id => IsTrapCard(id) && !ignored.Contains(id));
+        var traps = OrdinaryUnlockedCards().FindAll(id => IsTrapCard(id) && !IsKeptFromShop(id));
         var cards = DrawCards_Cards(dGlobalSetting.CardCountOnNewGame, traps, CardQualityWeightMapType.NewGame);
         foreach (var card in cards)
         {
             var allowed = GetAllAffix().FindAll(id => card.Info?.InitialForbidAffix?.Contains(id) != true);
-            foreach (var id in GetAffixByWeight(dGlobalSetting.NewGameCardAffixCount, allowed, AffixWeightType.NewGame))
-            {
-                card.AddAffix(id);
-                EncountAffix(id);
-            }
+            AttachAffixes(
+                card,
+                GetAffixByWeight(dGlobalSetting.NewGameCardAffixCount, allowed, AffixWeightType.NewGame)
+            );
         }
         ResetPlayProgress();
         SetChapterProgress(1);
@@ -117,8 +115,7 @@ public sealed partial class GameDataTool
 
     private static List<int> OrdinaryUnlockedCards() => GetAllUnlockCards().FindAll(id => id <= SPECIALCARD_STARTID);
 
-    private static bool IsTrapCard(int id) =>
-        CfgManager.GetTable<DBGCardInfoTable>().GetRecord(id)?.Type == CardType.Trap;
+    private static bool IsTrapCard(int id) => RowOf(id)?.Type == CardType.Trap;
 
     private static void AfterStartGameSupport()
     {

@@ -5,11 +5,17 @@ internal sealed class RunGame : DeskGame
 {
     private readonly Autoplayer autoplayer;
 
-    public RunGame(string dataFolder = "")
+    /// <param name="atMenu">Takes over from the main menu, for as far as it likes.</param>
+    public RunGame(string dataFolder = "", Action<RunGame>? atMenu = null)
         : base(dataFolder)
     {
         autoplayer = new Autoplayer(this);
         autoplayer.Arrived += Screens.Add;
+        if (atMenu is not null)
+        {
+            Play(new MenuGoal());
+            atMenu(this);
+        }
         PlayBackToMap();
     }
 
@@ -38,10 +44,37 @@ internal sealed class RunGame : DeskGame
         return node;
     }
 
+    /// <summary>Lets the autoplayer go on until a view has appeared.</summary>
+    public void PlayTo(string viewName) =>
+        PlayUntil(() => UIManager.Instance.GetUniqueOpeningView(viewName) is { IsAnimating: false });
+
+    public void PlayUntil(Func<bool> isReached) => Play(new Until(isReached));
+
+    /// <summary>Meets each chapter's boss at its first node and is given the win, up to the last one's fall.</summary>
+    public void BeatEveryBoss()
+    {
+        for (var chapter = 1; chapter <= GameDataTool.Max_Chapter; chapter++)
+        {
+            PlayBackToMap();
+            Assert.Equal(chapter, PlayerProgressHelper.Instance.Chapter);
+            Map.Nodes.First(node => node.IsNodeVisitAble()).Node.param = Map.Nodes[^1].Node.param;
+            Enter(NodeType.Boss);
+            RunUntil(() => LevelManager.Instance.IsInGame && !IsOpen(UIViewName.BookLoading));
+            Run(4);
+            LevelLogic.Current.LevelEnd(isBossDead: true);
+            RunUntil(() => LevelLogic.Current.IsWon is not null);
+        }
+    }
+
     public void Escape()
     {
         Player.Tap(Key.Escape);
         RunUntil(() => !BookShow.IsTurning);
         Step(2);
+    }
+
+    private sealed class Until(Func<bool> isReached) : Goal
+    {
+        public override string? Outcome(Autoplayer player) => isReached() ? Name : null;
     }
 }

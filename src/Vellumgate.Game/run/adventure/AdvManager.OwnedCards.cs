@@ -69,7 +69,7 @@ public sealed partial class AdvManager
     public void RemoveCardsShow(List<CardBase> cards)
     {
         GameDataTool.RemoveCards(cards);
-        QueueChange(cards, null, CardDustEffect.DustType.Remove);
+        QueueChange(AdvUIShowQueue, cards, null, CardDustEffect.DustType.Remove);
     }
 
     /// <summary>A single card never turns into its like.</summary>
@@ -85,14 +85,19 @@ public sealed partial class AdvManager
     {
         var before = cards.ConvertAll(card => card.Clone());
         GameDataTool.UpgradeCards(cards);
-        QueueChange(cards, before, CardDustEffect.DustType.Upgrade);
+        QueueChange(AdvUIShowQueue, cards, before, CardDustEffect.DustType.Upgrade);
     }
 
     private static List<CardBase> Copies(int cardID) => GameDataTool.GetOwnedCards().FindAll(card => card.ID == cardID);
 
-    private static void QueueChange(List<CardBase> cards, List<CardBase>? before, CardDustEffect.DustType effect) =>
+    internal static void QueueChange(
+        string queue,
+        List<CardBase> cards,
+        List<CardBase>? before,
+        CardDustEffect.DustType effect
+    ) =>
         Views.EnqueueDataPopupWindow(
-            AdvUIShowQueue,
+            queue,
             UIViewName.CardStateChangeShow,
             new CardStateChangeShow.Params
             {

@@ -3,11 +3,6 @@ namespace Pinemoor.Run;
 // Actions on coins and health, and battles.
 public sealed partial class AdvManager
 {
-    private const int CoinsForEachFlying = 10;
-    private const int MostFlyingCoins = 10;
-
-    private static readonly Vector3 CoinCounter = new(-785f, 515f, 0f);
-
     /// <summary>Coins still in the air. They count when they land, or when the event ends before that.</summary>
     private int pendingCoins;
 
@@ -37,13 +32,7 @@ public sealed partial class AdvManager
             return;
         }
         pendingCoins += change;
-        var flight = new CoinRewardEffectView.Param
-        {
-            From = Page.FromScreen(Input.Pointer),
-            Target = CoinCounter,
-            CoinCount = Math.Clamp(change / CoinsForEachFlying, 1, MostFlyingCoins),
-        };
-        Views.OpenView(UIViewName.CoinRewardEffectView, flight, closeCb: PayPendingCoins);
+        CoinRewardEffectView.Fly(change, Page.FromScreen(Input.Pointer), PayPendingCoins);
     }
 
     public void HandleHealth(int value, ValueChangeType type)

@@ -2,7 +2,7 @@ namespace Pinemoor.Run;
 
 public sealed class TreasureManager : TMonoSingleton<TreasureManager>
 {
-    private const int SkipPermitTreasure = 29;
+    public const int SkipPermitTreasure = 29;
 
     private readonly ConfigCache<TreasureConfigBase> m_TreasureConfigs = new("TreasureConfig/TreasureConfig_{0}.asset");
     private readonly Dictionary<int, TreasureBase> m_Treasures = [];

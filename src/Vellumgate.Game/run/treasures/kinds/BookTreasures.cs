@@ -22,7 +22,6 @@ public sealed class BookTreasure_QuickEnemyB_Config : TreasureConfigBase
 public sealed class BookTreasure_QuickEnemyB : BattleTreasure<BookTreasure_QuickEnemyB_Config>
 {
     private const string AdvUIShowQueue = "BkTs";
-    private const float ShowSeconds = 0.7f;
 
     public override void OnGet() =>
         UIManager.Instance.OpenView(
@@ -50,13 +49,13 @@ public sealed class BookTreasure_QuickEnemyB : BattleTreasure<BookTreasure_Quick
     public void RemoveCardsShow(List<CardBase> toRemoveCards)
     {
         GameDataTool.RemoveCards(toRemoveCards);
-        QueueChange(toRemoveCards, CardDustEffect.DustType.Remove);
+        AdvManager.QueueChange(AdvUIShowQueue, toRemoveCards, null, CardDustEffect.DustType.Remove);
     }
 
     public void UpgradeShow(List<CardBase> toUpgradeCards)
     {
         GameDataTool.UpgradeCards(toUpgradeCards);
-        QueueChange(toUpgradeCards, CardDustEffect.DustType.Upgrade);
+        AdvManager.QueueChange(AdvUIShowQueue, toUpgradeCards, null, CardDustEffect.DustType.Upgrade);
     }
 
     /// <summary>The unlocked cards that a trade may bring: never a curse.</summary>
@@ -64,9 +63,8 @@ public sealed class BookTreasure_QuickEnemyB : BattleTreasure<BookTreasure_Quick
         GameDataTool
             .GetAllUnlockCards()
             .FindAll(id =>
-                GameDataTool.GetSpecialCard(id) is { } special
-                    ? Row(special.CardID) is { Type: not CardType.Curse }
-                    : Row(id) is { Type: not CardType.Curse, Quality: >= 1 and <= 4 }
+                GameDataTool.RowOf(id) is { Type: not CardType.Curse } row
+                && (id > SPECIALCARD_STARTID || row.Quality >= 1)
             );
 
     public void UpgradeAndGetCards(List<CardBase> cards)
@@ -85,18 +83,4 @@ public sealed class BookTreasure_QuickEnemyB : BattleTreasure<BookTreasure_Quick
     {
         yield return UIManager.Instance.FlushPopupWindowQueue(AdvUIShowQueue);
     }
-
-    private static DBGCardInfo? Row(int cardID) => CfgManager.GetTable<DBGCardInfoTable>().GetRecord(cardID);
-
-    private static void QueueChange(List<CardBase> cards, CardDustEffect.DustType effect) =>
-        UIManager.Instance.EnqueueDataPopupWindow(
-            AdvUIShowQueue,
-            UIViewName.CardStateChangeShow,
-            new CardStateChangeShow.Params
-            {
-                cardBases = cards,
-                viewWaitTime = ShowSeconds,
-                effectType = effect,
-            }
-        );
 }

@@ -3,7 +3,6 @@ namespace Pinemoor.Views;
 // What each kind of node leads to. The pages know nothing of the map: closing one passes its node and saves.
 public sealed partial class MapNodeView
 {
-    private const int SkipPermitTreasure = 29;
     private const int TreasuresOnOffer = 3;
 
     private static PlayerProgressHelper Progress => PlayerProgressHelper.Instance;
@@ -63,8 +62,10 @@ public sealed partial class MapNodeView
         Progress.IncPassBattleNode(type);
         Progress.PassCurrentNode();
         GameDataTool.IncSkipBattleCount();
-        Bus.Send(new UIEvent.OnTreasureApply(SkipPermitTreasure));
-        Bus.Send(new UIEvent.UpdateTreasureValue(SkipPermitTreasure, permitsLeft, useRemainValue: true));
+        Bus.Send(new UIEvent.OnTreasureApply(TreasureManager.SkipPermitTreasure));
+        Bus.Send(
+            new UIEvent.UpdateTreasureValue(TreasureManager.SkipPermitTreasure, permitsLeft, useRemainValue: true)
+        );
         UIManager.Instance.OpenView(
             UIViewName.LevelPassRewardPanel,
             new LevelPassRewardPanel.Params(type),
