@@ -74,15 +74,29 @@ public sealed class WholeRunTests
     }
 
     [Fact]
-    public void An_achievement_is_announced_once()
+    public void Achievements_that_come_together_are_announced_in_turn_and_only_once()
     {
-        using var game = DeskGame.AtMenu();
-        foreach (var isNews in new[] { true, false })
+        using var game = new RunGame();
+        GameDataTool.SetDifficultyLevel(5);
+        game.BeatEveryBoss();
+        AchievementManager.Instance.UnlockAchivement(AchievementType.PassFirstChapter);
+
+        Dictionary<string, int> framesShown = [];
+        for (var end = Clock.UnscaledTime + 20; Clock.UnscaledTime < end; game.Step())
         {
-            AchievementManager.Instance.UnlockAchivement(AchievementType.PassFirstChapter);
-            game.Step(3);
-            Assert.Equal(isNews, DeskGame.IsOpen(UIViewName.TipsMessageView));
-            game.RunUntil(() => !DeskGame.IsOpen(UIViewName.TipsMessageView));
+            if (RunGame.View<TipsMessageView?>(UIViewName.TipsMessageView) is { UIParameters.ContentKey: { } key })
+                framesShown[key] = framesShown.GetValueOrDefault(key) + 1;
         }
+
+        Assert.Equal(
+            [
+                "Achievent_Knowledgeable_One",
+                "Achievent_Proficient_One",
+                "Achievent_SnowMonster_Defeater",
+                "Difficulty_LevelUnlock_Tip",
+            ],
+            framesShown.Keys.Order()
+        );
+        Assert.All(framesShown, toast => Assert.True(toast.Value * game.FrameSeconds > 1.5f, $"{toast}"));
     }
 }

@@ -77,8 +77,8 @@ internal sealed class AutoplayCommand : ICommand
     /// <summary>Makes the save that of a player who has got this far and chosen so.</summary>
     private static void Unlock(int book, int difficulty)
     {
-        if (book > 1)
-            GameDataTool.UnlockSecBook();
+        // For the first book too: the show that unchains the second would put that one on the desk.
+        GameDataTool.UnlockSecBook();
         GameDataTool.SetCurrentCharacter(book);
         GameDataTool.SetUnlockMaxDifficultyLevelAndCheck(difficulty);
         GameDataTool.SetDifficultyLevel(difficulty);

@@ -6,6 +6,14 @@ public sealed partial class LocalStore
 {
     private const int ManyDemonCards = 10;
 
+    private static readonly string[] ToastWaitsFor =
+    [
+        UIViewName.TipsMessageView,
+        UIViewName.GradualMask,
+        UIViewName.BookLoadingFast,
+        UIViewName.WhiteLodingView,
+    ];
+
     /// <summary>A repeat does nothing.</summary>
     public void Unlock(string name) => Increment(name, StepsFor(name));
 
@@ -21,12 +29,18 @@ public sealed partial class LocalStore
             progress[name] = progress.GetValueOrDefault(name) + steps;
             SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(progress));
             if (progress[name] >= StepsFor(name))
-                MainThread.Later(() => Toast(name));
+                Toast(name).Forget();
         });
 
     private static int StepsFor(string name) =>
         name == TapTapAchievementProcessor.TenDemonCardsAchievementName ? ManyDemonCards : 1;
 
     /// <summary>An achievement's name is also the key of its announcement.</summary>
-    private static void Toast(string name) => TipsMessageView.Say(name);
+    private static async Task Toast(string name)
+    {
+        // The end of a run earns several at once, just as the scene is about to change.
+        do await MainThread.NextFrame();
+        while (Array.Exists(ToastWaitsFor, view => UIManager.Instance.GetUniqueOpeningView(view) is not null));
+        TipsMessageView.Say(name);
+    }
 }

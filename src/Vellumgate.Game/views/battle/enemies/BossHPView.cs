@@ -85,7 +85,7 @@ public sealed class BossHPView : UIView<BossHPView.Params>
     {
         var (health, most) = (_boss!.GetCurrentHP(), _boss.GetMaxHP());
         _curHPText.DoNumberRoll((int)old, (int)health, RollSeconds);
-        _bossHpText.Text = $"/{most}";
+        _bossHpText.Text = $"/{(int)most}";
         var lost = most > 0 ? 1 - health / most : 1;
         _maskSlider.DoWidth(Maths.Lerp(maskWidthRange.X, maskWidthRange.Y, lost), RollSeconds).SetIsUnscaleTime();
     }
