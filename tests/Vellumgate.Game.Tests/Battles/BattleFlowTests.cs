@@ -113,17 +113,12 @@ public class BattleFlowTests
     [Fact]
     public void Round_buffs_add_up_over_the_battle()
     {
-        using var battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                WaveSet = 1,
-                Chapter = 2,
-                Before = () => GameDataTool.SetDBGCurrHp(999),
-            }
-        );
+        using var battle = Battle.On(Maps.Corridor, new() { Waves = ["1", "1", "1"] });
+        foreach (var round in CreatorManager.Instance.GetEnemyData()!)
+            round.AdditionalBuff = [new() { ["Health"] = 30 }];
+        battle.Restart();
 
-        battle.RunUntil(() => battle.Round == 5, seconds: 200);
+        battle.RunUntil(() => battle.Round == 3);
 
         Assert.Equal(1.6f, battle.Logic.GetBuff("Health"), 0.001f);
     }
@@ -294,6 +289,6 @@ public class BattleFlowTests
         game.RunUntil(() => !SceneManager.Instance.IsLoading);
 
         Assert.Null(LevelManager.Instance.Logic);
-        Assert.DoesNotContain(game.Errors, line => !line.Message.Contains("There is no view"));
+        Assert.Empty(game.Errors);
     }
 }

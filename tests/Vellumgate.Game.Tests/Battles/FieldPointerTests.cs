@@ -29,6 +29,23 @@ public class FieldPointerTests
         Assert.Equal(["click", "drag", "drop"], prop.Calls);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_walls_pulse_only_while_a_wall_trap_is_being_placed(int trap, bool isOnWall)
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var walls = World.FindFirst<TrapWallTip>()!.Require<Renderer>().Material!;
+
+        battle.Play(battle.Give(trap));
+        battle.Run(0.2f);
+        Assert.Equal(isOnWall, walls.GetFloat("CandyIntensity") > 0);
+
+        battle.Cancel();
+        battle.Step();
+        Assert.Equal(0, walls.GetFloat("CandyIntensity"));
+    }
+
     private sealed class Toy : Component, IClickable, IDragable
     {
         public List<string> Calls { get; } = [];

@@ -118,6 +118,26 @@ public class AffixTests
         Assert.Equal(0.75f, card.ApplyCDBuff(1), 0.001f);
     }
 
+    [Fact]
+    public void A_conditional_affix_multiplies_only_the_hits_that_meet_its_condition()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var trap = battle.Play(battle.Give(Spike, false, Id(nameof(AbnormalAffix)), Id(nameof(SkyAttackAffix))), 2, 9);
+        var boar = battle.Spawn(Boar);
+        battle.Run(2);
+        var plain = Hit();
+
+        boar.Stun(5);
+        Assert.Equal((2.5f * plain, plain), (Hit(), Hit()));
+
+        float Hit()
+        {
+            var before = boar.CurrHP;
+            boar.GetDamage(2, trap);
+            return before - boar.CurrHP;
+        }
+    }
+
     private static int Id(string kind) =>
         CfgManager.GetTable<DBGCardAffixInfoTable>().First(row => row.Processor == kind).ID;
 

@@ -5,9 +5,12 @@ namespace Vellumgate.Game.Tests.Cards;
 public sealed class CardMixTests : CardTest
 {
     private const int DarkReading = 225,
+        Sifting = 236,
         LookingGlass = 246,
         Tinker = 256,
-        DieOfMight = 273;
+        TuneUp = 261,
+        DieOfMight = 273,
+        Rot = 504;
 
     [Fact]
     public void Two_dark_readings_each_draw_for_a_curse_and_then_stop()
@@ -28,6 +31,54 @@ public sealed class CardMixTests : CardTest
         new Trial(battle, LookingGlass).Play().Play().Then(SugarRush);
 
         Assert.Equal(StartEnergy + 3, battle.Energy);
+    }
+
+    [Fact]
+    public void A_mirrored_trap_is_placed_twice_and_paid_for_once()
+    {
+        using var battle = NewBattle();
+        new Trial(battle, LookingGlass).Play();
+        var (spike, energy) = (battle.Give(Spike), battle.Energy);
+
+        battle.Play(spike, row: 2, column: 4);
+        battle.Confirm(row: 2, column: 5);
+
+        Assert.Equal((2, energy - spike.EnergyCost, false), (battle.Traps.Count, battle.Energy, battle.IsPlacing));
+    }
+
+    [Fact]
+    public void A_vine_is_tuned_up_where_it_stands_and_beyond_its_last_look()
+    {
+        using var battle = NewBattle();
+        var trial = new Trial(battle, TuneUp, isUpgraded: true);
+        var vine = (Vine)battle.Play(battle.Give(CardBase.EndlessCardID), row: 2, column: 4);
+        battle.Run(1);
+        var (level, damage) = (vine.cardLv, vine.getDamage());
+
+        for (var i = 0; i <= Vine.LastStage; i++)
+            trial.Play(vine).Battle.Run(1);
+
+        Assert.Same(vine, Assert.Single(battle.Traps));
+        Assert.Equal(level + Vine.LastStage + 1, vine.cardLv);
+        Assert.True(vine.getDamage() > damage);
+    }
+
+    [Fact]
+    public void A_curse_that_takes_the_last_candy_loses_the_battle_in_the_middle_of_a_new_hand()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new() { HasViews = true, Before = () => GameDataTool.SetDBGCurrHp(1) }
+        );
+        battle.Play(battle.Give(Sifting));
+        battle.Give(Rot);
+        battle.Run(2);
+
+        battle.Redraw();
+        battle.Run(5);
+
+        Assert.False(battle.Logic.IsWon);
+        Assert.Null(UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView));
     }
 
     [Fact]

@@ -31,8 +31,7 @@ public sealed class SceneChangeTests
             game.Run(1);
             Assert.Equal("Stand", World.Find("book2_all")!.Require<Animator>().State().Name);
             Assert.Equal("CM vcam1", Camera.Main!.Require<CameraBlender>().Live!.Name);
-            // TODO: no errors at all, once the run page and the battle panel have their templates.
-            Assert.All(game.Errors, line => Assert.Contains("There is no view", line.Message));
+            Assert.Empty(game.Errors);
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Vellumgate.Dev;
 
 // The game's start-up and a new run, without the loading screens and the desk.
@@ -74,11 +72,6 @@ public sealed partial class Battle
 
         if (!setup.HasViews)
             InstallStandIns();
-
-        // TODO: drop this once every view has its template.
-        var names = typeof(UIViewName).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => field.Name);
-        foreach (var name in names.Where(name => !UIViewRegistry.Instance.Has(name)))
-            ExpectError($"There is no view '{name}'");
     }
 
     private void StartRun()

@@ -179,7 +179,8 @@ public sealed partial class LevelLogic
 
     private void SetRoundProgress(float target, float seconds = 0)
     {
-        StopProgressTween();
+        _progressTween?.StopImmediately();
+        _progressTween = null;
         if (seconds > 0)
             _progressTween = ValueTween.To(
                 () => _roundProgress,
@@ -190,11 +191,5 @@ public sealed partial class LevelLogic
             );
         else
             _roundProgress = target;
-    }
-
-    private void StopProgressTween()
-    {
-        _progressTween?.StopImmediately();
-        _progressTween = null;
     }
 }

@@ -174,7 +174,7 @@ public sealed partial class LevelLogic
     {
         _logicCoroutine?.Stop();
         _logicCoroutine = null;
-        StopProgressTween();
+        SetRoundProgress(0);
         ClearJumpPoint();
         CardDealer.Clear();
         ClearIntroBgmTimer();

@@ -36,8 +36,6 @@ public sealed class DestroyAllIceWallTrap : ImmediateFunction
 
 public sealed class UpgradeTrap(int InGameTrapID = CardProcessorBase.None) : ImmediateFunction
 {
-    private const int LastVineStage = 4;
-
     protected override void Act()
     {
         if (
@@ -47,7 +45,7 @@ public sealed class UpgradeTrap(int InGameTrapID = CardProcessorBase.None) : Imm
         )
             return;
         if (trap is Vine vine)
-            vine.changeStage(Math.Clamp(++vine.cardLv, 1, LastVineStage));
+            vine.changeStage(Math.Clamp(++vine.cardLv, 1, Vine.LastStage));
         else
             trap.Upgrade(updateCard: true);
     }

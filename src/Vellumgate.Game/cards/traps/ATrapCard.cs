@@ -24,6 +24,8 @@ public abstract class ATrapCard<TConfig> : OnCreateTrapByCard
         finish();
     }
 
+    protected List<CardBase> Copies(int count) => [.. Enumerable.Range(0, count).Select(_ => cardInfo.Clone())];
+
     /// <summary>The player must discard this many cards, or as many as there are.</summary>
     protected static void ChooseDiscards(int count, Action finish)
     {
@@ -34,16 +36,8 @@ public abstract class ATrapCard<TConfig> : OnCreateTrapByCard
             finish();
             return;
         }
-        LevelManager.Instance.Pause(PauseFlag.SelectedCard);
-        var choice = new CardLibrarySelectView.Params
-        {
-            cardList = [.. dealer.Hand],
-            selectCount = count,
-            operateType = OperateType.Discard,
-            forbidCancel = true,
-            OnConfirmWithSeleted = Discard,
-        };
-        UIManager.Instance.OpenView(UIViewName.CardLibrarySelectView, choice, null, Resume);
+        var choice = ChoosingFunction.Offer([.. dealer.Hand], count, OperateType.Discard);
+        ChoosingFunction.Ask(choice with { isRandomDisplay = false, OnConfirmWithSeleted = Discard }, Resume);
 
         void Discard(List<CardBase> cards)
         {
@@ -53,7 +47,6 @@ public abstract class ATrapCard<TConfig> : OnCreateTrapByCard
 
         void Resume()
         {
-            LevelManager.Instance.Resume(PauseFlag.SelectedCard);
             dealer.RefreshUseCards();
             finish();
         }

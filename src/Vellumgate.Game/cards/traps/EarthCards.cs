@@ -12,8 +12,7 @@ public sealed class OnCreateTrapWallBoard : ATrapCard<TrapInfo_WallBoard>
 {
     protected override void AfterPlacing()
     {
-        var count = Math.Clamp(CardDealer.Current.UseCardCount - 1, 0, Config.MaxCount);
-        List<CardBase> copies = [.. Enumerable.Range(0, count).Select(_ => cardInfo.Clone())];
+        var copies = Copies(Math.Clamp(CardDealer.Current.UseCardCount - 1, 0, Config.MaxCount));
         copies.ForEach(copy => copy.SetProcessor(nameof(OnCreateTrapByCard)));
         var cards = DBGLogicManager.Instance;
         cards.CardsDispose(copies, CardDisposeType.SetConsume);

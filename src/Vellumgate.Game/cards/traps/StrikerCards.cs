@@ -13,10 +13,7 @@ public sealed class OnCreateTrapBroadaxe : ATrapCard<TrapInfo_Broadaxe>
 /// <summary>Breeds in the discard pile.</summary>
 public sealed class OnCreateTrapDevilSpike : ATrapCard<TrapInfo_DevilSpike>
 {
-    protected override void AfterPlacing() =>
-        CardDealer.Current.AddCardToDiscardPile([
-            .. Enumerable.Range(0, Config.CardCount).Select(_ => cardInfo.Clone()),
-        ]);
+    protected override void AfterPlacing() => CardDealer.Current.AddCardToDiscardPile(Copies(Config.CardCount));
 }
 
 public sealed class OnCreateTrapRotateSpike : ATrapCard<TrapInfo_RotateSpike>

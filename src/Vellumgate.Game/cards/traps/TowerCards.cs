@@ -3,10 +3,7 @@ namespace Pinemoor.Cards;
 /// <summary>Brings totem cards with it.</summary>
 public sealed class OnCreateTrapLightningBall : ATrapCard<TrapInfo_LightningBall>
 {
-    protected override void AfterPlacing() =>
-        CardDealer.Current.AddCardToUsePile([
-            .. Enumerable.Range(0, Config.CardCount).Select(_ => DBGCardManager.Instance.GetCardConfig(Config.CardID)!),
-        ]);
+    protected override void AfterPlacing() => CardDealer.Current.AddNewCardsToUsePile(Config.CardID, Config.CardCount);
 }
 
 /// <summary>Each play makes all of the battle's slingshots stronger, its own included.</summary>

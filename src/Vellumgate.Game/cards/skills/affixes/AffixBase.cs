@@ -12,6 +12,8 @@ public class AffixConfig : ConfigAsset
 /// <summary>An extra effect on one card. Every hook runs on a fresh copy, which keeps no state unless something holds on to it.</summary>
 public abstract class AffixBase
 {
+    private Subscriptions? listeners;
+
     public int AffixID { get; protected set; }
     public bool IsEnergyRetribution { get; protected set; }
     public DBGCardAffixInfo Info => CardAffixManager.Row(AffixID)!;
@@ -48,13 +50,20 @@ public abstract class AffixBase
     public virtual void OnCardDiscard(CardBase card) { }
 
     /// <summary>At the end of a level, on copies that called <see cref="ClearAtLevelEnd"/>.</summary>
-    public virtual void Clear() { }
+    public virtual void Clear() => listeners?.Clear();
 
     /// <summary>Every frame once it is registered with the card logic; true takes it off the list.</summary>
     public virtual bool Refresh() => false;
 
-    /// <summary>For a copy that starts listening or generating.</summary>
+    /// <summary>For a copy that starts something that <see cref="Clear"/> must stop.</summary>
     protected void ClearAtLevelEnd() => CardAffixManager.Instance.Hold(this);
+
+    /// <summary>What is subscribed here lasts until the level ends.</summary>
+    protected Subscriptions Listen()
+    {
+        ClearAtLevelEnd();
+        return listeners ??= new();
+    }
 }
 
 public abstract class AffixProcessor<T> : AffixBase

@@ -21,13 +21,10 @@ public sealed class CoinByKillAffix : TrapAffix<CoinByKillAffixConfig>
 {
     private TrapBase? m_trap;
 
-    public override void Clear() => EventManager.Instance.RemoveEventListener(EnemyEvent.EnemyDeath, OnEnemyDead);
-
     protected override void Change(TrapBase trap)
     {
         m_trap = trap;
-        EventManager.Instance.AddEventListener(EnemyEvent.EnemyDeath, OnEnemyDead);
-        ClearAtLevelEnd();
+        Listen().On(EnemyEvent.EnemyDeath, OnEnemyDead);
     }
 
     private void OnEnemyDead(EnemyController enemy, TrapBase? killer)

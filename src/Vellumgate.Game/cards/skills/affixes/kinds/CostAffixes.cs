@@ -9,8 +9,6 @@ public sealed class FireInheritAffixConfig : AffixConfig
 /// <summary>The card gets cheaper with each different kind of trap on the field.</summary>
 public sealed class FireInheritAffix : AffixProcessor<FireInheritAffixConfig>
 {
-    private Subscriptions? listeners;
-
     public override void OnGetAffix(CardBase card)
     {
         base.OnGetAffix(card);
@@ -24,10 +22,7 @@ public sealed class FireInheritAffix : AffixProcessor<FireInheritAffixConfig>
     public override void OnGameStart(CardBase card)
     {
         card.SetEnergy(RefreshEnergy());
-        listeners = new Subscriptions()
-            .On<TrapEvent.OnTrapCreate>(_ => Reprice())
-            .On<TrapEvent.TrapSell>(_ => Reprice());
-        ClearAtLevelEnd();
+        Listen().On<TrapEvent.OnTrapCreate>(_ => Reprice()).On<TrapEvent.TrapSell>(_ => Reprice());
 
         void Reprice()
         {
@@ -35,8 +30,6 @@ public sealed class FireInheritAffix : AffixProcessor<FireInheritAffixConfig>
             CardDealer.Current.RefershUseCardsState();
         }
     }
-
-    public override void Clear() => listeners?.Clear();
 
     public override void OnRemoveAffix(CardBase card) => card.RefreshCardAffix();
 
@@ -105,17 +98,11 @@ public sealed class DiscardGetEnergyAffixConfig : AffixConfig
 /// <summary>Energy for the cards that are discarded while its own stays in the hand.</summary>
 public sealed class DiscardGetEnergyAffix : AffixProcessor<DiscardGetEnergyAffixConfig>
 {
-    private Subscriptions? listeners;
-
-    public override void OnGameStart(CardBase card)
-    {
-        listeners = new Subscriptions().On<DBGCardEvent.OnDiscard>(discard =>
-        {
-            if (CardDealer.Current.IsCardInUsePile(card))
-                LevelLogic.Current.AddEnergy(discard.DiscardCount * config.GetEnergy);
-        });
-        ClearAtLevelEnd();
-    }
-
-    public override void Clear() => listeners?.Clear();
+    public override void OnGameStart(CardBase card) =>
+        Listen()
+            .On<DBGCardEvent.OnDiscard>(discard =>
+            {
+                if (CardDealer.Current.IsCardInUsePile(card))
+                    LevelLogic.Current.AddEnergy(discard.DiscardCount * config.GetEnergy);
+            });
 }

@@ -32,19 +32,13 @@ public sealed class ConsumeDrawAffixConfig : AffixConfig
 /// <summary>Draws for every card that is consumed while its own is in the hand.</summary>
 public sealed class ConsumeDrawAffix : AffixProcessor<ConsumeDrawAffixConfig>
 {
-    private Subscriptions? listeners;
-
-    public override void OnGameStart(CardBase card)
-    {
-        listeners = new Subscriptions().On<DBGCardEvent.OnConsumeCard>(() =>
-        {
-            if (CardDealer.Current.IsCardInUsePile(card))
-                DrawCardAndOperate.IntoHand(config.DrawCount).Apply(null);
-        });
-        ClearAtLevelEnd();
-    }
-
-    public override void Clear() => listeners?.Clear();
+    public override void OnGameStart(CardBase card) =>
+        Listen()
+            .On<DBGCardEvent.OnConsumeCard>(() =>
+            {
+                if (CardDealer.Current.IsCardInUsePile(card))
+                    DrawCardAndOperate.IntoHand(config.DrawCount).Apply(null);
+            });
 }
 
 public sealed class CopyTrapAffixConfig : AffixConfig;

@@ -1,0 +1,61 @@
+namespace Vellumgate.Game.Tests.Battles;
+
+public class BattleOpeningTests
+{
+    private static Sound? Music =>
+        World.FindAll<SoundSource>().SingleOrDefault(source => source is { IsPlaying: true, Clip.Length: > 5 })?.Clip;
+
+    [Fact]
+    public void The_intro_gives_way_to_the_loop_though_the_battle_is_paused_and_a_variation_round_changes_the_tune()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                Opening = Opening.Prepared,
+                WaveSet = 1,
+                Before = () => GameDataTool.SetDBGCurrHp(999),
+            }
+        );
+        var intro = Music!;
+
+        LevelManager.Instance.Pause(PauseFlag.Gaming);
+        battle.Run(intro.Length);
+        var loop = Music;
+        LevelManager.Instance.Resume(PauseFlag.Gaming);
+        battle.Start();
+        Assert.Same(loop, Music);
+
+        battle.RunUntil(() => battle.Rounds[battle.Round - 1].IsVariationAudio, seconds: 200);
+        Assert.Equal(3, new[] { intro, loop, Music }.OfType<Sound>().Distinct().Count());
+    }
+
+    [Fact]
+    public void The_chicken_talent_replaces_the_waves_until_it_is_used_up()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new() { Waves = ["1:3", "2"], Before = () => GameDataTool.AddOwenTalent(TalentItem.C1_StartChicken) }
+        );
+        Assert.Equal([99], battle.Logic.GetLevelEnemyID());
+
+        battle.RunUntil(() => battle.Logic.IsWon == true);
+        battle.Leave();
+        battle.Enter(Maps.Corridor);
+
+        Assert.Equal([1, 2], battle.Logic.GetLevelEnemyID());
+    }
+
+    [Fact]
+    public void A_restart_empties_the_bar_of_the_round()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Prepared, Waves = ["1:9"] });
+        battle.Start();
+        battle.Run(3);
+
+        battle.Restart();
+        battle.Run(2);
+
+        Assert.Equal(0, battle.Logic.GetRoundProgress());
+    }
+}
