@@ -40,7 +40,6 @@ public class EveryTrapTests
             Cell = new(3, 3),
             Yaw = 90,
             MovesBy = -1,
-            Prepare = battle => battle.Start(),
             HasWorked = _ => Battle.TileAt(3, 4).IsWall,
         },
         [51] = new()

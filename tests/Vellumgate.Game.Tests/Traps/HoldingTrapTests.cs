@@ -90,7 +90,7 @@ public class HoldingTrapTests
         var cage = battle.Place(Bars, 2, 4);
         var imp = battle.Spawn(Imp, 2, 2);
 
-        battle.Run(8);
+        battle.Run(10);
         Assert.Equal(Ground(2, 4).X, imp.Transform.Position.X, 0.5f);
         Assert.True(cage.Require("Cage/BrokenCage").IsActive);
 
@@ -214,9 +214,20 @@ public class HoldingTrapTests
             (Battle.TileAt(2, 2).IsWater, Battle.TileAt(2, 3).IsWall, Battle.TileAt(1, 3).IsWall)
         );
 
-        battle.Start();
         battle.RunUntil(() => Battle.TileAt(1, 3).IsWall);
         battle.Traps.Single().Sell();
         Assert.True(Battle.TileAt(2, 3).IsWater);
+    }
+
+    [Theory]
+    [InlineData(Bricks)]
+    [InlineData(Ice)]
+    public void Even_an_imp_breaks_through_a_wall_across_the_only_road(int wall)
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        battle.Place(wall, 2, 4);
+        battle.Spawn(Imp, 2, 2);
+
+        battle.RunUntil(() => battle.Enemies.Count == 0);
     }
 }
