@@ -5,6 +5,7 @@ public sealed class BattlePanelTests : IDisposable
 {
     private const int Spike = 1;
     private const int Salvage = 263;
+    private const int Echo = 28;
     private const int Road = 2;
 
     private readonly Battle battle = Battle.On(
@@ -63,6 +64,18 @@ public sealed class BattlePanelTests : IDisposable
         Click("Root/Button-Confirm");
 
         Assert.Equal((2, 3), (battle.Traps.Count, Hand.Count));
+    }
+
+    [Fact]
+    public void The_repeat_of_a_trap_at_the_edge_appears_on_a_cell_of_the_field()
+    {
+        var card = battle.Give(Spike, isUpgraded: false, Echo);
+        battle.Run(1);
+        Drag(BattleViews.Panel!.FindCardView(card)!, Cell(Road, 10));
+        Click("Root/Button-Confirm");
+
+        var place = Carried!.Transform.Position;
+        Assert.Equal(TrapControlView.TileNearest(place).CraftPos, place);
     }
 
     [Fact]
@@ -190,6 +203,18 @@ public sealed class BattlePanelTests : IDisposable
 
         Assert.Single(battle.Traps);
         Assert.Equal((4, 1f), (Hand.Count, TimeManager.Instance.ScaleFactor));
+    }
+
+    [Fact]
+    public void The_top_bar_leaves_the_close_buttons_of_a_pile_and_of_a_card_within_reach()
+    {
+        Click("ToDrawCardPile");
+        player.Hold("SelectCardItemView", 1);
+
+        Click("CardDetailView/Bg/CloseBtn");
+        Click("CardLibrarySelectView/CloseBtn");
+
+        Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
     }
 
     [Fact]

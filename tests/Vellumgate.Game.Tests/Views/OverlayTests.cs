@@ -106,6 +106,19 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void The_counters_are_right_in_the_first_frame_of_the_panel()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Opening = Opening.Entered });
+
+        battle.RunUntil(() => BattleViews.Panel is not null);
+
+        Assert.Equal(
+            ["0", $"{battle.Rounds.Count}", $"{battle.Health}"],
+            [TextAt("EnemyRound/Current"), TextAt("EnemyRound/Total"), TextAt("Health/Text")]
+        );
+    }
+
+    [Fact]
     public void The_boss_bar_starts_full_and_explains_a_pressed_skill()
     {
         using var battle = Battle.On("GBoss/GrassBoss1", new() { HasViews = true, Boss = 1 });
@@ -119,6 +132,20 @@ public sealed class OverlayTests
         var skill = battle.Logic.GetBossConfig()!.SkillIcons[0];
         Assert.Equal(Texts.Of($"Boss_SkillDesc_{skill}"), TextAt("Text (TMP)-Info"));
         Assert.Empty(I18NVM.Instance.MissingKeys);
+    }
+
+    [Fact]
+    public void The_boss_bar_leaves_the_boss_in_sight_and_follows_its_health()
+    {
+        using var battle = Battle.On("GBoss/GrassBoss1", new() { HasViews = true, Boss = 1 });
+        var boss = battle.Enemies.OfType<BossBasicController>().Single();
+
+        boss.CurrHP = boss.MaxHP / 4;
+        battle.Run(1);
+
+        var head = CameraController.Instance.MainCamera!.WorldToScreen(boss.Top);
+        Assert.True(Page.FromScreen(new(head.X, head.Y)).Y < UIDriver.Find("BG/HP").Rect.WorldArea.Min.Y);
+        Assert.Equal(0.75f, UIDriver.Find("HPMaskSlider").Rect.Width / UIDriver.Find("BG/HP").Rect.Width, 0.01f);
     }
 
     private static string TextAt(string path) => UIDriver.Find(path).Require<Label>().Text;

@@ -59,6 +59,18 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_tip_about_the_start_button_ends_when_the_seal_starts_the_battle()
+    {
+        player.Tap(Key.MouseLeft);
+        battle.Run(1);
+        Assert.Equal(TutorialType.StartGame, Tip);
+
+        Click("NextWaveBtn");
+
+        Assert.Null(Tip);
+    }
+
+    [Fact]
     public void What_would_have_ended_an_interrupted_tip_does_not_end_the_one_that_took_its_place()
     {
         DBGTutorialManager.Instance.CreateTutorial(TutorialType.GroundTrap);

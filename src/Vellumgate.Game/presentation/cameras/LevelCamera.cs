@@ -24,6 +24,9 @@ public sealed partial class LevelCamera : CameraBase
     /// <summary>Without it the origin is wherever the battle put the camera.</summary>
     public FieldFraming? framing;
 
+    /// <summary>Takes its place in a boss battle.</summary>
+    public FieldFraming? bossFraming;
+
     private readonly Subscriptions subscriptions = new();
     private Transform? center;
     private float planeY;
@@ -142,6 +145,9 @@ public sealed partial class LevelCamera : CameraBase
         requireInit = true;
     }
 
+    private FieldFraming? Framing =>
+        LevelManager.Existing?.CurrentBattleType == BattleType.Boss ? bossFraming ?? framing : framing;
+
     private void Rebuild(Camera camera, bool placesCamera, Bounds field)
     {
         (requireInit, lockMovement) = (false, false);
@@ -150,7 +156,7 @@ public sealed partial class LevelCamera : CameraBase
         if (placesCamera)
             Place(camera, field);
         else
-            framing?.Apply(camera, field, planeY);
+            Framing?.Apply(camera, field, planeY);
         center.IfExists()?.Object.Destroy();
         center = new SceneObject("Center").Transform;
         InitOrigin();

@@ -37,7 +37,9 @@ public abstract partial class CommonGamingPanel
             return CenterTilePosition();
         var eye = CameraController.Instance.MainCamera!.Transform;
         var aside = eye.Right with { Y = 0 };
-        return last.Transform.Position + aside * ((eye.Position.Y - LowestCameraHeight) * CloneGapPerHeight);
+        var gap = (eye.Position.Y - LowestCameraHeight) * CloneGapPerHeight;
+        // On a cell, for it may be confirmed where it appears, and never off the field and out of sight.
+        return TrapControlView.TileNearest(last.Transform.Position + aside * gap).CraftPos;
     }
 
     private void CreateTrap(DBGCardEvent.UseTrapCard request)

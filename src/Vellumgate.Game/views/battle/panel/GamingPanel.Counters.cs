@@ -31,6 +31,9 @@ public sealed partial class GamingPanel
     private readonly TBindableObject<AI18NBO> _endlessTextContent = new();
     private Vector3 _energyStartPos;
 
+    /// <summary>Off while the panel opens: a battle's first numbers are no change that the player should see.</summary>
+    private bool doCountersRoll;
+
     public LevelInfoVM LevelInfoVM => _levelInfoVM;
 
     public void OnCureHealth() => _healthCure.Play();
@@ -63,6 +66,9 @@ public sealed partial class GamingPanel
 
     private void ResetCounters()
     {
+        doCountersRoll = false;
+        _levelInfoVM.ReadLevel();
+        doCountersRoll = true;
         _midTop.SetActive(PlayModeManager.Instance.IsLoopMode());
         _endlessTextContent.Value = I18NViewModel.GetPlainText("PlayMode_2");
         ShowLoopCount();
@@ -83,6 +89,8 @@ public sealed partial class GamingPanel
 
         void OnNumberChange(int before, int now, Label text)
         {
+            if (!doCountersRoll)
+                return;
             text.DoNumberRoll(before, now, RollSeconds).SetIsUnscaleTime();
             if (now > before)
                 StartRoutine(UIAnimation.Bounce(text.Transform, restingScale));

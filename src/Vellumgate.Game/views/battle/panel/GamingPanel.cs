@@ -119,8 +119,8 @@ public sealed partial class GamingPanel : CommonGamingPanel
         (_count, _isInWaitDraw, _forbidHotKey) = (0, false, false);
         _startMask.SetActive(true);
         ShowPauseState();
-        ResetCounters();
         OpenPieces();
+        ResetCounters();
     }
 
     protected override void Clear()

@@ -22,13 +22,7 @@ public sealed class LevelInfoVM : ViewModelBase, IDeckCounter
 
     private static int Speed => Math.Clamp((int)MathF.Ceiling(TimeManager.Instance.ScaleFactor), 1, Fast);
 
-    protected override void Created()
-    {
-        ShowSpeed(Speed);
-        TimeSpeedFactor.OnValueChanged((_, speed) => ShowSpeed(speed));
-    }
-
-    protected override void UpdateProperties()
+    public void ReadLevel()
     {
         if (LevelManager.Existing is not { IsInGame: true, Logic: { } level })
             return;
@@ -46,6 +40,14 @@ public sealed class LevelInfoVM : ViewModelBase, IDeckCounter
         if (!LockCardCount)
             OwnedCardsCount.Value = GameDataTool.GetOwnedCards().Count;
     }
+
+    protected override void Created()
+    {
+        ShowSpeed(Speed);
+        TimeSpeedFactor.OnValueChanged((_, speed) => ShowSpeed(speed));
+    }
+
+    protected override void UpdateProperties() => ReadLevel();
 
     private void ShowSpeed(int speed) =>
         TimeSpeedSprite.Value = UISpriteResources.Instance.LoadSprite("SpeedState", $"speed_{speed}");

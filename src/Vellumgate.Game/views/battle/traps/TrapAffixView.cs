@@ -26,9 +26,11 @@ public sealed class TrapAffixView : UIView<TrapAffixView.Params>
 
     protected override void Refresh()
     {
-        var (anchor, size) = (rectTransform.WorldArea.Center, root.Size);
+        var scale = MathF.Min(1, (Page.Height - TopBarHeight) / MathF.Max(1, root.Height));
+        root.LocalScale = Vector3.One * scale;
+        var (anchor, size) = (rectTransform.WorldArea.Center, root.Size * scale);
         var lowest = (size.Y - Page.Height) / 2;
-        var highest = MathF.Max(lowest, (Page.Height - size.Y) / 2 - TopBarHeight);
+        var highest = MathF.Max(lowest, -lowest - TopBarHeight);
         root.AnchoredPosition = new(
             anchor.X + size.X > Page.Width / 2 ? -(size.X + menuWidth) : 0,
             Math.Clamp(anchor.Y, lowest, highest) - anchor.Y

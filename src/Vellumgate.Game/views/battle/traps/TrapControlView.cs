@@ -64,7 +64,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         AudioPlayer.Instance.PlayCommonClick();
         Bus.Send(new TrapEvent.CheckTrapPlaceValid(trap));
 
-        if (trap is DartsDoor { IsMoving: false } door)
+        if (trap is DartsDoor door)
             door.SetRoundEnergy(
                 GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRoundEnergy),
                 FromType == DBGCardProcessorType.Clone

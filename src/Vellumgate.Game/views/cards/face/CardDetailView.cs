@@ -6,6 +6,8 @@ public sealed class CardDetailView : UIView<CardDetailView.Params>
     /// <summary>Just under 16:9, which a window's whole pixels seldom give exactly.</summary>
     private const float TwoColumnAspect = 1.77f;
 
+    private const float RowsOnPage = 4.1f;
+
     public float cardSpacing = 67;
 
     private readonly ChildViews<ExplainFloatWindow> _explains = new();
@@ -83,6 +85,8 @@ public sealed class CardDetailView : UIView<CardDetailView.Params>
             _windowContent,
             ViewOf(_mainIndex).CardVM.Explanations
         );
+        var columns = _windowContent.Get<GridLayout>()!.Columns;
+        _windowContent.ShrinkToHold((_explains.Count + columns - 1) / columns, RowsOnPage);
     }
 
     private void FocusCard(int index)

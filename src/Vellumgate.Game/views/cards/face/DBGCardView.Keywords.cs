@@ -11,6 +11,10 @@ public sealed partial class DBGCardView
     /// <summary>Below this, a column taller than the card grows upward.</summary>
     private const float LowOnPage = -200;
     private const float RisingColumnFoot = 40;
+    private const float SmallestColumn = 0.55f;
+
+    /// <summary>The rest is for the card, which may still be growing under the pointer.</summary>
+    private const float ShareOfRoom = 0.9f;
 
     private readonly ChildViews<ExplainFloatWindow> explains = new();
 
@@ -51,5 +55,15 @@ public sealed partial class DBGCardView
         column.Pivot = new(isOnLeft ? 1 : 0, rises ? 0 : 1);
         column.AnchorMin = column.AnchorMax = new(isOnLeft ? 0 : 1, rises ? 0 : 1);
         column.AnchoredPosition = new(isOnLeft ? ColumnOverlap : -ColumnOverlap, rises ? RisingColumnFoot : 0);
+        ShrinkColumnToPage(rises);
+    }
+
+    private void ShrinkColumnToPage(bool rises)
+    {
+        column.LocalScale = Vector3.One;
+        var room = ShareOfRoom * (Page.Height / 2 + (rises ? -column.Position.Y : column.Position.Y));
+        var height = column.WorldArea.Size.Y;
+        if (height > room)
+            column.LocalScale = Vector3.One * Math.Max(SmallestColumn, room / height);
     }
 }

@@ -105,7 +105,10 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
             tipEvents.On<UIEvent.OnClickReDraw>(CloseCurrentTutorial);
         if (type != TutorialType.StartGame)
             return;
-        tipEvents.On<UIEvent.OnClickStartGme>(CloseCurrentTutorial);
+        // The seal starts the battle too, and takes the button away.
+        tipEvents
+            .On<UIEvent.OnClickStartGme>(CloseCurrentTutorial)
+            .On<LevelLogicEvent.StartLevel>(CloseCurrentTutorial);
         if (GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart))
             CloseCurrentTutorial();
     }
