@@ -144,7 +144,7 @@ public sealed partial class Monkey
             return null;
         uses[kind] = uses.GetValueOrDefault(kind) + 1;
         WidgetInputs++;
-        return (CentreOf(chosen), chosen.Path);
+        return (CentreOf(chosen), chosen.Path.Split("Root/", 2)[^1]);
     }
 
     private static Vector2 CentreOf(SceneObject widget) => Page.ToScreen(widget.Rect.WorldArea.Center);

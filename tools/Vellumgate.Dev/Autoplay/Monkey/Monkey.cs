@@ -8,7 +8,7 @@ public sealed partial class Monkey(Autoplayer player)
 {
     private const int LongestBurst = 150;
     private const int LongestStrollSeconds = 20;
-    private const int InputsRemembered = 12;
+    private const int InputsRemembered = 60;
 
     /// <summary>After this many inputs at one node, the autoplayer has to get past it.</summary>
     private const int InputsPerNode = 600;
@@ -99,7 +99,8 @@ public sealed partial class Monkey(Autoplayer player)
 
     private void Remember(string input)
     {
-        latest.Enqueue($"  {Clock.UnscaledTime, 8:0.00} s  {input}");
+        var views = Autoplayer.OpenViews().Where(view => view.IsUnique).Select(view => view.ViewName);
+        latest.Enqueue($"  {Clock.UnscaledTime, 8:0.00} s  {input} -> {string.Join('+', views)}");
         if (latest.Count > InputsRemembered)
             latest.Dequeue();
     }
