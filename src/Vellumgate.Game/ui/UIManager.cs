@@ -25,6 +25,11 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     public Camera UICamera { get; private set; } = null!;
     public Transform PoolRoot { get; private set; } = null!;
 
+    /// <summary>The game is on its way elsewhere. What keeps clicks from the views that are being left keeps keys from them too.</summary>
+    public bool IsInTransit =>
+        SceneManager.Existing is { IsLoading: true }
+        || Pointer.HitAt(Page.ToScreen(Vector2.Zero))?.Transform.IsUnder(roots[UIViewType.Mask]) == true;
+
     public void Init()
     {
         if (isInit)
@@ -91,7 +96,7 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     /// <summary>True for the first to ask in a frame in which Escape went down, so that one press acts on one view.</summary>
     public bool TakeEscape()
     {
-        if (!Input.WasPressed(Key.Escape) || escapeTakenInFrame == Clock.Frame)
+        if (!Input.WasPressed(Key.Escape) || escapeTakenInFrame == Clock.Frame || IsInTransit)
             return false;
         escapeTakenInFrame = Clock.Frame;
         return true;

@@ -10,6 +10,14 @@ internal sealed class AutoplayCommand : ICommand
     public string Usage =>
         "autoplay [--seed N] [--until GOAL | --monkey INPUTS] [--book N] [--difficulty N] [--idle] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
 
+    /// <summary>The game seeds its runs from the time of day, so that moves with the seed.</summary>
+    public static WorldOptions OptionsFor(int seed) =>
+        HeadlessGame.Options with
+        {
+            Seed = seed,
+            Epoch = HeadlessGame.Options.Epoch?.AddSeconds(seed),
+        };
+
     public int Run(Arguments arguments)
     {
         var goal = Goal.Named(arguments.Value("--until") ?? "menu");
@@ -19,14 +27,11 @@ internal sealed class AutoplayCommand : ICommand
         var isRealTime = arguments.Flag("--real-time");
         var isIdle = arguments.Flag("--idle");
         var (book, difficulty) = (arguments.Value("--book", 0), arguments.Value("--difficulty", 0));
-        var options = HeadlessGame.Options with
+        var options = OptionsFor(arguments.Value("--seed", 1)) with
         {
-            Seed = arguments.Value("--seed", 1),
             DataFolder = arguments.Value("--data") is { } data ? Directory.CreateDirectory(data).FullName : "",
             SystemLanguage = TagOf(arguments.Value("--language") ?? nameof(Language.English)),
         };
-        // The game seeds its runs from the time of day.
-        options = options with { Epoch = options.Epoch?.AddSeconds(options.Seed) };
         if (arguments.Rest() is [var stray, ..])
             throw new UsageException($"unexpected '{stray}'");
 

@@ -94,7 +94,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                     return HasFaults() ? Fail("error", Stopped) : outcome;
                 }
                 if (Clock.UnscaledTime - standingSince > PatienceSeconds)
-                    return Fail("stuck", $"nothing has changed for {PatienceSeconds} s");
+                    return Fail("stuck", $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}");
                 TakeTurn();
             }
             return Fail("error", Stopped);

@@ -12,6 +12,8 @@ internal abstract class SideScreen(string viewName) : ScreenPlayer(viewName)
     }
 }
 
+internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView);
+
 internal sealed class PauseScreen() : SideScreen(UIViewName.PauseMenu);
 
 internal sealed class SettingsScreen() : SideScreen(UIViewName.SettingPanel);

@@ -30,10 +30,16 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return $"round {Level.Stat.currentRound}, {Level.Stat.enemyAliveCount} enemies ({(int)(health / HealthPerMark)}), {Level.Stat.healthy} candy";
     }
 
-    public override bool IsReady() => LevelManager.Instance is { IsPause: false, Logic.State.IsOver: false };
+    public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false };
 
     public override void Move(Autoplayer player)
     {
+        if (LevelManager.Instance.IsPause)
+        {
+            if (UIDriver.IsShown("PauseBtn/CIcon"))
+                Click(player, "Top/RightTop/PauseBtn");
+            return;
+        }
         Surveyor.Current.Traffic.Watch();
         var hand = BattleViews.Panel!.HandViews;
 

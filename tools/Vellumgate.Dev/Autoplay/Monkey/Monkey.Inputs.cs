@@ -3,8 +3,6 @@ namespace Vellumgate.Dev;
 // What the monkey does with its hands.
 public sealed partial class Monkey
 {
-    private const string QuitButton = "ExitBtn";
-
     private static readonly Key[] HotKeys =
     [
         .. Enumerable.Repeat(Key.Escape, 4),
@@ -39,6 +37,9 @@ public sealed partial class Monkey
     /// <summary>How often each kind of widget was chosen. Rare ones come first, or long lists would take every click.</summary>
     private readonly Dictionary<string, int> uses = [];
 
+    private static string? Question =>
+        (UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox) as MessageBox)?.UIParameters?.ContentKey;
+
     /// <returns>What it did.</returns>
     private string Fidget()
     {
@@ -49,15 +50,19 @@ public sealed partial class Monkey
             InputFeed.Type(word);
             return $"type '{word}'";
         }
+        // It never quits, and seldom gives a run up, or it would only ever see the first nodes.
+        if (Question == "ConfirmExit" || (Question == "NewGame_Tip" && roll < 93))
+        {
+            player.Hands.Tap(Key.Escape);
+            return "decline";
+        }
         if (roll >= 88)
             return TapKey();
 
-        var (spot, name) = (roll % 5 == 0 ? null : SomeWidget()) ?? SomeSpot();
+        var (spot, name) = (roll % (Place == "battle" ? 4 : 10) == 0 ? null : SomeWidget()) ?? SomeSpot();
         InputFeed.MovePointer(spot);
         if (Whim.Next(2) == 0)
             Host.Step();
-        if (Pointer.HandlerOf<IPointerClick>(Pointer.HitAt(spot))?.Name == QuitButton)
-            return $"point at {name}";
 
         var isDraggable = Pointer.HandlerOf<IDrag>(Pointer.HitAt(spot)) is not null;
         return Whim.Next(100) switch

@@ -11,7 +11,7 @@ public sealed partial class Monkey(Autoplayer player)
     private const int InputsRemembered = 60;
 
     /// <summary>After this many inputs at one node, the autoplayer has to get past it.</summary>
-    private const int InputsPerNode = 600;
+    private const int InputsPerNode = 400;
 
     private readonly Queue<string> latest = [];
     private readonly HashSet<string> knownFaults = [];
@@ -44,8 +44,11 @@ public sealed partial class Monkey(Autoplayer player)
             return "stuck";
         while (Inputs < inputs)
         {
-            for (var left = Whim.Next(LongestBurst); left >= 0 && Inputs < inputs; left--)
+            // The desk is soon seen, and much of the time there goes on shows.
+            for (var left = Whim.Next(LongestBurst); left >= 0 && Inputs < inputs; left -= Place == "menus" ? 3 : 1)
                 SendInput();
+            if (Question is not null)
+                player.Hands.Tap(Key.Escape);
             if (!HandOver(NextErrand()))
                 return "stuck";
             if (MapScreen.IsFree)
@@ -53,6 +56,10 @@ public sealed partial class Monkey(Autoplayer player)
         }
         return HandOver(new MenuGoal()) ? "menu" : "stuck";
     }
+
+    /// <summary>No server is set up, so a bug report is bound to fail; the form says so.</summary>
+    private static bool IsNews(string fault) =>
+        !fault.EndsWith(Autoplayer.Stopped) && !fault.Contains($"{nameof(BugReportRequest)} message config is null");
 
     private Goal NextErrand()
     {
@@ -109,7 +116,7 @@ public sealed partial class Monkey(Autoplayer player)
     {
         if (!player.HasFaults())
             return;
-        foreach (var fault in player.Faults.Where(fault => !fault.EndsWith(Autoplayer.Stopped)).Where(knownFaults.Add))
+        foreach (var fault in player.Faults.Where(IsNews).Where(knownFaults.Add))
             Found?.Invoke($"After input {Inputs}: {fault}\n{string.Join('\n', latest)}");
         player.Faults.Clear();
     }

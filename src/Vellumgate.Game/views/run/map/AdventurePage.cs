@@ -64,7 +64,11 @@ public sealed class AdventurePage : UIView<AdventurePage.Params>
 
     public void BackToMainPanel() => LevelSelectingController.Instance.ExitLevelSelecting();
 
-    public override void Cancel() => UIManager.Instance.OpenView(UIViewName.LevelSelectEscMenu);
+    public override void Cancel()
+    {
+        if (!BookShow.IsTurning)
+            UIManager.Instance.OpenView(UIViewName.LevelSelectEscMenu);
+    }
 
     protected override void InitOnce()
     {
