@@ -28,6 +28,13 @@ public sealed class WholeRunTests
         game.PlayBackToMap();
         Assert.Single(GameDataTool.GetOwnedCards(), card => card.SpecialCardID == kept.ID);
         Assert.Equal(0, GameDataTool.GetLoopCount());
+
+        var pool = GameDataTool
+            .GetCanGainCardIDByBelong(CardBelongType.CurrentCharacter, isLevel: true)
+            .Concat(GameDataTool.GetCanGainCardIDByBelong(CardBelongType.Common, isLevel: false))
+            .ToList();
+        var offers = GameDataTool.DrawCards_Cards(200, pool, CardQualityWeightMapType.Boss, allowSameCards: true);
+        Assert.Contains(offers, card => card.SpecialCardID == kept.ID);
     }
 
     [Fact]
@@ -52,15 +59,7 @@ public sealed class WholeRunTests
     [Fact]
     public void An_endless_custom_run_builds_its_own_deck_and_goes_round_against_stronger_enemies()
     {
-        using var game = new RunGame(atMenu: game =>
-        {
-            game.Click("RightBtns/NewGameBtn");
-            game.Click("Cg/CusModeBtn");
-            game.WaitFor(UIViewName.GameModePanel);
-            game.Click("ModeContent/InitialBuildDeck");
-            game.Click("ModeContent/LoopMode");
-            game.Click("Root/Confirm");
-        });
+        using var game = new RunGame(atMenu: game => BeginCustomRun(game, "InitialBuildDeck", "LoopMode"));
         Assert.Equal(GameSetting.Instance.InitialBuildSelectTimes, GameDataTool.GetOwnedCards().Count);
         Assert.DoesNotContain(GameDataTool.GetOwnedCards(), card => card.cardType == CardType.Curse);
         Assert.EndsWith("-1", LoopCounter);
@@ -71,6 +70,40 @@ public sealed class WholeRunTests
         Assert.EndsWith("-2", LoopCounter);
         Assert.Equal(1, PlayerProgressHelper.Instance.Chapter);
         Assert.True(LevelManager.Instance.GetEnemyExtraHealth() > 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_on_the_opening_offer_still_leads_to_a_run_with_a_deck(bool buildsDeck)
+    {
+        using var game = new RunGame(atMenu: game =>
+        {
+            if (buildsDeck)
+                BeginCustomRun(game, "InitialBuildDeck");
+            game.PlayTo(buildsDeck ? UIViewName.CardArraySelectViewRepeate : UIViewName.CardArraySelectView);
+            game.Run(3);
+            game.Escape();
+        });
+
+        Assert.True(GameDataTool.GetNewGameTrapsValue());
+        Assert.True(GameDataTool.GetOwnedCards().Count >= GameSetting.Instance.InitialBuildSelectTimes);
+    }
+
+    [Fact]
+    public void A_run_lost_in_an_adventure_ends_on_the_desk_and_the_next_starts_afresh()
+    {
+        using var game = new RunGame();
+        game.Enter(NodeType.Random);
+        AdvManager.Instance.HandleHealth(-GameDataTool.GetDBGMaxHp(), ValueChangeType.Direct);
+
+        Assert.Equal("lost", game.Play(new ChapterGoal()));
+        Assert.False(UIDriver.IsShown("RightBtns/ContinueBtn"));
+        game.PlayBackToMap();
+        Assert.Equal(
+            (GameDataTool.GetDBGMaxHp(), 0),
+            (GameDataTool.GetDBGCurrHp(), GameDataTool.GetPassedNode().Count)
+        );
     }
 
     [Fact]
@@ -98,5 +131,15 @@ public sealed class WholeRunTests
             framesShown.Keys.Order()
         );
         Assert.All(framesShown, toast => Assert.True(toast.Value * game.FrameSeconds > 1.5f, $"{toast}"));
+    }
+
+    private static void BeginCustomRun(RunGame game, params string[] options)
+    {
+        game.Click("RightBtns/NewGameBtn");
+        game.Click("Cg/CusModeBtn");
+        game.WaitFor(UIViewName.GameModePanel);
+        foreach (var option in options)
+            game.Click($"ModeContent/{option}");
+        game.Click("Root/Confirm");
     }
 }

@@ -4,10 +4,9 @@ namespace Pinemoor.Views;
 public sealed class GameModePanel : ARunSetUpView<GameModePanel.Params>
 {
     private const string Content = "Root/MainBgMask/Content/";
-    private const float UnrollSeconds = 0.5f;
 
-    private static readonly (float Rolled, float Unrolled) BotYPos = (357, -468);
-    private static readonly (float Rolled, float Unrolled) RectHeight = (40, 939);
+    private static readonly Vector2 BotYPos = new(357, -468);
+    private static readonly Vector2 RectHeight = new(40, 939);
 
     [Child("Root/Confirm")]
     private readonly PointerEventTrigger _confirmBtn = null!;
@@ -53,15 +52,8 @@ public sealed class GameModePanel : ARunSetUpView<GameModePanel.Params>
         loopMode.SetSilently(PlayModeManager.Instance.IsLoopModePure());
     }
 
-    protected override IEnumerator ShowAnimation()
-    {
-        _confirmBtn.Object.SetActive(false);
-        moveBot.AnchoredPosition = new(moveBot.AnchoredPosition.X, BotYPos.Rolled);
-        moveRect.SetSize(Axis2.Y, RectHeight.Rolled);
-        moveRect.DoHeight(RectHeight.Unrolled, UnrollSeconds, TweenMode.Smooth).SetIsUnscaleTime();
-        yield return moveBot.DoLocalTranslateY(BotYPos.Unrolled, UnrollSeconds, TweenMode.Smooth).Unscaled();
-        _confirmBtn.Object.SetActive(true);
-    }
+    protected override IEnumerator ShowAnimation() =>
+        PaperScroll.Unroll(moveRect, RectHeight, moveBot, BotYPos, _confirmBtn.Object);
 
     protected override void Clear() => UIManager.Instance.CloseView(_eyeBallView);
 

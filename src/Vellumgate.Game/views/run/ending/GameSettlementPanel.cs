@@ -3,7 +3,6 @@ namespace Pinemoor.Views;
 /// <summary>The scroll that sums up a run, won or lost. It cannot be confirmed until it has unrolled.</summary>
 public sealed class GameSettlementPanel : UIView<GameSettlementPanel.Params>
 {
-    private const float UnrollSeconds = 0.5f;
     private const string Content = "Root/MainBgMask/Content/";
 
     /// <summary>The lower roller's height, rolled up and unrolled.</summary>
@@ -37,19 +36,12 @@ public sealed class GameSettlementPanel : UIView<GameSettlementPanel.Params>
     {
         _winTitle.SetActive(UIParameters.isWin);
         _loseTitle.SetActive(!UIParameters.isWin);
-        _confirmBtn.Object.SetActive(false);
         SetText(UIParameters.settlementData);
         _eyeBallView = UIManager.Instance.OpenView(UIViewName.Eyeball, Transform);
     }
 
-    protected override IEnumerator ShowAnimation()
-    {
-        moveBot.SetAnchoredPositionY(BotYPos.X);
-        moveRect.SetHeight(RectHeight.X);
-        moveRect.DoHeight(RectHeight.Y, UnrollSeconds, TweenMode.Smooth).SetIsUnscaleTime();
-        yield return moveBot.DoLocalTranslateY(BotYPos.Y, UnrollSeconds, TweenMode.Smooth).Unscaled();
-        _confirmBtn.Object.SetActive(true);
-    }
+    protected override IEnumerator ShowAnimation() =>
+        PaperScroll.Unroll(moveRect, RectHeight, moveBot, BotYPos, _confirmBtn.Object);
 
     protected override void Clear() => ChildView.Close(ref _eyeBallView);
 
