@@ -26,6 +26,18 @@ public static class UIAnimation
             : Ease(transform.LocalScale, Vector3.Zero, PopOutSeconds, transform.SetScale);
     }
 
+    /// <summary>A popup's body, growing from nothing.</summary>
+    public static IEnumerator PopIn(Transform body, float seconds)
+    {
+        body.LocalScale = Vector3.Zero;
+        yield return body.DoScale(Vector3.One, seconds, TweenMode.Parabola).Unscaled();
+    }
+
+    public static IEnumerator PopOut(Transform body, float seconds)
+    {
+        yield return body.DoScale(Vector3.Zero, seconds, TweenMode.Accelerated).Unscaled();
+    }
+
     public static IEnumerator FlyTo_Duration(
         Transform transform,
         Vector3 targetPos,

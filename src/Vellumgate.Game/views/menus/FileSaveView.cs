@@ -47,16 +47,9 @@ public sealed class FileSaveView : BlurBackgroundViewBase<FileSaveView.Paramer>
         m_cloudDate.Text = DateText(GameDataTool.GetCloud());
     }
 
-    protected override IEnumerator ShowAnimation()
-    {
-        m_root.LocalScale = Vector3.Zero;
-        yield return m_root.DoScale(Vector3.One, PopSeconds, TweenMode.Parabola).Unscaled();
-    }
+    protected override IEnumerator ShowAnimation() => UIAnimation.PopIn(m_root, PopSeconds);
 
-    protected override IEnumerator HideAnimation()
-    {
-        yield return m_root.DoScale(Vector3.Zero, PopSeconds, TweenMode.Accelerated).Unscaled();
-    }
+    protected override IEnumerator HideAnimation() => UIAnimation.PopOut(m_root, PopSeconds);
 
     private static string DateText(DateTime saved) =>
         saved.Year < FirstRealYear ? "" : saved.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss");

@@ -31,16 +31,9 @@ public sealed class RemoveSpecialCardView : BlurBackgroundViewBase<RemoveSpecial
         cardView = DBGCardView.OpenCard(cardView, cardContent, new() { CardConfig = card });
     }
 
-    protected override IEnumerator ShowAnimation()
-    {
-        MainContentTransform.LocalScale = Vector3.Zero;
-        yield return MainContentTransform.DoScale(Vector3.One, PopSeconds, TweenMode.Parabola).Unscaled();
-    }
+    protected override IEnumerator ShowAnimation() => UIAnimation.PopIn(MainContentTransform, PopSeconds);
 
-    protected override IEnumerator HideAnimation()
-    {
-        yield return MainContentTransform.DoScale(Vector3.Zero, PopSeconds, TweenMode.Accelerated).Unscaled();
-    }
+    protected override IEnumerator HideAnimation() => UIAnimation.PopOut(MainContentTransform, PopSeconds);
 
     protected override void Clear()
     {

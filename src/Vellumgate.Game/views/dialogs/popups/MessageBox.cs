@@ -62,16 +62,9 @@ public sealed class MessageBox : BlurBackgroundViewBase<MessageBox.Params?>
         OnExitConfirm();
     }
 
-    protected override IEnumerator ShowAnimation()
-    {
-        MainContentTransform.LocalScale = Vector3.Zero;
-        yield return MainContentTransform.DoScale(Vector3.One, PopSeconds, TweenMode.Parabola).Unscaled();
-    }
+    protected override IEnumerator ShowAnimation() => UIAnimation.PopIn(MainContentTransform, PopSeconds);
 
-    protected override IEnumerator HideAnimation()
-    {
-        yield return MainContentTransform.DoScale(Vector3.Zero, PopSeconds, TweenMode.Accelerated).Unscaled();
-    }
+    protected override IEnumerator HideAnimation() => UIAnimation.PopOut(MainContentTransform, PopSeconds);
 
     // The buttons can still be hit while the box shrinks away, so both answers count only while it is open.
     private void close()

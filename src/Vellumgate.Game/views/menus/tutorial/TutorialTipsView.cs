@@ -54,16 +54,9 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
         m_closeBtn.Object.SetActive(tip.ShowCloseBtn);
     }
 
-    protected override IEnumerator ShowAnimation()
-    {
-        MainContentTransform.LocalScale = Vector3.Zero;
-        yield return MainContentTransform.DoScale(Vector3.One, PopSeconds, TweenMode.Parabola).Unscaled();
-    }
+    protected override IEnumerator ShowAnimation() => UIAnimation.PopIn(MainContentTransform, PopSeconds);
 
-    protected override IEnumerator HideAnimation()
-    {
-        yield return MainContentTransform.DoScale(Vector3.Zero, PopSeconds, TweenMode.Accelerated).Unscaled();
-    }
+    protected override IEnumerator HideAnimation() => UIAnimation.PopOut(MainContentTransform, PopSeconds);
 
     protected override void Refresh()
     {
