@@ -74,7 +74,7 @@ public sealed partial class EveryCardTests
                 Equal(CardType.Curse, t.Play().Hand[0].cardType);
                 Equal(t["RareCount"], t.Hand.Count(card => IsGift(card) && card.GetCardQuality() == 2));
             },
-            [260] = t => Equal((1, HasIceWall ? t["IceWallCount"] : 0), (t.Play().InHand(IceTotem), t.InHand(IceWall))),
+            [260] = t => Equal((1, t["IceWallCount"]), (t.Play().InHand(IceTotem), t.InHand(IceWall))),
             [261] = t =>
             {
                 var upgraded = Single(t.Play(t.Place()).Battle.Traps);
@@ -119,9 +119,8 @@ public sealed partial class EveryCardTests
             [272] = t =>
             {
                 var spike = (TrapBaseCard)t.Battle.Give(Spike);
-                int[] walls = HasIceWall ? [IceWall, IceWall] : [];
-                t.With(walls).Play().Battle.Run(2);
-                Equal((0, (float)walls.Length * t["AddDamage"]), (t.Battle.Traps.Count, spike.damageBuff.value));
+                t.With(IceWall, IceWall).Play().Battle.Run(2);
+                Equal((0, 2f * t["AddDamage"]), (t.Battle.Traps.Count, spike.damageBuff.value));
             },
             [273] = t => Rolls(t, TrapBreakPower),
             [274] = t => Rolls(t, Speed),
@@ -214,9 +213,6 @@ public sealed partial class EveryCardTests
                 True(struck.CurrHP < struck.MaxHP);
             },
         };
-
-    // TODO: drop this once the ice wall has its card, and add 86 to the OtherCards of 260 and 272.
-    private static bool HasIceWall => DBGCardManager.Instance.GetCardConfig(IceWall) is not null;
 
     private static void Gifts(Trial t, int count, Predicate<CardBase> isRight) =>
         Equal((count, count), (t.Hand.Count, t.Hand.Count(card => IsGift(card) && isRight(card))));

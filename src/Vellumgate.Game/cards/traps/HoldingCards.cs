@@ -49,20 +49,14 @@ public class OnCreateTrapTube : ATrapCard<TrapInfo_Tube>
 
     protected override void AfterPlacing()
     {
-        List<CardBase> copies = [.. Enumerable.Range(0, Config.CardCount).Select(_ => cardInfo.Clone())];
+        var copies = Copies(Config.CardCount);
         foreach (var copy in copies)
         {
             copy.SetEnergy(copy.EnergyCost + Config.AddEnergy);
             copy.SetEnergyLock(LockState.Lock);
         }
         CardDealer.Current.AddCardToDiscardPile(copies);
-        if (
-            UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel
-            {
-                IsEnabled: true,
-                Object.IsActive: true
-            } panel
-        )
+        if (BattleViews.Panel is { IsEnabled: true, Object.IsActive: true } panel)
             copies.ForEach(copy => ShowDiscarded(copy, panel));
     }
 
