@@ -102,4 +102,99 @@ public class SkillMishapTests
         Assert.Equal(toughness, bull.Info.Toughness, tolerance: 1e-4f);
         Assert.Equal(0, bull.CollisionPriority);
     }
+
+    [Fact]
+    public void A_new_hand_does_not_bring_back_a_healer_that_has_just_been_struck_dead()
+    {
+        using var scene = new SkillScene(41, 1, Maps.Corridor, 2, 2);
+        scene.Caster.GetDamage(9999, null);
+
+        Bus.Send<UIEvent.OnClickReDraw>();
+
+        Assert.True(scene.Caster.CurrHP <= 0);
+    }
+
+    [Fact]
+    public void The_first_soul_of_a_battle_flies_all_the_way_in()
+    {
+        using var scene = new SkillScene(7, 1, Maps.Corridor, 2, 2);
+        scene.Bystander(2, 4).GetDamage(9999, null);
+
+        scene.Until(() => Souls().Any(soul => (soul.Transform.Position - scene.Caster.Center).Flat.Length < 0.2f));
+        scene.Until(() => !Souls().Any());
+
+        static IEnumerable<EffectBase> Souls() =>
+            World.FindAll<EffectBase>().Where(effect => effect is { ID: SkillEffect.Soul, isEnable: true });
+    }
+
+    [Fact]
+    public void A_falling_wall_breaks_a_cage_holds_whoever_it_hits_and_sends_the_others_round()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var cage = battle.Place(40, 1, 8);
+        battle.Run(2);
+        var (caught, walker) = (battle.Spawn(1, 3, 5), battle.Spawn(1, 3, 1));
+        var walls = new[] { Drop(new(1, 8)), Drop(new(3, 5)) };
+
+        var nearest = float.MaxValue;
+        battle.RunUntil(
+            () =>
+            {
+                nearest = MathF.Min(nearest, (walker.Transform.Position - walls[1].Transform.Position).Flat.Length);
+                return walker.Board.CurrPos.Y > 6;
+            },
+            seconds: 30
+        );
+        Assert.InRange(nearest, 0.5f, 2);
+        Assert.False(cage.Exists());
+        Assert.Equal(new Vector2Int(3, 5), caught.Board.CurrPos);
+
+        walls[1].Destroy();
+        battle.RunUntil(() => caught.Board.CurrPos.Y > 6);
+
+        static FallIceWall Drop(Vector2Int cell)
+        {
+            var wall = Catalogue
+                .Require<SceneObject>(FallIceWall.Address)
+                .Instantiate(SkillField.Root)
+                .Require<FallIceWall>();
+            wall.Init(cell, lifeTime: 99, iceWallHealth: 9999, fallSpeed: 6, height: 0.5f);
+            return wall;
+        }
+    }
+
+    [Fact]
+    public void A_vine_coin_and_a_jump_each_take_the_trap_that_they_land_on()
+    {
+        using var scene = new SkillScene(5, 1, Maps.Corridor, 2, 2);
+        var home = scene.Caster.Transform.Position;
+        var traps = Enumerable.Range(3, 4).Select(column => scene.Battle.Place(1, 2, column)).ToList();
+        var coin = Catalogue.Require<SceneObject>("Enemies/Items/VineCoin").Instantiate().Require<VineCoin>();
+
+        coin.Throw(home, Battle.TileAt(2, 6).CraftPos);
+        scene.Battle.Run(2);
+        Assert.NotNull(coin.Transform.Children.ElementAtOrDefault(1));
+        coin.Release();
+        scene.Until(() => !coin.Exists() && !traps[^1].Exists());
+
+        scene.Caster.StartRoutine(((EnemySkill_JumpDash)scene.Skill).Jump());
+        Assert.False(scene.Caster.IsEnabled);
+        scene.Until(() => scene.Caster.IsEnabled);
+        Assert.Equal(2, traps.Count(trap => trap.Exists()));
+        Assert.Equal(0, Vector3.Distance(home, scene.Caster.Transform.Position), 0.01f);
+    }
+
+    [Fact]
+    public void An_eaten_enemy_heals_the_eater_and_no_longer_counts()
+    {
+        using var scene = new SkillScene(48, 1, Maps.Corridor, 2, 2);
+        var meal = scene.Bystander(2, 3);
+        scene.Wound(0.25f);
+
+        ((EnemySkill_EatEnemy)scene.Skill).Eat();
+        scene.Battle.Step(2);
+
+        Assert.Equal((false, 1), (meal.Exists(), Tally.Counted));
+        Assert.Equal(0.75f, scene.Caster.CurrHP / scene.Caster.MaxHP, 0.01f);
+    }
 }

@@ -121,6 +121,22 @@ public sealed class BattleViewTests : IDisposable
     }
 
     [Fact]
+    public void The_focus_camera_frames_an_enemy_from_the_front()
+    {
+        var enemy = battle.Spawn(1, 3, 5);
+        enemy.Info.MoveSpeed = 0;
+
+        CameraController.Instance.Init<FocusCamera>(enemy);
+        CameraController.Instance.Use<FocusCamera>();
+        battle.Run(0.5f);
+
+        var toEnemy = enemy.Center - view.Position;
+        Assert.InRange(Vector3.Dot(toEnemy.Normalized, view.Forward), 0.8f, 1.01f);
+        Assert.InRange(toEnemy.Length, 0.3f, 5);
+        Assert.True(Vector3.Dot(toEnemy, enemy.Transform.Forward) < 0);
+    }
+
+    [Fact]
     public void The_free_camera_flies_faster_with_shift_and_space_takes_it_home()
     {
         CameraController.Instance.Init<FreeCamera>();

@@ -217,6 +217,38 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_model_starts_and_stops_its_effects_parts_and_sounds_by_number()
+    {
+        Catalogue.AddYaml(
+            $$"""
+            Test/Engine:
+              EffectEventExtension: [{ localEventID: 1, effectID: {{Burning}} }]
+              NormalEventExtension: [{ localEventID: 2, object: Lamp, isActive: false }]
+              AudioEventExtension: [{ audioType: crab_effect_steam, isLoop: true }]
+              /Lamp:
+            """
+        );
+        AudioPlayer.Instance.Init();
+        var model = Catalogue.Require<SceneObject>("Test/Engine").Instantiate();
+        var (fire, sounds) = (model.Require<EffectEventExtension>(), model.Require<AudioEventExtension>());
+
+        fire.Play(1);
+        model.Require<NormalEventExtension>().SetActive(2);
+        sounds.Play(0);
+        game.Run(0.2f);
+        sounds.Play(0);
+        game.Run(0.2f);
+        Assert.Equal((true, false, 1), (IsBurning(), model.Require("Lamp").IsActive, Sounding()));
+
+        fire.Stop(1);
+        sounds.Stop(0);
+        Assert.Equal((false, 0), (IsBurning(), Sounding()));
+
+        bool IsBurning() => fire.Events[0].EffectHandle!.Effect is not null;
+        static int Sounding() => AudioPlayer.Instance.GetAll<SoundSource>().Count(source => source.IsPlaying);
+    }
+
+    [Fact]
     public void Ripples_run_in_real_time_and_leave_nothing_behind()
     {
         var root = UIRect.Create("Root", null);

@@ -33,6 +33,19 @@ public sealed class AdventureTests : IDisposable
     }
 
     [Fact]
+    public void The_card_behind_a_choice_shows_while_the_pointer_rests_on_it()
+    {
+        Open("ask: { a: [Card_Acquire 1], b: [Coin 1] }");
+        game.Run(3);
+        foreach (var (choice, tips) in new[] { (0, 1), (1, 0) })
+        {
+            game.Player.Hover(Choices[choice].Object);
+            game.Run(0.5f);
+            Assert.Equal(tips, view.GetAllInChildren<ManualCardView>().Count);
+        }
+    }
+
+    [Fact]
     public void Coins_still_in_the_air_are_paid_once_when_the_event_is_left_twice()
     {
         Open("ask: { a: [Coin 60] }");

@@ -2,28 +2,6 @@ namespace Pinemoor.Enemies;
 
 // These skills have settings and a condition but no script: a start is over at once. Give them to no enemy.
 
-public sealed class EnemySkill_JumpDashConfig : EnemySkillConfigBase
-{
-    public int Range = 3;
-    public int Height = 2;
-    public float Duration = 1;
-    public float SkyStopTime = 0.3f;
-    public float FallTime = 0.3f;
-    public float GroundStopTime = 1;
-    public float BackTime = 0.8f;
-}
-
-public sealed class EnemySkill_JumpDash : TEnemySkill<EnemySkill_JumpDashConfig>
-{
-    public override void EndWork(bool isInterrupt)
-    {
-        base.EndWork(isInterrupt);
-        human.IsEnabled = true;
-    }
-
-    protected override void OnInit() { }
-}
-
 public sealed class EnemySkill_SandConfig : EnemySkillConfigBase
 {
     public float SilenceTime = 2;
@@ -32,12 +10,24 @@ public sealed class EnemySkill_SandConfig : EnemySkillConfigBase
 
 public sealed class EnemySkill_Sand : TEnemySkill<EnemySkill_SandConfig>
 {
-    protected override void OnInit() { }
-
-    protected override bool Condition() =>
+    private IEnumerable<TrapBase> TrapsAround =>
         SkillField
             .Square(Ground.CellAt(Position), -Config.Range, Config.Range)
-            .Any(cell => SkillField.TrapsAt(cell)!.GroundTrap.Exists());
+            .Select(cell => SkillField.TrapsAt(cell)!.GroundTrap.IfExists())
+            .OfType<TrapBase>();
+
+    /// <summary>Ends the run, and answers the ground trap nearby that it singled out.</summary>
+    public TrapBase? Release()
+    {
+        List<TrapBase> traps = [.. TrapsAround];
+        var chosen = traps.Count > 0 ? DrawFrom(traps) : null;
+        EndWork(false);
+        return chosen;
+    }
+
+    protected override void OnInit() { }
+
+    protected override bool Condition() => TrapsAround.Any();
 }
 
 public sealed class EnemySkill_ShootConfig : EnemySkillConfigBase
@@ -68,16 +58,30 @@ public sealed class EnemySkill_EatEnemy : TEnemySkill<EnemySkill_EatEnemyConfig>
 {
     private const float HungryBelow = 0.5f;
 
+    private readonly List<EnemyController> enemys = [];
+
+    /// <summary>Swallows one of the edible enemies nearby for health, and ends the run.</summary>
+    public void Eat()
+    {
+        if (FindMeals())
+        {
+            AssetsManager.Instance.DestroyGameobject(DrawFrom(enemys).Object);
+            Heal(human, human.MaxHP * Config.RecoverAmount);
+        }
+        EndWork(false);
+    }
+
     protected override void OnInit() { }
 
-    protected override bool Condition()
+    protected override bool Condition() => HealthShare <= HungryBelow && FindMeals();
+
+    private bool FindMeals()
     {
-        if (HealthShare > HungryBelow)
-            return false;
+        enemys.Clear();
         var side = 2 * Config.Range * Ground.CellSize;
         foreach (var unit in BoxCollection.Collect(Position, side, side, Ground.CellSize).Found())
             if (unit != human && Config.EatEnemyID.Contains(unit.Info.ID))
-                return true;
-        return false;
+                enemys.Add(unit);
+        return enemys.Count > 0;
     }
 }

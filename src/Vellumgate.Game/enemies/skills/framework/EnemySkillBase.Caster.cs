@@ -14,8 +14,12 @@ public abstract partial class EnemySkillBase
 
     protected static T DrawFrom<T>(IReadOnlyList<T> choices) => choices[Draw(0, choices.Count)];
 
-    protected static void Heal(EnemyController unit, float amount) =>
-        unit.CurrHP = MathF.Min(unit.MaxHP, unit.CurrHP + amount);
+    /// <summary>One that has just been killed is still there until its next step, and must not come back.</summary>
+    protected static void Heal(EnemyController unit, float amount)
+    {
+        if (unit.CurrHP > 0)
+            unit.CurrHP = MathF.Min(unit.MaxHP, unit.CurrHP + amount);
+    }
 
     /// <summary>A descendant by its name or its path. The caster itself stands in for one that it lacks.</summary>
     protected Transform Limb(string? nameOrPath) => FindLimb(nameOrPath) ?? Body;

@@ -6,7 +6,6 @@ public sealed class FallIceWall : AIceBlock
     public const string Address = "Enemies/Items/FallIceWall";
 
     private const string TileName = "DecorativeWall_3";
-    private const int CageID = 40;
     private const float CatchWidth = 0.9f;
 
     private readonly List<EnemyController> m_frozenEnemies = [];
@@ -36,11 +35,7 @@ public sealed class FallIceWall : AIceBlock
         var traps = SkillField.TrapsAt(m_target)!;
         m_frozenTrap = traps.GroundTrap.IfExists();
         m_frozenTrap?.Frozen(EnemyController.Endless);
-        if (
-            traps.ContainerTrap.IfExists() is { } container
-            && TrapManager.GetBaseID(container.Info.BaseInfo.ID) == CageID
-        )
-            container.GetDamage(float.MaxValue);
+        (traps.ContainerTrap.IfExists() as Cage)?.GetDamage(float.MaxValue);
 
         foreach (var unit in BoxCollection.Collect(Transform.Position, CatchWidth, CatchWidth, 1).Found())
         {

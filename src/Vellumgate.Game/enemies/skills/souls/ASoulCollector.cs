@@ -8,7 +8,7 @@ public abstract class ASoulCollector<TConfig> : TEnemySkill<TConfig>
     private const float Arrived = 0.1f;
     private const float HoldSeconds = 0.6f;
 
-    private readonly List<EffectHandle> m_effects = [];
+    private readonly List<EffectBase> m_effects = [];
     private readonly Subscriptions subscriptions = new();
     private Transform EndPoint = null!;
 
@@ -30,7 +30,8 @@ public abstract class ASoulCollector<TConfig> : TEnemySkill<TConfig>
     public override void End()
     {
         subscriptions.Clear();
-        m_effects.ForEach(soul => soul.Stop());
+        foreach (var soul in m_effects.ToArray())
+            soul.Stop();
         m_effects.Clear();
     }
 
@@ -47,32 +48,37 @@ public abstract class ASoulCollector<TConfig> : TEnemySkill<TConfig>
         var place = enemy.Transform.Position.WithY(Position.Y);
         if (Vector3.Distance(place, Position) > Reach)
             return;
-        if (
-            EffectManager.Instance.Play(SkillEffect.Soul, place, new Vector3(SoulSize), isTrackHandle: true) is { } soul
-        )
-        {
-            m_effects.Add(soul);
-            human.StartRoutine(DrawIn(soul));
-            UnitSound.Play(AudioType.monster_skill_absorb);
-        }
+        EffectManager.Instance.Play(SkillEffect.Soul, place, new Vector3(SoulSize), callback: Catch);
         BuffCount++;
         Feed();
     }
 
-    private IEnumerator DrawIn(EffectHandle soul)
+    /// <summary>The first soul of a battle has to be loaded, so its collector may be gone by now.</summary>
+    private void Catch(EffectBase? soul)
     {
-        // The effect may need a frame to load.
-        yield return null;
-        for (var held = 0f; held < HoldSeconds && IsAlive && soul.Effect is { } effect; )
+        if (soul is null || !IsAlive)
         {
-            var (from, to) = (effect.Transform.Position, EndPoint.Position);
+            soul?.Stop();
+            return;
+        }
+        m_effects.Add(soul);
+        soul.OnCompleted += () => m_effects.Remove(soul);
+        human.StartRoutine(DrawIn(soul, soul.PlayNumber));
+        UnitSound.Play(AudioType.monster_skill_absorb);
+    }
+
+    private IEnumerator DrawIn(EffectBase soul, int play)
+    {
+        for (var held = 0f; held < HoldSeconds && IsAlive && soul.IsInPlay(play); )
+        {
+            var (from, to) = (soul.Transform.Position, EndPoint.Position);
             if (held > 0 || Vector3.Distance(from, to) <= Arrived)
-                (effect.Transform.Position, held) = (to, held + Clock.Delta);
+                (soul.Transform.Position, held) = (to, held + Clock.Delta);
             else
-                effect.Transform.Position = Vector3.MoveTowards(from, to, SoulSpeed * Clock.Delta);
+                soul.Transform.Position = Vector3.MoveTowards(from, to, SoulSpeed * Clock.Delta);
             yield return null;
         }
-        m_effects.Remove(soul);
-        soul.Stop();
+        if (soul.IsInPlay(play))
+            soul.Stop();
     }
 }

@@ -17,7 +17,6 @@ public sealed class EnemySkill_RangeOfRecovery : TEnemySkill<EnemySkill_RangeOfR
     {
         foreach (var unit in Blast.Units(Position, Config.RangeRadius))
         {
-            // One that has just been killed is still there until its next step.
             if (unit.CurrHP <= 0 || unit.CurrHP >= unit.MaxHP)
                 continue;
             Heal(unit, Config.RecoveryAmount);

@@ -31,8 +31,17 @@ public sealed class EndSceneReceiver : Component
     {
         Mask(isShow: false);
         UIManager.Instance.OpenView(UIViewName.GroupListView, closeCb: () =>
-            Mask(isShow: true, SceneManager.Instance.TryEnterLevelSelectingSecen)
+            Mask(isShow: true, () => SceneManager.Instance.StartRoutine(ReturnToBook()))
         );
+    }
+
+    /// <summary>The way into the book lifts no mask, so ours would keep the screen dark for good.</summary>
+    private static IEnumerator ReturnToBook()
+    {
+        SceneManager.Instance.TryEnterLevelSelectingSecen();
+        while (SceneManager.Instance.IsLoading)
+            yield return null;
+        Mask(isShow: false);
     }
 
     private static void Mask(bool isShow, Action? onOpen = null)

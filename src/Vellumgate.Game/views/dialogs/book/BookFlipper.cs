@@ -67,15 +67,16 @@ public sealed partial class BookFlipper : Component
     public void FlipPage(float duration, FlipMode mode, Action? OnComplete)
     {
         (_mode, _flipInfo) = (mode, new(duration - Clock.UnscaledDelta, OnComplete));
-        UpdatePages();
-        ClippingPlane.Pivot = new(IsRightToLeft ? 1 : 0, ClipPivotY);
-        ClippingPlane.Object.SetActive(true);
-        FoldShadow.Object.SetActive(enableShadowEffect);
-        Back.Pivot = new(IsRightToLeft ? 0 : 1, 0);
-        BookUtility.ShowPage(Front);
-        BookUtility.ShowPage(Back);
-        DragTo(StartShare);
+        Lift(mode, PointAt(StartShare));
     }
+
+    public void DragRightPageToPoint(Vector2 point) => Lift(FlipMode.RightToLeft, point);
+
+    public void DragLeftPageToPoint(Vector2 point) => Lift(FlipMode.LeftToRight, point);
+
+    public void UpdateBookRTLToPoint(Vector2 followLocation) => DragTo(FlipMode.RightToLeft, followLocation);
+
+    public void UpdateBookLTRToPoint(Vector2 followLocation) => DragTo(FlipMode.LeftToRight, followLocation);
 
     /// <summary>Lays the sheet down. The spreads are not exchanged: the owner hides the book at once.</summary>
     public void Flip()
@@ -97,7 +98,7 @@ public sealed partial class BookFlipper : Component
         turn.elapsedTime += Clock.UnscaledDelta;
         if (turn.elapsedTime < turn.duration)
         {
-            DragTo(1 - 2 * turn.elapsedTime / turn.duration);
+            DragTo(_mode, PointAt(1 - 2 * turn.elapsedTime / turn.duration));
             return;
         }
         _flipInfo = null;
@@ -135,9 +136,25 @@ public sealed partial class BookFlipper : Component
     }
 
     /// <param name="share">Of the page's width: 1 is the sheet's own outer edge, 0 the spine and -1 the far edge.</param>
-    private void DragTo(float share)
+    private Vector2 PointAt(float share) => new(Side * share * radius1, -DragShare * Height / 2);
+
+    private void Lift(FlipMode mode, Vector2 point)
     {
-        var c = Calc_C_Position(new(Side * share * radius1, -DragShare * Height / 2));
+        _mode = mode;
+        UpdatePages();
+        ClippingPlane.Pivot = new(IsRightToLeft ? 1 : 0, ClipPivotY);
+        ClippingPlane.Object.SetActive(true);
+        FoldShadow.Object.SetActive(enableShadowEffect);
+        Back.Pivot = new(IsRightToLeft ? 0 : 1, 0);
+        BookUtility.ShowPage(Front);
+        BookUtility.ShowPage(Back);
+        DragTo(mode, point);
+    }
+
+    private void DragTo(FlipMode mode, Vector2 point)
+    {
+        _mode = mode;
+        var c = Calc_C_Position(point);
         var foldAngle = Calc_T0_T1_Angle(c, IsRightToLeft ? EndBottomRight : EndBottomLeft, out var t1);
         // The fold runs down from its middle to t1, and the mask's own up runs back along it.
         var tilt = (foldAngle < 0 ? foldAngle + 180 : foldAngle) - 90;

@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>One button of a dialog.</summary>
-public sealed class AdvChoice : UIView<AdvChoice.Params>
+public sealed class AdvChoice : UIView<AdvChoice.Params>, IPointerEnter
 {
     [Child("OptBtn/Normal/Content")]
     private readonly Label _btnTextNor = null!;
@@ -11,6 +11,9 @@ public sealed class AdvChoice : UIView<AdvChoice.Params>
 
     private Action? tempNodeShow;
     private Action? tempNodeStop;
+
+    // The trigger knows only presses, and with a mouse a press is as good as the choice made.
+    void IPointerEnter.OnPointerEnter(PointerData e) => OnPointEnter();
 
     protected override void InitOnce() =>
         Get<PointerEventTrigger>("OptBtn").OnClick(OnClick).OnPointerEnter(OnPointEnter).OnPointerExit(OnPointExit);

@@ -1,6 +1,6 @@
 namespace Pinemoor.Views;
 
-// What a choice tells of its consequences: words on its button, and a picture while it is pressed.
+// What a choice tells of its consequences: words on its button, and a picture while the pointer is on it.
 public abstract partial class ChoiceViewBase<T>
 {
     private IUIView? _showing;
