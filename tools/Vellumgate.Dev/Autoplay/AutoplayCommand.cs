@@ -72,7 +72,7 @@ internal sealed class AutoplayCommand : ICommand
         monkey.Found += Console.WriteLine;
         var outcome = monkey.Play(inputs);
         var places = string.Join(' ', monkey.Places.Select(place => $"{place.Key}={place.Value}"));
-        Console.WriteLine($"met {string.Join(' ', monkey.ViewsMet)}");
+        Console.WriteLine($"met {string.Join(' ', monkey.ViewsMet)}, up to chapter {monkey.FurthestChapter}");
         Console.WriteLine(
             $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places}"
         );

@@ -13,6 +13,9 @@ public sealed partial class Monkey(Autoplayer player)
     /// <summary>After this many inputs at one node, the autoplayer has to get past it.</summary>
     private const int InputsPerNode = 400;
 
+    /// <summary>A fast screen has frames without a fixed step, and a slow machine frames with several.</summary>
+    private static readonly float[] FrameLengths = [1 / 144f, 1 / 60f, 1 / 60f, 1 / 30f, 0.05f, 0.15f];
+
     private readonly Queue<string> latest = [];
     private readonly HashSet<string> knownFaults = [];
     private int node;
@@ -23,6 +26,7 @@ public sealed partial class Monkey(Autoplayer player)
 
     public int Inputs { get; private set; }
     public int WidgetInputs { get; private set; }
+    public int FurthestChapter { get; private set; }
     public int FaultCount => knownFaults.Count;
 
     /// <summary>How many inputs went to "menus", "map" and "battle".</summary>
@@ -44,6 +48,7 @@ public sealed partial class Monkey(Autoplayer player)
             return "stuck";
         while (Inputs < inputs)
         {
+            Host.FrameSeconds = Any(FrameLengths);
             // The desk is soon seen, and much of the time there goes on shows.
             for (var left = Whim.Next(LongestBurst); left >= 0 && Inputs < inputs; left -= Place == "menus" ? 3 : 1)
                 SendInput();
@@ -80,6 +85,7 @@ public sealed partial class Monkey(Autoplayer player)
         Places[place] = Places.GetValueOrDefault(place) + 1;
         ViewsMet.UnionWith(Autoplayer.OpenViews().Select(view => view.ViewName));
         (Inputs, inputsAtNode) = (Inputs + 1, inputsAtNode + 1);
+        FurthestChapter = Math.Max(FurthestChapter, GameDataTool.GetCurrentChapter());
         Remember(Fidget());
         Pause();
         ReportFaults();
@@ -91,6 +97,7 @@ public sealed partial class Monkey(Autoplayer player)
         const int MostAttempts = 20;
 
         Remember("the autoplayer takes over");
+        Host.FrameSeconds = Clock.FixedDelta;
         var limited = new Deadline(goal);
         for (var attempt = 0; attempt < MostAttempts; attempt++)
         {
