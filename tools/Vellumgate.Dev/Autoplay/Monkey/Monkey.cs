@@ -20,6 +20,7 @@ public sealed partial class Monkey(Autoplayer player)
     private readonly HashSet<string> knownFaults = [];
     private int node;
     private int inputsAtNode;
+    private int fortunateNode = -1;
 
     /// <summary>Tells of each different fault, with the inputs that led to it.</summary>
     public event Action<string>? Found;
@@ -56,8 +57,7 @@ public sealed partial class Monkey(Autoplayer player)
                 player.Hands.Tap(Key.Escape);
             if (!HandOver(NextErrand()))
                 return "stuck";
-            if (MapScreen.IsFree)
-                Windfalls.Grant(Whim);
+            Fortune.Strike(Whim);
         }
         return HandOver(new MenuGoal()) ? "menu" : "stuck";
     }
@@ -70,8 +70,10 @@ public sealed partial class Monkey(Autoplayer player)
     {
         if (GameDataTool.GetPlayProgress().PassNodeCount is var passed && passed != node)
             (node, inputsAtNode) = (passed, 0);
-        if (inputsAtNode > InputsPerNode)
-            return new Errand(_ => GameDataTool.GetPlayProgress().PassNodeCount != node && MapScreen.IsFree);
+        if (inputsAtNode > InputsPerNode && Place != "menus")
+            return new Errand(_ =>
+                GameDataTool.GetPlayProgress().PassNodeCount != node || DeskGame.IsOpen(UIViewName.GameSettlementPanel)
+            );
         var (end, changes) = (Clock.UnscaledTime + Whim.Next(LongestStrollSeconds), player.Changes);
         // Outside a battle a few moves take it a long way.
         return Place == "battle"
@@ -82,6 +84,11 @@ public sealed partial class Monkey(Autoplayer player)
     private void SendInput()
     {
         var place = Place;
+        if (place == "map" && fortunateNode != GameDataTool.GetPlayProgress().PassNodeCount && MapScreen.IsFree)
+        {
+            fortunateNode = GameDataTool.GetPlayProgress().PassNodeCount;
+            Fortune.Strike(Whim);
+        }
         Places[place] = Places.GetValueOrDefault(place) + 1;
         ViewsMet.UnionWith(Autoplayer.OpenViews().Select(view => view.ViewName));
         (Inputs, inputsAtNode) = (Inputs + 1, inputsAtNode + 1);
