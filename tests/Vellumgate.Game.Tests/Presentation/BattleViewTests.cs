@@ -190,6 +190,30 @@ public sealed class BattleViewTests : IDisposable
             GlobalInfos.Get<Transform>(TerrainAttribute.TerrainRoot)!.GetAllInChildren<LineDrawer>();
     }
 
+    [Fact]
+    public void A_wall_sign_reports_a_neighbours_trap_and_goes_dark_under_its_own()
+    {
+        var (sign, material) = (new SceneObject("Sign").Add<TerrainSign>(), new Material());
+        sign.Init(
+            null,
+            material,
+            Vector3.Forward,
+            Vector3.Zero,
+            mask: 1,
+            Battle.TileAt(1, 2),
+            visableMask: 15,
+            new(1, 2)
+        );
+        sign.SetConnection(Battle.TileAt(1, 3), (4, new(1, 3)));
+
+        foreach (var (column, mask) in new[] { (4, 1), (3, 5), (2, 0) })
+        {
+            TrapManager.Instance.GetTrapMapUnit(new(1, column)).WallTrap[0] = battle.Place(1, 4, column);
+            battle.Step();
+            Assert.Equal(mask, material.GetFloat("_MASK"));
+        }
+    }
+
     private void Settle()
     {
         battle.Run(1.2f);

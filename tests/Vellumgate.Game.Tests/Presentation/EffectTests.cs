@@ -249,6 +249,53 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_trail_that_exists_only_once_flies_to_each_new_target()
+    {
+        Catalogue.AddYaml(
+            "Test/Comet: { BezierTrailEffect: { path: Arc }, BezierLinePhysicsDrive: , /Arc: { Spline: [0 0 0, 0 1 .5, 0 0 1] } }"
+        );
+        Tables.Put<EffectInfoTable>(
+            new EffectInfo(9001, "", "Test/Comet", 0, false, Instance: true, 1, false, 0, 1, false)
+        );
+        HashSet<EffectBase> comets = [];
+
+        foreach (var target in new[] { Vector3.Right * 4, Vector3.Back * 2 })
+        {
+            effects.Play(9001, Vector3.Zero, callback: comet =>
+            {
+                comets.Add(comet!);
+                ((BezierTrailEffect)comet!).SetTarget(target, isUnscaleTime: false);
+            });
+            game.Run(1.5f);
+            Assert.InRange(Vector3.Distance(target, Assert.Single(comets).Transform.Position), 0, 0.5f);
+        }
+    }
+
+    [Fact]
+    public void Fragments_burst_apart_face_their_way_and_clear_up_after_themselves()
+    {
+        Catalogue.AddYaml(
+            """
+            Test/Vase:
+              AutoDestroy: 1
+              Explosion: { _ExploreRadiusMin: 3, _ExploreRadiusMax: 3, _ExplorePowerMin: 5, _ExplorePowerMax: 5 }
+              /Body: { Model: { material: { tint: gold } } }
+              /Shard: { at: 1 0 0, Model: box .1 white, BoxCollider: .1, PhysicsBody: { isKinematic: true }, AutoDirection: , FragmentationController: }
+            """
+        );
+        var vase = Catalogue.Require<SceneObject>("Test/Vase").Instantiate();
+        var shard = vase.Require("Shard");
+
+        vase.Require<Explosion>().Explore([shard]);
+        game.Run(0.2f);
+
+        Assert.True(shard.Transform.Position.X > 1.1f && shard.Transform.Forward.X > 0.5f);
+        Assert.Same(vase.Require("Body").Require<Model>().Material, shard.Require<Model>().Material);
+        game.Run(1);
+        Assert.False(vase.Exists());
+    }
+
+    [Fact]
     public void Ripples_run_in_real_time_and_leave_nothing_behind()
     {
         var root = UIRect.Create("Root", null);

@@ -71,6 +71,26 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_lends_its_objects_to_a_boss_entrance()
+    {
+        Catalogue.AddYaml(
+            """
+            Test/Lair:
+              TimelineBindingRegistry: { playableAsset: Entrance, bindingInfos: [{ bindingName: Gate, bindingObject: Bars }] }
+              /Bars:
+            Test/Entrance: { class: Show, Gate: { 0-1 deactiveActivation } }
+            """
+        );
+        var lair = Catalogue.Require<SceneObject>("Test/Lair").Instantiate();
+
+        Manager.Play(Catalogue.Require<Show>("Test/Entrance"), "Timeline_TreemanShow", null, null, lair);
+        battle.Run(0.5f);
+        Assert.False(lair.Require("Bars").IsActive);
+        battle.Run(1);
+        Assert.True(lair.Require("Bars").IsActive);
+    }
+
+    [Fact]
     public void Time_clips_slow_the_game_repeat_a_span_once_and_hold_the_show()
     {
         var director = Play("Time: { 0-.2 timeScale: .5, .5-1 timeLoop, 1.2-1.3 timePause }, length: 2");
