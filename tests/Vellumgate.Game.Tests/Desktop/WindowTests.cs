@@ -29,14 +29,12 @@ public class WindowTests
     }
 
     [Fact]
-    public void The_diorama_steps_the_same_way_twice_without_a_window()
+    public void A_battle_steps_the_same_way_twice_without_a_window()
     {
         static List<System.Numerics.Matrix4x4> PosesAfter(int frames)
         {
-            using var game = new HeadlessGame();
-            Scenes.Load("Scenes/Diorama");
-            game.Step(frames);
-            Assert.Empty(game.Errors);
+            using var battle = Battle.On(Maps.Field, new() { Waves = ["1:3"] });
+            battle.Step(frames);
             return [.. World.Get<RenderSystem>().Renderers.Select(renderer => renderer.Transform.WorldMatrix)];
         }
 

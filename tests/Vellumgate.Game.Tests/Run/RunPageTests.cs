@@ -103,6 +103,27 @@ public sealed class RunPageTests : IDisposable
             );
     }
 
+    [Fact]
+    public void The_hagglers_tag_lowers_what_the_shop_asks()
+    {
+        const int HagglersTag = 1;
+        RandomUtility.SaveCommonRandom();
+        var full = Prices();
+        TreasureManager.Instance.AddTreasure(HagglersTag);
+
+        Assert.Equal(full.Select(price => (int)(price * 0.75f)), Prices());
+
+        List<int> Prices()
+        {
+            RandomUtility.GetCurrentRandom();
+            var shop = game.Open<DBGShopView>(UIViewName.DBGShopView, new DBGShopView.Params([], [Quill]));
+            var prices = shop.Goods.Select(good => good.PriceTag.Price.Value).ToList();
+            Assert.NotEmpty(prices);
+            shop.Dismiss();
+            return prices;
+        }
+    }
+
     [Theory]
     [InlineData(1, 10)]
     [InlineData(28, 30)]

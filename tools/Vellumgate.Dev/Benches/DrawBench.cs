@@ -37,8 +37,5 @@ internal sealed class DrawBench : IBench
         yield return ("draw_3000_meshes_ms", full);
         yield return ("draw_3000_meshes_ratio", full / empty);
         yield return ("draw_3000_meshes_calls", Graphics.DrawCalls);
-
-        Scenes.Load("Scenes/Diorama");
-        yield return ("draw_diorama_ms", Frame());
     }
 }

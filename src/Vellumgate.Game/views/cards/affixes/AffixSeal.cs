@@ -1,6 +1,6 @@
 namespace Pinemoor.Views;
 
-/// <summary>The wax seal that stands for an affix: its colour tells the quality, and its emblem when the affix acts.</summary>
+/// <summary>The wax seal that stands for an affix: its colour tells the quality. One without an emblem of its own has its type's.</summary>
 public sealed class AffixSeal : Component
 {
     public Image wax = null!;
@@ -10,6 +10,7 @@ public sealed class AffixSeal : Component
     {
         var row = isKnown ? CardAffixManager.Row(affixID) : null;
         wax.Sprite = UISpriteResources.Instance.LoadSprite("AffixSeal", $"Wax{row?.Quality ?? 0}");
-        emblem.Sprite = UISpriteResources.Instance.LoadSprite("AffixSeal", row?.Type.ToString() ?? "Locked");
+        emblem.Sprite = SpriteAtlas.Find("AffixEmblem", $"{row?.ID}")
+            ?? UISpriteResources.Instance.LoadSprite("AffixSeal", row?.Type.ToString() ?? "Locked");
     }
 }
