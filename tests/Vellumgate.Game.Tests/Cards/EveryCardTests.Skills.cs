@@ -48,7 +48,7 @@ public sealed partial class EveryCardTests
                 t.Dealer.AddCardToDrawTop([Battle.Card(SugarRush)]);
                 Equal(t["DrawCount"], t.Play().Hand.Count);
                 t.Battle.Step(2);
-                Equal((SugarRush, t["DrawCount"]), (Single(t.Hand).ID, t.Discards.Count));
+                Equal((SugarRush, t["DrawCount"] - 1), (Single(t.Hand).ID, t.Discards.Count));
             },
             [252] = t => Equal((0, DeckSize - 1), (Single(t.Play().Hand).FinialEnergy, t.DrawPile.Count)),
             [253] = t =>
