@@ -74,6 +74,23 @@ public sealed class TweenTests : CoreScene
     }
 
     [Fact]
+    public void Turns_go_the_long_way_when_asked_and_a_spline_tween_trails_behind_its_spline()
+    {
+        Catalogue.AddYaml("Probe/Path: { Spline: [0 0 0, 0 2 2, 0 0 4] }");
+        var path = Catalogue.Require<SceneObject>("Probe/Path").Instantiate().Require<Spline>();
+        path.DoBezierTranslate(thing, 1);
+        thing.DoRotation(360, Vector3.Up, 1);
+
+        host.Step(2);
+        Assert.Equal(0, Vector3.Distance(path.PointAt(0.5f) / 2, thing.Position), 0.001f);
+        Assert.Equal(-1, thing.Forward.Z, 0.001f);
+
+        host.Step(2);
+        Assert.Equal(0, Vector3.Distance(new(0, 0, 4), thing.Position), 0.001f);
+        Assert.Equal(1, thing.Forward.Z, 0.001f);
+    }
+
+    [Fact]
     public void A_tween_on_a_destroyed_object_completes_quietly()
     {
         thing.DoScale(Vector3.Zero, 60, OnCompleted: Note("done"));

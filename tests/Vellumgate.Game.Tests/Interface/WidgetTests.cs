@@ -82,6 +82,47 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal("down long up click down up click", string.Join(' ', heard));
     }
 
+    [Fact]
+    public void A_press_reaches_a_widget_through_a_hole_or_a_passing_overlay_and_only_a_short_one_clicks()
+    {
+        Catalogue.AddYaml(
+            """
+            Probe/Covered:
+              rect: fill
+              /Pad: { rect: 600, Image: {}, LongPressToUpTrigger: {} }
+              /Dark: { rect: fill, /Hole: { rect: 100, Image: {}, HoleMask: {} }, /Veil: { rect: fill, HoleImage: {} } }
+              /Relay: { rect: 80 at 500 0, Image: {}, PenetrateEvent: ../Pad }
+            """
+        );
+        var page = Catalogue.Require<SceneObject>("Probe/Covered").Instantiate(Root);
+        var clicks = 0;
+        var pad = page.Require<LongPressToUpTrigger>("Pad").OnClick(() => clicks++);
+        game.Step();
+
+        game.Player.Click(pad);
+        game.Player.Hold(pad, 0.3f);
+        game.Player.Click("Relay");
+
+        Assert.Equal(2, clicks);
+        Assert.Equal("Veil", Pointer.HitAt(new(Screen.Width * 0.6f, Screen.Height / 2))?.Name);
+    }
+
+    [Fact]
+    public void A_click_on_a_link_reports_its_id()
+    {
+        Catalogue.AddYaml(
+            "Probe/Link: { rect: 400 80, Label: { text: '<link=214>Spark</link>', takesHits: true }, TMPLink: {} }"
+        );
+        var link = Catalogue.Require<SceneObject>("Probe/Link").Instantiate(Root).Require<TMPLink>();
+        List<string> heard = [];
+        link.SetClickLinkAction(heard.Add);
+        game.Step();
+
+        game.Player.Click(link);
+
+        Assert.Equal(["214"], heard);
+    }
+
     [Theory]
     [InlineData("abcdef", "abcd")]
     [InlineData("abc书书", "abc书")]

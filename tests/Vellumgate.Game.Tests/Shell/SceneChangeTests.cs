@@ -34,4 +34,23 @@ public sealed class SceneChangeTests
             Assert.Empty(game.Errors);
         }
     }
+
+    [Fact]
+    public void A_scene_loaded_by_hand_waits_to_be_let_in()
+    {
+        using var game = DeskGame.AtMenu();
+        GameDataTool.InitProgress(seed: 7);
+        var process = SceneManager.Instance.EnterScene<CommonSceneLoadingProcess>(
+            new() { AutoEnterScene = false, EnterSceneItem = new LevelSelectingSceneProcessItem() }
+        );
+        game.Run(5);
+        Assert.Equal("StartMenu", Scenes.ActiveName);
+
+        process.ActiveScene();
+        game.RunUntil(() => process.IsDestroyed);
+
+        Assert.Equal(("MapRunner", true), (Scenes.ActiveName, DeskGame.IsOpen(UIViewName.AdventurePage)));
+        Assert.False(DeskGame.IsOpen(UIViewName.Loading));
+        Assert.Empty(game.Errors);
+    }
 }

@@ -46,9 +46,10 @@ public sealed class StageController : Component
                 .DoTranslate(BlockRootTargetPosition, RiseSeconds, TweenMode.Custom)
                 .SetIsUnscaleTime()
                 .SetCustomCurve("EnemyImageAppear");
+        // The spin also ends when its enemy is destroyed, and the tween is then soon somebody else's.
         EnemyTween = PresentEnemy
             .IfExists()
-            ?.DoRotation(-360, Vector3.Up, TurnSeconds)
+            ?.DoRotation(-360, Vector3.Up, TurnSeconds, OnCompleted: () => EnemyTween = null)
             .SetLoopTimes(Tween.Endless)
             .SetIsUnscaleTime();
     }
