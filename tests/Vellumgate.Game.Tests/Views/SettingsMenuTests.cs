@@ -36,6 +36,18 @@ public sealed class SettingsMenuTests
     }
 
     [Fact]
+    public void Only_the_lowest_quality_goes_without_bloom_and_ambient_shading()
+    {
+        using var game = DeskGame.AtMenu();
+        foreach (var quality in (int[])[2, 0, 1])
+        {
+            SettingInfoVM.Instance.Quality.Value = quality;
+            var look = World.Get<RenderSystem>().Look;
+            Assert.Equal((quality > 0, quality > 0), (look.Bloom, look.AmbientShading));
+        }
+    }
+
+    [Fact]
     public void One_escape_closes_the_panel_and_only_the_main_menu_offers_another_account()
     {
         using var game = OpenSettings();
