@@ -75,6 +75,15 @@ public sealed partial class UIManager
         CloseView(UIViewName.TrapOperationView);
     }
 
+    /// <summary>For a battle that is given up. The card that asked is not told, or it would go on and ask again.</summary>
+    public void AbandonCardChoice()
+    {
+        GetUniqueOpeningView(UIViewName.CardLibrarySelectView)?.CloseCallback = null;
+        CloseView(UIViewName.CardDetailView);
+        CloseView(UIViewName.UpgradeCardsView);
+        CloseView(UIViewName.CardLibrarySelectView);
+    }
+
     private void CloseSingle(IUIView view, Action? cb)
     {
         if (singleViews.GetValueOrDefault(view.ViewType) != view)

@@ -17,4 +17,17 @@ public sealed class InterruptionTests
 
         game.PlayBackToMap();
     }
+
+    [Fact]
+    public void A_restart_drops_the_choice_of_cards_that_the_battle_was_waiting_for()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true });
+        var wentOn = false;
+        ChoosingFunction.Ask(ChoosingFunction.Offer([.. battle.Hand], 1, OperateType.Discard), () => wentOn = true);
+
+        battle.Restart();
+        battle.Run(1);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView) || LevelManager.Instance.IsPause || wentOn);
+    }
 }

@@ -14,6 +14,12 @@ internal sealed class PickerScreen() : ScreenPlayer(UIViewName.CardLibrarySelect
 
     public override void Move(Autoplayer player)
     {
+        // Someone else may have folded it away, or left it on one kind of card.
+        if (!UIDriver.IsShown("CardLibrarySelectView/Middle/ScrollView"))
+        {
+            Click(player, "Middle/Title/HideShow");
+            return;
+        }
         var offer = Picker.UIParameters;
         var items = Picker.Object.GetAllInChildren<SelectCardItemView>();
         var isLoss =
@@ -37,5 +43,7 @@ internal sealed class PickerScreen() : ScreenPlayer(UIViewName.CardLibrarySelect
             { } way
         )
             player.Hands.Click(Picker.Object.Find(way)!);
+        else
+            Click(player, "Middle/UpLab/UpLabBg/Tab0");
     }
 }

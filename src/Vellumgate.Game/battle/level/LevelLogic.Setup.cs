@@ -53,6 +53,7 @@ public sealed partial class LevelLogic
         LevelPreview.Existing?.Stop();
         DBGTutorialManager.Instance.Clear();
         AudioPlayer.Instance.StopAllAudio();
+        UIManager.Instance.AbandonCardChoice();
         UIManager.Instance.CloseView(UIViewName.GamingPanel);
         _gamingPanel = null;
         UIManager.Instance.ClearStack(UIViewType.CtrlPanel);

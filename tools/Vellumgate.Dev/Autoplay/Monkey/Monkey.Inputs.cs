@@ -16,10 +16,10 @@ public sealed partial class Monkey
         Key.X,
     ];
 
-    // Without the key that hides the whole interface.
+    // Without the developers' keys, which cover or hide the interface.
     private static readonly Key[] AllKeys =
     [
-        .. Enum.GetValues<Key>().Where(key => key is < Key.MouseLeft and not Key.F12),
+        .. Enum.GetValues<Key>().Where(key => key is < Key.MouseLeft and not (Key.F1 or Key.F2 or Key.F12)),
     ];
     private static readonly string[] Words =
     [

@@ -67,6 +67,7 @@ public sealed class PauseMenu : BlurBackgroundViewBase<PauseMenu.Params>
     {
         AudioPlayer.Instance.PlayClickCloseAudio();
         UI.CloseTrapOperatView();
+        UI.AbandonCardChoice();
         AudioPlayer.Instance.StopAllAudio();
         Dismiss();
         BookLoadingFastView.IsLoading = true;
