@@ -12,21 +12,25 @@ internal enum Traits
     Mirrored = 4,
     CastsShadow = 8,
     Overlay = 16,
+    Bundled = 32,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
 internal sealed class Batch
 {
-    public Mesh Mesh = null!;
+    public Bounds Bounds;
     public MeshSection Section = null!;
     public Material Material = null!;
     public Traits Traits;
     public int Order;
     public int First;
+    public int Count;
     public float DistanceSum;
 
-    public List<Instance> Instances { get; } = [];
-    public float Distance => DistanceSum / Instances.Count;
+    /// <summary>Of the members, if it is a <see cref="Bundle"/>.</summary>
+    public Vector4[] Poses = [];
+
+    public float Distance => DistanceSum / Count;
 
     public bool IsFadingSolid =>
         Has(Traits.SeeThrough) && !Has(Traits.Overlay) && Material.Blend == Blend.Opaque && !Section.IsTranslucent;
@@ -43,15 +47,22 @@ internal sealed class Batches
     /// <summary>Where the picture is less than twice this high, facets would show.</summary>
     private const float CloseUpHalfHeight = 2.5f;
 
+    /// <summary>Where the picture is more than twice this high, a cell is a few dozen pixels.</summary>
+    private const float DistantHalfHeight = 5.5f;
+
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
     private static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
 
     private readonly Dictionary<Key, Batch> byKey = [];
+    private readonly Lookalikes lookalikes = new();
     private readonly Stack<Batch> spare = [];
+    private readonly Bundles bundles = new();
+    private readonly List<(Batch Batch, Instance Instance)> entries = [];
     private readonly List<Instance> packed = [];
     private readonly StreamBuffer buffer = new();
     private Viewpoint viewpoint;
     private Vector3 forward;
+    private Detail distantDetail;
 
     private readonly record struct Key(MeshSection Section, Material Material, Traits Traits, int Order);
 
@@ -64,11 +75,13 @@ internal sealed class Batches
 
     public void Begin(Viewpoint from)
     {
-        (viewpoint, forward) = (from, from.Forward);
-        foreach (var batch in All)
+        (viewpoint, forward, distantDetail) = (from, from.Forward, Graphics.Settings.DistantDetail);
+        lookalikes.Clear();
+        foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
         byKey.Clear();
+        entries.Clear();
         Casters.Clear();
     }
 
@@ -83,8 +96,7 @@ internal sealed class Batches
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None;
         bool casts = false;
-        bool isCloseUp = viewpoint.HalfHeightAt(distance) < CloseUpHalfHeight && radius < CloseUpHalfHeight;
-        foreach (var section in isCloseUp ? mesh.FineSections : mesh.Sections)
+        foreach (var section in mesh.SectionsAt(DetailOf(radius, viewpoint.HalfHeightAt(distance))))
         {
             casts |= Add(
                 model,
@@ -101,21 +113,55 @@ internal sealed class Batches
             Casters.Add((centre, radius));
     }
 
+    /// <summary>For a picture that is taken again and again.</summary>
+    public void BundleLoners()
+    {
+        var plain = lookalikes.FirstLike(Material.Default);
+        var untouched = new Instance(Matrix.Identity, Material.Default.Resolve(), 0);
+        bundles.Begin();
+        foreach (ref var entry in CollectionsMarshal.AsSpan(entries))
+        {
+            var batch = entry.Batch;
+            if (
+                batch is { Count: 1, Traits: Traits.CastsShadow, Order: 0 }
+                && batch.Material == plain
+                && entry.Instance.LooksLike(untouched)
+                && bundles.TryShow(batch.Section, entry.Instance, batch.Distance)
+            )
+                batch.Count = 0;
+        }
+        All.RemoveAll(static batch => batch.Count == 0);
+        foreach (var bundle in bundles.All)
+        {
+            if (bundle.Shown == 0)
+                continue;
+            var batch = BatchFor(new Key(bundle.Section, plain, Traits.CastsShadow | Traits.Bundled, 0), default);
+            batch.Poses = bundle.Poses;
+            Enter(batch, untouched, bundle.DistanceSum / bundle.Shown);
+        }
+    }
+
     public void Upload()
     {
         All.Sort(DrawingOrder);
-        packed.Clear();
+        int total = 0;
         foreach (var batch in All)
-        {
-            batch.First = packed.Count;
-            packed.AddRange(batch.Instances);
-        }
+            batch.First = total += batch.Count;
+
+        // Each batch is filled from its end, which leaves First at its beginning.
+        CollectionsMarshal.SetCount(packed, total);
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Batch is { Count: > 0 } batch)
+                packed[--batch.First] = entries[i].Instance;
         buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
     }
 
-    public void Draw(Batch batch, Gpu gpu)
+    /// <param name="program">The one in use.</param>
+    public void Draw(Batch batch, Gpu gpu, ShaderProgram program)
     {
-        gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Instances.Count);
+        if (batch.Has(Traits.Bundled))
+            program.Set("poses", batch.Poses);
+        gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count);
         gpu.DrawCalls++;
     }
 
@@ -128,10 +174,17 @@ internal sealed class Batches
             batch.Has(Traits.Overlay) ? -batch.Distance + 0.01f : -batch.Distance
         );
 
+    /// <summary>What is as large as the scenery has few enough sides as it is.</summary>
+    private Detail DetailOf(float radius, float halfHeight) =>
+        radius >= CloseUpHalfHeight ? Detail.Plain
+        : halfHeight < CloseUpHalfHeight ? Detail.Fine
+        : halfHeight > DistantHalfHeight ? distantDetail
+        : Detail.Plain;
+
     /// <returns>Whether it casts a shadow.</returns>
     private bool Add(Model model, MeshSection section, int slot, Traits traits, in Matrix pose, float distance)
     {
-        var material = model.MaterialAt(slot);
+        var material = lookalikes.FirstLike(model.MaterialAt(slot));
         var instance = new Instance(pose, model.SurfaceAt(slot), TimeFor(material));
         float dissolve = instance.Effects.X;
         if (instance.Tint.A <= 0 || dissolve >= 1 || section.Indices.Length == 0)
@@ -144,26 +197,26 @@ internal sealed class Batches
         if (dissolve > 0.6f || material.Picture is not null)
             traits &= ~Traits.CastsShadow;
 
-        ref var batch = ref CollectionsMarshal.GetValueRefOrAddDefault(
-            byKey,
-            new Key(section, material, traits, model.Order),
-            out _
-        );
-        if (batch is null)
-        {
-            All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
-            (batch.Mesh, batch.Section, batch.Material, batch.Traits, batch.Order, batch.DistanceSum) = (
-                model.Mesh,
-                section,
-                material,
-                traits,
-                model.Order,
-                0
-            );
-            batch.Instances.Clear();
-        }
-        batch.Instances.Add(instance);
-        batch.DistanceSum += distance;
+        var batch = BatchFor(new Key(section, material, traits, model.Order), model.Mesh.Bounds);
+        Enter(batch, instance, distance);
         return batch.Has(Traits.CastsShadow);
+    }
+
+    private Batch BatchFor(in Key key, in Bounds bounds)
+    {
+        ref var batch = ref CollectionsMarshal.GetValueRefOrAddDefault(byKey, key, out _);
+        if (batch is not null)
+            return batch;
+        All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
+        (batch.Section, batch.Material, batch.Traits, batch.Order) = key;
+        (batch.Bounds, batch.Count, batch.DistanceSum) = (bounds, 0, 0);
+        return batch;
+    }
+
+    private void Enter(Batch batch, in Instance instance, float distance)
+    {
+        entries.Add((batch, instance));
+        batch.Count++;
+        batch.DistanceSum += distance;
     }
 }

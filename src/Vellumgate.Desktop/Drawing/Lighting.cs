@@ -13,6 +13,7 @@ internal sealed class Lighting(Gpu gpu)
 
     private readonly RenderTarget shadowMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
     private readonly ShaderProgram depthOnly = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY");
+    private readonly ShaderProgram bundledDepth = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY BUNDLED");
     private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
     private readonly Vector4[] lampColors = new Vector4[MaxLamps];
     private Vector3 direction;
@@ -66,13 +67,14 @@ internal sealed class Lighting(Gpu gpu)
         FitAround(batches.Casters);
         shadowMap.Bind();
         gpu.Clear(Color.Clear);
+        bundledDepth.Use().Set("viewProjection", sunProjection);
         depthOnly.Use().Set("viewProjection", sunProjection);
         foreach (var batch in batches.All)
         {
             if (!batch.Has(Traits.CastsShadow))
                 continue;
             Gpu.SetCulling(batch.Material.TwoSided, batch.Has(Traits.Mirrored));
-            batches.Draw(batch, gpu);
+            batches.Draw(batch, gpu, (batch.Has(Traits.Bundled) ? bundledDepth : depthOnly).Use());
         }
     }
 

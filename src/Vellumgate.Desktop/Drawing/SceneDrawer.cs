@@ -82,6 +82,7 @@ public sealed class SceneDrawer
             for (int i = 0; i < system.Renderers.Count; i++)
                 if (system.Renderers[i] is Model model && shot.Layers.Has(model.Object.Layer))
                     batches.Add(model, system.DrawnPose(i));
+            batches.BundleLoners();
             lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
         }
         batches.Upload();
@@ -93,17 +94,17 @@ public sealed class SceneDrawer
         {
             if (batch.Has(Traits.SeeThrough) != seeThrough)
                 continue;
-            painter.Use(batch.Material, batch.Traits, batch.Mesh.Bounds);
+            var program = painter.Use(batch.Material, batch.Traits, batch.Bounds);
             if (batch.IsFadingSolid)
             {
                 // Its depth goes first, so that the pieces inside it do not show through.
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.EnableDepthMask();
-                batches.Draw(batch, gpu);
+                batches.Draw(batch, gpu, program);
                 Rlgl.DisableDepthMask();
                 Rlgl.ColorMask(true, true, true, true);
             }
-            batches.Draw(batch, gpu);
+            batches.Draw(batch, gpu, program);
         }
     }
 

@@ -36,7 +36,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
     /// <summary>Call when someone else may have rebound the textures.</summary>
     public void Forget() => readied.Clear();
 
-    public void Use(Material material, Traits traits, Bounds bounds, Texture? texture = null)
+    public ShaderProgram Use(Material material, Traits traits, Bounds bounds, Texture? texture = null)
     {
         texture ??= material.Texture;
         uint picture = gpu.TextureId(texture);
@@ -45,7 +45,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             isLit || material.Shader == Material.NegativeShader ? material.Shader : Material.UnlitShader,
             material.Pattern,
             material.Reveal,
-            traits & (Traits.SeeThrough | Traits.Dissolving),
+            traits & (Traits.SeeThrough | Traits.Dissolving | Traits.Bundled),
             material.Blend == Blend.Additive,
             texture is not null,
             material.Grain > 0,
@@ -81,6 +81,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             Rlgl.DisableDepthTest();
         else
             Rlgl.EnableDepthTest();
+        return program;
     }
 
     private static string Defines(Variant variant)
@@ -97,6 +98,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             ),
             (true, $"PATTERN_{variant.Pattern} REVEAL_{variant.Reveal}".ToUpperInvariant()),
             (variant.Traits.HasFlag(Traits.SeeThrough), "SEE_THROUGH"),
+            (variant.Traits.HasFlag(Traits.Bundled), "BUNDLED"),
             (dissolves, "DISSOLVING"),
             (variant.Additive, "ADDITIVE"),
             (variant.Pictured, "PICTURED"),

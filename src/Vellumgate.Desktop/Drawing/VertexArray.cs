@@ -22,6 +22,9 @@ internal readonly struct Instance(in Matrix pose, in Surface surface, float time
         0,
         0
     );
+
+    public bool LooksLike(in Instance other) =>
+        Tint == other.Tint && Emission == other.Emission && Effects == other.Effects;
 }
 
 /// <summary>A vertex buffer that is refilled every frame, and grows.</summary>

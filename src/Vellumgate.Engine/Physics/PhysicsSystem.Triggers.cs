@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
-using Jitter2.LinearMath;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
     private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
+    private readonly List<Proxy> touching = [];
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
     private int searches;
@@ -17,7 +17,16 @@ internal sealed partial class PhysicsSystem
         contacts.Clear();
         searches++;
         tree.EnumerateOverlaps(testPair);
-        contacts.Sort();
+
+        // Sorting each collider's few partners is far cheaper than sorting a crowd's thousands of contacts.
+        touching.Sort();
+        foreach (var proxy in touching)
+        {
+            foreach (var partner in proxy.Partners)
+                contacts.Add(new Contact(proxy, partner));
+            proxy.Partners.Clear();
+        }
+        touching.Clear();
     }
 
     private void TestPair(IDynamicTreeProxy first, IDynamicTreeProxy second)
@@ -26,22 +35,37 @@ internal sealed partial class PhysicsSystem
         if (a.Serial > b.Serial)
             (a, b) = (b, a);
         bool haveRested = HasRested(a) & HasRested(b);
-        if (!Matrix.Meet(a.Layer, b.Layer) || JBoundingBox.Disjoint(a.Solid.Box, b.Solid.Box))
+        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer) || a.Solid.IsClearOf(b.Solid))
             return;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
         if (areOneThing)
             return;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        var contact = new Contact(a, b);
-        if (haveRested ? CollectionsMarshal.AsSpan(lastContacts).BinarySearch(contact) >= 0 : a.Solid.Overlaps(b.Solid))
-            contacts.Add(contact);
+        if (haveRested ? lastContacts.BinarySearch(new Contact(a, b)) < 0 : !a.Solid.Overlaps(b.Solid))
+            return;
+        if (a.Partners.Count == 0)
+            touching.Add(a);
+        a.AddPartner(b);
     }
 
     private bool HasRested(Proxy proxy)
     {
-        if (proxy.Layer != proxy.Object.Layer)
-            (proxy.Layer, proxy.SettledAt) = (proxy.Object.Layer, searches);
+        if (proxy.ReadAt != searches)
+        {
+            var now = (proxy.Object.Layer, HooksOn(proxy.Object) | HooksOn(proxy.Body?.Object));
+            if (now != (proxy.Layer, proxy.Hooks))
+                ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
+            proxy.ReadAt = searches;
+        }
         return proxy.SettledAt < searches;
+    }
+
+    private static int HooksOn(SceneObject? listener)
+    {
+        int hooks = 0;
+        foreach (var component in CollectionsMarshal.AsSpan(listener?.ComponentList))
+            hooks |= component.Traits.Triggers;
+        return hooks;
     }
 
     /// <summary>Walks this step's and the last step's sorted contacts side by side.</summary>
@@ -80,7 +104,7 @@ internal sealed partial class PhysicsSystem
 
     private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
     {
-        if (other.Collider.IsDestroyed)
+        if ((listener.Hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
             return;
         Tell(listener.Object, other.Collider, phase);
         if (listener.Body is { } body && body.Object != listener.Object)

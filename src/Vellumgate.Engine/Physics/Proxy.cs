@@ -18,9 +18,15 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public bool IsStale;
     public bool IsRemoved;
 
-    /// <summary>The number of the first search for contacts that saw its present place, body and layer.</summary>
+    /// <summary>The number of the first search for contacts that saw it as it is now.</summary>
     public int SettledAt;
+
+    /// <summary>The search that last read <see cref="Layer"/> and <see cref="Hooks"/>.</summary>
+    public int ReadAt;
     public int Layer;
+
+    /// <summary>A bit for each <see cref="TriggerPhase"/> that its object or its body's listens to.</summary>
+    public int Hooks;
 
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
@@ -30,6 +36,17 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public JVector Velocity => JVector.Zero;
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
+
+    /// <summary>During a search for contacts, the later colliders that it touches, in order.</summary>
+    public List<Proxy> Partners => field ??= [];
+
+    public void AddPartner(Proxy other)
+    {
+        int place = Partners.Count;
+        while (place > 0 && Partners[place - 1].Serial > other.Serial)
+            place--;
+        Partners.Insert(place, other);
+    }
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -33,6 +34,8 @@ internal readonly struct Solid
     /// <summary>Shapes must sink this far into each other to overlap, so that neighbours on the grid never flicker.</summary>
     private const float Skin = 0.0005f;
 
+    private const float Straightness = 1e-6f;
+
     /// <summary>Nothing is this large or this far away unless its numbers have gone wrong.</summary>
     public const float Horizon = 1e5f;
 
@@ -41,12 +44,22 @@ internal readonly struct Solid
     public readonly JQuaternion Rotation;
     public readonly JVector Reach;
 
+    private readonly JVector shrunk;
+    private readonly bool isUpright;
+
+    /// <summary>Where its x axis points on the ground.</summary>
+    private readonly float cos;
+    private readonly float sin;
+
     public Solid(Vector3 center, Quaternion rotation, Vector3 half, float radius)
     {
         Shape = new RoundedBox(JVector.Abs(half.ToJitter()), MathF.Abs(radius));
         Center = center.ToJitter();
         Rotation = rotation.ToJitter();
         Reach = Shape.Reach(Rotation);
+        shrunk = JVector.Max(Shape.Half - new JVector(Skin), JVector.Zero);
+        isUpright = MathF.Abs(Rotation.X) + MathF.Abs(Rotation.Z) < Straightness;
+        (cos, sin) = (1 - 2 * Rotation.Y * Rotation.Y, -2 * Rotation.Y * Rotation.W);
     }
 
     public static Solid Sphere(Vector3 center, float radius) => new(center, Quaternion.Identity, Vector3.Zero, radius);
@@ -56,27 +69,31 @@ internal readonly struct Solid
     /// <summary>False for anything with a NaN or an infinity in it.</summary>
     public bool IsSound => Center.LengthSquared() + Reach.LengthSquared() < Horizon * Horizon;
 
+    /// <summary>Whether even the upright boxes around the two are apart.</summary>
+    public bool IsClearOf(in Solid other) =>
+        MathF.Abs(Center.X - other.Center.X) > Reach.X + other.Reach.X
+        || MathF.Abs(Center.Z - other.Center.Z) > Reach.Z + other.Reach.Z
+        || MathF.Abs(Center.Y - other.Center.Y) > Reach.Y + other.Reach.Y;
+
     public bool Overlaps(in Solid other, float margin = 0)
     {
         // A box goes first: only the first shape is cropped.
         if (Shape.Radius > other.Shape.Radius)
             return other.Overlaps(this, margin);
 
+        float within = Shape.Radius + other.Shape.Radius + margin - Skin;
+        if (isUpright && other.isUpright && OverlapsUpright(other, within) is { } verdict)
+            return verdict;
+
         var rotation = JQuaternion.ConjugateMultiply(Rotation, other.Rotation);
         var position = ToLocal(other.Center);
-        float within = Shape.Radius + other.Shape.Radius + margin - Skin;
-
-        // A walker standing in a volume needs no search: its centre alone is near enough.
-        if (JVector.Max(JVector.Abs(position) - Shrunk(Shape.Half), JVector.Zero).Length() < within - Skin)
-            return true;
-
         var reach = other.Shape.Reach(rotation) + new JVector(Shape.Radius + margin);
         if (!Crop(position - reach, position + reach, out var half, out var middle))
             return false;
 
         // The search ends exactly on flat-sided cores; the radii are added afterwards.
         var core = new RoundedBox(half, 0);
-        var otherCore = new RoundedBox(Shrunk(other.Shape.Half), 0);
+        var otherCore = new RoundedBox(other.shrunk, 0);
         return !NarrowPhase.Distance(core, otherCore, rotation, position - middle, out _, out _, out _, out float gap)
             || gap < within;
     }
@@ -181,12 +198,42 @@ internal readonly struct Solid
 
     private JVector ToLocal(in JVector point) => JVector.ConjugatedTransform(point - Center, Rotation);
 
-    private static JVector Shrunk(in JVector half) => JVector.Max(half - new JVector(Skin), JVector.Zero);
+    /// <summary>Nearly everything on the field stands upright, and needs no search. Null where one is needed after all.</summary>
+    private bool? OverlapsUpright(in Solid other, float within)
+    {
+        var (x, z) = (other.Center.X - Center.X, other.Center.Z - Center.Z);
+        float level = MathF.Abs(cos * other.cos + sin * other.sin);
+        float skew = MathF.Abs(cos * other.sin - sin * other.cos);
+        float gapY = MathF.Abs(other.Center.Y - Center.Y) - shrunk.Y - other.shrunk.Y;
+        var (gapX, gapZ) = GapsToFaces(x, z, other.shrunk, level, skew);
+
+        // To a ball or a capsule these gaps are exact.
+        if (other.shrunk is { X: 0, Z: 0 })
+        {
+            float gap = Beyond(gapX) + Beyond(gapY) + Beyond(gapZ);
+            return gap == 0 || MathF.Sqrt(gap) < within;
+        }
+        if (within > 0)
+            return null;
+
+        // Two boxes can only be parted by a face of one of them.
+        return gapX <= 0 && gapY <= 0 && gapZ <= 0 && other.GapsToFaces(x, z, shrunk, level, skew) is (<= 0, <= 0);
+
+        static float Beyond(float gap) => gap > 0 ? gap * gap : 0;
+    }
+
+    /// <summary>From our sides to a box at this offset, turned against us by an angle of this cosine and sine.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private (float X, float Z) GapsToFaces(float x, float z, in JVector half, float level, float skew) =>
+        (
+            MathF.Abs(x * cos + z * sin) - shrunk.X - half.X * level - half.Z * skew,
+            MathF.Abs(z * cos - x * sin) - shrunk.Z - half.X * skew - half.Z * level
+        );
 
     /// <summary>The part of the core inside a local region. Walls are a thousand units high, too much for the searches in single precision.</summary>
     private bool Crop(in JVector min, in JVector max, out JVector half, out JVector middle)
     {
-        var whole = Shrunk(Shape.Half);
+        var whole = shrunk;
         var low = JVector.Max(min, -whole);
         var high = JVector.Min(max, whole);
         half = (high - low) * 0.5f;

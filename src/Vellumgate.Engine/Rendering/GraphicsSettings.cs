@@ -23,6 +23,9 @@ public sealed class GraphicsSettings
     /// <summary>They cost a second pass over every model.</summary>
     public bool Shadows { get; set; } = true;
 
+    /// <summary>Of models that are seen from afar.</summary>
+    public Detail DistantDetail { get; set; } = Detail.Plain;
+
     /// <summary>Frames a second; 0 for no cap.</summary>
     public int FrameCap { get; set; } = 60;
 

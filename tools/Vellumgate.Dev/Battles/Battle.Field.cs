@@ -33,15 +33,19 @@ public sealed partial class Battle
     /// <summary>Places a trap for free, and steps until it has scaled in.</summary>
     /// <param name="yaw">The way it faces. Without one, the first quarter turn that fits.</param>
     /// <param name="card">By default a new card of that trap, if there is one: modifiers reach only traps with a card.</param>
-    public TrapBase Place(int trapID, int row, int column, float? yaw = null, CardBase? card = null)
+    public TrapBase Place(int trapID, int row, int column, float? yaw = null, CardBase? card = null) =>
+        Place(trapID, [new(row, column)], yaw, card);
+
+    /// <summary>Places it on the first of these cells where it fits.</summary>
+    public TrapBase Place(int trapID, IReadOnlyList<Vector2Int> cells, float? yaw = null, CardBase? card = null)
     {
         var trap = NewTrap(
             trapID,
             card ?? DBGCardManager.Instance.GetCardConfig(TrapManager.GetBaseID(trapID)),
             InGameTrapFrom.UseCard
         );
-        if (Fit(trap, new(row, column), yaw) is not PlaceValidType.Success and var refusal)
-            throw new InvalidOperationException($"Trap {trapID} does not fit at ({row}, {column}): {refusal}");
+        if (!cells.Any(cell => Fit(trap, cell, yaw) == PlaceValidType.Success))
+            throw new InvalidOperationException($"Trap {trapID} does not fit at {cells[^1]}: {trap.CheckValid()}");
         (trap as DartsDoor)?.SetRoundEnergy(Energy, isClone: false);
         trap.Place(isAnimation: true, isPreset: false, energy: 0);
         var id = trap.inGameID;

@@ -2,16 +2,16 @@ using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
-/// <summary>A crowded battle with the whole interface and all effects: 150 enemies who never tire, walking over 60 traps.</summary>
+/// <summary>A crowded battle with the whole interface and all effects: 150 enemies who never tire, walking among 60 traps of every kind.</summary>
 internal sealed class BattleBench : IBench
 {
     private const int Side = 16;
     private const int Enemies = 150;
     private const int Traps = 60;
+    private const int Spike = 1;
     private const int LowestQuality = 0;
     private const int Frames = 60;
     private const float ToughnessPercent = 1e7f;
-    private static readonly int[] TrapKinds = [1, 1, 3, 7];
 
     public IEnumerable<(string Name, double Value)> Run()
     {
@@ -22,16 +22,16 @@ internal sealed class BattleBench : IBench
         emptyCamera.Object.Destroy();
 
         host.DrawsEveryFrame = false;
-        var battle = Battle.On(EnemyBench.Yard(Side), new() { HasViews = true }, host);
+        var battle = Battle.On(EnemyBench.Yard(Side, hasPond: true), new() { HasViews = true }, host);
         QualityManager.Instance.Init();
         GlobalInfos.Set(GameDataAttribute.Setting_Quality, LowestQuality);
         QualityManager.Instance.OnChangeQuality(LowestQuality, LowestQuality);
         host.FrameSeconds = Clock.FixedDelta;
-        foreach (var (i, cell) in TrapCells().Take(Traps).Index())
-            battle.Place(TrapKinds[i % TrapKinds.Length], cell.X, cell.Y);
+        PlaceTraps(battle);
         battle.Logic.AddEnemyBuff("Health", ToughnessPercent);
         EnemyBench.SendRound(Side, Enemies);
         battle.Run(5);
+        ReplaceSpentTraps(battle);
 
         var step = Cost.Of(() => battle.Step());
         host.DrawsEveryFrame = true;
@@ -43,6 +43,7 @@ internal sealed class BattleBench : IBench
         return
         [
             ("battle_enemies", battle.Enemies.Count),
+            ("battle_traps", battle.Traps.Count),
             ("battle_step_ms", step.Milliseconds),
             ("battle_frame_ms", frame.Milliseconds),
             ("battle_frame_ratio", frame.Milliseconds / empty.Milliseconds),
@@ -52,10 +53,25 @@ internal sealed class BattleBench : IBench
         ];
     }
 
-    /// <summary>The round that the crowd walks first, then the cells within it.</summary>
+    private static void PlaceTraps(Battle battle)
+    {
+        var kinds = CfgManager.GetTable<TrapInfoTable>().Where(row => row.ID < TrapManager.LevelStep);
+        var cells = TrapCells().ToList();
+        foreach (var kind in kinds)
+            battle.Place(kind.ID, cells);
+    }
+
+    /// <summary>Some kinds turn into fighters or are used up.</summary>
+    private static void ReplaceSpentTraps(Battle battle)
+    {
+        while (battle.Traps.Count < Traps)
+            battle.Place(Spike, [.. TrapCells()]);
+    }
+
+    /// <summary>The round that the crowd walks first, then the cells ever further from it.</summary>
     private static IEnumerable<Vector2Int> TrapCells() =>
-        from row in Enumerable.Range(2, Side - 4)
-        from column in Enumerable.Range(2, Side - 4)
-        orderby Math.Min(Math.Min(row, column), Side - 1 - Math.Max(row, column))
+        from row in Enumerable.Range(0, Side)
+        from column in Enumerable.Range(0, Side)
+        orderby Math.Abs(Math.Min(Math.Min(row, column), Side - 1 - Math.Max(row, column)) - EnemyBench.Verge)
         select new Vector2Int(row, column);
 }

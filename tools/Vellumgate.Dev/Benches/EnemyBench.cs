@@ -3,9 +3,13 @@ namespace Vellumgate.Dev;
 /// <summary>A jostling crowd that walks round and round a yard, and then four times as many in a yard four times the size.</summary>
 internal sealed class EnemyBench : IBench
 {
+    /// <summary>Cells between the edge of the yard and the round.</summary>
+    public const int Verge = 2;
+
     private const int Route = 9000;
 
-    private static readonly int[] Kinds = [1, 1, 2, 3, 5, 7];
+    /// <summary>None that summons, or the crowd would grow for as long as it is measured.</summary>
+    private static readonly int[] Kinds = [1, 1, 2, 3, 5, 12];
 
     public IEnumerable<(string Name, double Value)> Run()
     {
@@ -33,7 +37,7 @@ internal sealed class EnemyBench : IBench
     public static void SendRound(int side, int count)
     {
         var random = new Random(1);
-        var (near, far) = (2, side - 3);
+        var (near, far) = (Verge, side - 1 - Verge);
         Vector2Int[] corners = [new(near, near), new(near, far), new(far, far), new(far, near)];
         var routes = CfgManager.GetTable<PathFindingTargetConfigTable>();
         for (var i = 0; i < corners.Length; i++)
@@ -51,7 +55,7 @@ internal sealed class EnemyBench : IBench
         }
     }
 
-    public static string Yard(int side)
+    public static string Yard(int side, bool hasPond = false)
     {
         var lines = Enumerable.Range(0, side);
         return string.Join('\n', lines.Select(row => string.Join(',', lines.Select(column => Cell(row, column)))));
@@ -60,6 +64,7 @@ internal sealed class EnemyBench : IBench
             (row, column) == (1, 0) ? "3_0_0 T_SpawnItemData_(Ag:1)"
             : (row, column) == (1, side - 1) ? "3_0_0 T_TerminalItemData_(Tp:0&Ag:3)"
             : row % (side - 1) == 0 || column % (side - 1) == 0 ? "3_3_0 0_0_0"
+            : hasPond && row == side / 2 && Math.Abs(column - row) <= 1 ? "2_0_0"
             : "3_0_0";
     }
 }

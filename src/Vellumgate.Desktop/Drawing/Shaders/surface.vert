@@ -3,9 +3,13 @@ layout(location = 1) in vec3 normal;
 layout(location = 2) in vec4 color;
 layout(location = 3) in vec4 uvGlowGloss;
 // One for each instance:
+#ifdef BUNDLED
+uniform vec4 poses[32 * 3];
+#else
 layout(location = 4) in vec4 poseX;
 layout(location = 5) in vec4 poseY;
 layout(location = 6) in vec4 poseZ;
+#endif
 layout(location = 7) in vec4 tint;
 layout(location = 8) in vec4 emissionIntensity;
 layout(location = 9) in vec4 dissolveProgressSwellGrey;
@@ -38,6 +42,10 @@ invariant gl_Position;
 
 void main()
 {
+#ifdef BUNDLED
+    int row = int(uvGlowGloss.x);
+    vec4 poseX = poses[row], poseY = poses[row + 1], poseZ = poses[row + 2];
+#endif
     vec4 local = vec4(position, 1.0);
     vec3 world = vec3(dot(poseX, local), dot(poseY, local), dot(poseZ, local));
 

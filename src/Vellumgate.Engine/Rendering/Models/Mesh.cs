@@ -1,22 +1,26 @@
 namespace Vellumgate.Engine.Rendering;
 
+/// <summary>How round a model's curves are: half the sides from afar on a slow machine, twice for portraits and close-ups.</summary>
+public enum Detail
+{
+    Coarse,
+    Plain,
+    Fine,
+}
+
 /// <summary>Triangles that never change, shared by every model that shows them. To reshape a model, give it a new mesh.</summary>
 public sealed class Mesh : IContentValue<Mesh>
 {
     public static readonly Mesh Empty = new();
 
-    private MeshSection[]? sections;
+    private readonly MeshSection[]?[] built = new MeshSection[(int)Detail.Fine + 1][];
     private Bounds? bounds;
 
-    public Mesh(params MeshSection[] sections) => this.sections = sections;
+    public Mesh(params MeshSection[] sections) => Array.Fill(built, sections);
 
     private Mesh(List<Part> parts) => Parts = parts;
 
-    /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
-    public MeshSection[] Sections => sections ??= PartMerger.Merge(Parts, isFine: false);
-
-    /// <summary>The same with rounder curves, for portraits and close-ups.</summary>
-    public MeshSection[] FineSections => field ??= Parts.Count == 0 ? Sections : PartMerger.Merge(Parts, isFine: true);
+    public MeshSection[] Sections => SectionsAt(Detail.Plain);
 
     /// <summary>How many materials it takes before the overlays begin.</summary>
     public int SlotCount => Sections.Length == 0 ? 1 : Sections[^1].Slot + 1;
@@ -52,8 +56,21 @@ public sealed class Mesh : IContentValue<Mesh>
         return new Mesh(new MeshSection([.. vertices], [.. indices]));
     }
 
-    /// <summary>Reads the model grammar of docs/content.md.</summary>
-    public static Mesh Read(ContentNode node) => new(PartReader.Read(node));
+    /// <summary>Reads the model grammar of docs/content.md. Equal texts give one mesh, whose copies can be drawn together.</summary>
+    public static Mesh Read(ContentNode node)
+    {
+        var known = World.Get<Shelf>().ByText;
+        string text = string.Join('\0', node.Items.Select(item => item.Text));
+        return known.TryGetValue(text, out var mesh) ? mesh : known[text] = new(PartReader.Read(node));
+    }
 
-    public static Mesh Parse(string text) => Read(ContentNode.Of(text, "Model"));
+    public static Mesh Parse(string text) => new(PartReader.Read(ContentNode.Of(text, "Model")));
+
+    /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
+    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= PartMerger.Merge(Parts, detail);
+
+    private sealed class Shelf : WorldSystem
+    {
+        public Dictionary<string, Mesh> ByText { get; } = [];
+    }
 }

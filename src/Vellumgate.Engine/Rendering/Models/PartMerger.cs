@@ -3,7 +3,7 @@ using Matrix = System.Numerics.Matrix4x4;
 namespace Vellumgate.Engine.Rendering;
 
 /// <summary>Merges a tree of parts into as few sections as their materials allow.</summary>
-internal sealed class PartMerger(bool isFine)
+internal sealed class PartMerger(Detail detail)
 {
     private readonly SortedDictionary<
         (int Slot, bool IsTranslucent),
@@ -22,9 +22,9 @@ internal sealed class PartMerger(bool isFine)
         }
     }
 
-    public static MeshSection[] Merge(IEnumerable<Part> parts, bool isFine)
+    public static MeshSection[] Merge(IEnumerable<Part> parts, Detail detail)
     {
-        var merger = new PartMerger(isFine);
+        var merger = new PartMerger(detail);
         foreach (var part in parts)
             merger.Add(part, Matrix.Identity, new Finish(new Color(1, 1, 1, 1), 0, 0, 0, []));
         return
@@ -48,7 +48,7 @@ internal sealed class PartMerger(bool isFine)
             [.. part.Swaps, .. outer.Swaps]
         );
         var local = Geometry.Compose(default, part.Rotation, part.Scale);
-        var shape = new Shape(part, Geometry.LargestScale(local * parent), isFine);
+        var shape = new Shape(part, Geometry.LargestScale(local * parent), detail);
         float lift =
             part.Stands && shape.Vertices.Count > 0
                 ? -shape.Vertices.Min(vertex => Geometry.Point(vertex.Position, local).Y)

@@ -3,25 +3,39 @@ namespace Vellumgate.Engine.Rendering;
 /// <summary>The bare triangles of one part, centred on its own origin.</summary>
 internal sealed partial class Shape
 {
+    private const int FewestSides = 4;
+
+    /// <summary>A coarse part must be this many times as thick to have its edges eased.</summary>
+    private const float CoarseBevelStep = 3;
+
     public List<Vertex> Vertices { get; } = [];
     public List<int> Indices { get; } = [];
     public float Bottom { get; private set; }
     public float Top { get; private set; }
 
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
-    /// <param name="isFine">Doubles the sides of its curves, for a close-up.</param>
-    public Shape(Part part, float scale, bool isFine)
+    public Shape(Part part, float scale, Detail detail)
     {
-        int fineness = isFine && part is { Rough: 0, IsFlat: false } ? 2 : 1;
+        // Facets that are meant to be seen stay as they are.
+        if (part is not { Rough: 0, IsFlat: false })
+            detail = Detail.Plain;
+        int Refined(int sides) =>
+            detail switch
+            {
+                Detail.Coarse => Math.Max(FewestSides, sides / 2),
+                Detail.Fine => sides * 2,
+                _ => sides,
+            };
+        float bevelScale = detail == Detail.Coarse ? scale / CoarseBevelStep : scale;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
-        int Sides(float diameter) => part.Sides ?? SidesFor(diameter * scale) * fineness;
+        int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale));
         var size = new Vector3(At(0, 1), At(1, At(0, 1)), At(2, At(0, 1)));
 
         switch (part.Kind)
         {
             case ShapeKind.Box:
-                Box(size, part.Round, scale);
+                Box(size, part.Round, bevelScale);
                 break;
             case ShapeKind.Ball:
                 Ball(size, Sides(Largest(size)), part.Arc);
@@ -42,7 +56,7 @@ internal sealed partial class Shape
                     size.X / 2,
                     At(2, size.X) / 2,
                     size.Y / 2,
-                    part.Round ?? Bevel(Math.Min(size.X, size.Y * 2), scale),
+                    part.Round ?? Bevel(Math.Min(size.X, size.Y * 2), bevelScale),
                     Sides(size.X),
                     part.Arc
                 );
@@ -52,7 +66,7 @@ internal sealed partial class Shape
                 break;
             case ShapeKind.Torus:
                 Lathe(
-                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Math.Min(8, SidesFor(size.Y * scale)) * fineness),
+                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Refined(Math.Min(8, SidesFor(size.Y * scale)))),
                     Sides(size.X * 1.5f),
                     part.Arc
                 );
@@ -71,7 +85,7 @@ internal sealed partial class Shape
                 Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, part.Round ?? 0);
                 break;
             case ShapeKind.Tube:
-                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Math.Min(10, SidesFor(n[0] * scale)) * fineness);
+                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale))));
                 break;
             case ShapeKind.Quad:
                 Face(default, new(size.X / 2, 0, 0), new(0, size.Y / 2, 0));

@@ -12,7 +12,8 @@ public sealed class Burning : Node
         if (!burn.Flag)
             return Status.FAILURE;
         burn.Duration -= Clock.Delta;
-        Unit.GetDamage(burn.Damage * Clock.Delta, burn.Source);
+        // A hit without an attacker gets a number of its own, and a fire hits fifty times a second.
+        Unit.GetDamage(burn.Damage * Clock.Delta, (IAttacker?)burn.Source ?? ElementAttacker.Default);
         if (burn.Duration < 0)
         {
             burn = default;

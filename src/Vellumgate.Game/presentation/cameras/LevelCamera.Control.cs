@@ -61,7 +61,7 @@ public sealed partial class LevelCamera
 
     private void ScaleView(Transform view, Transform pivot)
     {
-        if (Pointer.IsOverUI)
+        if ((Input.Wheel == 0 && zooming.Done == zooming.Total) || Pointer.IsOverUI)
             return;
         zooming.Push(AndroidParams.scaleSpeed * Input.Wheel);
         float step = zooming.Step(AndroidParams.interpolationSpeed);
