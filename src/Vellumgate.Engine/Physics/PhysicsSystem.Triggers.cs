@@ -22,6 +22,7 @@ internal sealed partial class PhysicsSystem
         touching.Sort();
         foreach (var proxy in touching)
         {
+            (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
             foreach (var partner in proxy.Partners)
                 contacts.Add(new Contact(proxy, partner));
             proxy.Partners.Clear();
@@ -41,11 +42,22 @@ internal sealed partial class PhysicsSystem
         if (areOneThing)
             return;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        if (haveRested ? lastContacts.BinarySearch(new Contact(a, b)) < 0 : !a.Solid.Overlaps(b.Solid))
+        if (haveRested ? !TouchedLastTime(a, b) : !a.Solid.Overlaps(b.Solid))
             return;
         if (a.Partners.Count == 0)
             touching.Add(a);
         a.AddPartner(b);
+    }
+
+    /// <summary>The last search filed each collider's contacts together, so only its own few are looked through.</summary>
+    private bool TouchedLastTime(Proxy a, Proxy b)
+    {
+        if (a.ContactsAt != searches - 1)
+            return false;
+        for (int i = a.FirstContact; i < lastContacts.Count && lastContacts[i].A == a; i++)
+            if (lastContacts[i].B == b)
+                return true;
+        return false;
     }
 
     private bool HasRested(Proxy proxy)

@@ -37,6 +37,10 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
 
+    /// <summary>The last search that found it touching a later collider, and where those contacts begin.</summary>
+    public int ContactsAt = -1;
+    public int FirstContact;
+
     /// <summary>During a search for contacts, the later colliders that it touches, in order.</summary>
     public List<Proxy> Partners => field ??= [];
 
