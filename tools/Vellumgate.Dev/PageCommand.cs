@@ -12,7 +12,9 @@ internal sealed class PageCommand : ICommand
     {
         var size = arguments.Value("--size") is { } given ? ShotOptions.SizeOf(given) : new Vector2Int(1280, 720);
         var seconds = arguments.Value("--seconds", float.PositiveInfinity);
-        var addresses = arguments.Rest() is { Count: > 0 } rest ? rest : throw new UsageException($"usage: ./dev {Usage}");
+        var addresses = arguments.Rest() is { Count: > 0 } rest
+            ? rest
+            : throw new UsageException($"usage: ./dev {Usage}");
 
         using var window = new GameWindow(size);
         using var world = new World(GameStatics.Reset(HeadlessGame.Options) with { HasWindow = true });
