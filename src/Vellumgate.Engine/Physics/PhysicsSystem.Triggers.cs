@@ -35,8 +35,11 @@ internal sealed partial class PhysicsSystem
         var (a, b) = ((Proxy)first, (Proxy)second);
         if (a.Serial > b.Serial)
             (a, b) = (b, a);
+        // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
+        if (a.Solid.IsClearOf(b.Solid))
+            return;
         bool haveRested = HasRested(a) & HasRested(b);
-        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer) || a.Solid.IsClearOf(b.Solid))
+        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
             return;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
         if (areOneThing)
