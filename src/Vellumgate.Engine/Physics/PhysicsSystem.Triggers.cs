@@ -67,9 +67,15 @@ internal sealed partial class PhysicsSystem
     {
         if (proxy.ReadAt != searches)
         {
-            var now = (proxy.Object.Layer, HooksOn(proxy.Object) | HooksOn(proxy.Body?.Object));
-            if (now != (proxy.Layer, proxy.Hooks))
-                ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
+            // Both counts only rise, so their sum moves whenever either does.
+            int revision = proxy.Object.Revision + (proxy.Body?.Object.Revision ?? 0);
+            if (revision != proxy.Revision)
+            {
+                var now = (proxy.Object.Layer, HooksOn(proxy.Object) | HooksOn(proxy.Body?.Object));
+                if (now != (proxy.Layer, proxy.Hooks))
+                    ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
+                proxy.Revision = revision;
+            }
             proxy.ReadAt = searches;
         }
         return proxy.SettledAt < searches;
@@ -119,7 +125,10 @@ internal sealed partial class PhysicsSystem
 
     private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
     {
-        if ((listener.Hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
+        // A pair that has parted was not looked at in this search, so its listeners are read afresh.
+        int hooks =
+            phase == TriggerPhase.Exited ? HooksOn(listener.Object) | HooksOn(listener.Body?.Object) : listener.Hooks;
+        if ((hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
             return;
         Tell(listener.Object, other.Collider, phase);
         if (listener.Body is { } body && body.Object != listener.Object)

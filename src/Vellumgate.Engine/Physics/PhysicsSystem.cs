@@ -93,7 +93,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
     {
         var collider = proxy.Collider;
         proxy.Solid = collider.Place();
-        proxy.Body = collider.Body;
+        if (proxy.Body != collider.Body)
+            (proxy.Body, proxy.Revision) = (collider.Body, -1);
         proxy.SettledAt = searches + 1;
         Bodies.Forget(proxy);
 

@@ -50,7 +50,7 @@ internal sealed class PhysicsBench : IBench
             walker.Add<Circler>();
             walker.Transform.Rotate(Vector3.Up, random.Next(360));
         }
-        return Cost.Of(() => game.Step());
+        return Cost.Of(() => game.Step(), onCore: true);
     }
 
     private sealed class Circler : Component
