@@ -7,7 +7,7 @@ namespace Vellumgate.Engine.Physics;
 /// <summary>Keeps the colliders of a world filed in a tree, and runs the physics of each fixed step.</summary>
 internal sealed partial class PhysicsSystem : WorldSystem
 {
-    private const float Slack = 0.15f;
+    private const float Slack = 0.3f;
 
     private readonly DynamicTree tree = new(static (a, b) => ((Proxy)a).IsTrigger || ((Proxy)b).IsTrigger);
     private readonly List<Proxy> stale = [];
