@@ -17,26 +17,24 @@ internal sealed class PageCommand : ICommand
             : throw new UsageException($"usage: ./dev {Usage}");
 
         using var window = new GameWindow(size);
-        using var world = new World(GameStatics.Reset(HeadlessGame.Options) with { HasWindow = true });
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options)) { DrawsEveryFrame = true };
         Log.Written += line =>
         {
             if (line.Level != LogLevel.Info)
                 Console.Error.WriteLine(line.Message);
         };
-        window.Attach();
         var root = Canvas.CreateRoot("Page");
         foreach (string address in addresses)
             Catalogue.Require<SceneObject>(address).Instantiate(root.Transform);
 
         var (began, frameStart) = (Stopwatch.GetTimestamp(), Stopwatch.GetTimestamp());
-        while (!window.WasClosed && !world.QuitRequested && Stopwatch.GetElapsedTime(began).TotalSeconds < seconds)
+        while (!window.WasClosed && !host.World.QuitRequested && Stopwatch.GetElapsedTime(began).TotalSeconds < seconds)
         {
             long now = Stopwatch.GetTimestamp();
             window.Poll();
-            world.Step((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            host.FrameSeconds = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            host.Step();
             frameStart = now;
-            window.Drawer.Draw();
-            window.Present();
             window.Follow(Graphics.Settings);
         }
         return 0;
