@@ -5,7 +5,7 @@ internal sealed class PhysicsBench : IBench
 {
     /// <summary>The two crowds take turns, and each keeps its best round, so that a passing load on a shared machine
     /// weighs on both alike.</summary>
-    private const int Rounds = 3;
+    private const int Rounds = 5;
 
     public IEnumerable<(string Name, double Value)> Run()
     {
