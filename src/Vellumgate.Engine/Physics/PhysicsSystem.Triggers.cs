@@ -65,7 +65,7 @@ internal sealed partial class PhysicsSystem
 
     private bool HasRested(Proxy proxy)
     {
-        if (proxy.ReadAt != searches)
+        if (proxy.ReadAt != searches && proxy.AnyRevision != SceneObject.AnyRevision)
         {
             // Both counts only rise, so their sum moves whenever either does.
             int revision = proxy.Object.Revision + (proxy.Body?.Object.Revision ?? 0);
@@ -76,6 +76,7 @@ internal sealed partial class PhysicsSystem
                     ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
                 proxy.Revision = revision;
             }
+            proxy.AnyRevision = SceneObject.AnyRevision;
             proxy.ReadAt = searches;
         }
         return proxy.SettledAt < searches;

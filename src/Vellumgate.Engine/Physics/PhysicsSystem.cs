@@ -94,7 +94,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
         var collider = proxy.Collider;
         proxy.Solid = collider.Place();
         if (proxy.Body != collider.Body)
-            (proxy.Body, proxy.Revision) = (collider.Body, -1);
+            (proxy.Body, proxy.Revision, proxy.AnyRevision) = (collider.Body, -1, -1);
         proxy.SettledAt = searches + 1;
         Bodies.Forget(proxy);
 

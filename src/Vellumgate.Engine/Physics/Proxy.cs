@@ -31,6 +31,9 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>The revisions of its object and its body's when <see cref="Layer"/> and <see cref="Hooks"/> were read.</summary>
     public int Revision = -1;
 
+    /// <summary><see cref="SceneObject.AnyRevision"/> when those were last looked at.</summary>
+    public int AnyRevision = -1;
+
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
