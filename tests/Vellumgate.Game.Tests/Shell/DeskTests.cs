@@ -39,6 +39,20 @@ public sealed class DeskTests : IDisposable
     }
 
     [Fact]
+    public void The_book_of_the_last_run_is_named_when_the_desk_is_set_up()
+    {
+        GameDataTool.UnlockSecBook();
+        GameDataTool.SetCurrentCharacter(2);
+        game.Click("NewGameBtn");
+        game.WaitFor(UIViewName.ModeSelectView);
+        game.Run(1);
+
+        var names = UIDriver.Find("BookSelectView/MulityChoiceItem/Choice/ShowBox/Container").Transform;
+        var shown = names.Children.Single(name => Math.Abs(name.Position.X - names.Parent!.Position.X) < 1);
+        Assert.Equal("Little Frost", shown.Require<Label>().Text);
+    }
+
+    [Fact]
     public void A_run_under_way_keeps_its_book()
     {
         SkipToModes();

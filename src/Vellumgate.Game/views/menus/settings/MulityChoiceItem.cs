@@ -60,8 +60,12 @@ public sealed class MulityChoiceItem : AMenuWidget
         ChangeShowValue();
     }
 
+    // A slide replaces the one still under way, which would otherwise finish later on the old choice.
     private void ChangeShowValue() =>
-        UIAnimation.TweenMoveLocalPosition(Container!, new(-Pitch * Index, -1, 0), SlideSeconds, Springy);
+        Container!
+            .DoLocalTranslate(new(-Pitch * Index, -1, 0), SlideSeconds, TweenMode.Custom)
+            .SetCustomCurve(Springy)
+            .SetIsUnscaleTime();
 
     private void Step(int by)
     {
