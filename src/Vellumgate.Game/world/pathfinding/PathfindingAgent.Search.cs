@@ -110,7 +110,7 @@ public sealed partial class PathfindingAgent
         Enqueue(state);
     }
 
-    private void Enqueue(State state) => openList.Place(state, state.MapPos.X * graphInfo.GraphSize.Y + state.MapPos.Y);
+    private void Enqueue(State state) => openList.Place(state);
 
     private (float, float) CalculateKey(State state)
     {

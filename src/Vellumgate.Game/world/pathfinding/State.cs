@@ -18,7 +18,6 @@ public sealed class State(Vector2Int mapPos) : IComparable<State>
     public (float, float) k;
 
     internal State[]? neighbors;
-    internal int queueIndex = OpenList.Absent;
 
     public Vector2Int MapPos => mapPos;
 
