@@ -39,17 +39,22 @@ public sealed class DeskTests : IDisposable
     }
 
     [Fact]
-    public void The_book_of_the_last_run_is_named_when_the_desk_is_set_up()
+    public void The_carousel_names_the_book_in_the_middle_when_the_opening_is_skipped()
     {
         GameDataTool.UnlockSecBook();
-        GameDataTool.SetCurrentCharacter(2);
-        game.Click("NewGameBtn");
-        game.WaitFor(UIViewName.ModeSelectView);
-        game.Run(1);
+        Desk.SetSceneAfterData();
+        SkipToModes();
 
-        var names = UIDriver.Find("BookSelectView/MulityChoiceItem/Choice/ShowBox/Container").Transform;
-        var shown = names.Children.Single(name => Math.Abs(name.Position.X - names.Parent!.Position.X) < 1);
-        Assert.Equal("Little Frost", shown.Require<Label>().Text);
+        var names = ((AUIView)UIManager.Instance.GetUniqueOpeningView(UIViewName.BookSelectView)!).Object.Find(
+            "MulityChoiceItem/Choice/ShowBox/Container"
+        )!;
+        var shown = names.Transform.Children.Single(name =>
+            Math.Abs(name.LocalPosition.X + names.Transform.LocalPosition.X) < 1
+        );
+        Assert.Equal(
+            Texts.Of("BookNameList").Split('*')[GameDataTool.GetCurrentCharacterId() - 1],
+            shown.Object.Require<Label>().Text
+        );
     }
 
     [Fact]
