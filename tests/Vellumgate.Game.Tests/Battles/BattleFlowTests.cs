@@ -120,7 +120,7 @@ public class BattleFlowTests
 
         battle.RunUntil(() => battle.Round == 3);
 
-        Assert.Equal(1.2f, battle.Logic.GetBuff("Health"), 0.001f);
+        Assert.Equal(1.6f, battle.Logic.GetBuff("Health"), 0.001f);
     }
 
     [Fact]

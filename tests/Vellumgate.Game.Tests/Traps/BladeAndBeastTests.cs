@@ -48,7 +48,7 @@ public class BladeAndBeastTests
     public void A_ruling_blade_cuts_through_a_line_with_fading_damage_even_after_it_is_sold()
     {
         using var battle = Battle.On(Maps.Corridor);
-        var line = Enumerable.Range(4, 6).Select(column => battle.Pin(Toad, 2, column)).ToArray();
+        var line = Enumerable.Range(4, 6).Select(column => battle.Dummy(Toad, 2, column)).ToArray();
         var sword = battle.Place(RulingBlade, 2, 2, yaw: 90);
         battle.RunUntil(() => sword.IsAttack);
 
@@ -106,7 +106,7 @@ public class BladeAndBeastTests
         {
             vine.setCardLv(level);
             battle.Run(1);
-            var enemy = battle.Pin(Toad, level < 4 ? 3 : 2, 4);
+            var enemy = battle.Dummy(Toad, level < 4 ? 3 : 2, 4);
             var start = enemy.Transform.Position;
 
             battle.RunUntil(() => enemy.Wounds() > 1, seconds: 4);

@@ -16,6 +16,15 @@ internal static class Targets
         return enemy;
     }
 
+    /// <summary>A pinned enemy whose skills never start: a toad that neither jumps clear nor swallows a shot.</summary>
+    public static EnemyController Dummy(this Battle battle, int id, int row, int column)
+    {
+        var enemy = battle.Pin(id, row, column);
+        var skills = enemy.skillController;
+        skills.SetMask(skills.skillList.Concat(skills.passiveSkillList).Select(skill => skill.SkillInfo.ID), true);
+        return enemy;
+    }
+
     /// <summary>A pinned unit that uses no skills and is not jostled. Allies hold still too.</summary>
     public static EnemyController Post(this Battle battle, int id, int row, int column)
     {

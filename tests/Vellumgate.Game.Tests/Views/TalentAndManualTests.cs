@@ -105,6 +105,26 @@ public sealed class TalentAndManualTests : IDisposable
     }
 
     [Fact]
+    public void The_affix_manual_seals_each_affix_with_its_emblem_and_a_locked_one_with_a_lock()
+    {
+        Open(UIViewName.ManualPanel);
+        game.Click("AffixManual/Bg/TitleBtn");
+        game.Run(1);
+
+        var affixes = Listed<ManualAffixView>("AffixManual");
+        Assert.Contains(affixes, item => item.UIParameters.IsUnLock);
+        Assert.Contains(affixes, item => !item.UIParameters.IsUnLock);
+        var locked = UISpriteResources.Instance.LoadSprite("AffixSeal", "Locked");
+        foreach (var item in affixes)
+        {
+            var (id, isUnlocked) = (item.UIParameters.AffixID, item.UIParameters.IsUnLock);
+            var emblem = item.Find("Bg/Seal")!.Require<AffixSeal>().emblem.Sprite;
+            Assert.Same(isUnlocked ? SpriteAtlas.Find("AffixEmblem", $"{id}") : locked, emblem);
+        }
+        Assert.DoesNotContain(Catalogue.Missing, address => address.StartsWith("AffixEmblem/"));
+    }
+
+    [Fact]
     public void A_special_card_is_deleted_after_two_confirmations()
     {
         GameDataTool.AddSpecialCard(DBGCardManager.Instance.GetCardConfig(1)!, "Old faithful");

@@ -15,6 +15,19 @@ public static class TableRules
         Field(check);
         Cards(check);
         Runs(check);
+        Ledger(check);
+    }
+
+    /// <summary>The rows that code names by id: the ledger in docs/content.md.</summary>
+    private static void Ledger(TableAudit check)
+    {
+        check.Fixed<TileInfo>("RandomWall", "Water_0", "NormalWall_0");
+        check.Fixed<EnemyInfo>(1, 2, 5, 7, 16, 17, 29, 38, 50, 51, 52, 61, 99, 1001);
+        check.Fixed<EnemySkillInfo>(28);
+        check.Fixed<TrapInfo>(1, 21, 25, 28, 52, 53, 82, 83, 84, 85, 86);
+        check.Fixed<DBGCardInfo>(214, 215, 429, 440, 506, 507, 510);
+        check.Fixed<DBGCardAffixInfo>(3, 17, 19, 50);
+        check.Fixed<TreasureInfo>(1, 5, 15, 22, 29);
     }
 
     private static void Settings(TableAudit check)

@@ -1,6 +1,9 @@
 namespace Pinemoor.Views;
 
-/// <summary>The wax seal that stands for an affix: its colour tells the quality. One without an emblem of its own has its type's.</summary>
+/// <summary>
+/// The wax seal that stands for an affix: its colour tells the quality. One without an emblem of its own has its type's,
+/// and one that is still locked has a lock.
+/// </summary>
 public sealed class AffixSeal : Component
 {
     public Image wax = null!;
@@ -10,7 +13,9 @@ public sealed class AffixSeal : Component
     {
         var row = isKnown ? CardAffixManager.Row(affixID) : null;
         wax.Sprite = UISpriteResources.Instance.LoadSprite("AffixSeal", $"Wax{row?.Quality ?? 0}");
-        emblem.Sprite = SpriteAtlas.Find("AffixEmblem", $"{row?.ID}")
-            ?? UISpriteResources.Instance.LoadSprite("AffixSeal", row?.Type.ToString() ?? "Locked");
+        emblem.Sprite = row is null
+            ? UISpriteResources.Instance.LoadSprite("AffixSeal", "Locked")
+            : SpriteAtlas.Find("AffixEmblem", $"{row.ID}")
+                ?? UISpriteResources.Instance.LoadSprite("AffixSeal", row.Type.ToString());
     }
 }
