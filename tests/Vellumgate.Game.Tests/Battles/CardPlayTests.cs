@@ -149,6 +149,25 @@ public class CardPlayTests
     }
 
     [Fact]
+    public void A_treasure_and_an_affix_that_left_the_game_are_passed_over()
+    {
+        const int Gone = 987;
+        using var battle = WithSpikes(5, before: () => GameDataTool.AddTreasure(Gone));
+        battle.ExpectError("未找到词条对应的处理类");
+        var card = battle.Hand[0];
+        card.Affixes.Add(Gone);
+
+        var spike = battle.Play(card, row: 2, column: 3);
+        var walker = battle.Spawn(1);
+        battle.NextRound();
+
+        battle.RunUntil(() => walker.CurrHP < walker.MaxHP);
+        Assert.Equal(walker.MaxHP - spike.Info.Damage, walker.CurrHP);
+        Assert.Equal([card], Discards);
+        Assert.True(GameDataTool.HasTreasure(Gone));
+    }
+
+    [Fact]
     public void A_card_shows_the_damage_and_cooldown_that_modifiers_give_it()
     {
         using var battle = WithSpikes(1);

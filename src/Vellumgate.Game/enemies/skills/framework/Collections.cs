@@ -9,8 +9,12 @@ public sealed class CircleCollection : EnemyCollectionBase
     public static IDamageable?[] CollectDamageable(Vector3 pos, float radius) =>
         Fill(damageables, Sweep(pos, radius, Cast.AllLayers), static hit => DamageableOn(hit.Object));
 
+    /// <summary>
+    /// What a sphere swept up from two radii below the point meets is what the capsule of that sweep overlaps, and the
+    /// capsule standing still is far cheaper to test in a crowd. Only the objects are kept, not where they were met.
+    /// </summary>
     private static int Sweep(Vector3 pos, float radius, int mask) =>
-        Cast.Sphere(pos + Vector3.Down * (radius * 2), radius, Vector3.Up, collectionHit, radius * 2, mask);
+        Cast.Capsule(pos + Vector3.Down * (radius * 2), pos, radius, Vector3.Zero, collectionHit, 0, mask);
 }
 
 /// <summary>A box around a point, its width along x and its length along z.</summary>
