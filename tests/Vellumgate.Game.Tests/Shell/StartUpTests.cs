@@ -79,7 +79,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_shake_waits_while_the_camera_is_locked_and_leaves_it_where_it_was()
+    public void A_shake_waits_while_the_camera_is_locked_halts_with_the_pause_and_leaves_the_camera_where_it_was()
     {
         using var game = new HeadlessGame();
         var camera = new SceneObject().Add<Camera>().Transform;
@@ -92,6 +92,13 @@ public sealed class StartUpTests
 
         EventManager.Instance.DispatchEvent(CameraEvent.SetOccupied, false, false);
         game.RunUntil(() => camera.Position != Vector3.Zero, seconds: 0.1f);
+        Clock.Scale = 0;
+        game.Step();
+        var paused = camera.Position;
+        game.Run(1);
+        Assert.Equal(paused, camera.Position);
+
+        Clock.Scale = 1;
         game.Run(0.4f);
         Assert.True(camera.Position == Vector3.Zero);
     }

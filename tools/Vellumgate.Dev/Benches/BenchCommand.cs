@@ -12,7 +12,8 @@ public interface IBench
 public readonly record struct Cost(double Milliseconds, double Bytes)
 {
     /// <summary>The median time, which a busy machine disturbs least, and the mean allocation.</summary>
-    public static Cost Of(Action work, int times = 300)
+    /// <param name="onCore">Counts only the time that this thread spent on a core, which a crowded machine hardly stretches.</param>
+    public static Cost Of(Action work, int times = 300, bool onCore = false)
     {
         // Long enough for hot code to be recompiled with optimisations.
         for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
@@ -21,9 +22,11 @@ public readonly record struct Cost(double Milliseconds, double Bytes)
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times; i++)
         {
-            var start = Stopwatch.GetTimestamp();
+            var (start, startOnCore) = (Stopwatch.GetTimestamp(), onCore ? ThreadClock.Milliseconds : 0);
             work();
-            spans[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            spans[i] = onCore
+                ? ThreadClock.Milliseconds - startOnCore
+                : Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(spans);
