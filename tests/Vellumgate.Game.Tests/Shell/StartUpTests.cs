@@ -21,6 +21,25 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_menu_logo_floats_up_and_back_even_with_the_game_at_a_stop()
+    {
+        using var game = DeskGame.AtMenu();
+        var panel = World.FindFirst<MainScenePanel>()!;
+        Assert.Equal(new Vector2(-10, -20), panel.originLogoPos);
+        TimeManager.Instance.SetTimeScaleFactor(0);
+
+        List<float> heights = [];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Run(0.1f);
+            heights.Add(panel.Logo.LocalPosition.Y - panel.LogoTween!.GetStartPos().Y);
+        }
+
+        Assert.All(heights, height => Assert.InRange(height, -0.01f, 6.01f));
+        Assert.True(heights.Max() > 5.5f && heights.Min() < 0.5f, string.Join(" ", heights));
+    }
+
+    [Fact]
     public void A_scene_that_cannot_be_loaded_is_reported_and_the_change_ends()
     {
         using var game = DeskGame.AtMenu();
