@@ -51,6 +51,9 @@ public sealed partial class SceneObject : SceneItem
     internal string OwnName { get; set; }
     internal Transform OwnTransform { get; }
     internal List<Component> ComponentList { get; } = [];
+
+    /// <summary>A bit for each <see cref="TriggerPhase"/> that some component here listens to, kept as they come and go.</summary>
+    internal int TriggerHooks { get; private set; }
     internal bool IsLive { get; private set; }
     internal bool IsKept { get; private set; }
     internal bool IsWorldRoot { get; set; }
@@ -120,6 +123,15 @@ public sealed partial class SceneObject : SceneItem
     {
         component.Object = this;
         ComponentList.Add(component);
+        TriggerHooks |= component.Traits.Triggers;
+    }
+
+    internal void Detach(Component component)
+    {
+        ComponentList.Remove(component);
+        TriggerHooks = 0;
+        foreach (var kept in ComponentList)
+            TriggerHooks |= kept.Traits.Triggers;
     }
 
     /// <summary>Brings a dormant tree into the world.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 
 namespace Vellumgate.Engine.Physics;
@@ -60,13 +59,7 @@ internal sealed partial class PhysicsSystem
         return proxy.SettledAt < searches;
     }
 
-    private static int HooksOn(SceneObject? listener)
-    {
-        int hooks = 0;
-        foreach (var component in CollectionsMarshal.AsSpan(listener?.ComponentList))
-            hooks |= component.Traits.Triggers;
-        return hooks;
-    }
+    private static int HooksOn(SceneObject? listener) => listener?.TriggerHooks ?? 0;
 
     /// <summary>Walks this step's and the last step's sorted contacts side by side.</summary>
     private void RaiseTriggerHooks()
