@@ -33,6 +33,7 @@ public sealed partial class SceneObject : SceneItem
             if (field == value)
                 return;
             field = value;
+            Touch();
             foreach (var component in ComponentList)
                 component.NoticeLayerChanged();
         }
@@ -52,8 +53,11 @@ public sealed partial class SceneObject : SceneItem
     internal Transform OwnTransform { get; }
     internal List<Component> ComponentList { get; } = [];
 
-    /// <summary>A bit for each <see cref="TriggerPhase"/> that some component here listens to, kept as they come and go.</summary>
-    internal int TriggerHooks { get; private set; }
+    /// <summary>Rises whenever the layer changes or a component comes or goes, so that what is read from them can be kept.</summary>
+    internal int Revision { get; private set; }
+
+    /// <summary>Rises with the <see cref="Revision"/> of any object, so that a whole step without a change costs one look.</summary>
+    internal static int AnyRevision { get; private set; }
     internal bool IsLive { get; private set; }
     internal bool IsKept { get; private set; }
     internal bool IsWorldRoot { get; set; }
@@ -119,19 +123,23 @@ public sealed partial class SceneObject : SceneItem
         }
     }
 
-    internal void Attach(Component component)
+    private void Touch()
     {
-        component.Object = this;
-        ComponentList.Add(component);
-        TriggerHooks |= component.Traits.Triggers;
+        Revision++;
+        AnyRevision++;
     }
 
     internal void Detach(Component component)
     {
         ComponentList.Remove(component);
-        TriggerHooks = 0;
-        foreach (var kept in ComponentList)
-            TriggerHooks |= kept.Traits.Triggers;
+        Touch();
+    }
+
+    internal void Attach(Component component)
+    {
+        component.Object = this;
+        ComponentList.Add(component);
+        Touch();
     }
 
     /// <summary>Brings a dormant tree into the world.</summary>
