@@ -78,7 +78,7 @@ public abstract class Component : SceneItem
             return;
         SayFarewell();
         MarkDestroyed();
-        Object.ComponentList.Remove(this);
+        Object.Detach(this);
     }
 
     /// <summary>Once, inside the call that makes it, or when its object first becomes active.</summary>

@@ -33,6 +33,7 @@ public sealed partial class SceneObject : SceneItem
             if (field == value)
                 return;
             field = value;
+            Touch();
             foreach (var component in ComponentList)
                 component.NoticeLayerChanged();
         }
@@ -51,6 +52,12 @@ public sealed partial class SceneObject : SceneItem
     internal string OwnName { get; set; }
     internal Transform OwnTransform { get; }
     internal List<Component> ComponentList { get; } = [];
+
+    /// <summary>Rises whenever the layer changes or a component comes or goes, so that what is read from them can be kept.</summary>
+    internal int Revision { get; private set; }
+
+    /// <summary>Rises with the <see cref="Revision"/> of any object, so that a whole step without a change costs one look.</summary>
+    internal static int AnyRevision { get; private set; }
     internal bool IsLive { get; private set; }
     internal bool IsKept { get; private set; }
     internal bool IsWorldRoot { get; set; }
@@ -116,10 +123,23 @@ public sealed partial class SceneObject : SceneItem
         }
     }
 
+    private void Touch()
+    {
+        Revision++;
+        AnyRevision++;
+    }
+
+    internal void Detach(Component component)
+    {
+        ComponentList.Remove(component);
+        Touch();
+    }
+
     internal void Attach(Component component)
     {
         component.Object = this;
         ComponentList.Add(component);
+        Touch();
     }
 
     /// <summary>Brings a dormant tree into the world.</summary>

@@ -18,10 +18,13 @@ internal sealed partial class PhysicsSystem
         searches++;
         tree.EnumerateOverlaps(testPair);
 
-        // Sorting each collider's few partners is far cheaper than sorting a crowd's thousands of contacts.
+        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
+        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
         touching.Sort();
         foreach (var proxy in touching)
         {
+            proxy.Partners.Sort();
+            (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
             foreach (var partner in proxy.Partners)
                 contacts.Add(new Contact(proxy, partner));
             proxy.Partners.Clear();
@@ -34,27 +37,48 @@ internal sealed partial class PhysicsSystem
         var (a, b) = ((Proxy)first, (Proxy)second);
         if (a.Serial > b.Serial)
             (a, b) = (b, a);
+        // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
+        if (a.Solid.IsClearOf(b.Solid))
+            return;
         bool haveRested = HasRested(a) & HasRested(b);
-        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer) || a.Solid.IsClearOf(b.Solid))
+        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
             return;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
         if (areOneThing)
             return;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        if (haveRested ? lastContacts.BinarySearch(new Contact(a, b)) < 0 : !a.Solid.Overlaps(b.Solid))
+        if (haveRested ? !TouchedLastTime(a, b) : !a.Solid.Overlaps(b.Solid))
             return;
         if (a.Partners.Count == 0)
             touching.Add(a);
         a.AddPartner(b);
     }
 
+    /// <summary>The last search filed each collider's contacts together, so only its own few are looked through.</summary>
+    private bool TouchedLastTime(Proxy a, Proxy b)
+    {
+        if (a.ContactsAt != searches - 1)
+            return false;
+        for (int i = a.FirstContact; i < lastContacts.Count && lastContacts[i].A == a; i++)
+            if (lastContacts[i].B == b)
+                return true;
+        return false;
+    }
+
     private bool HasRested(Proxy proxy)
     {
-        if (proxy.ReadAt != searches)
+        if (proxy.ReadAt != searches && proxy.AnyRevision != SceneObject.AnyRevision)
         {
-            var now = (proxy.Object.Layer, HooksOn(proxy.Object) | HooksOn(proxy.Body?.Object));
-            if (now != (proxy.Layer, proxy.Hooks))
-                ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
+            // Both counts only rise, so their sum moves whenever either does.
+            int revision = proxy.Object.Revision + (proxy.Body?.Object.Revision ?? 0);
+            if (revision != proxy.Revision)
+            {
+                var now = (proxy.Object.Layer, HooksOn(proxy.Object) | HooksOn(proxy.Body?.Object));
+                if (now != (proxy.Layer, proxy.Hooks))
+                    ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
+                proxy.Revision = revision;
+            }
+            proxy.AnyRevision = SceneObject.AnyRevision;
             proxy.ReadAt = searches;
         }
         return proxy.SettledAt < searches;
@@ -104,7 +128,10 @@ internal sealed partial class PhysicsSystem
 
     private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
     {
-        if ((listener.Hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
+        // A pair that has parted was not looked at in this search, so its listeners are read afresh.
+        int hooks =
+            phase == TriggerPhase.Exited ? HooksOn(listener.Object) | HooksOn(listener.Body?.Object) : listener.Hooks;
+        if ((hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
             return;
         Tell(listener.Object, other.Collider, phase);
         if (listener.Body is { } body && body.Object != listener.Object)

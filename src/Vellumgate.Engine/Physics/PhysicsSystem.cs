@@ -7,7 +7,7 @@ namespace Vellumgate.Engine.Physics;
 /// <summary>Keeps the colliders of a world filed in a tree, and runs the physics of each fixed step.</summary>
 internal sealed partial class PhysicsSystem : WorldSystem
 {
-    private const float Slack = 0.15f;
+    private const float Slack = 0.3f;
 
     private readonly DynamicTree tree = new(static (a, b) => ((Proxy)a).IsTrigger || ((Proxy)b).IsTrigger);
     private readonly List<Proxy> stale = [];
@@ -93,7 +93,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
     {
         var collider = proxy.Collider;
         proxy.Solid = collider.Place();
-        proxy.Body = collider.Body;
+        if (proxy.Body != collider.Body)
+            (proxy.Body, proxy.Revision, proxy.AnyRevision) = (collider.Body, -1, -1);
         proxy.SettledAt = searches + 1;
         Bodies.Forget(proxy);
 

@@ -28,6 +28,12 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>A bit for each <see cref="TriggerPhase"/> that its object or its body's listens to.</summary>
     public int Hooks;
 
+    /// <summary>The revisions of its object and its body's when <see cref="Layer"/> and <see cref="Hooks"/> were read.</summary>
+    public int Revision = -1;
+
+    /// <summary><see cref="SceneObject.AnyRevision"/> when those were last looked at.</summary>
+    public int AnyRevision = -1;
+
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
@@ -37,16 +43,14 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
 
-    /// <summary>During a search for contacts, the later colliders that it touches, in order.</summary>
+    /// <summary>The last search that found it touching a later collider, and where those contacts begin.</summary>
+    public int ContactsAt = -1;
+    public int FirstContact;
+
+    /// <summary>During a search for contacts, the later colliders that it touches, in the order the tree met them.</summary>
     public List<Proxy> Partners => field ??= [];
 
-    public void AddPartner(Proxy other)
-    {
-        int place = Partners.Count;
-        while (place > 0 && Partners[place - 1].Serial > other.Serial)
-            place--;
-        Partners.Insert(place, other);
-    }
+    public void AddPartner(Proxy other) => Partners.Add(other);
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
 }

@@ -50,6 +50,19 @@ public class PainterTests : PageTest
         Assert.Equal((1, 0), (batches, GC.GetAllocatedBytesForCurrentThread() - before));
     }
 
+    [Fact]
+    public void A_missing_sprite_is_noted_and_its_image_still_paints_and_takes_hits()
+    {
+        var image = Open("/A: { rect: 100, Image: Motif/star }").Require<Image>("A");
+        image.Sprite = SpriteAtlas.Find("Motif", "Nowhere");
+        Host.Step();
+
+        Assert.Null(image.Sprite);
+        Assert.Contains("Motif/Nowhere", Catalogue.Missing);
+        Assert.Equal(10_000, PaintedArea(null), 1f);
+        Assert.Equal("A", HitAt(0, 0));
+    }
+
     private float PaintedArea(Texture? target)
     {
         var vertices = painter.Paint(target, 1080).Vertices;

@@ -53,5 +53,19 @@ public sealed class StockTests : IDisposable
         Assert.Equal(0, sampler.GetInChildren<ScrollView>()!.VerticalPosition, 0.01f);
     }
 
+    [Fact]
+    public void A_live_page_is_drawn_into_the_texture_that_its_picture_shows_and_takes_no_hits()
+    {
+        var effects = Catalogue
+            .Require<SceneObject>("Stock/EffectsSampler")
+            .Instantiate(Canvas.CreateRoot("Effects").Transform);
+        host.Step(2);
+
+        var page = effects.Require<LivePage>("Left/Window/Page");
+        Assert.Same(page.Root!.Target, page.Object.Require<RawImage>().Texture);
+        Assert.False(UIDriver.CanReach(page.Root.Object.GetInChildren<Button>()!));
+        Assert.Empty(host.Errors);
+    }
+
     private static string TextOf(string path) => UIDriver.Find(path).Get<Label>()!.Text;
 }

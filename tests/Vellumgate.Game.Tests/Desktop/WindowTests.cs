@@ -43,6 +43,42 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_swung_box_meets_a_walker_in_the_same_steps_when_every_frame_is_drawn()
+    {
+        static List<string> Swing(bool isDrawn)
+        {
+            using var window = isDrawn ? VirtualScreen.OpenWindow(new Vector2Int(320, 180)) : null;
+            var options = GameStatics.Reset(HeadlessGame.Options);
+            using HeadlessHost host = window is null
+                ? new HeadlessHost(options)
+                : new WindowHost(window, options) { DrawsEveryFrame = true };
+            host.FrameSeconds = 1 / 60f;
+            Catalogue.AddYaml(
+                """
+                Test/Swing:
+                  Animator: { clips: { Swing: { length: 1, Arm yaw: 1=180 linear } } }
+                  /Arm/Head: { at: 0 0 2, Model: box .5 gold, BoxCollider: { isTrigger: true, size: .5 } }
+                Test/Walker: { layer: Player, Model: capsule .3 1.2 teal, CapsuleCollider: { isTrigger: true, radius: .3, height: 1.2 } }
+                """
+            );
+            new SceneObject("Camera") { Transform = { Position = new(0, 6, -6) } }
+                .Add<Camera>()
+                .Transform.LookAt(Vector3.Zero);
+            Catalogue.Require<SceneObject>("Test/Swing").Instantiate();
+            var walker = Catalogue.Require<SceneObject>("Test/Walker").Instantiate();
+            walker.Transform.Position = new Vector3(2, 0, -0.5f);
+            var diary = walker.Add<Diary>();
+            host.Run(1.5f);
+            Assert.DoesNotContain(host.Lines, line => line.Level == LogLevel.Error);
+            return diary.Lines;
+        }
+
+        var headless = Swing(isDrawn: false);
+        Assert.Equal(["enter", "stay", "exit"], headless.Select(line => line.Split(' ')[0]).Distinct());
+        Assert.Equal(headless, Swing(isDrawn: true));
+    }
+
+    [Fact]
     public void The_picture_shows_mirrored_models_overlays_targets_portraits_and_exposure()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(640, 360));
@@ -102,5 +138,46 @@ public class WindowTests
                 3
             );
         }
+    }
+
+    [Fact]
+    public void The_open_book_under_a_battle_has_no_seam_down_its_middle()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Prepared }, host);
+        var book = World.Current.Roots.Select(root => root.FindDeep("Book")).First(found => found is not null)!;
+        var middle = book.Transform.Position with { Y = book.Get<Model>()!.WorldPoints.Max(point => point.Y) };
+        var picture = host.Screenshot();
+
+        // Across the page between the field and the book's near edge, the middle is as light as either side of it.
+        foreach (float towardsUs in (float[])[3, 4, 5])
+        {
+            var at = Camera.Main!.WorldToScreen(middle - new Vector3(0, 0, towardsUs));
+            int y = picture.Height - 1 - (int)at.Y;
+            float sides = (Brightness((int)at.X - 8, y) + Brightness((int)at.X + 8, y)) / 2;
+            for (int x = (int)at.X - 3; x <= (int)at.X + 3; x++)
+                Assert.InRange(Brightness(x, y), sides - 30, 255);
+        }
+
+        int Brightness(int x, int y)
+        {
+            int i = (y * picture.Width + x) * 4;
+            return (picture.Pixels[i] + picture.Pixels[i + 1] + picture.Pixels[i + 2]) / 3;
+        }
+    }
+
+    /// <summary>Walks forward and notes each contact with the step it came in.</summary>
+    private sealed class Diary : Component
+    {
+        public List<string> Lines { get; } = [];
+
+        protected override void FixedStep() => Transform.Position += Vector3.Forward * Clock.Delta;
+
+        protected override void TriggerEntered(Collider other) => Lines.Add($"enter {Clock.FixedTime}");
+
+        protected override void TriggerStayed(Collider other) => Lines.Add($"stay {Clock.FixedTime}");
+
+        protected override void TriggerExited(Collider other) => Lines.Add($"exit {Clock.FixedTime}");
     }
 }

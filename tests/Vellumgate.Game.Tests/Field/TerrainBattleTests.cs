@@ -80,6 +80,33 @@ public class TerrainBattleTests
     }
 
     [Fact]
+    public void A_route_line_goes_round_an_ice_wall_until_it_breaks_and_again_once_it_stands_after_a_restart()
+    {
+        using var battle = Battle.On(Maps.Everything, new() { Opening = Opening.Prepared });
+        var wall = Battle.TileAt(1, 5).CraftPos;
+
+        Assert.False(RunsOver(wall));
+        Assert.True(World.FindFirst<IceWall>()!.GetDamage(999, null));
+        battle.Step();
+        Assert.True(RunsOver(wall));
+        battle.Restart();
+        Assert.False(RunsOver(wall));
+
+        // The line is drawn afresh each time, from a pool that keeps the object and its path agent.
+        static bool RunsOver(Vector3 place)
+        {
+            var (from, to) = (
+                GlobalInfos.Get<IReadOnlyList<Vector2Int>>(TerrainAttribute.BornPoints)![0],
+                GlobalInfos.Get<IReadOnlyList<Vector2Int>>(TerrainAttribute.EndPoints)![0]
+            );
+            Bus.Send<LevelLogicEvent.OnGoNextWaveRealStart>();
+            Bus.Send(new TerrainEvent.ShowEnemyMovingTip(from, to));
+            var line = World.FindAll<LineDrawer>().Single(line => line.IsActiveInHierarchy).Require<Line>();
+            return line.Points.Any(point => (point - place).Flat.Length < 0.1f);
+        }
+    }
+
+    [Fact]
     public void A_harmful_tile_hurts_a_walker_once_on_its_way_across()
     {
         using var battle = Battle.On(Maps.Corridor);

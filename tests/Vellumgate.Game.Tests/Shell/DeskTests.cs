@@ -39,6 +39,25 @@ public sealed class DeskTests : IDisposable
     }
 
     [Fact]
+    public void The_carousel_names_the_book_in_the_middle_when_the_opening_is_skipped()
+    {
+        GameDataTool.UnlockSecBook();
+        Desk.SetSceneAfterData();
+        SkipToModes();
+
+        var names = ((AUIView)UIManager.Instance.GetUniqueOpeningView(UIViewName.BookSelectView)!).Object.Find(
+            "MulityChoiceItem/Choice/ShowBox/Container"
+        )!;
+        var shown = names.Transform.Children.Single(name =>
+            Math.Abs(name.LocalPosition.X + names.Transform.LocalPosition.X) < 1
+        );
+        Assert.Equal(
+            Texts.Of("BookNameList").Split('*')[GameDataTool.GetCurrentCharacterId() - 1],
+            shown.Object.Require<Label>().Text
+        );
+    }
+
+    [Fact]
     public void A_run_under_way_keeps_its_book()
     {
         SkipToModes();

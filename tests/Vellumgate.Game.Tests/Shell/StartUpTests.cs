@@ -21,6 +21,25 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_menu_logo_floats_up_and_back_even_with_the_game_at_a_stop()
+    {
+        using var game = DeskGame.AtMenu();
+        var panel = World.FindFirst<MainScenePanel>()!;
+        Assert.Equal(new Vector2(-10, -20), panel.originLogoPos);
+        TimeManager.Instance.SetTimeScaleFactor(0);
+
+        List<float> heights = [];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Run(0.1f);
+            heights.Add(panel.Logo.LocalPosition.Y - panel.LogoTween!.GetStartPos().Y);
+        }
+
+        Assert.All(heights, height => Assert.InRange(height, -0.01f, 6.01f));
+        Assert.True(heights.Max() > 5.5f && heights.Min() < 0.5f, string.Join(" ", heights));
+    }
+
+    [Fact]
     public void A_scene_that_cannot_be_loaded_is_reported_and_the_change_ends()
     {
         using var game = DeskGame.AtMenu();
@@ -79,7 +98,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_shake_waits_while_the_camera_is_locked_and_leaves_it_where_it_was()
+    public void A_shake_waits_while_the_camera_is_locked_halts_with_the_pause_and_leaves_the_camera_where_it_was()
     {
         using var game = new HeadlessGame();
         var camera = new SceneObject().Add<Camera>().Transform;
@@ -92,6 +111,13 @@ public sealed class StartUpTests
 
         EventManager.Instance.DispatchEvent(CameraEvent.SetOccupied, false, false);
         game.RunUntil(() => camera.Position != Vector3.Zero, seconds: 0.1f);
+        Clock.Scale = 0;
+        game.Step();
+        var paused = camera.Position;
+        game.Run(1);
+        Assert.Equal(paused, camera.Position);
+
+        Clock.Scale = 1;
         game.Run(0.4f);
         Assert.True(camera.Position == Vector3.Zero);
     }

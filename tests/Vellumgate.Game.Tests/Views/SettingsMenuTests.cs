@@ -23,6 +23,8 @@ public sealed class SettingsMenuTests
             );
             exposure = World.Get<RenderSystem>().Look.Exposure;
             Assert.True(exposure > 0);
+            var shown = World.FindFirst<CameraPostEffect>()!.brightness;
+            Assert.Equal(shown, new SceneObject("Next scene").Add<CameraPostEffect>().brightness);
         }
         using (var game = OpenSettings(folder.FullName))
         {

@@ -125,6 +125,19 @@ public sealed class TalentAndManualTests : IDisposable
     }
 
     [Fact]
+    public void Each_book_tab_lists_its_own_cards_and_the_shared_ones()
+    {
+        Open(UIViewName.ManualPanel);
+        foreach (var (tab, otherBook) in new[] { ("B2", 1), ("B1", 2) })
+        {
+            game.Click($"BookTab/{tab}");
+            Assert.Equal(Collection.Cards.Count(row => row.Belong != otherBook), Listed<AUIView>("CardManual").Count);
+            var tabs = UIDriver.Find($"BookTab/{tab}").Transform;
+            Assert.True(tabs.Children[0].Object.IsActive && tabs.Parent!.Children[^1] == tabs);
+        }
+    }
+
+    [Fact]
     public void A_special_card_is_deleted_after_two_confirmations()
     {
         GameDataTool.AddSpecialCard(DBGCardManager.Instance.GetCardConfig(1)!, "Old faithful");

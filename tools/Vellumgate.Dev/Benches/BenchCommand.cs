@@ -12,18 +12,29 @@ public interface IBench
 public readonly record struct Cost(double Milliseconds, double Bytes)
 {
     /// <summary>The median time, which a busy machine disturbs least, and the mean allocation.</summary>
-    public static Cost Of(Action work, int times = 300)
+    /// <param name="onCore">Counts only the time that this thread spent on a core, which a crowded machine hardly stretches.</param>
+    /// <param name="warmups">
+    /// Calls before measuring, for work whose state moves on with each call, such as a walking crowd: a fixed count
+    /// measures it at the same point however busy the machine is. Without it, warms for a while.
+    /// </param>
+    public static Cost Of(Action work, int times = 300, bool onCore = false, int? warmups = null)
     {
         // Long enough for hot code to be recompiled with optimisations.
-        for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
-            work();
+        if (warmups is { } count)
+            for (var i = 0; i < count; i++)
+                work();
+        else
+            for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
+                work();
         var spans = new double[times];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times; i++)
         {
-            var start = Stopwatch.GetTimestamp();
+            var (start, startOnCore) = (Stopwatch.GetTimestamp(), onCore ? ThreadClock.Milliseconds : 0);
             work();
-            spans[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            spans[i] = onCore
+                ? ThreadClock.Milliseconds - startOnCore
+                : Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(spans);

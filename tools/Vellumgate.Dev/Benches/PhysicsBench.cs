@@ -3,9 +3,16 @@ namespace Vellumgate.Dev;
 /// <summary>Walkers among walls and trap volumes, and then four times as many on four times the ground.</summary>
 internal sealed class PhysicsBench : IBench
 {
+    /// <summary>The two crowds take turns, and each keeps its best round, so that a passing load on a shared machine
+    /// weighs on both alike.</summary>
+    private const int Rounds = 5;
+
     public IEnumerable<(string Name, double Value)> Run()
     {
-        var (small, large) = (Crowd(1), Crowd(2));
+        Cost small = new(double.MaxValue, 0),
+            large = small;
+        for (int round = 0; round < Rounds; round++)
+            (small, large) = (Best(small, Crowd(1)), Best(large, Crowd(2)));
         return
         [
             ("physics_300_ms", small.Milliseconds),
@@ -14,6 +21,8 @@ internal sealed class PhysicsBench : IBench
             ("physics_growth", large.Milliseconds / small.Milliseconds),
         ];
     }
+
+    private static Cost Best(Cost a, Cost b) => a.Milliseconds <= b.Milliseconds ? a : b;
 
     private static Cost Crowd(int stretch)
     {
@@ -41,7 +50,7 @@ internal sealed class PhysicsBench : IBench
             walker.Add<Circler>();
             walker.Transform.Rotate(Vector3.Up, random.Next(360));
         }
-        return Cost.Of(() => game.Step());
+        return Cost.Of(() => game.Step(), onCore: true);
     }
 
     private sealed class Circler : Component

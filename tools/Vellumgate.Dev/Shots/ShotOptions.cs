@@ -64,7 +64,7 @@ internal sealed class ShotOptions
             ? language
             : throw new UsageException($"--language cannot be '{text}'");
 
-    private static Vector2Int SizeOf(string text) =>
+    internal static Vector2Int SizeOf(string text) =>
         text.Split('x') is var sides
         && int.TryParse(sides[0], out int width)
         && int.TryParse(sides[^1], out int height)

@@ -36,6 +36,9 @@ public sealed partial class CameraController
             OffsetTo(Vector3.Zero);
             return;
         }
+        // Each frame closes part of what is left, so a frame without time must not move it: the pause holds it still.
+        if (Clock.Delta <= 0)
+            return;
         m_shakeTimer -= Clock.Delta;
         m_shakeIntervalTimer += Clock.Delta;
         if (m_shakeIntervalTimer > m_shakeInterval)

@@ -18,6 +18,16 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
     [Child(Buttons + "ContinueBtn")]
     private readonly SceneObject ContinueBtn = null!;
 
+    /// <summary>The group of the menu's buttons.</summary>
+    public SceneObject BtnGroup { get; private set; } = null!;
+
+    /// <summary>The logo, which floats by its own tween player; the panel only keeps hold of it.</summary>
+    public UIRect Logo { get; private set; } = null!;
+
+    public Vector2 originLogoPos { get; private set; }
+
+    public PositionTweenPlayer? LogoTween { get; private set; }
+
     private static bool CanContinue =>
         GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.GetNewGameTrapsValue();
 
@@ -35,6 +45,10 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
 
     protected override void InitOnce()
     {
+        BtnGroup = Object.Find("BG/BtnGroup")!;
+        Logo = (UIRect)Object.Find("BG/Logo")!.Transform;
+        originLogoPos = Logo.AnchoredPosition;
+        LogoTween = Logo.Object.Get<PositionTweenPlayer>();
         Entry("NewGameBtn", NewGame).OnPointerEnter(AudioPlayer.Instance.PlayCommonEnter);
         Entry("ContinueBtn", ContinueGame).OnPointerEnter(AudioPlayer.Instance.PlayCommonEnter);
         Entry("SettingBtn", setting).OnPointerEnter(AudioPlayer.Instance.PlayCommonEnter);

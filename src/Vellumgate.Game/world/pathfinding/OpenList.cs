@@ -2,36 +2,46 @@ namespace Pathfinding;
 
 /// <summary>
 /// The states awaiting repair, least key first. Unlike <see cref="PriorityQueue{T}"/> it finds an entry without a
-/// search, because each state remembers its slot.
+/// search: it keeps each state's slot by the state's index, so that sifting touches only its own arrays.
 /// </summary>
-internal sealed class OpenList(int capacity)
+internal sealed class OpenList
 {
     public const int Absent = -1;
 
-    private readonly Entry[] heap = new Entry[capacity];
-    private readonly State[] members = new State[capacity];
+    private readonly Entry[] heap;
+    private readonly State[] members;
+    private readonly int[] slots;
+
+    public OpenList(int capacity)
+    {
+        heap = new Entry[capacity];
+        members = new State[capacity];
+        slots = new int[capacity];
+        Array.Fill(slots, Absent);
+    }
 
     public int Count { get; private set; }
 
     public State this[int slot] => members[heap[slot].Member];
 
-    /// <summary>Adds the state, or moves it to suit its new key. <paramref name="id"/> is its own, below the capacity.</summary>
-    public void Place(State state, int id)
+    /// <summary>Adds the state, or moves it to suit its new key.</summary>
+    public void Place(State state)
     {
-        if (state.queueIndex == Absent)
+        var id = state.index;
+        if (slots[id] == Absent)
         {
             members[id] = state;
-            state.queueIndex = Count++;
+            slots[id] = Count++;
         }
-        Sift(state.queueIndex, new Entry(Rank(state.k), id));
+        Sift(slots[id], new Entry(Rank(state.k), id));
     }
 
     public void Remove(State state)
     {
-        var slot = state.queueIndex;
+        var slot = slots[state.index];
         if (slot == Absent)
             return;
-        state.queueIndex = Absent;
+        slots[state.index] = Absent;
         if (slot < --Count)
             Sift(slot, heap[Count]);
     }
@@ -39,7 +49,7 @@ internal sealed class OpenList(int capacity)
     public void Clear()
     {
         for (var slot = 0; slot < Count; slot++)
-            this[slot].queueIndex = Absent;
+            slots[heap[slot].Member] = Absent;
         Count = 0;
     }
 
@@ -69,7 +79,7 @@ internal sealed class OpenList(int capacity)
     private void Put(int slot, Entry entry)
     {
         heap[slot] = entry;
-        members[entry.Member].queueIndex = slot;
+        slots[entry.Member] = slot;
     }
 
     private readonly record struct Entry(ulong Rank, int Member);

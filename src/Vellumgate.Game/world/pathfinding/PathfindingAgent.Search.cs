@@ -110,7 +110,7 @@ public sealed partial class PathfindingAgent
         Enqueue(state);
     }
 
-    private void Enqueue(State state) => openList.Place(state, state.MapPos.X * graphInfo.GraphSize.Y + state.MapPos.Y);
+    private void Enqueue(State state) => openList.Place(state);
 
     private (float, float) CalculateKey(State state)
     {
@@ -131,7 +131,7 @@ public sealed partial class PathfindingAgent
     /// <summary>A change to the terrain outranks a virtual obstacle, which outranks the map.</summary>
     private float Cost(State state)
     {
-        var cost = graphInfo.GetCost(state.MapPos, out var isChanged);
+        var cost = graphInfo.GetCost(state.index, out var isChanged);
         return isChanged || float.IsNaN(state.c) ? cost : state.c;
     }
 

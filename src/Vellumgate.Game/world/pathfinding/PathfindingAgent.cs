@@ -21,7 +21,7 @@ public sealed partial class PathfindingAgent
         : this(gridSize)
     {
         foreach (var cell in states.Cells())
-            states.At(cell) = new State(cell);
+            states.At(cell) = new State(cell) { index = graphInfo.IndexOf(cell.X, cell.Y) };
         originalBornIndex = startPos;
         RecomputeShortestPath(CoveringNode(startPos, true), CoveringNode(goalPos, true));
     }

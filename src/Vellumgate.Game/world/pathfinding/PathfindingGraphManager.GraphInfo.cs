@@ -7,8 +7,10 @@ public sealed partial class PathfindingGraphManager
     {
         private const float NoNode = -1;
 
-        // Searches read costs far too often for a dictionary, so the changes are kept by index as well.
-        private readonly float?[] changedCosts = new float?[baseGraph.Length];
+        // Searches read costs far too often for a dictionary, so the present cost of every node is kept by its
+        // index as well, with a flag for those that changed.
+        private readonly float[] costs = BaseCosts(baseGraph);
+        private readonly bool[] isChangedAt = new bool[baseGraph.Length];
         private OrderedDictionary<Vector2Int, float>? changedNodes;
 
         public int GridSize => gridSize;
@@ -24,12 +26,17 @@ public sealed partial class PathfindingGraphManager
         public float GetCost(int x, int y, out bool isChanged)
         {
             isChanged = false;
-            if (!IsValidIndex(x, y))
-                return NoNode;
-            var changed = changedCosts[x * GraphSize.Y + y];
-            isChanged = changed.HasValue;
-            return changed ?? baseGraph[x, y].Cost;
+            return IsValidIndex(x, y) ? GetCost(IndexOf(x, y), out isChanged) : NoNode;
         }
+
+        /// <summary>The same by the node's place in row order, which must lie in the grid.</summary>
+        public float GetCost(int index, out bool isChanged)
+        {
+            isChanged = isChangedAt[index];
+            return costs[index];
+        }
+
+        public int IndexOf(int x, int y) => x * GraphSize.Y + y;
 
         public float GetBaseCost(Vector2Int index) => GetBaseCost(index.X, index.Y);
 
@@ -49,10 +56,10 @@ public sealed partial class PathfindingGraphManager
         {
             if (!IsValidIndex(index))
                 return false;
-            ref var recorded = ref changedCosts[index.X * GraphSize.Y + index.Y];
-            if (recorded == cost)
+            var at = IndexOf(index.X, index.Y);
+            if (isChangedAt[at] && costs[at] == cost)
                 return false;
-            recorded = cost;
+            (costs[at], isChangedAt[at]) = (cost, true);
             EnsureInitChangedNodes()[index] = cost;
             return true;
         }
@@ -64,7 +71,17 @@ public sealed partial class PathfindingGraphManager
         public void Reset()
         {
             changedNodes = null;
-            Array.Clear(changedCosts);
+            Array.Clear(isChangedAt);
+            BaseCosts(baseGraph).CopyTo(costs);
+        }
+
+        private static float[] BaseCosts(Node[,] nodes)
+        {
+            var found = new float[nodes.Length];
+            var columns = nodes.GetLength(1);
+            foreach (var cell in nodes.Cells())
+                found[cell.X * columns + cell.Y] = nodes.At(cell).Cost;
+            return found;
         }
 
         private OrderedDictionary<Vector2Int, float> EnsureInitChangedNodes() => changedNodes ??= [];

@@ -3,6 +3,9 @@ namespace Pathfinding;
 /// <summary>What one agent's search knows about one node.</summary>
 public sealed class State(Vector2Int mapPos) : IComparable<State>
 {
+    /// <summary>The node's place in row order, by which its cost is read; set by the agent that owns it.</summary>
+    internal int index;
+
     /// <summary>The cost from here to the goal, as last settled.</summary>
     public float g = float.PositiveInfinity;
 
@@ -15,7 +18,6 @@ public sealed class State(Vector2Int mapPos) : IComparable<State>
     public (float, float) k;
 
     internal State[]? neighbors;
-    internal int queueIndex = OpenList.Absent;
 
     public Vector2Int MapPos => mapPos;
 
@@ -40,6 +42,7 @@ public sealed class State(Vector2Int mapPos) : IComparable<State>
             rhs = rhs,
             c = c,
             k = k,
+            index = index,
         };
 
     internal static bool IsBefore((float, float) a, (float, float) b) =>

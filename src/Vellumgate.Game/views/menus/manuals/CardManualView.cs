@@ -18,14 +18,14 @@ public sealed class CardManualView : AManualPage<CardManualView.Params>
     protected override void InitOnce()
     {
         base.InitOnce();
-        _c1Tab.OnClick(() => SwitchBook(1));
-        _c2Tab.OnClick(() => SwitchBook(2));
+        _c1Tab.OnClick(OnSwitchBook1);
+        _c2Tab.OnClick(OnSwitchBook2);
     }
 
     protected override void Init()
     {
         base.Init();
-        SwitchBook(1);
+        OnSwitchBook1();
         BuildList();
     }
 
@@ -69,14 +69,27 @@ public sealed class CardManualView : AManualPage<CardManualView.Params>
         CfgManager.GetTable<DBGCardInfoTable>().GetRecord(card.ID)!.Belong is var book
         && (book == SharedCard || book == _currentSelectCharacter);
 
-    private void SwitchBook(int book)
+    private void OnSwitchBook1()
     {
-        _currentSelectCharacter = book;
-        var (chosen, other) = book == 1 ? (_c1Tab, _c2Tab) : (_c2Tab, _c1Tab);
+        SetBooTabState(isBook1: true);
+        ApplyFilter();
+    }
+
+    private void OnSwitchBook2()
+    {
+        SetBooTabState(isBook1: false);
+        ApplyFilter();
+    }
+
+    /// <summary>The chosen tab is drawn on top with its mark shown, the other one under it.</summary>
+    private void SetBooTabState(bool isBook1)
+    {
+        _currentSelectCharacter = isBook1 ? 1 : 2;
+        var (chosen, other) = isBook1 ? (_c1Tab, _c2Tab) : (_c2Tab, _c1Tab);
         chosen.Transform.SetAsLastSibling();
         chosen.Transform.Children[0].Object.SetActive(true);
+        other.Transform.SetAsFirstSibling();
         other.Transform.Children[0].Object.SetActive(false);
-        ApplyFilter();
     }
 
     private void RemoveCardView(CardBase card) =>

@@ -16,6 +16,9 @@ public sealed class MulityChoiceItem : AMenuWidget
     [Child(ValuePath)]
     private readonly InputField ValueRec = null!;
 
+    /// <summary>The slide under way, dropped when it ends: a pooled tween may be another's by then.</summary>
+    private Tween? slide;
+
     /// <summary>A list that came before this was made: its owner is made first, and it may start out hidden.</summary>
     private (string Text, Font? Font)? memorized;
 
@@ -60,8 +63,23 @@ public sealed class MulityChoiceItem : AMenuWidget
         ChangeShowValue();
     }
 
-    private void ChangeShowValue() =>
-        UIAnimation.TweenMoveLocalPosition(Container!, new(-Pitch * Index, -1, 0), SlideSeconds, Springy);
+    // A slide that is still on its way would end after this one and leave the carousel between two texts.
+    private void ChangeShowValue()
+    {
+        var container = Container!;
+        slide?.StopImmediately();
+        slide = ValueTween
+            .To(
+                container.GetLocalPosition,
+                container.SetLocalPosition,
+                new(-Pitch * Index, -1, 0),
+                SlideSeconds,
+                TweenMode.Custom,
+                () => slide = null
+            )
+            .SetCustomCurve(Springy)
+            .SetIsUnscaleTime();
+    }
 
     private void Step(int by)
     {
