@@ -35,6 +35,7 @@ internal sealed class AutoplayCommand : ICommand
         if (arguments.Rest() is [var stray, ..])
             throw new UsageException($"unexpected '{stray}'");
 
+        Catalogue.IndexAhead(options.ContentFolder);
         using var window = isInWindow || shots is not null ? VirtualScreen.OpenWindow(WindowSize) : null;
         using HeadlessHost host = window is null
             ? new HeadlessGame(options)
