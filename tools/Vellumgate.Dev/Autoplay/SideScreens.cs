@@ -12,7 +12,19 @@ internal abstract class SideScreen(string viewName) : ScreenPlayer(viewName)
     }
 }
 
-internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView);
+/// <summary>
+/// Escape does not close the trap menu but opens the pause menu over it, and a battle that the panel's own button
+/// stopped deals no new hand to close it either. So the player's pause is lifted first.
+/// </summary>
+internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView)
+{
+    public override void Move(Autoplayer player)
+    {
+        var isPausedByPanel = LevelManager.Instance.IsPause && UIDriver.IsShown("PauseBtn/CIcon");
+        if (!isPausedByPanel || !player.TryClick(BattleViews.Panel?.Object.Find("Top/RightTop/PauseBtn")))
+            base.Move(player);
+    }
+}
 
 internal sealed class PauseScreen() : SideScreen(UIViewName.PauseMenu);
 
