@@ -72,20 +72,23 @@ internal sealed class OpenList
 
     private void Sift(int slot, Entry entry)
     {
-        while (slot > 0 && entry.Rank < heap[(slot - 1) / 2].Rank)
+        // An entry that rose is below what it passed, and so below the children of its new slot too.
+        var from = slot;
+        for (var parent = (slot - 1) >> 1; slot > 0 && entry.Rank < heap[parent].Rank; parent = (slot - 1) >> 1)
         {
-            Put(slot, heap[(slot - 1) / 2]);
-            slot = (slot - 1) / 2;
+            Put(slot, heap[parent]);
+            slot = parent;
         }
-        for (var child = 2 * slot + 1; child < Count; child = 2 * slot + 1)
-        {
-            if (child + 1 < Count && heap[child + 1].Rank < heap[child].Rank)
-                child++;
-            if (heap[child].Rank >= entry.Rank)
-                break;
-            Put(slot, heap[child]);
-            slot = child;
-        }
+        if (slot == from)
+            for (var child = 2 * slot + 1; child < Count; child = 2 * slot + 1)
+            {
+                if (child + 1 < Count && heap[child + 1].Rank < heap[child].Rank)
+                    child++;
+                if (heap[child].Rank >= entry.Rank)
+                    break;
+                Put(slot, heap[child]);
+                slot = child;
+            }
         Put(slot, entry);
     }
 
