@@ -29,6 +29,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(size.X, size.Y, "Vellumgate");
         if (!Raylib.IsWindowReady())
             throw new StartUpException("Cannot open a window: OpenGL 3.3 is needed.");
+        // A new window's card blends as the library first set it, but the library still remembers the last mode
+        // that an earlier window in this process was left with, and would skip setting that mode again.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSize.X, SmallestSize.Y);
         askedSize = size;

@@ -18,10 +18,12 @@ internal sealed partial class PhysicsSystem
         searches++;
         tree.EnumerateOverlaps(testPair);
 
-        // Sorting each collider's few partners is far cheaper than sorting a crowd's thousands of contacts.
+        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
+        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
         touching.Sort();
         foreach (var proxy in touching)
         {
+            proxy.Partners.Sort();
             (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
             foreach (var partner in proxy.Partners)
                 contacts.Add(new Contact(proxy, partner));

@@ -47,16 +47,10 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int ContactsAt = -1;
     public int FirstContact;
 
-    /// <summary>During a search for contacts, the later colliders that it touches, in order.</summary>
+    /// <summary>During a search for contacts, the later colliders that it touches, in the order the tree met them.</summary>
     public List<Proxy> Partners => field ??= [];
 
-    public void AddPartner(Proxy other)
-    {
-        int place = Partners.Count;
-        while (place > 0 && Partners[place - 1].Serial > other.Serial)
-            place--;
-        Partners.Insert(place, other);
-    }
+    public void AddPartner(Proxy other) => Partners.Add(other);
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
 }

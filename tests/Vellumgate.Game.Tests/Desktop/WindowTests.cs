@@ -140,6 +140,33 @@ public class WindowTests
         }
     }
 
+    [Fact]
+    public void The_open_book_under_a_battle_has_no_seam_down_its_middle()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Prepared }, host);
+        var book = World.Current.Roots.Select(root => root.FindDeep("Book")).First(found => found is not null)!;
+        var middle = book.Transform.Position with { Y = book.Get<Model>()!.WorldPoints.Max(point => point.Y) };
+        var picture = host.Screenshot();
+
+        // Across the page between the field and the book's near edge, the middle is as light as either side of it.
+        foreach (float towardsUs in (float[])[3, 4, 5])
+        {
+            var at = Camera.Main!.WorldToScreen(middle - new Vector3(0, 0, towardsUs));
+            int y = picture.Height - 1 - (int)at.Y;
+            float sides = (Brightness((int)at.X - 8, y) + Brightness((int)at.X + 8, y)) / 2;
+            for (int x = (int)at.X - 3; x <= (int)at.X + 3; x++)
+                Assert.InRange(Brightness(x, y), sides - 30, 255);
+        }
+
+        int Brightness(int x, int y)
+        {
+            int i = (y * picture.Width + x) * 4;
+            return (picture.Pixels[i] + picture.Pixels[i + 1] + picture.Pixels[i + 2]) / 3;
+        }
+    }
+
     /// <summary>Walks forward and notes each contact with the step it came in.</summary>
     private sealed class Diary : Component
     {

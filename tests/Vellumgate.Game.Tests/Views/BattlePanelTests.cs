@@ -52,6 +52,24 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_dropped_trap_is_dragged_on_from_cell_to_cell_without_moving_the_camera()
+    {
+        Drag(Hand[0], Cell(Road, 3));
+        var camera = CameraController.Instance.MainCamera!.Transform.Position;
+
+        InputFeed.MovePointer(Cell(Road, 3));
+        InputFeed.Press(Key.MouseLeft);
+        player.MoveTo(Cell(Road, 6));
+        Assert.Equal(Battle.TileAt(Road, 6).CraftPos, Carried!.Transform.Position);
+        player.Release();
+        battle.Run(0.5f);
+        Click("Root/Button-Confirm");
+
+        Assert.Equal(Battle.TileAt(Road, 6).CraftPos, Assert.Single(battle.Traps).Transform.Position);
+        Assert.Equal(camera, CameraController.Instance.MainCamera!.Transform.Position);
+    }
+
+    [Fact]
     public void A_card_that_gave_way_to_another_is_not_lost()
     {
         var first = Hand[0];

@@ -48,6 +48,8 @@ public sealed partial class Battle
             throw new InvalidOperationException($"Trap {trapID} does not fit at {cells[^1]}: {trap.CheckValid()}");
         (trap as DartsDoor)?.SetRoundEnergy(Energy, isClone: false);
         trap.Place(isAnimation: true, isPreset: false, energy: 0);
+        // As the placement view does on confirming: the reach shown while fitting goes.
+        Bus.Send<TerrainEvent.HideTrapAttackArea>();
         var id = trap.inGameID;
         Run(ScaleInSeconds);
         return TrapManager.Instance.GetTrapByInGameID(id) ?? trap;

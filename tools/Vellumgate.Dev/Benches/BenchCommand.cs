@@ -13,11 +13,19 @@ public readonly record struct Cost(double Milliseconds, double Bytes)
 {
     /// <summary>The median time, which a busy machine disturbs least, and the mean allocation.</summary>
     /// <param name="onCore">Counts only the time that this thread spent on a core, which a crowded machine hardly stretches.</param>
-    public static Cost Of(Action work, int times = 300, bool onCore = false)
+    /// <param name="warmups">
+    /// Calls before measuring, for work whose state moves on with each call, such as a walking crowd: a fixed count
+    /// measures it at the same point however busy the machine is. Without it, warms for a while.
+    /// </param>
+    public static Cost Of(Action work, int times = 300, bool onCore = false, int? warmups = null)
     {
         // Long enough for hot code to be recompiled with optimisations.
-        for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
-            work();
+        if (warmups is { } count)
+            for (var i = 0; i < count; i++)
+                work();
+        else
+            for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
+                work();
         var spans = new double[times];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times; i++)

@@ -8,6 +8,9 @@ internal sealed class EnemyBench : IBench
 
     private const int Route = 9000;
 
+    /// <summary>Steps before measuring, enough for hot code to be recompiled with optimisations.</summary>
+    private const int WarmSteps = 250;
+
     /// <summary>None that summons, or the crowd would grow for as long as it is measured.</summary>
     private static readonly int[] Kinds = [1, 1, 2, 3, 5, 12];
 
@@ -30,7 +33,7 @@ internal sealed class EnemyBench : IBench
         battle.Host.FrameSeconds = Clock.FixedDelta;
         SendRound(side, 150 * stretch * stretch);
         battle.Run(2);
-        return Cost.Of(() => battle.Step());
+        return Cost.Of(() => battle.Step(), warmups: WarmSteps);
     }
 
     /// <summary>Fills a <see cref="Yard"/> with enemies that walk from corner to corner for ever.</summary>

@@ -21,23 +21,40 @@ internal sealed class BattleSubject : Subject
     {
         var plan = options.Battle!;
         using var battle = Battle.On(Path.ChangeExtension(address[Folder.Length..], null), plan.Setup, host);
-        foreach (var (id, row, column) in plan.Traps)
-            battle.Place(id, row, column);
+        foreach (var (id, row, column, yaw) in plan.Traps)
+            battle.Place(id, row, column, yaw);
         if (plan.Setup.Opening == Opening.Prepared)
             battle.Start();
+        if (plan.Near is { } near)
+            LookAt(Battle.TileAt(near.X, near.Y).CraftPos);
         for (var frame = 0; frame < options.Frames; frame++)
         {
             battle.Run(frame == 0 ? options.Time : options.Every);
             yield return ($"{options.Time + frame * options.Every:0.##} s", host.Screenshot());
         }
     }
+
+    /// <summary>Looks steeply down at a few cells from the south, close enough to tell one part of a trap from another.</summary>
+    private static void LookAt(Vector3 cell)
+    {
+        var mark = new SceneObject("Mark").Transform;
+        mark.Position = cell;
+        mark.Object.Add<VirtualCamera>(shot =>
+            (shot.Follow, shot.FollowOffset, shot.LookAt) = (mark, new(0.8f, 5.5f, -2.6f), mark)
+        );
+        Camera.Main!.Require<CameraBlender>().BlendSeconds = 0;
+    }
 }
 
 /// <summary>The battle that a command line describes.</summary>
-internal sealed record BattlePlan(BattleSetup Setup, List<(int ID, int Row, int Column)> Traps)
+internal sealed record BattlePlan(
+    BattleSetup Setup,
+    List<(int ID, int Row, int Column, float? Yaw)> Traps,
+    Vector2Int? Near
+)
 {
     public const string Usage =
-        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN ...'] [--chapter N] [--boss ID] [--views] [--opening]]";
+        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--chapter N] [--boss ID] [--views] [--opening]]";
 
     public static BattlePlan Read(Arguments arguments)
     {
@@ -51,14 +68,28 @@ internal sealed record BattlePlan(BattleSetup Setup, List<(int ID, int Row, int 
             Boss = arguments.Value("--boss", 0),
             HasViews = arguments.Flag("--views"),
         };
-        return new(setup, [.. (arguments.Value("--traps")?.Split(' ') ?? []).Select(TrapOf)]);
+        var near = arguments.Value("--near") is { } cell ? TrapOf($"0@{cell}") : default((int, int, int, float?)?);
+        return new(
+            setup,
+            [.. (arguments.Value("--traps")?.Split(' ') ?? []).Select(TrapOf)],
+            near is (_, var row, var column, _) ? new Vector2Int(row, column) : null
+        );
     }
 
-    private static (int, int, int) TrapOf(string text) =>
-        text.Split('@', ',') is [var idText, var rowText, var columnText]
-        && int.TryParse(idText, out var id)
-        && int.TryParse(rowText, out var row)
-        && int.TryParse(columnText, out var column)
-            ? (id, row, column)
-            : throw new UsageException($"--traps cannot hold '{text}'");
+    private static (int, int, int, float?) TrapOf(string text)
+    {
+        if (
+            text.Split('@', ',') is [var idText, var rowText, var columnText, .. var turn]
+            && int.TryParse(idText, out var id)
+            && int.TryParse(rowText, out var row)
+            && int.TryParse(columnText, out var column)
+        )
+        {
+            if (turn is [])
+                return (id, row, column, null);
+            if (turn is [var yawText] && float.TryParse(yawText, out var yaw))
+                return (id, row, column, yaw);
+        }
+        throw new UsageException($"--traps cannot hold '{text}'");
+    }
 }

@@ -46,5 +46,14 @@ internal sealed class Recipe : ISoundPlan
         return bus.Master(Length, Loops, Level);
     }
 
-    private static float End(IReadOnlyList<Tone> tones) => tones.Max(tone => tone.Start + tone.Duration);
+    /// <summary>A plain loop: a playing sound asks for its length every step.</summary>
+    private static float End(IReadOnlyList<Tone> tones)
+    {
+        if (tones.Count == 0)
+            throw new InvalidOperationException("A recipe without tones has no end.");
+        var end = float.NegativeInfinity;
+        for (var i = 0; i < tones.Count; i++)
+            end = MathF.Max(end, tones[i].Start + tones[i].Duration);
+        return end;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vellumgate.Engine.Rendering;
 
 /// <summary>One emitter at work: its clock, its live particles, and the settings that code may change.</summary>
@@ -36,7 +38,14 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
     public bool IsEmitting { get; internal set; }
     public Span<Particle> Live => particles.AsSpan(0, count);
 
-    internal void Clear() => count = 0;
+    /// <summary>Also lends the room back, to the next stream that starts: most effects are copies that play once.</summary>
+    internal void Clear()
+    {
+        count = 0;
+        if (particles.Length > 0)
+            ArrayPool<Particle>.Shared.Return(particles);
+        particles = [];
+    }
 
     /// <summary>Moves the particles that will ever end to an idle stream of the same recipe.</summary>
     internal void HandOver(ParticleStream heir)
@@ -146,7 +155,7 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
         if (count >= recipe.Capacity)
             return;
         if (count == particles.Length)
-            Array.Resize(ref particles, Math.Max(8, count * 2));
+            Grow();
 
         var (spot, outward) = PickSpot(around);
         var position = recipe.Offset + spot * recipe.ZoneSize * pose.ZoneScale;
@@ -169,6 +178,15 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
             Life = Lifetime.At(Draw()),
             Luck = Draw(),
         };
+    }
+
+    private void Grow()
+    {
+        var larger = ArrayPool<Particle>.Shared.Rent(Math.Max(8, count * 2));
+        Live.CopyTo(larger);
+        if (particles.Length > 0)
+            ArrayPool<Particle>.Shared.Return(particles);
+        particles = larger;
     }
 
     private (Vector3 Spot, Vector3 Outward) PickSpot(float around)

@@ -11,6 +11,10 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
     private readonly Dictionary<Type, List<EventListener>> events = [];
     private readonly Queue<List<EventListener>> executeList = [];
 
+    // A crowd asks the terrain thousands of times a step; a lock of its own stays cheap where a locked collection would not.
+    private readonly Lock eventsGate = new();
+    private readonly Lock executeListGate = new();
+
     private _EventManager() { }
 
     private static string Tag => $"[{typeof(_EventManager).FullName}]";
@@ -41,7 +45,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
     internal int GetEventCount()
     {
-        lock (events)
+        lock (eventsGate)
             return events.Values.Sum(listeners => listeners.Count);
     }
 
@@ -54,7 +58,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
             return null;
         }
 
-        lock (events)
+        lock (eventsGate)
         {
             if (!events.TryGetValue(type, out var listeners))
                 events[type] = listeners = [];
@@ -83,7 +87,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
             return false;
         }
 
-        lock (events)
+        lock (eventsGate)
         {
             if (!events.TryGetValue(type, out var listeners))
                 return false;
@@ -99,7 +103,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
     /// <summary>The listeners are not marked as removed, so a dispatch under way still reaches them.</summary>
     internal bool RemoveEventImpl(Type type)
     {
-        lock (events)
+        lock (eventsGate)
             return events.Remove(type);
     }
 
@@ -117,7 +121,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
     private void RemoveEventListenerGroupImpl(Type type, ReadOnlySpan<Delegate?> handlers)
     {
-        lock (events)
+        lock (eventsGate)
         {
             foreach (var handler in handlers)
             {
@@ -131,7 +135,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
     private void DispatchEventImpl<TState>(Type type, ref TState state, Matcher<TState> matcher)
     {
         List<EventListener> copy;
-        lock (events)
+        lock (eventsGate)
         {
             if (!events.TryGetValue(type, out var listeners) || listeners.Count == 0)
                 return;
@@ -155,14 +159,14 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
     private List<EventListener> PopExecuteList()
     {
-        lock (executeList)
+        lock (executeListGate)
             return executeList.TryDequeue(out var list) ? list : [];
     }
 
     private void PushExecuteList(List<EventListener> list)
     {
         list.Clear();
-        lock (executeList)
+        lock (executeListGate)
             executeList.Enqueue(list);
     }
 

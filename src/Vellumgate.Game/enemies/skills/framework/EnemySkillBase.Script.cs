@@ -6,6 +6,9 @@ public abstract partial class EnemySkillBase
     private const int ClipsInStage = 3;
     private const int MostEmptySlotsInARow = 4;
 
+    /// <summary>The speed parameter of each animation, named once rather than at every clip a crowd starts.</summary>
+    private static readonly Dictionary<string, string> speedParameters = [];
+
     protected readonly Dictionary<int, SkillStage> Stage = [];
     protected SkillStage[]? skillStages;
     protected int CurrentIndex = SkillStage.First;
@@ -30,7 +33,8 @@ public abstract partial class EnemySkillBase
     /// <summary>Plays the animation so that it fills the time; a negative time is its speed instead.</summary>
     public void PlayAnimation(string animationName, float Time)
     {
-        string speedParameter = $"{animationName}Speed";
+        if (!speedParameters.TryGetValue(animationName, out var speedParameter))
+            speedParameters[animationName] = speedParameter = $"{animationName}Speed";
         if (Time < 0)
         {
             animator.animator?.SetFloat(speedParameter, -Time);

@@ -22,16 +22,26 @@ public sealed class EnemySkill_Attack : TEnemySkill<EnemySkill_AttackConfig>, IA
     protected override bool Condition()
     {
         (target, m_targetDamageable) = (null, null);
+        // Traps stand on the same layer as other breakable things, so one sweep serves both looks.
         var from = Position + Vector3.Up * ProbeHeight;
-        foreach (var trap in TubeCollection.CollectTrap(from, ProbeRadius, Config.AttackDistace, Body.Forward).Found())
+        var hits = TubeCollection.Collect(from, ProbeRadius, Config.AttackDistace, Body.Forward, m_mask, out var count);
+        foreach (var hit in hits.AsSpan(0, count))
         {
-            if (!trap.canGetDamage)
-                continue;
-            target = trap;
-            return true;
+            if (hit.Object.GetInParent<TrapBase>() is { canGetDamage: true } trap)
+            {
+                target = trap;
+                return true;
+            }
         }
-        m_targetDamageable = TubeCollection.Collect(from, ProbeRadius, Config.AttackDistace, Body.Forward, m_mask)[0];
-        return m_targetDamageable is not null;
+        foreach (var hit in hits.AsSpan(0, count))
+        {
+            if (hit.Object.Get<IDamageable>() is { } thing)
+            {
+                m_targetDamageable = thing;
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Strike()
