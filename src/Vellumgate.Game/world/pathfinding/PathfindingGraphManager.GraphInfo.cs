@@ -123,7 +123,7 @@ public sealed partial class PathfindingGraphManager
             /// <summary>Each node's row and column.</summary>
             public readonly Vector2Int[] Places;
 
-            // The neighbours of node n, in its own order, are Neighbors[First[n]] up to Neighbors[First[n + 1]].
+            // The neighbours of node n, in its own order, are neighbors[first[n]] up to neighbors[first[n + 1]].
             private readonly int[] first;
             private readonly int[] neighbors;
 
