@@ -29,6 +29,7 @@ internal static class Program
         // Being told to stop is closing the window: the game still gets to save.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        Catalogue.IndexAhead(options.ContentFolder);
         using var window = new GameWindow(new GraphicsSettings().WindowSize);
         using var log = Log.ToFile(Path.Combine(options.DataFolder, LogName));
         using var world = new World(options);

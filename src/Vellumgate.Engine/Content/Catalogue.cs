@@ -14,6 +14,13 @@ public static class Catalogue
 
     private static AssetShelf Shelf => World.Get<AssetShelf>();
 
+    /// <summary>Indexes a content folder on another thread, so that the first world to read it need not wait so long.</summary>
+    public static void IndexAhead(string? folder)
+    {
+        if (folder is not null)
+            Task.Run(() => ContentIndex.Of(folder));
+    }
+
     public static bool Has(string address) => Shelf.Index.Entries.ContainsKey(address);
 
     public static ContentEntry? Entry(string address) => Shelf.Index.Entries.GetValueOrDefault(address);

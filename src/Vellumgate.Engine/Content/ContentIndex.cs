@@ -31,14 +31,15 @@ public sealed class ContentEntry
 /// <summary>Every address of a content folder, found without parsing any asset. It is built once a process.</summary>
 internal sealed partial class ContentIndex
 {
-    private static readonly ConcurrentDictionary<string, ContentIndex> ByFolder = [];
+    private static readonly ConcurrentDictionary<string, Lazy<ContentIndex>> ByFolder = [];
 
     public OrderedDictionary<string, ContentEntry> Entries { get; } = [];
 
     /// <summary>Mistakes met while indexing.</summary>
     public List<string> Faults { get; } = [];
 
-    public static ContentIndex Of(string? folder) => folder is null ? new() : ByFolder.GetOrAdd(folder, Scan);
+    public static ContentIndex Of(string? folder) =>
+        folder is null ? new() : ByFolder.GetOrAdd(folder, static folder => new(() => Scan(folder))).Value;
 
     public ContentIndex Copy()
     {

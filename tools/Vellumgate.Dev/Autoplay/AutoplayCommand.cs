@@ -35,10 +35,10 @@ internal sealed class AutoplayCommand : ICommand
         if (arguments.Rest() is [var stray, ..])
             throw new UsageException($"unexpected '{stray}'");
 
+        Catalogue.IndexAhead(options.ContentFolder);
         using var window = isInWindow || shots is not null ? VirtualScreen.OpenWindow(WindowSize) : null;
-        using HeadlessHost host = window is null
-            ? new HeadlessGame(options)
-            : new WindowHost(window, GameStatics.Reset(options));
+        // A process of its own plays one game, on statics as fresh as a player's, so there are none to put back.
+        using HeadlessHost host = window is null ? new HeadlessGame(options) : new WindowHost(window, options);
         var player = new Autoplayer(host, options.Seed)
         {
             ShotFolder = shots,
