@@ -3,15 +3,22 @@
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 play_packages="libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1"
-play_packages+=" fonts-lato fonts-vollkorn fonts-wqy-microhei"
+play_packages+=" libasound2|libasound2t64 fonts-lato fonts-vollkorn fonts-wqy-microhei"
 test_packages="xvfb xauth xdotool openssl"
 
-# Installs those of the named Debian packages that are missing. Other systems are left to their owners.
+installed() { [ "$(dpkg-query -W -f='${db:Status-Status}' "$1" 2>/dev/null)" = installed ]; }
+
+# Installs those of the named Debian packages that are missing. "a|b" is one package that releases name differently:
+# either will do, and the first that the system knows is installed. Other systems are left to their owners.
 need_packages() {
   command -v dpkg-query >/dev/null || return 0
-  local missing=() package
+  local missing=() package name
   for package in "$@"; do
-    [ "$(dpkg-query -W -f='${db:Status-Status}' "$package" 2>/dev/null)" = installed ] || missing+=("$package")
+    local names=(${package//|/ }) found=""
+    for name in "${names[@]}"; do installed "$name" && found=$name && break; done
+    [ -n "$found" ] && continue
+    for name in "${names[@]}"; do apt-cache show "$name" >/dev/null 2>&1 && found=$name && break; done
+    missing+=("${found:-${names[0]}}")
   done
   [ ${#missing[@]} = 0 ] && return 0
 

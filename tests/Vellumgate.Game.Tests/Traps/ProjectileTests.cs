@@ -64,4 +64,19 @@ public class ProjectileTests
         Assert.True(drive.Velocity.Flat == new Vector3(1, 0, -1), $"{drive.Velocity}");
         ball.DestroyNow();
     }
+
+    [Fact]
+    public void A_ball_left_behind_by_a_cleared_field_stands_still()
+    {
+        using var game = new HeadlessGame();
+        var ball = new SceneObject("Ball");
+        ball.Add<CapsuleCollider>(capsule => (capsule.Radius, capsule.Height, capsule.IsTrigger) = (0.2f, 0.4f, true));
+        var drive = ball.Add<PhysicsDrive>();
+        drive.SetVelocity(new Vector3(1, 0, 2));
+
+        game.Run(0.2f);
+
+        Assert.Empty(game.Errors);
+        Assert.Equal(Vector3.Zero, ball.Transform.Position);
+    }
 }

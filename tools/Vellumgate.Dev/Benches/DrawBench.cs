@@ -2,7 +2,7 @@ using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
-/// <summary>Whole frames at 1280 x 720: an empty one, 3,000 small meshes, and the diorama.</summary>
+/// <summary>Whole frames at 1280 x 720: an empty one, and one of 3,000 small meshes.</summary>
 internal sealed class DrawBench : IBench
 {
     private const int Columns = 75;

@@ -53,6 +53,9 @@ public sealed class PhysicsDrive : Component
     protected override void FixedStep()
     {
         IsTriggerGround = false;
+        // A battle that is being left has cleared its field before its balls and pickups are gone.
+        if (GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles) is null)
+            return;
         var ground = TileUnder(m_collider.Bounds.Center).CraftPos.Y;
         var depth = ground - m_collider.Bounds.Min.Y;
         if (depth >= 0)
