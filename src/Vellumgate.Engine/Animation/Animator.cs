@@ -72,6 +72,12 @@ public sealed partial class Animator : Component
     /// <summary>The state being faded to, if any.</summary>
     public StateInfo? NextState(int layer = 0) => Player(layer)?.Next;
 
+    /// <summary>The name of <see cref="State"/>, read without describing the whole state.</summary>
+    public string StateName(int layer = 0) => Player(layer)?.CurrentName ?? NoState.Name;
+
+    /// <summary>The name of <see cref="NextState"/>, if any.</summary>
+    public string? NextStateName(int layer = 0) => Player(layer)?.NextName;
+
     public bool IsFading(int layer = 0) => Player(layer)?.IsFading ?? false;
 
     public IEnumerable<string> StateNames(int layer = 0) => Player(layer)?.StateNames ?? [];

@@ -13,8 +13,6 @@ public sealed class EnemyAnimator : Component
     /// <summary>Where in its walk this unit began, so that a crowd is out of step.</summary>
     public float WalkOffset { get; private set; }
 
-    private StateInfo? Target => animator?.NextState() ?? animator?.State();
-
     public void SetBaseMoveSpeed(float baseSpeed, float speed)
     {
         (baseMoveSpeed, originSpeed) = (baseSpeed, baseSpeed * speed);
@@ -41,7 +39,8 @@ public sealed class EnemyAnimator : Component
 
     public float GetCurrentClipLength() => animator?.State().Clip is { IsPlaceholder: false } clip ? clip.Length : 0;
 
-    public bool IsPlaying(string name) => Target?.Name == name;
+    public bool IsPlaying(string name) =>
+        animator is { } playing && (playing.NextStateName() ?? playing.StateName()) == name;
 
     /// <summary>How far through its lap a state is, counting the walk offset; 0 if another is playing.</summary>
     public float PhaseOf(string name)
@@ -87,7 +86,9 @@ public sealed class EnemyAnimator : Component
             SetFloatParam(speedParamName, LengthOf(name) * (1 - BlendShare) / duration);
     }
 
-    private bool IsIn(string name) => animator?.State().Name == name || IsPlaying(name);
+    /// <summary>Whether the state playing or the one being faded to is this one. Asked every step, so by name alone.</summary>
+    private bool IsIn(string name) =>
+        animator is { } playing && (playing.StateName() == name || playing.NextStateName() == name);
 
     private float LengthOf(string name) => animator?.ClipOf(name) is { IsPlaceholder: false } clip ? clip.Length : 1;
 }

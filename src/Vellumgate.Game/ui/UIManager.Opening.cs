@@ -63,6 +63,25 @@ public sealed partial class UIManager
         return null;
     }
 
+    /// <summary>
+    /// Makes a view's instances before it is first opened, so that opening it only shows them: of a unique view its one
+    /// instance, of any other view enough idle ones in its pool. A view that has them already is left as it is.
+    /// </summary>
+    public void Prepare(string viewName, int count = 1)
+    {
+        if (uniqueViews.TryGetValue(viewName, out var unique) && unique.Exists())
+            return;
+        if (!multipleViews.TryGetValue(viewName, out var pool))
+        {
+            if (GetUIView(viewName) is not { IsUnique: false } first)
+                return;
+            pool = multipleViews[viewName];
+            pool.Push(first);
+        }
+        while (pool.Count < count && LoadUIView(viewName) is { } view)
+            pool.Push(view);
+    }
+
     private SceneObject? TemplateOf(string viewName)
     {
         if (m_resCache.TryGetValue(viewName, out var cached))

@@ -40,10 +40,9 @@ internal sealed class TerrainBench : IBench
             Bus.On<PathfindingEvent.NodeCostChanged>(agent.RecomputeShortestPath);
         }
         var tile = terrain.Tiles.At(roads[roads.Count / 2]);
-        yield return (
-            "terrain_replan_100_ms",
-            Cost.Of(() => tile.ObstacleWeight = 60 - tile.ObstacleWeight).Milliseconds
-        );
+        void Toggle() => tile.ObstacleWeight = 60 - tile.ObstacleWeight;
+        yield return ("terrain_replan_100_ms", Cost.Of(Toggle).Milliseconds);
+        yield return ("terrain_replan_100_core_ms", Cost.Of(Toggle, onCore: true).Milliseconds);
     }
 
     /// <summary>A road two cells wide that winds from top to bottom between walls, scenery and water.</summary>

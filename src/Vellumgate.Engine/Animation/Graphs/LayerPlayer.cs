@@ -27,6 +27,8 @@ internal sealed class LayerPlayer
     public bool IsFading => next.State is not null;
     public StateInfo Current => Describe(current);
     public StateInfo? Next => IsFading ? Describe(next) : null;
+    public string CurrentName => current.State.Name;
+    public string? NextName => next.State?.Name;
 
     public IEnumerable<string> StateNames => states.Select(state => state.Name);
 

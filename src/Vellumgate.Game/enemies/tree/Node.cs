@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace BT;
 
 /// <summary>A step of a unit's behaviour. It is initialised, executed while it runs, and terminated.</summary>
@@ -12,7 +15,15 @@ public abstract class Node
         ABORTED,
     }
 
+    /// <summary>Whether each kind of node has its own <see cref="Initialize"/> and <see cref="Terminate"/>.</summary>
+    private static readonly ConcurrentDictionary<Type, (bool Initializes, bool Terminates)> HooksByKind = new();
+
+    /// <summary>Most nodes have neither, and a crowd ticks thousands of nodes a step.</summary>
+    private readonly (bool Initializes, bool Terminates) hooks;
+
     protected BehaviorTree behaviorTree = null!;
+
+    protected Node() => hooks = HooksByKind.GetOrAdd(GetType(), HooksOf);
 
     public Status CurrStatus { get; set; }
     public bool IsTerminated => CurrStatus is Status.SUCCESS or Status.FAILURE;
@@ -27,10 +38,10 @@ public abstract class Node
 
     public Status Tick()
     {
-        if (!IsRunning)
+        if (hooks.Initializes && !IsRunning)
             Initialize();
         CurrStatus = Execute();
-        if (!IsRunning)
+        if (hooks.Terminates && !IsRunning)
             Terminate(CurrStatus);
         return CurrStatus;
     }
@@ -50,4 +61,13 @@ public abstract class Node
     protected virtual void Initialize() { }
 
     protected virtual void Terminate(Status status) { }
+
+    private static (bool, bool) HooksOf(Type kind)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic;
+        return (
+            kind.GetMethod(nameof(Initialize), Own, Type.EmptyTypes)!.DeclaringType != typeof(Node),
+            kind.GetMethod(nameof(Terminate), Own, [typeof(Status)])!.DeclaringType != typeof(Node)
+        );
+    }
 }

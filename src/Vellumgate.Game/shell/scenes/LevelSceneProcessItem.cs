@@ -4,7 +4,35 @@ namespace Pinemoor.LoadingProcess.SceneProcessItem;
 public class LevelSceneProcessItem : ASceneProcessItem
 {
     private const float EnemiesListed = 0.9f;
-    private const float EffectsLoaded = 0.95f;
+    private const float EffectsLoaded = 0.93f;
+    private const float ViewsMade = 0.96f;
+
+    /// <summary>
+    /// The views that a battle opens, with as many instances as its first moments want at once. Made behind the loading
+    /// view, where the bar paces itself, so that their first opening in the battle only shows them.
+    /// </summary>
+    private static readonly (string View, int Count)[] PreparedViews =
+    [
+        (UIViewName.GamingPanel, 1),
+        (UIViewName.BuffInfosBar, 1),
+        (UIViewName.DrawCardSeal, 1),
+        (UIViewName.CardInGameBuffBar, 1),
+        (UIViewName.OwnedTreasuresView, 1),
+        (UIViewName.InGameEnemyIconBar, 1),
+        (UIViewName.EnemyIconSmall, 3),
+        (UIViewName.DBGCardInGame, 6),
+        (UIViewName.DBGCardView, 6),
+        (UIViewName.OperationTips, 1),
+        (UIViewName.KeyboardMap, 6),
+        (UIViewName.ExplainFloatWindow, 1),
+        (UIViewName.CardUseEffect, 1),
+        (UIViewName.TrapControl, 1),
+        (UIViewName.DamageText, 4),
+        (UIViewName.NextRoundTips, 1),
+        (UIViewName.CardToDrawPile, 1),
+        (UIViewName.LevelPassRewardPanel, 1),
+        (UIViewName.LevelPassRewardBar, 3),
+    ];
 
     public LevelSceneProcessItem() { }
 
@@ -39,6 +67,10 @@ public class LevelSceneProcessItem : ASceneProcessItem
         progressCb?.Invoke(EnemiesListed);
         yield return EffectManager.Instance.Preload();
         progressCb?.Invoke(EffectsLoaded);
+        // All in one frame, so that the battle begins on the frame on which it always has.
+        foreach (var (view, count) in PreparedViews)
+            UIManager.Instance.Prepare(view, count);
+        progressCb?.Invoke(ViewsMade);
         yield return Corpse.CorpseLoader.Preload(enemyIDs);
     }
 }

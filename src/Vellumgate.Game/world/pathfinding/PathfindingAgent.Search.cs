@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pathfinding;
 
 // D* Lite. The search runs backward from the goal, so that what it knows stays true as the walker moves.
@@ -6,46 +8,63 @@ public sealed partial class PathfindingAgent
     /// <summary>How far the walker has come between repairs; added to new keys so that old ones stay comparable.</summary>
     private float km;
 
+    // A plan made afresh is wholly decided by its start, its goal and the costs that it read. While it has not been
+    // repaired since, a cost change of none of the nodes it read would only make the same plan again.
+    private readonly bool[] isCostRead;
+    private bool isPlanFresh;
+    private int planChangeCount;
+
     /// <summary>Plans afresh from where the walker stands. Virtual obstacles are kept.</summary>
-    public void RecomputeShortestPath() => RecomputeShortestPath(start.MapPos, goal.MapPos);
+    public void RecomputeShortestPath() => RecomputeShortestPath(MapPos(start), MapPos(goal));
 
     public void RecomputeShortestPath(Vector2Int startPos, Vector2Int goalPos)
     {
+        var (from, to) = (IndexOf(startPos), IndexOf(goalPos));
+        if (isPlanFresh && from == start && to == goal && !graphInfo.ChangedAny(planChangeCount, isCostRead))
+        {
+            next = start;
+            planChangeCount = graphInfo.ChangeCount;
+            return;
+        }
+
         openList.Clear();
         km = 0;
-        foreach (var state in states)
-            state.Reset(false);
-        start = last = next = states.At(startPos);
-        goal = states.At(goalPos);
-        goal.rhs = 0;
+        Array.Fill(g, float.PositiveInfinity);
+        Array.Fill(rhs, float.PositiveInfinity);
+        Array.Clear(isCostRead);
+        start = last = next = from;
+        goal = to;
+        rhs[goal] = 0;
         UpdateState(goal);
         ComputeShortestPath();
+        (isPlanFresh, planChangeCount) = (true, graphInfo.ChangeCount);
     }
 
     public void RefreshPath(Vector2Int startPos)
     {
-        start = states.At(startPos);
+        start = IndexOf(startPos);
         RefreshPath(null);
     }
 
     public void RefreshPath(List<(Vector2Int Cell, float Cost)>? changedStates)
     {
+        isPlanFresh = false;
         km += Heuristic(last, start);
         last = next = start;
         if (changedStates is not null)
             foreach (var (cell, cost) in changedStates)
-                OverrideCost(states.At(CoveringNode(cell, false)), cost);
+                OverrideCost(IndexOf(CoveringNode(cell, false)), cost);
         ComputeShortestPath();
     }
 
-    private void OverrideCost(State state, float cost)
+    private void OverrideCost(int node, float cost)
     {
-        state.c = cost;
-        foreach (var neighbor in GetPred(state))
+        c[node] = cost;
+        foreach (var neighbor in Neighbors(node))
         {
             if (neighbor == goal || !float.IsFinite(Cost(neighbor)))
                 continue;
-            neighbor.rhs = GetMinSuccValue(neighbor);
+            rhs[neighbor] = GetMinSuccValue(neighbor);
             UpdateState(neighbor);
         }
     }
@@ -55,12 +74,13 @@ public sealed partial class PathfindingAgent
         while (openList.Count > 0)
         {
             var top = openList[0];
-            if (!State.IsBefore(top.k, CalculateKey(start)) && start.rhs <= start.g)
+            var key = openList.TopKey;
+            if (!IsBefore(key, CalculateKey(start)) && rhs[start] <= g[start])
                 return;
 
-            if (State.IsBefore(top.k, CalculateKey(top)))
+            if (IsBefore(key, CalculateKey(top)))
                 UpdateState(top);
-            else if (top.g > top.rhs)
+            else if (g[top] > rhs[top])
                 Settle(top);
             else
                 Unsettle(top);
@@ -68,88 +88,85 @@ public sealed partial class PathfindingAgent
     }
 
     /// <summary>The way from here has become cheaper, and may be so for the neighbours.</summary>
-    private void Settle(State state)
+    private void Settle(int node)
     {
-        state.g = state.rhs;
-        openList.Remove(state);
-        var through = Cost(state) + 1 + state.g;
-        foreach (var neighbor in GetPred(state))
+        g[node] = rhs[node];
+        openList.Remove(node);
+        var through = Cost(node) + 1 + g[node];
+        foreach (var neighbor in Neighbors(node))
         {
-            if (through >= neighbor.rhs)
+            if (through >= rhs[neighbor])
                 continue;
-            neighbor.rhs = through;
+            rhs[neighbor] = through;
             UpdateState(neighbor);
         }
     }
 
     /// <summary>The way from here has become dearer; whoever relied on it looks again.</summary>
-    private void Unsettle(State state)
+    private void Unsettle(int node)
     {
-        var before = state.g;
-        state.g = float.PositiveInfinity;
-        foreach (var neighbor in GetPred(state))
+        var before = g[node];
+        g[node] = float.PositiveInfinity;
+        foreach (var neighbor in Neighbors(node))
             Reconsider(neighbor);
-        Reconsider(state);
+        Reconsider(node);
 
-        void Reconsider(State other)
+        void Reconsider(int other)
         {
-            if (other != goal && other.rhs == Cost(other, state) + before)
-                other.rhs = GetMinSuccValue(other);
+            if (other != goal && rhs[other] == Cost(other, node) + before)
+                rhs[other] = GetMinSuccValue(other);
             UpdateState(other);
         }
     }
 
-    private void UpdateState(State state)
+    private void UpdateState(int node)
     {
-        if (state.g == state.rhs)
-        {
-            openList.Remove(state);
-            return;
-        }
-        state.k = CalculateKey(state);
-        Enqueue(state);
+        if (g[node] == rhs[node])
+            openList.Remove(node);
+        else
+            openList.Place(node, CalculateKey(node));
     }
 
-    private void Enqueue(State state) => openList.Place(state);
-
-    private (float, float) CalculateKey(State state)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private (float, float) CalculateKey(int node)
     {
-        var known = state.g < state.rhs ? state.g : state.rhs;
-        return (known + Heuristic(state, start) + km, known);
+        var known = g[node] < rhs[node] ? g[node] : rhs[node];
+        return (known + Heuristic(node, start) + km, known);
     }
 
-    private float GetMinSuccValue(State state)
+    private float GetMinSuccValue(int node)
     {
         var least = float.PositiveInfinity;
-        foreach (var neighbor in GetSucc(state))
-            least = Math.Min(least, Cost(state, neighbor) + neighbor.g);
+        foreach (var neighbor in Neighbors(node))
+            least = Math.Min(least, Cost(node, neighbor) + g[neighbor]);
         return least;
     }
 
-    private float Cost(State a, State b) => a == b ? 0 : Cost(b) + Heuristic(a, b);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Cost(int a, int b) => a == b ? 0 : Cost(b) + Heuristic(a, b);
 
     /// <summary>A change to the terrain outranks a virtual obstacle, which outranks the map.</summary>
-    private float Cost(State state)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Cost(int node)
     {
-        var cost = graphInfo.GetCost(state.index, out var isChanged);
-        return isChanged || float.IsNaN(state.c) ? cost : state.c;
+        isCostRead[node] = true;
+        var cost = graphInfo.GetCost(node, out var isChanged);
+        return isChanged || float.IsNaN(c[node]) ? cost : c[node];
     }
 
-    private static float Heuristic(State a, State b) =>
-        Math.Abs(a.MapPos.X - b.MapPos.X) + Math.Abs(a.MapPos.Y - b.MapPos.Y);
-
-    private State[] GetSucc(State state) => GetNeighbor(state);
-
-    private State[] GetPred(State state) => GetNeighbor(state);
-
-    private State[] GetNeighbor(State state) => state.neighbors ??= FindNeighbors(state.MapPos);
-
-    private State[] FindNeighbors(Vector2Int node)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Heuristic(int a, int b)
     {
-        var offsets = graphInfo.GetNeighbors(node)!;
-        var found = new State[offsets.Count];
-        for (var i = 0; i < found.Length; i++)
-            found[i] = states.At(node + offsets[i]);
-        return found;
+        var (from, to) = (shape.Places[a], shape.Places[b]);
+        return Math.Abs(from.X - to.X) + Math.Abs(from.Y - to.Y);
     }
+
+    /// <summary>Neighbour sets are symmetric, so a node's successors are also its predecessors.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ReadOnlySpan<int> Neighbors(int node) => shape.Neighbors(node);
+
+    /// <summary>Keys compare by their first half, then by their second.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsBefore((float, float) a, (float, float) b) =>
+        a.Item1 < b.Item1 || (a.Item1 == b.Item1 && a.Item2 < b.Item2);
 }

@@ -3,25 +3,37 @@ using System.Text;
 namespace Pathfinding;
 
 /// <summary>Plans one walker's way to its goal, and hands it out a node at a time.</summary>
+/// <remarks>
+/// What the search knows of each node is kept in arrays by the node's place in row order, which is also how nodes are
+/// named here: a search visits thousands of them at each change of the terrain.
+/// </remarks>
 public sealed partial class PathfindingAgent
 {
     private readonly PathfindingGraphManager.GraphInfo graphInfo;
-    private readonly State[,] states;
+    private readonly PathfindingGraphManager.GraphInfo.Layout shape;
+
+    /// <summary>The cost from each node to the goal, as last settled.</summary>
+    private readonly float[] g;
+
+    /// <summary>The same, judged from the neighbours. A node needs repair while the two differ.</summary>
+    private readonly float[] rhs;
+
+    /// <summary>This agent's own cost for each node (a virtual obstacle), or NaN.</summary>
+    private readonly float[] c;
+
     private readonly OpenList openList;
-    private readonly List<State> t_list = new(4);
+    private readonly List<int> t_list = new(4);
 
     // The walker stands on start and was last sent to next; last is where it stood at the previous repair.
-    private State start = null!;
-    private State goal = null!;
-    private State last = null!;
-    private State next = null!;
+    private int start;
+    private int goal;
+    private int last;
+    private int next;
     private Vector2Int originalBornIndex;
 
     public PathfindingAgent(Vector2Int startPos, Vector2Int goalPos, int gridSize)
         : this(gridSize)
     {
-        foreach (var cell in states.Cells())
-            states.At(cell) = new State(cell) { index = graphInfo.IndexOf(cell.X, cell.Y) };
         originalBornIndex = startPos;
         RecomputeShortestPath(CoveringNode(startPos, true), CoveringNode(goalPos, true));
     }
@@ -30,8 +42,14 @@ public sealed partial class PathfindingAgent
     {
         graphInfo = PathfindingGraphManager.Instance.GetGraphInfo(gridSize)
             ?? throw new InvalidOperationException("An agent needs the level's graph.");
-        states = new State[graphInfo.GraphSize.X, graphInfo.GraphSize.Y];
-        openList = new OpenList(states.Length);
+        shape = graphInfo.Shape;
+        var count = graphInfo.GraphSize.X * graphInfo.GraphSize.Y;
+        (g, rhs, c) = (new float[count], new float[count], new float[count]);
+        Array.Fill(g, float.PositiveInfinity);
+        Array.Fill(rhs, float.PositiveInfinity);
+        Array.Fill(c, float.NaN);
+        isCostRead = new bool[count];
+        openList = new OpenList(count);
     }
 
     /// <summary>The nodes whose footprint covers a cell, in a pooled array. With none, its first entry is (0, 0).</summary>
@@ -55,9 +73,9 @@ public sealed partial class PathfindingAgent
     {
         var startPos = CoveringNode(currentPos, false);
         var goalPos = CoveringNode(targetPos, true);
-        if (goalPos != goal.MapPos)
+        if (goalPos != MapPos(goal))
             RecomputeShortestPath(startPos, goalPos);
-        else if (startPos != start.MapPos)
+        else if (startPos != MapPos(start))
             RefreshPath(startPos);
     }
 
@@ -80,31 +98,32 @@ public sealed partial class PathfindingAgent
     /// <summary>The same for the preview of the coming round.</summary>
     public Vector3? GetNextPositionPlusRound() => Advance(LevelLogicAttribute.CurrentRoundPlus);
 
-    public Vector3 GetGoalPosition() => graphInfo.GetPosition(goal.MapPos);
+    public Vector3 GetGoalPosition() => graphInfo.GetPosition(MapPos(goal));
 
     public bool IsOnTheWay(Vector2Int currPos, Vector2Int goalPos) =>
         (Covers(start, currPos) || Covers(next, currPos)) && Covers(goal, goalPos);
 
     public PathfindingAgent Clone()
     {
-        var copy = new PathfindingAgent(graphInfo.GridSize) { km = km, originalBornIndex = start.MapPos };
-        foreach (var state in states)
-            copy.states.At(state.MapPos) = state.Clone();
-        for (var slot = 0; slot < openList.Count; slot++)
-            copy.Enqueue(Twin(openList[slot]));
-        (copy.start, copy.goal, copy.last, copy.next) = (Twin(start), Twin(goal), Twin(last), Twin(next));
+        var copy = new PathfindingAgent(graphInfo.GridSize) { km = km, originalBornIndex = MapPos(start) };
+        (copy.start, copy.goal, copy.last, copy.next) = (start, goal, last, next);
+        g.CopyTo(copy.g, 0);
+        rhs.CopyTo(copy.rhs, 0);
+        c.CopyTo(copy.c, 0);
+        openList.CopyTo(copy.openList);
+        isCostRead.CopyTo(copy.isCostRead, 0);
+        (copy.isPlanFresh, copy.planChangeCount) = (isPlanFresh && copy.graphInfo == graphInfo, planChangeCount);
         return copy;
-
-        State Twin(State state) => copy.states.At(state.MapPos);
     }
 
     public void Print()
     {
         var text = new StringBuilder();
-        foreach (var state in states)
+        var columns = graphInfo.GraphSize.Y;
+        for (var node = 0; node < g.Length; node++)
         {
-            text.Append($"{Graph.Shown(state.g)},{Graph.Shown(state.rhs)},{Graph.Shown(Cost(state))}\t");
-            if (state.MapPos.Y == graphInfo.GraphSize.Y - 1)
+            text.Append($"{Graph.Shown(g[node])},{Graph.Shown(rhs[node])},{Graph.Shown(Cost(node))}\t");
+            if (node % columns == columns - 1)
                 text.Append('\n');
         }
         Log.Info(text);
@@ -112,16 +131,18 @@ public sealed partial class PathfindingAgent
 
     private Vector3? Advance(int roundAttribute)
     {
+        if (next != start)
+            isPlanFresh = false;
         start = next;
         t_list.Clear();
         var best = (float.PositiveInfinity, float.PositiveInfinity);
-        foreach (var neighbor in GetSucc(start))
+        foreach (var neighbor in Neighbors(start))
         {
             var step = Cost(start, neighbor);
-            var merit = (Total: step + neighbor.g, step);
-            if (!float.IsFinite(merit.Total) || State.IsBefore(best, merit))
+            var merit = (Total: step + g[neighbor], step);
+            if (!float.IsFinite(merit.Total) || IsBefore(best, merit))
                 continue;
-            if (State.IsBefore(merit, best))
+            if (IsBefore(merit, best))
                 t_list.Clear();
             best = merit;
             t_list.Add(neighbor);
@@ -131,7 +152,7 @@ public sealed partial class PathfindingAgent
 
         var seed = InitRandomSeed(GlobalInfos.Get<int>(roundAttribute));
         next = t_list[RandomUtility.GetRandomInt(0, t_list.Count, seed)];
-        return graphInfo.GetPosition(next.MapPos);
+        return graphInfo.GetPosition(MapPos(next));
     }
 
     private int InitRandomSeed(int curRound) =>
@@ -140,8 +161,8 @@ public sealed partial class PathfindingAgent
             + curRound * 10000
             + originalBornIndex.X
             + (LevelManager.Existing?.PathFindingSeedBase ?? 0)
-            + goal.MapPos.X
-            + goal.MapPos.Y
+            + shape.Places[goal].X
+            + shape.Places[goal].Y
             + 100
         );
 
@@ -153,6 +174,10 @@ public sealed partial class PathfindingAgent
         return first;
     }
 
-    private bool Covers(State node, Vector2Int cell) =>
-        (uint)(cell.X - node.MapPos.X) < graphInfo.GridSize && (uint)(cell.Y - node.MapPos.Y) < graphInfo.GridSize;
+    private int IndexOf(Vector2Int node) => graphInfo.IndexOf(node.X, node.Y);
+
+    private Vector2Int MapPos(int node) => shape.Places[node];
+
+    private bool Covers(int node, Vector2Int cell) =>
+        (uint)(cell.X - MapPos(node).X) < graphInfo.GridSize && (uint)(cell.Y - MapPos(node).Y) < graphInfo.GridSize;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pathfinding;
 
 public sealed partial class PathfindingGraphManager
@@ -12,6 +14,13 @@ public sealed partial class PathfindingGraphManager
         private readonly float[] costs = BaseCosts(baseGraph);
         private readonly bool[] isChangedAt = new bool[baseGraph.Length];
         private OrderedDictionary<Vector2Int, float>? changedNodes;
+
+        // The nodes of the latest changes, by the count of changes so far, so that a search can tell whether any of
+        // them is a node it read.
+        private const int RecentChanges = 64;
+        private readonly int[] recentChanges = new int[RecentChanges];
+        private int changeCount;
+        private Layout? layout;
 
         public int GridSize => gridSize;
         public Vector2Int GraphSize { get; } = baseGraph.Dimensions();
@@ -61,8 +70,29 @@ public sealed partial class PathfindingGraphManager
                 return false;
             (costs[at], isChangedAt[at]) = (cost, true);
             EnsureInitChangedNodes()[index] = cost;
+            recentChanges[changeCount++ % RecentChanges] = at;
             return true;
         }
+
+        /// <summary>How many changes the grid has taken; a mark for <see cref="ChangedAny"/>.</summary>
+        internal int ChangeCount => changeCount;
+
+        /// <summary>
+        /// Whether a node marked in <paramref name="read"/> may have changed since the count was taken. After more
+        /// changes than are remembered, every node may have.
+        /// </summary>
+        internal bool ChangedAny(int since, bool[] read)
+        {
+            if (changeCount - since > RecentChanges)
+                return true;
+            for (var count = since; count < changeCount; count++)
+                if (read[recentChanges[count % RecentChanges]])
+                    return true;
+            return false;
+        }
+
+        /// <summary>The grid's shape by node index, made once for the searches that walk it.</summary>
+        internal Layout Shape => layout ??= new Layout(baseGraph);
 
         public bool HasChangedNodes() => changedNodes is { Count: > 0 };
 
@@ -72,6 +102,7 @@ public sealed partial class PathfindingGraphManager
         {
             changedNodes = null;
             Array.Clear(isChangedAt);
+            changeCount += RecentChanges + 1;
             BaseCosts(baseGraph).CopyTo(costs);
         }
 
@@ -85,5 +116,37 @@ public sealed partial class PathfindingGraphManager
         }
 
         private OrderedDictionary<Vector2Int, float> EnsureInitChangedNodes() => changedNodes ??= [];
+
+        /// <summary>Each node's row, column and neighbours, by its place in row order.</summary>
+        internal sealed class Layout
+        {
+            /// <summary>Each node's row and column.</summary>
+            public readonly Vector2Int[] Places;
+
+            // The neighbours of node n, in its own order, are neighbors[first[n]] up to neighbors[first[n + 1]].
+            private readonly int[] first;
+            private readonly int[] neighbors;
+
+            public Layout(Node[,] nodes)
+            {
+                Places = new Vector2Int[nodes.Length];
+                first = new int[nodes.Length + 1];
+                var columns = nodes.GetLength(1);
+                List<int> found = new(nodes.Length * 4);
+                foreach (var cell in nodes.Cells())
+                {
+                    var at = cell.X * columns + cell.Y;
+                    Places[at] = cell;
+                    foreach (var offset in nodes.At(cell).Neighbors)
+                        found.Add((cell.X + offset.X) * columns + cell.Y + offset.Y);
+                    first[at + 1] = found.Count;
+                }
+                neighbors = [.. found];
+            }
+
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            public ReadOnlySpan<int> Neighbors(int node) =>
+                neighbors.AsSpan(first[node], first[node + 1] - first[node]);
+        }
     }
 }
