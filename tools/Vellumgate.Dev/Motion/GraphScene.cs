@@ -70,7 +70,7 @@ internal sealed class GraphScene : MotionScene
             Catalogue.AddYaml(Hammer.Replace("$name", "Reversed").Replace("$x", "1.5").Replace("$back", "Forward"));
         }
         Floor();
-        Look(new Vector3(5.5f, 4, -5), new Vector3(0, 0.8f, 0.6f));
+        Look(new Vector3(3.5f, 4.5f, -6.5f), new Vector3(-2, 0.8f, 0.6f));
         foreach (
             var (address, name, backSpeed) in new[]
             {

@@ -34,7 +34,7 @@ internal sealed class PieceScene : MotionScene
     protected override void Build()
     {
         Floor();
-        Look(new Vector3(0, 3.2f, -5.5f), new Vector3(0, 0.3f, 0));
+        Look(new Vector3(-1.5f, 6, -8), new Vector3(-1.5f, 0.3f, 0));
         foreach (string address in Addresses)
         {
             var piece = Catalogue.Require<SceneObject>(address).Instantiate();
@@ -54,7 +54,7 @@ internal sealed class PieceScene : MotionScene
         Mark();
         (thrown, rested) = (0, false);
         foreach (var piece in pieces)
-            piece.AddExplosion(4.5f, new Vector3(0, -0.25f, 0), 0);
+            piece.AddExplosion(3, new Vector3(0, -0.25f, 0), 0);
     }
 
     protected override void Stepped()

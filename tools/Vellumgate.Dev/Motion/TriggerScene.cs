@@ -76,6 +76,8 @@ internal sealed class TriggerScene : MotionScene
             return;
         walker.Transform.Position += Vector3.Forward * Clock.Delta;
         isWalking = Step < 90;
+        if (!isWalking)
+            Say($"the capsule stands at z {walker.Transform.Position.Z:0.00}");
     }
 
     private sealed class Diary : Component
