@@ -1,21 +1,20 @@
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
-using Jitter2.DataStructures;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    private readonly List<Proxy> touching = [];
-    private readonly List<Proxy> moving = [];
-    private readonly List<Proxy> reached = [];
+    private readonly Sweep sweep = new();
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
+    private readonly List<Contact> found = [];
+    private long[] foundOrder = [];
+    private int[] foundIndex = [];
     private int searches;
 
     /// <summary>
-    /// Only colliders that have moved or changed since the last search are looked at afresh, each against what its own
-    /// box reaches in the tree; a pair of two that have not keeps its last answer.
+    /// Only pairs with a collider that has moved or changed since the last search are looked at afresh; a pair of two
+    /// that have not keeps its last answer.
     /// </summary>
     private void FindContacts()
     {
@@ -23,63 +22,46 @@ internal sealed partial class PhysicsSystem
         contacts.Clear();
         searches++;
 
-        foreach (var proxy in placed)
-        {
-            if (!HasRested(proxy))
-                moving.Add(proxy);
-        }
+        var test = new PairTest(this, found);
+        sweep.Refresh(ref test);
+        sweep.Pairs(0, sweep.Count, ref test);
+        SortFound();
+
+        // The last contacts are in order, and so are those that are kept of them: the new ones are merged in.
+        int next = 0;
         foreach (var contact in lastContacts)
         {
-            var (a, b) = (contact.A, contact.B);
-            if (a.IsPlaced && b.IsPlaced && a.SettledAt < searches && b.SettledAt < searches)
-                Pair(a, b);
+            if (!(contact.A.IsPlaced && contact.B.IsPlaced && HasRested(contact.A) && HasRested(contact.B)))
+                continue;
+            for (; next < found.Count && foundOrder[next] < contact.Order; next++)
+                contacts.Add(found[foundIndex[next]]);
+            contacts.Add(contact);
         }
-        foreach (var proxy in moving)
-        {
-            var sink = new Sink(reached);
-            tree.Query(ref sink, proxy.Solid.Box);
-            foreach (var other in reached)
-            {
-                // Of two that have both moved, the earlier looks at the pair.
-                if (other != proxy && (other.SettledAt < searches || other.Serial > proxy.Serial))
-                    TestPair(proxy, other);
-            }
-            reached.Clear();
-        }
-        moving.Clear();
-
-        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
-        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
-        touching.Sort();
-        foreach (var proxy in touching)
-        {
-            proxy.Partners.Sort();
-            foreach (var partner in proxy.Partners)
-                contacts.Add(new Contact(proxy, partner));
-            proxy.Partners.Clear();
-        }
-        touching.Clear();
+        for (; next < found.Count; next++)
+            contacts.Add(found[foundIndex[next]]);
+        found.Clear();
     }
 
-    private void TestPair(Proxy a, Proxy b)
+    /// <summary>Sorts numbers rather than the contacts themselves, which would be moved about with their references.</summary>
+    private void SortFound()
     {
-        if (a.Serial > b.Serial)
-            (a, b) = (b, a);
+        if (foundOrder.Length < found.Count)
+            (foundOrder, foundIndex) = (new long[2 * found.Count], new int[2 * found.Count]);
+        for (int i = 0; i < found.Count; i++)
+            (foundOrder[i], foundIndex[i]) = (found[i].Order, i);
+        Array.Sort(foundOrder, foundIndex, 0, found.Count);
+    }
+
+    /// <summary>Whether two colliders touch now. Reads only, and what it reads does not change during the search.</summary>
+    private bool Touch(Proxy a, Proxy b)
+    {
         // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
         if (!(a.IsTrigger || b.IsTrigger) || a.Solid.IsClearOf(b.Solid))
-            return;
+            return false;
         if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
-            return;
+            return false;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        if (!areOneThing && a.Solid.Overlaps(b.Solid))
-            Pair(a, b);
-    }
-
-    private void Pair(Proxy a, Proxy b)
-    {
-        if (a.Partners.Count == 0)
-            touching.Add(a);
-        a.AddPartner(b);
+        return !areOneThing && a.Solid.Overlaps(b.Solid);
     }
 
     private bool HasRested(Proxy proxy)
@@ -162,15 +144,22 @@ internal sealed partial class PhysicsSystem
             components[i].RaiseTrigger(phase, other);
     }
 
-    private readonly struct Sink(List<Proxy> found) : ISink<IDynamicTreeProxy>
+    private readonly struct PairTest(PhysicsSystem system, List<Contact> found) : Sweep.IPairTest
     {
-        public void Add(in IDynamicTreeProxy item) => found.Add((Proxy)item);
+        public bool HasMoved(Proxy proxy) => !system.HasRested(proxy);
+
+        public void Test(Proxy first, Proxy second)
+        {
+            var (a, b) = first.Serial < second.Serial ? (first, second) : (second, first);
+            if (system.Touch(a, b))
+                found.Add(new Contact(a, b));
+        }
     }
 
     private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>
     {
-        private readonly long order = ((long)A.Serial << 32) | (uint)B.Serial;
+        public readonly long Order = ((long)A.Serial << 32) | (uint)B.Serial;
 
-        public int CompareTo(Contact other) => order.CompareTo(other.order);
+        public int CompareTo(Contact other) => Order.CompareTo(other.Order);
     }
 }
