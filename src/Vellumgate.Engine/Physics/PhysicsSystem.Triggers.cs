@@ -1,68 +1,67 @@
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
-    private readonly List<Proxy> touching = [];
+    private readonly Sweep sweep = new();
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
+    private readonly List<Contact> found = [];
+    private long[] foundOrder = [];
+    private int[] foundIndex = [];
     private int searches;
 
+    /// <summary>
+    /// Only pairs with a collider that has moved or changed since the last search are looked at afresh; a pair of two
+    /// that have not keeps its last answer.
+    /// </summary>
     private void FindContacts()
     {
         (contacts, lastContacts) = (lastContacts, contacts);
         contacts.Clear();
         searches++;
-        tree.EnumerateOverlaps(testPair);
 
-        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
-        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
-        touching.Sort();
-        foreach (var proxy in touching)
+        var test = new PairTest(this, found);
+        sweep.Refresh(ref test);
+        sweep.Pairs(ref test);
+        SortFound();
+
+        // The last contacts are in order, and so are those that are kept of them: the new ones are merged in.
+        int next = 0;
+        foreach (var contact in lastContacts)
         {
-            proxy.Partners.Sort();
-            (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
-            foreach (var partner in proxy.Partners)
-                contacts.Add(new Contact(proxy, partner));
-            proxy.Partners.Clear();
+            if (!(contact.A.IsPlaced && contact.B.IsPlaced && HasRested(contact.A) && HasRested(contact.B)))
+                continue;
+            for (; next < found.Count && foundOrder[next] < contact.Order; next++)
+                contacts.Add(found[foundIndex[next]]);
+            contacts.Add(contact);
         }
-        touching.Clear();
+        for (; next < found.Count; next++)
+            contacts.Add(found[foundIndex[next]]);
+        found.Clear();
     }
 
-    private void TestPair(IDynamicTreeProxy first, IDynamicTreeProxy second)
+    /// <summary>Sorts numbers rather than the contacts themselves, which would be moved about with their references.</summary>
+    private void SortFound()
     {
-        var (a, b) = ((Proxy)first, (Proxy)second);
-        if (a.Serial > b.Serial)
-            (a, b) = (b, a);
+        if (foundOrder.Length < found.Count)
+            (foundOrder, foundIndex) = (new long[2 * found.Count], new int[2 * found.Count]);
+        for (int i = 0; i < found.Count; i++)
+            (foundOrder[i], foundIndex[i]) = (found[i].Order, i);
+        Array.Sort(foundOrder, foundIndex, 0, found.Count);
+    }
+
+    /// <summary>Whether two colliders touch now. Reads only, and what it reads does not change during the search.</summary>
+    private bool Touch(Proxy a, Proxy b)
+    {
         // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
-        if (a.Solid.IsClearOf(b.Solid))
-            return;
-        bool haveRested = HasRested(a) & HasRested(b);
-        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
-            return;
-        bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        if (areOneThing)
-            return;
-        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        if (haveRested ? !TouchedLastTime(a, b) : !a.Solid.Overlaps(b.Solid))
-            return;
-        if (a.Partners.Count == 0)
-            touching.Add(a);
-        a.AddPartner(b);
-    }
-
-    /// <summary>The last search filed each collider's contacts together, so only its own few are looked through.</summary>
-    private bool TouchedLastTime(Proxy a, Proxy b)
-    {
-        if (a.ContactsAt != searches - 1)
+        if (!(a.IsTrigger || b.IsTrigger) || a.Solid.IsClearOf(b.Solid))
             return false;
-        for (int i = a.FirstContact; i < lastContacts.Count && lastContacts[i].A == a; i++)
-            if (lastContacts[i].B == b)
-                return true;
-        return false;
+        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
+            return false;
+        bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
+        return !areOneThing && a.Solid.Overlaps(b.Solid);
     }
 
     private bool HasRested(Proxy proxy)
@@ -145,10 +144,22 @@ internal sealed partial class PhysicsSystem
             components[i].RaiseTrigger(phase, other);
     }
 
+    private readonly struct PairTest(PhysicsSystem system, List<Contact> found) : Sweep.IPairTest
+    {
+        public bool HasMoved(Proxy proxy) => !system.HasRested(proxy);
+
+        public void Test(Proxy first, Proxy second)
+        {
+            var (a, b) = first.Serial < second.Serial ? (first, second) : (second, first);
+            if (system.Touch(a, b))
+                found.Add(new Contact(a, b));
+        }
+    }
+
     private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>
     {
-        private readonly long order = ((long)A.Serial << 32) | (uint)B.Serial;
+        public readonly long Order = ((long)A.Serial << 32) | (uint)B.Serial;
 
-        public int CompareTo(Contact other) => order.CompareTo(other.order);
+        public int CompareTo(Contact other) => Order.CompareTo(other.Order);
     }
 }

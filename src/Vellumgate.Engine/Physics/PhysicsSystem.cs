@@ -9,7 +9,9 @@ internal sealed partial class PhysicsSystem : WorldSystem
 {
     private const float Slack = 0.3f;
 
-    private readonly DynamicTree tree = new(static (a, b) => ((Proxy)a).IsTrigger || ((Proxy)b).IsTrigger);
+    /// <summary>Answers the queries. The contact search has a sweep of its own, so the tree keeps no pairs.</summary>
+    private readonly DynamicTree tree = new(static (_, _) => false);
+
     private readonly List<Proxy> stale = [];
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
@@ -17,7 +19,6 @@ internal sealed partial class PhysicsSystem : WorldSystem
     public PhysicsSystem()
     {
         Bodies = new LooseBodies(this);
-        testPair = TestPair;
     }
 
     public LayerMatrix Matrix => field ??= LayerMatrix.Load();
@@ -111,6 +112,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
             proxy.WorldBoundingBox = box;
             proxy.IsPlaced = true;
             tree.AddProxy(proxy);
+            sweep.Add(proxy);
         }
         else if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
