@@ -20,9 +20,13 @@ internal sealed class ServerCommand : ICommand
         AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
         CfgManager.Instance.Init().GetAwaiter().GetResult();
         GameDataTool.InitBasicData();
-        CfgManager.GetTable<GlobalSettingTable>().AddRecord(GlobalSetting.Current with { ServerRequestTimeout = timeout });
+        CfgManager
+            .GetTable<GlobalSettingTable>()
+            .AddRecord(GlobalSetting.Current with { ServerRequestTimeout = timeout });
         CfgManager.GetTable<ServerConfigTable>().AddRecord(new ServerConfig("Root", url, "", "", false));
-        CfgManager.GetTable<ServerConfigTable>().AddRecord(new ServerConfig(nameof(RegisterRequest), "", "POST", "Root", isCrypto));
+        CfgManager
+            .GetTable<ServerConfigTable>()
+            .AddRecord(new ServerConfig(nameof(RegisterRequest), "", "POST", "Root", isCrypto));
         ServerManager.Instance.Init();
 
         var clock = Stopwatch.StartNew();
