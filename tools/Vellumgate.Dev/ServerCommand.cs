@@ -20,6 +20,7 @@ internal sealed class ServerCommand : ICommand
         AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
         CfgManager.Instance.Init().GetAwaiter().GetResult();
         GameDataTool.InitBasicData();
+        GameDataTool.InitGameData();
         CfgManager
             .GetTable<GlobalSettingTable>()
             .AddRecord(GlobalSetting.Current with { ServerRequestTimeout = timeout });
