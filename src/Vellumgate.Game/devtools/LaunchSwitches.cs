@@ -15,9 +15,13 @@ public static class LaunchSwitches
         if (!Application.HasSwitch(Creator))
             yield break;
 
-        // A map is tried with the run's deck and candy.
+        // A map is tried with the run's deck and candy. A saved run has not built its map yet in this session, so
+        // its map stream, which the trial's enemy table is drawn from, is rebuilt from the saved seed here; the run
+        // map re-seeds it anyway whenever it is generated.
         if (!GameDataTool.GetNewGameTrapsValue())
             GameDataTool.InitProgress();
+        else
+            RandomUtility.LoadMapRandom();
         PlayerProgressHelper.Instance.LoadChapter();
         SceneManager.Instance.EnterCreatorScene();
     }

@@ -3,8 +3,8 @@ namespace Vellumgate.Game.Tests.Workbench;
 /// <summary>The real game, started into the level creator and worked with pointer and keys.</summary>
 internal sealed class CreatorGame : DeskGame
 {
-    public CreatorGame()
-        : base("", LaunchSwitches.Creator) => WaitForCreator();
+    public CreatorGame(string dataFolder = "")
+        : base(dataFolder, LaunchSwitches.Creator) => WaitForCreator();
 
     public static TerrainCreator Creator => TerrainCreator.Instance;
     public static string Folder => Path.Join(Application.DataFolder, "Resources", "TerrainData");

@@ -171,3 +171,27 @@ public sealed class CreatorTests : IDisposable
         Assert.Equal("3_4_0", TextAt(4, 4));
     }
 }
+
+public sealed class CreatorOnASavedRunTests
+{
+    [Fact]
+    public void A_map_is_fought_on_a_save_whose_run_has_not_been_resumed()
+    {
+        var folder = Directory.CreateTempSubdirectory("vellumgate-").FullName;
+        using (new Run.RunGame(folder)) { }
+        // A new process has no map stream until something builds the run's map.
+        typeof(RandomUtility).GetProperty(nameof(RandomUtility.mapRandom))!.SetValue(null, null);
+
+        using (var game = new CreatorGame(folder))
+        {
+            game.Paint("Road", 2, 4, length: 6);
+            game.Paint("Spawn", 2, 4);
+            game.Paint("Goal", 7, 4);
+            game.Player.Click("Top/Save");
+            game.Player.Click("Top/Run");
+            game.RunUntil(() => LevelManager.Existing?.Logic is { canOperationCard: true });
+            Assert.DoesNotContain(game.Errors, line => line.Exception is not null);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+}
