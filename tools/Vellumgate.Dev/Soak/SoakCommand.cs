@@ -9,7 +9,7 @@ internal sealed class SoakCommand : ICommand
     private const double MostGrowth = 1.1;
     private const double Megabyte = 1 << 20;
 
-    public string Usage => "soak kills|memory|replay [--seed N] [--times N]";
+    public string Usage => "soak kills|memory|replay|battles [--seed N] [--times N]";
 
     public static ProcessStartInfo Child(params string[] arguments) =>
         new("dotnet", [typeof(SoakCommand).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
@@ -22,6 +22,7 @@ internal sealed class SoakCommand : ICommand
             ["kills"] => KillTrial.Run(seed, times),
             ["memory"] => MemoryHolds(seed),
             ["replay"] => Replays(seed),
+            ["battles"] => BattlesLeaveNothing(seed, arguments.Value("--times", 20)),
             [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder),
             _ => throw new UsageException("name one of kills, memory and replay"),
         };
@@ -52,6 +53,35 @@ internal sealed class SoakCommand : ICommand
             );
         }
         return after[^1].Process <= after[0].Process * MostGrowth;
+    }
+
+    /// <summary>Battles one after another in one process, each from the main menu: what stays behind after the first
+    /// must be all that stays behind after the last.</summary>
+    private static bool BattlesLeaveNothing(int seed, int times)
+    {
+        using var game = new HeadlessGame(AutoplayCommand.OptionsFor(seed));
+        Scenes.Load(DeskGame.FirstScene);
+        LeftoverCount? first = null;
+        var last = first;
+        for (var battle = 1; battle <= times; battle++)
+        {
+            var player = new Autoplayer(game, seed + battle);
+            var outcome = player.PlayUntil(new BattleGoal());
+            player.Faults.ForEach(Console.WriteLine);
+            if (player.Faults.Count > 0)
+                return false;
+            // As the pause menu's way home: the battle is left through the loading page.
+            UIManager.Instance.ClearAllView();
+            PlayerProgressHelper.Instance.ReturnMain();
+            if (new Autoplayer(game, seed).PlayUntil(new MenuGoal()) != "menu")
+                return false;
+            last = LeftoverCount.Now();
+            first ??= last;
+            Console.WriteLine($"battle {battle} {outcome}, back at the menu: {last}");
+        }
+        return last is { } end && first is { } start
+            && end.BusListeners == start.BusListeners && end.KeyedListeners == start.KeyedListeners
+            && end.Timers == start.Timers && end.Objects <= start.Objects;
     }
 
     /// <summary>In two processes, since hash codes and addresses differ between them.</summary>
