@@ -24,7 +24,7 @@ internal sealed partial class PhysicsSystem
 
         var test = new PairTest(this, found);
         sweep.Refresh(ref test);
-        sweep.Pairs(ref test);
+        sweep.Pairs(0, sweep.Count, ref test);
         SortFound();
 
         // The last contacts are in order, and so are those that are kept of them: the new ones are merged in.

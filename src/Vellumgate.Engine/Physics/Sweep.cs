@@ -15,6 +15,11 @@ internal sealed class Sweep
     private Entry[] entries = [];
     private int count;
 
+    /// <summary>The number of colliders in the sweep.</summary>
+    public int Count => count;
+
+    public Proxy this[int index] => entries[index].Proxy;
+
     public void Add(Proxy proxy)
     {
         if (proxy.IsSwept)
@@ -25,7 +30,7 @@ internal sealed class Sweep
 
     /// <summary>
     /// Drops the colliders that have left the tree, takes in the new ones, reads every box again and asks
-    /// <paramref name="test"/> which have moved, which also brings their layers and listeners up to date.
+    /// <paramref name="test"/> which have moved.
     /// </summary>
     public void Refresh<TTest>(ref TTest test)
         where TTest : struct, IPairTest
@@ -65,22 +70,21 @@ internal sealed class Sweep
     }
 
     /// <summary>
-    /// Hands <paramref name="test"/> each pair whose boxes meet, of which at least one has moved, one is a trigger and
-    /// one has a listener.
+    /// Hands <paramref name="test"/> each pair whose boxes meet and of which at least one has moved, taking the entries
+    /// from <paramref name="from"/> up to <paramref name="to"/> as the first. It only reads, so ranges can be swept at once.
     /// </summary>
-    public void Pairs<TTest>(ref TTest test)
+    public void Pairs<TTest>(int from, int to, ref TTest test)
         where TTest : struct, IPairTest
     {
         var all = entries.AsSpan(0, count);
-        for (int i = 0; i < all.Length; i++)
+        for (int i = from; i < to; i++)
         {
             ref readonly var first = ref all[i];
             for (int j = i + 1; j < all.Length && all[j].MinX <= first.MaxX; j++)
             {
                 ref readonly var second = ref all[j];
-                // Only a pair with a collider that has moved, a trigger and a listener is worth a look.
                 if (
-                    (first.Marks | second.Marks) == Mark.All
+                    (first.HasMoved || second.HasMoved)
                     && second.MinZ <= first.MaxZ
                     && second.MaxZ >= first.MinZ
                     && second.MinY <= first.MaxY
@@ -98,15 +102,6 @@ internal sealed class Sweep
         void Test(Proxy first, Proxy second);
     }
 
-    [Flags]
-    private enum Mark : byte
-    {
-        Moved = 1,
-        Trigger = 2,
-        Heard = 4,
-        All = 7,
-    }
-
     private struct Entry
     {
         public float MinX,
@@ -115,7 +110,7 @@ internal sealed class Sweep
             MaxY,
             MinZ,
             MaxZ;
-        public Mark Marks;
+        public bool HasMoved;
         public Proxy Proxy;
 
         public void Read(bool hasMoved)
@@ -125,10 +120,7 @@ internal sealed class Sweep
             (MinX, MaxX) = (center.X - reach.X - slack, center.X + reach.X + slack);
             (MinY, MaxY) = (center.Y - reach.Y - slack, center.Y + reach.Y + slack);
             (MinZ, MaxZ) = (center.Z - reach.Z - slack, center.Z + reach.Z + slack);
-            Marks =
-                (hasMoved ? Mark.Moved : 0)
-                | (Proxy.IsTrigger ? Mark.Trigger : 0)
-                | (Proxy.Hooks != 0 ? Mark.Heard : 0);
+            HasMoved = hasMoved;
         }
     }
 }
