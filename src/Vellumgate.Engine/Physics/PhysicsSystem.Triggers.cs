@@ -1,20 +1,21 @@
 using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    private readonly Sweep sweep = new();
+    private readonly List<Proxy> touching = [];
+    private readonly List<Proxy> moving = [];
+    private readonly List<Proxy> reached = [];
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
-    private readonly List<Contact> found = [];
-    private long[] foundOrder = [];
-    private int[] foundIndex = [];
     private int searches;
 
     /// <summary>
-    /// Only pairs with a collider that has moved or changed since the last search are looked at afresh; a pair of two
-    /// that have not keeps its last answer.
+    /// Only colliders that have moved or changed since the last search are looked at afresh, each against what its own
+    /// box reaches in the tree; a pair of two that have not keeps its last answer.
     /// </summary>
     private void FindContacts()
     {
@@ -22,46 +23,63 @@ internal sealed partial class PhysicsSystem
         contacts.Clear();
         searches++;
 
-        var test = new PairTest(this, found);
-        sweep.Refresh(ref test);
-        sweep.Pairs(0, sweep.Count, ref test);
-        SortFound();
-
-        // The last contacts are in order, and so are those that are kept of them: the new ones are merged in.
-        int next = 0;
+        foreach (var proxy in placed)
+        {
+            if (!HasRested(proxy))
+                moving.Add(proxy);
+        }
         foreach (var contact in lastContacts)
         {
-            if (!(contact.A.IsPlaced && contact.B.IsPlaced && HasRested(contact.A) && HasRested(contact.B)))
-                continue;
-            for (; next < found.Count && foundOrder[next] < contact.Order; next++)
-                contacts.Add(found[foundIndex[next]]);
-            contacts.Add(contact);
+            var (a, b) = (contact.A, contact.B);
+            if (a.IsPlaced && b.IsPlaced && a.SettledAt < searches && b.SettledAt < searches)
+                Pair(a, b);
         }
-        for (; next < found.Count; next++)
-            contacts.Add(found[foundIndex[next]]);
-        found.Clear();
+        foreach (var proxy in moving)
+        {
+            var sink = new Sink(reached);
+            tree.Query(ref sink, proxy.Solid.Box);
+            foreach (var other in reached)
+            {
+                // Of two that have both moved, the earlier looks at the pair.
+                if (other != proxy && (other.SettledAt < searches || other.Serial > proxy.Serial))
+                    TestPair(proxy, other);
+            }
+            reached.Clear();
+        }
+        moving.Clear();
+
+        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
+        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
+        touching.Sort();
+        foreach (var proxy in touching)
+        {
+            proxy.Partners.Sort();
+            foreach (var partner in proxy.Partners)
+                contacts.Add(new Contact(proxy, partner));
+            proxy.Partners.Clear();
+        }
+        touching.Clear();
     }
 
-    /// <summary>Sorts numbers rather than the contacts themselves, which would be moved about with their references.</summary>
-    private void SortFound()
+    private void TestPair(Proxy a, Proxy b)
     {
-        if (foundOrder.Length < found.Count)
-            (foundOrder, foundIndex) = (new long[2 * found.Count], new int[2 * found.Count]);
-        for (int i = 0; i < found.Count; i++)
-            (foundOrder[i], foundIndex[i]) = (found[i].Order, i);
-        Array.Sort(foundOrder, foundIndex, 0, found.Count);
-    }
-
-    /// <summary>Whether two colliders touch now. Reads only, and what it reads does not change during the search.</summary>
-    private bool Touch(Proxy a, Proxy b)
-    {
+        if (a.Serial > b.Serial)
+            (a, b) = (b, a);
         // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
         if (!(a.IsTrigger || b.IsTrigger) || a.Solid.IsClearOf(b.Solid))
-            return false;
+            return;
         if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
-            return false;
+            return;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        return !areOneThing && a.Solid.Overlaps(b.Solid);
+        if (!areOneThing && a.Solid.Overlaps(b.Solid))
+            Pair(a, b);
+    }
+
+    private void Pair(Proxy a, Proxy b)
+    {
+        if (a.Partners.Count == 0)
+            touching.Add(a);
+        a.AddPartner(b);
     }
 
     private bool HasRested(Proxy proxy)
@@ -144,22 +162,15 @@ internal sealed partial class PhysicsSystem
             components[i].RaiseTrigger(phase, other);
     }
 
-    private readonly struct PairTest(PhysicsSystem system, List<Contact> found) : Sweep.IPairTest
+    private readonly struct Sink(List<Proxy> found) : ISink<IDynamicTreeProxy>
     {
-        public bool HasMoved(Proxy proxy) => !system.HasRested(proxy);
-
-        public void Test(Proxy first, Proxy second)
-        {
-            var (a, b) = first.Serial < second.Serial ? (first, second) : (second, first);
-            if (system.Touch(a, b))
-                found.Add(new Contact(a, b));
-        }
+        public void Add(in IDynamicTreeProxy item) => found.Add((Proxy)item);
     }
 
     private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>
     {
-        public readonly long Order = ((long)A.Serial << 32) | (uint)B.Serial;
+        private readonly long order = ((long)A.Serial << 32) | (uint)B.Serial;
 
-        public int CompareTo(Contact other) => Order.CompareTo(other.Order);
+        public int CompareTo(Contact other) => order.CompareTo(other.order);
     }
 }

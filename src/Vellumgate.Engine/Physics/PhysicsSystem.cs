@@ -9,9 +9,11 @@ internal sealed partial class PhysicsSystem : WorldSystem
 {
     private const float Slack = 0.3f;
 
-    /// <summary>Answers the queries. The contact search has a sweep of its own, so the tree keeps no pairs.</summary>
+    /// <summary>Answers the queries. The contact search walks it by itself, so the tree keeps no pairs of its own.</summary>
     private readonly DynamicTree tree = new(static (_, _) => false);
 
+    /// <summary>Every proxy in the tree, in no order.</summary>
+    private readonly List<Proxy> placed = [];
     private readonly List<Proxy> stale = [];
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
@@ -112,7 +114,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
             proxy.WorldBoundingBox = box;
             proxy.IsPlaced = true;
             tree.AddProxy(proxy);
-            sweep.Add(proxy);
+            proxy.PlacedAt = placed.Count;
+            placed.Add(proxy);
         }
         else if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
@@ -123,9 +126,13 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     private void Unfile(Proxy proxy)
     {
-        if (proxy.IsPlaced)
-            tree.RemoveProxy(proxy);
+        if (!proxy.IsPlaced)
+            return;
+        tree.RemoveProxy(proxy);
         proxy.IsPlaced = false;
+        var last = placed[^1];
+        (placed[proxy.PlacedAt], last.PlacedAt) = (last, proxy.PlacedAt);
+        placed.RemoveAt(placed.Count - 1);
     }
 
     private readonly struct MaskedSink(List<Proxy> found, int mask) : ISink<IDynamicTreeProxy>
