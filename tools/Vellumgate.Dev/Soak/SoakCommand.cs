@@ -79,9 +79,12 @@ internal sealed class SoakCommand : ICommand
             first ??= last;
             Console.WriteLine($"battle {battle} {outcome}, back at the menu: {last}");
         }
-        return last is { } end && first is { } start
-            && end.BusListeners == start.BusListeners && end.KeyedListeners == start.KeyedListeners
-            && end.Timers == start.Timers && end.Objects <= start.Objects;
+        return last is { } end
+            && first is { } start
+            && end.BusListeners == start.BusListeners
+            && end.KeyedListeners == start.KeyedListeners
+            && end.Timers == start.Timers
+            && end.Objects <= start.Objects;
     }
 
     /// <summary>In two processes, since hash codes and addresses differ between them.</summary>
