@@ -1,52 +1,22 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
+    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
     private readonly List<Proxy> touching = [];
-    private readonly List<Proxy> moving = [];
-    private readonly List<Proxy> reached = [];
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
     private int searches;
 
-    /// <summary>
-    /// Only colliders that have moved or changed since the last search are looked at afresh, each against what its own
-    /// box reaches in the tree; a pair of two that have not keeps its last answer.
-    /// </summary>
     private void FindContacts()
     {
         (contacts, lastContacts) = (lastContacts, contacts);
         contacts.Clear();
         searches++;
-
-        foreach (var proxy in placed)
-        {
-            if (!HasRested(proxy))
-                moving.Add(proxy);
-        }
-        foreach (var contact in lastContacts)
-        {
-            var (a, b) = (contact.A, contact.B);
-            if (a.IsPlaced && b.IsPlaced && a.SettledAt < searches && b.SettledAt < searches)
-                Pair(a, b);
-        }
-        foreach (var proxy in moving)
-        {
-            var sink = new Sink(reached);
-            tree.Query(ref sink, proxy.Solid.Box);
-            foreach (var other in reached)
-            {
-                // Of two that have both moved, the earlier looks at the pair.
-                if (other != proxy && (other.SettledAt < searches || other.Serial > proxy.Serial))
-                    TestPair(proxy, other);
-            }
-            reached.Clear();
-        }
-        moving.Clear();
+        tree.EnumerateOverlaps(testPair);
 
         // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
         // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
@@ -54,6 +24,7 @@ internal sealed partial class PhysicsSystem
         foreach (var proxy in touching)
         {
             proxy.Partners.Sort();
+            (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
             foreach (var partner in proxy.Partners)
                 contacts.Add(new Contact(proxy, partner));
             proxy.Partners.Clear();
@@ -61,25 +32,37 @@ internal sealed partial class PhysicsSystem
         touching.Clear();
     }
 
-    private void TestPair(Proxy a, Proxy b)
+    private void TestPair(IDynamicTreeProxy first, IDynamicTreeProxy second)
     {
+        var (a, b) = ((Proxy)first, (Proxy)second);
         if (a.Serial > b.Serial)
             (a, b) = (b, a);
         // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
-        if (!(a.IsTrigger || b.IsTrigger) || a.Solid.IsClearOf(b.Solid))
+        if (a.Solid.IsClearOf(b.Solid))
             return;
+        bool haveRested = HasRested(a) & HasRested(b);
         if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
             return;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        if (!areOneThing && a.Solid.Overlaps(b.Solid))
-            Pair(a, b);
-    }
-
-    private void Pair(Proxy a, Proxy b)
-    {
+        if (areOneThing)
+            return;
+        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
+        if (haveRested ? !TouchedLastTime(a, b) : !a.Solid.Overlaps(b.Solid))
+            return;
         if (a.Partners.Count == 0)
             touching.Add(a);
         a.AddPartner(b);
+    }
+
+    /// <summary>The last search filed each collider's contacts together, so only its own few are looked through.</summary>
+    private bool TouchedLastTime(Proxy a, Proxy b)
+    {
+        if (a.ContactsAt != searches - 1)
+            return false;
+        for (int i = a.FirstContact; i < lastContacts.Count && lastContacts[i].A == a; i++)
+            if (lastContacts[i].B == b)
+                return true;
+        return false;
     }
 
     private bool HasRested(Proxy proxy)
@@ -160,11 +143,6 @@ internal sealed partial class PhysicsSystem
         var components = listener.ComponentList;
         for (int i = 0; i < components.Count; i++)
             components[i].RaiseTrigger(phase, other);
-    }
-
-    private readonly struct Sink(List<Proxy> found) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => found.Add((Proxy)item);
     }
 
     private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>

@@ -9,11 +9,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
 {
     private const float Slack = 0.3f;
 
-    /// <summary>Answers the queries. The contact search walks it by itself, so the tree keeps no pairs of its own.</summary>
-    private readonly DynamicTree tree = new(static (_, _) => false);
-
-    /// <summary>Every proxy in the tree, in no order.</summary>
-    private readonly List<Proxy> placed = [];
+    private readonly DynamicTree tree = new(static (a, b) => ((Proxy)a).IsTrigger || ((Proxy)b).IsTrigger);
     private readonly List<Proxy> stale = [];
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
@@ -21,6 +17,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
     public PhysicsSystem()
     {
         Bodies = new LooseBodies(this);
+        testPair = TestPair;
     }
 
     public LayerMatrix Matrix => field ??= LayerMatrix.Load();
@@ -114,8 +111,6 @@ internal sealed partial class PhysicsSystem : WorldSystem
             proxy.WorldBoundingBox = box;
             proxy.IsPlaced = true;
             tree.AddProxy(proxy);
-            proxy.PlacedAt = placed.Count;
-            placed.Add(proxy);
         }
         else if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
@@ -126,13 +121,9 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     private void Unfile(Proxy proxy)
     {
-        if (!proxy.IsPlaced)
-            return;
-        tree.RemoveProxy(proxy);
+        if (proxy.IsPlaced)
+            tree.RemoveProxy(proxy);
         proxy.IsPlaced = false;
-        var last = placed[^1];
-        (placed[proxy.PlacedAt], last.PlacedAt) = (last, proxy.PlacedAt);
-        placed.RemoveAt(placed.Count - 1);
     }
 
     private readonly struct MaskedSink(List<Proxy> found, int mask) : ISink<IDynamicTreeProxy>

@@ -37,16 +37,17 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
-    /// <summary>Its index in the physics' list of placed proxies.</summary>
-    public int PlacedAt;
-
     /// <summary>Larger than the solid once that has moved, so that a walker is refiled only every few steps.</summary>
     public JBoundingBox WorldBoundingBox { get; set; }
     public JVector Velocity => JVector.Zero;
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
 
-    /// <summary>During a search for contacts, the later colliders that it touches, in the order they were found.</summary>
+    /// <summary>The last search that found it touching a later collider, and where those contacts begin.</summary>
+    public int ContactsAt = -1;
+    public int FirstContact;
+
+    /// <summary>During a search for contacts, the later colliders that it touches, in the order the tree met them.</summary>
     public List<Proxy> Partners => field ??= [];
 
     public void AddPartner(Proxy other) => Partners.Add(other);

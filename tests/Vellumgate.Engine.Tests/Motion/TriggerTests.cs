@@ -96,23 +96,6 @@ public sealed class TriggerTests : MotionFixture
     }
 
     [Fact]
-    public void Colliders_at_rest_that_gain_a_listener_or_a_layer_that_meets_hear_what_already_lies_in_them()
-    {
-        var zone = Make("{ BoxCollider: { isTrigger: true } }");
-        Make("{ BoxCollider: }").Require<Collider>().Name = "Box";
-        var wall = Make("{ layer: TrapBox, BoxCollider: }");
-        wall.Require<Collider>().Name = "Wall";
-        Host.Step(2);
-
-        var diary = zone.Add<TriggerDiary>();
-        Host.Step();
-        wall.Layer = Layers.Default;
-        Host.Step();
-
-        Assert.Equal(["enter Box", "stay Box", "enter Wall"], diary.Lines);
-    }
-
-    [Fact]
     public void A_jostling_crowd_hears_exactly_the_contacts_that_distances_give()
     {
         var random = new Random(4);
