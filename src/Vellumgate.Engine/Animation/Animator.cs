@@ -112,18 +112,20 @@ public sealed partial class Animator : Component
     /// <summary>Runs the graph on and poses the model. With no time it only takes the transitions that are due.</summary>
     public void Advance(float seconds)
     {
-        foreach (var player in Players)
-            player.Advance(float.IsFinite(seconds * Speed) ? seconds * Speed : 0, IsPaused);
-        Pose();
+        Run(seconds);
+        Pose(mayDefer: false);
     }
 
     internal void Tick(bool isFixedStep)
     {
         var timing = Timing != AnimatorTiming.Auto ? Timing : chosenTiming ??= ChooseTiming();
         if (isFixedStep == (timing == AnimatorTiming.Fixed))
-            Advance(timing == AnimatorTiming.Unscaled ? Clock.UnscaledDelta : Clock.Delta);
+        {
+            Run(timing == AnimatorTiming.Unscaled ? Clock.UnscaledDelta : Clock.Delta);
+            Pose(mayDefer: true);
+        }
         else if (!isFixedStep && needsPose)
-            Pose();
+            Pose(mayDefer: true);
     }
 
     protected override void Enabled()
@@ -141,14 +143,27 @@ public sealed partial class Animator : Component
         triggers.Clear();
     }
 
-    private void Pose()
+    private void Run(float seconds)
+    {
+        foreach (var player in Players)
+            player.Advance(float.IsFinite(seconds * Speed) ? seconds * Speed : 0, IsPaused);
+    }
+
+    /// <param name="mayDefer">Inside the animation system's pass, which may pose the rig later with others.</param>
+    private void Pose(bool mayDefer)
     {
         needsPose = false;
         if (IsDestroyed || Players.Length == 0)
             return;
         rig ??= new Rig(Transform);
+        if (rig.IsStaged)
+            AnimationSystem.Flush();
         foreach (var player in Players)
             player.Pose(rig);
+        // A rig that sets flags, colliders or members runs the game's code as it applies, so it cannot wait.
+        if (mayDefer && !rig.HasDials && AnimationSystem.Defer(rig))
+            return;
+        rig.SampleStaged();
         rig.Apply();
     }
 

@@ -9,6 +9,14 @@ public sealed class Rig(Transform root)
     private readonly Dictionary<Clip, Link[]> links = [];
     private readonly OrderedDictionary<Transform, Joint> joints = [];
     private readonly OrderedDictionary<(Transform, string), Dial> dials = [];
+    private (Clip Clip, float Phase, float Weight)[] staged = new (Clip, float, float)[2];
+    private int stagedCount;
+
+    /// <summary>Whether it sets anything but poses: flags, colliders, materials or members, which runs the game's code.</summary>
+    internal bool HasDials => dials.Count > 0;
+
+    /// <summary>Clips have been staged and not yet sampled.</summary>
+    internal bool IsStaged => stagedCount > 0;
 
     public void Add(Clip clip, float seconds, float weight = 1) => AddAtPhase(clip, clip.PhaseAt(seconds), weight);
 
@@ -35,6 +43,33 @@ public sealed class Rig(Transform root)
         clip
             .Tracks.Where(track => !LinksOf(clip).Any(link => link.Track == track))
             .Select(track => $"{string.Join(" & ", track.Nodes)} {track.Property}");
+
+    /// <summary>Notes a clip for <see cref="SampleStaged"/>. Finding its nodes reads the tree, so that is done here, at once.</summary>
+    internal void Stage(Clip clip, float phase, float weight)
+    {
+        if (!(weight > 0) || float.IsNaN(phase) || clip.Tracks.Length == 0)
+            return;
+        if (!links.ContainsKey(clip))
+        {
+            // The rest poses that binding takes must not miss a rig whose pose is still on its way.
+            AnimationSystem.Flush();
+            LinksOf(clip);
+        }
+        if (stagedCount == staged.Length)
+            Array.Resize(ref staged, stagedCount * 2);
+        staged[stagedCount++] = (clip, phase, weight);
+    }
+
+    /// <summary>Gathers what the staged clips do to each node, ready for <see cref="Apply"/>. It touches nothing outside the rig.</summary>
+    internal void SampleStaged()
+    {
+        for (int i = 0; i < stagedCount; i++)
+        {
+            var (clip, phase, weight) = staged[i];
+            AddAtPhase(clip, phase, weight);
+        }
+        stagedCount = 0;
+    }
 
     internal void AddAtPhase(Clip clip, float phase, float weight)
     {

@@ -1,0 +1,101 @@
+namespace Vellumgate.Engine;
+
+/// <summary>
+/// A few background threads that help the main thread through a list of independent items. Each item is done by exactly
+/// one thread, so work that only touches its own item gives the same result however it is shared out. The main thread
+/// takes items too, so a crew that the machine keeps busy elsewhere only costs a little waiting.
+/// </summary>
+internal sealed class Crew : IDisposable
+{
+    /// <summary>Items taken at a time: few enough to share out a small list, enough to keep the counters cool.</summary>
+    private const int Handful = 4;
+
+    private readonly Thread[] helpers;
+    private readonly SemaphoreSlim wake;
+    private Action<int>? work;
+
+    /// <summary>The size of the list above, and the next item below. A helper that takes a ticket learns both at once, so one that wakes late can never take from a list that it did not see opened.</summary>
+    private long cursor;
+    private int done;
+    private Exception? fault;
+    private volatile bool isEnding;
+
+    public Crew(int helperCount)
+    {
+        wake = new SemaphoreSlim(0, Math.Max(helperCount, 1));
+        helpers = new Thread[helperCount];
+        for (int i = 0; i < helperCount; i++)
+        {
+            helpers[i] = new Thread(Serve) { IsBackground = true, Name = $"Crew {i + 1}" };
+            helpers[i].Start();
+        }
+    }
+
+    public int HelperCount => helpers.Length;
+
+    /// <summary>Runs <paramref name="body"/> for 0 up to <paramref name="items"/>, and returns once all are done.</summary>
+    /// <exception cref="AggregateException">An item threw; the others still ran.</exception>
+    public void For(int items, Action<int> body)
+    {
+        if (items <= 0)
+            return;
+        (work, done, fault) = (body, 0, null);
+        // Opening the list last publishes the rest to any helper that takes from it.
+        Interlocked.Exchange(ref cursor, (long)items << 32);
+        int sleeping = helpers.Length - wake.CurrentCount;
+        if (sleeping > 0)
+            wake.Release(Math.Min(sleeping, (items - 1) / Handful + 1));
+
+        Drain();
+        var spinner = new SpinWait();
+        while (Volatile.Read(ref done) < items)
+            spinner.SpinOnce(sleep1Threshold: -1);
+        Interlocked.Exchange(ref cursor, 0);
+        work = null;
+        if (fault is { } thrown)
+            throw new AggregateException(thrown);
+    }
+
+    public void Dispose()
+    {
+        isEnding = true;
+        if (helpers.Length - wake.CurrentCount is > 0 and var sleeping)
+            wake.Release(sleeping);
+    }
+
+    private void Serve()
+    {
+        while (true)
+        {
+            wake.Wait();
+            if (isEnding)
+                return;
+            Drain();
+        }
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            long ticket = Interlocked.Add(ref cursor, Handful) - Handful;
+            var (items, first) = ((int)(ticket >> 32), (int)(ticket & uint.MaxValue));
+            if ((uint)first >= (uint)items)
+                return;
+            var body = work!;
+            int last = Math.Min(first + Handful, items);
+            for (int i = first; i < last; i++)
+            {
+                try
+                {
+                    body(i);
+                }
+                catch (Exception thrown)
+                {
+                    Interlocked.CompareExchange(ref fault, thrown, null);
+                }
+            }
+            Interlocked.Add(ref done, last - first);
+        }
+    }
+}
