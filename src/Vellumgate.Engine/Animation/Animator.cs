@@ -78,6 +78,9 @@ public sealed partial class Animator : Component
     /// <summary>The name of <see cref="NextState"/>, if any.</summary>
     public string? NextStateName(int layer = 0) => Player(layer)?.NextName;
 
+    /// <summary>The normalised time of a state that is being faded to or else playing, read without describing the state.</summary>
+    public float? TimeIn(string state, int layer = 0) => Player(layer)?.TimeIn(state);
+
     public bool IsFading(int layer = 0) => Player(layer)?.IsFading ?? false;
 
     public IEnumerable<string> StateNames(int layer = 0) => Player(layer)?.StateNames ?? [];

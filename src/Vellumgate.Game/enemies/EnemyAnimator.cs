@@ -43,11 +43,7 @@ public sealed class EnemyAnimator : Component
         animator is { } playing && (playing.NextStateName() ?? playing.StateName()) == name;
 
     /// <summary>How far through its lap a state is, counting the walk offset; 0 if another is playing.</summary>
-    public float PhaseOf(string name)
-    {
-        var state = animator?.NextState() is { } next && next.Name == name ? next : animator?.State();
-        return state?.Name == name ? (WalkOffset + state.Value.NormalizedTime) % 1 : 0;
-    }
+    public float PhaseOf(string name) => animator?.TimeIn(name) is { } time ? (WalkOffset + time) % 1 : 0;
 
     public void Play(string name, bool isTranslate = true, bool isIgnoreSameAnimation = false)
     {

@@ -9,7 +9,7 @@ public sealed class Rig(Transform root)
     private readonly Dictionary<Clip, Link[]> links = [];
     private readonly OrderedDictionary<Transform, Joint> joints = [];
     private readonly OrderedDictionary<(Transform, string), Dial> dials = [];
-    private (Clip Clip, float Phase, float Weight)[] staged = new (Clip, float, float)[2];
+    private (Link[] Links, float Phase, float Weight)[] staged = new (Link[], float, float)[2];
     private int stagedCount;
 
     /// <summary>Whether it sets anything but poses: flags, colliders, materials or members, which runs the game's code.</summary>
@@ -49,15 +49,15 @@ public sealed class Rig(Transform root)
     {
         if (!(weight > 0) || float.IsNaN(phase) || clip.Tracks.Length == 0)
             return;
-        if (!links.ContainsKey(clip))
+        if (!links.TryGetValue(clip, out var bound))
         {
             // The rest poses that binding takes must not miss a rig whose pose is still on its way.
             AnimationSystem.Flush();
-            LinksOf(clip);
+            bound = LinksOf(clip);
         }
         if (stagedCount == staged.Length)
             Array.Resize(ref staged, stagedCount * 2);
-        staged[stagedCount++] = (clip, phase, weight);
+        staged[stagedCount++] = (bound, phase, weight);
     }
 
     /// <summary>Gathers what the staged clips do to each node, ready for <see cref="Apply"/>. It touches nothing outside the rig.</summary>
@@ -65,8 +65,9 @@ public sealed class Rig(Transform root)
     {
         for (int i = 0; i < stagedCount; i++)
         {
-            var (clip, phase, weight) = staged[i];
-            AddAtPhase(clip, phase, weight);
+            var (bound, phase, weight) = staged[i];
+            Add(bound, phase, weight);
+            staged[i] = default;
         }
         stagedCount = 0;
     }
@@ -75,7 +76,11 @@ public sealed class Rig(Transform root)
     {
         if (!(weight > 0) || float.IsNaN(phase) || clip.Tracks.Length == 0)
             return;
-        var bound = LinksOf(clip);
+        Add(LinksOf(clip), phase, weight);
+    }
+
+    private static void Add(Link[] bound, float phase, float weight)
+    {
         foreach (ref readonly var link in bound.AsSpan())
         {
             var value = link.Track.At(phase, link.Shift);

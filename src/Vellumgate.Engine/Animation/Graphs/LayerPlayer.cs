@@ -30,6 +30,11 @@ internal sealed class LayerPlayer
     public string CurrentName => current.State.Name;
     public string? NextName => next.State?.Name;
 
+    public float? TimeIn(string name) =>
+        next.State?.Name == name ? next.Time
+        : current.State.Name == name ? current.Time
+        : null;
+
     public IEnumerable<string> StateNames => states.Select(state => state.Name);
 
     public LiveState? Find(string name)
