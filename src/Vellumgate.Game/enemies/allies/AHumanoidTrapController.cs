@@ -47,7 +47,13 @@ public abstract class AHumanoidTrapController : RoamerController, IRebirthable
     /// <summary>The only traps that may act on it.</summary>
     public int[] TrapID = [];
 
+    /// <summary>Every fighter from its creation to its destruction, so that enemies need not look for one while there are none.</summary>
+    private static readonly HashSet<AHumanoidTrapController> present = [];
+
     protected readonly TrapEnemyBbData data = new();
+
+    /// <summary>Whether any fighter exists, in any state.</summary>
+    public static bool AnyPresent => present.Count > 0;
 
     public bool IsNoHurt { get; set; }
     public int ConfigID { get; private set; }
@@ -89,6 +95,18 @@ public abstract class AHumanoidTrapController : RoamerController, IRebirthable
         data.IsRebirthing = true;
         EventManager.Instance.DispatchEvent(EnemyEvent.FriendCampEnemyDeath, this, Board.DeathStyle);
         return true;
+    }
+
+    protected override void Created()
+    {
+        present.Add(this);
+        base.Created();
+    }
+
+    protected override void Destroyed()
+    {
+        present.Remove(this);
+        base.Destroyed();
     }
 
     protected override void InitBlackboard()

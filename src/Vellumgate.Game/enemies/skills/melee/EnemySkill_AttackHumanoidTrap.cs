@@ -27,6 +27,9 @@ public sealed class EnemySkill_AttackHumanoidTrap : TEnemySkill<EnemySkill_Attac
     protected override bool Condition()
     {
         m_target = null;
+        // Most battles have no fighters, and a crowd would ask every step.
+        if (!AHumanoidTrapController.AnyPresent)
+            return false;
         foreach (var unit in CircleCollection.Collect(Position, Config.Radius).Found())
             m_target ??= unit as AHumanoidTrapController;
         return m_target is not null;
