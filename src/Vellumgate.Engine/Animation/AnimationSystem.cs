@@ -118,7 +118,7 @@ internal sealed class AnimationSystem : WorldSystem
         else
             Each(static rig => rig.SampleStaged());
         // Writing the poses moves transforms, which the physics hears of, so it keeps to one thread and to the order.
-        Each(static rig => rig.Apply());
+        Each(static rig => rig.Commit());
         deferred.Clear();
     }
 

@@ -158,16 +158,17 @@ public sealed partial class Animator : Component
         needsPose = false;
         if (IsDestroyed || Players.Length == 0)
             return;
-        rig ??= new Rig(Transform);
+        rig ??= new Rig(Transform) { IsAnimators = true };
         if (rig.IsStaged)
             AnimationSystem.Flush();
         foreach (var player in Players)
             player.Pose(rig);
-        // A rig that sets flags, colliders or members runs the game's code as it applies, so it cannot wait.
-        if (mayDefer && !rig.HasDials && AnimationSystem.Defer(rig))
+        // A rig that sets flags, colliders or members runs the game's code as it applies, so it cannot wait; nor can one
+        // that shares nodes with another, for the two would work out the same node side by side.
+        if (mayDefer && !rig.HasDials && !rig.SharesRest && AnimationSystem.Defer(rig))
             return;
         rig.SampleStaged();
-        rig.Apply();
+        rig.Commit();
     }
 
     private AnimatorTiming ChooseTiming()

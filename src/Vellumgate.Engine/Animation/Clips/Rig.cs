@@ -9,6 +9,11 @@ public sealed class Rig(Transform root)
     private readonly Dictionary<Clip, Link[]> links = [];
     private readonly OrderedDictionary<Transform, Joint> joints = [];
     private readonly OrderedDictionary<(Transform, string), Dial> dials = [];
+
+    /// <summary>The values of <see cref="joints"/>, in the same order, for walking through every frame.</summary>
+    private readonly List<Joint> jointList = [];
+    private int sharingCheckedAt = -1;
+    private bool sharesRest;
     private (Link[] Links, float Phase, float Weight)[] staged = new (Link[], float, float)[2];
     private int stagedCount;
 
@@ -18,12 +23,26 @@ public sealed class Rig(Transform root)
     /// <summary>Clips have been staged and not yet sampled.</summary>
     internal bool IsStaged => stagedCount > 0;
 
+    /// <summary>An animator's rig, which may be posed on another thread.</summary>
+    internal bool IsAnimators { get; init; }
+
+    /// <summary>Whether another animator's rig also poses one of its nodes.</summary>
+    internal bool SharesRest
+    {
+        get
+        {
+            if (sharingCheckedAt != RestPose.Sharings)
+                (sharesRest, sharingCheckedAt) = (jointList.Exists(joint => joint.SharesRest), RestPose.Sharings);
+            return sharesRest;
+        }
+    }
+
     public void Add(Clip clip, float seconds, float weight = 1) => AddAtPhase(clip, clip.PhaseAt(seconds), weight);
 
     public void Apply()
     {
-        for (int i = 0; i < joints.Count; i++)
-            joints.GetAt(i).Value.Apply();
+        foreach (var joint in jointList)
+            joint.Apply();
         for (int i = 0; i < dials.Count; i++)
             dials.GetAt(i).Value.Apply();
     }
@@ -60,7 +79,10 @@ public sealed class Rig(Transform root)
         staged[stagedCount++] = (bound, phase, weight);
     }
 
-    /// <summary>Gathers what the staged clips do to each node, ready for <see cref="Apply"/>. It touches nothing outside the rig.</summary>
+    /// <summary>
+    /// Gathers what the staged clips do to each node and works out the new poses, ready for <see cref="Commit"/>. It only
+    /// reads the rig's own nodes, and writes nothing outside the rig.
+    /// </summary>
     internal void SampleStaged()
     {
         for (int i = 0; i < stagedCount; i++)
@@ -70,6 +92,17 @@ public sealed class Rig(Transform root)
             staged[i] = default;
         }
         stagedCount = 0;
+        foreach (var joint in jointList)
+            joint.Prepare();
+    }
+
+    /// <summary>Writes what <see cref="SampleStaged"/> prepared, and sets the dials.</summary>
+    internal void Commit()
+    {
+        foreach (var joint in jointList)
+            joint.Commit();
+        for (int i = 0; i < dials.Count; i++)
+            dials.GetAt(i).Value.Apply();
     }
 
     internal void AddAtPhase(Clip clip, float phase, float weight)
@@ -107,7 +140,10 @@ public sealed class Rig(Transform root)
             if (track.IsPose)
             {
                 if (!joints.TryGetValue(node, out var joint))
-                    joints[node] = joint = new Joint(node);
+                {
+                    joints[node] = joint = new Joint(node, IsAnimators);
+                    jointList.Add(joint);
+                }
                 yield return new Link(track, shift, joint, null);
             }
             else if ((dials.GetValueOrDefault((node, track.Property)) ?? Dial.For(node, track)) is { } dial)
