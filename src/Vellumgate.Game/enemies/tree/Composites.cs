@@ -17,10 +17,11 @@ public abstract class OrderedComposite(Node.Status goOn, Node[] nodes) : Composi
 {
     private int currChildIndex;
 
-    protected override void Initialize() => currChildIndex = 0;
-
     protected override Status Execute()
     {
+        // What an Initialize would do, without the call that a crowd makes thousands of times a step.
+        if (!IsRunning)
+            currChildIndex = 0;
         for (; currChildIndex < children.Length; currChildIndex++)
         {
             var status = children[currChildIndex].Tick();

@@ -36,10 +36,10 @@ public sealed class Repeater(int loopCount, Node node) : Decorator(node)
 {
     private int count;
 
-    protected override void Initialize() => count = 0;
-
     protected override Status Execute()
     {
+        if (!IsRunning)
+            count = 0;
         for (; count < loopCount; count++)
         {
             var status = child.Tick();
