@@ -15,6 +15,9 @@ internal sealed class AnimationSystem : WorldSystem
 
     private const int MostHelpers = 3;
 
+    /// <summary>Passes that pose alone after the helpers kept the main thread waiting, before trying them again.</summary>
+    private const int RestPasses = 50;
+
     /// <summary>The pass under way, whose deferred rigs must be posed before the game's code runs.</summary>
     private static AnimationSystem? passing;
 
@@ -22,6 +25,7 @@ internal sealed class AnimationSystem : WorldSystem
     private readonly List<Rig> deferred = [];
     private readonly Action<int> sample;
     private Crew? crew;
+    private int crewRests;
 
     public AnimationSystem() => sample = index => deferred[index].SampleStaged();
 
@@ -104,7 +108,9 @@ internal sealed class AnimationSystem : WorldSystem
     {
         if (deferred.Count == 0)
             return;
-        if (deferred.Count >= CrewFrom && Crew() is { } helpers)
+        if (crewRests > 0)
+            crewRests--;
+        if (deferred.Count >= CrewFrom && crewRests == 0 && Crew() is { } helpers)
         {
             try
             {
@@ -114,6 +120,8 @@ internal sealed class AnimationSystem : WorldSystem
             {
                 Log.Exception(fault.InnerException ?? fault);
             }
+            if (helpers.WasSlowed)
+                crewRests = RestPasses;
         }
         else
             Each(static rig => rig.SampleStaged());

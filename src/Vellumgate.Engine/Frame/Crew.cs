@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vellumgate.Engine;
 
 /// <summary>
@@ -33,6 +35,12 @@ internal sealed class Crew : IDisposable
 
     public int HelperCount => helpers.Length;
 
+    /// <summary>
+    /// Whether the last list took longer than the main thread would have taken alone, going by its own share: as when the
+    /// machine is busy and a helper that took items was put aside. Only ever a matter of speed, for every item is done.
+    /// </summary>
+    public bool WasSlowed { get; private set; }
+
     /// <summary>Runs <paramref name="body"/> for 0 up to <paramref name="items"/>, and returns once all are done.</summary>
     /// <exception cref="AggregateException">An item threw; the others still ran.</exception>
     public void For(int items, Action<int> body)
@@ -46,10 +54,13 @@ internal sealed class Crew : IDisposable
         if (sleeping > 0)
             wake.Release(Math.Min(sleeping, (items - 1) / Handful + 1));
 
-        Drain();
+        long started = Stopwatch.GetTimestamp();
+        int mine = Drain();
+        long alone = (Stopwatch.GetTimestamp() - started) * items / Math.Max(mine, 1);
         var spinner = new SpinWait();
         while (Volatile.Read(ref done) < items)
             spinner.SpinOnce(sleep1Threshold: -1);
+        WasSlowed = Stopwatch.GetTimestamp() - started > alone;
         Interlocked.Exchange(ref cursor, 0);
         work = null;
         if (fault is { } thrown)
@@ -70,18 +81,20 @@ internal sealed class Crew : IDisposable
             wake.Wait();
             if (isEnding)
                 return;
-            Drain();
+            _ = Drain();
         }
     }
 
-    private void Drain()
+    /// <summary>Takes items until none are left, and answers how many it did.</summary>
+    private int Drain()
     {
+        int did = 0;
         while (true)
         {
             long ticket = Interlocked.Add(ref cursor, Handful) - Handful;
             var (items, first) = ((int)(ticket >> 32), (int)(ticket & uint.MaxValue));
             if ((uint)first >= (uint)items)
-                return;
+                return did;
             var body = work!;
             int last = Math.Min(first + Handful, items);
             for (int i = first; i < last; i++)
@@ -96,6 +109,7 @@ internal sealed class Crew : IDisposable
                 }
             }
             Interlocked.Add(ref done, last - first);
+            did += last - first;
         }
     }
 }
