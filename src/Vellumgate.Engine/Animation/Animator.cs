@@ -115,20 +115,18 @@ public sealed partial class Animator : Component
     /// <summary>Runs the graph on and poses the model. With no time it only takes the transitions that are due.</summary>
     public void Advance(float seconds)
     {
-        Run(seconds);
-        Pose(mayDefer: false);
+        foreach (var player in Players)
+            player.Advance(float.IsFinite(seconds * Speed) ? seconds * Speed : 0, IsPaused);
+        Pose();
     }
 
     internal void Tick(bool isFixedStep)
     {
         var timing = Timing != AnimatorTiming.Auto ? Timing : chosenTiming ??= ChooseTiming();
         if (isFixedStep == (timing == AnimatorTiming.Fixed))
-        {
-            Run(timing == AnimatorTiming.Unscaled ? Clock.UnscaledDelta : Clock.Delta);
-            Pose(mayDefer: true);
-        }
+            Advance(timing == AnimatorTiming.Unscaled ? Clock.UnscaledDelta : Clock.Delta);
         else if (!isFixedStep && needsPose)
-            Pose(mayDefer: true);
+            Pose();
     }
 
     protected override void Enabled()
@@ -146,29 +144,15 @@ public sealed partial class Animator : Component
         triggers.Clear();
     }
 
-    private void Run(float seconds)
-    {
-        foreach (var player in Players)
-            player.Advance(float.IsFinite(seconds * Speed) ? seconds * Speed : 0, IsPaused);
-    }
-
-    /// <param name="mayDefer">Inside the animation system's pass, which may pose the rig later with others.</param>
-    private void Pose(bool mayDefer)
+    private void Pose()
     {
         needsPose = false;
         if (IsDestroyed || Players.Length == 0)
             return;
-        rig ??= new Rig(Transform) { IsAnimators = true };
-        if (rig.IsStaged)
-            AnimationSystem.Flush();
+        rig ??= new Rig(Transform);
         foreach (var player in Players)
             player.Pose(rig);
-        // A rig that sets flags, colliders or members runs the game's code as it applies, so it cannot wait; nor can one
-        // that shares nodes with another, for the two would work out the same node side by side.
-        if (mayDefer && !rig.HasDials && !rig.SharesRest && AnimationSystem.Defer(rig))
-            return;
-        rig.SampleStaged();
-        rig.Commit();
+        rig.Apply();
     }
 
     private AnimatorTiming ChooseTiming()

@@ -94,6 +94,10 @@ public sealed class AnimatorTests : MotionFixture
         walker.SetFloat("MoveSpeed", 0);
         walker.Advance(0.1f);
         Near(new Vector3(0.75f, 0.5f, 0), body.Position);
+        Assert.Equal(
+            (walker.NextState()!.Value.NormalizedTime, walker.State().NormalizedTime, null),
+            (walker.TimeIn("Attack"), walker.TimeIn("Move"), walker.TimeIn("Idle"))
+        );
 
         walker.Play("Attack", walker.NextState()!.Value.NormalizedTime);
         walker.Advance(0);

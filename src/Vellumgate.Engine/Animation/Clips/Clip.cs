@@ -14,8 +14,6 @@ public sealed class Clip : Asset, IContentValue<Clip>
 
     internal ClipTrack[] Tracks { get; private set; } = [];
 
-    internal bool HasEvents => events.Length > 0;
-
     internal static Clip Placeholder(string name) => new() { Name = name, IsPlaceholder = true };
 
     public static Clip Read(ContentNode node)

@@ -3,20 +3,15 @@ using Value = System.Numerics.Vector4;
 namespace Vellumgate.Engine.Animation;
 
 /// <summary>Gathers what the clips of one rig do to one node in one frame.</summary>
-/// <param name="isAnimators">Whether the rig is an animator's, which may be posed on another thread; see <see cref="SharesRest"/>.</param>
-internal sealed class Joint(Transform transform, bool isAnimators)
+internal sealed class Joint(Transform transform)
 {
-    private readonly RestPose rest = RestPose.Hold(transform, isAnimators);
+    private readonly RestPose rest = RestPose.Of(transform);
     private Value offset,
         angles;
     private Value factor = Value.One;
     private Quaternion rotation = Quaternion.Identity;
     private Parts driven,
-        drivenBefore,
-        written;
-    private Vector3 targetPosition,
-        targetScale;
-    private Quaternion targetRotation;
+        drivenBefore;
     private bool hasAngles;
 
     [Flags]
@@ -65,50 +60,22 @@ internal sealed class Joint(Transform transform, bool isAnimators)
         (angles, hasAngles) = (Value.Zero, false);
     }
 
-    /// <summary>Another animator's rig also poses this node, and the two must not work out its pose at the same time.</summary>
-    public bool SharesRest => rest.Animators > 1;
-
     /// <summary>Writes what was gathered. What no clip drives any more goes back to rest and is then left alone.</summary>
     public void Apply()
     {
-        Prepare();
-        Commit();
-    }
-
-    /// <summary>The first half of <see cref="Apply"/>: works out the pose from the rest pose, and writes nothing but this joint and its rest pose.</summary>
-    public void Prepare()
-    {
         var parts = driven | drivenBefore;
-        written = parts;
         if (parts == 0)
             return;
         if (!transform.IsDestroyed)
         {
             if ((parts & Parts.Position) != 0)
-                targetPosition = rest.Moved(new Vector3(offset.X, offset.Y, offset.Z));
+                rest.Move(new Vector3(offset.X, offset.Y, offset.Z));
             if ((parts & Parts.Rotation) != 0)
-                targetRotation = rest.Turned(rotation);
+                rest.Turn(rotation);
             if ((parts & Parts.Scale) != 0)
-                targetScale = rest.Stretched(
-                    new Vector3(MathF.Max(factor.X, 0), MathF.Max(factor.Y, 0), MathF.Max(factor.Z, 0))
-                );
+                rest.Stretch(new Vector3(MathF.Max(factor.X, 0), MathF.Max(factor.Y, 0), MathF.Max(factor.Z, 0)));
         }
         (offset, factor, rotation) = (Value.Zero, Value.One, Quaternion.Identity);
         (drivenBefore, driven) = (driven, 0);
-    }
-
-    /// <summary>The second half of <see cref="Apply"/>: moves the node, which the physics hears of.</summary>
-    public void Commit()
-    {
-        var parts = written;
-        written = 0;
-        if (parts == 0 || transform.IsDestroyed)
-            return;
-        if ((parts & Parts.Position) != 0)
-            rest.Show(targetPosition);
-        if ((parts & Parts.Rotation) != 0)
-            rest.Show(targetRotation);
-        if ((parts & Parts.Scale) != 0)
-            rest.ShowScale(targetScale);
     }
 }

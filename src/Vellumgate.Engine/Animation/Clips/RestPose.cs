@@ -22,59 +22,32 @@ internal sealed class RestPose
         scale = shownScale = transform.LocalScale;
     }
 
-    /// <summary>Rises whenever a rest pose gets a second animator, so that a rig need only look again then.</summary>
-    public static int Sharings { get; private set; }
+    public static RestPose Of(Transform transform) =>
+        World.Get<AnimationSystem>().RestPoses.GetValue(transform, static node => new RestPose(node));
 
-    /// <summary>The animators' rigs that pose the node; shows' do not count.</summary>
-    public int Animators { get; private set; }
-
-    /// <summary>The node's rest pose, for one more rig that poses it.</summary>
-    public static RestPose Hold(Transform transform, bool isAnimators)
-    {
-        var pose = World.Get<AnimationSystem>().RestPoses.GetValue(transform, static node => new RestPose(node));
-        if (isAnimators && ++pose.Animators == 2)
-            Sharings++;
-        return pose;
-    }
-
-    // Each pose is worked out from what the node shows now, and then shown. Code may have moved the node in between
-    // frames, and that moves the rest pose.
-
-    public Vector3 Moved(Vector3 offset)
+    public void Move(Vector3 offset)
     {
         var found = transform.LocalPosition;
         if (!found.Equals(shownPosition))
             position = shownPosition.IsFinite ? position + (found - shownPosition) : found;
-        return position + offset;
+        transform.LocalPosition = position + offset;
+        shownPosition = transform.LocalPosition;
     }
 
-    public Quaternion Turned(Quaternion offset)
+    public void Turn(Quaternion offset)
     {
         var found = transform.LocalRotation;
         if (!found.Equals(shownRotation))
             rotation = found;
-        return rotation * offset;
+        transform.LocalRotation = rotation * offset;
+        shownRotation = transform.LocalRotation;
     }
 
-    public Vector3 Stretched(Vector3 factor)
+    public void Stretch(Vector3 factor)
     {
         var found = transform.LocalScale;
         if (!found.Equals(shownScale))
             scale = found;
-        return scale * factor;
+        transform.LocalScale = shownScale = scale * factor;
     }
-
-    public void Show(Vector3 position)
-    {
-        transform.LocalPosition = position;
-        shownPosition = transform.LocalPosition;
-    }
-
-    public void Show(Quaternion rotation)
-    {
-        transform.LocalRotation = rotation;
-        shownRotation = transform.LocalRotation;
-    }
-
-    public void ShowScale(Vector3 scale) => transform.LocalScale = shownScale = scale;
 }

@@ -94,7 +94,7 @@ internal sealed class LayerPlayer
     private void Pose(Rig rig, in Playhead head, float weight)
     {
         var clip = head.State.Clip;
-        rig.Stage(clip, clip.Wrap(head.Time + OffsetOf(head.State)), weight);
+        rig.AddAtPhase(clip, clip.Wrap(head.Time + OffsetOf(head.State)), weight);
     }
 
     private void Run(ref Playhead head, float seconds)
@@ -106,8 +106,6 @@ internal sealed class LayerPlayer
         float before = head.Time,
             offset = OffsetOf(state);
         head.Time += seconds * SpeedOf(state) / MathF.Max(state.Clip.Length, ShortestLength);
-        if (state.Clip.HasEvents)
-            AnimationSystem.Flush();
         state.Clip.RaiseEventsBetween(animator.Object, before + offset, head.Time + offset);
         if (head.State == state)
             Notify(head, StateHook.Updated);
@@ -199,9 +197,6 @@ internal sealed class LayerPlayer
 
     private void Notify(Playhead head, StateHook hook)
     {
-        if (head.State.Behaviours.Length == 0)
-            return;
-        AnimationSystem.Flush();
         foreach (var behaviour in head.State.Behaviours)
         {
             try
