@@ -68,13 +68,7 @@ public partial class EnemyController
         );
 
     protected Node CreateBuffTree() =>
-        new Sequence(
-            new AlwaysSuccess(new Burning()),
-            new AlwaysSuccess(new Poisoning()),
-            new AlwaysSuccess(CreateUnwalkBuff()),
-            new AlwaysSuccess(new IsOnGround(new DropDown())),
-            new AlwaysSuccess(new Shifted())
-        );
+        new Each(new Burning(), new Poisoning(), CreateUnwalkBuff(), new IsOnGround(new DropDown()), new Shifted());
 
     protected Node CreateUnwalkBuff() =>
         new Sequence(
@@ -132,12 +126,7 @@ public partial class EnemyController
             )
         );
 
-    protected virtual Node CreateWalkBuffTree() =>
-        new Sequence(
-            new AlwaysSuccess(new Decelerate()),
-            new AlwaysSuccess(new Fearing()),
-            new AlwaysSuccess(new BackPointing())
-        );
+    protected virtual Node CreateWalkBuffTree() => new Each(new Decelerate(), new Fearing(), new BackPointing());
 
     /// <summary>Plans the way, and faces along it.</summary>
     protected void InitDirection()

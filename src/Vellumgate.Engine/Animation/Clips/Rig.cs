@@ -9,6 +9,8 @@ public sealed class Rig(Transform root)
     private readonly Dictionary<Clip, Link[]> links = [];
     private readonly OrderedDictionary<Transform, Joint> joints = [];
     private readonly OrderedDictionary<(Transform, string), Dial> dials = [];
+    private Clip? lastClip;
+    private Link[] lastLinks = [];
 
     public void Add(Clip clip, float seconds, float weight = 1) => AddAtPhase(clip, clip.PhaseAt(seconds), weight);
 
@@ -53,8 +55,12 @@ public sealed class Rig(Transform root)
 
     private Link[] LinksOf(Clip clip)
     {
+        // A rig mostly plays one clip step after step.
+        if (clip == lastClip)
+            return lastLinks;
         if (!links.TryGetValue(clip, out var bound))
             links[clip] = bound = root.Exists() ? [.. clip.Tracks.SelectMany(Bind)] : [];
+        (lastClip, lastLinks) = (clip, bound);
         return bound;
     }
 

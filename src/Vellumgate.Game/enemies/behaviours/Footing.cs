@@ -6,8 +6,7 @@ using BT;
 public abstract class FootingNode : Node
 {
     /// <summary>Null while the unit is in the air or hangs from a grapple.</summary>
-    protected Tile? Footing =>
-        Board is { IsOnGround: true, ControlType: not ControlType.Grab } ? Ground.TileAt(Board.CurrPos) : null;
+    protected Tile? Footing => Board is { IsOnGround: true, ControlType: not ControlType.Grab } ? Board.CurrTile : null;
 
     /// <summary>Sinks the unit ever faster, and ends it when the time is up.</summary>
     protected void Sink(ref float timer, float duration)

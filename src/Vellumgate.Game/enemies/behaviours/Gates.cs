@@ -84,7 +84,7 @@ public sealed class IsOnGround(Node node) : Branch(node)
 
 public sealed class IsOnWater(Node node) : Branch(node)
 {
-    protected override bool Condition() => Ground.TileAt(Board.CurrPos) is { IsWater: true };
+    protected override bool Condition() => Board.CurrTile is { IsWater: true };
 }
 
 public sealed class IsRest(Node node) : Branch(node)

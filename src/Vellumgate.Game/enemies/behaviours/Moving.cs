@@ -5,7 +5,16 @@ using BT;
 public sealed class HorizontalMove : Node
 {
     /// <summary>Answers whether a wall was in the way.</summary>
-    public bool Move(Vector3 ds) => MoveAxis(new(ds.X, 0, 0)) | MoveAxis(new(0, 0, ds.Z));
+    public bool Move(Vector3 ds)
+    {
+        if (IsHeldByWalls)
+            return MoveAxis(new(ds.X, 0, 0)) | MoveAxis(new(0, 0, ds.Z));
+        // Nothing can stop this step, so both axes go in one move.
+        var step = new Vector3(Along(ds.X), 0, Along(ds.Z));
+        if (step.X != 0 || step.Z != 0)
+            Transform.Position += step;
+        return false;
+    }
 
     /// <summary>Walls only stop a unit that is being moved against its will.</summary>
     public bool MoveAxis(Vector3 ds)
@@ -13,10 +22,7 @@ public sealed class HorizontalMove : Node
         var direction = ds.Normalized;
         if (direction == Vector3.Zero)
             return false;
-        if (
-            Board is { ControlType: not ControlType.None, IsIgnoreWall: false }
-            && Cast.Ray(Unit.Center, direction, out _, Unit.GetBodyRadius(), Ground.WallMask)
-        )
+        if (IsHeldByWalls && Cast.Ray(Unit.Center, direction, out _, Unit.GetBodyRadius(), Ground.WallMask))
             return true;
         Transform.Position += ds;
         return false;
@@ -44,6 +50,11 @@ public sealed class HorizontalMove : Node
         return Status.SUCCESS;
     }
 
+    private bool IsHeldByWalls => Board is { ControlType: not ControlType.None, IsIgnoreWall: false };
+
+    /// <summary>A move along one axis too short to have a direction is dropped, as <see cref="MoveAxis"/> drops it.</summary>
+    private static float Along(float distance) => new Vector3(distance, 0, 0).Normalized == Vector3.Zero ? 0 : distance;
+
     private Vector3 InWind(Vector3 velocity, Vector3 wind)
     {
         var config = ChemicalSystemConfig.Current;
@@ -61,7 +72,7 @@ public sealed class VerticalMove : Node
     protected override Status Execute()
     {
         var board = Board;
-        if (board.ShootData.Flag || Ground.TileAt(board.CurrPos) is not { } tile)
+        if (board.ShootData.Flag || board.CurrTile is not { } tile)
             return Status.SUCCESS;
 
         var velocity = board.Velocity;

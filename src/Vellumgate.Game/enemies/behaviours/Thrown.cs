@@ -102,7 +102,7 @@ public sealed class StickInGround : Node
     private float m_timer = NotStuck;
     private EffectHandle? m_effect;
 
-    private Vector3 Spot => Transform.Position.WithY(Ground.TileAt(Board.CurrPos)?.CraftPos.Y ?? 0);
+    private Vector3 Spot => Transform.Position.WithY(Board.CurrTile?.CraftPos.Y ?? 0);
 
     public void Stick()
     {

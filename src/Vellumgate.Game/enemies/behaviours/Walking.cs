@@ -22,9 +22,12 @@ public sealed class Walk : Node
 
         // Pushed straight back, a unit would queue for ever; it steps aside instead.
         var push = board.FrameMovement.GetMovement(MovementType.Player);
-        if (Vector3.Angle(push, forward) > HeadOnAngle)
-            push = Vector3.Cross(forward, Vector3.Up) * push.Length;
-        transform.Position += push;
+        if (push is not { X: 0, Y: 0, Z: 0 })
+        {
+            if (Vector3.Angle(push, forward) > HeadOnAngle)
+                push = Vector3.Cross(forward, Vector3.Up) * push.Length;
+            transform.Position += push;
+        }
 
         var rate = board.VelocityFactor.Value * GlobalInfos.Get<float>(LevelLogicAttribute.GlobalEnemySpeedFactor);
         board.Velocity = forward * (board.EnemyInfo.MoveSpeed * rate * (state == MoveState ? Stride() : 1));

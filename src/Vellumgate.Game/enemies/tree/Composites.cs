@@ -36,6 +36,17 @@ public sealed class Sequence(params Node[] nodes) : OrderedComposite(Status.SUCC
 
 public sealed class Selector(params Node[] nodes) : OrderedComposite(Status.FAILURE, nodes);
 
+/// <summary>Ticks every child in order and succeeds whatever they answer, as a sequence of children that always succeed would.</summary>
+public sealed class Each(params Node[] nodes) : Composite(nodes)
+{
+    protected override Status Execute()
+    {
+        foreach (var child in children)
+            child.Tick();
+        return Status.SUCCESS;
+    }
+}
+
 /// <summary>Ticks every child, and ends when enough of them succeed or else enough fail.</summary>
 public sealed class Parallel(int successCount, int failureCount, params Node[] nodes) : Composite(nodes)
 {

@@ -31,7 +31,15 @@ public sealed class InternalBlackboardData : ABlackboardData
     public float FlyHeight;
 
     // Where it is going.
-    public Vector2Int CurrPos;
+    public Vector2Int CurrPos
+    {
+        get;
+        set => (field, CurrTile) = (value, Ground.TileAt(value));
+    }
+
+    /// <summary>The cell at <see cref="CurrPos"/>, looked up once when that is set: many nodes ask for it every step.</summary>
+    public Tile? CurrTile { get; private set; }
+
     public Vector2Int GoalPos;
 
     /// <summary>The goal, unless a control has sent the unit elsewhere.</summary>

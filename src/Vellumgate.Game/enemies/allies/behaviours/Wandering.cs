@@ -82,7 +82,7 @@ public class Draging(RoamerBbData data) : Node
             return Status.FAILURE;
         Board.Animator.Play("Draged");
         Bus.Send(new TerrainEvent.ShowTopCastTip(Transform.Position, true));
-        var height = Ground.TileAt(Board.CurrPos)!.CraftPos.Y + data.DragHeight;
+        var height = Board.CurrTile!.CraftPos.Y + data.DragHeight;
         var grip = GameFunction.RaycastXOZPanel(CameraController.Instance.MainCamera!.ScreenRay(Input.Pointer), height);
         Transform.Position += grip - Unit.Center;
         Board.Velocity = Board.VelocityExtra = Vector3.Zero;
