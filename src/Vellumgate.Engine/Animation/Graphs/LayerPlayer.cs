@@ -215,9 +215,10 @@ internal sealed class LayerPlayer
         }
     }
 
-    private float SpeedOf(LiveState state) => state.Source.Speed * animator.Factor(state.Source.SpeedParameter, 1);
+    private float SpeedOf(LiveState state) =>
+        state.Source.Speed * animator.Factor(ref state.SpeedLink, state.Source.SpeedParameter, 1);
 
-    private float OffsetOf(LiveState state) => animator.Factor(state.Source.OffsetParameter, 0);
+    private float OffsetOf(LiveState state) => animator.Factor(ref state.OffsetLink, state.Source.OffsetParameter, 0);
 
     private StateInfo Describe(in Playhead head) =>
         new(head.State.Name, head.State.Clip, head.Time, SpeedOf(head.State), index);
@@ -245,4 +246,8 @@ internal sealed class LiveState(GraphState source, Clip clip)
     public readonly string Name = source.Name;
     public readonly Clip Clip = clip;
     public readonly StateBehaviour[] Behaviours = Array.ConvertAll(source.Behaviours, behaviour => behaviour.Copy());
+
+    /// <summary>Where this animator keeps the parameters of the state's speed and offset, found on first use.</summary>
+    public ParameterLink? SpeedLink,
+        OffsetLink;
 }

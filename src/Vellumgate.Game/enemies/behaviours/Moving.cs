@@ -81,8 +81,9 @@ public sealed class VerticalMove : Node
         var position = Transform.Position;
         var height = position.Y + rise * Clock.Delta + board.FrameMovement.GetMovement(MovementType.Offset).Y;
 
-        board.IsUnderGround = height < tile.CraftPos.Y;
-        board.IsOnGround = height <= tile.CraftPos.Y;
+        var surface = tile.CraftPos.Y;
+        board.IsUnderGround = height < surface;
+        board.IsOnGround = height <= surface;
         if (height < tile.BottomHeight)
             (height, rise) = (tile.BottomHeight, 0);
         if (height != position.Y)
