@@ -3,14 +3,16 @@ namespace Vellumgate.Engine.Animation;
 // Parameters need no declaring: any name can be set, and one never set reads as the graph's default, or as 0.
 public sealed partial class Animator
 {
-    private readonly Dictionary<string, Parameter> values = [];
+    /// <summary>Each name's place in <see cref="values"/>, which a state can keep so as not to look its names up.</summary>
+    private readonly Dictionary<string, int> slots = [];
+    private readonly List<Parameter> values = [];
     private readonly List<string> triggers = [];
 
-    public void SetFloat(string name, float value) => SlotOf(name).Set(value);
+    public void SetFloat(string name, float value) => values[SlotOf(name)] = new(value, IsSet: true);
 
     public float GetFloat(string name) => Read(name, 0);
 
-    public void SetBool(string name, bool value) => SlotOf(name).Set(value ? 1 : 0);
+    public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);
 
     public bool GetBool(string name) => triggers.Contains(name) || GetFloat(name) != 0;
 
@@ -23,16 +25,17 @@ public sealed partial class Animator
 
     public void ResetTrigger(string name) => triggers.Remove(name);
 
-    /// <summary>
-    /// A speed or an offset, through a link that the state keeps so that no name is looked up. A division by zero in the
-    /// caller must not poison the state's time.
-    /// </summary>
-    internal float Factor(ref ParameterLink? link, string name, float fallback)
-    {
-        link ??= new ParameterLink(SlotOf(name), Graph?.Defaults.GetValueOrDefault(name, fallback) ?? fallback);
-        var value = link.Slot.IsSet ? link.Slot.Value : link.Default;
-        return float.IsFinite(value) ? value : fallback;
-    }
+    /// <summary>A link to a parameter, for a state of the current graph to keep, with what it reads while unset.</summary>
+    internal ParameterLink LinkTo(string name, float fallback) =>
+        new(SlotOf(name), Graph?.Defaults.GetValueOrDefault(name, fallback) ?? fallback);
+
+    /// <summary>A speed or an offset. A division by zero in the caller must not poison the state's time.</summary>
+    internal float Factor(in ParameterLink link, float fallback) =>
+        values[link.Slot] is var found
+        && (found.IsSet ? found.Value : link.Default) is var value
+        && float.IsFinite(value)
+            ? value
+            : fallback;
 
     internal bool AllHold(Condition[] conditions)
     {
@@ -52,32 +55,23 @@ public sealed partial class Animator
         return usedAny;
     }
 
-    /// <summary>A name asked for before it is set gets its slot at once, unset, so that links to it see the first value.</summary>
-    private Parameter SlotOf(string name)
+    private int SlotOf(string name)
     {
-        if (!values.TryGetValue(name, out var slot))
-            values[name] = slot = new Parameter();
+        if (!slots.TryGetValue(name, out int slot))
+        {
+            slots[name] = slot = values.Count;
+            values.Add(default);
+        }
         return slot;
     }
 
     private float Read(string name, float fallback) =>
-        values.TryGetValue(name, out var slot) && slot.IsSet ? slot.Value
+        slots.TryGetValue(name, out int slot) && values[slot] is { IsSet: true } found ? found.Value
         : Graph is { } graph && graph.Defaults.TryGetValue(name, out float value) ? value
         : fallback;
+
+    private readonly record struct Parameter(float Value, bool IsSet);
 }
 
-/// <summary>The value of one parameter of one animator.</summary>
-internal sealed class Parameter
-{
-    public float Value { get; private set; }
-    public bool IsSet { get; private set; }
-
-    public void Set(float value) => (Value, IsSet) = (value, true);
-}
-
-/// <summary>A state's hold on one parameter, with what the graph gives while nobody has set it.</summary>
-internal sealed class ParameterLink(Parameter slot, float fallback)
-{
-    public Parameter Slot { get; } = slot;
-    public float Default { get; } = fallback;
-}
+/// <summary>Where an animator keeps one parameter, and what the graph gives while nobody has set it.</summary>
+internal readonly record struct ParameterLink(int Slot, float Default);

@@ -215,10 +215,9 @@ internal sealed class LayerPlayer
         }
     }
 
-    private float SpeedOf(LiveState state) =>
-        state.Source.Speed * animator.Factor(ref state.SpeedLink, state.Source.SpeedParameter, 1);
+    private float SpeedOf(LiveState state) => state.Source.Speed * animator.Factor(state.SpeedLink, 1);
 
-    private float OffsetOf(LiveState state) => animator.Factor(ref state.OffsetLink, state.Source.OffsetParameter, 0);
+    private float OffsetOf(LiveState state) => animator.Factor(state.OffsetLink, 0);
 
     private StateInfo Describe(in Playhead head) =>
         new(head.State.Name, head.State.Clip, head.Time, SpeedOf(head.State), index);
@@ -239,15 +238,13 @@ internal sealed class LayerPlayer
     private readonly record struct Request(LiveState State, float? Time, float FadeSeconds, bool Restarts = false);
 }
 
-/// <summary>A state as one animator plays it: with its own clip and its own behaviours.</summary>
-internal sealed class LiveState(GraphState source, Clip clip)
+/// <summary>A state as one animator plays it: with its own clip, its own behaviours, and where its parameters live.</summary>
+internal sealed class LiveState(GraphState source, Clip clip, Animator animator)
 {
     public readonly GraphState Source = source;
     public readonly string Name = source.Name;
     public readonly Clip Clip = clip;
     public readonly StateBehaviour[] Behaviours = Array.ConvertAll(source.Behaviours, behaviour => behaviour.Copy());
-
-    /// <summary>Where this animator keeps the parameters of the state's speed and offset, found on first use.</summary>
-    public ParameterLink? SpeedLink,
-        OffsetLink;
+    public readonly ParameterLink SpeedLink = animator.LinkTo(source.SpeedParameter, 1);
+    public readonly ParameterLink OffsetLink = animator.LinkTo(source.OffsetParameter, 0);
 }

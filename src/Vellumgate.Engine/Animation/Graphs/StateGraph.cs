@@ -50,16 +50,16 @@ public sealed class StateGraph : Asset, IContentValue<StateGraph>
         List<LayerPlayer> players = [];
         foreach (var layer in layers)
         {
-            var states = layer.States.ConvertAll(state => new LiveState(state, state.Clip));
+            var states = layer.States.ConvertAll(state => new LiveState(state, state.Clip, animator));
             foreach (var (layerName, state, clip) in clips?.Entries ?? [])
             {
                 if (layerName != layer.Name)
                     continue;
                 int place = states.FindIndex(known => known.Name == state.Name);
                 if (place < 0)
-                    states.Add(new LiveState(state, clip));
+                    states.Add(new LiveState(state, clip, animator));
                 else
-                    states[place] = new LiveState(states[place].Source, clip);
+                    states[place] = new LiveState(states[place].Source, clip, animator);
             }
             if (states.Count > 0)
                 players.Add(new LayerPlayer(animator, layer, players.Count, states));
