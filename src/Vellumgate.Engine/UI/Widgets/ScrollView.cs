@@ -1,7 +1,7 @@
 namespace Vellumgate.Engine.UI;
 
 /// <summary>Moves a content rectangle behind its parent, the viewport, which a mask should clip.</summary>
-public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, IDragEnd, IScroll
+public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, IDragEnd, IScroll, IHitFilter
 {
     /// <summary>The share of its speed that a flung list keeps after one second.</summary>
     private const float Glide = 0.02f;
@@ -30,6 +30,10 @@ public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, I
     public Scrollbar? Bar { get; set; }
 
     public float WheelStep { get; set; } = 110;
+
+    /// <summary>A list laid over the field takes the pointer only where it has something to show, so that the
+    /// field around a short list can still be clicked.</summary>
+    public bool OnlyOverContent { get; set; }
 
     public Vector2 Velocity { get; set; }
 
@@ -167,4 +171,6 @@ public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, I
         // Content that fits rests against the side that its pivot names.
         return hidden - (slack > 0 ? Math.Clamp(hidden - move, 0, slack) : slack * Content!.Pivot.On(axis));
     }
+
+    public bool TakesHitAt(Vector2 pagePoint) => !OnlyOverContent || Content?.ContainsPagePoint(pagePoint) != false;
 }
