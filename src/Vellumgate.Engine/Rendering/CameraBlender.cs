@@ -6,6 +6,9 @@ public sealed class CameraBlender : Component
     private readonly List<(object Owner, Shot Shot, float Weight)> overrides = [];
     private Shot from;
     private float blended = float.PositiveInfinity;
+
+    // With no live camera, the pose under the overrides: whoever steers ours wants it back there. Set while it glides home.
+    private Shot? home;
     private bool hasPlaced;
     private float ownFieldOfView;
 
@@ -28,19 +31,24 @@ public sealed class CameraBlender : Component
             overrides[index] = (owner, shot, weight);
     }
 
-    /// <summary>Glides back to the live camera from wherever the override left the picture.</summary>
+    /// <summary>
+    /// Glides from wherever the override left the picture back to the live camera, or without one to the pose that
+    /// the camera had under the overrides. A show cut short leaves its shot at some weight, not faded out.
+    /// </summary>
     public void Release(object owner)
     {
         if (IndexOf(owner) is not (>= 0 and var index))
             return;
-        var shot = overrides[index];
         overrides.RemoveAt(index);
-        if (this.Exists() && overrides.Count == 0)
-            (from, blended) = (Shot.Blend(Current, shot.Shot, shot.Weight), 0);
+        if (!this.Exists() || overrides.Count > 0 || !hasPlaced)
+            return;
+        if (Live is null)
+            home ??= from;
+        (from, blended) = (Current, 0);
     }
 
     protected override void Enabled() =>
-        (from, blended, Live, hasPlaced) = (Current, float.PositiveInfinity, null, false);
+        (from, blended, Live, hasPlaced, home) = (Current, float.PositiveInfinity, null, false, null);
 
     protected override void Disabled() => LetGo();
 
@@ -48,21 +56,33 @@ public sealed class CameraBlender : Component
     {
         var highest = World.Get<VirtualCameraSystem>().Highest();
         if (highest != Live)
-            (from, blended, Live) = (Current, hasPlaced ? 0 : float.PositiveInfinity, highest);
-        if (Live is null && overrides.Count == 0)
+            (from, blended, Live, home) = (Current, hasPlaced ? 0 : float.PositiveInfinity, highest, null);
+        if (Live is null && overrides.Count == 0 && home is null)
         {
             LetGo();
             from = Current;
             return;
         }
         blended += Clock.UnscaledDelta;
+        var under = Live?.Shot ?? home ?? from;
         var shot =
-            Live is null ? from
-            : IsBlending ? Shot.Blend(from, Live.Shot, Maths.SmoothStep(blended / BlendSeconds))
-            : Live.Shot;
+            IsBlending && (Live is not null || home is not null)
+                ? Shot.Blend(from, under, Maths.SmoothStep(blended / BlendSeconds))
+                : under;
         foreach (var (_, laid, weight) in overrides)
             shot = Shot.Blend(shot, laid, weight);
+        Place(shot);
 
+        // Home again: the one who steered before takes over from here.
+        if (Live is null && overrides.Count == 0 && !IsBlending)
+        {
+            (home, from) = (null, Current);
+            LetGo();
+        }
+    }
+
+    private void Place(in Shot shot)
+    {
         if (!hasPlaced)
             (ownFieldOfView, hasPlaced) = (Current.FieldOfView, true);
         Transform.Position = shot.Position;

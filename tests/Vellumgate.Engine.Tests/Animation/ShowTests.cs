@@ -137,6 +137,30 @@ public sealed class ShowTests : IDisposable
         Assert.Equal(-2, eye.Position.Z);
     }
 
+    [Fact]
+    public void A_shot_that_ends_between_two_slow_frames_leaves_an_unwatched_camera_where_it_was()
+    {
+        var director = Stage("{ Lens: { 0-1 camera: { camera: Close, blendOut: .5 } } }");
+        stage.Require<VirtualCamera>("Wide").IsEnabled = false;
+        stage.Require<VirtualCamera>("Close").IsEnabled = false;
+        var eye = stage.Require("Eye").Transform;
+        eye.Position = new Vector3(0, 4, -6);
+        var lens = eye.Object.Require<Camera>().FieldOfView;
+        host.Step();
+
+        // The last frame inside the shot still shows a tenth of it.
+        host.FrameSeconds = 0.3f;
+        director.Play();
+        host.RunUntil(() => stops == 1);
+        Assert.NotEqual(new Vector3(0, 4, -6), eye.Position);
+        host.Run(1.2f);
+
+        Assert.Equal((new Vector3(0, 4, -6), lens), (eye.Position, eye.Object.Require<Camera>().FieldOfView));
+        eye.Position = new Vector3(1, 2, 3);
+        host.Step();
+        Assert.Equal(new Vector3(1, 2, 3), eye.Position);
+    }
+
     private static string Calls(Director director) =>
         string.Join(' ', director.Show!.Tracks.SelectMany(track => track.Clips).OfType<LogClip>().Single().Calls);
 

@@ -5,8 +5,11 @@ public class BossTests
     private const int Tree = 1;
     private const int JellyKing = 11;
     private const int Robot = 12;
+    private const int Pharaoh = 2;
+    private const int Yeti = 3;
     private const int Reaper = 22;
     private const int UpgradedSpike = 101;
+    private const float SlowFrame = 0.2f;
 
     public static TheoryData<int, int, string> Fights
     {
@@ -153,6 +156,42 @@ public class BossTests
 
         Assert.Equal((1f, lens), (Clock.Scale, Camera.Main.FieldOfView));
         Assert.True(battle.Enemies is [BossBasicController { isDead: false } boss] && boss.IsRestState());
+    }
+
+    /// <summary>On a slow machine the close-up ends between two frames still partly laid over the picture.</summary>
+    [Theory]
+    [InlineData(1, Tree, "GBoss/GrassBoss2")]
+    [InlineData(1, Robot, "GBoss/GrassBoss2")]
+    [InlineData(2, Pharaoh, "SBoss/SandBoss1")]
+    [InlineData(3, Yeti, "IBoss/IceBoss1")]
+    public void After_the_entrance_the_camera_looks_at_the_board_as_before(int chapter, int row, string map)
+    {
+        using var battle = Battle.On(
+            map,
+            new()
+            {
+                Chapter = chapter,
+                Boss = row,
+                WaveSet = 1,
+            }
+        );
+        var boss = (BossBasicController)battle.Enemies[0];
+        var round = battle.Logic.GetBossConfig()!.DisplayRound;
+        battle.RunUntil(() => battle.Round == round - 1, seconds: 200);
+        battle.Run(1);
+        var view = Camera.Main!.Transform;
+        var (position, rotation, lens) = (view.Position, view.Rotation, Camera.Main.FieldOfView);
+
+        battle.Host.FrameSeconds = SlowFrame;
+        battle.RunUntil(() => battle.Round == round, seconds: 200);
+        battle.RunUntil(() => Clock.Scale == 0, seconds: 20);
+        battle.RunUntil(() => !boss.Board.Rest, seconds: 20);
+        battle.Run(3);
+
+        // A shake may be under way either time.
+        Assert.InRange(Vector3.Distance(position, view.Position), 0, 0.3f);
+        Assert.InRange(Quaternion.Angle(rotation, view.Rotation), 0, 1);
+        Assert.Equal(lens, Camera.Main.FieldOfView);
     }
 
     [Fact]
