@@ -8,14 +8,22 @@ internal sealed class EnemyBench : IBench
 
     private const int Route = 9000;
 
-    /// <summary>Steps before measuring, enough for hot code to be recompiled with optimisations.</summary>
+    /// <summary>Steps of the measured crowd before measuring, so that it is measured at the same point of its walk.</summary>
     private const int WarmSteps = 250;
+
+    /// <summary>
+    /// How long a crowd walks before any is measured. The runtime recompiles hot code with optimisations in the
+    /// background, some seconds after it first runs; the measured steps should run what a battle runs after its
+    /// first seconds.
+    /// </summary>
+    private static readonly TimeSpan WarmCode = TimeSpan.FromSeconds(4);
 
     /// <summary>None that summons, or the crowd would grow for as long as it is measured.</summary>
     private static readonly int[] Kinds = [1, 1, 2, 3, 5, 12];
 
     public IEnumerable<(string Name, double Value)> Run()
     {
+        WarmUp();
         var (small, large) = (Crowd(1), Crowd(2));
         return
         [
@@ -24,6 +32,15 @@ internal sealed class EnemyBench : IBench
             ("enemies_600_ms", large.Milliseconds),
             ("enemies_growth", large.Milliseconds / small.Milliseconds),
         ];
+    }
+
+    private static void WarmUp()
+    {
+        using var battle = Battle.On(Yard(20));
+        battle.Host.FrameSeconds = Clock.FixedDelta;
+        SendRound(20, 150);
+        for (var warming = System.Diagnostics.Stopwatch.StartNew(); warming.Elapsed < WarmCode; )
+            battle.Step();
     }
 
     private static Cost Crowd(int stretch)
