@@ -12,6 +12,7 @@ internal sealed class BattleBench : IBench
     private const int LowestQuality = 0;
     private const int Frames = 60;
     private const float ToughnessPercent = 1e7f;
+    private static readonly TimeSpan WarmCode = TimeSpan.FromSeconds(4);
 
     public IEnumerable<(string Name, double Value)> Run()
     {
@@ -31,6 +32,9 @@ internal sealed class BattleBench : IBench
         battle.Logic.AddEnemyBuff("Health", ToughnessPercent);
         EnemyBench.SendRound(Side, Enemies);
         battle.Run(5);
+        // As in the crowd bench: the code is measured once the runtime has optimised what runs hot.
+        for (var warming = System.Diagnostics.Stopwatch.StartNew(); warming.Elapsed < WarmCode; )
+            battle.Step();
         ReplaceSpentTraps(battle);
 
         var step = Cost.Of(() => battle.Step());
