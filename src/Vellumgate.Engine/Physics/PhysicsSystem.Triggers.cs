@@ -1,68 +1,46 @@
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
-    private readonly List<Proxy> touching = [];
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
     private int searches;
 
+    /// <summary>Tests each pair of neighbours once, in order of serials, so that the contacts come out sorted.</summary>
     private void FindContacts()
     {
         (contacts, lastContacts) = (lastContacts, contacts);
         contacts.Clear();
         searches++;
-        tree.EnumerateOverlaps(testPair);
-
-        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
-        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
-        touching.Sort();
-        foreach (var proxy in touching)
+        foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
-            proxy.Partners.Sort();
-            (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
-            foreach (var partner in proxy.Partners)
-                contacts.Add(new Contact(proxy, partner));
-            proxy.Partners.Clear();
+            foreach (ref var neighbour in CollectionsMarshal.AsSpan(proxy.Later))
+            {
+                if (Touches(proxy, neighbour))
+                {
+                    neighbour.TouchedAt = searches;
+                    contacts.Add(new Contact(proxy, neighbour.Other));
+                }
+            }
         }
-        touching.Clear();
     }
 
-    private void TestPair(IDynamicTreeProxy first, IDynamicTreeProxy second)
+    private bool Touches(Proxy a, in Neighbour neighbour)
     {
-        var (a, b) = ((Proxy)first, (Proxy)second);
-        if (a.Serial > b.Serial)
-            (a, b) = (b, a);
+        var b = neighbour.Other;
         // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
         if (a.Solid.IsClearOf(b.Solid))
-            return;
+            return false;
         bool haveRested = HasRested(a) & HasRested(b);
         if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
-            return;
+            return false;
         bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
         if (areOneThing)
-            return;
-        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        if (haveRested ? !TouchedLastTime(a, b) : !a.Solid.Overlaps(b.Solid))
-            return;
-        if (a.Partners.Count == 0)
-            touching.Add(a);
-        a.AddPartner(b);
-    }
-
-    /// <summary>The last search filed each collider's contacts together, so only its own few are looked through.</summary>
-    private bool TouchedLastTime(Proxy a, Proxy b)
-    {
-        if (a.ContactsAt != searches - 1)
             return false;
-        for (int i = a.FirstContact; i < lastContacts.Count && lastContacts[i].A == a; i++)
-            if (lastContacts[i].B == b)
-                return true;
-        return false;
+        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
+        return haveRested ? neighbour.TouchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
     }
 
     private bool HasRested(Proxy proxy)

@@ -43,14 +43,18 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
 
-    /// <summary>The last search that found it touching a later collider, and where those contacts begin.</summary>
-    public int ContactsAt = -1;
-    public int FirstContact;
+    /// <summary>Later colliders whose boxes reach into ours, by serial. Each pair of neighbours is listed once, here.</summary>
+    public List<Neighbour> Later => field ??= [];
 
-    /// <summary>During a search for contacts, the later colliders that it touches, in the order the tree met them.</summary>
-    public List<Proxy> Partners => field ??= [];
-
-    public void AddPartner(Proxy other) => Partners.Add(other);
+    /// <summary>Earlier colliders that list us among their <see cref="Later"/> ones, in no order.</summary>
+    public List<Proxy> Earlier => field ??= [];
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
+}
+
+/// <summary>A later collider near enough to be tested, and the last search that found the two touching.</summary>
+internal struct Neighbour(Proxy other)
+{
+    public readonly Proxy Other = other;
+    public int TouchedAt = -1;
 }
