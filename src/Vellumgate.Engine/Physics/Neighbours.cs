@@ -14,6 +14,10 @@ internal sealed class Neighbours
     /// <summary>Every collider in the tree, by serial.</summary>
     private readonly List<Proxy> filed = [];
 
+    /// <summary>The colliders that a refreshed one meets now, marked with <see cref="stamp"/>.</summary>
+    private readonly List<Proxy> found = [];
+    private int stamp;
+
     public List<Proxy> Filed => filed;
 
     /// <summary>Lists a collider that has just gone into the tree.</summary>
@@ -21,7 +25,7 @@ internal sealed class Neighbours
     {
         int at = filed.BinarySearch(proxy);
         filed.Insert(~at, proxy);
-        Meet(tree, proxy);
+        Refresh(tree, proxy);
     }
 
     /// <summary>Forgets a collider that is leaving the tree.</summary>
@@ -31,17 +35,55 @@ internal sealed class Neighbours
         filed.RemoveAt(filed.BinarySearch(proxy));
     }
 
-    /// <summary>Finds a collider's neighbours afresh once its box in the tree has changed.</summary>
+    /// <summary>
+    /// Finds a collider's neighbours afresh once its box in the tree has changed, or it has just gone in. A walker keeps most of them, and the
+    /// lists of large volumes such as the ground hold a whole crowd, so only the pairs that came or went are touched.
+    /// </summary>
     public void Refresh(DynamicTree tree, Proxy proxy)
     {
-        Part(proxy);
-        Meet(tree, proxy);
-    }
-
-    private static void Meet(DynamicTree tree, Proxy proxy)
-    {
-        var sink = new MeetingSink(proxy);
+        int now = stamp += 2;
+        found.Clear();
+        var sink = new FindingSink(proxy, found, now);
         tree.Query(ref sink, proxy.WorldBoundingBox);
+
+        // Those still near are marked as linked already; the rest part.
+        var earlier = proxy.Earlier;
+        for (int i = earlier.Count - 1; i >= 0; i--)
+        {
+            var other = earlier[i];
+            if (other.Mark == now)
+                other.Mark = now + 1;
+            else
+            {
+                other.Later.RemoveAt(IndexOf(other.Later, proxy.Serial));
+                earlier[i] = earlier[^1];
+                earlier.RemoveAt(earlier.Count - 1);
+            }
+        }
+        var later = proxy.Later;
+        int kept = 0;
+        for (int i = 0; i < later.Count; i++)
+        {
+            var other = later[i].Other;
+            if (other.Mark == now)
+            {
+                other.Mark = now + 1;
+                later[kept++] = later[i];
+            }
+            else
+                Unlist(other.Earlier, proxy);
+        }
+        later.RemoveRange(kept, later.Count - kept);
+
+        foreach (var other in CollectionsMarshal.AsSpan(found))
+        {
+            if (other.Mark != now)
+                continue;
+            if (other.Serial < proxy.Serial)
+                Link(other, proxy);
+            else
+                Link(proxy, other);
+        }
     }
 
     private static void Part(Proxy proxy)
@@ -49,14 +91,17 @@ internal sealed class Neighbours
         foreach (var earlier in CollectionsMarshal.AsSpan(proxy.Earlier))
             earlier.Later.RemoveAt(IndexOf(earlier.Later, proxy.Serial));
         foreach (var later in CollectionsMarshal.AsSpan(proxy.Later))
-        {
-            var others = later.Other.Earlier;
-            int at = others.IndexOf(proxy);
-            others[at] = others[^1];
-            others.RemoveAt(others.Count - 1);
-        }
+            Unlist(later.Other.Earlier, proxy);
         proxy.Earlier.Clear();
         proxy.Later.Clear();
+    }
+
+    /// <summary>Takes a collider out of a list in no order.</summary>
+    private static void Unlist(List<Proxy> list, Proxy proxy)
+    {
+        int at = list.IndexOf(proxy);
+        list[at] = list[^1];
+        list.RemoveAt(list.Count - 1);
     }
 
     private static void Link(Proxy earlier, Proxy later)
@@ -86,17 +131,17 @@ internal sealed class Neighbours
         return ~low;
     }
 
-    private readonly struct MeetingSink(Proxy proxy) : ISink<IDynamicTreeProxy>
+    private static bool MayMeet(Proxy proxy, Proxy other) => other != proxy && (proxy.IsTrigger || other.IsTrigger);
+
+    private readonly struct FindingSink(Proxy proxy, List<Proxy> found, int stamp) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy item)
         {
             var other = (Proxy)item;
-            if (other == proxy || !(proxy.IsTrigger || other.IsTrigger))
+            if (!MayMeet(proxy, other))
                 return;
-            if (other.Serial < proxy.Serial)
-                Link(other, proxy);
-            else
-                Link(proxy, other);
+            other.Mark = stamp;
+            found.Add(other);
         }
     }
 }

@@ -46,6 +46,9 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>Later colliders whose boxes reach into ours, by serial. Each pair of neighbours is listed once, here.</summary>
     public List<Neighbour> Later => field ??= [];
 
+    /// <summary>Set while the neighbours of another collider are refreshed.</summary>
+    public int Mark;
+
     /// <summary>Earlier colliders that list us among their <see cref="Later"/> ones, in no order.</summary>
     public List<Proxy> Earlier => field ??= [];
 
