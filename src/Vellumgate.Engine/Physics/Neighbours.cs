@@ -7,12 +7,14 @@ namespace Vellumgate.Engine.Physics;
 /// <summary>
 /// Which colliders are near enough to each other to be tested for contact: those whose boxes in the tree meet, where
 /// one of the two is a trigger. The lists change only when a collider is refiled, and are read in order of serials, so
-/// a search for contacts finds them already sorted and walks only memory that the crowd itself uses.
+/// a search for contacts finds them already sorted. What the search reads of each collider stands in
+/// <see cref="Footprints"/>, side by side, so that a crowd's pairs are tested without visiting the proxies.
 /// </summary>
 internal sealed class Neighbours
 {
     /// <summary>Every collider in the tree, by serial.</summary>
     private readonly List<Proxy> filed = [];
+    private readonly Stack<int> freeSlots = [];
 
     /// <summary>The colliders that a refreshed one meets now, marked with <see cref="stamp"/>.</summary>
     private readonly List<Proxy> found = [];
@@ -20,11 +22,25 @@ internal sealed class Neighbours
 
     public List<Proxy> Filed => filed;
 
+    /// <summary>By each filed collider's <see cref="Proxy.Slot"/>.</summary>
+    public Footprint[] Footprints { get; private set; } = new Footprint[64];
+
     /// <summary>Lists a collider that has just gone into the tree.</summary>
     public void Add(DynamicTree tree, Proxy proxy)
     {
         int at = filed.BinarySearch(proxy);
         filed.Insert(~at, proxy);
+        if (!freeSlots.TryPop(out proxy.Slot))
+        {
+            proxy.Slot = filed.Count - 1;
+            if (proxy.Slot == Footprints.Length)
+            {
+                var grown = Footprints;
+                Array.Resize(ref grown, grown.Length * 2);
+                Footprints = grown;
+            }
+        }
+        Describe(proxy);
         Refresh(tree, proxy);
     }
 
@@ -33,6 +49,16 @@ internal sealed class Neighbours
     {
         Part(proxy);
         filed.RemoveAt(filed.BinarySearch(proxy));
+        Footprints[proxy.Slot] = default;
+        freeSlots.Push(proxy.Slot);
+    }
+
+    /// <summary>Takes over a filed collider's new shape and body.</summary>
+    public void Describe(Proxy proxy)
+    {
+        ref var footprint = ref Footprints[proxy.Slot];
+        footprint.Solid = proxy.Solid;
+        footprint.Whole = proxy.Body?.Object ?? proxy.Object;
     }
 
     /// <summary>
@@ -120,7 +146,7 @@ internal sealed class Neighbours
         while (low <= high)
         {
             int middle = (low + high) >>> 1;
-            int other = span[middle].Other.Serial;
+            int other = span[middle].Serial;
             if (other == serial)
                 return middle;
             if (other < serial)
@@ -144,4 +170,17 @@ internal sealed class Neighbours
             found.Add(other);
         }
     }
+}
+
+/// <summary>A filed collider as the contact search reads it.</summary>
+internal struct Footprint
+{
+    public Solid Solid;
+
+    /// <summary>Its body's object, or its own without a body: two colliders of one thing never meet.</summary>
+    public SceneObject Whole;
+
+    public int Layer;
+    public int Hooks;
+    public bool HasRested;
 }

@@ -14,33 +14,40 @@ internal sealed partial class PhysicsSystem
         (contacts, lastContacts) = (lastContacts, contacts);
         contacts.Clear();
         searches++;
+        var footprints = neighbours.Footprints;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
+            ref var footprint = ref footprints[proxy.Slot];
+            footprint.HasRested = HasRested(proxy);
+            (footprint.Layer, footprint.Hooks) = (proxy.Layer, proxy.Hooks);
+        }
+
+        var matrix = Matrix;
+        foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
+        {
+            ref var a = ref footprints[proxy.Slot];
             foreach (ref var neighbour in CollectionsMarshal.AsSpan(proxy.Later))
             {
-                if (Touches(proxy, neighbour))
+                ref var b = ref footprints[neighbour.Slot];
+                if (Touches(a, b, matrix, neighbour.TouchedAt))
                 {
                     neighbour.TouchedAt = searches;
-                    contacts.Add(new Contact(proxy, neighbour.Other));
+                    bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
+                    contacts.Add(new Contact(proxy, neighbour.Other, proxy.Serial, neighbour.Serial, isHeardStaying));
                 }
             }
         }
     }
 
-    private bool Touches(Proxy a, in Neighbour neighbour)
+    private bool Touches(in Footprint a, in Footprint b, LayerMatrix matrix, int touchedAt)
     {
-        var b = neighbour.Other;
-        // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
+        // Most pairs are only near each other, and this test needs nothing but the two shapes.
         if (a.Solid.IsClearOf(b.Solid))
             return false;
-        bool haveRested = HasRested(a) & HasRested(b);
-        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
-            return false;
-        bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        if (areOneThing)
+        if ((a.Hooks | b.Hooks) == 0 || !matrix.Meet(a.Layer, b.Layer) || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        return haveRested ? neighbour.TouchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
+        return a.HasRested && b.HasRested ? touchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
     }
 
     private bool HasRested(Proxy proxy)
@@ -85,7 +92,7 @@ internal sealed partial class PhysicsSystem
                 Raise(contacts[now], TriggerPhase.Entered);
             else if (order > 0)
                 Raise(lastContacts[before], TriggerPhase.Exited);
-            else
+            else if (contacts[now].IsHeardStaying)
                 Raise(contacts[now], TriggerPhase.Stayed);
 
             if (order <= 0)
@@ -118,14 +125,23 @@ internal sealed partial class PhysicsSystem
 
     private static void Tell(SceneObject listener, Collider other, TriggerPhase phase)
     {
+        // Most of a unit's components hear nothing, and are passed over without a call.
         var components = listener.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            components[i].RaiseTrigger(phase, other);
+        {
+            if (components[i].Traits.Hears(phase))
+                components[i].RaiseTrigger(phase, other);
+        }
     }
 
-    private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>
+    /// <param name="IsHeardStaying">Whether either side listens for a stay, which most contacts in a crowd do not.</param>
+    private readonly struct Contact(Proxy a, Proxy b, int serialOfA, int serialOfB, bool isHeardStaying)
+        : IComparable<Contact>
     {
-        private readonly long order = ((long)A.Serial << 32) | (uint)B.Serial;
+        public readonly Proxy A = a;
+        public readonly Proxy B = b;
+        public readonly bool IsHeardStaying = isHeardStaying;
+        private readonly long order = ((long)serialOfA << 32) | (uint)serialOfB;
 
         public int CompareTo(Contact other) => order.CompareTo(other.order);
     }

@@ -113,8 +113,10 @@ internal sealed partial class PhysicsSystem : WorldSystem
             proxy.IsPlaced = true;
             tree.AddProxy(proxy);
             neighbours.Add(tree, proxy);
+            return;
         }
-        else if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
+        neighbours.Describe(proxy);
+        if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
             proxy.WorldBoundingBox = new JBoundingBox(box.Min - new JVector(Slack), box.Max + new JVector(Slack));
             tree.Update(proxy);

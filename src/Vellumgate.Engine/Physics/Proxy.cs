@@ -37,6 +37,9 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
+    /// <summary>Where its <see cref="Footprint"/> stands while it is in the tree.</summary>
+    public int Slot;
+
     /// <summary>Larger than the solid once that has moved, so that a walker is refiled only every few steps.</summary>
     public JBoundingBox WorldBoundingBox { get; set; }
     public JVector Velocity => JVector.Zero;
@@ -59,5 +62,7 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
 internal struct Neighbour(Proxy other)
 {
     public readonly Proxy Other = other;
+    public readonly int Serial = other.Serial;
+    public readonly int Slot = other.Slot;
     public int TouchedAt = -1;
 }
