@@ -47,13 +47,13 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int SetIndex { get; set; } = -1;
 
     /// <summary>Later colliders whose boxes reach into ours, by serial. Each pair of neighbours is listed once, here.</summary>
-    public List<Neighbour> Later => field ??= [];
+    public readonly List<Neighbour> Later = [];
 
     /// <summary>Set while the neighbours of another collider are refreshed.</summary>
     public int Mark;
 
     /// <summary>Earlier colliders that list us among their <see cref="Later"/> ones, in no order.</summary>
-    public List<Proxy> Earlier => field ??= [];
+    public readonly List<Proxy> Earlier = [];
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
 }
