@@ -14,7 +14,16 @@ internal sealed class Neighbours
 {
     /// <summary>Every collider in the tree, by serial.</summary>
     private readonly List<Proxy> filed = [];
+
+    /// <summary>Room that each slot's lists start with: a crowd soon gathers scores of neighbours about each collider,
+    /// and a full list grows fourfold, so that the lists settle while it is still drawing together.</summary>
+    private const int RoomForNeighbours = 32;
+    private const int Growth = 4;
+
     private readonly Stack<int> freeSlots = [];
+
+    /// <summary>The lists of neighbours that each slot lends to its collider, kept with their room when it leaves.</summary>
+    private readonly List<(List<Neighbour> Later, List<Proxy> Earlier)> listsBySlot = [];
 
     /// <summary>The colliders that a refreshed one meets now, marked with <see cref="stamp"/>.</summary>
     private readonly List<Proxy> found = [];
@@ -40,6 +49,9 @@ internal sealed class Neighbours
                 Footprints = grown;
             }
         }
+        if (proxy.Slot == listsBySlot.Count)
+            listsBySlot.Add((new(RoomForNeighbours), new(RoomForNeighbours)));
+        (proxy.Later, proxy.Earlier) = listsBySlot[proxy.Slot];
         Describe(proxy);
         Refresh(tree, proxy);
     }
@@ -122,6 +134,12 @@ internal sealed class Neighbours
         proxy.Later.Clear();
     }
 
+    private static void Reserve<T>(List<T> list)
+    {
+        if (list.Count == list.Capacity)
+            list.Capacity *= Growth;
+    }
+
     /// <summary>Takes a collider out of a list in no order.</summary>
     private static void Unlist(List<Proxy> list, Proxy proxy)
     {
@@ -133,6 +151,8 @@ internal sealed class Neighbours
     private static void Link(Proxy earlier, Proxy later)
     {
         var list = earlier.Later;
+        Reserve(list);
+        Reserve(later.Earlier);
         list.Insert(~IndexOf(list, later.Serial), new Neighbour(later));
         later.Earlier.Add(earlier);
     }

@@ -46,14 +46,17 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
 
-    /// <summary>Later colliders whose boxes reach into ours, by serial. Each pair of neighbours is listed once, here.</summary>
-    public readonly List<Neighbour> Later = [];
+    /// <summary>
+    /// Later colliders whose boxes reach into ours, by serial. Each pair of neighbours is listed once, here. Both lists
+    /// come with the <see cref="Slot"/>, so that the darts and sparks of a battle reuse those of the ones before.
+    /// </summary>
+    public List<Neighbour> Later = null!;
 
     /// <summary>Set while the neighbours of another collider are refreshed.</summary>
     public int Mark;
 
     /// <summary>Earlier colliders that list us among their <see cref="Later"/> ones, in no order.</summary>
-    public readonly List<Proxy> Earlier = [];
+    public List<Proxy> Earlier = null!;
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
 }
