@@ -1,68 +1,53 @@
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
 
 namespace Vellumgate.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> testPair;
-    private readonly List<Proxy> touching = [];
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
     private int searches;
 
+    /// <summary>Tests each pair of neighbours once, in order of serials, so that the contacts come out sorted.</summary>
     private void FindContacts()
     {
         (contacts, lastContacts) = (lastContacts, contacts);
         contacts.Clear();
         searches++;
-        tree.EnumerateOverlaps(testPair);
-
-        // Sorting each collider's partners is far cheaper than sorting a crowd's thousands of contacts, and sorting
-        // them once is far cheaper than keeping them in order while a tower's reach fills with a crowd.
-        touching.Sort();
-        foreach (var proxy in touching)
+        var footprints = neighbours.Footprints;
+        foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
-            proxy.Partners.Sort();
-            (proxy.ContactsAt, proxy.FirstContact) = (searches, contacts.Count);
-            foreach (var partner in proxy.Partners)
-                contacts.Add(new Contact(proxy, partner));
-            proxy.Partners.Clear();
+            ref var footprint = ref footprints[proxy.Slot];
+            footprint.HasRested = HasRested(proxy);
+            (footprint.Layer, footprint.Hooks) = (proxy.Layer, proxy.Hooks);
         }
-        touching.Clear();
+
+        var matrix = Matrix;
+        foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
+        {
+            ref var a = ref footprints[proxy.Slot];
+            foreach (ref var neighbour in CollectionsMarshal.AsSpan(proxy.Later))
+            {
+                ref var b = ref footprints[neighbour.Slot];
+                if (Touches(a, b, matrix, neighbour.TouchedAt))
+                {
+                    neighbour.TouchedAt = searches;
+                    bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
+                    contacts.Add(new Contact(proxy, neighbour.Other, proxy.Serial, neighbour.Serial, isHeardStaying));
+                }
+            }
+        }
     }
 
-    private void TestPair(IDynamicTreeProxy first, IDynamicTreeProxy second)
+    private bool Touches(in Footprint a, in Footprint b, LayerMatrix matrix, int touchedAt)
     {
-        var (a, b) = ((Proxy)first, (Proxy)second);
-        if (a.Serial > b.Serial)
-            (a, b) = (b, a);
-        // Most pairs are only near each other, and this test needs nothing but what the two proxies hold.
+        // Most pairs are only near each other, and this test needs nothing but the two shapes.
         if (a.Solid.IsClearOf(b.Solid))
-            return;
-        bool haveRested = HasRested(a) & HasRested(b);
-        if ((a.Hooks | b.Hooks) == 0 || !Matrix.Meet(a.Layer, b.Layer))
-            return;
-        bool areOneThing = a.Object == b.Object || (a.Body is not null && a.Body == b.Body);
-        if (areOneThing)
-            return;
-        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
-        if (haveRested ? !TouchedLastTime(a, b) : !a.Solid.Overlaps(b.Solid))
-            return;
-        if (a.Partners.Count == 0)
-            touching.Add(a);
-        a.AddPartner(b);
-    }
-
-    /// <summary>The last search filed each collider's contacts together, so only its own few are looked through.</summary>
-    private bool TouchedLastTime(Proxy a, Proxy b)
-    {
-        if (a.ContactsAt != searches - 1)
             return false;
-        for (int i = a.FirstContact; i < lastContacts.Count && lastContacts[i].A == a; i++)
-            if (lastContacts[i].B == b)
-                return true;
-        return false;
+        if ((a.Hooks | b.Hooks) == 0 || !matrix.Meet(a.Layer, b.Layer) || a.Whole == b.Whole)
+            return false;
+        // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
+        return a.HasRested && b.HasRested ? touchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
     }
 
     private bool HasRested(Proxy proxy)
@@ -107,7 +92,7 @@ internal sealed partial class PhysicsSystem
                 Raise(contacts[now], TriggerPhase.Entered);
             else if (order > 0)
                 Raise(lastContacts[before], TriggerPhase.Exited);
-            else
+            else if (contacts[now].IsHeardStaying)
                 Raise(contacts[now], TriggerPhase.Stayed);
 
             if (order <= 0)
@@ -140,14 +125,23 @@ internal sealed partial class PhysicsSystem
 
     private static void Tell(SceneObject listener, Collider other, TriggerPhase phase)
     {
+        // Most of a unit's components hear nothing, and are passed over without a call.
         var components = listener.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            components[i].RaiseTrigger(phase, other);
+        {
+            if (components[i].Traits.Hears(phase))
+                components[i].RaiseTrigger(phase, other);
+        }
     }
 
-    private readonly record struct Contact(Proxy A, Proxy B) : IComparable<Contact>
+    /// <param name="IsHeardStaying">Whether either side listens for a stay, which most contacts in a crowd do not.</param>
+    private readonly struct Contact(Proxy a, Proxy b, int serialOfA, int serialOfB, bool isHeardStaying)
+        : IComparable<Contact>
     {
-        private readonly long order = ((long)A.Serial << 32) | (uint)B.Serial;
+        public readonly Proxy A = a;
+        public readonly Proxy B = b;
+        public readonly bool IsHeardStaying = isHeardStaying;
+        private readonly long order = ((long)serialOfA << 32) | (uint)serialOfB;
 
         public int CompareTo(Contact other) => order.CompareTo(other.order);
     }

@@ -9,7 +9,9 @@ internal sealed partial class PhysicsSystem : WorldSystem
 {
     private const float Slack = 0.3f;
 
-    private readonly DynamicTree tree = new(static (a, b) => ((Proxy)a).IsTrigger || ((Proxy)b).IsTrigger);
+    /// <summary>Answers queries. It keeps no pairs of its own: <see cref="neighbours"/> does, in order.</summary>
+    private readonly DynamicTree tree = new(static (_, _) => false);
+    private readonly Neighbours neighbours = new();
     private readonly List<Proxy> stale = [];
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
@@ -17,7 +19,6 @@ internal sealed partial class PhysicsSystem : WorldSystem
     public PhysicsSystem()
     {
         Bodies = new LooseBodies(this);
-        testPair = TestPair;
     }
 
     public LayerMatrix Matrix => field ??= LayerMatrix.Load();
@@ -111,18 +112,25 @@ internal sealed partial class PhysicsSystem : WorldSystem
             proxy.WorldBoundingBox = box;
             proxy.IsPlaced = true;
             tree.AddProxy(proxy);
+            neighbours.Add(tree, proxy);
+            return;
         }
-        else if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
+        neighbours.Describe(proxy);
+        if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
             proxy.WorldBoundingBox = new JBoundingBox(box.Min - new JVector(Slack), box.Max + new JVector(Slack));
             tree.Update(proxy);
+            neighbours.Refresh(tree, proxy);
         }
     }
 
     private void Unfile(Proxy proxy)
     {
         if (proxy.IsPlaced)
+        {
+            neighbours.Remove(proxy);
             tree.RemoveProxy(proxy);
+        }
         proxy.IsPlaced = false;
     }
 

@@ -37,20 +37,35 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
+    /// <summary>Where its <see cref="Footprint"/> stands while it is in the tree.</summary>
+    public int Slot;
+
     /// <summary>Larger than the solid once that has moved, so that a walker is refiled only every few steps.</summary>
     public JBoundingBox WorldBoundingBox { get; set; }
     public JVector Velocity => JVector.Zero;
     public int NodePtr { get; set; }
     public int SetIndex { get; set; } = -1;
 
-    /// <summary>The last search that found it touching a later collider, and where those contacts begin.</summary>
-    public int ContactsAt = -1;
-    public int FirstContact;
+    /// <summary>
+    /// Later colliders whose boxes reach into ours, by serial. Each pair of neighbours is listed once, here. Both lists
+    /// come with the <see cref="Slot"/>, so that the darts and sparks of a battle reuse those of the ones before.
+    /// </summary>
+    public List<Neighbour> Later = null!;
 
-    /// <summary>During a search for contacts, the later colliders that it touches, in the order the tree met them.</summary>
-    public List<Proxy> Partners => field ??= [];
+    /// <summary>Set while the neighbours of another collider are refreshed.</summary>
+    public int Mark;
 
-    public void AddPartner(Proxy other) => Partners.Add(other);
+    /// <summary>Earlier colliders that list us among their <see cref="Later"/> ones, in no order.</summary>
+    public List<Proxy> Earlier = null!;
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
+}
+
+/// <summary>A later collider near enough to be tested, and the last search that found the two touching.</summary>
+internal struct Neighbour(Proxy other)
+{
+    public readonly Proxy Other = other;
+    public readonly int Serial = other.Serial;
+    public readonly int Slot = other.Slot;
+    public int TouchedAt = -1;
 }

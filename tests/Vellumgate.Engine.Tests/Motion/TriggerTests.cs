@@ -122,6 +122,74 @@ public sealed class TriggerTests : MotionFixture
         }
     }
 
+    [Fact]
+    public void A_crowd_that_jumps_switches_and_stops_being_triggers_hears_its_contacts_in_order()
+    {
+        const float Cell = 0.11f;
+        var random = new Random(7);
+        Vector3 Anywhere() => new Vector3(random.Next(-15, 16), 0, random.Next(-15, 16)) * Cell;
+
+        var balls = Enumerable
+            .Range(0, 40)
+            .Select(i =>
+            {
+                var ball = Make("{ SphereCollider: { isTrigger: true }, TriggerDiary: }").Require<SphereCollider>();
+                (ball.Name, ball.Transform.Position) = ($"Ball {i}", Anywhere());
+                return ball;
+            })
+            .ToList();
+        // Colliders are heard in the order they were switched on.
+        var switchedOn = balls.ToList();
+        var touching = new HashSet<(SphereCollider, SphereCollider)>();
+        bool Touch(SphereCollider a, SphereCollider b) =>
+            a.IsEnabled
+            && b.IsEnabled
+            && (a.IsTrigger || b.IsTrigger)
+            && Vector3.Distance(a.Transform.Position, b.Transform.Position) < 0.9995f;
+
+        for (int step = 0; step < 300; step++)
+        {
+            foreach (var ball in balls)
+            {
+                ball.Require<TriggerDiary>().Lines.Clear();
+                int roll = random.Next(40);
+                if (!ball.IsEnabled)
+                {
+                    ball.IsEnabled = true;
+                    switchedOn.Remove(ball);
+                    switchedOn.Add(ball);
+                }
+                else if (roll == 0)
+                {
+                    // Switching off forgets its contacts without an exit.
+                    ball.IsEnabled = false;
+                    touching.RemoveWhere(pair => pair.Item1 == ball || pair.Item2 == ball);
+                }
+                else if (roll <= 2)
+                    ball.IsTrigger = !ball.IsTrigger;
+                else if (roll <= 5)
+                    ball.Transform.Position = Anywhere();
+                else if (roll <= 20)
+                    ball.Transform.Position += new Vector3(random.Next(-3, 4), 0, random.Next(-3, 4)) * Cell;
+            }
+            Host.Step();
+
+            foreach (var ball in balls)
+            {
+                var expected = new List<string>();
+                foreach (var other in switchedOn.Where(other => other != ball))
+                {
+                    bool was = touching.Contains((ball, other)),
+                        now = Touch(ball, other);
+                    if (was || now)
+                        expected.Add($"{(was && now ? "stay" : now ? "enter" : "exit")} {other.Name}");
+                }
+                Assert.Equal(expected, ball.Require<TriggerDiary>().Lines);
+            }
+            touching = [.. from a in balls from b in balls where a != b && Touch(a, b) select (a, b)];
+        }
+    }
+
     private sealed class Stroller : Component
     {
         protected override void FixedStep() => Transform.Position += Vector3.Forward * Clock.Delta;

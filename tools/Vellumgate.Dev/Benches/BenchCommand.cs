@@ -27,6 +27,8 @@ public readonly record struct Cost(double Milliseconds, double Bytes)
             for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 600; )
                 work();
         var spans = new double[times];
+        // The clock's first reading binds it to the system library, which allocates.
+        _ = ThreadClock.Milliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times; i++)
         {
