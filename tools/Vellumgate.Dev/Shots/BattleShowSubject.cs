@@ -2,7 +2,10 @@ using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
-/// <summary>The entrance or death of a boss or an enemy, played in a battle by one whose show it is.</summary>
+/// <summary>
+/// The entrance or death of a boss or an enemy, played in a battle by one whose show it is. Bosses share their shows,
+/// so <c>--battle --boss ID</c> names the one who plays it; otherwise it is the first whose show it is.
+/// </summary>
 internal sealed class BattleShowSubject : Subject
 {
     private static readonly string[] BossMaps = ["GBoss/GrassBoss1", "SBoss/SandBoss1", "IBoss/IceBoss1"];
@@ -18,9 +21,14 @@ internal sealed class BattleShowSubject : Subject
     )
     {
         UIGame.Start();
+        var chosen = options.Battle?.Setup.Boss ?? 0;
         var boss = CfgManager
             .GetTable<BossCommonConfigTable>()
-            .FirstOrDefault(row => row.ShowTimeline == address || row.DeadTimeline == address);
+            .FirstOrDefault(row =>
+                (chosen == 0 || row.ID == chosen) && (row.ShowTimeline == address || row.DeadTimeline == address)
+            );
+        if (boss is null && chosen != 0)
+            throw new UsageException($"boss {chosen} has no show {address}");
         using var battle = boss is null ? StartEnemyShow(host, address) : StartBossShow(host, boss, address);
         for (var frame = 0; frame < options.Frames; frame++)
         {
