@@ -63,6 +63,24 @@ public class PainterTests : PageTest
         Assert.Equal("A", HitAt(0, 0));
     }
 
+    [Fact]
+    public void Prepainting_a_hidden_view_paints_its_picture_and_glyphs_so_that_showing_it_paints_nothing_more()
+    {
+        var view = Open(
+            "/Hidden: { active: false, rect: 300, Image: Motif/star, /Text: { rect: 200 50, Label: Tile } }"
+        );
+
+        Painter.Prepaint(view.Transform);
+        var page = Assert.Single(World.Get<TexturePages>().Sprites.Values).Texture;
+        var painted = page.Version;
+        view.Find("Hidden")!.SetActive(true);
+        Host.Step();
+        painter.Paint(null, Screen.Height);
+
+        Assert.Equal(painted, page.Version);
+        Assert.Single(World.Get<TexturePages>().Sprites);
+    }
+
     private float PaintedArea(Texture? target)
     {
         var vertices = painter.Paint(target, 1080).Vertices;

@@ -29,6 +29,17 @@ public sealed class Painter
         return list;
     }
 
+    /// <summary>
+    /// Builds the graphics under a root, shown or hidden, at the screen's scale, so that the pictures and glyphs that they
+    /// show are painted now and not on the picture that first shows them.
+    /// </summary>
+    public static void Prepaint(Transform root)
+    {
+        var pixelScale = Screen.Height / Page.Height;
+        foreach (var graphic in root.GetAllInChildren<Graphic>(includeInactive: true))
+            graphic.MeshAt(StepOf(pixelScale, Affine.Of(graphic.Rect)));
+    }
+
     private void Visit(Transform node, Color tint, Affine? swell)
     {
         var components = node.Object.ComponentList;
@@ -85,7 +96,9 @@ public sealed class Painter
         swell is { } outer ? Affine.Of(rect).Then(outer) : Affine.Of(rect);
 
     /// <summary>An enlarged card is painted finer, in steps so coarse that a bounce or a hover repaints nothing.</summary>
-    private float PixelScaleOf(in Affine toPage) =>
+    private float PixelScaleOf(in Affine toPage) => StepOf(pixelScale, toPage);
+
+    private static float StepOf(float pixelScale, in Affine toPage) =>
         pixelScale
         * Vector2.Distance(toPage.Up, default) switch
         {

@@ -72,5 +72,11 @@ public class LevelSceneProcessItem : ASceneProcessItem
             UIManager.Instance.Prepare(view, count);
         progressCb?.Invoke(ViewsMade);
         yield return Corpse.CorpseLoader.Preload(enemyIDs);
+        if (Application.HasWindow)
+        {
+            // Laid out first, so that each picture is painted at the size at which the battle will show it.
+            World.Get<LayoutSystem>().Flush();
+            Painter.Prepaint(UIManager.Instance.PoolRoot);
+        }
     }
 }
