@@ -61,6 +61,34 @@ public sealed class AnalysisReporter : TMonoSingleton<AnalysisReporter>
     private static int PlaySeconds => GameDataTool.GetPlayProgress().PlaySeconds;
     private static PlayerProgressHelper Progress => PlayerProgressHelper.Instance;
 
+    /// <summary>One of each kind of value that the events carry.</summary>
+    private static readonly object[] ValueKinds =
+    [
+        "",
+        0,
+        0f,
+        false,
+        EndResult.Victory,
+        EndReason.Monster,
+        RoomType.Combat,
+        RoomEndResult.Cleared,
+        PurchaseItemType.Card,
+        UpgradeRemoveType.Upgrade,
+    ];
+
+    /// <summary>
+    /// Readies the serializer for each kind of value that the events carry, which it does on the first of each at some
+    /// cost, so that the event that ends a battle does not stall its last frame.
+    /// </summary>
+    public static void WarmSerializer()
+    {
+        if (TapTapPlatform.IsTapEventReady)
+            _ = JsonSerializer.Serialize(
+                new OrderedDictionary<string, object?> { [""] = ValueKinds },
+                ServerJson.Options
+            );
+    }
+
     public static RoomType GetRoomType(NodeType nodeType) =>
         nodeType switch
         {

@@ -78,5 +78,6 @@ public class LevelSceneProcessItem : ASceneProcessItem
             World.Get<LayoutSystem>().Flush();
             Painter.Prepaint(UIManager.Instance.PoolRoot);
         }
+        AnalysisReporter.WarmSerializer();
     }
 }
