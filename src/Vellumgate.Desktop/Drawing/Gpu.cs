@@ -8,7 +8,7 @@ public sealed unsafe class Gpu
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly Dictionary<string, ShaderProgram> programs = [];
+    private readonly Dictionary<(string Vertex, string Fragment, string Defines), ShaderProgram> programs = [];
     private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
     private readonly GpuCache<Texture, RenderTarget> targets;
     private readonly uint noVertices = Rlgl.LoadVertexArray();
@@ -51,7 +51,7 @@ public sealed unsafe class Gpu
     /// <summary>Compiles two files of the Shaders folder, with the given blank-separated names defined, once.</summary>
     public ShaderProgram Program(string vertexFile, string fragmentFile, string defines = "")
     {
-        string key = $"{vertexFile} {fragmentFile} {defines}";
+        var key = (vertexFile, fragmentFile, defines);
         if (programs.TryGetValue(key, out var program))
             return program;
         string header =

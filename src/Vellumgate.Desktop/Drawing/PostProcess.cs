@@ -17,6 +17,22 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
     /// <summary>Half floats, so that light beyond white survives until it blooms.</summary>
     public RenderTarget Scene { get; } = new(width, height, PixelFormat.UncompressedR16G16B16A16, hasDepth: true);
 
+    // Spelled out, so that choosing one builds no string in every frame.
+    private static readonly string[] finishDefines =
+    [
+        "",
+        "HAZE",
+        "GRADE",
+        "HAZE GRADE",
+        "SMOOTH",
+        "HAZE SMOOTH",
+        "GRADE SMOOTH",
+        "HAZE GRADE SMOOTH",
+    ];
+
+    private static string FinishDefines(bool isHazy, bool grades, bool smooths) =>
+        finishDefines[(isHazy ? 1 : 0) | (grades ? 2 : 0) | (smooths ? 4 : 0)];
+
     /// <summary>Outlines the solids and paints the sky behind them.</summary>
     public void Ink(Shot shot)
     {
@@ -49,7 +65,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
         var program = gpu.Program(
                 "screen.vert",
                 "finish.frag",
-                (isHazy ? "HAZE " : "") + (shot.Look.Grade is null ? "" : "GRADE ") + (needsSmoothing ? "SMOOTH" : "")
+                FinishDefines(isHazy, shot.Look.Grade is not null, needsSmoothing)
             )
             .Use();
         program.Bind("haze", 1, haze.ColorId);

@@ -124,7 +124,17 @@ public sealed class SceneDrawer
     private PostProcess BufferFor(RenderTarget output, float scale)
     {
         var (width, height) = (Math.Max(1, (int)(output.Width * scale)), Math.Max(1, (int)(output.Height * scale)));
-        var buffer = buffers.Find(known => known.Scene.Is(width, height)) ?? new PostProcess(gpu, width, height);
+        PostProcess? buffer = null;
+        // A loop rather than a search with a lambda, whose captured size would be made anew in every frame.
+        foreach (var known in buffers)
+        {
+            if (known.Scene.Is(width, height))
+            {
+                buffer = known;
+                break;
+            }
+        }
+        buffer ??= new PostProcess(gpu, width, height);
         buffers.Remove(buffer);
         buffers.Add(buffer);
         if (buffers.Count > MostBufferSizes)

@@ -45,7 +45,7 @@ internal static class Markup
             )
             {
                 open ??= [];
-                if (closes && open.FindLastIndex(tag => tag.Name == name) is >= 0 and var last)
+                if (closes && LastOpen(open, name) is >= 0 and var last)
                     open.RemoveAt(last);
                 else if (!closes && name == "sprite")
                     letters.Add(new(index, IconCode, marks, value));
@@ -53,7 +53,9 @@ internal static class Markup
                     letters.Add(new(index, '\n', marks));
                 else if (!closes && name != "" && open.Count < DeepestNesting)
                     open.Add((name, value));
-                marks = open.Aggregate(Marks.None, Apply);
+                marks = Marks.None;
+                foreach (var tag in open)
+                    marks = Apply(marks, tag);
                 index += length;
                 continue;
             }
@@ -66,6 +68,17 @@ internal static class Markup
                 letters.Add(new(index, rune.Value == '\t' ? ' ' : rune.Value, marks));
             index += units;
         }
+    }
+
+    // A loop rather than a lambda: a captured name would cost an allocation for every character read.
+    private static int LastOpen(List<(string Name, string Value)> open, string name)
+    {
+        for (var i = open.Count - 1; i >= 0; i--)
+        {
+            if (open[i].Name == name)
+                return i;
+        }
+        return -1;
     }
 
     private static bool IsInvisible(Rune rune) =>

@@ -122,6 +122,7 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
             effectPools[row.ID] = new GameObjectPool(template, row.PoolCount)
             {
                 IsDisable = kind is not ParticleEffect,
+                KeepsEveryCopy = true,
             };
     }
 

@@ -99,7 +99,13 @@ public sealed class PoisonScarecrow : ATower<TrapInfo_PoisonScarecrow>
             return;
         if (RandomUtility.GetRandomEnemyWithCondition(includingBoss: true, EnemyIsCurseTarget) is not { } target)
             return;
-        var (from, to) = (cursed.Transform.Position, target.Transform.Position);
+        SendBolt(cursed.Transform.Position, target, damage);
+    }
+
+    // Apart, so that the callback's captures are made only for a bolt that flies, not for every hit on the cursed.
+    private void SendBolt(Vector3 from, EnemyController target, float damage)
+    {
+        var to = target.Transform.Position;
         var heading = (to - from).Flat;
         if (heading == Vector3.Zero)
             heading = target.GetVelocity() == Vector3.Zero ? Vector3.Forward : target.GetVelocity();
