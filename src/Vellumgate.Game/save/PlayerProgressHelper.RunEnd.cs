@@ -50,9 +50,12 @@ public sealed partial class PlayerProgressHelper
         NewUnlockDiff = 0;
         if (level < GameDataTool.GetUnlockMaxDifficultyLevel())
             return;
-        if (level < GameDataTool.GetMaxDifficultyLevel())
+        var isBelowTop = level < GameDataTool.GetMaxDifficultyLevel();
+        if (isBelowTop)
             TipsMessageView.Say("Difficulty_LevelUnlock_Tip");
-        GameDataTool.SetUnlockMaxDifficultyLevel(NewUnlockDiff = level + 1);
+        // A win at the top level still records one past it, but the settlement names only a level that exists.
+        GameDataTool.SetUnlockMaxDifficultyLevel(level + 1);
+        NewUnlockDiff = isBelowTop ? level + 1 : 0;
     }
 
     public void CaculateEyeballs(PlayProgress progress)

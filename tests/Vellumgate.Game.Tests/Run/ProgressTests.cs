@@ -4,7 +4,7 @@ namespace Vellumgate.Game.Tests.Run;
 public sealed class ProgressTests
 {
     [Fact]
-    public void A_win_pays_eyes_and_unlocks_the_next_difficulty_only_from_the_highest_one()
+    public void A_win_pays_eyes_and_unlocks_the_next_difficulty_only_from_the_highest_one_and_names_none_past_the_top()
     {
         using var game = DeskGame.AtMenu();
         var progress = PlayerProgressHelper.Instance;
@@ -16,6 +16,15 @@ public sealed class ProgressTests
             Assert.Equal(unlocked, GameDataTool.GetUnlockMaxDifficultyLevel());
         }
         progress.CaculateEyeballs(new() { PassBattleCount_Normal = 5, PassBattleCount_Boss = 1 });
+
+        Assert.Equal(3, progress.GetSettleData().unlockDif);
+
+        var top = GameDataTool.GetMaxDifficultyLevel();
+        GameDataTool.SetUnlockMaxDifficultyLevel(top);
+        GameDataTool.SetDifficultyLevel(top);
+        progress.UnlockNextDifficulty();
+        Assert.Equal(top + 1, GameDataTool.GetUnlockMaxDifficultyLevel());
+        Assert.Equal(0, progress.GetSettleData().unlockDif);
 
         Assert.InRange(GameDataTool.GetDemonCurrency(), 10, 100);
         Assert.True(DeskGame.IsOpen(UIViewName.TipsMessageView));
