@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 
@@ -34,6 +35,9 @@ internal sealed class Neighbours
     /// <summary>By each filed collider's <see cref="Proxy.Slot"/>.</summary>
     public Footprint[] Footprints { get; private set; } = new Footprint[64];
 
+    /// <summary>The upright boxes of the footprints, packed apart: most pairs are told apart by these alone.</summary>
+    public UprightBox[] Boxes { get; private set; } = new UprightBox[64];
+
     /// <summary>Lists a collider that has just gone into the tree.</summary>
     public void Add(DynamicTree tree, Proxy proxy)
     {
@@ -44,9 +48,10 @@ internal sealed class Neighbours
             proxy.Slot = filed.Count - 1;
             if (proxy.Slot == Footprints.Length)
             {
-                var grown = Footprints;
+                var (grown, boxes) = (Footprints, Boxes);
                 Array.Resize(ref grown, grown.Length * 2);
-                Footprints = grown;
+                Array.Resize(ref boxes, boxes.Length * 2);
+                (Footprints, Boxes) = (grown, boxes);
             }
         }
         if (proxy.Slot == listsBySlot.Count)
@@ -62,6 +67,7 @@ internal sealed class Neighbours
         Part(proxy);
         filed.RemoveAt(filed.BinarySearch(proxy));
         Footprints[proxy.Slot] = default;
+        Boxes[proxy.Slot] = default;
         freeSlots.Push(proxy.Slot);
     }
 
@@ -71,6 +77,7 @@ internal sealed class Neighbours
         ref var footprint = ref Footprints[proxy.Slot];
         footprint.Solid = proxy.Solid;
         footprint.Whole = proxy.Body?.Object ?? proxy.Object;
+        Boxes[proxy.Slot] = new UprightBox(proxy.Solid);
     }
 
     /// <summary>
@@ -190,6 +197,17 @@ internal sealed class Neighbours
             found.Add(other);
         }
     }
+}
+
+/// <summary>The upright box around a solid, as four lanes each for its centre and its half size.</summary>
+internal readonly struct UprightBox(in Solid solid)
+{
+    private readonly Vector128<float> center = Vector128.Create(solid.Center.X, solid.Center.Y, solid.Center.Z, 0);
+    private readonly Vector128<float> reach = Vector128.Create(solid.Reach.X, solid.Reach.Y, solid.Reach.Z, 0);
+
+    /// <summary>The same answer as <see cref="Solid.IsClearOf"/>, on all three axes at once.</summary>
+    public bool IsClearOf(in UprightBox other) =>
+        Vector128.GreaterThanAny(Vector128.Abs(center - other.center), reach + other.reach);
 }
 
 /// <summary>A filed collider as the contact search reads it.</summary>

@@ -23,11 +23,16 @@ internal sealed partial class PhysicsSystem
         }
 
         var matrix = Matrix;
+        var boxes = neighbours.Boxes;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
             ref var a = ref footprints[proxy.Slot];
+            ref var boxOfA = ref boxes[proxy.Slot];
             foreach (ref var neighbour in CollectionsMarshal.AsSpan(proxy.Later))
             {
+                // Most pairs are only near each other, and this test needs nothing but the two boxes.
+                if (boxOfA.IsClearOf(boxes[neighbour.Slot]))
+                    continue;
                 ref var b = ref footprints[neighbour.Slot];
                 if (Touches(a, b, matrix, neighbour.TouchedAt))
                 {
@@ -41,9 +46,6 @@ internal sealed partial class PhysicsSystem
 
     private bool Touches(in Footprint a, in Footprint b, LayerMatrix matrix, int touchedAt)
     {
-        // Most pairs are only near each other, and this test needs nothing but the two shapes.
-        if (a.Solid.IsClearOf(b.Solid))
-            return false;
         if ((a.Hooks | b.Hooks) == 0 || !matrix.Meet(a.Layer, b.Layer) || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
