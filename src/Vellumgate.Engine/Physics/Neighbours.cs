@@ -75,6 +75,7 @@ internal sealed class Neighbours
     public void Describe(Proxy proxy)
     {
         ref var footprint = ref Footprints[proxy.Slot];
+        footprint.Proxy = proxy;
         footprint.Solid = proxy.Solid;
         footprint.Whole = proxy.Body?.Object ?? proxy.Object;
         Boxes[proxy.Slot] = new UprightBox(proxy.Solid);
@@ -109,7 +110,7 @@ internal sealed class Neighbours
         int kept = 0;
         for (int i = 0; i < later.Count; i++)
         {
-            var other = later[i].Other;
+            var other = Footprints[later[i].Slot].Proxy;
             if (other.Mark == now)
             {
                 other.Mark = now + 1;
@@ -131,12 +132,12 @@ internal sealed class Neighbours
         }
     }
 
-    private static void Part(Proxy proxy)
+    private void Part(Proxy proxy)
     {
         foreach (var earlier in CollectionsMarshal.AsSpan(proxy.Earlier))
             earlier.Later.RemoveAt(IndexOf(earlier.Later, proxy.Serial));
         foreach (var later in CollectionsMarshal.AsSpan(proxy.Later))
-            Unlist(later.Other.Earlier, proxy);
+            Unlist(Footprints[later.Slot].Proxy.Earlier, proxy);
         proxy.Earlier.Clear();
         proxy.Later.Clear();
     }
@@ -213,6 +214,7 @@ internal readonly struct UprightBox(in Solid solid)
 /// <summary>A filed collider as the contact search reads it.</summary>
 internal struct Footprint
 {
+    public Proxy Proxy;
     public Solid Solid;
 
     /// <summary>Its body's object, or its own without a body: two colliders of one thing never meet.</summary>

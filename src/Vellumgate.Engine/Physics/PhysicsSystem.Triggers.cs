@@ -38,7 +38,7 @@ internal sealed partial class PhysicsSystem
                 {
                     neighbour.TouchedAt = searches;
                     bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
-                    contacts.Add(new Contact(proxy, neighbour.Other, proxy.Serial, neighbour.Serial, isHeardStaying));
+                    contacts.Add(new Contact(proxy, b.Proxy, proxy.Serial, neighbour.Serial, isHeardStaying));
                 }
             }
         }
