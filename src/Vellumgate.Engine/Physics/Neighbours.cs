@@ -39,7 +39,7 @@ internal sealed class Neighbours
     public UprightBox[] Boxes { get; private set; } = new UprightBox[64];
 
     /// <summary>Lists a collider that has just gone into the tree.</summary>
-    public void Add(DynamicTree tree, Proxy proxy)
+    public void Add(Forest forest, Proxy proxy)
     {
         int at = filed.BinarySearch(proxy);
         filed.Insert(~at, proxy);
@@ -58,7 +58,7 @@ internal sealed class Neighbours
             listsBySlot.Add((new(RoomForNeighbours), new(RoomForNeighbours)));
         (proxy.Later, proxy.Earlier) = listsBySlot[proxy.Slot];
         Describe(proxy);
-        Refresh(tree, proxy);
+        Refresh(forest, proxy);
     }
 
     /// <summary>Forgets a collider that is leaving the tree.</summary>
@@ -85,12 +85,13 @@ internal sealed class Neighbours
     /// Finds a collider's neighbours afresh once its box in the tree has changed, or it has just gone in. A walker keeps most of them, and the
     /// lists of large volumes such as the ground hold a whole crowd, so only the pairs that came or went are touched.
     /// </summary>
-    public void Refresh(DynamicTree tree, Proxy proxy)
+    public void Refresh(Forest forest, Proxy proxy)
     {
         int now = stamp += 2;
         found.Clear();
         var sink = new FindingSink(proxy, found, now);
-        tree.Query(ref sink, proxy.WorldBoundingBox);
+        foreach (var tree in forest.Of(Cast.AllLayers))
+            tree.Query(ref sink, proxy.WorldBoundingBox);
 
         // Those still near are marked as linked already; the rest part.
         var earlier = proxy.Earlier;

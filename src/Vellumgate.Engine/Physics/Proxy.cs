@@ -37,6 +37,9 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
+    /// <summary>The layer whose tree holds it while it is placed.</summary>
+    public int FiledLayer;
+
     /// <summary>Where its <see cref="Footprint"/> stands while it is in the tree.</summary>
     public int Slot;
 
