@@ -149,10 +149,13 @@ internal sealed class Neighbours
             list.Capacity *= Growth;
     }
 
-    /// <summary>Takes a collider out of a list in no order.</summary>
+    /// <summary>Takes a collider out of a list in no order. It is found by reference, without a call for each entry.</summary>
     private static void Unlist(List<Proxy> list, Proxy proxy)
     {
-        int at = list.IndexOf(proxy);
+        var span = CollectionsMarshal.AsSpan(list);
+        int at = 0;
+        while (span[at] != proxy)
+            at++;
         list[at] = list[^1];
         list.RemoveAt(list.Count - 1);
     }
