@@ -210,7 +210,7 @@ internal readonly struct UprightBox(in Solid solid)
     private readonly Vector128<float> center = Vector128.Create(solid.Center.X, solid.Center.Y, solid.Center.Z, 0);
     private readonly Vector128<float> reach = Vector128.Create(solid.Reach.X, solid.Reach.Y, solid.Reach.Z, 0);
 
-    /// <summary>The same answer as <see cref="Solid.IsClearOf"/>, on all three axes at once.</summary>
+    /// <summary>Whether even the upright boxes around the two are apart, on all three axes at once.</summary>
     public bool IsClearOf(in UprightBox other) =>
         Vector128.GreaterThanAny(Vector128.Abs(center - other.center), reach + other.reach);
 }
