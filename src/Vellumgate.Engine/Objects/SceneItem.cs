@@ -166,6 +166,9 @@ public static class Liveness
     public static bool Exists([NotNullWhen(true)] this object? thing) =>
         thing is not (null or SceneItem { IsDestroyed: true });
 
+    /// <summary>The same test for what is known to be an object or a component, without asking for its class.</summary>
+    public static bool Exists([NotNullWhen(true)] this SceneItem? item) => item is { IsDestroyed: false };
+
     /// <summary>Null for what no longer exists, so that <c>?.</c> and <c>??</c> can follow.</summary>
     public static T? IfExists<T>(this T? thing)
         where T : class => thing.Exists() ? thing : null;

@@ -64,6 +64,9 @@ public abstract class Collider : Component
         Proxy = null;
     }
 
+    /// <summary>Each layer has a tree of its own.</summary>
+    internal override void NoticeLayerChanged() => MarkStale();
+
     internal void MarkStale()
     {
         if (Proxy is not null)

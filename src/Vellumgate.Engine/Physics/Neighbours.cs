@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 
@@ -34,8 +35,11 @@ internal sealed class Neighbours
     /// <summary>By each filed collider's <see cref="Proxy.Slot"/>.</summary>
     public Footprint[] Footprints { get; private set; } = new Footprint[64];
 
+    /// <summary>The upright boxes of the footprints, packed apart: most pairs are told apart by these alone.</summary>
+    public UprightBox[] Boxes { get; private set; } = new UprightBox[64];
+
     /// <summary>Lists a collider that has just gone into the tree.</summary>
-    public void Add(DynamicTree tree, Proxy proxy)
+    public void Add(Forest forest, Proxy proxy)
     {
         int at = filed.BinarySearch(proxy);
         filed.Insert(~at, proxy);
@@ -44,16 +48,17 @@ internal sealed class Neighbours
             proxy.Slot = filed.Count - 1;
             if (proxy.Slot == Footprints.Length)
             {
-                var grown = Footprints;
+                var (grown, boxes) = (Footprints, Boxes);
                 Array.Resize(ref grown, grown.Length * 2);
-                Footprints = grown;
+                Array.Resize(ref boxes, boxes.Length * 2);
+                (Footprints, Boxes) = (grown, boxes);
             }
         }
         if (proxy.Slot == listsBySlot.Count)
             listsBySlot.Add((new(RoomForNeighbours), new(RoomForNeighbours)));
         (proxy.Later, proxy.Earlier) = listsBySlot[proxy.Slot];
         Describe(proxy);
-        Refresh(tree, proxy);
+        Refresh(forest, proxy);
     }
 
     /// <summary>Forgets a collider that is leaving the tree.</summary>
@@ -62,6 +67,7 @@ internal sealed class Neighbours
         Part(proxy);
         filed.RemoveAt(filed.BinarySearch(proxy));
         Footprints[proxy.Slot] = default;
+        Boxes[proxy.Slot] = default;
         freeSlots.Push(proxy.Slot);
     }
 
@@ -69,20 +75,23 @@ internal sealed class Neighbours
     public void Describe(Proxy proxy)
     {
         ref var footprint = ref Footprints[proxy.Slot];
+        footprint.Proxy = proxy;
         footprint.Solid = proxy.Solid;
         footprint.Whole = proxy.Body?.Object ?? proxy.Object;
+        Boxes[proxy.Slot] = new UprightBox(proxy.Solid);
     }
 
     /// <summary>
     /// Finds a collider's neighbours afresh once its box in the tree has changed, or it has just gone in. A walker keeps most of them, and the
     /// lists of large volumes such as the ground hold a whole crowd, so only the pairs that came or went are touched.
     /// </summary>
-    public void Refresh(DynamicTree tree, Proxy proxy)
+    public void Refresh(Forest forest, Proxy proxy)
     {
         int now = stamp += 2;
         found.Clear();
         var sink = new FindingSink(proxy, found, now);
-        tree.Query(ref sink, proxy.WorldBoundingBox);
+        foreach (var tree in forest.Of(Cast.AllLayers))
+            tree.Query(ref sink, proxy.WorldBoundingBox);
 
         // Those still near are marked as linked already; the rest part.
         var earlier = proxy.Earlier;
@@ -102,7 +111,7 @@ internal sealed class Neighbours
         int kept = 0;
         for (int i = 0; i < later.Count; i++)
         {
-            var other = later[i].Other;
+            var other = Footprints[later[i].Slot].Proxy;
             if (other.Mark == now)
             {
                 other.Mark = now + 1;
@@ -124,12 +133,12 @@ internal sealed class Neighbours
         }
     }
 
-    private static void Part(Proxy proxy)
+    private void Part(Proxy proxy)
     {
         foreach (var earlier in CollectionsMarshal.AsSpan(proxy.Earlier))
             earlier.Later.RemoveAt(IndexOf(earlier.Later, proxy.Serial));
         foreach (var later in CollectionsMarshal.AsSpan(proxy.Later))
-            Unlist(later.Other.Earlier, proxy);
+            Unlist(Footprints[later.Slot].Proxy.Earlier, proxy);
         proxy.Earlier.Clear();
         proxy.Later.Clear();
     }
@@ -140,10 +149,13 @@ internal sealed class Neighbours
             list.Capacity *= Growth;
     }
 
-    /// <summary>Takes a collider out of a list in no order.</summary>
+    /// <summary>Takes a collider out of a list in no order. It is found by reference, without a call for each entry.</summary>
     private static void Unlist(List<Proxy> list, Proxy proxy)
     {
-        int at = list.IndexOf(proxy);
+        var span = CollectionsMarshal.AsSpan(list);
+        int at = 0;
+        while (span[at] != proxy)
+            at++;
         list[at] = list[^1];
         list.RemoveAt(list.Count - 1);
     }
@@ -192,9 +204,21 @@ internal sealed class Neighbours
     }
 }
 
+/// <summary>The upright box around a solid, as four lanes each for its centre and its half size.</summary>
+internal readonly struct UprightBox(in Solid solid)
+{
+    private readonly Vector128<float> center = Vector128.Create(solid.Center.X, solid.Center.Y, solid.Center.Z, 0);
+    private readonly Vector128<float> reach = Vector128.Create(solid.Reach.X, solid.Reach.Y, solid.Reach.Z, 0);
+
+    /// <summary>Whether even the upright boxes around the two are apart, on all three axes at once.</summary>
+    public bool IsClearOf(in UprightBox other) =>
+        Vector128.GreaterThanAny(Vector128.Abs(center - other.center), reach + other.reach);
+}
+
 /// <summary>A filed collider as the contact search reads it.</summary>
 internal struct Footprint
 {
+    public Proxy Proxy;
     public Solid Solid;
 
     /// <summary>Its body's object, or its own without a body: two colliders of one thing never meet.</summary>

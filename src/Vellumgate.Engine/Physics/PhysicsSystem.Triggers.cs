@@ -6,34 +6,54 @@ internal sealed partial class PhysicsSystem
 {
     private List<Contact> contacts = [];
     private List<Contact> lastContacts = [];
+
+    /// <summary>
+    /// The filed colliders by slot as this search and the last one found them. Contacts name theirs by slot, which
+    /// keeps a crowd's tens of thousands of them free of references.
+    /// </summary>
+    private Proxy?[] filedBySlot = [];
+    private Proxy?[] lastFiledBySlot = [];
     private int searches;
 
     /// <summary>Tests each pair of neighbours once, in order of serials, so that the contacts come out sorted.</summary>
     private void FindContacts()
     {
         (contacts, lastContacts) = (lastContacts, contacts);
+        (filedBySlot, lastFiledBySlot) = (lastFiledBySlot, filedBySlot);
         contacts.Clear();
         searches++;
         var footprints = neighbours.Footprints;
+        if (filedBySlot.Length < footprints.Length)
+            filedBySlot = new Proxy?[footprints.Length];
+        else
+            Array.Clear(filedBySlot);
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
+            filedBySlot[proxy.Slot] = proxy;
             ref var footprint = ref footprints[proxy.Slot];
             footprint.HasRested = HasRested(proxy);
             (footprint.Layer, footprint.Hooks) = (proxy.Layer, proxy.Hooks);
         }
 
         var matrix = Matrix;
+        var boxes = neighbours.Boxes;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
             ref var a = ref footprints[proxy.Slot];
+            ref var boxOfA = ref boxes[proxy.Slot];
             foreach (ref var neighbour in CollectionsMarshal.AsSpan(proxy.Later))
             {
+                // Most pairs are only near each other, and this test needs nothing but the two boxes.
+                if (boxOfA.IsClearOf(boxes[neighbour.Slot]))
+                    continue;
                 ref var b = ref footprints[neighbour.Slot];
                 if (Touches(a, b, matrix, neighbour.TouchedAt))
                 {
                     neighbour.TouchedAt = searches;
                     bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
-                    contacts.Add(new Contact(proxy, neighbour.Other, proxy.Serial, neighbour.Serial, isHeardStaying));
+                    contacts.Add(
+                        new Contact(proxy.Slot, neighbour.Slot, proxy.Serial, neighbour.Serial, isHeardStaying)
+                    );
                 }
             }
         }
@@ -41,9 +61,6 @@ internal sealed partial class PhysicsSystem
 
     private bool Touches(in Footprint a, in Footprint b, LayerMatrix matrix, int touchedAt)
     {
-        // Most pairs are only near each other, and this test needs nothing but the two shapes.
-        if (a.Solid.IsClearOf(b.Solid))
-            return false;
         if ((a.Hooks | b.Hooks) == 0 || !matrix.Meet(a.Layer, b.Layer) || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
@@ -89,11 +106,11 @@ internal sealed partial class PhysicsSystem
                 : before == lastContacts.Count ? -1
                 : contacts[now].CompareTo(lastContacts[before]);
             if (order < 0)
-                Raise(contacts[now], TriggerPhase.Entered);
+                Raise(contacts[now], filedBySlot, TriggerPhase.Entered);
             else if (order > 0)
-                Raise(lastContacts[before], TriggerPhase.Exited);
+                Raise(lastContacts[before], lastFiledBySlot, TriggerPhase.Exited);
             else if (contacts[now].IsHeardStaying)
-                Raise(contacts[now], TriggerPhase.Stayed);
+                Raise(contacts[now], filedBySlot, TriggerPhase.Stayed);
 
             if (order <= 0)
                 now++;
@@ -102,13 +119,15 @@ internal sealed partial class PhysicsSystem
         }
     }
 
-    private static void Raise(in Contact contact, TriggerPhase phase)
+    /// <param name="bySlot">The colliders by slot when the contact was found.</param>
+    private static void Raise(in Contact contact, Proxy?[] bySlot, TriggerPhase phase)
     {
+        var (a, b) = (bySlot[contact.SlotOfA]!, bySlot[contact.SlotOfB]!);
         // Checked once for both sides: a dart that switches itself off on a hit is still felt by what it hit.
-        if (contact.A.IsRemoved || contact.B.IsRemoved)
+        if (a.IsRemoved || b.IsRemoved)
             return;
-        Tell(contact.A, contact.B, phase);
-        Tell(contact.B, contact.A, phase);
+        Tell(a, b, phase);
+        Tell(b, a, phase);
     }
 
     private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
@@ -135,11 +154,11 @@ internal sealed partial class PhysicsSystem
     }
 
     /// <param name="IsHeardStaying">Whether either side listens for a stay, which most contacts in a crowd do not.</param>
-    private readonly struct Contact(Proxy a, Proxy b, int serialOfA, int serialOfB, bool isHeardStaying)
+    private readonly struct Contact(int slotOfA, int slotOfB, int serialOfA, int serialOfB, bool isHeardStaying)
         : IComparable<Contact>
     {
-        public readonly Proxy A = a;
-        public readonly Proxy B = b;
+        public readonly int SlotOfA = slotOfA;
+        public readonly int SlotOfB = slotOfB;
         public readonly bool IsHeardStaying = isHeardStaying;
         private readonly long order = ((long)serialOfA << 32) | (uint)serialOfB;
 

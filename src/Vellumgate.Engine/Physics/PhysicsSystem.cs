@@ -9,8 +9,11 @@ internal sealed partial class PhysicsSystem : WorldSystem
 {
     private const float Slack = 0.3f;
 
-    /// <summary>Answers queries. It keeps no pairs of its own: <see cref="neighbours"/> does, in order.</summary>
-    private readonly DynamicTree tree = new(static (_, _) => false);
+    /// <summary>
+    /// Answers queries with a tree for each layer, so that a search for walls or traps passes a crowd by without
+    /// looking into it. It keeps no pairs of its own: <see cref="neighbours"/> does, in order.
+    /// </summary>
+    private readonly Forest forest = new();
     private readonly Neighbours neighbours = new();
     private readonly List<Proxy> stale = [];
     private readonly List<Proxy> candidates = [];
@@ -69,7 +72,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
     internal List<Proxy> Near(in JBoundingBox region, int mask)
     {
         var sink = BeginSearch(mask);
-        tree.Query(ref sink, region);
+        foreach (var tree in forest.Of(mask))
+            tree.Query(ref sink, region);
         candidates.Sort();
         return candidates;
     }
@@ -78,7 +82,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
     internal List<Proxy> Along(in JVector origin, in JVector direction, int mask)
     {
         var sink = BeginSearch(mask);
-        tree.Query(ref sink, origin, direction);
+        foreach (var tree in forest.Of(mask))
+            tree.Query(ref sink, origin, direction);
         candidates.Sort();
         return candidates;
     }
@@ -100,7 +105,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
         Bodies.Forget(proxy);
 
         bool isSound = proxy.Solid.IsSound && proxy.Solid.Reach.LengthSquared() > 0;
-        if (!isSound || proxy.IsTrigger != collider.IsTrigger)
+        int layer = proxy.Object.Layer;
+        if (!isSound || proxy.IsTrigger != collider.IsTrigger || proxy.FiledLayer != layer)
             Unfile(proxy);
         proxy.IsTrigger = collider.IsTrigger;
         if (!isSound)
@@ -110,17 +116,17 @@ internal sealed partial class PhysicsSystem : WorldSystem
         if (!proxy.IsPlaced)
         {
             proxy.WorldBoundingBox = box;
-            proxy.IsPlaced = true;
-            tree.AddProxy(proxy);
-            neighbours.Add(tree, proxy);
+            (proxy.IsPlaced, proxy.FiledLayer) = (true, layer);
+            forest.Plant(layer).AddProxy(proxy);
+            neighbours.Add(forest, proxy);
             return;
         }
         neighbours.Describe(proxy);
         if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
             proxy.WorldBoundingBox = new JBoundingBox(box.Min - new JVector(Slack), box.Max + new JVector(Slack));
-            tree.Update(proxy);
-            neighbours.Refresh(tree, proxy);
+            forest.Plant(layer).Update(proxy);
+            neighbours.Refresh(forest, proxy);
         }
     }
 
@@ -129,7 +135,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
         if (proxy.IsPlaced)
         {
             neighbours.Remove(proxy);
-            tree.RemoveProxy(proxy);
+            forest.Plant(proxy.FiledLayer).RemoveProxy(proxy);
         }
         proxy.IsPlaced = false;
     }

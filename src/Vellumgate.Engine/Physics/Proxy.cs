@@ -37,6 +37,9 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 
+    /// <summary>The layer whose tree holds it while it is placed.</summary>
+    public int FiledLayer;
+
     /// <summary>Where its <see cref="Footprint"/> stands while it is in the tree.</summary>
     public int Slot;
 
@@ -61,10 +64,12 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
 }
 
-/// <summary>A later collider near enough to be tested, and the last search that found the two touching.</summary>
+/// <summary>
+/// A later collider near enough to be tested, by its <see cref="Proxy.Slot"/>, and the last search that found the two
+/// touching. A crowd lists tens of thousands of these, so they hold no reference.
+/// </summary>
 internal struct Neighbour(Proxy other)
 {
-    public readonly Proxy Other = other;
     public readonly int Serial = other.Serial;
     public readonly int Slot = other.Slot;
     public int TouchedAt = -1;

@@ -69,12 +69,6 @@ internal readonly struct Solid
     /// <summary>False for anything with a NaN or an infinity in it.</summary>
     public bool IsSound => Center.LengthSquared() + Reach.LengthSquared() < Horizon * Horizon;
 
-    /// <summary>Whether even the upright boxes around the two are apart.</summary>
-    public bool IsClearOf(in Solid other) =>
-        MathF.Abs(Center.X - other.Center.X) > Reach.X + other.Reach.X
-        || MathF.Abs(Center.Z - other.Center.Z) > Reach.Z + other.Reach.Z
-        || MathF.Abs(Center.Y - other.Center.Y) > Reach.Y + other.Reach.Y;
-
     public bool Overlaps(in Solid other, float margin = 0)
     {
         // A box goes first: only the first shape is cropped.

@@ -47,6 +47,11 @@ public sealed class CastTests : MotionFixture
         Assert.Equal(19.5f, prop.Distance, 3);
         Near(new Vector3(0, 0, 20), prop.Collider.Bounds.Center);
 
+        near.Layer = Layers.Prop;
+        Assert.Equal(2, Cast.RayAll(Vector3.Zero, Vector3.Forward, hits, mask: LayerMask.Of(Layers.Prop)));
+        near.Layer = Layers.Wall;
+        Assert.Equal(1, Cast.RayAll(Vector3.Zero, Vector3.Forward, hits, mask: LayerMask.Of(Layers.Prop)));
+
         prop.Collider.IsEnabled = false;
         Assert.Equal(Vector3.Zero, prop.Collider.Bounds.Size);
         Assert.False(Cast.Ray(Vector3.Zero, Vector3.Forward, out _, mask: LayerMask.Of(Layers.Prop)));
