@@ -188,7 +188,9 @@ internal sealed class PlacementScreen() : ScreenPlayer(UIViewName.TrapControl)
         else if (moves <= MostMoves && trap.CheckValid() == PlaceValidType.Success)
             Use("Confirm", Key.F);
         else
-            Use("Cancel", Key.X);
+            // The key, not the button: the button follows the trap on screen, so a click aimed at it can land on
+            // the field beside it and only carry the trap to another cell.
+            hands.Tap(Key.X);
 
         // At the edge of the field a button may lie under the top bar.
         void Use(string button, Key key)
