@@ -10,6 +10,7 @@ public sealed class RenderSystem : WorldSystem
     private const float LongestStride = 1f;
 
     private readonly List<Renderer> renderers = [];
+    private readonly List<Transform> transforms = [];
     private readonly List<Stride> strides = [];
     private readonly Dictionary<Renderer, int> places = [];
     private bool isInStep;
@@ -44,15 +45,16 @@ public sealed class RenderSystem : WorldSystem
     /// <summary>Where to draw one of <see cref="Renderers"/>: its pose, less the part of its last fixed step that is not yet due.</summary>
     public Matrix DrawnPose(int index)
     {
-        ref readonly var pose = ref renderers[index].Transform.WorldMatrix;
+        ref readonly var pose = ref transforms[index].WorldMatrix;
         ref var stride = ref CollectionsMarshal.AsSpan(strides)[index];
-        return stride.HasMoved ? pose + stride.Pose * (1 - Clock.StepFraction) : pose;
+        return stride.HasMoved ? pose + stride.Back * (1 - Clock.StepFraction) : pose;
     }
 
     internal void Add(Renderer renderer)
     {
         places[renderer] = renderers.Count;
         renderers.Add(renderer);
+        transforms.Add(renderer.Transform);
         strides.Add(default);
     }
 
@@ -62,18 +64,32 @@ public sealed class RenderSystem : WorldSystem
             return;
         int last = renderers.Count - 1;
         if (place != last)
-            (renderers[place], strides[place], places[renderers[last]]) = (renderers[last], strides[last], place);
+            (renderers[place], transforms[place], strides[place], places[renderers[last]]) = (
+                renderers[last],
+                transforms[last],
+                strides[last],
+                place
+            );
         renderers.RemoveAt(last);
+        transforms.RemoveAt(last);
         strides.RemoveAt(last);
     }
 
+    /// <summary>Notes where each renderer stands; one that has not moved since it was last noted keeps its note.</summary>
     protected internal override void BeforeFixedStep()
     {
         if (!Application.HasWindow)
             return;
         isInStep = true;
-        for (int i = 0; i < renderers.Count; i++)
-            strides[i] = new Stride(renderers[i].Transform.WorldMatrix, WasThere: true);
+        var all = CollectionsMarshal.AsSpan(strides);
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref var stride = ref all[i];
+            var transform = transforms[i];
+            int version = transform.Version;
+            if (!stride.IsNoted || stride.NotedVersion != version)
+                (stride.Noted, stride.NotedVersion, stride.IsNoted) = (transform.WorldMatrix, version, true);
+        }
     }
 
     protected internal override void PointerStep()
@@ -81,20 +97,32 @@ public sealed class RenderSystem : WorldSystem
         if (!isInStep)
             return;
         isInStep = false;
-        for (int i = 0; i < renderers.Count; i++)
+        var all = CollectionsMarshal.AsSpan(strides);
+        for (int i = 0; i < all.Length; i++)
         {
-            var now = renderers[i].Transform.WorldMatrix;
-            var back = strides[i].Pose - now;
-            if (!strides[i].WasThere || back == default || back.Translation.Length() > LongestStride)
-                strides[i] = default;
+            ref var stride = ref all[i];
+            var transform = transforms[i];
+            int version = transform.Version;
+            // Only a renderer that was there before the step, and has moved since, is smoothed.
+            if (!stride.IsNoted || stride.NotedVersion == version)
+            {
+                stride.HasMoved = false;
+                continue;
+            }
+            var now = transform.WorldMatrix;
+            var back = stride.Noted - now;
+            (stride.Noted, stride.NotedVersion) = (now, version);
+            if (back == default || back.Translation.Length() > LongestStride)
+                stride.HasMoved = false;
             else if (Geometry.LargestScale(back) < Geometry.LargestScale(now) / 2)
-                strides[i] = new Stride(back, HasMoved: true);
+                (stride.Back, stride.HasMoved) = (back, true);
             else
                 // Blending through a sharp turn would squash it.
-                strides[i] = new Stride(new Matrix { Translation = back.Translation }, HasMoved: true);
+                (stride.Back, stride.HasMoved) = (new Matrix { Translation = back.Translation }, true);
         }
     }
 
-    /// <param name="Pose">During a fixed step the pose before it; afterwards the difference that leads back there.</param>
-    private record struct Stride(Matrix Pose, bool WasThere = false, bool HasMoved = false);
+    /// <param name="Back">After a fixed step, the difference that leads back to where it stood before; read only while it <paramref name="HasMoved"/>.</param>
+    /// <param name="Noted">Its pose when it was last looked at, and <paramref name="NotedVersion"/> the transform's version then.</param>
+    private record struct Stride(Matrix Back, bool HasMoved, Matrix Noted, int NotedVersion, bool IsNoted);
 }

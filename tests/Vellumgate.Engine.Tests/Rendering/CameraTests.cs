@@ -36,7 +36,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void What_moves_in_fixed_steps_is_drawn_moving_evenly_but_a_jump_is_not_smeared()
+    public void What_moves_in_fixed_steps_is_drawn_moving_evenly_but_a_jump_is_not_smeared_and_a_halt_is_not_overshot()
     {
         using var host = new HeadlessHost(HeadlessHost.Defaults() with { HasWindow = true })
         {
@@ -56,6 +56,12 @@ public class CameraTests
         Assert.All(seen.Zip(seen[1..]), pair => Assert.Equal(walker.Speed / 120, pair.Second - pair.First, 1e-4));
 
         walker.Speed = 500;
+        host.Step(3);
+        Assert.Equal(Drawn(), walker.Transform.Position.X);
+
+        walker.Speed = 3;
+        host.Step(3);
+        walker.Speed = 0;
         host.Step(3);
         Assert.Equal(Drawn(), walker.Transform.Position.X);
     }
