@@ -19,10 +19,11 @@ internal readonly struct EmitterPose
 
     public EmitterPose(Transform transform, float unit, Vector3 zoneScale, Vector3? lastOrigin = null)
     {
-        Origin = transform.Position;
-        Right = transform.TransformVector(Vector3.Right * unit);
-        Up = transform.TransformVector(Vector3.Up * unit);
-        Forward = transform.TransformVector(Vector3.Forward * unit);
+        ref readonly var world = ref transform.WorldMatrix;
+        Origin = (Vector3)world.Translation;
+        Right = (Vector3)System.Numerics.Vector3.TransformNormal(Vector3.Right * unit, world);
+        Up = (Vector3)System.Numerics.Vector3.TransformNormal(Vector3.Up * unit, world);
+        Forward = (Vector3)System.Numerics.Vector3.TransformNormal(Vector3.Forward * unit, world);
         Stride = Origin - (lastOrigin ?? Origin);
         ZoneScale = zoneScale;
         Size = MathF.Max((Right.Length + Up.Length) / 2, SmallestSize);

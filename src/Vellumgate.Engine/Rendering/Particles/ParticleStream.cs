@@ -25,6 +25,12 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
         owed;
     private uint random = seed * 2654435761 | 1;
 
+    /// <summary>What drag and orbit make of the last step's length, which is nearly always the next one's too.</summary>
+    private float stepSeconds = float.NaN,
+        stepKept,
+        stepSin,
+        stepCos;
+
     public Emitter Recipe => recipe;
     public Spread Lifetime { get; set; } = recipe.Life;
     public EmissionRate Rate { get; set; } = recipe.Rate;
@@ -77,33 +83,41 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
         var unit = recipe.IsInWorld ? pose.Size : 1;
         var origin = recipe.IsInWorld ? pose.Origin : Vector3.Zero;
         var fall = recipe.Gravity * unit * seconds;
-        var kept = MathF.Exp(-recipe.Drag * seconds);
+        if (seconds != stepSeconds)
+        {
+            stepSeconds = seconds;
+            stepKept = MathF.Exp(-recipe.Drag * seconds);
+            (stepSin, stepCos) = MathF.SinCos(float.DegreesToRadians(recipe.Orbit * seconds));
+        }
+        var (kept, sin, cos) = (stepKept, stepSin, stepCos);
         var drift = recipe.Drift * (unit * seconds);
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(recipe.Orbit * seconds));
+        var (wobble, orbits, bounces) = (recipe.Wobble, recipe.Orbit != 0, recipe.Bounces);
+        var sway = wobble * unit * seconds;
 
         // Survivors keep their order: swapping them would make overlapping particles flicker.
         var alive = 0;
-        foreach (ref var p in Live)
+        var live = Live;
+        for (var i = 0; i < live.Length; i++)
         {
+            ref var p = ref live[i];
             p.Age += seconds;
             if (p.Age >= p.Life)
                 continue;
             p.Velocity = new Vector3(p.Velocity.X, p.Velocity.Y - fall, p.Velocity.Z) * kept;
             p.Position += p.Velocity * seconds + drift;
             p.Rotation += new Vector3(0, 0, p.Spin * seconds);
-            if (recipe.Wobble > 0)
+            if (wobble > 0)
             {
                 var phase = p.Age * WobbleRate + p.Luck * 40;
-                p.Position +=
-                    new Vector3(MathF.Sin(phase), 0, MathF.Cos(phase * 0.8f)) * (recipe.Wobble * unit * seconds);
+                p.Position += new Vector3(MathF.Sin(phase), 0, MathF.Cos(phase * 0.8f)) * sway;
             }
-            if (recipe.Orbit != 0)
+            if (orbits)
             {
                 p.Position = origin + Turn(p.Position - origin, sin, cos);
                 p.Velocity = Turn(p.Velocity, sin, cos);
             }
             var floor = origin.Y + p.Size * 0.3f;
-            if (recipe.Bounces && p.Position.Y < floor && p.Velocity.Y < 0)
+            if (bounces && p.Position.Y < floor && p.Velocity.Y < 0)
             {
                 p.Position = new Vector3(p.Position.X, floor, p.Position.Z);
                 p.Velocity = new Vector3(
@@ -113,7 +127,9 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
                 );
                 p.Spin *= GroundGrip;
             }
-            particles[alive++] = p;
+            if (alive != i)
+                live[alive] = p;
+            alive++;
         }
         count = alive;
     }
