@@ -37,15 +37,23 @@ public sealed partial class Animator
             ? value
             : fallback;
 
-    internal bool AllHold(Condition[] conditions)
+    /// <param name="links">A link to each condition's parameter, made by <see cref="LinkAll"/>.</param>
+    internal bool AllHold(Condition[] conditions, ParameterLink[] links)
     {
-        foreach (var condition in conditions)
+        for (int i = 0; i < conditions.Length; i++)
         {
-            if (!condition.Holds(triggers.Contains(condition.Parameter) ? 1 : GetFloat(condition.Parameter)))
+            var condition = conditions[i];
+            if (!condition.Holds(triggers.Contains(condition.Parameter) ? 1 : Read(links[i])))
                 return false;
         }
         return true;
     }
+
+    /// <summary>Links to the parameters of each transition's conditions, so that testing them looks up no names.</summary>
+    internal ParameterLink[][] LinkAll(Transition[] transitions) =>
+        Array.ConvertAll(transitions, transition =>
+            Array.ConvertAll(transition.Conditions, condition => LinkTo(condition.Parameter, 0))
+        );
 
     internal bool UseTriggers(Condition[] conditions)
     {
@@ -64,6 +72,10 @@ public sealed partial class Animator
         }
         return slot;
     }
+
+    /// <summary>What <see cref="GetFloat"/> reads, by a link.</summary>
+    private float Read(in ParameterLink link) =>
+        values[link.Slot] is { IsSet: true } found ? found.Value : link.Default;
 
     private float Read(string name, float fallback) =>
         slots.TryGetValue(name, out int slot) && values[slot] is { IsSet: true } found ? found.Value

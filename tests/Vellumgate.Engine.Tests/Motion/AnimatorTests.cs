@@ -107,6 +107,34 @@ public sealed class AnimatorTests : MotionFixture
     }
 
     [Fact]
+    public void A_condition_reads_the_graph_default_until_its_parameter_is_set()
+    {
+        var sentry = Make(
+                """
+                Animator:
+                  graph:
+                    defaults: { Calm: true, Alarm: 2 }
+                    Watch:
+                      to: Rage if !Calm, Raise if Alarm<1
+                    Rage: { to: Watch if Calm }
+                    Raise:
+                """
+            )
+            .Require<Animator>();
+        Host.Step(3);
+        Assert.Equal("Watch", sentry.State().Name);
+
+        sentry.SetBool("Calm", false);
+        Host.Step();
+        Assert.Equal("Rage", sentry.State().Name);
+
+        sentry.SetBool("Calm", true);
+        sentry.SetFloat("Alarm", 0.5f);
+        Host.Step(2);
+        Assert.Equal("Raise", sentry.State().Name);
+    }
+
+    [Fact]
     public void Speed_and_offset_come_from_parameters_named_after_the_state()
     {
         var walker = Make(Walker).Require<Animator>();

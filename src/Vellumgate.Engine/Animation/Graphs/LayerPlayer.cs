@@ -10,6 +10,7 @@ internal sealed class LayerPlayer
     private readonly GraphLayer layer;
     private readonly int index;
     private readonly List<LiveState> states;
+    private readonly ParameterLink[][] fromAnyLinks;
     private Playhead current;
     private Playhead next;
     private float fadeSeconds,
@@ -21,6 +22,7 @@ internal sealed class LayerPlayer
     public LayerPlayer(Animator animator, GraphLayer layer, int index, List<LiveState> states)
     {
         (this.animator, this.layer, this.index, this.states) = (animator, layer, index, states);
+        fromAnyLinks = animator.LinkAll(layer.FromAnyState);
         Rewind();
     }
 
@@ -116,8 +118,12 @@ internal sealed class LayerPlayer
         for (int change = 0; change < MostChanges && !animator.IsDestroyed; change++)
         {
             if (pending is null && followsTransitions && hasEntered)
-                pending = TakeTransition(layer.FromAnyState, isFromAny: true)
-                    ?? (IsFading ? null : TakeTransition(current.State.Source.Transitions, isFromAny: false));
+                pending = TakeTransition(layer.FromAnyState, fromAnyLinks, isFromAny: true)
+                    ?? (
+                        IsFading
+                            ? null
+                            : TakeTransition(current.State.Source.Transitions, current.State.Links, isFromAny: false)
+                    );
             if (pending is not { } request)
                 return;
             pending = null;
@@ -128,16 +134,17 @@ internal sealed class LayerPlayer
         }
     }
 
-    private Request? TakeTransition(Transition[] transitions, bool isFromAny)
+    private Request? TakeTransition(Transition[] transitions, ParameterLink[][] links, bool isFromAny)
     {
-        foreach (var transition in transitions)
+        for (int i = 0; i < transitions.Length; i++)
         {
+            var transition = transitions[i];
             if (
                 transition.ExitTime is { } exit
                 && (SpeedOf(current.State) < 0 ? current.Time > 1 - exit : current.Time < exit)
             )
                 continue;
-            if (!animator.AllHold(transition.Conditions))
+            if (!animator.AllHold(transition.Conditions, links[i]))
                 continue;
             var target = Find(transition.Target)!;
             // A flag that stays set must not restart its state for ever; a trigger is used up, and may.
@@ -247,4 +254,7 @@ internal sealed class LiveState(GraphState source, Clip clip, Animator animator)
     public readonly StateBehaviour[] Behaviours = Array.ConvertAll(source.Behaviours, behaviour => behaviour.Copy());
     public readonly ParameterLink SpeedLink = animator.LinkTo(source.SpeedParameter, 1);
     public readonly ParameterLink OffsetLink = animator.LinkTo(source.OffsetParameter, 0);
+
+    /// <summary>For each of the source's transitions, links to its conditions' parameters.</summary>
+    public readonly ParameterLink[][] Links = animator.LinkAll(source.Transitions);
 }
