@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Engine;
@@ -176,7 +177,7 @@ public partial class Transform : Component
             return;
         isStale = true;
         Moved?.Invoke();
-        foreach (var child in ChildList)
+        foreach (var child in CollectionsMarshal.AsSpan(ChildList))
             child.Invalidate();
     }
 
