@@ -8,6 +8,9 @@ public sealed partial class Animator
     private readonly List<Parameter> values = [];
     private readonly List<string> triggers = [];
 
+    /// <summary>The name last looked up, and its slot: game code mostly sets one parameter, step after step.</summary>
+    private (string? Name, int Slot) lastLookup;
+
     public void SetFloat(string name, float value) => values[SlotOf(name)] = new(value, IsSet: true);
 
     public float GetFloat(string name) => Read(name, 0);
@@ -65,11 +68,14 @@ public sealed partial class Animator
 
     private int SlotOf(string name)
     {
+        if (ReferenceEquals(name, lastLookup.Name))
+            return lastLookup.Slot;
         if (!slots.TryGetValue(name, out int slot))
         {
             slots[name] = slot = values.Count;
             values.Add(default);
         }
+        lastLookup = (name, slot);
         return slot;
     }
 
