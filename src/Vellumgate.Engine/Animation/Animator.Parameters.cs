@@ -53,10 +53,20 @@ public sealed partial class Animator
     }
 
     /// <summary>Links to the parameters of each transition's conditions, so that testing them looks up no names.</summary>
-    internal ParameterLink[][] LinkAll(Transition[] transitions) =>
-        Array.ConvertAll(transitions, transition =>
-            Array.ConvertAll(transition.Conditions, condition => LinkTo(condition.Parameter, 0))
-        );
+    internal ParameterLink[][] LinkAll(Transition[] transitions)
+    {
+        if (transitions.Length == 0)
+            return [];
+        var links = new ParameterLink[transitions.Length][];
+        for (int i = 0; i < transitions.Length; i++)
+        {
+            var conditions = transitions[i].Conditions;
+            links[i] = conditions.Length == 0 ? [] : new ParameterLink[conditions.Length];
+            for (int k = 0; k < conditions.Length; k++)
+                links[i][k] = LinkTo(conditions[k].Parameter, 0);
+        }
+        return links;
+    }
 
     internal bool UseTriggers(Condition[] conditions)
     {
