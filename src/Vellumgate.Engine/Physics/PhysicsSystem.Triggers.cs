@@ -27,15 +27,19 @@ internal sealed partial class PhysicsSystem
             filedBySlot = new Proxy?[footprints.Length];
         else
             Array.Clear(filedBySlot);
+        var matrix = Matrix;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
             filedBySlot[proxy.Slot] = proxy;
             ref var footprint = ref footprints[proxy.Slot];
             footprint.HasRested = HasRested(proxy);
-            (footprint.Layer, footprint.Hooks) = (proxy.Layer, proxy.Hooks);
+            (footprint.Layer, footprint.Meets, footprint.Hooks) = (
+                proxy.Layer,
+                matrix.MaskOf(proxy.Layer),
+                proxy.Hooks
+            );
         }
 
-        var matrix = Matrix;
         var boxes = neighbours.Boxes;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
@@ -47,7 +51,7 @@ internal sealed partial class PhysicsSystem
                 if (boxOfA.IsClearOf(boxes[neighbour.Slot]))
                     continue;
                 ref var b = ref footprints[neighbour.Slot];
-                if (Touches(a, b, matrix, neighbour.TouchedAt))
+                if (Touches(a, b, neighbour.TouchedAt))
                 {
                     neighbour.TouchedAt = searches;
                     bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
@@ -59,9 +63,9 @@ internal sealed partial class PhysicsSystem
         }
     }
 
-    private bool Touches(in Footprint a, in Footprint b, LayerMatrix matrix, int touchedAt)
+    private bool Touches(in Footprint a, in Footprint b, int touchedAt)
     {
-        if ((a.Hooks | b.Hooks) == 0 || !matrix.Meet(a.Layer, b.Layer) || a.Whole == b.Whole)
+        if ((a.Hooks | b.Hooks) == 0 || (a.Meets & (1 << b.Layer)) == 0 || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
         return a.HasRested && b.HasRested ? touchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
