@@ -225,6 +225,9 @@ internal struct Footprint
     public SceneObject Whole;
 
     public int Layer;
+
+    /// <summary>The layers that its layer meets, as bits.</summary>
+    public int Meets;
     public int Hooks;
     public bool HasRested;
 }

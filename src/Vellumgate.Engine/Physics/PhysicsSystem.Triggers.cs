@@ -27,15 +27,19 @@ internal sealed partial class PhysicsSystem
             filedBySlot = new Proxy?[footprints.Length];
         else
             Array.Clear(filedBySlot);
+        var matrix = Matrix;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
             filedBySlot[proxy.Slot] = proxy;
             ref var footprint = ref footprints[proxy.Slot];
             footprint.HasRested = HasRested(proxy);
-            (footprint.Layer, footprint.Hooks) = (proxy.Layer, proxy.Hooks);
+            (footprint.Layer, footprint.Meets, footprint.Hooks) = (
+                proxy.Layer,
+                matrix.MaskOf(proxy.Layer),
+                proxy.Hooks
+            );
         }
 
-        var matrix = Matrix;
         var boxes = neighbours.Boxes;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
@@ -47,7 +51,7 @@ internal sealed partial class PhysicsSystem
                 if (boxOfA.IsClearOf(boxes[neighbour.Slot]))
                     continue;
                 ref var b = ref footprints[neighbour.Slot];
-                if (Touches(a, b, matrix, neighbour.TouchedAt))
+                if (Touches(a, b, neighbour.TouchedAt))
                 {
                     neighbour.TouchedAt = searches;
                     bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
@@ -59,9 +63,9 @@ internal sealed partial class PhysicsSystem
         }
     }
 
-    private bool Touches(in Footprint a, in Footprint b, LayerMatrix matrix, int touchedAt)
+    private bool Touches(in Footprint a, in Footprint b, int touchedAt)
     {
-        if ((a.Hooks | b.Hooks) == 0 || !matrix.Meet(a.Layer, b.Layer) || a.Whole == b.Whole)
+        if ((a.Hooks | b.Hooks) == 0 || (a.Meets & (1 << b.Layer)) == 0 || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
         return a.HasRested && b.HasRested ? touchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
@@ -75,7 +79,7 @@ internal sealed partial class PhysicsSystem
             int revision = proxy.Object.Revision + (proxy.Body?.Object.Revision ?? 0);
             if (revision != proxy.Revision)
             {
-                var now = (proxy.Object.Layer, HooksOn(proxy.Object) | HooksOn(proxy.Body?.Object));
+                var now = (proxy.Object.Layer, HooksOn(proxy));
                 if (now != (proxy.Layer, proxy.Hooks))
                     ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
                 proxy.Revision = revision;
@@ -86,31 +90,35 @@ internal sealed partial class PhysicsSystem
         return proxy.SettledAt < searches;
     }
 
-    private static int HooksOn(SceneObject? listener)
+    /// <summary>What the object of a collider and its body's listen to.</summary>
+    private static int HooksOn(Proxy proxy)
     {
-        int hooks = 0;
-        foreach (var component in CollectionsMarshal.AsSpan(listener?.ComponentList))
-            hooks |= component.Traits.Triggers;
+        int hooks = proxy.OwnHearers.HooksOf(proxy.Object);
+        if (proxy.Body is { } body && body.Object != proxy.Object)
+            hooks |= proxy.BodyHearers.HooksOf(body.Object);
         return hooks;
     }
 
     /// <summary>Walks this step's and the last step's sorted contacts side by side.</summary>
     private void RaiseTriggerHooks()
     {
+        // Hooks may search the tree, but never touch these lists.
+        var found = CollectionsMarshal.AsSpan(contacts);
+        var lost = CollectionsMarshal.AsSpan(lastContacts);
         int now = 0,
             before = 0;
-        while (now < contacts.Count || before < lastContacts.Count)
+        while (now < found.Length || before < lost.Length)
         {
             int order =
-                now == contacts.Count ? 1
-                : before == lastContacts.Count ? -1
-                : contacts[now].CompareTo(lastContacts[before]);
+                now == found.Length ? 1
+                : before == lost.Length ? -1
+                : found[now].CompareTo(lost[before]);
             if (order < 0)
-                Raise(contacts[now], filedBySlot, TriggerPhase.Entered);
+                Raise(found[now], filedBySlot, TriggerPhase.Entered);
             else if (order > 0)
-                Raise(lastContacts[before], lastFiledBySlot, TriggerPhase.Exited);
-            else if (contacts[now].IsHeardStaying)
-                Raise(contacts[now], filedBySlot, TriggerPhase.Stayed);
+                Raise(lost[before], lastFiledBySlot, TriggerPhase.Exited);
+            else if (found[now].IsHeardStaying)
+                Raise(found[now], filedBySlot, TriggerPhase.Stayed);
 
             if (order <= 0)
                 now++;
@@ -133,24 +141,12 @@ internal sealed partial class PhysicsSystem
     private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
     {
         // A pair that has parted was not looked at in this search, so its listeners are read afresh.
-        int hooks =
-            phase == TriggerPhase.Exited ? HooksOn(listener.Object) | HooksOn(listener.Body?.Object) : listener.Hooks;
+        int hooks = phase == TriggerPhase.Exited ? HooksOn(listener) : listener.Hooks;
         if ((hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
             return;
-        Tell(listener.Object, other.Collider, phase);
-        if (listener.Body is { } body && body.Object != listener.Object)
-            Tell(body.Object, other.Collider, phase);
-    }
-
-    private static void Tell(SceneObject listener, Collider other, TriggerPhase phase)
-    {
-        // Most of a unit's components hear nothing, and are passed over without a call.
-        var components = listener.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].Traits.Hears(phase))
-                components[i].RaiseTrigger(phase, other);
-        }
+        listener.OwnHearers.Tell(listener.Object, other.Collider, phase);
+        if (listener.Body is { } moved && moved.Object != listener.Object)
+            listener.BodyHearers.Tell(moved.Object, other.Collider, phase);
     }
 
     /// <param name="IsHeardStaying">Whether either side listens for a stay, which most contacts in a crowd do not.</param>

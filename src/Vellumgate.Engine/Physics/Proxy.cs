@@ -34,6 +34,10 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary><see cref="SceneObject.AnyRevision"/> when those were last looked at.</summary>
     public int AnyRevision = -1;
 
+    /// <summary>The listening components of its object and of its body's, found again only once those change.</summary>
+    public Hearers OwnHearers => field ??= new();
+    public Hearers BodyHearers => field ??= new();
+
     /// <summary>In the tree; a collider with unsound numbers stays out until they mend.</summary>
     public bool IsPlaced;
 

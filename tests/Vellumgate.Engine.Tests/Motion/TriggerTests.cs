@@ -96,6 +96,22 @@ public sealed class TriggerTests : MotionFixture
     }
 
     [Fact]
+    public void A_hook_that_adds_or_removes_listeners_is_followed_by_the_listeners_as_they_stand()
+    {
+        var zone = Make(Zone);
+        var first = zone.Require<TriggerDiary>();
+        zone.Add<Recruiter>();
+        var dismissed = zone.Add<TriggerDiary>();
+        Make(Walker).Name = "Walker";
+        Host.Step(2);
+
+        var recruit = zone.Components.OfType<TriggerDiary>().Last();
+        Assert.Equal(["enter Walker", "stay Walker"], first.Lines);
+        Assert.Empty(dismissed.Lines);
+        Assert.Equal(["enter Walker", "stay Walker"], recruit.Lines);
+    }
+
+    [Fact]
     public void A_jostling_crowd_hears_exactly_the_contacts_that_distances_give()
     {
         var random = new Random(4);
@@ -193,6 +209,16 @@ public sealed class TriggerTests : MotionFixture
     private sealed class Stroller : Component
     {
         protected override void FixedStep() => Transform.Position += Vector3.Forward * Clock.Delta;
+    }
+
+    /// <summary>On the first contact, lets the diary after it go and takes on a new one.</summary>
+    private sealed class Recruiter : Component
+    {
+        protected override void TriggerEntered(Collider other)
+        {
+            Object.Components.OfType<TriggerDiary>().Last().DestroyNow();
+            Object.Add<TriggerDiary>();
+        }
     }
 
     private sealed class TriggerDiary : Component
