@@ -100,11 +100,13 @@ public partial class EnemyController
         if (!FeelsContacts)
             return;
         skillController.OnTrigger(TriggerState.Stay, other);
-        if (isLocked())
+        // Most of what a body in a crowd touches is neither a unit nor a wall: traps' volumes, and elements.
+        var touched = other.Object;
+        if (touched.Tag is not ("Player" or "Wall") || isLocked())
             return;
-        if (other.Object.Tag == "Player" && !IsIgnoreCollision)
+        if (touched.Tag == "Player" && !IsIgnoreCollision)
             collideWithHuman(other);
-        else if (other.Object is { Tag: "Wall", Layer: Layers.Wall })
+        else if (touched is { Tag: "Wall", Layer: Layers.Wall })
             m_frameMovement.SetMovement(CollisionCalcalator.CollideWithWall(bodyCollider, other), MovementType.Wall);
     }
 

@@ -67,8 +67,10 @@ public abstract partial class TrapBase
 
     private static bool AddOnce(List<SceneObject> list, SceneObject other)
     {
-        if (list.Contains(other))
-            return false;
+        // A crowd is reported every step, and a scene object is only ever equal to itself.
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], other))
+                return false;
         list.Add(other);
         return true;
     }

@@ -8,12 +8,10 @@ namespace Pinemoor.Core;
 /// </summary>
 public sealed partial class _EventManager : TSingleton<_EventManager>
 {
-    private readonly Dictionary<Type, List<EventListener>> events = [];
-    private readonly Queue<List<EventListener>> executeList = [];
+    private readonly Dictionary<Type, Listeners> events = [];
 
     // A crowd asks the terrain thousands of times a step; a lock of its own stays cheap where a locked collection would not.
     private readonly Lock eventsGate = new();
-    private readonly Lock executeListGate = new();
 
     private _EventManager() { }
 
@@ -31,8 +29,9 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
     public override string? ToString()
     {
         var text = new StringBuilder();
-        foreach (var (type, listeners) in events)
+        foreach (var (type, entry) in events)
         {
+            var listeners = entry.All;
             if (listeners.Count > 0)
                 text.Append($"{type.Name}: \n");
             foreach (var listener in listeners)
@@ -46,7 +45,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
     internal int GetEventCount()
     {
         lock (eventsGate)
-            return events.Values.Sum(listeners => listeners.Count);
+            return events.Values.Sum(entry => entry.All.Count);
     }
 
     internal THandler? AddEventListenerImpl<THandler>(Type type, THandler? handler, bool isUnique)
@@ -60,8 +59,9 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
         lock (eventsGate)
         {
-            if (!events.TryGetValue(type, out var listeners))
-                events[type] = listeners = [];
+            if (!events.TryGetValue(type, out var entry))
+                events[type] = entry = new([]);
+            var listeners = entry.All;
 
             if (isUnique && listeners.Count > 0)
             {
@@ -75,6 +75,7 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
                 return null;
             }
             listeners.Add(new EventListener(handler, isUnique));
+            entry.Snapshot = null;
             return handler;
         }
     }
@@ -89,13 +90,14 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
         lock (eventsGate)
         {
-            if (!events.TryGetValue(type, out var listeners))
+            if (!events.TryGetValue(type, out var entry))
                 return false;
-            var index = IndexOf(listeners, handler);
+            var index = IndexOf(entry.All, handler);
             if (index < 0)
                 return false;
-            listeners[index].IsRemoved = true;
-            listeners.RemoveAt(index);
+            entry.All[index].IsRemoved = true;
+            entry.All.RemoveAt(index);
+            entry.Snapshot = null;
             return true;
         }
     }
@@ -134,40 +136,25 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
     /// <summary>Walks a copy of the listeners outside the lock, so they may add, remove and dispatch freely.</summary>
     private void DispatchEventImpl<TState>(Type type, ref TState state, Matcher<TState> matcher)
     {
-        List<EventListener> copy;
+        EventListener[] copy;
         lock (eventsGate)
         {
-            if (!events.TryGetValue(type, out var listeners) || listeners.Count == 0)
+            if (!events.TryGetValue(type, out var entry) || entry.All.Count == 0)
                 return;
-            copy = PopExecuteList();
-            copy.AddRange(listeners);
+            copy = entry.Snapshot ??= [.. entry.All];
         }
 
         foreach (var listener in copy)
         {
             if (listener.IsRemoved)
                 continue;
-            if (listener.isUnique && copy.Count > 1)
+            if (listener.isUnique && copy.Length > 1)
             {
                 Log.Error($"{Tag} ERROR: There are more than 1 handlers registered for event '{type.FullName}'.");
                 break;
             }
             matcher(listener.Handler, ref state);
         }
-        PushExecuteList(copy);
-    }
-
-    private List<EventListener> PopExecuteList()
-    {
-        lock (executeListGate)
-            return executeList.TryDequeue(out var list) ? list : [];
-    }
-
-    private void PushExecuteList(List<EventListener> list)
-    {
-        list.Clear();
-        lock (executeListGate)
-            executeList.Enqueue(list);
     }
 
     private static int IndexOf(List<EventListener> listeners, Delegate handler)
@@ -182,6 +169,16 @@ public sealed partial class _EventManager : TSingleton<_EventManager>
 
     /// <summary>Calls a handler if it has the shape that the dispatch asks for.</summary>
     private delegate void Matcher<TState>(Delegate handler, ref TState state);
+
+    /// <summary>
+    /// The listeners of one record type. The copy that dispatches walk is made when they change rather than at each
+    /// dispatch, and is never changed itself, so a dispatch under way keeps the listeners it began with.
+    /// </summary>
+    private sealed class Listeners(List<EventListener> all)
+    {
+        public readonly List<EventListener> All = all;
+        public EventListener[]? Snapshot;
+    }
 
     private sealed class EventListener(Delegate handler, bool isUnique)
     {

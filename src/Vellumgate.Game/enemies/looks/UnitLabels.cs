@@ -6,14 +6,15 @@ public static class UnitLabels
     /// <summary>One number adds up the hits of one attacker. Answers whether such a number was already showing.</summary>
     public static bool ShowDamage(EnemyController unit, float damage, IAttacker? attacker)
     {
-        DamageText.DamageClash? clash = attacker is null
-            ? null
-            : DamageText.GetExistDamageClash(attacker, unit) ?? DamageText.CreateDamageClash(attacker, unit);
-        if (clash is { } pair && DamageText.dcToUI.TryGetValue(pair, out var shown))
+        // Most hits land on a number that already shows, which one look-up finds.
+        if (attacker is not null && DamageText.dcToUI.TryGetValue(new(attacker, unit), out var shown))
         {
             shown.AddDamage(damage);
             return true;
         }
+        DamageText.DamageClash? clash = attacker is null
+            ? null
+            : DamageText.GetExistDamageClash(attacker, unit) ?? DamageText.CreateDamageClash(attacker, unit);
         var number = Open(UIViewName.DamageText, new DamageText.Params(unit.Transform, Overhead(unit), damage));
         DamageText.BuildRelation(clash, number as DamageText);
         return false;
