@@ -14,6 +14,9 @@ public partial class Transform : Component
     private Quaternion worldRotation;
     private Vector3 mirror;
     private bool isStale = true;
+
+    /// <summary>Most poses are refreshed only to be drawn, which needs no world rotation; it is worked out when read.</summary>
+    private bool isRotationStale = true;
     private int version;
 
     /// <summary>
@@ -57,6 +60,13 @@ public partial class Transform : Component
         get
         {
             Refresh();
+            if (isRotationStale)
+            {
+                worldRotation = ParentOrNull is { } parent
+                    ? parent.Rotation * Mirrored(localRotation, parent.mirror)
+                    : localRotation;
+                isRotationStale = false;
+            }
             return worldRotation;
         }
         set =>
@@ -217,12 +227,11 @@ public partial class Transform : Component
         if (ParentOrNull is { } parent)
         {
             worldMatrix = m * parent.WorldMatrix;
-            worldRotation = parent.worldRotation * Mirrored(localRotation, parent.mirror);
             mirror *= parent.mirror;
         }
         else
-            (worldMatrix, worldRotation) = (m, localRotation);
-        isStale = false;
+            worldMatrix = m;
+        (isStale, isRotationStale) = (false, true);
         version++;
     }
 }

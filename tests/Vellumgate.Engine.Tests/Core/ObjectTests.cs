@@ -133,6 +133,21 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_child_turns_with_its_parent_also_when_only_its_place_was_read_since()
+    {
+        Transform parent = new SceneObject().Transform,
+            child = new SceneObject().Transform;
+        child.SetParent(parent);
+        child.LocalRotation = Quaternion.Euler(0, 30, 0);
+        for (var turn = 1; turn <= 3; turn++)
+        {
+            parent.Rotate(Vector3.Up * 90);
+            _ = child.Position;
+            Assert.Equal((30 + turn * 90f) % 360, child.EulerAngles.Y, 3);
+        }
+    }
+
+    [Fact]
     public void Turns_are_clockwise_from_above_and_read_back_exactly()
     {
         var t = new SceneObject().Transform;
