@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 
 namespace Vellumgate.Engine.Physics;
@@ -22,6 +23,15 @@ internal sealed class Forest
     }
 
     public Trees Of(int mask) => new(byLayer, planted & mask);
+
+    /// <summary>
+    /// Moves a collider's leaf to where its box now stands, by the step inside the tree's own update: that update also
+    /// searches the tree twice for pairs, for a list that these trees never keep, and the searches cost more than the move.
+    /// </summary>
+    public void Move(Proxy proxy) => Reinsert(byLayer[proxy.FiledLayer]!, proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "InternalAddRemoveProxy")]
+    private static extern void Reinsert(DynamicTree tree, IDynamicTreeProxy proxy);
 
     /// <summary>The trees of the layers in a mask.</summary>
     public struct Trees(DynamicTree?[] byLayer, int layers)

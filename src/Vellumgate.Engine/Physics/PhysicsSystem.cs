@@ -125,7 +125,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
         if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
             proxy.WorldBoundingBox = new JBoundingBox(box.Min - new JVector(Slack), box.Max + new JVector(Slack));
-            forest.Plant(layer).Update(proxy);
+            forest.Move(proxy);
             neighbours.Refresh(forest, proxy);
         }
     }

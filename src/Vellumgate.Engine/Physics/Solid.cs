@@ -29,6 +29,11 @@ internal readonly record struct RoundedBox(JVector Half, float Radius) : ISuppor
 }
 
 /// <summary>A shape placed in the world, and the tests between two of them.</summary>
+/// <remarks>
+/// The searches keep large results on the stack, which need not be cleared first: a cast tests scores of shapes, and
+/// most of them end at the first box.
+/// </remarks>
+[SkipLocalsInit]
 internal readonly struct Solid
 {
     /// <summary>Shapes must sink this far into each other to overlap, so that neighbours on the grid never flicker.</summary>
@@ -78,7 +83,16 @@ internal readonly struct Solid
         float within = Shape.Radius + other.Shape.Radius + margin - Skin;
         if (isUpright && other.isUpright && OverlapsUpright(other, within) is { } verdict)
             return verdict;
+        return OverlapsTurned(other, margin, within);
+    }
 
+    /// <summary>
+    /// The search between shapes that lean. It needs a large frame on the stack, so it stays out of the tests between
+    /// upright shapes that a crowd makes by the thousand.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool OverlapsTurned(in Solid other, float margin, float within)
+    {
         var rotation = JQuaternion.ConjugateMultiply(Rotation, other.Rotation);
         var position = ToLocal(other.Center);
         var reach = other.Shape.Reach(rotation) + new JVector(Shape.Radius + margin);
@@ -193,6 +207,7 @@ internal readonly struct Solid
     private JVector ToLocal(in JVector point) => JVector.ConjugatedTransform(point - Center, Rotation);
 
     /// <summary>Nearly everything on the field stands upright, and needs no search. Null where one is needed after all.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool? OverlapsUpright(in Solid other, float within)
     {
         var (x, z) = (other.Center.X - Center.X, other.Center.Z - Center.Z);
