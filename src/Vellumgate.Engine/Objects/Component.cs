@@ -37,6 +37,24 @@ public abstract class Component : SceneItem
 
     internal ComponentTraits Traits { get; }
 
+    /// <summary>
+    /// The layers of the colliders that this component's trigger hooks hear, all unless narrowed. Contacts with the
+    /// rest pass it by, and a contact that nothing on either side hears is not looked for at all.
+    /// </summary>
+    protected LayerMask HeardLayers
+    {
+        get => new(HeardBits);
+        set
+        {
+            if (HeardBits == value.Bits)
+                return;
+            HeardBits = value.Bits;
+            Object.NoticeHearingChanged();
+        }
+    }
+
+    internal int HeardBits { get; private set; } = LayerMask.All.Bits;
+
     /// <summary>What content set on this component's template, which copies take over whatever its access.</summary>
     internal List<(ContentMember Member, object? Value)> Authored
     {

@@ -53,7 +53,10 @@ public sealed partial class SceneObject : SceneItem
     internal Transform OwnTransform { get; }
     internal List<Component> ComponentList { get; } = [];
 
-    /// <summary>Rises whenever the layer changes or a component comes or goes, so that what is read from them can be kept.</summary>
+    /// <summary>
+    /// Rises whenever the layer changes, a component comes or goes, or one changes the layers that it hears, so that
+    /// what is read from them can be kept.
+    /// </summary>
     internal int Revision { get; private set; }
 
     /// <summary>Rises with the <see cref="Revision"/> of any object, so that a whole step without a change costs one look.</summary>
@@ -122,6 +125,8 @@ public sealed partial class SceneObject : SceneItem
                 member.ComponentList[i].MarkDestroyed();
         }
     }
+
+    internal void NoticeHearingChanged() => Touch();
 
     private void Touch()
     {

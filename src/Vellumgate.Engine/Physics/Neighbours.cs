@@ -229,5 +229,8 @@ internal struct Footprint
     /// <summary>The layers that its layer meets, as bits.</summary>
     public int Meets;
     public int Hooks;
+
+    /// <summary>The layers that its listeners hear, as bits.</summary>
+    public int Hears;
     public bool HasRested;
 }

@@ -33,10 +33,11 @@ internal sealed partial class PhysicsSystem
             filedBySlot[proxy.Slot] = proxy;
             ref var footprint = ref footprints[proxy.Slot];
             footprint.HasRested = HasRested(proxy);
-            (footprint.Layer, footprint.Meets, footprint.Hooks) = (
+            (footprint.Layer, footprint.Meets, footprint.Hooks, footprint.Hears) = (
                 proxy.Layer,
                 matrix.MaskOf(proxy.Layer),
-                proxy.Hooks
+                proxy.Hooks,
+                proxy.Hears
             );
         }
 
@@ -54,7 +55,7 @@ internal sealed partial class PhysicsSystem
                 if (Touches(a, b, neighbour.TouchedAt))
                 {
                     neighbour.TouchedAt = searches;
-                    bool isHeardStaying = ((a.Hooks | b.Hooks) & (1 << (int)TriggerPhase.Stayed)) != 0;
+                    bool isHeardStaying = HearsStaying(a, b) || HearsStaying(b, a);
                     contacts.Add(
                         new Contact(proxy.Slot, neighbour.Slot, proxy.Serial, neighbour.Serial, isHeardStaying)
                     );
@@ -65,7 +66,8 @@ internal sealed partial class PhysicsSystem
 
     private bool Touches(in Footprint a, in Footprint b, int touchedAt)
     {
-        if ((a.Hooks | b.Hooks) == 0 || (a.Meets & (1 << b.Layer)) == 0 || a.Whole == b.Whole)
+        // A pair that neither side hears is passed by, such as a trap's volume and the chemistry of a crowd.
+        if (!(Hears(a, b) || Hears(b, a)) || (a.Meets & (1 << b.Layer)) == 0 || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
         return a.HasRested && b.HasRested ? touchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);
@@ -79,9 +81,10 @@ internal sealed partial class PhysicsSystem
             int revision = proxy.Object.Revision + (proxy.Body?.Object.Revision ?? 0);
             if (revision != proxy.Revision)
             {
-                var now = (proxy.Object.Layer, HooksOn(proxy));
-                if (now != (proxy.Layer, proxy.Hooks))
-                    ((proxy.Layer, proxy.Hooks), proxy.SettledAt) = (now, searches);
+                var (hooks, hears) = HooksOn(proxy);
+                var now = (proxy.Object.Layer, hooks, hears);
+                if (now != (proxy.Layer, proxy.Hooks, proxy.Hears))
+                    ((proxy.Layer, proxy.Hooks, proxy.Hears), proxy.SettledAt) = (now, searches);
                 proxy.Revision = revision;
             }
             proxy.AnyRevision = SceneObject.AnyRevision;
@@ -90,14 +93,22 @@ internal sealed partial class PhysicsSystem
         return proxy.SettledAt < searches;
     }
 
-    /// <summary>What the object of a collider and its body's listen to.</summary>
-    private static int HooksOn(Proxy proxy)
+    /// <summary>What the object of a collider and its body's listen to, and from which layers.</summary>
+    private static (int Hooks, int Hears) HooksOn(Proxy proxy)
     {
-        int hooks = proxy.OwnHearers.HooksOf(proxy.Object);
+        var (hooks, hears) = proxy.OwnHearers.Of(proxy.Object);
         if (proxy.Body is { } body && body.Object != proxy.Object)
-            hooks |= proxy.BodyHearers.HooksOf(body.Object);
-        return hooks;
+        {
+            var (bodyHooks, bodyHears) = proxy.BodyHearers.Of(body.Object);
+            (hooks, hears) = (hooks | bodyHooks, hears | bodyHears);
+        }
+        return (hooks, hears);
     }
+
+    private static bool Hears(in Footprint listener, in Footprint other) => ((listener.Hears >> other.Layer) & 1) != 0;
+
+    private static bool HearsStaying(in Footprint listener, in Footprint other) =>
+        (listener.Hooks & (1 << (int)TriggerPhase.Stayed)) != 0 && Hears(listener, other);
 
     /// <summary>Walks this step's and the last step's sorted contacts side by side.</summary>
     private void RaiseTriggerHooks()
@@ -141,12 +152,12 @@ internal sealed partial class PhysicsSystem
     private static void Tell(Proxy listener, Proxy other, TriggerPhase phase)
     {
         // A pair that has parted was not looked at in this search, so its listeners are read afresh.
-        int hooks = phase == TriggerPhase.Exited ? HooksOn(listener) : listener.Hooks;
-        if ((hooks & (1 << (int)phase)) == 0 || other.Collider.IsDestroyed)
+        var (hooks, hears) = phase == TriggerPhase.Exited ? HooksOn(listener) : (listener.Hooks, listener.Hears);
+        if ((hooks & (1 << (int)phase)) == 0 || ((hears >> other.Layer) & 1) == 0 || other.Collider.IsDestroyed)
             return;
-        listener.OwnHearers.Tell(listener.Object, other.Collider, phase);
+        listener.OwnHearers.Tell(listener.Object, other.Collider, other.Layer, phase);
         if (listener.Body is { } moved && moved.Object != listener.Object)
-            listener.BodyHearers.Tell(moved.Object, other.Collider, phase);
+            listener.BodyHearers.Tell(moved.Object, other.Collider, other.Layer, phase);
     }
 
     /// <param name="IsHeardStaying">Whether either side listens for a stay, which most contacts in a crowd do not.</param>

@@ -28,6 +28,9 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     /// <summary>A bit for each <see cref="TriggerPhase"/> that its object or its body's listens to.</summary>
     public int Hooks;
 
+    /// <summary>The layers that those listeners hear, as bits.</summary>
+    public int Hears;
+
     /// <summary>The revisions of its object and its body's when <see cref="Layer"/> and <see cref="Hooks"/> were read.</summary>
     public int Revision = -1;
 

@@ -15,6 +15,14 @@ public partial class EnemyController
     /// <summary>A unit is never pushed aside by one of a lower priority.</summary>
     public int CollisionPriority { get; set; }
 
+    /// <summary>What a unit acts on by itself when it touches it: other units, and walls.</summary>
+    private static readonly LayerMask Jostled = LayerMask.Of(Layers.Player, Layers.Wall);
+
+    private static readonly string[] ContactHooks = ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+
+    /// <summary>The kinds of skill that override a contact hook, which few do.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> skillsThatHear = [];
+
     private bool FeelsContacts => isInit && IsEnabled;
 
     public virtual bool Enter()
@@ -109,6 +117,21 @@ public partial class EnemyController
         else if (touched is { Tag: "Wall", Layer: Layers.Wall })
             m_frameMovement.SetMovement(CollisionCalcalator.CollideWithWall(bodyCollider, other), MovementType.Wall);
     }
+
+    /// <summary>
+    /// Called once the skills are known, which never change after. Unless one of them listens, a unit hears only units and
+    /// walls, and the traps' volumes and the chemistry that crowd about it pass it by.
+    /// </summary>
+    private void HearContacts()
+    {
+        var skills = skillController.skillList.Concat(skillController.passiveSkillList);
+        HeardLayers = skills.Any(skill => HearsContacts(skill.GetType())) ? LayerMask.All : Jostled;
+    }
+
+    private static bool HearsContacts(Type skill) =>
+        skillsThatHear.GetOrAdd(skill, static kind =>
+            ContactHooks.Any(hook => kind.GetMethod(hook)?.DeclaringType != typeof(EnemySkillBase))
+        );
 
     private void OnShotEnded()
     {

@@ -115,6 +115,7 @@ public partial class EnemyController
         animator.SetBaseMoveSpeed(moveSpeedBase, Info.MoveSpeed);
         animator.SetWalkOffset(RandomCore.GetRandomFloat(0, 1));
         InitSkills(info.SkillID);
+        HearContacts();
         m_deformController = new DeformController(this);
         ShowResidentEffects(true);
         bodyCollider.IsEnabled = true;

@@ -112,6 +112,26 @@ public sealed class TriggerTests : MotionFixture
     }
 
     [Fact]
+    public void A_listener_narrowed_to_some_layers_hears_only_those_and_once_widened_hears_the_rest_come_in()
+    {
+        var zone = Make("{ BoxCollider: { isTrigger: true } }");
+        zone.Name = "Zone";
+        var picky = zone.Add<PickyDiary>();
+        picky.Hears = LayerMask.Of(Layers.Player);
+        var walker = Make(Walker).Require<TriggerDiary>();
+        walker.Name = "Walker";
+        Make("{ at: .6 0 0, BoxCollider: .4 }").Name = "Crate";
+        Host.Step(2);
+        Assert.Equal(["enter Walker", "stay Walker"], picky.Lines);
+        Assert.Equal(["enter Zone", "stay Zone"], walker.Lines);
+
+        picky.Lines.Clear();
+        picky.Hears = LayerMask.All;
+        Host.Step();
+        Assert.Equal(["stay Walker", "enter Crate"], picky.Lines);
+    }
+
+    [Fact]
     public void A_jostling_crowd_hears_exactly_the_contacts_that_distances_give()
     {
         var random = new Random(4);
@@ -219,6 +239,23 @@ public sealed class TriggerTests : MotionFixture
             Object.Components.OfType<TriggerDiary>().Last().DestroyNow();
             Object.Add<TriggerDiary>();
         }
+    }
+
+    /// <summary>A diary that hears only the layers that it is given.</summary>
+    private sealed class PickyDiary : Component
+    {
+        public List<string> Lines { get; } = [];
+
+        public LayerMask Hears
+        {
+            set => HeardLayers = value;
+        }
+
+        protected override void TriggerEntered(Collider other) => Lines.Add($"enter {other.Name}");
+
+        protected override void TriggerStayed(Collider other) => Lines.Add($"stay {other.Name}");
+
+        protected override void TriggerExited(Collider other) => Lines.Add($"exit {other.Name}");
     }
 
     private sealed class TriggerDiary : Component

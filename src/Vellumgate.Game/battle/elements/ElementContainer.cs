@@ -24,7 +24,17 @@ public sealed class ElementContainer : AChemicalContainer
     }
 
     /// <summary>A contact begins or ends.</summary>
-    public event Action<Collider>? OnContact;
+    public event Action<Collider>? OnContact
+    {
+        add
+        {
+            onContact += value;
+            HearPartners();
+        }
+        remove => onContact -= value;
+    }
+
+    private Action<Collider>? onContact;
 
     protected override ChemicalElementBase Contents => Element;
 
@@ -34,6 +44,7 @@ public sealed class ElementContainer : AChemicalContainer
     {
         Type = type;
         initElement();
+        HearPartners();
     }
 
     /// <summary>A contact made without touching, as by a chain of lightning.</summary>
@@ -45,7 +56,11 @@ public sealed class ElementContainer : AChemicalContainer
             m_react?.React(triggerState, element);
     }
 
-    protected override void Created() => _ = Element;
+    protected override void Created()
+    {
+        _ = Element;
+        HearPartners();
+    }
 
     protected override void TriggerEntered(Collider other)
     {
@@ -55,7 +70,7 @@ public sealed class ElementContainer : AChemicalContainer
         if (!m_triggerList.Contains(partner))
             m_triggerList.Add(partner);
         React(TriggerState.Enter, partner);
-        OnContact?.Invoke(other);
+        onContact?.Invoke(other);
     }
 
     protected override void TriggerExited(Collider other)
@@ -64,7 +79,7 @@ public sealed class ElementContainer : AChemicalContainer
             return;
         m_triggerList.Remove(partner);
         React(TriggerState.Exit, partner);
-        OnContact?.Invoke(other);
+        onContact?.Invoke(other);
     }
 
     protected override void FrameStep()
@@ -112,6 +127,14 @@ public sealed class ElementContainer : AChemicalContainer
         SetActive(false);
         Object.Destroy();
     }
+
+    /// <summary>
+    /// Every zone and every material that an element can act on stands on the Element layer, so the rest of the
+    /// world passes a zone by. Wind moves even the empty materials of shots and clouds, and whoever listens for
+    /// contacts hears of those too.
+    /// </summary>
+    private void HearPartners() =>
+        HeardLayers = Type == ElementType.Wind || onContact is not null ? LayerMask.All : LayerMask.Of(Layers.Element);
 
     private ChemicalElementBase? PartnerOn(Collider other) =>
         other.TryGet<ElementContainer>(out var zone) && zone.Type != Type

@@ -63,6 +63,9 @@ public sealed class MaterialContainer : AChemicalContainer
             m_initOnce = true;
             SetUpVolume();
         }
+        // Zones hear only this layer; an empty material reacts with nothing but wind, which hears every layer.
+        if (Type != MaterialType.Empty)
+            Object.Layer = Layers.Element;
         var material = m_material = ChemicalSystem.Instance.GetMaterial(Type) ?? new EmptyMaterial();
         (material.Container, material.collider) = (this, Collider);
         (material.IsMovable, material.IsGenerateElement) = (IsMovable, IsGenerateElement);

@@ -16,6 +16,8 @@ public class TriggerBase : Component
     {
         trapBase = GetInParent<TrapBase>()!;
         trapBase.Triggers.Add(this);
+        // Nothing off these layers is ever a target, and a crowd's chemistry is thick about every trap.
+        HeardLayers = trapBase.triggerCheckLayers | trapBase.damageCheckLayers;
         foreach (var collider in GetAll<Collider>())
             collider.IsTrigger = true;
     }
