@@ -23,6 +23,12 @@ public sealed class GraphicsSettings
     /// <summary>They cost a second pass over every model.</summary>
     public bool Shadows { get; set; } = true;
 
+    /// <summary>Where no volume says otherwise. With neither this nor ambient shading, the haze passes are skipped.</summary>
+    public bool Bloom { get; set; } = true;
+
+    /// <summary>Where no volume says otherwise.</summary>
+    public bool AmbientShading { get; set; } = true;
+
     /// <summary>Of models that are seen from afar.</summary>
     public Detail DistantDetail { get; set; } = Detail.Plain;
 

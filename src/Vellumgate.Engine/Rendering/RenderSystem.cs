@@ -29,7 +29,7 @@ public sealed class RenderSystem : WorldSystem
     {
         get
         {
-            var look = new PostLook(0, Bloom: true, AmbientShading: true, Vignette: 0.5f);
+            var look = new PostLook(0, Settings.Bloom, Settings.AmbientShading, Vignette: 0.5f);
             foreach (var volume in Volumes)
                 look = new(
                     look.Exposure + volume.Profile.Exposure,

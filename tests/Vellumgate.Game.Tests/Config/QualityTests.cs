@@ -34,6 +34,17 @@ public sealed class QualityTests : IDisposable
         Assert.True(exempt.Profile.Bloom);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Where_no_volume_speaks_the_quality_alone_decides_bloom_and_ambient_shading(int level, bool isOn)
+    {
+        Quality.OnChangeQuality(-1, level);
+
+        var look = World.Get<RenderSystem>().Look;
+        Assert.Equal((isOn, isOn), (look.Bloom, look.AmbientShading));
+    }
+
     [Fact]
     public void A_destroyed_volume_no_longer_follows_the_quality()
     {

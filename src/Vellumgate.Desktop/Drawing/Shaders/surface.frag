@@ -1,11 +1,10 @@
 #ifdef DEPTH_ONLY
 void main() {}
 #else
-in vec3 vWorld;
-in vec3 vNormal;
+in vec4 vWorldGlow;
+in vec4 vNormalGloss;
 in vec4 vColor;
-in vec3 vEmission;
-in vec2 vGlowGloss;
+flat in vec3 vEmission;
 out vec4 pixel;
 
 uniform vec3 eye;
@@ -69,7 +68,7 @@ vec3 lit(vec3 base, vec3 n, vec3 toEye)
 #ifdef LAMPS
     for (int i = 0; i < 4; i++)
     {
-        vec3 toLamp = (lampPlaces[i].xyz - vWorld) * lampPlaces[i].w;
+        vec3 toLamp = (lampPlaces[i].xyz - vWorldGlow.xyz) * lampPlaces[i].w;
         float far = dot(toLamp, toLamp);
         float reach = max(1.0 - far, 0.0);
         light += lampColors[i].rgb * reach * reach * smoothstep(-0.4, 0.5, dot(n, toLamp) * inversesqrt(far + 1e-6));
@@ -78,14 +77,14 @@ vec3 lit(vec3 base, vec3 n, vec3 toEye)
     // The rim keeps to shoulders, so that floors and upright walls seen edge-on stay flat.
     float shoulder = smoothstep(0.02, 0.3, n.y) * (1.0 - smoothstep(0.85, 0.99, n.y));
     float rim = smoothstep(0.5, 0.75, 1.0 - dot(n, toEye)) * shoulder;
-    float glint = smoothstep(0.955, 0.975, dot(n, normalize(toSun + toEye))) * step(n.y, 0.999) * sun * vGlowGloss.y;
+    float glint = smoothstep(0.955, 0.975, dot(n, normalize(toSun + toEye))) * step(n.y, 0.999) * sun * vNormalGloss.w;
     return base * light + rim * (base * 0.2 + 0.07) * sunColor + glint * 0.45;
 }
 
 #ifdef FIGURED
 in vec4 vUv;
 in vec4 vLocal;
-in vec2 vDissolveProgress;
+flat in vec2 vDissolveProgress;
 uniform sampler2D picture;
 uniform vec4 pictureArea;
 uniform float mipBias;
@@ -152,7 +151,7 @@ float revealed()
 #ifdef WATER
 vec4 water(vec4 color)
 {
-    vec2 p = vWorld.xz + vWorld.y * 0.7;
+    vec2 p = vWorldGlow.xz + vWorldGlow.y * 0.7;
     p += 0.11 * sin(p.yx * vec2(3.1, 2.3) + time * vec2(1.1, 0.8));
     float swell = noise(p * 2.3 + time * 0.16), chop = noise(p * 3.1 + 7.3 - time * 0.21);
     float crest = 1.0 - smoothstep(0.015, 0.06, abs(swell - chop));
@@ -165,7 +164,7 @@ void main()
 {
     vec4 color = vColor;
     vec3 emission = vEmission;
-    vec3 n = normalize(vNormal), toEye = normalize(eye - vWorld);
+    vec3 n = normalize(vNormalGloss.xyz), toEye = normalize(eye - vWorldGlow.xyz);
 #ifdef TWO_SIDED
     n = dot(n, toEye) < 0.0 ? -n : n;
 #endif
@@ -197,7 +196,7 @@ void main()
 #endif
 
 #ifdef GRAINY
-    vec2 spot = vWorld.xz + vWorld.y * vec2(0.8, 1.3);
+    vec2 spot = vWorldGlow.xz + vWorldGlow.y * vec2(0.8, 1.3);
     color.rgb *= 1.0 + grain * (noise(spot * 2.3) * 0.8 + noise(spot * 21.0) * 0.8 - 0.8);
 #endif
 #ifdef WATER
@@ -208,9 +207,9 @@ void main()
     float edgeOn = smoothstep(0.25, 0.6, 1.0 - abs(dot(n, toEye)));
     color.rgb = mix((1.0 - color.rgb) * vec3(0.35, 0.45, 0.8), vec3(1.5, 1.4, 0.6), edgeOn);
 #elif defined(LIT)
-    color.rgb = mix(lit(color.rgb, n, toEye), color.rgb, min(vGlowGloss.x, 1.0));
+    color.rgb = mix(lit(color.rgb, n, toEye), color.rgb, min(vWorldGlow.w, 1.0));
 #endif
-    color.rgb += vColor.rgb * max(vGlowGloss.x - 1.0, 0.0) * 0.9 + emission;
+    color.rgb += vColor.rgb * max(vWorldGlow.w - 1.0, 0.0) * 0.9 + emission;
 
 #if defined(ADDITIVE)
     // Light also veils what is behind it, or it would lose its colour on a pale ground.

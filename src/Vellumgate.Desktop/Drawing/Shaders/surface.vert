@@ -23,18 +23,18 @@ uniform float shadowTexel;
 uniform vec2 tiling;
 uniform vec2 heightRange;
 
-out vec3 vWorld;
-out vec3 vNormal;
+// Packed four to a slot, and constant ones flat: a software renderer pays for every slot of every triangle.
+out vec4 vWorldGlow;
+out vec4 vNormalGloss;
 out vec4 vColor;
-out vec3 vEmission;
-out vec2 vGlowGloss;
+flat out vec3 vEmission;
 #ifdef SHADOWED
 out vec3 vSun;
 #endif
 #ifdef FIGURED
 out vec4 vUv; // plain, then tiled and scrolled
 out vec4 vLocal; // position, share of the height
-out vec2 vDissolveProgress;
+flat out vec2 vDissolveProgress;
 #endif
 #endif
 
@@ -56,15 +56,14 @@ void main()
     n *= (dot(across, poseX.xyz) < 0.0 ? -1.0 : 1.0) * inversesqrt(dot(n, n) + 1e-30);
     world += n * dissolveProgressSwellGrey.z;
 
-    vWorld = world;
-    vNormal = n;
+    vWorldGlow = vec4(world, uvGlowGloss.z * emissionIntensity.a);
+    vNormalGloss = vec4(n, uvGlowGloss.w);
     vColor = color * tint;
 #ifdef PLAIN
     vColor.rgb = tint.rgb;
 #endif
     vColor.rgb = mix(vColor.rgb, vec3(dot(vColor.rgb, vec3(0.3, 0.55, 0.15))), dissolveProgressSwellGrey.w);
     vEmission = emissionIntensity.rgb * emissionIntensity.a;
-    vGlowGloss = uvGlowGloss.zw * vec2(emissionIntensity.a, 1.0);
 #ifdef SHADOWED
     vSun = (sunProjection * vec4(world + n * shadowTexel * 2.2, 1.0)).xyz * 0.5 + 0.5;
 #endif

@@ -90,7 +90,7 @@ public sealed class QualityManager : TMonoSingleton<QualityManager>
         int level = IndexOrLast(newValue, Levels.Length);
         var settings = Graphics.Settings;
         (settings.RenderScale, settings.AnisotropicFiltering, settings.DroppedMipLevels) = Levels[level];
-        settings.Shadows = level > 0;
+        settings.Shadows = settings.Bloom = settings.AmbientShading = level > 0;
         settings.DistantDetail = level > 0 ? Detail.Plain : Detail.Coarse;
         m_graphyicsQualityEvent?.Invoke(level);
     }
