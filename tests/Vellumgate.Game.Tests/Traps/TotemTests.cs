@@ -102,6 +102,24 @@ public class TotemTests
     }
 
     [Fact]
+    public void A_totem_standing_or_going_only_has_the_hand_repriced()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var (dealt, repriced) = (0, 0);
+        var listeners = new Subscriptions()
+            .On<DBGCardEvent.RefreshUsePile>(_ => dealt++)
+            .On<DBGCardEvent.RefreshInGameCardState>(_ => repriced++);
+
+        var totem = battle.Place(Ice, 1, 2);
+        var afterPlacing = repriced;
+        totem.Sell();
+        listeners.Clear();
+
+        Assert.Equal(0, dealt);
+        Assert.True(afterPlacing >= 1 && repriced > afterPlacing);
+    }
+
+    [Fact]
     public void An_eye_totem_cheapens_the_first_card_without_dealing_the_hand_anew()
     {
         using var battle = Battle.On(Maps.Field);
