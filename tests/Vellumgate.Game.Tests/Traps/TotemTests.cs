@@ -102,6 +102,39 @@ public class TotemTests
     }
 
     [Fact]
+    public void A_totem_standing_or_going_only_has_the_hand_repriced()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var (dealt, repriced) = (0, 0);
+        var listeners = new Subscriptions()
+            .On<DBGCardEvent.RefreshUsePile>(_ => dealt++)
+            .On<DBGCardEvent.RefreshInGameCardState>(_ => repriced++);
+
+        var totem = battle.Place(Ice, 1, 2);
+        var afterPlacing = repriced;
+        totem.Sell();
+        listeners.Clear();
+
+        Assert.Equal(0, dealt);
+        Assert.True(afterPlacing >= 1 && repriced > afterPlacing);
+    }
+
+    [Fact]
+    public void An_eye_totem_cheapens_the_first_card_without_dealing_the_hand_anew()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var first = battle.Hand[0];
+        battle.Place(Eye, 1, 2);
+        var dealt = 0;
+        var listeners = new Subscriptions().On<DBGCardEvent.RefreshUsePile>(_ => dealt++);
+
+        battle.RunUntil(() => first.ExtraEnergy < 0, seconds: 12);
+        listeners.Clear();
+
+        Assert.Equal(0, dealt);
+    }
+
+    [Fact]
     public void Ground_spears_hit_once_an_attack_and_toss_and_a_sacrifice_reaches_the_far_corner()
     {
         using var battle = Battle.On(Maps.Field);

@@ -9,7 +9,7 @@ public sealed partial class TrapManager
     {
         m_totemController.PlaceTotem(totem, isPlace);
         // Some cards can only be played with enough totems.
-        CardDealer.Current.RefreshUseCards();
+        CardDealer.Current.RefershUseCardsState();
     }
 
     public void SetTotemMax(int value)

@@ -23,7 +23,7 @@ public sealed class EyeTotem : ASupportTotem<TrapInfo_EyeTotem>
         if (CardDealer.Current is not { Hand: [var first, ..] } dealer)
             return;
         first.AddExtraEnergy(-GetTotemValue());
-        dealer.RefreshUseCards();
+        dealer.RefershUseCardsState();
     }
 
     protected override void Bless() => SetFirstCardEnergy();
