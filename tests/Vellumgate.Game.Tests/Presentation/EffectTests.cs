@@ -285,8 +285,12 @@ public sealed class EffectTests : IDisposable
         );
         var vase = Catalogue.Require<SceneObject>("Test/Vase").Instantiate();
         var shard = vase.Require("Shard");
+        Dice.Seed(7);
+        var untouched = Dice.Range(0, int.MaxValue);
+        Dice.Seed(7);
 
         vase.Require<Explosion>().Explore([shard]);
+        Assert.Equal(untouched, Dice.Range(0, int.MaxValue));
         game.Run(0.2f);
 
         Assert.True(shard.Transform.Position.X > 1.1f && shard.Transform.Forward.X > 0.5f);

@@ -121,4 +121,22 @@ public sealed class StartUpTests
         game.Run(0.4f);
         Assert.True(camera.Position == Vector3.Zero);
     }
+
+    [Fact]
+    public void A_shake_leaves_the_dice_that_choose_the_enemies_ways_alone()
+    {
+        using var game = new HeadlessGame();
+        var camera = new SceneObject().Add<Camera>().Transform;
+        var controller = CameraController.Instance;
+        controller.Init();
+        Dice.Seed(7);
+        var unshaken = Dice.Range(0, int.MaxValue);
+
+        Dice.Seed(7);
+        controller.Shake(0.3f, 0.04f, 0.1f, isFade: true);
+        game.RunUntil(() => camera.Position != Vector3.Zero, seconds: 0.2f);
+        game.Run(0.4f);
+
+        Assert.Equal(unshaken, Dice.Range(0, int.MaxValue));
+    }
 }

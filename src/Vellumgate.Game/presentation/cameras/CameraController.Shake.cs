@@ -45,7 +45,8 @@ public sealed partial class CameraController
         {
             var left = m_isShakeFade ? Maths.Clamp01(m_shakeTimer / m_shakeDuration) : 1;
             m_shakeIntervalTimer = 0;
-            m_targetOffset = Dice.InsideUnitSphere() * (left * left * m_intensity);
+            // Not the engine's dice, which also choose the enemies' ways and must not depend on the frame rate.
+            m_targetOffset = RandomCore.GetRandomInSideUnitSphere() * (left * left * m_intensity);
         }
         else if (m_shakeInterval > 0)
             OffsetTo(Vector3.Lerp(m_shakeOffset, m_targetOffset, m_shakeIntervalTimer / m_shakeInterval));

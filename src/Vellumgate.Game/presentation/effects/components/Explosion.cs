@@ -11,10 +11,11 @@ public sealed class Explosion : Component
 
     public void Explore(SceneObject[] pieces)
     {
-        var force = Dice.Range(_ExplorePowerMin, _ExplorePowerMax);
-        var radius = Dice.Range(_ExploreRadiusMin, _ExploreRadiusMax);
-        var distance = Dice.Range(0f, _ExplorePositionRadius);
-        var (sin, cos) = MathF.SinCos(Dice.Range(0f, MathF.PI));
+        // Loose pieces are only for the eye: the engine's dice are left to what decides play.
+        var force = RandomCore.GetRandomFloat(_ExplorePowerMin, _ExplorePowerMax);
+        var radius = RandomCore.GetRandomFloat(_ExploreRadiusMin, _ExploreRadiusMax);
+        var distance = RandomCore.GetRandomFloat(0, _ExplorePositionRadius);
+        var (sin, cos) = MathF.SinCos(RandomCore.GetRandomFloat(0, MathF.PI));
         var centre = Transform.Position + new Vector3(sin, 0, cos) * distance;
         foreach (var piece in pieces)
         {
