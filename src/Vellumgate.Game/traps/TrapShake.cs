@@ -35,7 +35,8 @@ public sealed class TrapShake
         if (m_shakeIntervalTimer > m_shakeInterval)
         {
             var left = m_isShakeFade ? Maths.Clamp01(m_shakeTimer / m_shakeDuration) : 1;
-            m_targetOffset = Dice.InsideUnitSphere() * (m_intensity * left * left);
+            // Not the engine's dice, which also choose the enemies' ways and must not depend on the frame rate.
+            m_targetOffset = RandomCore.GetRandomInSideUnitSphere() * (m_intensity * left * left);
             m_shakeIntervalTimer = 0;
         }
         else if (m_shakeInterval > 0)
