@@ -24,6 +24,19 @@ public sealed class TweenTests : CoreScene
         Assert.Equal(values, trace);
     }
 
+    // Saved replays depend on these to the last bit; Resilience ends one step of a float past 1.
+    [Theory]
+    [InlineData(TweenMode.Smooth, 0.25f, 0.15625f)]
+    [InlineData(TweenMode.Parabola, 0.25f, 0.4375f)]
+    [InlineData(TweenMode.Accelerated, 1.5f, 1)]
+    [InlineData(TweenMode.Constant, 0, 1)]
+    [InlineData(TweenMode.Resilience, 1, 1.0000001f)]
+    [InlineData(TweenMode.Resilience, 0.5f, 0.975f)]
+    [InlineData(TweenMode.CompleteParabola, 0.75f, 0.75f)]
+    [InlineData((TweenMode)9, -1, 0)]
+    public void Each_easing_bends_time_its_own_way(TweenMode mode, float t, float eased) =>
+        Assert.Equal(eased, TweenModeLerp.Lerp(mode, t));
+
     [Fact]
     public void A_new_tween_of_the_same_kind_takes_over_in_silence()
     {
