@@ -70,7 +70,7 @@ internal sealed partial class Shape
     private void Capsule(float radius, float halfHeight, int sides, float arc)
     {
         float straight = Math.Max(0, halfHeight - radius);
-        int steps = Math.Max(2, sides / 4);
+        int steps = Math.Max(isCoarse ? 1 : 2, sides / 4);
         Lathe([.. Arc(0, -straight, radius, -90, 0, steps), .. Arc(0, straight, radius, 0, 90, steps)], sides, arc);
     }
 
