@@ -33,6 +33,34 @@ public class ModelTests
     }
 
     [Theory]
+    [InlineData("ball .6", true)]
+    [InlineData("ball .1 .12 .05", true)]
+    [InlineData("dome .5", true)]
+    [InlineData("capsule .1 .2", true)]
+    [InlineData("cyl .3 .2", true)]
+    [InlineData("cone .2 .3", true)]
+    [InlineData("lathe 0 0 .3 .1 0 .2 .2 .3 0 .4", true)]
+    [InlineData("tube .11 .16 .18 -.02 .26 .3 -.04 .22 .44 -.02 taper .1 smooth", true)]
+    [InlineData("box 1 round .2", false)]
+    public void Coarse_shapes_are_closed_and_round_ones_need_fewer_corners(string text, bool isRound)
+    {
+        var mesh = Mesh.Parse(text);
+        var (coarse, plain) = (Assert.Single(mesh.SectionsAt(Detail.Coarse)), mesh.Sections[0]);
+        double Volume(Vector3 offset) =>
+            coarse
+                .Indices.Select(index => coarse.Vertices[index].Position + offset)
+                .Chunk(3)
+                .Sum(corners => Vector3.Dot(corners[0], Vector3.Cross(corners[1], corners[2])) / 6.0);
+
+        // Closed, it encloses as much wherever it stands; facing outward, that is more than nothing.
+        Assert.True(Volume(default) > 0);
+        Assert.InRange(Volume(new Vector3(1, 2, 3)), Volume(default) * 0.999, Volume(default) * 1.001);
+        Assert.Equal(coarse.Vertices.Length, coarse.Indices.Distinct().Count());
+        if (isRound)
+            Assert.True(coarse.Vertices.Length * 3 < plain.Vertices.Length * 2, $"{coarse.Vertices.Length} corners");
+    }
+
+    [Theory]
     [InlineData("box 1 2 1 on 3", "-.5 3 -.5", ".5 5 .5")]
     [InlineData("cyl 1 4 along x on 0", "-2 0 -.5", "2 1 .5")]
     [InlineData("box 1 row 3 2", "-2.5 -.5 -.5", "2.5 .5 .5")]

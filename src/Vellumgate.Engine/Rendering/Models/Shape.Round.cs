@@ -60,7 +60,7 @@ internal sealed partial class Shape
     {
         // A button or an eye has its poles front and back, so that its outline is round.
         bool isButton = arc == 360 && size.Z < Math.Min(size.X, size.Y) * 0.7f;
-        Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(4, sides / (isButton ? 6 : 4) * 2)), sides, arc);
+        Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(isCoarse ? 2 : 4, sides / (isButton ? 6 : 4) * 2)), sides, arc);
         static Vector3 Tipped(Vector3 v) => new(v.X, -v.Z, v.Y);
         if (isButton)
             Change(vertex => vertex with { Position = Tipped(vertex.Position), Normal = Tipped(vertex.Normal) });
@@ -70,7 +70,7 @@ internal sealed partial class Shape
     private void Capsule(float radius, float halfHeight, int sides, float arc)
     {
         float straight = Math.Max(0, halfHeight - radius);
-        int steps = Math.Max(2, sides / 4);
+        int steps = Math.Max(isCoarse ? 1 : 2, sides / 4);
         Lathe([.. Arc(0, -straight, radius, -90, 0, steps), .. Arc(0, straight, radius, 0, 90, steps)], sides, arc);
     }
 
@@ -96,7 +96,7 @@ internal sealed partial class Shape
     {
         List<Vector3> path = [.. numbers.Skip(1).Chunk(3).Select(c => new Vector3(c[0], c[1], c[2]))];
         if (isSmooth)
-            path = Smoothed(path, isClosed: false);
+            path = Smoothed(path, isClosed: false, steps: isCoarse ? 2 : 3);
         int last = path.Count - 1;
         var across = new Vector3(0.31f, 0.53f, 0.79f);
         for (int row = -1; row <= last + 1; row++)
@@ -117,16 +117,15 @@ internal sealed partial class Shape
         Skin(path.Count + 2, sides + 1);
     }
 
-    /// <summary>A curve through the points, with two more between each pair.</summary>
-    private static List<Vector3> Smoothed(List<Vector3> points, bool isClosed)
+    /// <summary>A curve through the points, each span between two of them cut into <paramref name="steps"/>.</summary>
+    private static List<Vector3> Smoothed(List<Vector3> points, bool isClosed, int steps = 3)
     {
-        const int Steps = 3;
         Vector3 At(int i) => points[isClosed ? (i + points.Count) % points.Count : Math.Clamp(i, 0, points.Count - 1)];
         List<Vector3> curve = [];
-        for (int k = 0; k < (isClosed ? points.Count * Steps : (points.Count - 1) * Steps + 1); k++)
+        for (int k = 0; k < (isClosed ? points.Count * steps : (points.Count - 1) * steps + 1); k++)
         {
-            float t = (float)(k % Steps) / Steps;
-            var (a, b, c, d) = (At(k / Steps - 1), At(k / Steps), At(k / Steps + 1), At(k / Steps + 2));
+            float t = (float)(k % steps) / steps;
+            var (a, b, c, d) = (At(k / steps - 1), At(k / steps), At(k / steps + 1), At(k / steps + 2));
             curve.Add(b + ((c - a) + (a * 2 - b * 5 + c * 4 - d) * t + ((b - c) * 3 + d - a) * (t * t)) * (t / 2));
         }
         return curve;

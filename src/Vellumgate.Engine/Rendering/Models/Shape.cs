@@ -8,6 +8,12 @@ internal sealed partial class Shape
     /// <summary>A coarse part must be this many times as thick to have its edges eased.</summary>
     private const float CoarseBevelStep = 3;
 
+    /// <summary>Squared distance under which two corners are one.</summary>
+    private const float SamePoint = 1e-12f;
+
+    /// <summary>Curves get half their sides, and as few rows as still make them round.</summary>
+    private readonly bool isCoarse;
+
     public List<Vertex> Vertices { get; } = [];
     public List<int> Indices { get; } = [];
     public float Bottom { get; private set; }
@@ -19,6 +25,7 @@ internal sealed partial class Shape
         // Facets that are meant to be seen stay as they are.
         if (part is not { Rough: 0, IsFlat: false })
             detail = Detail.Plain;
+        isCoarse = detail == Detail.Coarse;
         int Refined(int sides) =>
             detail switch
             {
@@ -126,6 +133,8 @@ internal sealed partial class Shape
 
     private void Finish(Part part)
     {
+        if (isCoarse)
+            Tidy();
         if (Vertices.Count == 0)
             return;
         Bottom = Vertices.Min(vertex => vertex.Position.Y);
@@ -213,15 +222,47 @@ internal sealed partial class Shape
         Triangle(a, c, d);
     }
 
-    /// <summary>Skins the last rows of vertices added.</summary>
+    /// <summary>Skins the last rows of vertices added. A coarse row that is all one point, such as a pole, keeps one corner.</summary>
     private void Skin(int rows, int columns)
     {
         int first = Vertices.Count - rows * columns;
+        var isPoint = new bool[rows];
+        for (int row = 0; row < rows; row++)
+            isPoint[row] = isCoarse && IsPoint(first + row * columns, columns);
+        int At(int row, int column) => first + row * columns + (isPoint[row] ? columns / 2 : column);
         for (int row = 0; row + 1 < rows; row++)
         for (int column = 0; column + 1 < columns; column++)
+            Quad(At(row, column), At(row, column + 1), At(row + 1, column + 1), At(row + 1, column));
+    }
+
+    private bool IsPoint(int first, int count)
+    {
+        var (position, normal) = (Vertices[first].Position, Vertices[first].Normal);
+        for (int i = first + 1; i < first + count; i++)
+            if (!IsNear(Vertices[i].Position, position) || !IsNear(Vertices[i].Normal, normal))
+                return false;
+        return true;
+    }
+
+    private static bool IsNear(Vector3 a, Vector3 b) => Vector3.Dot(a - b, a - b) < SamePoint;
+
+    /// <summary>Drops the corners that no triangle uses.</summary>
+    private void Tidy()
+    {
+        var kept = new int[Vertices.Count];
+        Array.Fill(kept, -1);
+        List<Vertex> used = [];
+        for (int i = 0; i < Indices.Count; i++)
         {
-            int corner = first + row * columns + column;
-            Quad(corner, corner + 1, corner + columns + 1, corner + columns);
+            ref int place = ref kept[Indices[i]];
+            if (place < 0)
+            {
+                place = used.Count;
+                used.Add(Vertices[Indices[i]]);
+            }
+            Indices[i] = place;
         }
+        Vertices.Clear();
+        Vertices.AddRange(used);
     }
 }
