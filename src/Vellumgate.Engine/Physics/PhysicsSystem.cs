@@ -16,6 +16,9 @@ internal sealed partial class PhysicsSystem : WorldSystem
     private readonly Forest forest = new();
     private readonly Neighbours neighbours = new();
     private readonly List<Proxy> stale = [];
+
+    /// <summary>The layers of the colliders in <see cref="stale"/>, as bits.</summary>
+    private int staleLayers;
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
 
@@ -50,6 +53,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     internal void MarkStale(Proxy proxy)
     {
+        // Also when it is stale already, for it may have just changed its layer.
+        staleLayers |= 1 << proxy.Object.Layer;
         if (proxy.IsStale)
             return;
         proxy.IsStale = true;
@@ -66,6 +71,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
                 Refile(proxy);
         }
         stale.Clear();
+        staleLayers = 0;
     }
 
     /// <summary>The colliders that may reach into a region, in order. The list is reused by the next search.</summary>
@@ -90,7 +96,10 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     private MaskedSink BeginSearch(int mask)
     {
-        Sync();
+        // A search sees only the layers in its mask, so what has moved elsewhere can wait: the walls that a walker
+        // looks for never move, and the crowd is refiled once a step instead of after each unit's look about.
+        if ((staleLayers & mask) != 0)
+            Sync();
         candidates.Clear();
         return new MaskedSink(candidates, mask);
     }
