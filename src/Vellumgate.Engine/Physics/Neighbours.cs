@@ -38,6 +38,9 @@ internal sealed class Neighbours
     /// <summary>The upright boxes of the footprints, packed apart: most pairs are told apart by these alone.</summary>
     public UprightBox[] Boxes { get; private set; } = new UprightBox[64];
 
+    /// <summary>What the footprints hear, packed apart: most pairs in a crowd are heard by neither side.</summary>
+    public Ears[] Ears { get; private set; } = new Ears[64];
+
     /// <summary>Lists a collider that has just gone into the tree.</summary>
     public void Add(Forest forest, Proxy proxy)
     {
@@ -48,10 +51,11 @@ internal sealed class Neighbours
             proxy.Slot = filed.Count - 1;
             if (proxy.Slot == Footprints.Length)
             {
-                var (grown, boxes) = (Footprints, Boxes);
+                var (grown, boxes, ears) = (Footprints, Boxes, Ears);
                 Array.Resize(ref grown, grown.Length * 2);
                 Array.Resize(ref boxes, boxes.Length * 2);
-                (Footprints, Boxes) = (grown, boxes);
+                Array.Resize(ref ears, ears.Length * 2);
+                (Footprints, Boxes, Ears) = (grown, boxes, ears);
             }
         }
         if (proxy.Slot == listsBySlot.Count)
@@ -68,6 +72,7 @@ internal sealed class Neighbours
         filed.RemoveAt(filed.BinarySearch(proxy));
         Footprints[proxy.Slot] = default;
         Boxes[proxy.Slot] = default;
+        Ears[proxy.Slot] = default;
         freeSlots.Push(proxy.Slot);
     }
 
@@ -213,6 +218,15 @@ internal readonly struct UprightBox(in Solid solid)
     /// <summary>Whether even the upright boxes around the two are apart, on all three axes at once.</summary>
     public bool IsClearOf(in UprightBox other) =>
         Vector128.GreaterThanAny(Vector128.Abs(center - other.center), reach + other.reach);
+}
+
+/// <summary>A collider's layer and the layers that its listeners hear, both as bits.</summary>
+internal readonly struct Ears(int layer, int hears)
+{
+    private readonly int layer = 1 << layer;
+    private readonly int hears = hears;
+
+    public static bool NeitherHears(in Ears a, in Ears b) => ((a.hears & b.layer) | (b.hears & a.layer)) == 0;
 }
 
 /// <summary>A filed collider as the contact search reads it.</summary>

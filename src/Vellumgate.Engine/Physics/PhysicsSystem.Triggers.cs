@@ -27,7 +27,7 @@ internal sealed partial class PhysicsSystem
             filedBySlot = new Proxy?[footprints.Length];
         else
             Array.Clear(filedBySlot);
-        var matrix = Matrix;
+        var (matrix, ears) = (Matrix, neighbours.Ears);
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
         {
             filedBySlot[proxy.Slot] = proxy;
@@ -39,6 +39,7 @@ internal sealed partial class PhysicsSystem
                 proxy.Hooks,
                 proxy.Hears
             );
+            ears[proxy.Slot] = new Ears(proxy.Layer, proxy.Hears);
         }
 
         var boxes = neighbours.Boxes;
@@ -46,10 +47,12 @@ internal sealed partial class PhysicsSystem
         {
             ref var a = ref footprints[proxy.Slot];
             ref var boxOfA = ref boxes[proxy.Slot];
+            ref var earsOfA = ref ears[proxy.Slot];
             foreach (ref var neighbour in CollectionsMarshal.AsSpan(proxy.Later))
             {
-                // Most pairs are only near each other, and this test needs nothing but the two boxes.
-                if (boxOfA.IsClearOf(boxes[neighbour.Slot]))
+                // Most pairs are heard by neither side, such as a trap's volume and the chemistry of a crowd, or
+                // are only near each other; these tests need nothing but what the two have packed apart.
+                if (Ears.NeitherHears(earsOfA, ears[neighbour.Slot]) || boxOfA.IsClearOf(boxes[neighbour.Slot]))
                     continue;
                 ref var b = ref footprints[neighbour.Slot];
                 if (Touches(a, b, neighbour.TouchedAt))
@@ -64,10 +67,10 @@ internal sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>Whether a pair that one side hears touches.</summary>
     private bool Touches(in Footprint a, in Footprint b, int touchedAt)
     {
-        // A pair that neither side hears is passed by, such as a trap's volume and the chemistry of a crowd.
-        if (!(Hears(a, b) || Hears(b, a)) || (a.Meets & (1 << b.Layer)) == 0 || a.Whole == b.Whole)
+        if ((a.Meets & (1 << b.Layer)) == 0 || a.Whole == b.Whole)
             return false;
         // Most pairs are a trap's volume and the ground under it, and their answer cannot have changed.
         return a.HasRested && b.HasRested ? touchedAt == searches - 1 : a.Solid.Overlaps(b.Solid);

@@ -9,6 +9,11 @@ internal sealed partial class PhysicsSystem : WorldSystem
 {
     private const float Slack = 0.3f;
 
+    /// <summary>A moved box in the tree also reaches this many of its last moves ahead, up to <see cref="MaxLead"/>.</summary>
+    private const float LeadSteps = 8;
+    private const float MaxLead = 1;
+    private static readonly JVector FurthestLead = new(MaxLead);
+
     /// <summary>
     /// Answers queries with a tree for each layer, so that a search for walls or traps passes a crowd by without
     /// looking into it. It keeps no pairs of its own: <see cref="neighbours"/> does, in order.
@@ -16,6 +21,9 @@ internal sealed partial class PhysicsSystem : WorldSystem
     private readonly Forest forest = new();
     private readonly Neighbours neighbours = new();
     private readonly List<Proxy> stale = [];
+
+    /// <summary>The layers of the colliders in <see cref="stale"/>, as bits.</summary>
+    private int staleLayers;
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
 
@@ -50,6 +58,8 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     internal void MarkStale(Proxy proxy)
     {
+        // Also when it is stale already, for it may have just changed its layer.
+        staleLayers |= 1 << proxy.Object.Layer;
         if (proxy.IsStale)
             return;
         proxy.IsStale = true;
@@ -66,6 +76,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
                 Refile(proxy);
         }
         stale.Clear();
+        staleLayers = 0;
     }
 
     /// <summary>The colliders that may reach into a region, in order. The list is reused by the next search.</summary>
@@ -90,7 +101,10 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     private MaskedSink BeginSearch(int mask)
     {
-        Sync();
+        // A search sees only the layers in its mask, so what has moved elsewhere can wait: the walls that a walker
+        // looks for never move, and the crowd is refiled once a step instead of after each unit's look about.
+        if ((staleLayers & mask) != 0)
+            Sync();
         candidates.Clear();
         return new MaskedSink(candidates, mask);
     }
@@ -98,6 +112,7 @@ internal sealed partial class PhysicsSystem : WorldSystem
     private void Refile(Proxy proxy)
     {
         var collider = proxy.Collider;
+        var before = proxy.Solid.Center;
         proxy.Solid = collider.Place();
         if (proxy.Body != collider.Body)
             (proxy.Body, proxy.Revision, proxy.AnyRevision) = (collider.Body, -1, -1);
@@ -124,7 +139,13 @@ internal sealed partial class PhysicsSystem : WorldSystem
         neighbours.Describe(proxy);
         if (!JBoundingBox.Contains(proxy.WorldBoundingBox, box))
         {
-            proxy.WorldBoundingBox = new JBoundingBox(box.Min - new JVector(Slack), box.Max + new JVector(Slack));
+            // A walker keeps going the way it went, so its box reaches ahead rather than further all round: its
+            // neighbours are looked for half as often, and it finds few more.
+            var lead = JVector.Min(JVector.Max((proxy.Solid.Center - before) * LeadSteps, -FurthestLead), FurthestLead);
+            proxy.WorldBoundingBox = new JBoundingBox(
+                box.Min - new JVector(Slack) + JVector.Min(lead, JVector.Zero),
+                box.Max + new JVector(Slack) + JVector.Max(lead, JVector.Zero)
+            );
             forest.Move(proxy);
             neighbours.Refresh(forest, proxy);
         }

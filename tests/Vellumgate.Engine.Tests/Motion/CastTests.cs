@@ -58,6 +58,24 @@ public sealed class CastTests : MotionFixture
     }
 
     [Fact]
+    public void A_search_of_one_layer_sees_what_has_just_moved_into_it()
+    {
+        Clock.Scale = 0;
+        var wall = LayerMask.Of(Layers.Wall);
+        var prop = Make("{ layer: Prop, at: 0 0 9, BoxCollider: }");
+        Assert.True(Cast.Ray(Vector3.Zero, Vector3.Forward, out _, mask: LayerMask.Of(Layers.Prop)));
+
+        // Moved while the walls are looked at, then turned into a wall before anything is searched again.
+        prop.Transform.Position = new Vector3(0, 0, 6);
+        Assert.False(Cast.Ray(Vector3.Zero, Vector3.Forward, out _, mask: wall));
+        prop.Layer = Layers.Wall;
+
+        Assert.True(Cast.Ray(Vector3.Zero, Vector3.Forward, out var hit, mask: wall));
+        Assert.Equal(5.5f, hit.Distance, 3);
+        Assert.False(Cast.Ray(Vector3.Zero, Vector3.Forward, out _, mask: LayerMask.Of(Layers.Prop)));
+    }
+
+    [Fact]
     public void Sweeps_report_what_they_start_in_and_what_they_reach()
     {
         Make("{ CapsuleCollider: { isTrigger: true, radius: .3 } }");
