@@ -42,6 +42,16 @@ public sealed class TalentAndManualTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_fades_in_even_when_the_game_stands_still()
+    {
+        TimeManager.Instance.SetBaseTimeScale(0);
+        Open(UIViewName.TalentPanel);
+        game.Run(1);
+
+        Assert.Equal(1, UIDriver.Find("TalentPanel").Require<CanvasGroup>().Alpha);
+    }
+
+    [Fact]
     public void Unlocked_cards_are_presented_and_stay_new_in_the_manual_until_pressed()
     {
         GameDataTool.SetDemonCurrency(100);

@@ -54,7 +54,7 @@ public sealed class TalentPanel : UIView<TalentPanel.Params>
     protected override IEnumerator ShowAnimation()
     {
         _cg.Alpha = 0.1f;
-        _cg.DoAlpha(1, FadeSeconds);
+        _cg.DoAlpha(1, FadeSeconds).SetIsUnscaleTime();
         return base.ShowAnimation();
     }
 
