@@ -50,6 +50,12 @@ internal sealed class Batches
     /// <summary>Where the picture is more than twice this high, a cell is a few dozen pixels.</summary>
     private const float DistantHalfHeight = 5.5f;
 
+    /// <summary>
+    /// Drawn coarsely, only pieces this large wear their overlays. On a limb or a prop an overlay is a few pixels, and it
+    /// costs as much to draw as the rest of the piece; the body's alone keeps a burning or frozen enemy plain to see.
+    /// </summary>
+    private const float CoarseOverlaidRadius = 0.5f;
+
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
     private static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
 
@@ -96,7 +102,10 @@ internal sealed class Batches
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None;
         bool casts = false;
-        foreach (var section in mesh.SectionsAt(DetailOf(radius, viewpoint.HalfHeightAt(distance))))
+        var detail = DetailOf(radius, viewpoint.HalfHeightAt(distance));
+        int overlaysEnd =
+            detail == Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
+        foreach (var section in mesh.SectionsAt(detail))
         {
             casts |= Add(
                 model,
@@ -106,7 +115,7 @@ internal sealed class Batches
                 pose,
                 distance
             );
-            for (int slot = mesh.SlotCount; slot < model.Materials.Count; slot++)
+            for (int slot = mesh.SlotCount; slot < overlaysEnd; slot++)
                 Add(model, section, slot, traits | Traits.Overlay | Traits.SeeThrough, pose, distance);
         }
         if (casts)
