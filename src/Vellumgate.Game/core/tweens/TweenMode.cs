@@ -16,7 +16,7 @@ public enum TweenMode
     /// <summary>Jumps to the target and waits there.</summary>
     Constant,
 
-    /// <summary>Overshoots by a tenth and settles, a hair past the target in single precision.</summary>
+    /// <summary>Overshoots by a tenth and settles on the target.</summary>
     Resilience,
 
     /// <summary>Reaches the target half way and returns to the start.</summary>
@@ -35,7 +35,7 @@ public static class TweenModeLerp
             TweenMode.Parabola => 2 * t - t * t,
             TweenMode.Accelerated => t * t,
             TweenMode.Constant => 1,
-            TweenMode.Resilience => 2.9f * t - 1.9f * t * t,
+            TweenMode.Resilience => t + 1.9f * (t - t * t),
             TweenMode.CompleteParabola => 4 * t - 4 * t * t,
             _ => t,
         };
