@@ -7,8 +7,8 @@ namespace Vellumgate.Engine.Physics;
 
 /// <summary>
 /// Which colliders are near enough to each other to be tested for contact: those whose boxes in the tree meet, where
-/// one of the two is a trigger. The lists change only when a collider is refiled, and are read in order of serials, so
-/// a search for contacts finds them already sorted. What the search reads of each collider stands in
+/// one of the two is a trigger and one hears the other. The lists change only when a collider is refiled or its hearing
+/// changes, and are read in order of serials, so a search for contacts finds them already sorted. What the search reads of each collider stands in
 /// <see cref="Footprints"/>, side by side, so that a crowd's pairs are tested without visiting the proxies.
 /// </summary>
 internal sealed class Neighbours
@@ -194,7 +194,14 @@ internal sealed class Neighbours
         return ~low;
     }
 
-    private static bool MayMeet(Proxy proxy, Proxy other) => other != proxy && (proxy.IsTrigger || other.IsTrigger);
+    /// <summary>
+    /// A pair is listed only while one side hears the other, as the contact search last read them: most pairs in a
+    /// crowd are heard by neither, and a collider whose hearing or layer changes is looked at afresh.
+    /// </summary>
+    private static bool MayMeet(Proxy proxy, Proxy other) =>
+        other != proxy
+        && (proxy.IsTrigger || other.IsTrigger)
+        && (((proxy.Hears >> other.Layer) | (other.Hears >> proxy.Layer)) & 1) != 0;
 
     private readonly struct FindingSink(Proxy proxy, List<Proxy> found, int stamp) : ISink<IDynamicTreeProxy>
     {

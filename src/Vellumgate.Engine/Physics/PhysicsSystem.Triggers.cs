@@ -15,6 +15,9 @@ internal sealed partial class PhysicsSystem
     private Proxy?[] lastFiledBySlot = [];
     private int searches;
 
+    /// <summary>Colliders whose layer or hearing has changed, and whose neighbours are to be found again.</summary>
+    private readonly List<Proxy> deafened = [];
+
     /// <summary>Tests each pair of neighbours once, in order of serials, so that the contacts come out sorted.</summary>
     private void FindContacts()
     {
@@ -41,6 +44,10 @@ internal sealed partial class PhysicsSystem
             );
             ears[proxy.Slot] = new Ears(proxy.Layer, proxy.Hears);
         }
+        // Only once all are read, for the lists keep the pairs that either side hears.
+        foreach (var proxy in CollectionsMarshal.AsSpan(deafened))
+            neighbours.Refresh(forest, proxy);
+        deafened.Clear();
 
         var boxes = neighbours.Boxes;
         foreach (var proxy in CollectionsMarshal.AsSpan(neighbours.Filed))
@@ -87,7 +94,11 @@ internal sealed partial class PhysicsSystem
                 var (hooks, hears) = HooksOn(proxy);
                 var now = (proxy.Object.Layer, hooks, hears);
                 if (now != (proxy.Layer, proxy.Hooks, proxy.Hears))
+                {
+                    if ((now.Layer, now.hears) != (proxy.Layer, proxy.Hears))
+                        deafened.Add(proxy);
                     ((proxy.Layer, proxy.Hooks, proxy.Hears), proxy.SettledAt) = (now, searches);
+                }
                 proxy.Revision = revision;
             }
             proxy.AnyRevision = SceneObject.AnyRevision;

@@ -132,6 +132,21 @@ public sealed class TriggerTests : MotionFixture
     }
 
     [Fact]
+    public void A_neighbour_standing_still_is_heard_once_it_moves_to_a_heard_layer()
+    {
+        var picky = Make("{ BoxCollider: { isTrigger: true } }").Add<PickyDiary>();
+        picky.Hears = LayerMask.Of(Layers.Player);
+        var crate = Make("{ at: .6 0 0, BoxCollider: .4 }");
+        crate.Name = "Crate";
+        Host.Step(2);
+        Assert.Empty(picky.Lines);
+
+        crate.Layer = Layers.Player;
+        Host.Step();
+        Assert.Equal(["enter Crate"], picky.Lines);
+    }
+
+    [Fact]
     public void A_jostling_crowd_hears_exactly_the_contacts_that_distances_give()
     {
         var random = new Random(4);
