@@ -42,7 +42,7 @@ public partial class EnemyController
                 CreateHurtTree(),
                 CreateBuffTree(),
                 new Selector(
-                    new Sequence(new Locked(), new AlwaysSuccess(CreateSkillTree())),
+                    new Sequence(new Locked(), new AlwaysSuccess(CreateHeldSkillTree())),
                     new Sequence(
                         new Selector(CreateControlledDisplacementTree(), CreateFixedDisplacementTree()),
                         new InterruptSkill(),
@@ -86,6 +86,10 @@ public partial class EnemyController
             new VerticalMove(),
             new HorizontalMove()
         );
+
+    /// <summary>A held unit may still strike at what holds it, but no skill carries it off.</summary>
+    protected static Node CreateHeldSkillTree() =>
+        new Sequence(new UpdateSkill(), new StopWalking(), new ProcessAbnormalState());
 
     protected virtual Node CreateControlledDisplacementTree() => new Selector(new Grabbed(), new StickInGround());
 

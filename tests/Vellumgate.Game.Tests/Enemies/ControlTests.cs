@@ -4,6 +4,8 @@ namespace Vellumgate.Game.Tests.Enemies;
 
 public class ControlTests
 {
+    private const int Fennec = 23;
+
     [Theory]
     [InlineData("stun", 1)]
     [InlineData("freeze", 1)]
@@ -25,6 +27,20 @@ public class ControlTests
         battle.RunUntil(() => toad.Transform.Position != place);
 
         Assert.InRange(Clock.Time - start, seconds - 0.02f, seconds + 0.1f);
+    }
+
+    [Fact]
+    public void A_held_unit_stays_put_though_its_skill_would_dash_it_away()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var fennec = battle.Spawn(Fennec);
+        battle.Run(0.5f);
+        fennec.Locked(EnemyController.Endless);
+        var place = fennec.Transform.Position;
+
+        battle.Run(15);
+
+        Assert.Equal(place, fennec.Transform.Position);
     }
 
     [Theory]
