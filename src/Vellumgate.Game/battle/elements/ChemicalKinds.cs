@@ -40,6 +40,9 @@ public abstract class ChemicalElementBase
 public interface IReact
 {
     void React(TriggerState triggerState, ChemicalElementBase element);
+
+    /// <summary>Whether <see cref="React"/> can ever change anything for that partner, whatever the state of either.</summary>
+    bool ActsOn(ChemicalElementBase element);
 }
 
 public interface ICombustible

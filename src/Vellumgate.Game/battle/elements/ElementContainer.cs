@@ -12,6 +12,7 @@ public sealed class ElementContainer : AChemicalContainer
     /// <summary>Its element never ends.</summary>
     public bool IsConstant;
 
+    /// <summary>The partners in contact that the element can act on, as it was when they came.</summary>
     private readonly List<ChemicalElementBase> m_triggerList = [];
     private ElementBase? m_element;
     private IReact? m_react;
@@ -66,10 +67,15 @@ public sealed class ElementContainer : AChemicalContainer
     {
         if (PartnerOn(other) is not { } partner)
             return;
-        // A collider that is switched off and on again enters twice without having left.
-        if (!m_triggerList.Contains(partner))
-            m_triggerList.Add(partner);
-        React(TriggerState.Enter, partner);
+        // Only partners that the element can act on are kept and reacted with every frame. In a burning crowd that
+        // is half of them: each fire also touches the sparks of its neighbours, and each spark their fires.
+        if (m_react?.ActsOn(partner) == true)
+        {
+            // A collider that is switched off and on again enters twice without having left.
+            if (!m_triggerList.Contains(partner))
+                m_triggerList.Add(partner);
+            React(TriggerState.Enter, partner);
+        }
         onContact?.Invoke(other);
     }
 

@@ -12,6 +12,8 @@ public sealed class Fire : ElementBase, IReact, IMovable
         Warm(element);
     }
 
+    public bool ActsOn(ChemicalElementBase element) => element is ICombustible or ITemperature;
+
     public void Move(TriggerState triggerState, Wind wind) => OnWind?.Invoke(triggerState, wind);
 }
 
@@ -36,6 +38,8 @@ public sealed class Water : ElementBase, IConductive, IReact
     }
 
     public void React(TriggerState triggerState, ChemicalElementBase element) => Warm(element);
+
+    public bool ActsOn(ChemicalElementBase element) => element is ITemperature;
 }
 
 /// <summary>Cools what it touches down to its own temperature, and no further.</summary>
@@ -54,6 +58,8 @@ public sealed class Ice : ElementBase, IReact
         if (element is ITemperature body && body.Temperature > Temperature)
             body.Conduct(Math.Max(Temperature - body.Temperature, -Config.IceTemperature * Clock.Delta * intensity));
     }
+
+    public bool ActsOn(ChemicalElementBase element) => element is ITemperature;
 }
 
 public sealed class Wind : ElementBase, IReact
@@ -63,6 +69,8 @@ public sealed class Wind : ElementBase, IReact
 
     public void React(TriggerState triggerState, ChemicalElementBase element) =>
         (element as IMovable)?.Move(triggerState, this);
+
+    public bool ActsOn(ChemicalElementBase element) => element is IMovable;
 }
 
 public sealed class Poison : ElementBase, IReact, IMovable
@@ -76,6 +84,8 @@ public sealed class Poison : ElementBase, IReact, IMovable
         if (!IsConstant && element is Fire)
             Explode();
     }
+
+    public bool ActsOn(ChemicalElementBase element) => element is IPoisonable or Fire;
 
     public void Move(TriggerState triggerState, Wind wind) => OnWind?.Invoke(triggerState, wind);
 
@@ -98,4 +108,6 @@ public sealed class Electricity : ElementBase, IReact
         if (triggerState != TriggerState.Exit && element is IConductive conductor)
             conductor.Conduct(this);
     }
+
+    public bool ActsOn(ChemicalElementBase element) => element is IConductive;
 }
