@@ -68,8 +68,21 @@ public abstract class SceneItem
         where T : class => [.. Object.ComponentList.OfType<T>()];
 
     /// <summary>The nearest one on this object or an ancestor, active or not.</summary>
+    /// <remarks>A loop rather than a recursion, so that it inlines and its type test is made for the caller's class.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetInParent<T>()
-        where T : class => Get<T>() ?? Object.OwnTransform.ParentOrNull?.GetInParent<T>();
+        where T : class
+    {
+        for (var node = Object.OwnTransform; node is not null; node = node.ParentOrNull)
+        {
+            foreach (var component in node.Object.ComponentList)
+            {
+                if (component is T found)
+                    return found;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The first one on this object or, depth first, below it.</summary>
     public T? GetInChildren<T>(bool includeInactive = false)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 
@@ -25,7 +26,7 @@ public partial class Transform : Component
     /// </summary>
     internal event Action? Moved;
 
-    public virtual Vector3 LocalPosition
+    public Vector3 LocalPosition
     {
         get => Alive(localPosition);
         set => Write(ref localPosition, value);
@@ -213,16 +214,22 @@ public partial class Transform : Component
         Invalidate();
     }
 
+    /// <summary>Most reads find the pose up to date; only the check is inlined into them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
         EnsureAlive();
-        if (!isStale)
-            return;
+        if (isStale)
+            Recompute();
+    }
+
+    private void Recompute()
+    {
         var m = Matrix4x4.CreateFromQuaternion(localRotation);
         m.X *= localScale.X;
         m.Y *= localScale.Y;
         m.Z *= localScale.Z;
-        m.Translation = LocalPosition;
+        m.Translation = localPosition;
         mirror = new(Maths.Sign(localScale.X), Maths.Sign(localScale.Y), Maths.Sign(localScale.Z));
         if (ParentOrNull is { } parent)
         {

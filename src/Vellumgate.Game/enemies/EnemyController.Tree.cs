@@ -15,7 +15,7 @@ public partial class EnemyController
     protected virtual void InitBlackboard()
     {
         OnInitBlackboard();
-        var board = Board;
+        var board = Board = behaviorTree.blackboard.InternalData;
         (board.BehaviorTree, board.EnemyController, board.EnemyInfo) = (behaviorTree, this, Info);
         (board.Collider, board.Animator, board.Corpse) = (bodyCollider, animator, Corpse);
         (board.SkillController, board.ChemistryReceiver) = (skillController, ChemistryReceiver);

@@ -83,7 +83,9 @@ public partial class EnemyController
     public EnemySkillController skillController { get; private set; } = null!;
     public BT.BehaviorTree behaviorTree { get; private set; } = null!;
     public Corpse Corpse { get; private set; } = null!;
-    public BT.InternalBlackboardData Board => behaviorTree.blackboard.InternalData;
+
+    /// <summary>The tree's common record, kept at hand: a crowd's hits and contacts ask for it many times a step.</summary>
+    public BT.InternalBlackboardData Board { get; private set; } = null!;
     public bool IsEnemyCamp => m_isEnemyCamp;
     public bool IsWalking { get; set; }
     public float MoveSpeedBase => moveSpeedBase;

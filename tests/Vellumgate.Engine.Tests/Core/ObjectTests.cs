@@ -1,4 +1,5 @@
 using System.Collections;
+using Vellumgate.Engine.Rendering;
 
 namespace Vellumgate.Engine.Tests;
 
@@ -114,6 +115,23 @@ public sealed class ObjectTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_look_up_in_parents_finds_the_nearest_match_also_on_an_inactive_ancestor_and_by_interface()
+    {
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", top.Transform);
+        var bottom = new SceneObject("bottom", middle.Transform);
+        var far = top.Add<Probe>();
+        var near = middle.Add<Probe>();
+        middle.SetActive(false);
+
+        Assert.Same(near, bottom.GetInParent<Probe>());
+        Assert.Same(far, top.Transform.GetInParent<Probe>());
+        Assert.Same(bottom.Transform, bottom.GetInParent<Transform>());
+        Assert.Same(near, bottom.GetInParent<IProbe>());
+        Assert.Null(bottom.GetInParent<Camera>());
+    }
+
     [Theory]
     [InlineData(2, 2, 2)]
     [InlineData(-1, 1, 1)]
@@ -181,7 +199,9 @@ public sealed class ObjectTests : IDisposable
 
     private Probe Watch(SceneObject target) => target.Add<Probe>(probe => probe.Events = events);
 
-    private sealed class Probe : Component
+    private interface IProbe;
+
+    private sealed class Probe : Component, IProbe
     {
         public List<string> Events = [];
         public Action? OnDestroyed;
