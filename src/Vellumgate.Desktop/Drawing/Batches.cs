@@ -21,6 +21,10 @@ internal sealed class Batch
     public Bounds Bounds;
     public MeshSection Section = null!;
     public Material Material = null!;
+
+    /// <summary>An overlay painted over the skin in the same pass, if any.</summary>
+    public Material? Overlay;
+
     public Traits Traits;
     public int Order;
     public int First;
@@ -63,14 +67,23 @@ internal sealed class Batches
     private readonly Lookalikes lookalikes = new();
     private readonly Stack<Batch> spare = [];
     private readonly Bundles bundles = new();
-    private readonly List<(Batch Batch, Instance Instance)> entries = [];
+    private readonly List<(Batch Batch, Instance Instance, Overlaid Overlay)> entries = [];
     private readonly List<Instance> packed = [];
+    private readonly List<Overlaid> packedOverlays = [];
     private readonly StreamBuffer buffer = new();
+    private readonly StreamBuffer overlayBuffer = new();
+    private int overlaid;
     private Viewpoint viewpoint;
     private Vector3 forward;
     private Detail distantDetail;
 
-    private readonly record struct Key(MeshSection Section, Material Material, Traits Traits, int Order);
+    private readonly record struct Key(
+        MeshSection Section,
+        Material Material,
+        Traits Traits,
+        int Order,
+        Material? Overlay = null
+    );
 
     public List<Batch> All { get; } = [];
 
@@ -88,6 +101,7 @@ internal sealed class Batches
         All.Clear();
         byKey.Clear();
         entries.Clear();
+        overlaid = 0;
         Casters.Clear();
     }
 
@@ -105,17 +119,19 @@ internal sealed class Batches
         var detail = DetailOf(radius, viewpoint.HalfHeightAt(distance));
         int overlaysEnd =
             detail == Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
+        var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
         foreach (var section in mesh.SectionsAt(detail))
         {
-            casts |= Add(
+            var (bodyCasts, sharesFirst) = AddBody(
                 model,
                 section,
-                section.Slot,
                 model.CastsShadow ? traits | Traits.CastsShadow : traits,
                 pose,
-                distance
+                distance,
+                wearable
             );
-            for (int slot = mesh.SlotCount; slot < overlaysEnd; slot++)
+            casts |= bodyCasts;
+            for (int slot = sharesFirst ? mesh.SlotCount + 1 : mesh.SlotCount; slot < overlaysEnd; slot++)
                 Add(model, section, slot, traits | Traits.Overlay | Traits.SeeThrough, pose, distance);
         }
         if (casts)
@@ -132,7 +148,7 @@ internal sealed class Batches
         {
             var batch = entry.Batch;
             if (
-                batch is { Count: 1, Traits: Traits.CastsShadow, Order: 0 }
+                batch is { Count: 1, Traits: Traits.CastsShadow, Order: 0, Overlay: null }
                 && batch.Material == plain
                 && entry.Instance.LooksLike(untouched)
                 && bundles.TryShow(batch.Section, entry.Instance, batch.Distance)
@@ -159,10 +175,19 @@ internal sealed class Batches
 
         // Each batch is filled from its end, which leaves First at its beginning.
         CollectionsMarshal.SetCount(packed, total);
+        CollectionsMarshal.SetCount(packedOverlays, overlaid > 0 ? total : 0);
         for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].Batch is { Count: > 0 } batch)
-                packed[--batch.First] = entries[i].Instance;
+        {
+            if (entries[i].Batch is not { Count: > 0 } batch)
+                continue;
+            packed[--batch.First] = entries[i].Instance;
+            if (batch.Overlay is not null)
+                packedOverlays[batch.First] = entries[i].Overlay;
+        }
         buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
+        // Side by side with the instances, so that a batch finds its overlays at the same place.
+        if (overlaid > 0)
+            overlayBuffer.Fill<Overlaid>(CollectionsMarshal.AsSpan(packedOverlays));
     }
 
     /// <param name="program">The one in use.</param>
@@ -170,7 +195,7 @@ internal sealed class Batches
     {
         if (batch.Has(Traits.Bundled))
             program.Set("poses", batch.Poses);
-        gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count);
+        gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count, batch.Overlay is null ? null : overlayBuffer);
         gpu.DrawCalls++;
     }
 
@@ -190,11 +215,77 @@ internal sealed class Batches
         : halfHeight > DistantHalfHeight ? distantDetail
         : Detail.Plain;
 
-    /// <returns>Whether it casts a shadow.</returns>
-    private bool Add(Model model, MeshSection section, int slot, Traits traits, in Matrix pose, float distance)
+    /// <summary>
+    /// The first overlay, if it could be painted in the pass of the solid skin under it instead of sending every
+    /// triangle through the card a second time. It must be the unlit colour of the very same surface: no other figure,
+    /// no picture, and no holes of its own. A hidden one is left to be skipped.
+    /// </summary>
+    private (Material Look, Instance Values)? Wearable(Model model, in Matrix pose)
     {
-        var material = lookalikes.FirstLike(model.MaterialAt(slot));
-        var instance = new Instance(pose, model.SurfaceAt(slot), TimeFor(material));
+        int slot = model.Mesh.SlotCount;
+        var look = lookalikes.FirstLike(model.MaterialAt(slot));
+        if (
+            look
+                is not { Blend: Blend.Alpha, Plain: true, Reveal: Reveal.None, Grain: 0, OnTop: false, TwoSided: false }
+            || look.Pattern is not (Pattern.None or Pattern.Noise or Pattern.Rim)
+            || look.Shader is Material.LitShader or Material.WaterShader or Material.NegativeShader
+            || look.Texture is not null
+        )
+            return null;
+        var values = new Instance(pose, model.SurfaceAt(slot), TimeFor(look));
+        return values.Tint.A > 0 && values.Effects.X == 0 ? (look, values) : null;
+    }
+
+    /// <summary>
+    /// The body's own slot of a section, wearing the first overlay if it can. The others are drawn over both, so
+    /// overlays still lie in the order of their slots.
+    /// </summary>
+    /// <returns>Whether it casts a shadow, and whether it wears the overlay.</returns>
+    private (bool Casts, bool Wears) AddBody(
+        Model model,
+        MeshSection section,
+        Traits traits,
+        in Matrix pose,
+        float distance,
+        (Material Look, Instance Values)? wearable
+    )
+    {
+        if (!TryLook(model, section, section.Slot, ref traits, pose, out var material, out var instance))
+            return (false, false);
+        (Material? overlay, Overlaid worn) = (null, default);
+        // Not on a skin that is seen through or has holes, nor on one that swells apart from it.
+        if (
+            wearable is var (look, values)
+            && (traits & (Traits.SeeThrough | Traits.Dissolving)) == 0
+            && values.Effects.Z == instance.Effects.Z
+        )
+            (overlay, worn) = (look, new Overlaid(values, look.Tiling));
+        var batch = BatchFor(new Key(section, material, traits, model.Order, overlay), model.Mesh.Bounds);
+        Enter(batch, instance, distance, worn);
+        if (overlay is not null)
+            overlaid++;
+        return (batch.Has(Traits.CastsShadow), overlay is not null);
+    }
+
+    private void Add(Model model, MeshSection section, int slot, Traits traits, in Matrix pose, float distance)
+    {
+        if (TryLook(model, section, slot, ref traits, pose, out var material, out var instance))
+            Enter(BatchFor(new Key(section, material, traits, model.Order), model.Mesh.Bounds), instance, distance);
+    }
+
+    /// <returns>False if there is nothing to draw.</returns>
+    private bool TryLook(
+        Model model,
+        MeshSection section,
+        int slot,
+        ref Traits traits,
+        in Matrix pose,
+        out Material material,
+        out Instance instance
+    )
+    {
+        material = lookalikes.FirstLike(model.MaterialAt(slot));
+        instance = new Instance(pose, model.SurfaceAt(slot), TimeFor(material));
         float dissolve = instance.Effects.X;
         if (instance.Tint.A <= 0 || dissolve >= 1 || section.Indices.Length == 0)
             return false;
@@ -205,10 +296,7 @@ internal sealed class Batches
         // The shadow map knows nothing of holes.
         if (dissolve > 0.6f || material.Picture is not null)
             traits &= ~Traits.CastsShadow;
-
-        var batch = BatchFor(new Key(section, material, traits, model.Order), model.Mesh.Bounds);
-        Enter(batch, instance, distance);
-        return batch.Has(Traits.CastsShadow);
+        return true;
     }
 
     private Batch BatchFor(in Key key, in Bounds bounds)
@@ -217,14 +305,14 @@ internal sealed class Batches
         if (batch is not null)
             return batch;
         All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
-        (batch.Section, batch.Material, batch.Traits, batch.Order) = key;
+        (batch.Section, batch.Material, batch.Traits, batch.Order, batch.Overlay) = key;
         (batch.Bounds, batch.Count, batch.DistanceSum) = (bounds, 0, 0);
         return batch;
     }
 
-    private void Enter(Batch batch, in Instance instance, float distance)
+    private void Enter(Batch batch, in Instance instance, float distance, in Overlaid overlay = default)
     {
-        entries.Add((batch, instance));
+        entries.Add((batch, instance, overlay));
         batch.Count++;
         batch.DistanceSum += distance;
     }

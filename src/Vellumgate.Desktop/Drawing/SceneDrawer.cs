@@ -94,7 +94,7 @@ public sealed class SceneDrawer
         {
             if (batch.Has(Traits.SeeThrough) != seeThrough)
                 continue;
-            var program = painter.Use(batch.Material, batch.Traits, batch.Bounds);
+            var program = painter.Use(batch.Material, batch.Traits, batch.Bounds, overlay: batch.Overlay?.Pattern);
             if (batch.IsFadingSolid)
             {
                 // Its depth goes first, so that the pieces inside it do not show through.

@@ -22,7 +22,8 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
         bool Plain,
         bool TwoSided,
         bool Shadowed,
-        bool Lamps
+        bool Lamps,
+        Pattern? Overlay
     );
 
     public void Begin(Viewpoint viewpoint)
@@ -36,7 +37,14 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
     /// <summary>Call when someone else may have rebound the textures.</summary>
     public void Forget() => readied.Clear();
 
-    public ShaderProgram Use(Material material, Traits traits, Bounds bounds, Texture? texture = null)
+    /// <param name="overlay">The figure of an overlay painted in the same pass, if any.</param>
+    public ShaderProgram Use(
+        Material material,
+        Traits traits,
+        Bounds bounds,
+        Texture? texture = null,
+        Pattern? overlay = null
+    )
     {
         texture ??= material.Texture;
         uint picture = gpu.TextureId(texture);
@@ -52,7 +60,8 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             material.Plain,
             material.TwoSided,
             isLit && lighting.HasShadows,
-            isLit && lighting.HasLamps
+            isLit && lighting.HasLamps,
+            overlay
         );
         if (!programs.TryGetValue(variant, out var program))
             programs[variant] = program = gpu.Program("surface.vert", "surface.frag", Defines(variant));
@@ -107,6 +116,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             (variant.TwoSided, "TWO_SIDED"),
             (variant.Shadowed, "SHADOWED"),
             (variant.Lamps, "LAMPS"),
+            (variant.Overlay is not null, $"OVERLAID OVERLAY_{variant.Overlay}".ToUpperInvariant()),
         ];
         return string.Join(' ', switches.Where(entry => entry.IsOn).Select(entry => entry.Name));
     }

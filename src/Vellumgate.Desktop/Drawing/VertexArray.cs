@@ -27,6 +27,30 @@ internal readonly struct Instance(in Matrix pose, in Surface surface, float time
         Tint == other.Tint && Emission == other.Emission && Effects == other.Effects;
 }
 
+/// <summary>An overlay that is painted in the pass of the skin under it, as surface.vert reads it.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly struct Overlaid
+{
+    public const int Vectors = 3;
+
+    /// <summary>Already greyed, as the overlay's own pass would have it.</summary>
+    public readonly Color Tint;
+
+    public readonly Color Emission;
+
+    /// <summary>Tiling, then offset.</summary>
+    public readonly Vector4 Placing;
+
+    public Overlaid(in Instance overlay, Vector2 tiling)
+    {
+        var tint = overlay.Tint;
+        float grey = 0.3f * tint.R + 0.55f * tint.G + 0.15f * tint.B;
+        Tint = Color.LerpUnclamped(tint, new Color(grey, grey, grey, tint.A), overlay.Effects.W);
+        Emission = overlay.Emission;
+        Placing = new Vector4(tiling.X, tiling.Y, overlay.Offset.X, overlay.Offset.Y);
+    }
+}
+
 /// <summary>A vertex buffer that is refilled every frame, and grows.</summary>
 internal sealed unsafe class StreamBuffer
 {
@@ -53,11 +77,13 @@ internal sealed unsafe class StreamBuffer
 internal sealed unsafe class VertexArray : IDisposable
 {
     private const uint FirstInstanceAttribute = 4;
+    private const uint FirstOverlayAttribute = FirstInstanceAttribute + Instance.Vectors;
 
     private readonly uint id = Rlgl.LoadVertexArray();
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
     private int count;
+    private bool readsOverlays;
 
     /// <summary>One that is given its vertices by <see cref="Stream"/>.</summary>
     public VertexArray() { }
@@ -96,7 +122,8 @@ internal sealed unsafe class VertexArray : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    public void Draw(StreamBuffer instances, int first, int copies)
+    /// <param name="overlays">Of the same copies, for a program that paints their overlays; laid out like the instances.</param>
+    public void Draw(StreamBuffer instances, int first, int copies, StreamBuffer? overlays = null)
     {
         Rlgl.EnableVertexArray(id);
         Rlgl.EnableVertexBuffer(instances.Id);
@@ -110,6 +137,27 @@ internal sealed unsafe class VertexArray : IDisposable
             );
             Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
         }
+        if (overlays is not null)
+        {
+            Rlgl.EnableVertexBuffer(overlays.Id);
+            for (uint i = 0; i < Overlaid.Vectors; i++)
+            {
+                Describe(
+                    FirstOverlayAttribute + i,
+                    4,
+                    sizeof(Overlaid),
+                    first * sizeof(Overlaid) + (int)i * sizeof(Vector4)
+                );
+                Rlgl.SetVertexAttributeDivisor(FirstOverlayAttribute + i, 1);
+            }
+        }
+        else if (readsOverlays)
+        {
+            // Left on, they would be fetched for every corner of copies that have none.
+            for (uint i = 0; i < Overlaid.Vectors; i++)
+                Rlgl.DisableVertexAttribute(FirstOverlayAttribute + i);
+        }
+        readsOverlays = overlays is not null;
         if (indexBuffer != 0)
             Rlgl.DrawVertexArrayElementsInstanced(0, count, null, copies);
         else

@@ -13,6 +13,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     private static readonly Vector2Int SmallestSize = new(640, 360);
 
+    /// <summary>A frame of a crowded battle sorts about 15 MB of triangles in a software driver.</summary>
+    private const int DriverHeapMegabytes = 64;
+
     private readonly InputDevices devices;
     private Vector2Int askedSize;
     private bool isFullScreen;
@@ -22,6 +25,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <exception cref="StartUpException">There is no display, or it cannot draw.</exception>
     public GameWindow(Vector2Int size)
     {
+        NativeHeap.KeepFreed(DriverHeapMegabytes);
         devices = new InputDevices(QuickClicks.Listen(DisplayCheck.Run()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&ForwardLog);

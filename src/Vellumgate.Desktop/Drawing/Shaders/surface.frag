@@ -33,6 +33,17 @@ float under(float x, float limit)
     return clamp((limit - x) / (fwidth(x) + 1e-5) + 0.5, 0.0, 1.0);
 }
 
+// Figures that an overlay may also have.
+float noiseFigure(vec2 uv)
+{
+    return smoothstep(0.3, 0.7, noise(uv * 6.0) * 0.65 + noise(uv * 13.0) * 0.35);
+}
+
+float rimFigure(float edgeOn)
+{
+    return 0.22 + 0.78 * smoothstep(0.15, 0.8, edgeOn);
+}
+
 #ifdef SHADOWED
 in vec3 vSun;
 uniform sampler2D shadowMap;
@@ -120,9 +131,9 @@ float pattern(float edgeOn)
 #elif defined(PATTERN_SWIRL)
     return (1.0 - smoothstep(0.8, 1.0, r)) * (0.35 + 0.65 * smoothstep(-0.3, 0.3, sin(atan(p.y, p.x) * 3.0 + r * 9.0 + (uv.x - vUv.x) * 6.2832)));
 #elif defined(PATTERN_NOISE)
-    return smoothstep(0.3, 0.7, noise(uv * 6.0) * 0.65 + noise(uv * 13.0) * 0.35);
+    return noiseFigure(uv);
 #elif defined(PATTERN_RIM)
-    return 0.22 + 0.78 * smoothstep(0.15, 0.8, edgeOn);
+    return rimFigure(edgeOn);
 #else
     return 1.0;
 #endif
@@ -142,6 +153,24 @@ float revealed()
     return step(fract(atan(p.x, -p.y) / 6.2832), progress);
 #elif defined(REVEAL_SWEEP)
     return 1.0 - smoothstep(0.0, 0.4, abs(vLocal.w - progress));
+#else
+    return 1.0;
+#endif
+}
+#endif
+
+#ifdef OVERLAID
+flat in vec4 vOverlay;
+#ifdef OVERLAY_NOISE
+in vec2 vOverlayUv;
+#endif
+
+float overlayFigure(float edgeOn)
+{
+#if defined(OVERLAY_NOISE)
+    return noiseFigure(vOverlayUv);
+#elif defined(OVERLAY_RIM)
+    return rimFigure(edgeOn);
 #else
     return 1.0;
 #endif
@@ -210,6 +239,10 @@ void main()
     color.rgb = mix(lit(color.rgb, n, toEye), color.rgb, min(vWorldGlow.w, 1.0));
 #endif
     color.rgb += vColor.rgb * max(vWorldGlow.w - 1.0, 0.0) * 0.9 + emission;
+#ifdef OVERLAID
+    // Blended over the finished skin, as its own pass would be.
+    color.rgb = mix(color.rgb, vOverlay.rgb, vOverlay.a * overlayFigure(1.0 - abs(dot(n, toEye))));
+#endif
 
 #if defined(ADDITIVE)
     // Light also veils what is behind it, or it would lose its colour on a pale ground.

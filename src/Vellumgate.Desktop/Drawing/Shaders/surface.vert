@@ -14,6 +14,12 @@ layout(location = 7) in vec4 tint;
 layout(location = 8) in vec4 emissionIntensity;
 layout(location = 9) in vec4 dissolveProgressSwellGrey;
 layout(location = 10) in vec4 offset;
+#ifdef OVERLAID
+// Of an overlay painted in this same pass: greyed tint, emission and intensity, tiling and offset.
+layout(location = 11) in vec4 overlayTint;
+layout(location = 12) in vec4 overlayEmissionIntensity;
+layout(location = 13) in vec4 overlayPlacing;
+#endif
 
 uniform mat4 viewProjection;
 
@@ -35,6 +41,12 @@ out vec3 vSun;
 out vec4 vUv; // plain, then tiled and scrolled
 out vec4 vLocal; // position, share of the height
 flat out vec2 vDissolveProgress;
+#endif
+#ifdef OVERLAID
+flat out vec4 vOverlay; // its colour, and its opacity before the figure
+#ifdef OVERLAY_NOISE
+out vec2 vOverlayUv;
+#endif
 #endif
 #endif
 
@@ -71,6 +83,14 @@ void main()
     vUv = vec4(uvGlowGloss.xy, uvGlowGloss.xy * tiling + offset.xy);
     vLocal = vec4(position, (position.y - heightRange.x) / heightRange.y);
     vDissolveProgress = dissolveProgressSwellGrey.xy;
+#endif
+#ifdef OVERLAID
+    // As the unlit shader paints a plain surface. A part glows alike at all of its corners, so this can be flat.
+    float overlayGlow = max(uvGlowGloss.z * overlayEmissionIntensity.a - 1.0, 0.0) * 0.9;
+    vOverlay = vec4(overlayTint.rgb * (1.0 + overlayGlow) + overlayEmissionIntensity.rgb * overlayEmissionIntensity.a, color.a * overlayTint.a);
+#ifdef OVERLAY_NOISE
+    vOverlayUv = uvGlowGloss.xy * overlayPlacing.xy + overlayPlacing.zw;
+#endif
 #endif
 #endif
 
