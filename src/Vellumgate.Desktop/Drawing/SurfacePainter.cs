@@ -22,7 +22,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
         bool Plain,
         bool TwoSided,
         bool Shadowed,
-        bool Lamps
+        int Lamps
     );
 
     public void Begin(Viewpoint viewpoint)
@@ -52,7 +52,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             material.Plain,
             material.TwoSided,
             isLit && lighting.HasShadows,
-            isLit && lighting.HasLamps
+            isLit ? lighting.LampCount : 0
         );
         if (!programs.TryGetValue(variant, out var program))
             programs[variant] = program = gpu.Program("surface.vert", "surface.frag", Defines(variant));
@@ -106,7 +106,8 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             (variant.Plain, "PLAIN"),
             (variant.TwoSided, "TWO_SIDED"),
             (variant.Shadowed, "SHADOWED"),
-            (variant.Lamps, "LAMPS"),
+            // A lit pixel pays for every lamp that it visits, and most scenes have one or none.
+            (variant.Lamps > 0, $"LAMPS={variant.Lamps}"),
         ];
         return string.Join(' ', switches.Where(entry => entry.IsOn).Select(entry => entry.Name));
     }
