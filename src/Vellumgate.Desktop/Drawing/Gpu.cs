@@ -48,7 +48,10 @@ public sealed unsafe class Gpu
         return new ShaderProgram(shader);
     }
 
-    /// <summary>Compiles two files of the Shaders folder, with the given blank-separated names defined, once.</summary>
+    /// <summary>
+    /// Compiles two files of the Shaders folder, with the given blank-separated names defined, once. A name written
+    /// NAME=VALUE is defined as that value.
+    /// </summary>
     public ShaderProgram Program(string vertexFile, string fragmentFile, string defines = "")
     {
         var key = (vertexFile, fragmentFile, defines);
@@ -57,7 +60,9 @@ public sealed unsafe class Gpu
         string header =
             "#version 330\n"
             + string.Concat(
-                defines.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(name => $"#define {name}\n")
+                defines
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(name => $"#define {name.Replace('=', ' ')}\n")
             );
         string Source(string file)
         {

@@ -24,7 +24,9 @@ internal sealed class Lighting(Gpu gpu)
     private float depthRange;
 
     public bool HasShadows { get; private set; }
-    public bool HasLamps { get; private set; }
+
+    /// <summary>Of those near, which fill the first places.</summary>
+    public int LampCount { get; private set; }
 
     /// <param name="defaultDirection">Of the sun, if none is among the lights.</param>
     public void Gather(List<Light> lights, Vector3 eye, Vector3 defaultDirection)
@@ -33,7 +35,7 @@ internal sealed class Lighting(Gpu gpu)
         Span<float> distances = stackalloc float[MaxLamps];
         distances.Fill(float.MaxValue);
         Array.Clear(lampColors);
-        HasLamps = false;
+        LampCount = 0;
         foreach (var light in lights)
         {
             if (light.IsSun)
@@ -45,6 +47,7 @@ internal sealed class Lighting(Gpu gpu)
                 );
                 continue;
             }
+            // A free place counts as the farthest, so the places fill from the first one up.
             int farthest = 0;
             for (int i = 1; i < MaxLamps; i++)
                 farthest = distances[i] > distances[farthest] ? i : farthest;
@@ -55,7 +58,7 @@ internal sealed class Lighting(Gpu gpu)
             float waver = 1 + light.Flicker * (Maths.PerlinNoise(Clock.UnscaledTime * 6, place.X + 0.37f) * 2 - 1);
             lampPlaces[farthest] = new Vector4(place.X, place.Y, place.Z, 1 / light.Range);
             lampColors[farthest] = light.Color * (light.Intensity * waver);
-            HasLamps = true;
+            LampCount = Math.Max(LampCount, farthest + 1);
         }
     }
 

@@ -22,7 +22,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
         bool Plain,
         bool TwoSided,
         bool Shadowed,
-        bool Lamps,
+        int Lamps,
         Pattern? Overlay
     );
 
@@ -60,7 +60,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             material.Plain,
             material.TwoSided,
             isLit && lighting.HasShadows,
-            isLit && lighting.HasLamps,
+            isLit ? lighting.LampCount : 0,
             overlay
         );
         if (!programs.TryGetValue(variant, out var program))
@@ -115,7 +115,8 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             (variant.Plain, "PLAIN"),
             (variant.TwoSided, "TWO_SIDED"),
             (variant.Shadowed, "SHADOWED"),
-            (variant.Lamps, "LAMPS"),
+            // A lit pixel pays for every lamp that it visits, and most scenes have one or none.
+            (variant.Lamps > 0, $"LAMPS={variant.Lamps}"),
             (variant.Overlay is not null, $"OVERLAID OVERLAY_{variant.Overlay}".ToUpperInvariant()),
         ];
         return string.Join(' ', switches.Where(entry => entry.IsOn).Select(entry => entry.Name));

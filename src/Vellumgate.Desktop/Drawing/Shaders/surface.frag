@@ -67,6 +67,8 @@ float sunlight() { return 1.0; }
 #endif
 
 #ifdef LAMPS
+// LAMPS is how many places hold a lamp: a loop of a fixed length costs a software renderer far less than one that
+// reads its length from a uniform.
 uniform vec4 lampPlaces[4]; // position, 1 / range
 uniform vec4 lampColors[4];
 #endif
@@ -77,7 +79,7 @@ vec3 lit(vec3 base, vec3 n, vec3 toEye)
     float sun = smoothstep(0.04, 0.2, facing) * sunlight();
     vec3 light = mix(shadeColor * (0.97 + 0.13 * n.y), sunColor * (0.86 + 0.14 * smoothstep(0.52, 0.64, facing)), sun);
 #ifdef LAMPS
-    for (int i = 0; i < 4; i++)
+    for (int i = 0; i < LAMPS; i++)
     {
         vec3 toLamp = (lampPlaces[i].xyz - vWorldGlow.xyz) * lampPlaces[i].w;
         float far = dot(toLamp, toLamp);
