@@ -126,31 +126,9 @@ internal sealed unsafe class VertexArray : IDisposable
     public void Draw(StreamBuffer instances, int first, int copies, StreamBuffer? overlays = null)
     {
         Rlgl.EnableVertexArray(id);
-        Rlgl.EnableVertexBuffer(instances.Id);
-        for (uint i = 0; i < Instance.Vectors; i++)
-        {
-            Describe(
-                FirstInstanceAttribute + i,
-                4,
-                sizeof(Instance),
-                first * sizeof(Instance) + (int)i * sizeof(Vector4)
-            );
-            Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
-        }
+        DescribeCopies(instances, FirstInstanceAttribute, Instance.Vectors, sizeof(Instance), first);
         if (overlays is not null)
-        {
-            Rlgl.EnableVertexBuffer(overlays.Id);
-            for (uint i = 0; i < Overlaid.Vectors; i++)
-            {
-                Describe(
-                    FirstOverlayAttribute + i,
-                    4,
-                    sizeof(Overlaid),
-                    first * sizeof(Overlaid) + (int)i * sizeof(Vector4)
-                );
-                Rlgl.SetVertexAttributeDivisor(FirstOverlayAttribute + i, 1);
-            }
-        }
+            DescribeCopies(overlays, FirstOverlayAttribute, Overlaid.Vectors, sizeof(Overlaid), first);
         else if (readsOverlays)
         {
             // Left on, they would be fetched for every corner of copies that have none.
@@ -178,6 +156,17 @@ internal sealed unsafe class VertexArray : IDisposable
         Describe(1, 3, sizeof(Vertex), 3 * sizeof(float));
         Describe(2, 4, sizeof(Vertex), 6 * sizeof(float));
         Describe(3, 4, sizeof(Vertex), 10 * sizeof(float));
+    }
+
+    /// <summary>Vectors that each copy reads once, from its own stretch of the buffer.</summary>
+    private static void DescribeCopies(StreamBuffer buffer, uint firstAttribute, uint vectors, int stride, int first)
+    {
+        Rlgl.EnableVertexBuffer(buffer.Id);
+        for (uint i = 0; i < vectors; i++)
+        {
+            Describe(firstAttribute + i, 4, stride, first * stride + (int)i * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(firstAttribute + i, 1);
+        }
     }
 
     private static void Describe(uint attribute, int floats, int stride, int offset)
