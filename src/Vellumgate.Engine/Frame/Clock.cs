@@ -51,7 +51,9 @@ public static class Clock
     /// </summary>
     public static double PreciseTime => InFixedStep ? fixedSteps * (double)FixedDelta : time;
 
-    internal static double PreciseRealTime => realTime;
+    /// <summary><see cref="UnscaledTime"/> to the full precision, as <see cref="PreciseTime"/> is.</summary>
+    public static double PreciseRealTime => realTime;
+
     internal static long FixedSteps => fixedSteps;
 
     internal static void Reset()
