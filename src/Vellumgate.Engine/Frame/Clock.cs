@@ -45,8 +45,15 @@ public static class Clock
     public static DateTimeOffset Now =>
         World.Current.Options.Epoch is { } epoch ? epoch.AddSeconds(realTime) : DateTimeOffset.Now;
 
-    internal static double PreciseTime => InFixedStep ? fixedSteps * (double)FixedDelta : time;
-    internal static double PreciseRealTime => realTime;
+    /// <summary>
+    /// <see cref="Time"/> to the full precision. Minutes into a game a single-precision time rounds, so that a span
+    /// measured on it lasts a step more or less depending on when it began.
+    /// </summary>
+    public static double PreciseTime => InFixedStep ? fixedSteps * (double)FixedDelta : time;
+
+    /// <summary><see cref="UnscaledTime"/> to the full precision, as <see cref="PreciseTime"/> is.</summary>
+    public static double PreciseRealTime => realTime;
+
     internal static long FixedSteps => fixedSteps;
 
     internal static void Reset()

@@ -71,6 +71,30 @@ public sealed class TimeTests : CoreScene
     }
 
     [Fact]
+    public void A_modifier_for_one_frame_lasts_as_long_however_late_in_the_game_it_is_set()
+    {
+        // Minutes in, as after the dialogues of a run, whose length differs from language to language.
+        host.FrameSeconds = 1f / 3;
+        host.Run(300);
+        host.FrameSeconds = Clock.FixedDelta;
+        host.Step();
+        var slow = new BuffProperty();
+        var frames = new SortedSet<int>();
+
+        for (var start = 0; start < 50; start++)
+        {
+            slow.Set(0.5f, Clock.Delta, "Held");
+            var counted = 0;
+            for (; slow.Value < 1; counted++)
+                host.Step();
+            frames.Add(counted);
+        }
+
+        // The frame it was set in, the next, which ends where it began, and the read that finds it over.
+        Assert.Equal([3], frames);
+    }
+
+    [Fact]
     public void A_round_modifier_counts_the_round_in_which_it_was_set()
     {
         var round = 3;

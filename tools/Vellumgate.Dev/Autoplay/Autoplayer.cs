@@ -30,8 +30,8 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     private int missingAssets;
     private int missingTexts;
     private int pictures;
-    private float viewsSince;
-    private float standingSince;
+    private double viewsSince;
+    private double standingSince;
 
     /// <summary>Tells of each set of views that it had not met before, and of whatever its goal finds worth a line.</summary>
     public event Action<string>? Arrived;
@@ -81,7 +81,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     /// <returns>The goal's word for how it ended, or else "error" or "stuck".</returns>
     public string PlayUntil(Goal goal)
     {
-        (Goal, standingSince) = (goal, Clock.UnscaledTime);
+        (Goal, standingSince) = (goal, Clock.PreciseRealTime);
         try
         {
             while (!HasFaults())
@@ -93,7 +93,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                     Picture(outcome);
                     return HasFaults() ? Fail("error", Stopped) : outcome;
                 }
-                if (Clock.UnscaledTime - standingSince > PatienceSeconds)
+                if (Clock.PreciseRealTime - standingSince > PatienceSeconds)
                     return Fail("stuck", $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}");
                 TakeTurn();
             }
@@ -171,7 +171,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         // Floating numbers come and go all the time, and are no change of screen.
         var lasting = open.Where(view => view.IsUnique || view.ViewType != UIViewType.CtrlViews || view == top.View);
         Observe(string.Join('+', lasting.Select(view => view.ViewName)), top.Screen?.Progress());
-        if (Clock.UnscaledTime - viewsSince < SettleSeconds && top.Screen?.IsHurried != true)
+        if (Clock.PreciseRealTime - viewsSince < SettleSeconds && top.Screen?.IsHurried != true)
             return;
         if (seen.Add(views))
             Picture(views == "" ? Scenes.ActiveName : views);
@@ -182,11 +182,11 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     private void Observe(string openViews, string? progress)
     {
         if (openViews != views)
-            (views, viewsSince) = (openViews, Clock.UnscaledTime);
+            (views, viewsSince) = (openViews, Clock.PreciseRealTime);
         var now = $"{Scenes.ActiveName} [{views}] {progress}".TrimEnd();
         if (now == Standing)
             return;
-        (Standing, standingSince, Changes) = (now, Clock.UnscaledTime, Changes + 1);
+        (Standing, standingSince, Changes) = (now, Clock.PreciseRealTime, Changes + 1);
         trail.AppendLine(now);
     }
 

@@ -8,6 +8,12 @@ internal abstract class DialogScreen(string viewName) : ScreenPlayer(viewName)
     public override string Progress() =>
         string.Join('/', View.Object.GetAllInChildren<AdvChoice>().Select(choice => choice.UIParameters.showingText));
 
+    /// <summary>
+    /// Not while the page is typed out: a click then only finishes the text, so how many clicks a page took, and with
+    /// them every later whim, would depend on the length of the text in the language played.
+    /// </summary>
+    public override bool IsReady() => View is not (AdvView { IsTyping: true } or BookTalkView { IsTyping: true });
+
     public override void Move(Autoplayer player)
     {
         var choices = View.Object.GetAllInChildren<AdvChoice>().Select(choice => choice.Find("OptBtn")!);

@@ -24,7 +24,7 @@ public abstract class ScreenPlayer(string viewName)
     /// <summary>Keeps its hands off while the view plays out. Always true, to end a move with.</summary>
     protected bool AwaitClosing(Autoplayer player, float mostSeconds)
     {
-        for (var end = Clock.UnscaledTime + mostSeconds; DeskGame.IsOpen(viewName) && Clock.UnscaledTime < end; )
+        for (var end = Clock.PreciseRealTime + mostSeconds; DeskGame.IsOpen(viewName) && Clock.PreciseRealTime < end; )
             player.Host.Step();
         return true;
     }

@@ -65,7 +65,7 @@ public abstract class ABuffProperty(AddType addType, bool isOverride)
         m_buffs.Add(buff);
     }
 
-    private protected void DropEndedBefore(float now)
+    private protected void DropEndedBefore(double now)
     {
         for (var i = m_buffs.Count - 1; i >= 0; i--)
         {
@@ -76,10 +76,14 @@ public abstract class ABuffProperty(AddType addType, bool isOverride)
 
     private float Combine(float value, float factor) => addType == AddType.Mul ? value * factor : value + factor;
 
-    private protected readonly record struct Buff(string? Key, float Factor, float LastsUntil);
+    private protected readonly record struct Buff(string? Key, float Factor, double LastsUntil);
 }
 
-/// <summary>Modifiers that last for seconds of game time.</summary>
+/// <summary>
+/// Modifiers that last for seconds of game time, on the precise clock: on the single-precision one, a slow set for a
+/// step lasted one step or two depending on how long the game had been running, and so a battle went otherwise after
+/// a longer dialogue.
+/// </summary>
 public sealed class BuffProperty(AddType addType = AddType.Mul, bool isOverride = true)
     : ABuffProperty(addType, isOverride)
 {
@@ -89,13 +93,13 @@ public sealed class BuffProperty(AddType addType = AddType.Mul, bool isOverride 
         get
         {
             var value = base.Value;
-            DropEndedBefore(Clock.Time);
+            DropEndedBefore(Clock.PreciseTime);
             return value;
         }
     }
 
     public void Set(float factor, float duration, string? buffType) =>
-        Put(new Buff(buffType, factor, duration == Permanent ? float.PositiveInfinity : Clock.Time + duration));
+        Put(new Buff(buffType, factor, duration == Permanent ? double.PositiveInfinity : Clock.PreciseTime + duration));
 }
 
 /// <summary>Modifiers that last for battle rounds, counting the one in which they are set.</summary>

@@ -15,8 +15,10 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private const string StartButton = "BtnBg/StartBtn";
     private const string Seal = "NextWaveBtn";
 
-    private readonly Dictionary<CardBase, float> triedAt = new(ReferenceEqualityComparer.Instance);
-    private float nextMoveAt;
+    // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
+    // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
+    private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
+    private double nextMoveAt;
 
     public override bool IsHurried => true;
 
@@ -45,8 +47,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
 
         // Not while cards are flying in, or a placed trap's card has yet to leave.
         if (!Level.canOperationCard || hand.Any(view => view.isDragging || view.Transform.LocalScale.X < 1))
-            nextMoveAt = Clock.UnscaledTime + ThinkSeconds / 2;
-        if (Clock.UnscaledTime < nextMoveAt)
+            nextMoveAt = Clock.PreciseRealTime + ThinkSeconds / 2;
+        if (Clock.PreciseRealTime < nextMoveAt)
             return;
 
         var choices = hand.Where(view =>
@@ -56,7 +58,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             .ToList();
         if (!choices.Exists(view => TryPlay(player.Hands, view)))
             MoveOn(player.Hands, hand);
-        nextMoveAt = Clock.UnscaledTime + ThinkSeconds;
+        nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
     }
 
     private static bool IsTrap(DBGCardInGame view) => view.UseType == CardUseType.CreateTrap;
@@ -113,7 +115,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         };
 
     private bool WasTried(DBGCardInGame view) =>
-        triedAt.TryGetValue(view._card, out var at) && Clock.UnscaledTime < at + RetrySeconds;
+        triedAt.TryGetValue(view._card, out var at) && Clock.PreciseRealTime < at + RetrySeconds;
 
     private bool HoldsTrap(IReadOnlyList<DBGCardInGame> hand) =>
         hand.Any(view => IsTrap(view) && !WasTried(view) && view.Cost <= Level.Stat.maxEnergy);
@@ -139,7 +141,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     {
         if (!UIDriver.CanReach(view))
             return false;
-        triedAt[view._card] = Clock.UnscaledTime;
+        triedAt[view._card] = Clock.PreciseRealTime;
         if (TargetOf(view) is not { } target)
             return false;
         hands.Hover(view);

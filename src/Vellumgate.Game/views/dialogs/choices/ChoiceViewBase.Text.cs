@@ -16,6 +16,9 @@ public abstract partial class ChoiceViewBase<T>
     /// <summary>The graph ended while typing.</summary>
     private bool _waitClose;
 
+    /// <summary>The page is still being typed out, and a click on any button only finishes it.</summary>
+    public bool IsTyping => _isInWordsPop;
+
     /// <summary>An adventure text in the current language; an empty key has an empty text.</summary>
     protected string GetText(string key)
     {
