@@ -11,7 +11,8 @@ public sealed class RunFlowTests
         (NodeType Kind, Func<int> Gain)[] visits =
         [
             (NodeType.Treasure, () => GameDataTool.GetOwnedTreasure().Length),
-            (NodeType.Rest, () => -GameDataTool.GetCanUpgradeCards().Count),
+            // A rest heals or upgrades a card, whichever the player needs.
+            (NodeType.Rest, () => GameDataTool.GetDBGCurrHp() + GameDataTool.GetOwnedCards().Sum(card => card.CardLv)),
             (NodeType.CopyAffixCard, () => GameDataTool.GetOwnedCards().Count),
             (NodeType.GetAffix, () => GameDataTool.GetOwnedCards().Sum(card => card.Affixes.Count)),
             (NodeType.Shop, () => -GameDataTool.GetCoin()),
