@@ -47,6 +47,23 @@ public class BattleOpeningTests
     }
 
     [Fact]
+    public void A_boss_battle_keeps_its_waves_under_the_chicken_talent()
+    {
+        using var battle = Battle.On(
+            "GBoss/GrassBoss2",
+            new()
+            {
+                Boss = 12,
+                WaveSet = 2,
+                Before = () => GameDataTool.AddOwenTalent(TalentItem.C1_StartChicken),
+            }
+        );
+
+        Assert.InRange(battle.Logic.GetBossConfig()!.DisplayRound, 1, battle.Logic.Stat.totalRound);
+        Assert.DoesNotContain(99, battle.Logic.GetLevelEnemyID());
+    }
+
+    [Fact]
     public void A_restart_empties_the_bar_of_the_round()
     {
         using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Prepared, Waves = ["1:9"] });

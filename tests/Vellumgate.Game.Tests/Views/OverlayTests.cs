@@ -3,7 +3,11 @@ namespace Vellumgate.Game.Tests.Views;
 /// <summary>The texts over the field, and the bars about totems and enemies.</summary>
 public sealed class OverlayTests
 {
+    private const int Spike = 1;
     private const int ThunderTotem = 52;
+    private const int IceTotem = 53;
+
+    private static TrapBase? Carried => new TrapEvent.GetOperationTrap().Ask().trap;
 
     [Fact]
     public void Hits_of_one_trap_add_up_in_one_number_until_it_has_faded()
@@ -64,6 +68,41 @@ public sealed class OverlayTests
         new UIDriver(battle.Host).Click(bar.Slots[1].Find("Icon")!);
         var menu = (TrapOperationView)UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapOperationView)!;
         Assert.Equal([totems[3]], menu.UIParameters.trapList);
+    }
+
+    [Fact]
+    public void A_totem_moved_from_its_bar_in_the_middle_of_a_placement_is_the_one_carried()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [.. Enumerable.Repeat(Spike, 8)],
+                Before = () => GameDataTool.SetCurrentCharacter(2),
+            }
+        );
+        var player = new UIDriver(battle.Host);
+        battle.Run(2);
+        var totem = battle.Place(IceTotem, 2, 8);
+        player.Press(BattleViews.Panel!.HandViews[0]);
+        player.MoveTo(OnScreen(Battle.TileAt(2, 3).CraftPos));
+        player.Release();
+        battle.Run(0.5f);
+
+        player.Click("TotemIcon/Icon");
+        player.Tap(Key.R);
+        battle.Run(0.5f);
+        Assert.Same(totem, Carried);
+        Assert.Equal(GlobalSetting.Current.TimeScale, TimeManager.Instance.ScaleFactor);
+
+        player.Tap(Key.X);
+        battle.Run(0.5f);
+        Assert.Null(Carried);
+        Assert.Equal([totem], battle.Traps);
+        Assert.Equal(Battle.TileAt(2, 8).CraftPos, totem.Transform.Position);
+        Assert.Equal(1, TimeManager.Instance.ScaleFactor);
     }
 
     [Fact]
@@ -146,6 +185,12 @@ public sealed class OverlayTests
         var head = CameraController.Instance.MainCamera!.WorldToScreen(boss.Top);
         Assert.True(Page.FromScreen(new(head.X, head.Y)).Y < UIDriver.Find("BG/HP").Rect.WorldArea.Min.Y);
         Assert.Equal(0.75f, UIDriver.Find("HPMaskSlider").Rect.Width / UIDriver.Find("BG/HP").Rect.Width, 0.01f);
+    }
+
+    private static Vector2 OnScreen(Vector3 point)
+    {
+        var seen = CameraController.Instance.MainCamera!.WorldToScreen(point);
+        return new(seen.X, seen.Y);
     }
 
     private static string TextAt(string path) => UIDriver.Find(path).Require<Label>().Text;

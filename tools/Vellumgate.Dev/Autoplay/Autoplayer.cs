@@ -170,7 +170,11 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             .LastOrDefault(pair => pair.Screen is not null);
         // Floating numbers come and go all the time, and are no change of screen.
         var lasting = open.Where(view => view.IsUnique || view.ViewType != UIViewType.CtrlViews || view == top.View);
-        Observe(string.Join('+', lasting.Select(view => view.ViewName)), top.Screen?.Progress());
+        Observe(
+            string.Join('+', lasting.Select(view => view.ViewName)),
+            top.Screen?.Progress(),
+            top.Screen?.IsGettingOn() == true
+        );
         if (Clock.PreciseRealTime - viewsSince < SettleSeconds && top.Screen?.IsHurried != true)
             return;
         if (seen.Add(views))
@@ -179,13 +183,17 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             top.Screen.Move(this);
     }
 
-    private void Observe(string openViews, string? progress)
+    private void Observe(string openViews, string? progress, bool isGettingOn)
     {
         if (openViews != views)
             (views, viewsSince) = (openViews, Clock.PreciseRealTime);
         var now = $"{Scenes.ActiveName} [{views}] {progress}".TrimEnd();
         if (now == Standing)
+        {
+            if (isGettingOn)
+                standingSince = Clock.PreciseRealTime;
             return;
+        }
         (Standing, standingSince, Changes) = (now, Clock.PreciseRealTime, Changes + 1);
         trail.AppendLine(now);
     }

@@ -13,6 +13,12 @@ public abstract class ScreenPlayer(string viewName)
     /// <summary>Changes whenever play gets further while the view stays open: a round's number, a dialog's line.</summary>
     public virtual string? Progress() => null;
 
+    /// <summary>
+    /// Play is getting on in a way that <see cref="Progress"/> leaves out, such as an enemy on its long way to the goal.
+    /// This keeps the autoplayer waiting, but is no change of standing. Asked once a turn.
+    /// </summary>
+    public virtual bool IsGettingOn() => false;
+
     public virtual bool IsReady() => true;
 
     /// <summary>One move, with <see cref="Autoplayer.Hands"/>. It is asked again for as long as the view is on top.</summary>

@@ -105,8 +105,10 @@ public sealed partial class LevelLogic
     private void InitEnemyGenerate()
     {
         var talents = TalentSystem.Instance;
+        // A boss waits for a round of its own, which a single chicken round would never reach.
         _isUseChickenTalent =
-            talents.GetOwnedTalent(TalentItem.C1_StartChicken, out var battles)
+            GetBossConfig() is null
+            && talents.GetOwnedTalent(TalentItem.C1_StartChicken, out var battles)
             && talents.GetTalentUseInfo_Int(TalentItem.C1_StartChicken) < battles;
         _enemyGenerateContainer = new EnemyGenerateContainer();
         if (_isUseChickenTalent)

@@ -18,6 +18,10 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
     private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The cells on which each enemy has stood since the progress last changed.</summary>
+    private readonly Dictionary<EnemyController, HashSet<Vector2Int>> trodden = new(ReferenceEqualityComparer.Instance);
+    private string? troddenSince;
     private double nextMoveAt;
 
     public override bool IsHurried => true;
@@ -30,6 +34,30 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     {
         var health = EnemyGenerator.Instance.EnemyList.Sum(enemy => enemy.CurrHP);
         return $"round {Level.Stat.currentRound}, {Level.Stat.enemyAliveCount} enemies ({(int)(health / HealthPerMark)}), {Level.Stat.healthy} candy";
+    }
+
+    /// <summary>
+    /// An enemy sets foot where it has not stood since the progress last changed, as a slow boss does on a long road
+    /// that no trap covers. One that paces to and fro, or round and round, soon runs out of new cells.
+    /// </summary>
+    public override bool IsGettingOn()
+    {
+        if (!IsReady())
+            return false;
+        if (Progress() is var progress && progress != troddenSince)
+        {
+            troddenSince = progress;
+            trodden.Clear();
+        }
+        var isOnNewGround = false;
+        foreach (var enemy in EnemyGenerator.Instance.EnemyList.Where(enemy => enemy.Exists()))
+        {
+            if (!trodden.TryGetValue(enemy, out var cells))
+                trodden[enemy] = cells = [];
+            // The cell where it was first seen is no step.
+            isOnNewGround |= cells.Add(Traffic.CellOf(enemy)) && cells.Count > 1;
+        }
+        return isOnNewGround;
     }
 
     public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false };

@@ -77,9 +77,12 @@ public abstract partial class CommonGamingPanel
         Bus.Send(new TrapEvent.TrapCreateStart(request.ID));
     }
 
+    /// <summary>A totem can be picked from its bar in the middle of a placement, which then ends here first.</summary>
     private void OnTrapMoving(TrapEvent.TrapMoving move)
     {
-        ReportPlacement();
+        // Reopened over it, the view would close the old placement only once the new had begun, and the end of the
+        // old would be taken for the end of the new.
+        EndPlacement();
         Operate(new() { OperatingTrap = move.trap });
     }
 
