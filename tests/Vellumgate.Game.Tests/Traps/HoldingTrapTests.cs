@@ -83,11 +83,16 @@ public class HoldingTrapTests
         Assert.NotNull(imp.Board.GrabData.GrabPoint);
     }
 
-    [Fact]
-    public void A_cage_holds_until_it_breaks()
+    /// <summary>Enough frost freezes whoever it reaches, and a frozen prisoner cannot strike at the bars.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void A_cage_holds_until_it_breaks_even_when_charged_with_frost(int icePoints)
     {
         using var battle = Battle.On(Maps.Corridor);
         var cage = battle.Place(Bars, 2, 4);
+        if (icePoints > 0)
+            cage.AddProcessor<IceProcessor>().SetData(icePoints);
         var imp = battle.Spawn(Imp, 2, 2);
 
         battle.Run(10);

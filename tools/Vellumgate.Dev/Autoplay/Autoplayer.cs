@@ -16,6 +16,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 
     private const float PatienceSeconds = 60;
 
+    /// <summary>Game time far beyond that of any real battle: one still going then can never end.</summary>
+    private const float LongestBattleSeconds = 1800;
+
     /// <summary>How long a screen is left to finish appearing before it is pictured and played.</summary>
     private const float SettleSeconds = 0.5f;
 
@@ -32,6 +35,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     private int pictures;
     private double viewsSince;
     private double standingSince;
+    private (LevelLogic? Level, float Since) battle;
 
     /// <summary>Tells of each set of views that it had not met before, and of whatever its goal finds worth a line.</summary>
     public event Action<string>? Arrived;
@@ -95,6 +99,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                 }
                 if (Clock.PreciseRealTime - standingSince > PatienceSeconds)
                     return Fail("stuck", $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}");
+                // Its own moves are changes too, so a battle that never ends would never try its patience.
+                if (BattleSeconds() > LongestBattleSeconds)
+                    return Fail("stuck", $"a battle has gone on for {LongestBattleSeconds} s of game time");
                 TakeTurn();
             }
             return Fail("error", Stopped);
@@ -104,6 +111,15 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             HasFaults();
             return Fail("error", e.ToString());
         }
+    }
+
+    /// <summary>How long the battle under way has lasted, or 0 when none is.</summary>
+    private float BattleSeconds()
+    {
+        var level = LevelManager.Existing?.Logic is { IsWon: null } going ? going : null;
+        if (level != battle.Level)
+            battle = (level, Clock.UnscaledTime);
+        return level is null ? 0 : Clock.UnscaledTime - battle.Since;
     }
 
     /// <summary>One at a whim, from the preferred if there are any. Null when there is nothing to choose from.</summary>

@@ -72,13 +72,22 @@ public sealed class Cage : TrapBase
         PlaySound(AudioType.trap_hit_metal_fall);
     }
 
+    /// <summary>
+    /// A cage's attack lasts as long as the cage, so each pass over its prisoners counts as one, as a grinder's does:
+    /// charges meant for one attack, such as a totem's frost, are spent on it and do not pile up for good.
+    /// </summary>
     protected override void ExecuteObjectsInDamage()
     {
+        var isHolding = false;
         for (var i = 0; i < inTrapDamageObjects.Count; i++)
         {
-            if (inTrapDamageObjects[i].Get<ILockable>() is { } prisoner)
-                Hold(prisoner);
+            if (inTrapDamageObjects[i].Get<ILockable>() is not { } prisoner)
+                continue;
+            Hold(prisoner);
+            isHolding = true;
         }
+        if (isHolding)
+            Processors.AfterAttack();
         base.ExecuteObjectsInDamage();
     }
 
