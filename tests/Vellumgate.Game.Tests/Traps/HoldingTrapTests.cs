@@ -67,6 +67,27 @@ public class HoldingTrapTests
         battle.RunUntil(() => battle.Enemies.Count == 0);
     }
 
+    /// <summary>Once its mouth is sold the last piece is shut at both ends, with the enemy inside.</summary>
+    [Fact]
+    public void A_load_that_finds_both_ends_of_its_piece_shut_is_put_out_on_the_road()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var (mouth, piece) = (battle.Place(Corner, 1, 5, 180), battle.Place(Straight, 1, 4, 90));
+        var boar = battle.Spawn(Boar, 2, 4);
+        battle.Run(0.5f);
+        var scale = boar.NormalScale;
+        battle.RunUntil(() => !piece.CheckMove());
+
+        mouth.Sell();
+        battle.RunUntil(() => piece.CheckMove(), seconds: 3);
+        battle.Run(0.3f);
+
+        Assert.True(boar.IsEnabled);
+        Assert.Equal(scale.X, boar.Transform.LocalScale.X, 0.01f);
+        Assert.Equal(Ground(2, 4).Z, boar.Transform.Position.Z, 0.5f);
+        Assert.InRange(boar.Transform.Position.Y - Ground(2, 4).Y, -0.1f, 1.5f);
+    }
+
     [Fact]
     public void A_grapple_hauls_its_catch_home_and_leaves_other_traps_prisoners_alone()
     {

@@ -16,7 +16,11 @@ public sealed partial class Tube
         while (m_inTubeObject.TryDequeue(out var info))
         {
             if (!isSealed)
+            {
+                // Cut loose, the piece has only its own two ends to try.
+                info.HasTurned = false;
                 processTransfer(info);
+            }
             else if (info.Object.Transform.Exists())
             {
                 info.TransferTimes = 1;
@@ -45,13 +49,19 @@ public sealed partial class Tube
         var (onward, end) = info.IsForward ? (m_nextTube, m_exitPoint) : (m_lastTube, m_enterPoint);
         if (onward is not null)
             onward.transfer(info);
-        else if (checkExitWall(OutOf(end)))
+        else if (!checkExitWall(OutOf(end)))
+            Spit(info, end.Position, OutOf(end));
+        else if (info.HasTurned)
         {
-            (info.TransferTimes, info.IsForward) = (0, !info.IsForward);
-            transfer(info);
+            // Both ways out are shut, and it would ride to and fro for ever.
+            info.TransferTimes = 1;
+            Spit(info, NearestRoad(), Vector3.Zero);
         }
         else
-            Spit(info, end.Position, OutOf(end));
+        {
+            (info.TransferTimes, info.IsForward, info.HasTurned) = (0, !info.IsForward, true);
+            transfer(info);
+        }
     }
 
     private void Spit(TransferInfo info, Vector3 from, Vector3 direction)
@@ -94,6 +104,9 @@ public sealed partial class Tube
 
         public Vector3 OriginScale;
         public bool IsForward;
+
+        /// <summary>Whether it has met a shut end already.</summary>
+        public bool HasTurned;
 
         public float SetsOffAt => EnterTimeStamp + (TransferTimes < 2 ? SuctionSeconds : 0);
     }

@@ -96,6 +96,7 @@ public sealed partial class Tube : TrapBase
         body.StopTween(TweenValue.Position);
         var info = TrapManager.Instance.TransferInfoPool.Pop();
         (info.Object, info.OriginScale, info.TransferTimes, info.IsForward) = (load, body.LocalScale, 0, true);
+        info.HasTurned = false;
         transfer(info);
         body.DoScale(Vector3.Zero, SuctionSeconds, isFixedUpdate: true);
         body.DoTranslate(m_enterPoint.Position, SuctionSeconds, OnCompleted: Hide, isFixedUpdate: true);
