@@ -50,11 +50,13 @@ public sealed class CardFaceTests : CardViewTest
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(700, 0)]
-    [InlineData(-700, -320)]
-    public void A_press_explains_the_card_on_the_page_until_it_is_let_go(float x, float y)
+    [InlineData(0, 0, 1920)]
+    [InlineData(700, 0, 1920)]
+    [InlineData(-700, -320, 1920)]
+    [InlineData(700, 0, 3840)]
+    public void A_press_explains_the_card_on_the_page_until_it_is_let_go(float x, float y, int screenWidth)
     {
+        Screen.Size = new(screenWidth, screenWidth * 9 / 16);
         var face = Face(Card(WallTrap, false, TrapAffix), new(x, y));
 
         Player.Press(face.Find("Btn")!);

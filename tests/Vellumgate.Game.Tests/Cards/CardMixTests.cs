@@ -12,15 +12,23 @@ public sealed class CardMixTests : CardTest
         DieOfMight = 273,
         Rot = 504;
 
-    [Fact]
-    public void Two_dark_readings_each_draw_for_a_curse_and_then_stop()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_dark_readings_each_draw_for_a_curse_and_then_stop(bool isMirrored)
     {
         using var battle = NewBattle();
-        var trial = new Trial(battle, DarkReading).Then(LookingGlass).Play();
+        // Draws without end would overflow the stack and take every test down with it; this stops them first.
+        var gains = 0;
+        Bus.On<DBGCardEvent.OnGetUseCard>(_ => Assert.True(++gains < 100, "the draws go on and on"));
+        var trial = new Trial(battle, DarkReading);
+        (isMirrored ? trial.Then(LookingGlass) : trial.Play()).Play();
+        var held = battle.Hand.Count;
 
         trial.Holding(InkBlot);
 
-        Assert.Equal(3, battle.Hand.Count);
+        // The curse, and one card that each of them draws for it.
+        Assert.Equal(held + 3, battle.Hand.Count);
     }
 
     [Fact]

@@ -245,6 +245,22 @@ public class HoldingTrapTests
         Assert.True(Battle.TileAt(2, 3).IsWater);
     }
 
+    [Fact]
+    public void An_ice_machine_turned_to_face_off_the_map_while_it_builds_lets_its_block_go()
+    {
+        using var battle = Battle.On(Maps.Everything);
+        // A pool on the edge of the map.
+        Battle.TileAt(0, 3).SetAsWater(new(0, 3));
+        var machine = (IceMachine)battle.Place(Machine, 2, 3, 0);
+        battle.RunUntil(() => machine.m_iceWallRoot.GetInChildren<MachineIceWall>() is not null);
+
+        Carry(machine, 0, 3, 0);
+        battle.RunUntil(() => machine.m_iceWallRoot.GetInChildren<MachineIceWall>() is null);
+
+        Assert.Empty(World.FindAll<MachineIceWall>());
+        Assert.False(Battle.TileAt(1, 3).IsWall);
+    }
+
     [Theory]
     [InlineData(Bricks)]
     [InlineData(Ice)]

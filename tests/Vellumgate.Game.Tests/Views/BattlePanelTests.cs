@@ -109,15 +109,21 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(place, Hand[1].Transform.Position);
     }
 
-    [Fact]
-    public void A_card_hears_that_its_trap_could_not_be_made()
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(Spike, true)]
+    public void A_card_hears_that_its_trap_could_not_be_made(int trap, bool isCameraElsewhere)
     {
         bool? outcome = null;
-        battle.ExpectError("");
+        if (isCameraElsewhere)
+            // With the level camera given over to the scene, there is no middle of the field to start the trap at.
+            CameraController.Instance.Use<EmptyCamera>();
+        else
+            battle.ExpectError("");
 
         Bus.Send(
             new DBGCardEvent.UseTrapCard(
-                99,
+                trap,
                 false,
                 0,
                 isPlaced => outcome = isPlaced,
@@ -127,6 +133,8 @@ public sealed class BattlePanelTests : IDisposable
         );
 
         Assert.False(outcome);
+        battle.Step();
+        Assert.Empty(World.FindAll<TrapBase>());
     }
 
     [Fact]
@@ -206,6 +214,23 @@ public sealed class BattlePanelTests : IDisposable
 
         Click("RightTop/PauseBtn");
         Assert.False(LevelManager.Instance.IsPause);
+    }
+
+    [Fact]
+    public void Escape_as_resume_is_clicked_opens_the_menu_again_and_leaves_it_open()
+    {
+        player.Tap(Key.Escape);
+        player.Press(UIDriver.Find("Resume/UnOver"));
+
+        // The click shuts the menu before the frame's steps, so the menu is still among them when the key opens it anew.
+        InputFeed.Release(Key.MouseLeft);
+        InputFeed.Press(Key.Escape);
+        battle.Step();
+        InputFeed.Release(Key.Escape);
+        battle.Step();
+
+        Assert.True(DeskGame.IsOpen(UIViewName.PauseMenu));
+        Assert.True(LevelManager.Instance.IsPause);
     }
 
     [Fact]
