@@ -1,4 +1,5 @@
 using Vellumgate.Dev;
+using Vellumgate.Game.Tests.Enemies;
 
 namespace Vellumgate.Game.Tests.Traps;
 
@@ -13,6 +14,8 @@ public class StrikeTests
         Flipper = 13;
     private const int Imp = 1,
         Boar = 3;
+    private const int ThrowCoin = 38;
+    private const float BossMass = 0.05f;
 
     [Theory]
     [InlineData(0, 1)]
@@ -73,6 +76,27 @@ public class StrikeTests
 
         battle.RunUntil(() => spring.IsAttack);
         battle.RunUntil(() => enemy.Transform.Position.X < spring.Transform.Position.X + cells * 0.8f, seconds: 2);
+    }
+
+    /// <summary>
+    /// A boss's weight: the board only lifts it, and it comes down on the board again. Thrown at every strike, it would
+    /// never finish throwing its coins, which takes longer than the board's cooldown, and never walk on.
+    /// </summary>
+    [Fact]
+    public void A_springboard_throws_what_it_cannot_carry_off_only_once_and_lets_it_finish_its_skill()
+    {
+        using var scene = new SkillScene(ThrowCoin, Imp, Maps.Corridor, 2, 5);
+        scene.Caster.Info.Mass = BossMass;
+        var spring = scene.Battle.Place(SpringBoard, 2, 5, 270);
+        var cell = Ground.CellAt(spring.Transform.Position);
+        scene.Battle.RunUntil(() => spring.IsAttack);
+        scene.Battle.RunUntil(() => !spring.IsAttack);
+        Assert.Equal(cell, Ground.CellAt(scene.Caster.Transform.Position));
+
+        scene.Until(() => scene.Skill.Times == 1);
+        scene.Walk();
+
+        scene.Until(() => Ground.CellAt(scene.Caster.Transform.Position) != cell);
     }
 
     [Theory]
