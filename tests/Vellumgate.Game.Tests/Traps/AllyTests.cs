@@ -30,6 +30,19 @@ public class AllyTests
     }
 
     [Fact]
+    public void An_enemy_that_meets_a_fighter_stops_to_strike_it()
+    {
+        using var battle = Battle.On(Maps.Field);
+        var fighter = FighterOf(battle.Place(Swordsman, 3, 4));
+        var blows = fighter.Hits();
+        battle.Spawn(Boar, 3, 5);
+
+        battle.RunUntil(() => blows.Count > 0, 6);
+
+        Assert.Equal(12, blows[0]);
+    }
+
+    [Fact]
     public void An_archer_shoots_from_where_it_stands_with_the_bonus_of_its_card()
     {
         using var battle = Battle.On(Maps.Field);

@@ -50,10 +50,30 @@ public abstract class AHumanoidTrapController : RoamerController, IRebirthable
     /// <summary>Every fighter from its creation to its destruction, so that enemies need not look for one while there are none.</summary>
     private static readonly HashSet<AHumanoidTrapController> present = [];
 
+    private const float Leeway = 0.01f;
+
     protected readonly TrapEnemyBbData data = new();
 
     /// <summary>Whether any fighter exists, in any state.</summary>
     public static bool AnyPresent => present.Count > 0;
+
+    /// <summary>
+    /// Whether a collider of any fighter reaches into the region. Where none does, a search there cannot find a
+    /// fighter, and the few fighters are far cheaper to ask than the crowd that such a search walks through.
+    /// </summary>
+    public static bool AnyReaches(Bounds region)
+    {
+        // A little more than the region, so that rounding never hides one that a search would find.
+        region.Size += new Vector3(2 * Leeway);
+        foreach (var fighter in present)
+        {
+            var parts = fighter.Object.Components;
+            for (var i = 0; i < parts.Count; i++)
+                if (parts[i] is Collider collider && collider.Bounds.Intersects(region))
+                    return true;
+        }
+        return false;
+    }
 
     public bool IsNoHurt { get; set; }
     public int ConfigID { get; private set; }

@@ -6,6 +6,10 @@ public sealed class CircleCollection : EnemyCollectionBase
     public static EnemyController?[] Collect(Vector3 pos, float radius) =>
         Fill(collection, Sweep(pos, radius, UnitMask));
 
+    /// <summary>The upright box around what <see cref="Collect"/> searches; nothing clear of it can be found.</summary>
+    public static Bounds Region(Vector3 pos, float radius) =>
+        Bounds.Between(pos + new Vector3(-radius, -radius * 3, -radius), pos + new Vector3(radius));
+
     public static IDamageable?[] CollectDamageable(Vector3 pos, float radius) =>
         Fill(damageables, Sweep(pos, radius, Cast.AllLayers), static hit => DamageableOn(hit.Object));
 

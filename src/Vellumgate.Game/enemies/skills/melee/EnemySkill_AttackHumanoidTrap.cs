@@ -30,6 +30,9 @@ public sealed class EnemySkill_AttackHumanoidTrap : TEnemySkill<EnemySkill_Attac
         // Most battles have no fighters, and a crowd would ask every step.
         if (!AHumanoidTrapController.AnyPresent)
             return false;
+        // And where there are, most of the crowd is nowhere near one.
+        if (!AHumanoidTrapController.AnyReaches(CircleCollection.Region(Position, Config.Radius)))
+            return false;
         foreach (var unit in CircleCollection.Collect(Position, Config.Radius).Found())
             m_target ??= unit as AHumanoidTrapController;
         return m_target is not null;
