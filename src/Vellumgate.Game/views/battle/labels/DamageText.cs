@@ -19,6 +19,12 @@ public sealed class DamageText : FloatingText<DamageText.Params>
     /// <summary>The time to which another hit rewinds the animation.</summary>
     public float reDamageTime = 0.3f;
 
+    /// <summary>
+    /// The texts of the smaller numbers, each made once: a burning crowd's numbers tick up every few steps, and a new
+    /// string each time kept the collector busy.
+    /// </summary>
+    private static readonly string?[] smallNumbers = new string?[1000];
+
     private float accDamage;
     private int shownDamage = -1;
 
@@ -64,12 +70,15 @@ public sealed class DamageText : FloatingText<DamageText.Params>
 
         var total = (int)MathF.Ceiling(accDamage);
         if (total != shownDamage)
-            label.Text = (shownDamage = total).ToString();
+            label.Text = TextOf(shownDamage = total);
         if (isFirst)
             Launch();
         else
             timer = reDamageTime;
     }
+
+    private static string TextOf(int number) =>
+        (uint)number < smallNumbers.Length ? smallNumbers[number] ??= number.ToString() : number.ToString();
 
     protected override void InitOnce() => isTrackPosition = true;
 
