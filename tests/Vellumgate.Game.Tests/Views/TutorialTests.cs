@@ -70,6 +70,20 @@ public sealed class TutorialTests : IDisposable
         Assert.Null(Tip);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tip_still_waiting_when_the_battle_ends_goes_and_stays_to_be_learnt(bool isWin)
+    {
+        Assert.Equal(TutorialType.EnterBattle, Tip);
+
+        battle.Logic.OnGameOver(isWin);
+        battle.Run(1);
+
+        Assert.Null(Tip);
+        Assert.False(GameDataTool.CheckTutorial(TutorialType.EnterBattle));
+    }
+
     [Fact]
     public void What_would_have_ended_an_interrupted_tip_does_not_end_the_one_that_took_its_place()
     {

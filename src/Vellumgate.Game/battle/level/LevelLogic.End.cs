@@ -142,6 +142,7 @@ public sealed partial class LevelLogic
     public void OnGameOver(bool isWin)
     {
         _playState = PlayState.PreOver;
+        DBGTutorialManager.Instance.OnBattleOver();
         IsWon = isWin;
         Progress.AddMeetBattleNodeCount(Kind);
         if (_isUseChickenTalent)

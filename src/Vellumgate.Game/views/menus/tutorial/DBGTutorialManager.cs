@@ -49,6 +49,13 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
         ChildView.Close(ref m_tutorialView);
     }
 
+    /// <summary>No tip of a finished battle may lie over what follows it; the next battle teaches them again.</summary>
+    public void OnBattleOver()
+    {
+        m_tutorials.Clear();
+        ClearView();
+    }
+
     public void CreateTutorial(TutorialType tType)
     {
         if (!m_tutorials.Contains(tType))
