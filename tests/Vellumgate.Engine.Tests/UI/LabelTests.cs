@@ -32,6 +32,29 @@ public sealed class LabelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Frost Box", "Corner Pipe", "Gold Panning", "Counterweight", "Rail Saw", "Frost Saucer")]
+    [InlineData("Пила на рельсах", "Угловая труба", "Ледяная тарелка", "Противовес", "Рогатка")]
+    [InlineData("予備の部品", "レールのこぎり", "直管", "曲管", "冷凍円盤", "ピンボール", "釣り合い")]
+    [InlineData("备用零件", "轨道锯", "冷风机", "冰冻飞碟", "弹珠台", "配重")]
+    public void A_linked_name_in_a_list_stays_on_one_line(params string[] names)
+    {
+        var text = "New: " + string.Concat(names.Select((name, i) => $"<link={i}>【{name}】</link>"));
+        var label = Make(text, 0, 2000);
+        for (var width = 300; width < 700; width += 9)
+        {
+            label.Rect.Width = width;
+            Assert.True(label.LineCount > 1);
+            Assert.Equal(label.FontSize, label.ShownSize);
+            foreach (var name in names)
+            {
+                var first = text.IndexOf($"【{name}】", StringComparison.Ordinal);
+                for (var i = first + 1; i < first + name.Length + 2; i++)
+                    Assert.Equal(label.CaretAt(first).Y, label.CaretAt(i).Y);
+            }
+        }
+    }
+
     [Fact]
     public void A_long_word_shrinks_rather_than_split_and_is_reported_when_even_that_fails()
     {

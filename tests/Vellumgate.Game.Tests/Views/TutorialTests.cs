@@ -115,6 +115,30 @@ public sealed class TutorialTests : IDisposable
         Assert.True(UIDriver.IsShown("Pointer/Ring"));
     }
 
+    [Theory]
+    [InlineData(Language.Chinese)]
+    [InlineData(Language.TraditionalChinese)]
+    [InlineData(Language.English)]
+    [InlineData(Language.Japanese)]
+    [InlineData(Language.Russian)]
+    [InlineData(Language.German)]
+    public void The_first_tip_leaves_the_controls_panel_in_sight_in_every_language(Language language)
+    {
+        var was = SettingInfoVM.Instance.LanguageIndex.Value;
+        SettingInfoVM.Instance.LanguageIndex.Value = (int)language;
+        try
+        {
+            battle.Run(2);
+            Assert.Equal(TutorialType.EnterBattle, Tip);
+            var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+            Assert.False(bubble.Overlaps(UIDriver.Find("OperationTips/Container").Rect.WorldArea));
+        }
+        finally
+        {
+            SettingInfoVM.Instance.LanguageIndex.Value = was;
+        }
+    }
+
     private static void AssertPointsAt(TutorialType tip, string control)
     {
         Assert.Equal(tip, Tip);

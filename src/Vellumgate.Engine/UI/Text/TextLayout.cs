@@ -80,7 +80,10 @@ internal sealed class TextLayout
             if (i > start)
             {
                 var previous = Letters[i - 1];
-                if (MayBreakBetween(previous.Letter.Code, placed.Letter.Code))
+                if (
+                    MayBreakBetween(previous.Letter.Code, placed.Letter.Code)
+                    && !IsOneLink(previous.Letter, placed.Letter)
+                )
                     lastBreak = i;
                 if (placed.Glyph.Typeface is { } typeface && typeface == previous.Glyph.Typeface)
                     x += typeface.Kerning(previous.Letter.Code, placed.Letter.Code) * placed.Size;
@@ -138,6 +141,10 @@ internal sealed class TextLayout
             size * (glyph.Advance + (letter.Code == ' ' ? settings.WordSpacing / 100 : 0))
         );
     }
+
+    /// <summary>A linked span names one thing (a card, a treasure): it moves to the next line whole.</summary>
+    private static bool IsOneLink(Letter before, Letter after) =>
+        before.Marks.Link is { } link && link == after.Marks.Link;
 
     private static bool IsBlank(int code) => code is ' ' or '\n' or '\u3000';
 
