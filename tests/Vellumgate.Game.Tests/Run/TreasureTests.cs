@@ -162,6 +162,19 @@ public class TreasureTests
         Assert.Equal(expected, new DiscountTreasureConfig { Discount = 0.75f }.GetProperty("Discount"));
     }
 
+    /// <summary>Only Simplified Chinese is handed the tenths still paid; the others' texts must take a percentage.</summary>
+    [Theory]
+    [InlineData(Language.Chinese, "商店中的一切打7.5折。")]
+    [InlineData(Language.TraditionalChinese, "商店中的一切便宜25%。")]
+    [InlineData(Language.English, "Everything in the shop costs 25% less.")]
+    public void A_discount_treasure_says_what_it_takes_off_in_every_language(Language language, string expected)
+    {
+        using var game = new UIGame();
+        game.SetLanguage(language);
+        TreasureVM.GetBasicData(Id(nameof(DiscountTreasure)), out _, out _, out var description, out _);
+        Assert.Equal(expected, description);
+    }
+
     /// <summary>Gains the treasure, sits through its views, and begins the battle anew with it.</summary>
     private static Battle With(string kind)
     {
