@@ -18,7 +18,12 @@ public sealed partial class Battle
         if (!map.Contains(','))
             level.SetTerrainData(map);
         if (setup.WaveSet > 0)
-            level.SetEnemyData(LevelManager.Instance.CurrentBattleType.ToString(), setup.WaveSet.ToString());
+            level.SetEnemyData(
+                setup.IsNewPlayer
+                    ? nameof(LevelEnemyGeneratorInfo.GeneratorType.New)
+                    : LevelManager.Instance.CurrentBattleType.ToString(),
+                setup.WaveSet.ToString()
+            );
 
         Scenes.Load(setup.Chapter == 1 ? "MapRunner" : $"MapRunnerC{setup.Chapter}");
         SceneManager.Existing?.SetCurrentSceneState(SceneState.MapRunner);

@@ -47,6 +47,9 @@ public sealed record BattleSetup
     /// <summary>A set of the shipped table for this chapter and kind.</summary>
     public int WaveSet { get; init; }
 
+    /// <summary>Takes <see cref="WaveSet"/> from the gentle table of a new player's first battles instead.</summary>
+    public bool IsNewPlayer { get; init; }
+
     /// <summary>Card ids, in place of the book's starting deck.</summary>
     public int[]? Deck { get; init; }
 
