@@ -6,8 +6,9 @@ using Vellumgate.Desktop;
 namespace Vellumgate.Dev;
 
 /// <summary>
-/// Plays the running game toward a <see cref="Goal"/>. It may look at anything, but acts only through pointer and keys:
-/// in each turn the <see cref="ScreenPlayer"/> of the topmost view that has one makes a move.
+/// Plays the running game toward a <see cref="Goal"/>. It may look at anything, and acts through pointer and keys except
+/// for the few short cuts that docs/architecture.md lists: in each turn the <see cref="ScreenPlayer"/> of the topmost view
+/// that has one makes a move.
 /// </summary>
 public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 {
