@@ -67,4 +67,12 @@ public static class SaveIncidents
     }
 
     public static void Clear() => pending.Clear();
+
+    /// <summary>A fresh start that a better copy has since replaced, before the player was told of it, is told as that.</summary>
+    internal static void Replaced(string file, SaveCopy fresh, SaveCopy now)
+    {
+        var index = pending.FindLastIndex(incident => incident.File == file && incident.NowUsing == fresh);
+        if (index >= 0)
+            pending[index] = pending[index] with { NowUsing = now };
+    }
 }
