@@ -55,6 +55,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         where T : ASaveableData, new()
     {
         path ??= new T().DataPath;
+        SafeFile.ClearLeftovers(path);
+        SafeFile.ClearLeftovers(path + SafeFile.SpareSuffix);
         var read = File.Exists(path) ? Read<T>(path) : Reading<T>.Missing;
         if (read.Record is { Status: ArchiveStatus.Rebuild } newer)
             toSetAside[path] = newer.Old_Version!;
@@ -190,9 +192,17 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return false;
     }
 
-    /// <summary>Keeps the cloud's bytes beside the save.</summary>
-    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath) =>
-        Attempt(targetDataPath, () => Replace(targetDataPath + CLOUD_SUFFIX, bytes, keepSpare: false));
+    /// <summary>Keeps the cloud's bytes beside the save. A copy standing there that is not what was written goes aside first.</summary>
+    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath)
+    {
+        var path = targetDataPath + CLOUD_SUFFIX;
+        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
+        {
+            var reason = "its bytes are not those that were written";
+            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
+        }
+        return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
+    }
 
     /// <summary>Puts the cloud copy in the save's place; false when there is none.</summary>
     public bool CopyDataFromCld(string targetDataPath) =>
@@ -219,6 +229,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         Seal seal;
         try
         {
+            SafeFile.ClearLeftovers(path);
             if (!File.Exists(path))
                 return null;
             (bytes, seal) = SafeFile.ReadSealed(path);
@@ -309,9 +320,11 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         if (kept is null)
             unkept.Add(path);
         var standsAlone = damaged.Record is { KeepsWhatIsWhole: true } && !damaged.Check.IsBroken;
+        var sparePath = path + SafeFile.SpareSuffix;
+        var spare = standsAlone && damaged.Seal != Seal.Broken ? Reading<T>.Missing : Read<T>(sparePath);
         var (record, nowUsing) =
             standsAlone && damaged.Seal != Seal.Broken ? (damaged.Record!, SaveCopy.Defaults)
-            : Read<T>(path + SafeFile.SpareSuffix) is { IsUsable: true, Record: { } spare } ? (spare, SaveCopy.Spare)
+            : spare.IsUsable ? (spare.Record!, SaveCopy.Spare)
             : PeekCloudCopy<T>(path) is { } cloud ? (cloud, SaveCopy.Archive)
             : standsAlone ? (damaged.Record!, SaveCopy.Defaults)
             : (new T(), SaveCopy.Fresh);
@@ -320,6 +333,15 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         Save(record);
         IsLastLoadFailedAndCreatedNewOne = nowUsing == SaveCopy.Fresh;
         Report(SaveIncidentKind.SetAside, path, nowUsing, kept, damaged.Reason);
+        // A damaged spare would be written over by the next save; it goes aside too.
+        if (!spare.IsUsable && spare.Bytes is not null)
+            Report(
+                SaveIncidentKind.SetAside,
+                sparePath,
+                nowUsing,
+                SafeFile.SetAside(sparePath, move: true),
+                spare.Reason
+            );
         return record;
     }
 
@@ -362,7 +384,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 && SafeFile.TryReadAll(path) is { } standing
                 && SafeFile.Digest(standing) == whole
             )
-                SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing);
+                // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
+                SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing, durable: false);
             SafeFile.WriteSealed(path, bytes);
             lastWhole[path] = SafeFile.Digest(bytes);
             failing.Remove(path);
