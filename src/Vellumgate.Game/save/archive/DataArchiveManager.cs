@@ -29,6 +29,9 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     public bool IsLastLoadFailedAndCreatedNewOne { get; private set; }
 
+    /// <summary>The copy that the last load by path went on from because the file was damaged; null when it was not.</summary>
+    public SaveCopy? LastLoadFellBackTo { get; private set; }
+
     public static byte[] ToBytes(ASaveableData data) => NrbfWriter.Write(data);
 
     public void Save(ASaveableData? data)
@@ -73,7 +76,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 toSetAside[path] = record.Old_Version!;
                 Save(record);
             }
-            IsLastLoadFailedAndCreatedNewOne = false;
+            (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (false, null);
             return record;
         }
         else if (read.Bytes is not null)
@@ -83,7 +86,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         Log.Info($"Load file '{path}' failed, create one.\n{read.Reason}");
         var fresh = new T { DataPath = path };
         Save(fresh);
-        IsLastLoadFailedAndCreatedNewOne = true;
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (true, null);
         return fresh;
     }
 
@@ -331,7 +334,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         Log.Info($"Load file '{path}' failed, going on from the {nowUsing} copy.\n{damaged.Reason}");
         record.DataPath = path;
         Save(record);
-        IsLastLoadFailedAndCreatedNewOne = nowUsing == SaveCopy.Fresh;
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
         Report(SaveIncidentKind.SetAside, path, nowUsing, kept, damaged.Reason);
         // A damaged spare would be written over by the next save; it goes aside too.
         if (!spare.IsUsable && spare.Bytes is not null)
