@@ -147,7 +147,10 @@ public class WindTests
         var wasFrozen = false;
         walker.OnFrozenBuffEnd += () => wasFrozen = true;
 
-        battle.RunUntil(() => !fire.Exists() && wasFrozen, seconds: 8);
+        battle.RunUntil(() => !fire.Exists(), seconds: 8);
+        // Its flame goes out with it, and leaves no fading fire where nothing stands.
+        Assert.DoesNotContain(World.FindAll<Particles>(), flame => flame.Name.StartsWith("DevilFire"));
+        battle.RunUntil(() => wasFrozen, seconds: 8);
 
         Assert.True(burnt.Wounds() > 10);
     }
