@@ -23,29 +23,19 @@ public sealed partial class TerrainManager
             tile.LocalTilePosition = new Vector3(HalfSize + Size * cell.Y, -HalfSize, -HalfSize - Size * cell.X);
             var top = file.InfoOf(file.UpperTile.Exists() ? TileLayer.Upper : TileLayer.Base);
             tile.ObstacleWeight = tile.IsSky ? float.PositiveInfinity : Tile.WeightOf(top);
+            // Before the signs, which open every face of a normal wall that looks onto a road, masked or not.
+            if (file.ObjectOf(TileLayer.Upper) is { } wall)
+                foreach (var side in MaskedSides(file.InfoOf(TileLayer.Upper)))
+                    tile.SetIsHold_Wall(wall.Transform.TransformDirection(Tile.GetWallDiraction(side)), HoldType.None);
             tile.IsTrack = IsTrack(cell);
             tile.SkyLayerHoldState = tile.IsWall || tile.IsTrack ? HoldType.None : HoldType.Empty;
         }
         RandomWallObsWeight = EditorTile.Row("RandomWall")!.ObstacleWeight;
     }
 
-    /// <summary>Comes last, as making the signs and linking the moving walls both open faces.</summary>
-    private void ApplyWallMasks()
-    {
-        foreach (var cell in Tiles.Cells())
-            if (TerrainTiles.At(cell).ObjectOf(TileLayer.Upper) is { } wall)
-                foreach (var side in MaskedSides(TerrainTiles.At(cell).InfoOf(TileLayer.Upper)))
-                    Tiles
-                        .At(cell)
-                        .SetIsHold_Wall(wall.Transform.TransformDirection(Tile.GetWallDiraction(side)), HoldType.None);
-
-        foreach (var wall in MoveTileComponentList.Values)
-        foreach (var side in MaskedSides(EditorTile.Row(wall.tile.Object.Name)))
-            wall.SetIsHold_Wall(side, HoldType.None);
-
-        static IEnumerable<int> MaskedSides(TileInfo? row) =>
-            row?.WallMask?.Select(face => face - 1).Where(side => side is >= 0 and < Tile.SideCount) ?? [];
-    }
+    /// <summary>The faces of a wall piece that take no traps, as sides of its own (0 is its front).</summary>
+    private static IEnumerable<int> MaskedSides(TileInfo? row) =>
+        row?.WallMask?.Select(face => face - 1).Where(side => side is >= 0 and < Tile.SideCount) ?? [];
 
     private void GenTerrainAndInitTile()
     {
@@ -148,6 +138,9 @@ public sealed partial class TerrainManager
             var turns = file.InfoOf(TileLayer.Upper)!.MoveTileType == FixedDirMoveTileType;
             var wall = new MoveTile(turns ? piece.Add<FixedDirMoveWall>() : piece.Add<NormalMoveWall>());
             wall.MoveWallComponent.Init(wall);
+            // Before the links, which open or close the faces that a chain's walls turn to each other.
+            foreach (var side in MaskedSides(EditorTile.Row(piece.Name)))
+                wall.SetIsHold_Wall(side, HoldType.None);
             MoveTileComponentList[wall.ID] = wall;
             moveTileList[wall.ID] = piece.Find("Tile")?.Transform;
         }

@@ -52,7 +52,6 @@ public sealed partial class TerrainManager : TSceneSingleton<TerrainManager>
         InitPortal();
         GenerateSceneItem();
         GenTerrainSign();
-        ApplyWallMasks();
         InitReplaceStates();
         return isBuilt = true;
     }

@@ -46,6 +46,28 @@ public sealed class ParticleTests : IDisposable
         Assert.Equal(4, child.Count);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(-3, false)]
+    public void A_streak_leads_with_its_head_unless_a_negative_stretch_turns_it_tail_first(
+        float stretch,
+        bool isHeadFirst
+    )
+    {
+        var streak = Emit("streak x1 up speed 2 life 9 size .2 stretch 1");
+        streak.Main.Stretch = stretch;
+        host.Step(3);
+        var batch = new FxBatch();
+
+        streak.Draw(batch);
+
+        // The picture's top edge (B to C) is the streak's head.
+        var quad = Assert.Single(batch.Quads);
+        var (head, tail) = ((quad.B + quad.C) / 2, (quad.A + quad.D) / 2);
+        Assert.Equal(isHeadFirst, head.Y > tail.Y);
+        Assert.Equal(0.2f * 3, Vector3.Distance(head, tail), 0.01f);
+    }
+
     [Fact]
     public void A_fast_particle_reports_a_listed_collider_once()
     {

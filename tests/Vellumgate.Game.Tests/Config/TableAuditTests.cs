@@ -34,6 +34,7 @@ public class TableAuditTests
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,a", "f:6: German is blank")]
     [InlineData("I18NAdv", Texts + "k,{0},{0},{0},{1},{0},{0}", "f:6: Japanese takes the arguments [1]")]
     [InlineData("I18NAdv", Texts + "k,{0},{0},{0},{0},{0,{0}", "f:6: Russian has a stray brace")]
+    [InlineData("I18NAdv", Texts + "k,{0}%,{0}%,{0}%,{0}%,{0}%,{0} %", "f:6: German puts a space before a percent")]
     public void A_mistake_is_reported_with_its_line(string table, string text, string expected)
     {
         var audit = new TableAudit();

@@ -52,15 +52,10 @@ public sealed class ContainerTests : CoreScene
         Assert.Null(array[0]);
     }
 
-    [Theory]
-    [InlineData(false, new[] { true, true, false })]
-    [InlineData(true, new[] { true, true, true })]
-    public void An_object_pool_keeps_its_size_or_every_copy_and_refills_after_being_cleared(
-        bool keepsEveryCopy,
-        bool[] kept
-    )
+    [Fact]
+    public void An_object_pool_keeps_its_size_and_refills_after_being_cleared()
     {
-        var pool = new GameObjectPool(new SceneObject("Dart"), 2) { KeepsEveryCopy = keepsEveryCopy };
+        var pool = new GameObjectPool(new SceneObject("Dart"), 2);
         SceneObject[] darts = [pool.Pop(), pool.Pop(), pool.Pop()];
         foreach (var dart in darts.Prepend(darts[0]))
         {
@@ -68,7 +63,7 @@ public sealed class ContainerTests : CoreScene
             pool.Push(dart);
         }
         host.Step();
-        Assert.Equal(kept, darts.Select(dart => dart.Exists()));
+        Assert.Equal([true, true, false], darts.Select(dart => dart.Exists()));
         Assert.False(darts[1].IsActive);
 
         pool.Clear();

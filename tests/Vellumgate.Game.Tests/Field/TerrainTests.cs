@@ -98,14 +98,16 @@ public sealed class TerrainTests : IDisposable
         Assert.Equal(Success, Check(Ground, 4, 5, 90, 2));
     }
 
+    /// <summary>The masks come first; then the signs open every face of a standing wall that looks onto a road.</summary>
     [Fact]
-    public void Masked_faces_take_no_traps_on_standing_and_moving_walls()
+    public void A_moving_wall_keeps_its_masked_face_shut_but_a_standing_wall_opens_every_face_onto_a_road()
     {
         Tables.Put<TileInfoTable>(EditorTile.Row("MoveWall_0")! with { WallMask = [4] });
         terrain = TerrainStage.Build("3_0_0,3_0_0 0_2_1,3_0_0\n3_2_1,3_2_1 4_0_0,3_2_1")!;
 
-        Assert.Equal(WallDirectionNotCorrect, Check(TrapType.OnWall, 0, 1, 90));
+        Assert.Equal(Success, Check(TrapType.OnWall, 0, 1, 90));
         Assert.Equal(Success, Check(TrapType.OnWall, 0, 1, 270));
+        Assert.Equal(WallDirectionNotCorrect, Check(TrapType.OnWall, 0, 1, 0));
         Assert.Equal(WallDirectionNotCorrect, Check(TrapType.OnWall, 1, 1, 0));
         Assert.Equal(Success, Check(TrapType.OnWall, 1, 1, 180));
     }

@@ -78,6 +78,19 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_serves_a_crowd_beyond_its_size_and_keeps_no_more_than_its_size_when_the_crowd_is_gone()
+    {
+        var size = EffectManager.RowOf(Splash)!.PoolCount;
+        var crowd = Enumerable.Range(0, size + 2).Select(_ => Start(Splash).Effect!).ToList();
+        Assert.Equal(size + 2, crowd.Distinct().Count());
+
+        game.RunUntil(() => crowd.TrueForAll(splash => !splash.Exists() || !splash.isEnable));
+        game.Step();
+
+        Assert.Equal(size, crowd.Count(splash => splash.Exists()));
+    }
+
+    [Fact]
     public void A_switched_off_kind_is_silent_and_an_unknown_id_calls_back_with_nothing()
     {
         List<EffectBase?> answers = [];

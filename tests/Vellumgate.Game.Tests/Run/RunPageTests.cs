@@ -140,6 +140,26 @@ public sealed class RunPageTests : IDisposable
         Assert.Equal(after, GameDataTool.GetDBGCurrHp());
     }
 
+    [Theory]
+    [InlineData(Language.Chinese, "恢复30%的最大生命（+9）")]
+    [InlineData(Language.TraditionalChinese, "恢復30%的最大生命（+9）")]
+    [InlineData(Language.English, "Recover 30% of your full health (+9)")]
+    [InlineData(Language.Japanese, "最大体力の30%を回復（+9）")]
+    [InlineData(Language.Russian, "Восстановить 30% полного здоровья (+9)")]
+    [InlineData(Language.German, "Stellt 30% deines vollen Lebens wieder her (+9)")]
+    public void Pressing_on_rest_tells_the_share_with_the_sign_against_the_number(Language language, string explained)
+    {
+        GameDataTool.SetDBGMaxHp(30);
+        GameDataTool.SetDBGCurrHp(1);
+        game.SetLanguage(language);
+        var page = game.Open<DBGRestView>(UIViewName.DBGRestView);
+        game.Run(0.3f);
+
+        game.Player.Press(page.Find("Root/Rest")!);
+
+        Assert.Equal(explained, page.Find("Root/ExplainText")!.Require<Label>().Text);
+    }
+
     [Fact]
     public void At_a_node_the_first_treasure_is_free_and_the_others_cost_ever_more_but_never_the_last_candy()
     {

@@ -71,6 +71,29 @@ public class WindTests
     }
 
     [Fact]
+    public void A_fan_draws_its_streaks_tail_first_and_keeps_its_wind_speed_when_moved_round()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var fan = (Fan)battle.Place(Fan, 1, 4);
+        battle.Run(0.3f);
+        var streaks = fan.WindEffect.Main;
+        // A zone of one cell is a fifth of the longest gust.
+        Assert.Equal(0.2f, streaks.Lifetime.Max, 0.01f);
+        Assert.Equal(26, streaks.Rate.Upper, 0.1f);
+        Assert.Equal(-1, streaks.Stretch, 0.01f);
+        var speed = fan.Wind.velocity.Length;
+        fan.Info.Offset = speed * 2;
+
+        fan.Move();
+        Battle.Fit(fan, new(3, 5));
+        fan.ConfirmMovement();
+
+        Assert.Equal(speed, fan.Wind.velocity.Length, 0.001f);
+        Assert.True(Vector3.Distance(fan.Transform.Forward, fan.Wind.velocity.Normalized) < 0.001f);
+        Assert.Equal(1, ChemicalSystemUtility.GetWindZoneLength(fan.Wind), 0.01f);
+    }
+
+    [Fact]
     public void A_fan_blows_one_cloud_off_a_flame_which_dissolves_on_the_wall()
     {
         using var battle = Battle.On(Maps.Corridor);
@@ -124,7 +147,10 @@ public class WindTests
         var wasFrozen = false;
         walker.OnFrozenBuffEnd += () => wasFrozen = true;
 
-        battle.RunUntil(() => !fire.Exists() && wasFrozen, seconds: 8);
+        battle.RunUntil(() => !fire.Exists(), seconds: 8);
+        // Its flame goes out with it, and leaves no fading fire where nothing stands.
+        Assert.DoesNotContain(World.FindAll<Particles>(), flame => flame.Name.StartsWith("DevilFire"));
+        battle.RunUntil(() => wasFrozen, seconds: 8);
 
         Assert.True(burnt.Wounds() > 10);
     }

@@ -91,6 +91,9 @@ public sealed partial class TableAudit
                 yield return $"{language} takes the arguments [{Arguments(text)}] but English [{expected}]";
             else if (expected != "" && !IsFormat(text))
                 yield return $"{language} has a stray brace";
+            // Every language writes "30%": a space would also let the line break between the number and its sign.
+            if (Regex.IsMatch(text, @"\s%"))
+                yield return $"{language} puts a space before a percent sign";
         }
     }
 

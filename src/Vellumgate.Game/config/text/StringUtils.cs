@@ -19,6 +19,16 @@ public static class StringUtils
         return num.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A percentage as the game writes it in every language: the number and the sign with nothing between, "30%". The
+    /// invariant culture's own percent format would put a space before the sign.
+    /// </summary>
+    public static string Percent(float percent, bool plus = false) =>
+        (plus ? "+" : "") + percent.ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>A share of one as a whole percentage: 0.3 is "30%".</summary>
+    public static string WholePercent(float share) => Percent(MathF.Round(share * 100, MidpointRounding.AwayFromZero));
+
     /// <summary>Rounds halves upward, as players expect of the numbers on a card.</summary>
     public static float Round(float value, int digits = 1)
     {

@@ -18,14 +18,8 @@ public sealed class GameObjectPool
     /// <summary>Whether objects are deactivated when they come back.</summary>
     public bool IsDisable { get; set; } = true;
 
-    /// <summary>The copies made up front, and the most that are kept unless <see cref="KeepsEveryCopy"/>.</summary>
+    /// <summary>The copies made up front, and the most that are kept: one that comes back to a full pool is destroyed.</summary>
     public int maxCount { get; set; }
-
-    /// <summary>
-    /// Whether every copy that comes back is kept, so that the pool holds as many as were ever out at once. A crowd that
-    /// wears the same effect then stops making and destroying copies as it ebbs and swells.
-    /// </summary>
-    public bool KeepsEveryCopy { get; init; }
 
     public Transform root { get; private set; }
 
@@ -48,7 +42,7 @@ public sealed class GameObjectPool
     {
         if (!item.Exists() || gameObjectList.Contains(item))
             return;
-        if (Count >= maxCount && !KeepsEveryCopy)
+        if (Count >= maxCount)
         {
             item.Destroy();
             return;

@@ -122,7 +122,6 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
             effectPools[row.ID] = new GameObjectPool(template, row.PoolCount)
             {
                 IsDisable = kind is not ParticleEffect,
-                KeepsEveryCopy = true,
             };
     }
 

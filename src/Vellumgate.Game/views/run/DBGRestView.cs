@@ -96,7 +96,7 @@ public sealed class DBGRestView : BookBgView<DBGRestView.Params>
         Explain(
             IsRestForbidden
                 ? Texts.Of(ForbiddenKey)
-                : Texts.Of("Rest_RecoverHP", HealShare.ToString("P0"), GetRecoverHP())
+                : Texts.Of("Rest_RecoverHP", StringUtils.WholePercent(HealShare), GetRecoverHP())
         );
 
     private void SetUpgradeExplain() => Explain(Texts.Of("Rest_UpgradeCard", CardsUpgraded));

@@ -16,6 +16,9 @@ public abstract class AVent : TrapBase
     /// <summary>The sounds that last while it is open.</summary>
     protected virtual AudioType[] Roar => [];
 
+    /// <summary>Whether its jet dies down when it shuts, rather than going out at once.</summary>
+    protected virtual bool FadesOnShutting => true;
+
     public override void ForwardStateEnter()
     {
         base.ForwardStateEnter();
@@ -60,7 +63,10 @@ public abstract class AVent : TrapBase
     {
         if (!isOpen)
             return;
-        m_effect?.FadeOut();
+        if (FadesOnShutting)
+            m_effect?.FadeOut();
+        else
+            m_effect?.Stop();
         (m_effect, isOpen) = (null, false);
         foreach (var sound in Roar)
             AudioPlayer.Existing?.StopAudio(sound);

@@ -11,6 +11,9 @@ public sealed class DevilFire : AFireVent
 
     protected override string EffectRootName => "Effect";
 
+    /// <summary>It goes with its flame, which would otherwise burn on a moment where nothing stands.</summary>
+    protected override bool FadesOnShutting => false;
+
     public override void BackStateEnter()
     {
         base.BackStateEnter();

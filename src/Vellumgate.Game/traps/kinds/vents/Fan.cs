@@ -17,7 +17,10 @@ public sealed class Fan : TrapBase
     /// <summary>The streaks are at their longest in a zone of this length.</summary>
     private const float FullGust = 5;
 
-    /// <summary>Someone who walks straight across the wind is never quite at 0.</summary>
+    /// <summary>
+    /// Only those who walk against the wind or stand are slowed. Someone who walks straight across it should be too, but
+    /// their velocity along the wind is never quite 0, and would slow them on one step and not the next.
+    /// </summary>
     private const float Crosswise = 0.05f;
 
     /// <summary>The standing fans, oldest first.</summary>
@@ -79,6 +82,7 @@ public sealed class Fan : TrapBase
     {
         autoAttack = true;
         controller.HasPreview();
+        controller.SetBackSpeed(Info.Speed);
     }
 
     protected override void Destroyed()
@@ -92,13 +96,18 @@ public sealed class Fan : TrapBase
         base._Place();
         TrapQueue.Remove(this);
         TrapQueue.Add(this);
-        Aim();
+        Wind.velocity = Transform.Forward * Info.Offset;
+        recutWind();
+        m_elementContainer.SetActive(false);
     }
 
+    /// <summary>The wind turns with the fan and keeps the speed it was given when the fan was placed.</summary>
     protected override void OnMoveEnd(bool isCancel)
     {
-        if (!isCancel)
-            Aim();
+        if (isCancel)
+            return;
+        Wind.velocity = Transform.Forward * Wind.velocity.Length;
+        recutWind();
     }
 
     protected override void ExecuteObjectsInDamage()
@@ -116,12 +125,6 @@ public sealed class Fan : TrapBase
         base.ExecuteObjectsInDamage();
     }
 
-    private void Aim()
-    {
-        Wind.velocity = Transform.Forward * Info.Offset;
-        recutWind();
-    }
-
     private void fillWind()
     {
         m_dynamicTrigger.CalculateCastDistance();
@@ -137,10 +140,11 @@ public sealed class Fan : TrapBase
         ChemicalSystemUtility.SetWindZoneDistance(Wind, length);
     }
 
+    /// <summary>A longer zone blows fewer, longer-lived streaks, drawn tail first (a negative stretch) along the wind.</summary>
     private void onWindZoneChanged()
     {
         var share = Maths.Clamp01(ChemicalSystemUtility.GetWindZoneLength(Wind) / FullGust);
         var streaks = WindEffect.Main;
-        (streaks.Lifetime, streaks.Rate, streaks.Stretch) = (share, 30 - 20 * share, FullGust * share);
+        (streaks.Lifetime, streaks.Rate, streaks.Stretch) = (share, 30 - 20 * share, -FullGust * share);
     }
 }

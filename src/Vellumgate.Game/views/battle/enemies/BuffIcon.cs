@@ -24,7 +24,7 @@ public sealed class BuffIcon : UIView<BuffIcon.Params>, IPointerEnter, IPointerE
         if (showDetail)
             buffIconVM.BuffDetail.Value!.Group = (
                 I18NViewModel.GetPlainText($"{NameKey}_Detail_WithValue"),
-                [HexOf(buffValueColor), BuffIconVM.Percent(value, hasPlus: value > 0)]
+                [HexOf(buffValueColor), StringUtils.Percent(value, plus: value > 0)]
             );
         else
             buffIconVM.BuffValue.Value = value;
@@ -67,8 +67,6 @@ public sealed class BuffIconVM : ViewModelBase
     public TBindableObject<I18NBO_ParamsText> BuffDetail { get; } = new(new());
     public string BuffType { get; private set; } = "";
 
-    public static string Percent(float value, bool hasPlus) => $"{(hasPlus ? "+" : "")}{value}%";
-
     public void Show(string buffType)
     {
         BuffType = buffType;
@@ -78,5 +76,6 @@ public sealed class BuffIconVM : ViewModelBase
     }
 
     // Adding 0 turns a rounded -0 into 0.
-    private void WriteValue() => BuffValueStr.Value = Percent(BuffValue.Value + 0, hasPlus: BuffValue.Value >= 0);
+    private void WriteValue() =>
+        BuffValueStr.Value = StringUtils.Percent(BuffValue.Value + 0, plus: BuffValue.Value >= 0);
 }

@@ -57,6 +57,6 @@ public sealed class NextRoundInfoVM : ViewModelBase
     public void UpdateBuff(string buffType, float value) =>
         ((I18NBO_ParamsText)BuffDetail.Value!).Group = (
             I18NVM.Instance.GetPlainText($"GamingPanel_LevelBuff_{buffType}_Detail_WithValue"),
-            [Red, $"{(value > 0 ? "+" : "")}{value}%"]
+            [Red, StringUtils.Percent(value, plus: value > 0)]
         );
 }

@@ -27,7 +27,9 @@ public static class TalentTexts
     {
         if (TalentUnlocks.Of(talent, level) is { } unlocks)
             return string.Concat(unlocks.Items.Select(item => $"<link={item.ID}>【{Texts.Of(item.NameKey)}】</link>"));
-        var unit = talent is TalentItem.C1_WinDemonCard or TalentItem.C1_StartDemonCard ? "%" : "";
-        return Talents.GetTalentProp(talent, level) + unit;
+        var prop = Talents.GetTalentProp(talent, level);
+        return talent is TalentItem.C1_WinDemonCard or TalentItem.C1_StartDemonCard
+            ? StringUtils.Percent(prop)
+            : prop.ToString();
     }
 }
