@@ -63,6 +63,43 @@ public class BattleOpeningTests
         Assert.DoesNotContain(99, battle.Logic.GetLevelEnemyID());
     }
 
+    [Theory]
+    [InlineData(12, 20, 10f, 0f)]
+    [InlineData(8, 8, 9.5f, 90f)]
+    [InlineData(20, 12, 10f, 90f)]
+    public void A_battle_opens_close_in_on_the_middle_of_its_field_with_the_longer_side_across(
+        int rows,
+        int columns,
+        float distance,
+        float yaw
+    )
+    {
+        using var battle = Battle.On(OpenGround(rows, columns), new() { Opening = Opening.Prepared });
+        AssertOpening();
+
+        battle.Restart();
+        AssertOpening();
+
+        void AssertOpening()
+        {
+            var view = Camera.Main!.Transform;
+            var centre = GlobalInfos.Get<Bounds>(TerrainAttribute.BoundingBox).Center;
+            Assert.Equal(distance, Vector3.Distance(view.Position, centre), 0.01f);
+            Assert.Equal(0, Vector3.Angle(view.Forward, centre - view.Position), 0.1f);
+            Assert.Equal(65, view.EulerAngles.X, 0.1f);
+            Assert.Equal(0, Maths.DeltaAngle(yaw, view.EulerAngles.Y), 0.1f);
+        }
+    }
+
+    /// <summary>Walkable ground, with the spawn and the goal at the two ends of its middle row.</summary>
+    private static string OpenGround(int rows, int columns)
+    {
+        var lines = Enumerable.Range(0, rows).Select(_ => Enumerable.Repeat("3_0_0", columns).ToArray()).ToArray();
+        lines[rows / 2][0] += " T_SpawnItemData_(Ag:1)";
+        lines[rows / 2][^1] += " T_TerminalItemData_(Tp:0&Ag:3)";
+        return string.Join('\n', lines.Select(line => string.Join(',', line)));
+    }
+
     [Fact]
     public void A_restart_empties_the_bar_of_the_round()
     {

@@ -193,7 +193,10 @@ public sealed partial class LevelLogic
         scenery.Transform.Position = root.Position + new Vector3(tiles.GetLength(1), 0, -tiles.GetLength(0)) / 2;
     }
 
-    /// <summary>Looks down on the terrain with its longer side across the screen.</summary>
+    /// <summary>
+    /// Looks down on the terrain with its longer side across the screen, and opens close in on its centre. The level
+    /// camera takes its home, and so the farthest that it zooms out, from where it stands when it is set up.
+    /// </summary>
     private void InitCamera()
     {
         var cameras = CameraController.Instance;
@@ -205,9 +208,7 @@ public sealed partial class LevelLogic
 
         camera.SetPose(bounds.Center + away * distance, rotation);
         cameras.Init<LevelCamera>(false, bounds, false);
-        // A camera that has fitted the field to the screen is where it should be.
-        if (cameras.levelCamera.framing is null)
-            camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
+        camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
         _cameraPivot = new SceneObject("CameraPivot");
         _cameraPivot.Transform.Position = camera.Position;
         cameras.Use<LevelCamera>();
