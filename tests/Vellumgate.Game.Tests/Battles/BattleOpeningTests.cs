@@ -91,6 +91,33 @@ public class BattleOpeningTests
         }
     }
 
+    [Fact]
+    public void A_start_that_comes_again_leaves_the_battle_running()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        battle.Energy = 0;
+
+        Bus.Send<LevelLogicEvent.StartLevel>();
+        battle.Run(5);
+
+        Assert.True(battle.Logic.State.IsWorking);
+        Assert.True(battle.Energy > 0);
+    }
+
+    [Fact]
+    public void Leaving_a_battle_silences_whoever_else_answered_for_it()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        EventManager.Instance.AddEventListener(_LevelLogicEvent.GetValue_int, (int _) => 99);
+        EventManager.Instance.AddEventListener(_LevelLogicEvent.GetValue_bool, (int _) => true);
+        battle.Leave();
+
+        Assert.Equal((0, false), Read());
+
+        static (int, bool) Read() =>
+            (GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRound), GlobalInfos.Get<bool>(LevelLogicAttribute.InGame));
+    }
+
     /// <summary>Walkable ground, with the spawn and the goal at the two ends of its middle row.</summary>
     private static string OpenGround(int rows, int columns)
     {
