@@ -15,6 +15,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private const string StartButton = "BtnBg/StartBtn";
     private const string Seal = "NextWaveBtn";
 
+    /// <summary>Enough to reach the farthest that the view goes.</summary>
+    private const float ZoomOutNotches = -60;
+
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
     private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
@@ -23,6 +26,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private readonly Dictionary<EnemyController, HashSet<Vector2Int>> trodden = new(ReferenceEqualityComparer.Instance);
     private string? troddenSince;
     private double nextMoveAt;
+
+    /// <summary>A battle opens close in, so a player first draws back until the whole field shows.</summary>
+    private LevelLogic? overlooked;
 
     public override bool IsHurried => true;
 
@@ -71,6 +77,14 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             return;
         }
         Surveyor.Current.Traffic.Watch();
+        if (overlooked != Level)
+        {
+            overlooked = Level;
+            player.Hands.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
+            InputFeed.Scroll(ZoomOutNotches);
+            nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
+            return;
+        }
         var hand = BattleViews.Panel!.HandViews;
 
         // Not while cards are flying in, or a placed trap's card has yet to leave.
