@@ -27,8 +27,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private string? troddenSince;
     private double nextMoveAt;
 
-    /// <summary>A battle opens close in, so a player first draws back until the whole field shows.</summary>
-    private LevelLogic? overlooked;
+    private static LevelLogic? overlooked;
 
     public override bool IsHurried => true;
 
@@ -77,11 +76,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             return;
         }
         Surveyor.Current.Traffic.Watch();
-        if (overlooked != Level)
+        if (Overlook(player))
         {
-            overlooked = Level;
-            player.Hands.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
-            InputFeed.Scroll(ZoomOutNotches);
             nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
             return;
         }
@@ -101,6 +97,20 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         if (!choices.Exists(view => TryPlay(player.Hands, view)))
             MoveOn(player.Hands, hand);
         nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
+    }
+
+    /// <summary>
+    /// A battle opens close in, so a player first draws back until the whole field shows, whatever the first thing to do
+    /// in it. Answers whether it did so now.
+    /// </summary>
+    public static bool Overlook(Autoplayer player)
+    {
+        if (overlooked == Level)
+            return false;
+        overlooked = Level;
+        player.Hands.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
+        InputFeed.Scroll(ZoomOutNotches);
+        return true;
     }
 
     private static bool IsTrap(DBGCardInGame view) => view.UseType == CardUseType.CreateTrap;
@@ -215,7 +225,7 @@ internal sealed class PlacementScreen() : ScreenPlayer(UIViewName.TrapControl)
 
     public override void Move(Autoplayer player)
     {
-        if (new TrapEvent.GetOperationTrap().Ask().trap is not { } trap)
+        if (new TrapEvent.GetOperationTrap().Ask().trap is not { } trap || BattleScreen.Overlook(player))
             return;
         (carried, moves) = (trap, trap == carried ? moves + 1 : 0);
         var (hands, info) = (player.Hands, trap.Info.BaseInfo);
