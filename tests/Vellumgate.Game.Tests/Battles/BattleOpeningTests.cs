@@ -63,6 +63,70 @@ public class BattleOpeningTests
         Assert.DoesNotContain(99, battle.Logic.GetLevelEnemyID());
     }
 
+    [Theory]
+    [InlineData(12, 20, 10f, 0f)]
+    [InlineData(8, 8, 9.5f, 90f)]
+    [InlineData(20, 12, 10f, 90f)]
+    public void A_battle_opens_close_in_on_the_middle_of_its_field_with_the_longer_side_across(
+        int rows,
+        int columns,
+        float distance,
+        float yaw
+    )
+    {
+        using var battle = Battle.On(OpenGround(rows, columns), new() { Opening = Opening.Prepared });
+        AssertOpening();
+
+        battle.Restart();
+        AssertOpening();
+
+        void AssertOpening()
+        {
+            var view = Camera.Main!.Transform;
+            var centre = GlobalInfos.Get<Bounds>(TerrainAttribute.BoundingBox).Center;
+            Assert.Equal(distance, Vector3.Distance(view.Position, centre), 0.01f);
+            Assert.Equal(0, Vector3.Angle(view.Forward, centre - view.Position), 0.1f);
+            Assert.Equal(65, view.EulerAngles.X, 0.1f);
+            Assert.Equal(0, Maths.DeltaAngle(yaw, view.EulerAngles.Y), 0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_start_that_comes_again_leaves_the_battle_running()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        battle.Energy = 0;
+
+        Bus.Send<LevelLogicEvent.StartLevel>();
+        battle.Run(5);
+
+        Assert.True(battle.Logic.State.IsWorking);
+        Assert.True(battle.Energy > 0);
+    }
+
+    [Fact]
+    public void Leaving_a_battle_silences_whoever_else_answered_for_it()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        EventManager.Instance.AddEventListener(_LevelLogicEvent.GetValue_int, (int _) => 99);
+        EventManager.Instance.AddEventListener(_LevelLogicEvent.GetValue_bool, (int _) => true);
+        battle.Leave();
+
+        Assert.Equal((0, false), Read());
+
+        static (int, bool) Read() =>
+            (GlobalInfos.Get<int>(LevelLogicAttribute.CurrentRound), GlobalInfos.Get<bool>(LevelLogicAttribute.InGame));
+    }
+
+    /// <summary>Walkable ground, with the spawn and the goal at the two ends of its middle row.</summary>
+    private static string OpenGround(int rows, int columns)
+    {
+        var lines = Enumerable.Range(0, rows).Select(_ => Enumerable.Repeat("3_0_0", columns).ToArray()).ToArray();
+        lines[rows / 2][0] += " T_SpawnItemData_(Ag:1)";
+        lines[rows / 2][^1] += " T_TerminalItemData_(Tp:0&Ag:3)";
+        return string.Join('\n', lines.Select(line => string.Join(',', line)));
+    }
+
     [Fact]
     public void A_restart_empties_the_bar_of_the_round()
     {

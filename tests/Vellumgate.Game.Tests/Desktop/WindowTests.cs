@@ -146,6 +146,7 @@ public class WindowTests
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
         using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Prepared }, host);
+        battle.ViewWholeField();
         var book = World.Current.Roots.Select(root => root.FindDeep("Book")).First(found => found is not null)!;
         var middle = book.Transform.Position with { Y = book.Get<Model>()!.WorldPoints.Max(point => point.Y) };
         var picture = host.Screenshot();

@@ -185,6 +185,26 @@ public class SkillMishapTests
     }
 
     [Fact]
+    public void Coins_whose_thrower_is_gone_as_they_are_made_lie_unthrown_at_its_hand_until_their_time_is_up()
+    {
+        const int ThrowCoin = 38;
+        using var scene = new SkillScene(ThrowCoin, Tally.Imp, Maps.Field, 3, 4);
+        // The coins are asked for with the jingle and made in the next frame.
+        scene.Until(() =>
+            World.FindAll<SoundSource>().Any(sound => sound is { IsPlaying: true, Clip.Name: "monster_skill_coin" })
+        );
+        var hand = (scene.Caster.Object.FindDeep("Hand") ?? scene.Caster.Object).Transform.Position;
+        scene.Caster.Object.DestroyNow();
+        scene.Battle.Run(1);
+
+        var coins = World.FindAll<BuffCoin>();
+        Assert.NotEmpty(coins);
+        Assert.All(coins, coin => Assert.Equal(0, Vector3.Distance(hand, coin.Transform.Position), 0.001f));
+        scene.Battle.Run(30);
+        Assert.Empty(World.FindAll<BuffCoin>());
+    }
+
+    [Fact]
     public void An_eaten_enemy_heals_the_eater_and_no_longer_counts()
     {
         using var scene = new SkillScene(48, 1, Maps.Corridor, 2, 2);

@@ -9,6 +9,7 @@ public sealed class BattleViewTests : IDisposable
     public BattleViewTests()
     {
         Settle();
+        battle.ViewWholeField();
         home = view.Position;
         InputFeed.MovePointer(Middle);
         battle.Step();
@@ -30,11 +31,13 @@ public sealed class BattleViewTests : IDisposable
     public void Dispose() => battle.Dispose();
 
     [Fact]
-    public void The_whole_field_shows_above_the_hand_also_after_a_restart()
+    public void The_whole_field_shows_above_the_hand_from_home_also_after_a_restart()
     {
         battle.Restart();
         Settle();
+        Assert.True(Vector3.Distance(view.Position, Field.Center) < Vector3.Distance(home, Field.Center) - 5);
 
+        battle.ViewWholeField();
         Assert.Equal(0, Vector3.Distance(home, view.Position), 0.01f);
         foreach (var corner in new[] { Field.Min, Field.Max })
         {

@@ -4,7 +4,11 @@ public sealed class PropTests : IDisposable
 {
     private readonly Battle battle = Battle.On(Maps.Field);
 
-    public PropTests() => battle.Run(1.5f);
+    public PropTests()
+    {
+        battle.Run(1.5f);
+        battle.ViewWholeField();
+    }
 
     public void Dispose() => battle.Dispose();
 

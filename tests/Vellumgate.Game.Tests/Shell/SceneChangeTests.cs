@@ -36,6 +36,39 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
+    public void A_battle_reports_its_loading_at_the_start_of_the_effects_and_of_the_corpses()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Entered, Waves = ["1:3"] });
+        var registry = SceneResourcesRegistry.Instance;
+        var item = new MapRunnerSceneProcessItem(
+            99999,
+            [.. registry.LevelCommonResources, .. registry.CommonResources]
+        );
+
+        // Each sub-step's progress, as it stands while that step is waited for.
+        List<float> steps = [];
+        var routines = new Stack<IEnumerator>([item.Load()]);
+        while (routines.TryPeek(out var routine))
+        {
+            if (!routine.MoveNext())
+            {
+                routines.Pop();
+                continue;
+            }
+            if (steps is not [.., var last] || last != item.Progress)
+                steps.Add(item.Progress);
+            if (routine.Current is IEnumerator inner)
+                routines.Push(inner);
+            else if (routine.Current is IWait wait)
+                battle.RunUntil(() => !wait.KeepWaiting);
+            else
+                battle.Step();
+        }
+
+        Assert.Equal([0.9f, 0.95f, 1f], steps.SkipWhile(share => share <= 0.8f).Append(item.Progress).Distinct());
+    }
+
+    [Fact]
     public void A_scene_loaded_by_hand_waits_to_be_let_in()
     {
         using var game = DeskGame.AtMenu();

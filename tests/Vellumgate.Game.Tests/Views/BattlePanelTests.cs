@@ -23,6 +23,7 @@ public sealed class BattlePanelTests : IDisposable
     {
         player = new(battle.Host);
         battle.Run(2);
+        battle.ViewWholeField();
     }
 
     private static IReadOnlyList<DBGCardInGame> Hand => BattleViews.Panel!.HandViews;

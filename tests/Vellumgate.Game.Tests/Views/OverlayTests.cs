@@ -181,6 +181,7 @@ public sealed class OverlayTests
 
         boss.CurrHP = boss.MaxHP / 4;
         battle.Run(1);
+        battle.ViewWholeField();
 
         var head = CameraController.Instance.MainCamera!.WorldToScreen(boss.Top);
         Assert.True(Page.FromScreen(new(head.X, head.Y)).Y < UIDriver.Find("BG/HP").Rect.WorldArea.Min.Y);

@@ -14,15 +14,42 @@ internal abstract class SideScreen(string viewName) : ScreenPlayer(viewName)
 
 /// <summary>
 /// Escape does not close the trap menu but opens the pause menu over it, and a battle that the panel's own button
-/// stopped deals no new hand to close it either. So the player's pause is lifted first.
+/// stopped deals no new hand to close it either. So the player's pause is lifted first, a trap in hand is put back,
+/// and then the menu is closed as a player closes it: by a tap on the ground beside the traps.
 /// </summary>
 internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView)
 {
+    private const float ClosingSeconds = 1;
+
     public override void Move(Autoplayer player)
     {
         var isPausedByPanel = LevelManager.Instance.IsPause && UIDriver.IsShown("PauseBtn/CIcon");
-        if (!isPausedByPanel || !player.TryClick(BattleViews.Panel?.Object.Find("Top/RightTop/PauseBtn")))
+        if (isPausedByPanel && player.TryClick(BattleViews.Panel?.Object.Find("Top/RightTop/PauseBtn")))
+            return;
+        if (DeskGame.IsOpen(UIViewName.TrapControl))
+            player.Hands.Tap(Key.X);
+        else if (!LevelManager.Instance.IsPause && BareGround() is { } point)
+        {
+            player.Hands.MoveTo(point);
+            player.Hands.Tap(Key.MouseLeft);
+            AwaitClosing(player, ClosingSeconds);
+        }
+        else
             base.Move(player);
+    }
+
+    private static Vector2? BareGround()
+    {
+        var surveyor = Surveyor.Current;
+        foreach (var cell in surveyor.Traffic.Tiles.Cells())
+        {
+            if (
+                surveyor.Aim(cell, isWall: false) is { } point
+                && !Cast.Ray(Surveyor.RayAt(point), out _, mask: 1 << Layers.Prop)
+            )
+                return point;
+        }
+        return null;
     }
 }
 

@@ -12,6 +12,13 @@ public sealed partial class Battle
     public IReadOnlyList<EnemyGenerateRoundInfo> Rounds =>
         GlobalInfos.Get<EnemyGenerateContainer>(LevelLogicAttribute.EnemyGenerateContainer)!.Rounds;
 
+    /// <summary>Takes the view to its home, from which the whole field shows. A battle opens closer in.</summary>
+    public void ViewWholeField()
+    {
+        EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_Reset, false);
+        Step();
+    }
+
     public static Tile TileAt(int row, int column) => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)![row, column];
 
     /// <summary>Sends a unit toward the goal, from the spawn unless a cell is given, and steps until it stands there.</summary>

@@ -37,7 +37,7 @@ public sealed partial class LevelLogic
         Audio.StopAllAudio();
         ClearIntroBgmTimer();
 
-        var (isFinalKill, place) = _lastKillTransform;
+        var (isFinalKill, place, _) = _lastKillTransform;
         var wait = isFinalKill ? FinalKillSeconds : QuietEndSeconds;
         _killSequence = EasyTween
             .Sequence()

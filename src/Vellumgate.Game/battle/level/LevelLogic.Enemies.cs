@@ -8,7 +8,7 @@ public sealed partial class LevelLogic
     /// <summary>What is left of this round: a queue of (enemy id, count) for each spawn cell.</summary>
     private List<List<Vector2Int>> _comingEnemies = [];
     private Vector2Int? _bossRandomJumpPoint;
-    private (bool LeftNone, Vector3 Position) _lastKillTransform;
+    private (bool LeftNone, Vector3 Position, Quaternion Rotation) _lastKillTransform;
 
     private int ComingCount => _comingEnemies.Sum(queue => queue.Sum(entry => entry.Y));
 
@@ -72,7 +72,7 @@ public sealed partial class LevelLogic
     {
         if (!EnemyGenerator.Instance.IsNotReference(enemy))
             ChangeEnemyCount(-1);
-        _lastKillTransform = (_levelStat.enemyAliveCount == 0, enemy.Transform.Position);
+        _lastKillTransform = (_levelStat.enemyAliveCount == 0, enemy.Transform.Position, enemy.Transform.Rotation);
     }
 
     private void UpdateComingEnemyList(EnemyGenerateRoundInfo round) =>

@@ -58,8 +58,7 @@ public sealed partial class LevelLogic
 
         while (RefreshGeneratorInfo() is { } round)
         {
-            var buffs = GetBuffs(round.AdditionalBuff);
-            BeginRound(round);
+            var buffs = BeginRound(round);
 
             // Game time, so a pause stops it. The first round comes at once.
             var pause = _levelStat.currentRound == 1 ? 0 : DBGGlobalSetting.Current.IntervalTime * PausePart;
@@ -123,11 +122,13 @@ public sealed partial class LevelLogic
         _levelTimestamp = new(energyRecorveryTimer: 0, drawCardTimer: _characterLevelInfo.DrawCardCD + 0.001f);
     }
 
-    private void BeginRound(EnemyGenerateRoundInfo round)
+    /// <summary>Announces the round, and answers the buffs that its enemies will have once its pause is over.</summary>
+    private Dictionary<string, float>? BeginRound(EnemyGenerateRoundInfo round)
     {
         var number = _levelStat.currentRound + 1;
         PlayerProgressHelper.Instance.RecordPlayTime();
         Bus.Send(new LevelLogicEvent.NextRound(number));
+        var buffs = GetBuffs(round.AdditionalBuff);
         Audio.PlayBgmAudio(GetBGM(number), AudioFor.BattleBgm, keepPlayTime: true);
         UpdateComingEnemyList(round);
         if (number > 1)
@@ -150,6 +151,7 @@ public sealed partial class LevelLogic
             SetRoundProgress((float)_comingEnemies.Count / total, DBGGlobalSetting.Current.IntervalTime);
         else
             SetRoundProgress(1);
+        return buffs;
     }
 
     private void AnnounceRound(EnemyGenerateRoundInfo round)

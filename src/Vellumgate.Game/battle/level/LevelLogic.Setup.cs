@@ -21,7 +21,9 @@ public sealed partial class LevelLogic
         if (!TerrainManager.Instance.InitCreator())
             return;
 
-        // The map's own traps come with its scene items, and need the trap manager and their ids by then.
+        // Earlier than the other managers, on purpose: the map's own traps come with its scene items and register on
+        // their cells and take ids then. Made after them, the trap manager's new cell map would drop them (or, on the
+        // first battle, not be there to take them at all), and ids counted again from 0 would repeat theirs.
         TrapManager.Instance.Init();
         _lastTrapInGameID = 0;
         TerrainManager.Instance.InitSceneItem();
@@ -94,8 +96,18 @@ public sealed partial class LevelLogic
     private void RemoveCommonEvents()
     {
         subscriptions.Clear();
-        EventManager.Instance.RemoveEvent(EnemyEvent.EnterTarget);
-        EventManager.Instance.RemoveEvent(EnemyEvent.EnemyDeath);
+        foreach (
+            var id in (int[])
+                [
+                    EnemyEvent.EnterTarget,
+                    EnemyEvent.EnemyDeath,
+                    _LevelLogicEvent.GetValue,
+                    _LevelLogicEvent.GetValue_int,
+                    _LevelLogicEvent.GetValue_float,
+                    _LevelLogicEvent.GetValue_bool,
+                ]
+        )
+            EventManager.Instance.RemoveEvent(id);
         Bus.OffAll<LevelLogicEvent.StartLevel>();
         Bus.OffAll<LevelLogicEvent.AddEnemy>();
         Bus.OffAll<LevelLogicEvent.InitEnemy>();
@@ -105,7 +117,8 @@ public sealed partial class LevelLogic
     private void InitEnemyGenerate()
     {
         var talents = TalentSystem.Instance;
-        // A boss waits for a round of its own, which a single chicken round would never reach.
+        // Not in a boss battle, on purpose: its boss waits for a round of its own, which a single chicken round would
+        // never reach.
         _isUseChickenTalent =
             GetBossConfig() is null
             && talents.GetOwnedTalent(TalentItem.C1_StartChicken, out var battles)
@@ -193,7 +206,10 @@ public sealed partial class LevelLogic
         scenery.Transform.Position = root.Position + new Vector3(tiles.GetLength(1), 0, -tiles.GetLength(0)) / 2;
     }
 
-    /// <summary>Looks down on the terrain with its longer side across the screen.</summary>
+    /// <summary>
+    /// Looks down on the terrain with its longer side across the screen, and opens close in on its centre. The level
+    /// camera takes its home, and so the farthest that it zooms out, from where it stands when it is set up.
+    /// </summary>
     private void InitCamera()
     {
         var cameras = CameraController.Instance;
@@ -205,9 +221,7 @@ public sealed partial class LevelLogic
 
         camera.SetPose(bounds.Center + away * distance, rotation);
         cameras.Init<LevelCamera>(false, bounds, false);
-        // A camera that has fitted the field to the screen is where it should be.
-        if (cameras.levelCamera.framing is null)
-            camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
+        camera.Position = bounds.Center + away * Math.Min(distance, FarthestCameraStart);
         _cameraPivot = new SceneObject("CameraPivot");
         _cameraPivot.Transform.Position = camera.Position;
         cameras.Use<LevelCamera>();

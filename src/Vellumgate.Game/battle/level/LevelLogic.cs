@@ -70,6 +70,10 @@ public sealed partial class LevelLogic
         _killSequence?.Continue();
     }
 
+    /// <summary>
+    /// Only a battle that is being prepared starts. A start that came later would otherwise put a running battle back to
+    /// waiting, with its energy and draw timer stopped for good, or wake one that has ended.
+    /// </summary>
     public void StartLevel()
     {
         if (_playState.IsPrepare)

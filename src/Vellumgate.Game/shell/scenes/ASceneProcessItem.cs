@@ -26,20 +26,33 @@ public abstract class ASceneProcessItem(HashSet<string>? sceneResources = null) 
 
     protected override IEnumerator LoadImpl() => SceneResourceLoading(SetProgress);
 
-    /// <summary>Releases what this scene does not need and loads what is not there yet.</summary>
+    /// <summary>
+    /// Releases what this scene does not need and loads what is not there yet. Each listed entry takes its key out of
+    /// the shared set, so a key listed twice finds it gone the second time and is loaded again.
+    /// </summary>
     protected virtual IEnumerator SceneResourceLoading(Action<float>? progressCb)
     {
-        var required = GetRequireResourceNames().ConvertAll(name => name.StartsWith('#') ? name[1..] : name);
-        var loaded = CurrentSceneResource ?? [];
-        var missing = required.Except(loaded).ToList();
-        loaded.ExceptWith(required);
-        if (loaded.Count > 0)
+        var loaded = CurrentSceneResource;
+        HashSet<string> newResource = [];
+        HashSet<string> sameResource = [];
+        foreach (var listed in GetRequireResourceNames())
+        {
+            var name = listed.StartsWith('#') ? listed[1..] : listed;
+            if (loaded?.Remove(name) == true)
+                sameResource.Add(name);
+            else
+                newResource.Add(name);
+        }
+        if (loaded is { Count: > 0 })
             AssetsManager.Instance.UnloadAssetFromCacheAsync<object>([.. loaded], MergeMode.Union);
-        yield return AssetsManager.Instance.LoadAssetsToCacheCoroutine<object>(missing, progressCallback: share =>
+        yield return AssetsManager.Instance.LoadAssetsToCacheCoroutine<object>(newResource, progressCallback: share =>
             progressCb?.Invoke(LoadingRegistryResourceWeight * share)
         );
+        if (loaded is null)
+            yield break;
         loaded.Clear();
-        loaded.UnionWith(required);
+        loaded.UnionWith(sameResource);
+        loaded.UnionWith(newResource);
     }
 
     protected virtual List<string> GetRequireResourceNames() =>

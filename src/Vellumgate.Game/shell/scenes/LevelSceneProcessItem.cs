@@ -3,9 +3,8 @@ namespace Pinemoor.LoadingProcess.SceneProcessItem;
 /// <summary>A scene with a field in it.</summary>
 public class LevelSceneProcessItem : ASceneProcessItem
 {
-    private const float EnemiesListed = 0.9f;
-    private const float EffectsLoaded = 0.93f;
-    private const float ViewsMade = 0.96f;
+    private const float EffectsStart = 0.9f;
+    private const float CorpsesStart = 0.95f;
 
     /// <summary>
     /// The views that a battle opens, with as many instances as its first moments want at once. Made behind the loading
@@ -64,13 +63,12 @@ public class LevelSceneProcessItem : ASceneProcessItem
     {
         yield return base.SceneResourceLoading(progressCb);
         var enemyIDs = LevelManager.GetEnemyList();
-        progressCb?.Invoke(EnemiesListed);
+        progressCb?.Invoke(EffectsStart);
         yield return EffectManager.Instance.Preload();
-        progressCb?.Invoke(EffectsLoaded);
         // All in one frame, so that the battle begins on the frame on which it always has.
         foreach (var (view, count) in PreparedViews)
             UIManager.Instance.Prepare(view, count);
-        progressCb?.Invoke(ViewsMade);
+        progressCb?.Invoke(CorpsesStart);
         yield return Corpse.CorpseLoader.Preload(enemyIDs);
         if (Application.HasWindow)
         {

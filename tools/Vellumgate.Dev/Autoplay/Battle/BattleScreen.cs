@@ -15,6 +15,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private const string StartButton = "BtnBg/StartBtn";
     private const string Seal = "NextWaveBtn";
 
+    /// <summary>Enough to reach the farthest that the view goes.</summary>
+    private const float ZoomOutNotches = -60;
+
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
     private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
@@ -23,6 +26,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private readonly Dictionary<EnemyController, HashSet<Vector2Int>> trodden = new(ReferenceEqualityComparer.Instance);
     private string? troddenSince;
     private double nextMoveAt;
+
+    private static LevelLogic? overlooked;
 
     public override bool IsHurried => true;
 
@@ -71,6 +76,11 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             return;
         }
         Surveyor.Current.Traffic.Watch();
+        if (Overlook(player))
+        {
+            nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
+            return;
+        }
         var hand = BattleViews.Panel!.HandViews;
 
         // Not while cards are flying in, or a placed trap's card has yet to leave.
@@ -87,6 +97,20 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         if (!choices.Exists(view => TryPlay(player.Hands, view)))
             MoveOn(player.Hands, hand);
         nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
+    }
+
+    /// <summary>
+    /// A battle opens close in, so a player first draws back until the whole field shows, whatever the first thing to do
+    /// in it. Answers whether it did so now.
+    /// </summary>
+    public static bool Overlook(Autoplayer player)
+    {
+        if (overlooked == Level)
+            return false;
+        overlooked = Level;
+        player.Hands.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
+        InputFeed.Scroll(ZoomOutNotches);
+        return true;
     }
 
     private static bool IsTrap(DBGCardInGame view) => view.UseType == CardUseType.CreateTrap;
@@ -201,7 +225,7 @@ internal sealed class PlacementScreen() : ScreenPlayer(UIViewName.TrapControl)
 
     public override void Move(Autoplayer player)
     {
-        if (new TrapEvent.GetOperationTrap().Ask().trap is not { } trap)
+        if (new TrapEvent.GetOperationTrap().Ask().trap is not { } trap || BattleScreen.Overlook(player))
             return;
         (carried, moves) = (trap, trap == carried ? moves + 1 : 0);
         var (hands, info) = (player.Hands, trap.Info.BaseInfo);

@@ -48,13 +48,11 @@ public sealed class EnemySkill_ThrowCoin : TEnemySkill<EnemySkill_ThrowCoinConfi
         int Offset() => Draw(-Config.ThrowRange, Config.ThrowRange + 1);
     }
 
+    /// <summary>A coin whose thrower has gone stays where it was made, unthrown, until its time is up.</summary>
     private void Toss(Transform coin, Vector2Int cell)
     {
         if (!human.Exists())
-        {
-            AssetsManager.Instance.DestroyGameobject(coin.Object);
             return;
-        }
         coin.Get<IThrowable>()?.Throw(Hand.Position, SkillField.TopOf(cell));
         if (coin.Get<BuffCoin>() is { } shield)
             (shield.AddBuffCallback, shield.CurrHP) = (AddBuff, Config.CoinHealth);
