@@ -13,6 +13,9 @@ internal enum Traits
     CastsShadow = 8,
     Overlay = 16,
     Bundled = 32,
+
+    /// <summary>Drawn before the marks on the ground; see <see cref="Model.IsGround"/>.</summary>
+    Ground = 64,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -114,7 +117,7 @@ internal sealed class Batches
             return;
 
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
-        var traits = pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None;
+        var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
         bool casts = false;
         var detail = DetailOf(radius, viewpoint.HalfHeightAt(distance));
         int overlaysEnd =

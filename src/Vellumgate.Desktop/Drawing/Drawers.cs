@@ -7,6 +7,14 @@ public interface IWorldDrawer
     void Draw(WorldPass pass);
 }
 
+/// <summary>Draws marks that lie on the ground. A class joins by existing; its constructor takes the <see cref="Gpu"/> or nothing.</summary>
+public interface IGroundDrawer
+{
+    /// <summary>Called with the ground's models drawn and nothing that stands on it: depth is tested but not written, and
+    /// blending is premultiplied.</summary>
+    void DrawGround(WorldPass pass);
+}
+
 /// <summary>Draws over the finished 3D picture. A class joins by existing; its constructor takes the <see cref="Gpu"/> or nothing.</summary>
 public interface IScreenDrawer
 {

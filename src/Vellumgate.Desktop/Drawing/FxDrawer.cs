@@ -2,8 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Vellumgate.Desktop.Drawing;
 
-/// <summary>Draws all particles, lines and trails of the world in one call, the farthest first.</summary>
-internal sealed class FxDrawer(Gpu gpu) : IWorldDrawer
+/// <summary>Draws all particles, lines and trails of the world in one call, the farthest first; those on the ground in a call
+/// of their own, before what stands on it.</summary>
+internal sealed class FxDrawer(Gpu gpu) : IWorldDrawer, IGroundDrawer
 {
     private readonly List<(int Order, float Nearness, int Id, int Index)> showing = [];
     private readonly FxBatch batch = new();
@@ -11,12 +12,22 @@ internal sealed class FxDrawer(Gpu gpu) : IWorldDrawer
     private readonly VertexArray array = new();
     private readonly StreamBuffer buffer = new();
 
-    public void Draw(WorldPass pass)
+    public void Draw(WorldPass pass) => Draw(pass, onGround: false);
+
+    public void DrawGround(WorldPass pass) => Draw(pass, onGround: true);
+
+    private void Draw(WorldPass pass, bool onGround)
     {
         var system = World.Get<RenderSystem>();
         showing.Clear();
         for (var i = 0; i < system.Renderers.Count; i++)
-            if (system.Renderers[i] is FxRenderer fx && pass.Sees(fx.Object.Layer) && fx.IsShowing && !fx.IsOnPage)
+            if (
+                system.Renderers[i] is FxRenderer fx
+                && fx.LiesOnGround == onGround
+                && pass.Sees(fx.Object.Layer)
+                && fx.IsShowing
+                && !fx.IsOnPage
+            )
                 showing.Add((fx.Order, -Vector3.Dot(fx.Transform.Position, pass.Forward), fx.Id, i));
         if (showing.Count == 0)
             return;

@@ -18,7 +18,10 @@ public sealed record Shot(Viewpoint Viewpoint)
     public SceneObject? Sitter { get; init; }
 }
 
-/// <summary>Draws the 3D world: shadows, solids, ink, see-through things, other drawers, and the finish.</summary>
+/// <summary>
+/// Draws the 3D world: shadows, the ground and the marks on it, the other solids, ink, see-through things, other drawers,
+/// and the finish.
+/// </summary>
 public sealed class SceneDrawer
 {
     private const int MostBufferSizes = 6;
@@ -32,6 +35,7 @@ public sealed class SceneDrawer
     private readonly SurfacePainter painter;
     private readonly WorldPass pass;
     private readonly IWorldDrawer[] drawers;
+    private readonly IGroundDrawer[] groundDrawers;
     private readonly List<PostProcess> buffers = [];
 
     internal SceneDrawer(Gpu gpu)
@@ -41,6 +45,7 @@ public sealed class SceneDrawer
         painter = new SurfacePainter(gpu, lighting);
         pass = new WorldPass(gpu, painter);
         drawers = Drawers.Find<IWorldDrawer>(gpu);
+        groundDrawers = Drawers.Find<IGroundDrawer>(gpu);
     }
 
     public void Draw(Shot shot, RenderTarget output)
@@ -54,7 +59,10 @@ public sealed class SceneDrawer
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
         painter.Begin(shot.Viewpoint);
-        DrawBatches(seeThrough: false);
+        DrawBatches(seeThrough: false, ground: true);
+        if (shot.Sitter is null)
+            DrawGroundMarks(shot);
+        DrawBatches(seeThrough: false, ground: false);
         post.Ink(shot);
 
         post.Scene.Bind();
@@ -88,11 +96,15 @@ public sealed class SceneDrawer
         batches.Upload();
     }
 
-    private void DrawBatches(bool seeThrough)
+    /// <param name="ground">Only the ground, or only what is not; both when not given.</param>
+    private void DrawBatches(bool seeThrough, bool? ground = null)
     {
         foreach (var batch in batches.All)
         {
-            if (batch.Has(Traits.SeeThrough) != seeThrough)
+            if (
+                batch.Has(Traits.SeeThrough) != seeThrough
+                || ground is { } isGround && batch.Has(Traits.Ground) != isGround
+            )
                 continue;
             var program = painter.Use(batch.Material, batch.Traits, batch.Bounds, overlay: batch.Overlay?.Pattern);
             if (batch.IsFadingSolid)
@@ -106,6 +118,24 @@ public sealed class SceneDrawer
             }
             batches.Draw(batch, gpu, program);
         }
+    }
+
+    /// <summary>Between the ground and what stands on it, so that a mark never lies over a foot or a trap.</summary>
+    private void DrawGroundMarks(Shot shot)
+    {
+        (pass.Viewpoint, pass.Layers) = (shot.Viewpoint, shot.Layers);
+        Gpu.SetFlat(blends: true);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        foreach (var drawer in groundDrawers)
+        {
+            drawer.DrawGround(pass);
+            pass.Flush();
+        }
+        Rlgl.EnableDepthMask();
+        Gpu.SetFlat(blends: false);
+        Rlgl.EnableDepthTest();
+        painter.Forget();
     }
 
     private void RunDrawers(Shot shot)

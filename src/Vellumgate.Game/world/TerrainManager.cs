@@ -44,6 +44,9 @@ public sealed partial class TerrainManager : TSceneSingleton<TerrainManager>
             return false;
         }
         (Tiles, TerrainTiles, VirtualWallList) = (parser.Tiles, parser.EditorTiles, parser.VirtualWallList);
+        // The cells alone: the route lines lie on them, and under everything that is put on them from here on.
+        foreach (var model in Root_Terrain.GetAllInChildren<Model>(includeInactive: true))
+            model.IsGround = true;
 
         CreateIndicators();
         InitTileInfo();

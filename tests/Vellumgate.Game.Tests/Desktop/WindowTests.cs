@@ -141,6 +141,45 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_mark_on_the_ground_lies_under_a_block_that_stands_behind_it()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Catalogue.AddYaml(
+            """
+            Test/Marked:
+              class: Scene
+              /Camera: { at: 0 3 -4, Camera: , PostEffects: { profile: { bloom: false, vignette: 0 } } }
+              /Ground: { Model: { mesh: box 6 .1 6 x00f at 0 -.05 0, material: Materials/Unlit, isGround: true } }
+              /Block: { at: 0 .4 .3, Model: { mesh: box .8 x0f0, material: Materials/Unlit } }
+            """
+        );
+        Scenes.Load("Test/Marked");
+        Camera.Main!.Transform.LookAt(Vector3.Zero);
+        // Lifted as the route line is, and so in front of the block's foot.
+        var foot = new Vector3(0, 0.12f, -0.2f);
+        new SceneObject().Add<Line>(line =>
+        {
+            (line.Look, line.Points, line.LiesOnGround) = (
+                Strip.Parse("band width .3 color xf00 flat"),
+                [foot - Vector3.Right, foot + Vector3.Right],
+                true
+            );
+        });
+        host.Step();
+
+        var picture = host.Screenshot();
+        var at = Camera.Main.WorldToScreen(foot);
+        var pixel = Convert.ToHexString(
+            picture.Pixels,
+            ((picture.Height - 1 - (int)at.Y) * picture.Width + (int)at.X) * 4,
+            3
+        );
+        Assert.Matches("^[0-3].[C-F].[0-3].$", pixel);
+        Assert.DoesNotContain(host.Lines, line => line.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void The_open_book_under_a_battle_has_no_seam_down_its_middle()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));

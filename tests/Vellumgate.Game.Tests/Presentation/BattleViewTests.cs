@@ -179,7 +179,15 @@ public sealed class BattleViewTests : IDisposable
         Bus.Send<LevelLogicEvent.OnGoNextWaveRealStart>();
 
         Bus.Send(new TerrainEvent.ShowEnemyMovingTip(from, to));
-        var points = Assert.Single(Lines()).Require<Line>().Points;
+        var line = Assert.Single(Lines()).Require<Line>();
+        var points = line.Points;
+        // Drawn after the cells and before the enemies and traps that cross it.
+        Assert.True(line.LiesOnGround);
+        var field = World.Get<RenderSystem>().Renderers.OfType<Model>().Where(model => model.IsGround).ToList();
+        Assert.NotEmpty(field);
+        Assert.DoesNotContain(field, model =>
+            model.GetInParent<TrapBase>() is not null || model.GetInParent<EnemyController>() is not null
+        );
         Assert.Equal(0, (points[0] - Battle.TileAt(from.X, from.Y).CraftPos).Flat.Length, 0.01f);
         Assert.Equal(0, (points[^1] - Battle.TileAt(to.X, to.Y).CraftPos).Flat.Length, 0.1f);
         Bus.Send<LevelLogicEvent.OnGoNextWaveRealStart>();

@@ -30,6 +30,22 @@ public sealed class RunFlowTests
                 node.Node.outNodes.ToHashSet(),
                 RunGame.Map.Nodes.Where(next => next.IsNodeVisitAble()).Select(next => next.Node).ToHashSet()
             );
+            AssertChoicesInView(game, kind.ToString());
+        }
+    }
+
+    /// <summary>The map has followed the player: every node that may be entered next lies inside its window.</summary>
+    private static void AssertChoicesInView(RunGame game, string after)
+    {
+        game.Run(1);
+        var window = RunGame.Map.Find("Root/Scroll View/Viewport")!.Require<UIRect>().WorldArea;
+        foreach (var next in RunGame.Map.Nodes.Where(next => next.IsNodeVisitAble()))
+        {
+            var node = next.Find("Button")!.Require<UIRect>().WorldArea;
+            Assert.True(
+                window.Contains(node.Min) && window.Contains(node.Max),
+                $"after {after} a choice lies at {node} outside {window}"
+            );
         }
     }
 
@@ -46,6 +62,7 @@ public sealed class RunFlowTests
             (true, cards + 1, NodeState.IsPass),
             (GameDataTool.GetCoin() > coins, GameDataTool.GetOwnedCards().Count, node.nodeState)
         );
+        AssertChoicesInView(game, "a battle");
 
         game.Enter(NodeType.Rest);
         game.Escape();

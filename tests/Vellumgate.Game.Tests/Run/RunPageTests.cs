@@ -125,6 +125,109 @@ public sealed class RunPageTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a card")]
+    [InlineData("a treasure")]
+    [InlineData("the haggler's tag")]
+    [InlineData("a hoard of coins")]
+    [InlineData("the removal")]
+    [InlineData("a second card")]
+    public void Every_price_in_the_shop_tells_at_once_whether_the_coins_still_reach(string purchase)
+    {
+        const int HagglersTag = 1;
+        const int Hoard = 3;
+        var cards = new List<CardBase> { Card(1), Card(2), Card(3) };
+        var shop = game.Open<DBGShopView>(
+            UIViewName.DBGShopView,
+            new DBGShopView.Params(cards, [Quill, HagglersTag, Hoard])
+        );
+        var goods = shop.Goods;
+        static AUIView Of(IShopGood good) => (AUIView)good;
+        var (onSale, treasures) = (goods.OfType<DBGShopCard>().ToList(), goods.OfType<ShopTreasureItem>().ToList());
+        var removal = goods.OfType<ShopCardRemoveService>().Single();
+        IShopGood bought = purchase switch
+        {
+            "a card" or "a second card" => onSale[0],
+            "a treasure" => treasures[0],
+            "the haggler's tag" => treasures[1],
+            "a hoard of coins" => treasures[2],
+            _ => removal,
+        };
+        var cheapestOther = goods.Where(good => good != bought).Min(good => good.PriceTag.Price.Value);
+        GameDataTool.SetCoin(bought.PriceTag.Price.Value + cheapestOther - 1);
+        Bus.Send<UIEvent.OnCoinChange>();
+        AssertPricesTell();
+
+        Buy(bought);
+        if (purchase == "a second card")
+        {
+            GameDataTool.SetCoin(GameDataTool.GetCoin() + onSale[1].PriceTag.Price.Value);
+            Bus.Send<UIEvent.OnCoinChange>();
+            Buy(onSale[1]);
+        }
+
+        Assert.True(bought.IsSold);
+        AssertPricesTell();
+
+        void Buy(IShopGood good)
+        {
+            if (good is ShopCardRemoveService)
+            {
+                game.Player.Click(Of(good).Find("RemoveCardBtn")!);
+                game.Run(0.5f);
+                game.Player.Click(
+                    UIDriver.Find(UIViewName.CardLibrarySelectView).GetInChildren<DBGCardView>()!.Find("Btn")!
+                );
+                game.Run(0.3f);
+                game.Player.Click($"{UIViewName.CardLibrarySelectView}/ConfirmBtn");
+            }
+            else
+            {
+                game.Player.Click(good is DBGShopCard ? Of(good).GetInChildren<DBGCardView>()! : Of(good).Find("Bg")!);
+                game.Run(0.3f);
+                Assert.NotEqual("", good.GoodName);
+                Assert.Equal(
+                    (good.GoodName, good.PriceTag.Price.Value.ToString(), good.PriceTag.PriceTextColor.Value),
+                    (Shown("bg/Good").Text, Shown("bg/Tag/Figure").Text, Shown("bg/Tag/Figure").Color)
+                );
+                game.Player.Click("bg/BtnSure");
+            }
+            game.RunUntil(() =>
+                !UIDriver.IsShown(UIViewName.GainCardsView) && !UIDriver.IsShown(UIViewName.CardStateChangeShow)
+            );
+        }
+
+        void AssertPricesTell()
+        {
+            var coins = GameDataTool.GetCoin();
+            foreach (var good in goods.Where(good => !good.IsSold))
+            {
+                var tag = good.PriceTag;
+                var label = Of(good)
+                    .Require<Label>(
+                        good switch
+                        {
+                            DBGShopCard => "PriceRoot/PriceText",
+                            ShopCardRemoveService => "PriceRoot/Price",
+                            _ => "Bg/Price/Text (TMP)",
+                        }
+                    );
+                Assert.Equal(tag.Price.Value.ToString(), label.Text);
+                var expected =
+                    coins < tag.Price.Value ? tag._unaffordColor
+                    : tag.IsDiscount.Value ? tag._disColor
+                    : tag._norColor;
+                Assert.True(
+                    expected == label.Color,
+                    $"{Of(good).Object.Name} at {tag.Price.Value} with {coins} coins shows {label.Color}, not {expected}"
+                );
+            }
+        }
+
+        static CardBase Card(int id) => DBGCardManager.Instance.GetCardConfig(id, false)!;
+        static Label Shown(string path) => UIDriver.Find(path).Require<Label>();
+    }
+
+    [Theory]
     [InlineData(1, 10)]
     [InlineData(28, 30)]
     public void Resting_heals_a_share_up_to_the_maximum(int before, int after)

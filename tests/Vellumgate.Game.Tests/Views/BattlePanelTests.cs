@@ -262,6 +262,33 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_choice_in_a_running_battle_lies_over_the_top_bar_and_a_look_at_the_deck_under_it()
+    {
+        const int Favour = 41;
+        Click("StartBtn");
+        Click("RightTop/LibBtn");
+        Assert.True(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        Click("RightTop/LibBtn");
+        Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+
+        battle.Give(Spike, false, Favour);
+        battle.Run(1);
+        Drag(Hand[^1], Cell(Road, 3));
+        Click("Root/Button-Confirm");
+
+        Assert.True(UIDriver.IsShown("CardLibrarySelectView/Middle/Title/Title"));
+        Assert.False(UIDriver.CanReach("RightTop/EnemyRound"));
+        Assert.False(UIDriver.CanReach("RightTop/PauseBtn"));
+        player.Click(UIDriver.Find(UIViewName.CardLibrarySelectView).GetInChildren<DBGCardView>()!.Find("Btn")!);
+        battle.Run(0.5f);
+        if (UIDriver.IsShown("CardLibrarySelectView/ConfirmBtn"))
+            Click("CardLibrarySelectView/ConfirmBtn");
+        battle.Run(1);
+        Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        Assert.True(UIDriver.CanReach("RightTop/PauseBtn"));
+    }
+
+    [Fact]
     public void The_buff_bar_follows_a_modifier()
     {
         foreach (var (change, shown) in new[] { (3f, " +3"), (-5f, " -2"), (2.9f, null) })

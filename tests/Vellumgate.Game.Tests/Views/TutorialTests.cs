@@ -122,21 +122,65 @@ public sealed class TutorialTests : IDisposable
     [InlineData(Language.Japanese)]
     [InlineData(Language.Russian)]
     [InlineData(Language.German)]
-    public void The_first_tip_leaves_the_controls_panel_in_sight_in_every_language(Language language)
+    public void The_tips_before_the_start_leave_the_hand_the_middle_of_the_field_and_the_controls_in_sight(
+        Language language
+    )
     {
         var was = SettingInfoVM.Instance.LanguageIndex.Value;
         SettingInfoVM.Instance.LanguageIndex.Value = (int)language;
         try
         {
+            // A field of the first chapter fills the screen from the top bar down to the hand.
+            battle.Leave();
+            battle.Enter("GN/Grass1");
             battle.Run(2);
             Assert.Equal(TutorialType.EnterBattle, Tip);
-            var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
-            Assert.False(bubble.Overlaps(UIDriver.Find("OperationTips/Container").Rect.WorldArea));
+            AssertClear(UIDriver.Find("OperationTips/Container").Rect.WorldArea);
+            player.Tap(Key.MouseLeft);
+            battle.Run(1);
+            Assert.Equal(TutorialType.StartGame, Tip);
+            AssertClear();
         }
         finally
         {
             SettingInfoVM.Instance.LanguageIndex.Value = was;
         }
+
+        void AssertClear(params Rect[] more)
+        {
+            battle.Run(0.5f);
+            var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+            var titles = BattleViews.Panel!.HandViews.Select(card =>
+                card.Object.GetInChildren<DBGCardView>()!.Find("BG/Title")!.Rect.WorldArea
+            );
+            foreach (var covered in titles.Append(MiddleOfTheField()).Concat(more))
+                Assert.False(bubble.Overlaps(covered), $"{Tip} at {bubble} in {language} covers {covered}");
+        }
+    }
+
+    /// <summary>The field cut in three each way, as the camera shows it; this is the piece in the middle.</summary>
+    private static Rect MiddleOfTheField()
+    {
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var camera = CameraController.Instance.MainCamera!;
+        var corners = new[]
+        {
+            (0, 0),
+            (0, tiles.GetLength(1) - 1),
+            (tiles.GetLength(0) - 1, 0),
+            (tiles.GetLength(0) - 1, tiles.GetLength(1) - 1),
+        }
+            .Select(cell =>
+                UIUtilities.WorldPositionToScreenPosition(
+                    camera,
+                    Battle.TileAt(cell.Item1, cell.Item2).CraftPos,
+                    Page.Size
+                )
+                - Page.Size / 2
+            )
+            .ToList();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return Rect.Between(min + (max - min) / 3, max - (max - min) / 3);
     }
 
     private static void AssertPointsAt(TutorialType tip, string control)

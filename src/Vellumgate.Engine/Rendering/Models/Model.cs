@@ -8,6 +8,9 @@ public sealed class Model : Renderer
 
     public override Bounds LocalBounds => Mesh.Bounds;
 
+    /// <summary>The ground itself, drawn before the marks that lie on it and so before whatever stands on them.</summary>
+    public bool IsGround { get; set; }
+
     /// <summary>The models that show when the object does, whether or not it is in the world.</summary>
     public static IEnumerable<Model> ShownUnder(SceneObject root) =>
         root

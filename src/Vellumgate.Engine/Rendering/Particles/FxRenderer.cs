@@ -20,6 +20,10 @@ public abstract class FxRenderer : Renderer, IUIDrawable
     /// <summary>Multiplies every colour.</summary>
     public Color Tint { get; set; } = new(1, 1, 1, 1);
 
+    /// <summary>A mark on the ground: drawn over the ground's models and under everything else, even what stands in
+    /// front of it.</summary>
+    public bool LiesOnGround { get; set; }
+
     /// <summary>Runs while the game is paused. On a page it always does.</summary>
     public bool IsUnscaled { get; set; }
 

@@ -49,6 +49,10 @@ public sealed partial class CardLibrarySelectView
     private bool wasConfirmShown;
     private bool wasCloseShown;
 
+    /// <summary>The battle's top bar lies under a choice, whose title it would hide; it stays over a mere look at the
+    /// cards, so that the deck's button can close that again.</summary>
+    private bool hasLoweredTopBar;
+
     /// <summary>Puts the page aside for a look at the battlefield or the map, or brings it back.</summary>
     public void SwitchVisible()
     {
@@ -97,8 +101,8 @@ public sealed partial class CardLibrarySelectView
 
     private void ResetPage()
     {
-        SetMask();
         SetTitle();
+        SetMask();
         SetInvisible(false);
         tabs.Transform.Children[0].Get<Toggle>()!.IsOn = true;
         content.RebuildLayout();
@@ -120,8 +124,20 @@ public sealed partial class CardLibrarySelectView
             LevelManager.Existing is { IsInGame: true } && !GlobalInfos.Get<bool>(LevelLogicAttribute.IsPreOver);
         EasyTween.Instance.GetAttachedTween(mask, TweenValue.ImageAlpha)?.StopImmediately();
         mask.Color = isFighting ? BattleMask : SolidMask;
-        if (isFighting)
-            Bus.Send<UIEvent.HideGamingPanelBottom>();
+        if (!isFighting)
+            return;
+        Bus.Send<UIEvent.HideGamingPanelBottom>();
+        if (titleBar.IsActive && !hasLoweredTopBar)
+            Bus.Send(new UIEvent.HideGamingPanelTop());
+        hasLoweredTopBar |= titleBar.IsActive;
+    }
+
+    private void LeaveBattle()
+    {
+        Bus.Send<UIEvent.ShowGamingPanelBottom>();
+        if (hasLoweredTopBar)
+            Bus.Send(new UIEvent.ShowGamingPanelTop());
+        hasLoweredTopBar = false;
     }
 
     private void SetTitle()

@@ -124,7 +124,7 @@ public sealed partial class CardLibrarySelectView : UIView<CardLibrarySelectView
         selectedCards = [];
         cardViewDic.Clear();
         cardViews.CloseAll();
-        Bus.Send<UIEvent.ShowGamingPanelBottom>();
+        LeaveBattle();
         Bus.Send(new UIEvent.SetGamingPanelHotKey(isForbid: false));
     }
 

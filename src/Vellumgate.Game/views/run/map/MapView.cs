@@ -6,6 +6,11 @@ public sealed partial class MapView : UIView<MapView.Params>
     private const string Content = "Root/Scroll View/Viewport/Content";
     private const float LineWidth = 8;
 
+    /// <summary>Where the next choices come to rest in the map's window, as a share of its height from the bottom: low
+    /// enough that the layer beyond them shows too.</summary>
+    private const float ChoicesHeight = 0.35f;
+    private const float GlideSeconds = 0.6f;
+
     public MapConfigNew _mapConfig = null!;
 
     /// <summary>An ordinary link, and one that has been or can now be taken.</summary>
@@ -18,6 +23,7 @@ public sealed partial class MapView : UIView<MapView.Params>
     /// <summary>The links that leave the node passed last, by where they lead.</summary>
     private readonly OrderedDictionary<Vector2Int, Image> _nextLines = [];
     private readonly List<Vector2Int> _openingNodes = [];
+    private Tween? glide;
 
     [Child("Root/Scroll View")]
     private readonly ScrollView scroll = null!;
@@ -77,6 +83,7 @@ public sealed partial class MapView : UIView<MapView.Params>
             PassNode(Progress.CurrentMapNodeIndex);
             Progress.IsPassCurrentNode = false;
             Progress.RecordPlayTime();
+            GlideToChoices();
         }
         SetBG();
     }
@@ -184,10 +191,51 @@ public sealed partial class MapView : UIView<MapView.Params>
             line.Color = PlainLine;
     }
 
-    private void MapMoveShow() =>
-        scroll.VerticalPosition = Maths.Clamp01(
-            (GameDataTool.GetPassedNode().Count - 1f) / Generator.GetMapNodes().Length
-        );
+    /// <summary>Shows the nodes that may be entered next, or the one entered last while none is open.</summary>
+    private void MapMoveShow()
+    {
+        StopGlide();
+        scroll.VerticalPosition = ChoicesPosition();
+    }
+
+    /// <summary>After a pass the map follows the player up to the new choices.</summary>
+    private void GlideToChoices()
+    {
+        StopGlide();
+        glide = ValueTween
+            .To(
+                () => scroll.VerticalPosition,
+                to => scroll.VerticalPosition = to,
+                ChoicesPosition(),
+                GlideSeconds,
+                onCompleted: () => glide = null
+            )
+            .SetIsUnscaleTime();
+    }
+
+    private void StopGlide()
+    {
+        glide?.Stop(isInvokeCallback: false);
+        glide = null;
+    }
+
+    private float ChoicesPosition()
+    {
+        var focus = GameDataTool.GetFocusingNode();
+        var choices =
+            _openingNodes.Count > 0 ? _openingNodes
+            : _nodeViews.ContainsKey(focus) ? [focus]
+            : [];
+        if (choices.Count == 0)
+            return 0;
+        var (lowest, highest) = (choices.Min(Height), choices.Max(Height));
+        World.Get<LayoutSystem>().Flush();
+        var window = scroll.Viewport.Height;
+        var slack = _nodeContentBg.Height - window;
+        return slack > 0 ? Maths.Clamp01(((lowest + highest) / 2 - ChoicesHeight * window) / slack) : 0;
+
+        float Height(Vector2Int node) => _nodeViews[node].Node.pos.Y;
+    }
 
     public record struct Params;
 }

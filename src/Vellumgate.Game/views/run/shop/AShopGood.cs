@@ -4,6 +4,9 @@ public interface IShopGood : IUIView
 {
     DBGShopItemVM PriceTag { get; }
     bool IsSold { get; }
+
+    /// <summary>What the purchase box calls it, in the language of the moment.</summary>
+    string GoodName { get; }
 }
 
 /// <summary>Something for sale: it has a price tag, and swells while it is pressed.</summary>
@@ -15,6 +18,7 @@ public abstract class AShopGood<TParams> : UIView<TParams>, IShopGood
 
     public DBGShopItemVM PriceTag => field ??= Require<DBGShopItemVM>();
     public bool IsSold => PriceTag.IsSell.Value;
+    public abstract string GoodName { get; }
 
     protected static DBGShopView Shop => (DBGShopView)UIManager.Instance.GetUniqueOpeningView(UIViewName.DBGShopView)!;
     protected int Price => PriceTag.Price.Value;

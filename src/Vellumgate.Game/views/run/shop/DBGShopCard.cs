@@ -17,6 +17,8 @@ public sealed class DBGShopCard : AShopGood<DBGShopCard.Params>
     private DBGCardView? _cardView;
     private float _oriContentSize;
 
+    public override string GoodName => _cardView?.CardVM.CardName.Value ?? "";
+
     protected override void InitOnce()
     {
         _mask.Object.BindActiveFrom(PriceTag.IsSell);
@@ -33,7 +35,7 @@ public sealed class DBGShopCard : AShopGood<DBGShopCard.Params>
         var face = new DBGCardView.Params
         {
             CardConfig = UIParameters.Card,
-            OnClickLeft = () => Shop.OpenShopSurePanel(Buy),
+            OnClickLeft = () => Shop.OpenShopSurePanel(Buy, good: this),
             OnClickRight = ShowCardDetail,
             OnPointerEnter = OnPointerEnter,
             OnPointerExit = OnPointerExit,

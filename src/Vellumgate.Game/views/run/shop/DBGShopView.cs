@@ -18,17 +18,34 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     [Child("ShopPurchasePanel")]
     private readonly SceneObject _ShopPurchasePanel = null!;
+
+    [Child("ShopPurchasePanel/bg/Good")]
+    private readonly Label askedName = null!;
+
+    [Child("ShopPurchasePanel/bg/Tag")]
+    private readonly SceneObject askedTag = null!;
+
+    [Child("ShopPurchasePanel/bg/Tag/Figure")]
+    private readonly Label askedPrice = null!;
     private Action? pendingPurchase;
     private Action? onExtraCancelCallback;
 
     public IReadOnlyList<IShopGood> Goods => goods;
 
     /// <param name="onCancel">When the question goes away, whatever the answer.</param>
-    public void OpenShopSurePanel(Action? onConfirm, Action? onCancel = null)
+    /// <param name="good">Named in the question, with its price in the colour that tells whether the coins reach.</param>
+    public void OpenShopSurePanel(Action? onConfirm, Action? onCancel = null, IShopGood? good = null)
     {
         Log.Info("<color=yellow>是否确认购买？ 打开</color>");
         _ShopPurchasePanel.SetActive(true);
         (pendingPurchase, onExtraCancelCallback) = (onConfirm, onCancel);
+        askedName.Text = good?.GoodName ?? "";
+        askedTag.SetActive(good is not null);
+        if (good is not null)
+            (askedPrice.Text, askedPrice.Color) = (
+                good.PriceTag.Price.Value.ToString(),
+                good.PriceTag.PriceTextColor.Value
+            );
     }
 
     public void CloseShopSurePanel()

@@ -11,6 +11,8 @@ public sealed class ShopCardRemoveService : AShopGood<ShopCardRemoveService.Para
     [Child("PriceRoot")]
     private readonly UIRect CoinRoot = null!;
 
+    public override string GoodName => Texts.Of("Shop_Remove");
+
     protected override void InitOnce()
     {
         Get<PointerEventTrigger>("RemoveCardBtn")

@@ -18,6 +18,8 @@ public sealed class ShopTreasureItem : AShopGood<ShopTreasureItem.Params>
     private readonly Transform _treasureIcon = null!;
     private TreasureDetailView? _detailView;
 
+    public override string GoodName => _treasureVM.treasureName.Value ?? "";
+
     protected override void InitOnce()
     {
         BindPrice("Bg/Price/Text (TMP)");
@@ -39,7 +41,7 @@ public sealed class ShopTreasureItem : AShopGood<ShopTreasureItem.Params>
     {
         if (IsSold)
             return;
-        Shop.OpenShopSurePanel(Buy, OnPointerExit);
+        Shop.OpenShopSurePanel(Buy, OnPointerExit, this);
         _detailView = TreasureDetailView.Describe(_treasureVM, TooltipDrop);
         SetScale(_treasureIcon, enterScale);
     }
