@@ -6,12 +6,12 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
     private static readonly TutorialType[] IgnoreQueueTutorials = [TutorialType.GroundTrap, TutorialType.WallTrap];
 
     /// <summary>Where each bubble's right edge and middle lie, from the right edge of the screen. The tips of the
-    /// preparation stay off the hand and off the middle of the field: the first under the top bar, beside the button
-    /// that it is about, the second just above the hand's titles and to the left of the controls.</summary>
+    /// preparation stay off the hand and off the middle of the field, which the opening view spreads over most of the
+    /// screen: both lie just under the top bar, the first beside the button that it is about.</summary>
     private static readonly Dictionary<TutorialType, Vector2> m_positions = new()
     {
         [TutorialType.EnterBattle] = new(-130, 360),
-        [TutorialType.StartGame] = new(-250, -130),
+        [TutorialType.StartGame] = new(-700, 360),
         [TutorialType.ReDraw] = new(-135, 60),
         [TutorialType.GroundTrap] = new(-552, 300),
         [TutorialType.WallTrap] = new(-532, 300),
