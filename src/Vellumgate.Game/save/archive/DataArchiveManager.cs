@@ -150,6 +150,22 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return null;
     }
 
+    /// <summary>What the record in these bytes holds that this build never writes, whatever its seal says; null for nothing.</summary>
+    internal static string? ProblemsOf<T>(byte[] bytes)
+        where T : ASaveableData
+    {
+        var check = new SaveCheck();
+        try
+        {
+            SaveCheck.During(check, () => NrbfReader.Read<T>(bytes, DataTypeBinder.Binder)).CheckValues(check);
+        }
+        catch (Exception e)
+        {
+            return $"it cannot be read: {e.Message}";
+        }
+        return check.IsClean ? null : check.Reason;
+    }
+
     public bool GetArchiveData(
         ASaveableData targetData,
         out byte[] byteData,
