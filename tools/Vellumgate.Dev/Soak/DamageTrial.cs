@@ -176,8 +176,10 @@ internal static class DamageTrial
     private static Start StartOn(string folder)
     {
         var clock = Stopwatch.StartNew();
-        using var child = Process.Start(SoakCommand.Child("soak", DamagedStart.Word, folder))!;
-        var output = child.StandardOutput.ReadToEndAsync();
+        var start = SoakCommand.Child("soak", DamagedStart.Word, folder);
+        start.RedirectStandardError = true;
+        using var child = Process.Start(start)!;
+        var (output, errors) = (child.StandardOutput.ReadToEndAsync(), child.StandardError.ReadToEndAsync());
         if (!child.WaitForExit(TimeSpan.FromSeconds(ChildSeconds)))
         {
             child.Kill(entireProcessTree: true);
@@ -187,7 +189,7 @@ internal static class DamageTrial
         var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
         var fault =
             child.ExitCode != 0 || !lines.Contains(DamagedStart.Done)
-                ? $"it crashed with {child.ExitCode}: {string.Join(" | ", lines.TakeLast(3))}"
+                ? $"it crashed with {child.ExitCode}: {errors.Result.Split('\n')[0]} after {string.Join(" | ", lines.TakeLast(3))}"
                 : null;
         return new(lines, fault, clock.Elapsed);
     }

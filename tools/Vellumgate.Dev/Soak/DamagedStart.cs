@@ -27,7 +27,17 @@ internal static class DamagedStart
     {
         using (var game = new DeskGame(dataFolder))
         {
-            game.RunUntil(() => DeskGame.IsAtMenu || AnswerChooser(game), ReachSeconds, "the menu is up");
+            // On the way there may be boxes, and the chooser between this machine's save and the cloud's.
+            game.RunUntil(
+                () =>
+                {
+                    ReadOut(game);
+                    AnswerChooser(game);
+                    return DeskGame.IsAtMenu;
+                },
+                ReachSeconds,
+                "the menu is up"
+            );
             Say(Menu);
             Describe();
             Listen(game);
@@ -44,10 +54,10 @@ internal static class DamagedStart
     }
 
     /// <summary>Keeps the save on this machine, which is the one that the damage was done to.</summary>
-    private static bool AnswerChooser(DeskGame game)
+    private static void AnswerChooser(DeskGame game)
     {
         if (!DeskGame.IsOpen(UIViewName.FileSaveView))
-            return false;
+            return;
         Say(Chooser);
         game.WaitFor(UIViewName.FileSaveView);
         game.Click("Local/Bg");
@@ -55,7 +65,6 @@ internal static class DamagedStart
         game.WaitFor(UIViewName.MessageBox);
         game.Click("Content/ConfirmBtn");
         game.RunUntil(() => !DeskGame.IsOpen(UIViewName.FileSaveView));
-        return false;
     }
 
     /// <summary>Reads out every box that opens, and closes it with its button, until the menu is quiet.</summary>
@@ -64,16 +73,19 @@ internal static class DamagedStart
         for (var quiet = 0f; quiet < QuietSeconds; quiet += game.FrameSeconds)
         {
             game.Step();
-            if (
-                UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)
-                is not MessageBox { IsAnimating: false } box
-            )
-                continue;
-            Say(Box, box.UIParameters?.Content.ReplaceLineEndings(" / "));
-            game.Click("Content/ConfirmBtn");
-            game.RunUntil(() => !DeskGame.IsOpen(UIViewName.MessageBox));
-            quiet = 0;
+            if (ReadOut(game))
+                quiet = 0;
         }
+    }
+
+    private static bool ReadOut(DeskGame game)
+    {
+        if (UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox) is not MessageBox { IsAnimating: false } box)
+            return false;
+        Say(Box, box.UIParameters?.Content.ReplaceLineEndings(" / "));
+        game.Click("Content/ConfirmBtn");
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.MessageBox));
+        return true;
     }
 
     /// <summary>What the game now plays from, and whatever in it no table knows.</summary>

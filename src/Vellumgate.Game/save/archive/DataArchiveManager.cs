@@ -191,8 +191,11 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     }
 
     /// <summary>Keeps the cloud's bytes beside the save.</summary>
-    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath) =>
-        Attempt(targetDataPath, () => Replace(targetDataPath + CLOUD_SUFFIX, bytes, keepSpare: false));
+    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath) => Attempt(targetDataPath, () =>
+        {
+            KeepIfBroken(targetDataPath + CLOUD_SUFFIX);
+            Replace(targetDataPath + CLOUD_SUFFIX, bytes, keepSpare: false);
+        });
 
     /// <summary>Puts the cloud copy in the save's place; false when there is none.</summary>
     public bool CopyDataFromCld(string targetDataPath) =>
@@ -241,6 +244,22 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         Report(SaveIncidentKind.SetAside, path, nowUsing, SafeFile.SetAside(path, move: true), reason);
         return null;
+    }
+
+    /// <summary>
+    /// A copy that is written over without being read first, such as the spare or the cloud's copy, is kept before
+    /// that when its seal disowns it: it may be all that is left of something the player had.
+    /// </summary>
+    private static void KeepIfBroken(string path)
+    {
+        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
+            Report(
+                SaveIncidentKind.SetAside,
+                path,
+                SaveCopy.Same,
+                SafeFile.SetAside(path, move: false),
+                "its bytes are not those that were written"
+            );
     }
 
     private static void Report(SaveIncidentKind kind, string path, SaveCopy nowUsing, string? kept, string reason) =>
@@ -362,7 +381,10 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 && SafeFile.TryReadAll(path) is { } standing
                 && SafeFile.Digest(standing) == whole
             )
+            {
+                KeepIfBroken(path + SafeFile.SpareSuffix);
                 SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing);
+            }
             SafeFile.WriteSealed(path, bytes);
             lastWhole[path] = SafeFile.Digest(bytes);
             failing.Remove(path);
