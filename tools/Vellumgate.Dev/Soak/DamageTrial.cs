@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Numerics;
 
 namespace Vellumgate.Dev;
 
@@ -21,7 +22,6 @@ namespace Vellumgate.Dev;
 internal static class DamageTrial
 {
     private const int ChildSeconds = 90;
-    private const string EventsLog = "events.log";
 
     /// <summary>The records that every start reads, with what the layer keeps beside them.</summary>
     private static readonly string[] Played = [GameDataTool.DATA_FILE_NAME, GameDataTool.COMMON_DATA_FILE_NAME];
@@ -50,11 +50,7 @@ internal static class DamageTrial
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) },
             number =>
             {
-                // Every kind meets every file, and the first few cases already reach as many files as kinds.
-                var (kind, file) = (
-                    kinds[number % kinds.Length],
-                    files[(number + number / kinds.Length) % files.Count]
-                );
+                var (kind, file) = (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)]);
                 var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
                 var damaged = Damage.Apply(kind, Path.Combine(folder, file), new Random(seed * 7919 + number));
                 var result = Judge(
@@ -74,6 +70,20 @@ internal static class DamageTrial
         if (holds)
             Directory.Delete(root, recursive: true);
         return holds;
+    }
+
+    /// <summary>
+    /// The first round of cases gives each kind of damage a file of its own, the records first; the second turns that
+    /// round, so that the last kinds reach the records too; later rounds step on by a stride that shares no factor
+    /// with the number of files, so that in time every kind meets every file.
+    /// </summary>
+    private static int FileFor(int number, int kinds, int files)
+    {
+        var (round, kind) = Math.DivRem(number, kinds);
+        if (round == 1)
+            return (kinds - 1 - kind) % files;
+        var stride = Enumerable.Range(kinds, files).First(step => BigInteger.GreatestCommonDivisor(step, files) == 1);
+        return (kind + round * stride) % files;
     }
 
     /// <summary>Plays to the map, then starts once more, so that the cloud's copy lies beside the save.</summary>
@@ -194,15 +204,20 @@ internal static class DamageTrial
         return new(lines, fault, clock.Elapsed);
     }
 
-    /// <summary>Every file that a start may read back, the save's first. The store's event log is only ever added to.</summary>
+    /// <summary>
+    /// Every file that a start may read back: the two records first, then their copies, then the seals, so that a
+    /// few cases already reach the files that matter. The store's event log is only ever added to.
+    /// </summary>
     private static List<string> FilesIn(string folder) =>
         [
             .. Directory
                 .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-                .Where(file => Path.GetFileName(file) != EventsLog && !file.EndsWith(".log"))
+                .Where(file => !file.EndsWith(".log"))
                 .Select(file => Path.GetRelativePath(folder, file))
                 .OrderBy(file =>
-                    Array.IndexOf(Played, Path.GetFileName(file)) is var played and >= 0 ? played : Played.Length
+                    Array.IndexOf(Played, Path.GetFileName(file)) is var played and >= 0 ? played
+                    : IsSeal(file) ? Played.Length + 1
+                    : Played.Length
                 )
                 .ThenBy(file => file, StringComparer.Ordinal),
         ];
