@@ -81,6 +81,30 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Single(SaveNotice.Told);
     }
 
+    [Theory]
+    [InlineData(
+        "GameData.sav.spare",
+        SaveCopy.Same,
+        "The spare copy of your save could not be read. The copy in use is whole"
+    )]
+    [InlineData(
+        "CommonData.sav",
+        SaveCopy.Fresh,
+        "Your settings could not be read. No whole copy was left, so every setting"
+    )]
+    [InlineData("GameData.sav.cld", SaveCopy.Same, "The cloud copy of your save could not be read.")]
+    [InlineData("CloudSave.info", SaveCopy.Fresh, "A file the game keeps beside your save could not be read.")]
+    public void Each_file_is_told_by_what_it_is_to_the_player(string file, SaveCopy nowUsing, string told)
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var box = Assert.Single(
+            SaveNotice.Boxes([
+                new(SaveIncidentKind.SetAside, file, nowUsing, Path.Combine(folder, file + ".kept"), folder, ""),
+            ])
+        );
+        Assert.StartsWith(told, box.Content);
+    }
+
     [Fact]
     public void A_clean_start_says_nothing()
     {
@@ -92,7 +116,7 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
-    public void Several_files_hit_at_one_start_make_one_box_for_each_kind_of_trouble()
+    public void Several_files_hit_at_one_start_make_one_box_for_each_kind_of_trouble_and_one_line_for_each_record()
     {
         SaveIncident Incident(SaveIncidentKind kind, string file, SaveCopy copy) =>
             new(
@@ -109,6 +133,7 @@ public sealed class SaveNoticeTests : IDisposable
             Incident(SaveIncidentKind.WriteFailed, GameDataTool.DATA_FILE_NAME, SaveCopy.Same),
             Incident(SaveIncidentKind.SetAside, GameDataTool.DATA_FILE_NAME, SaveCopy.Spare),
             Incident(SaveIncidentKind.SetAside, GameDataTool.COMMON_DATA_FILE_NAME, SaveCopy.Defaults),
+            Incident(SaveIncidentKind.SetAside, GameDataTool.COMMON_DATA_FILE_NAME + ".spare", SaveCopy.Same),
             Incident(SaveIncidentKind.WriteFailed, GameDataTool.DATA_FILE_NAME, SaveCopy.Same),
         ]);
 

@@ -83,7 +83,10 @@ public static class SaveNotice
     private static MessageBox.Params Box(SaveIncidentKind kind, List<SaveIncident> incidents)
     {
         var isSetAside = kind == SaveIncidentKind.SetAside;
-        var lines = incidents.Select(incident => $"{WhatHappened(incident)} {NowUsing(incident)}").Distinct();
+        var lines = incidents
+            .Where(incident => !incidents.Exists(record => IsCompanion(incident, of: record)))
+            .Select(incident => $"{WhatHappened(incident)} {NowUsing(incident)}")
+            .Distinct();
         var folders = incidents.Select(incident => FolderOf(incident)).Distinct();
         return new()
         {
@@ -96,6 +99,10 @@ public static class SaveNotice
         };
     }
 
+    /// <summary>A spare or cloud copy that went down with its record is told in the record's line.</summary>
+    private static bool IsCompanion(SaveIncident incident, SaveIncident of) =>
+        incident.Folder == of.Folder && incident.File.StartsWith(of.File + ".");
+
     private static string WhatHappened(SaveIncident incident) =>
         Texts.Of(
             $"SaveNotice_{FileKind(incident.File)}_"
@@ -104,9 +111,13 @@ public static class SaveNotice
 
     private static string NowUsing(SaveIncident incident) =>
         Texts.Of(
-            incident is { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same }
-                ? "SaveNotice_Unwritten_Same"
-                : $"SaveNotice_Using_{incident.NowUsing}"
+            incident switch
+            {
+                { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
+                { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
+                    "SaveNotice_Using_FreshSettings",
+                _ => $"SaveNotice_Using_{incident.NowUsing}",
+            }
         );
 
     /// <summary>The kept copy lies beside the file, unless the save layer put it elsewhere.</summary>
@@ -120,8 +131,10 @@ public static class SaveNotice
         file switch
         {
             GameDataTool.DATA_FILE_NAME => "Save",
+            GameDataTool.DATA_FILE_NAME + SafeFile.SpareSuffix => "SaveSpare",
+            GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX => "CloudCopy",
             GameDataTool.COMMON_DATA_FILE_NAME => "Settings",
-            _ when file.StartsWith(GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX) => "CloudCopy",
+            GameDataTool.COMMON_DATA_FILE_NAME + SafeFile.SpareSuffix => "SettingsSpare",
             _ => "Other",
         };
 }
