@@ -20,6 +20,13 @@ public sealed partial class GameDataTool
             if (UseCloudData())
                 SaveIncidents.Replaced(DATA_FILE_NAME, SaveCopy.Fresh, SaveCopy.Archive);
         }
+        // A damaged save was replaced by the copy kept from the cloud, and the cloud has that one or a later one.
+        else if (
+            cloud is not null
+            && Archive.LastLoadFellBackTo == SaveCopy.Archive
+            && cloud.SaveTimeStamp >= Data.SaveTimeStamp
+        )
+            UseCloudData();
         else if (cloud is not null && alwaysAsk)
             PlatformManager.Instance.GetConflict();
         else

@@ -138,6 +138,21 @@ public sealed class CloudSaveTests : SaveScene
     }
 
     [Fact]
+    public void A_damaged_save_that_fell_back_to_the_kept_cloud_copy_takes_a_newer_cloud_save_without_asking()
+    {
+        PlayAndUpload(coins: 10);
+        SignInAnew();
+        SaveAndWait(coins: 50);
+        foreach (var file in (string[])[LocalFile, LocalFile + ".spare"])
+            File.WriteAllBytes(file, [.. File.ReadAllBytes(file).Reverse()]);
+
+        SignInAnew();
+
+        Assert.Equal((50, false), (Run.Coin, Manager.HasConflict));
+        Assert.All(SaveIncidents.Pending, incident => Assert.Equal(SaveCopy.Archive, incident.NowUsing));
+    }
+
+    [Fact]
     public void Damaged_files_of_the_store_and_the_queue_are_kept_aside_and_the_local_save_stays()
     {
         PlayAndUpload(coins: 50);

@@ -33,12 +33,11 @@ public sealed class DamagedSaveTests : SaveScene
             (coins, nowUsing == SaveCopy.Fresh),
             (save.RoundData.Coin, Archive.IsLastLoadFailedAndCreatedNewOne)
         );
-        var incident = Assert.Single(SaveIncidents.Pending);
-        Assert.Equal(
-            (SaveIncidentKind.SetAside, "GameData.sav", nowUsing),
-            (incident.Kind, incident.File, incident.NowUsing)
-        );
+        var incident = Assert.Single(SaveIncidents.Pending, incident => incident.File == "GameData.sav");
+        Assert.Equal((SaveIncidentKind.SetAside, nowUsing), (incident.Kind, incident.NowUsing));
         Assert.Equal(damaged, File.ReadAllBytes(incident.KeptPath!));
+        // The damaged spare goes aside too, before the next save writes over it.
+        Assert.Equal(spare ? 1 : 2, SaveIncidents.Pending.Count);
         Assert.Equal(coins, Archive.Peek<GameData>(FilePath)!.RoundData.Coin);
     }
 

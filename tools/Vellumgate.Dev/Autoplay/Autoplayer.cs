@@ -157,9 +157,13 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         return Convert.ToHexStringLower(SHA256.HashData(state.ToArray()).AsSpan(0, 8));
     }
 
-    /// <summary>Reads back the saves that the game wrote, as strictly as a file without a seal is read.</summary>
+    /// <summary>
+    /// Reads back the saves that the game wrote, as strictly as a file without a seal is read. Nothing damages the
+    /// files of a game played through, so an incident still waiting is the save's own mistake too.
+    /// </summary>
     public void CheckSavedFiles()
     {
+        Faults.AddRange(SaveIncidents.Pending.Select(incident => $"the save reported {incident}"));
         if (GameDataTool.HasGameData && ProblemsOf<GameData>(GameDataTool.GetCurrentDataPath()) is { } game)
             Faults.Add($"the game save would be judged damaged: {game}");
         var settings = Path.Combine(Application.DataFolder, GameDataTool.COMMON_DATA_FILE_NAME);
@@ -175,8 +179,6 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     public bool HasFaults()
     {
         Faults.AddRange(host.Errors.Select(line => line.ToString()));
-        // Nothing damages the files of a game played through: any incident is the save layer's mistake.
-        Faults.AddRange(SaveIncidents.TakePending().Select(incident => $"the save reported {incident}"));
         host.Lines.Clear();
         // Effects and sounds are addresses too.
         while (missingAssets < Catalogue.Missing.Count)

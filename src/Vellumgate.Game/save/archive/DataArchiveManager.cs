@@ -29,6 +29,9 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     public bool IsLastLoadFailedAndCreatedNewOne { get; private set; }
 
+    /// <summary>The copy that the last load by path went on from because the file was damaged; null when it was not.</summary>
+    public SaveCopy? LastLoadFellBackTo { get; private set; }
+
     public static byte[] ToBytes(ASaveableData data) => NrbfWriter.Write(data);
 
     public void Save(ASaveableData? data)
@@ -55,6 +58,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         where T : ASaveableData, new()
     {
         path ??= new T().DataPath;
+        SafeFile.ClearLeftovers(path);
+        SafeFile.ClearLeftovers(path + SafeFile.SpareSuffix);
         var read = File.Exists(path) ? Read<T>(path) : Reading<T>.Missing;
         if (read.Record is { Status: ArchiveStatus.Rebuild } newer)
             toSetAside[path] = newer.Old_Version!;
@@ -71,7 +76,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 toSetAside[path] = record.Old_Version!;
                 Save(record);
             }
-            IsLastLoadFailedAndCreatedNewOne = false;
+            (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (false, null);
             return record;
         }
         else if (read.Bytes is not null)
@@ -81,7 +86,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         Log.Info($"Load file '{path}' failed, create one.\n{read.Reason}");
         var fresh = new T { DataPath = path };
         Save(fresh);
-        IsLastLoadFailedAndCreatedNewOne = true;
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (true, null);
         return fresh;
     }
 
@@ -190,12 +195,13 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return false;
     }
 
-    /// <summary>Keeps the cloud's bytes beside the save.</summary>
-    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath) => Attempt(targetDataPath, () =>
-        {
-            KeepIfBroken(targetDataPath + CLOUD_SUFFIX);
-            Replace(targetDataPath + CLOUD_SUFFIX, bytes, keepSpare: false);
-        });
+    /// <summary>Keeps the cloud's bytes beside the save. A copy standing there that is not what was written goes aside first.</summary>
+    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath)
+    {
+        var path = targetDataPath + CLOUD_SUFFIX;
+        SetAsideIfBroken(path);
+        return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
+    }
 
     /// <summary>Puts the cloud copy in the save's place; false when there is none.</summary>
     public bool CopyDataFromCld(string targetDataPath) =>
@@ -222,6 +228,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         Seal seal;
         try
         {
+            SafeFile.ClearLeftovers(path);
             if (!File.Exists(path))
                 return null;
             (bytes, seal) = SafeFile.ReadSealed(path);
@@ -246,20 +253,14 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return null;
     }
 
-    /// <summary>
-    /// A copy that is written over without being read first, such as the spare or the cloud's copy, is kept before
-    /// that when its seal disowns it: it may be all that is left of something the player had.
-    /// </summary>
-    private static void KeepIfBroken(string path)
+    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it.</summary>
+    private static void SetAsideIfBroken(string path)
     {
         if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
-            Report(
-                SaveIncidentKind.SetAside,
-                path,
-                SaveCopy.Same,
-                SafeFile.SetAside(path, move: false),
-                "its bytes are not those that were written"
-            );
+        {
+            var reason = "its bytes are not those that were written";
+            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
+        }
     }
 
     private static void Report(SaveIncidentKind kind, string path, SaveCopy nowUsing, string? kept, string reason) =>
@@ -328,17 +329,28 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         if (kept is null)
             unkept.Add(path);
         var standsAlone = damaged.Record is { KeepsWhatIsWhole: true } && !damaged.Check.IsBroken;
+        var sparePath = path + SafeFile.SpareSuffix;
+        var spare = standsAlone && damaged.Seal != Seal.Broken ? Reading<T>.Missing : Read<T>(sparePath);
         var (record, nowUsing) =
             standsAlone && damaged.Seal != Seal.Broken ? (damaged.Record!, SaveCopy.Defaults)
-            : Read<T>(path + SafeFile.SpareSuffix) is { IsUsable: true, Record: { } spare } ? (spare, SaveCopy.Spare)
+            : spare.IsUsable ? (spare.Record!, SaveCopy.Spare)
             : PeekCloudCopy<T>(path) is { } cloud ? (cloud, SaveCopy.Archive)
             : standsAlone ? (damaged.Record!, SaveCopy.Defaults)
             : (new T(), SaveCopy.Fresh);
         Log.Info($"Load file '{path}' failed, going on from the {nowUsing} copy.\n{damaged.Reason}");
         record.DataPath = path;
         Save(record);
-        IsLastLoadFailedAndCreatedNewOne = nowUsing == SaveCopy.Fresh;
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
         Report(SaveIncidentKind.SetAside, path, nowUsing, kept, damaged.Reason);
+        // A damaged spare would be written over by the next save; it goes aside too.
+        if (!spare.IsUsable && spare.Bytes is not null)
+            Report(
+                SaveIncidentKind.SetAside,
+                sparePath,
+                nowUsing,
+                SafeFile.SetAside(sparePath, move: true),
+                spare.Reason
+            );
         return record;
     }
 
@@ -382,8 +394,10 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 && SafeFile.Digest(standing) == whole
             )
             {
-                KeepIfBroken(path + SafeFile.SpareSuffix);
-                SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing);
+                // A spare may lie damaged while the save is whole, and would go unread until this replaced it.
+                SetAsideIfBroken(path + SafeFile.SpareSuffix);
+                // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
+                SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing, durable: false);
             }
             SafeFile.WriteSealed(path, bytes);
             lastWhole[path] = SafeFile.Digest(bytes);

@@ -25,7 +25,8 @@ public static class SafeFile
     private const string CheckLine = "check ";
 
     /// <summary>Replaces a file in one step, so that a crash or a full disk leaves either the old or the new one, and no half-written file beside it.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="durable">Whether the bytes must reach the disk before the file takes their name, against a loss of power.</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         var temporary = path + TemporarySuffix;
         try
@@ -33,7 +34,7 @@ public static class SafeFile
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
                 file.Write(bytes);
-                file.Flush(flushToDisk: true);
+                file.Flush(flushToDisk: durable);
             }
             File.Move(temporary, path, overwrite: true);
         }
@@ -48,7 +49,7 @@ public static class SafeFile
     /// Replaces a file and its seal. The seal is written first and names both the new bytes and those that they
     /// replace, so that whenever the writing stops, the file that stands there passes.
     /// </summary>
-    public static void WriteSealed(string path, byte[] bytes)
+    public static void WriteSealed(string path, byte[] bytes, bool durable = true)
     {
         List<string> digests = [Digest(bytes)];
         if (TryReadAll(path) is { } standing)
@@ -56,9 +57,10 @@ public static class SafeFile
         var lines = string.Join('\n', digests);
         Write(
             path + SealSuffix,
-            Encoding.ASCII.GetBytes($"{lines}\n{CheckLine}{Digest(Encoding.ASCII.GetBytes(lines))}\n")
+            Encoding.ASCII.GetBytes($"{lines}\n{CheckLine}{Digest(Encoding.ASCII.GetBytes(lines))}\n"),
+            durable
         );
-        Write(path, bytes);
+        Write(path, bytes, durable);
     }
 
     /// <summary>The file's bytes and whether its seal vouches for them. Throws as reading the file does.</summary>
@@ -108,6 +110,13 @@ public static class SafeFile
             Log.Warning($"'{path}' could not be kept aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Removes what a write that was stopped halfway left beside the file: nothing reads it.</summary>
+    public static void ClearLeftovers(string path)
+    {
+        Forget(path + TemporarySuffix);
+        Forget(path + SealSuffix + TemporarySuffix);
     }
 
     public static string Digest(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
