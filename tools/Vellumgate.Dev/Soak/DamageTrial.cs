@@ -52,13 +52,15 @@ internal static class DamageTrial
             {
                 var (kind, file) = (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)]);
                 var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
-                var damaged = Damage.Apply(kind, Path.Combine(folder, file), new Random(seed * 7919 + number));
-                var result = Judge(
-                    new Case(number, kind, file, folder, damaged, StartOn(folder)),
-                    wholeSaves,
-                    kept,
-                    defaults
-                );
+                var dice = new Random(seed * 7919 + number);
+                List<Hit> hits =
+                [
+                    .. new[] { file }
+                        .Concat(CopiesHitWith(file, number / kinds.Length))
+                        .Where(hit => File.Exists(Path.Combine(folder, hit)))
+                        .Select(hit => new Hit(hit, Damage.Apply(kind, Path.Combine(folder, hit), dice))),
+                ];
+                var result = Judge(new Case(number, kind, hits, folder, StartOn(folder)), wholeSaves, kept, defaults);
                 results.Add(result);
                 Console.WriteLine(result);
                 if (result.Faults.Count == 0)
@@ -85,6 +87,20 @@ internal static class DamageTrial
         var stride = Enumerable.Range(kinds, files).First(step => BigInteger.GreatestCommonDivisor(step, files) == 1);
         return (kind + round * stride) % files;
     }
+
+    /// <summary>
+    /// In some rounds the copies that a damaged record falls back to are damaged alike, so that every step of the way
+    /// back is taken: without the spare, then without the cloud's copy as well.
+    /// </summary>
+    private static IEnumerable<string> CopiesHitWith(string file, int round) =>
+        !Played.Contains(Path.GetFileName(file))
+            ? []
+            : (round % 3) switch
+            {
+                1 => [file + SafeFile.SpareSuffix],
+                2 => [file + SafeFile.SpareSuffix, file + DataArchiveManager.CLOUD_SUFFIX],
+                _ => [],
+            };
 
     /// <summary>Plays to the map, then starts once more, so that the cloud's copy lies beside the save.</summary>
     /// <returns>The saves that a damaged start may fall back to, by run and time.</returns>
@@ -142,12 +158,12 @@ internal static class DamageTrial
                 );
         }
 
-        var path = Path.Combine(result.Folder, result.File);
-        var isInPlace = result.Damaged is { } bytes
-            ? File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)
-            : HasMark(path);
-        if (!isInPlace && !IsSeal(result.File) && !IsKeptElsewhere(result))
-            faults.Add("the damaged file is lost");
+        var isInPlace = result.Hits.ConvertAll(hit => IsInPlace(result.Folder, hit));
+        foreach (var (hit, stays) in result.Hits.Zip(isInPlace))
+        {
+            if (!stays && !IsSeal(hit.File) && !IsKeptElsewhere(result.Folder, hit))
+                faults.Add($"the damaged {hit.File} is lost");
+        }
         var told = start.Said(DamagedStart.Told).ToList();
         if (told.Count > 0 && !start.Said(DamagedStart.Box).Any())
             faults.Add("incidents were reported, but no box opened");
@@ -157,11 +173,9 @@ internal static class DamageTrial
                 faults.Add($"the kept copy {keptPath} is not there");
         }
         // A spare or a seal is told as the file that it goes with.
-        var isTold = told.Any(line =>
-            Path.GetFileName(result.File).StartsWith(line.Split(' ')[1]) || line.Contains(path)
-        );
-        if (!isTold && (Played.Contains(Path.GetFileName(result.File)) || (!isInPlace && !IsSeal(result.File))))
-            faults.Add(isInPlace ? "the damage was not told" : "the damaged file was replaced, and nobody was told");
+        var isTold = told.Any(line => Path.GetFileName(result.File).StartsWith(line.Split(' ')[1]));
+        if (!isTold && (Played.Contains(Path.GetFileName(result.File)) || (!isInPlace[0] && !IsSeal(result.File))))
+            faults.Add(isInPlace[0] ? "the damage was not told" : "the damaged file was replaced, and nobody was told");
         return result;
     }
 
@@ -172,13 +186,21 @@ internal static class DamageTrial
 
     private static bool HasMark(string folder) => File.Exists(Path.Combine(folder, Damage.FolderMark));
 
-    private static bool IsKeptElsewhere(Case result)
+    private static bool IsInPlace(string folder, Hit hit)
     {
-        var path = Path.Combine(result.Folder, result.File);
-        if (result.Damaged is not { } bytes)
-            return Directory.EnumerateDirectories(result.Folder, "*", SearchOption.AllDirectories).Any(HasMark);
+        var path = Path.Combine(folder, hit.File);
+        return hit.Bytes is { } bytes
+            ? File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)
+            : HasMark(path);
+    }
+
+    private static bool IsKeptElsewhere(string folder, Hit hit)
+    {
+        var path = Path.Combine(folder, hit.File);
+        if (hit.Bytes is not { } bytes)
+            return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
         return Directory
-            .EnumerateFiles(result.Folder, "*", SearchOption.AllDirectories)
+            .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Where(file => file != path && new FileInfo(file).Length == bytes.Length)
             .Any(file => File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes));
     }
@@ -251,7 +273,7 @@ internal static class DamageTrial
                 .OrderBy(g => g.Key)
         )
             Console.WriteLine($"  {outcome.Key}: {outcome.Count()}");
-        Console.WriteLine($"  left untold and in place, unread: {results.Count(result => !IsTold(result))}");
+        Console.WriteLine($"  untold, with the damage still in place: {results.Count(result => !IsTold(result))}");
         Console.WriteLine($"  slowest start {results.Max(result => result.Start.Taken.TotalSeconds):0.0} s");
     }
 
@@ -264,18 +286,30 @@ internal static class DamageTrial
             Lines.Where(line => line.StartsWith(word + " ")).Select(line => line[(word.Length + 1)..]);
     }
 
-    private sealed record Case(int Number, DamageKind Kind, string File, string Folder, byte[]? Damaged, Start Start)
+    /// <param name="Bytes">What the damage left there, or null for a folder.</param>
+    private sealed record Hit(string File, byte[]? Bytes);
+
+    private sealed record Case(int Number, DamageKind Kind, List<Hit> Hits, string Folder, Start Start)
     {
         public List<string> Faults { get; } = [];
 
+        /// <summary>The one that the case is about; the others are its copies, damaged alike.</summary>
+        public string File => Hits[0].File;
+
         public override string ToString() =>
-            $"{Number, 3} {Kind} {File}: "
+            $"{Number, 3} {Kind} {string.Join('+', Hits.Select(hit => hit.File))}: "
             + (
                 Faults.Count > 0 ? $"FAILS, {string.Join("; ", Faults)} (in {Folder})"
                 : Start.Said(DamagedStart.Told).ToList() is { Count: > 0 } told
-                    ? $"told {string.Join(", ", told.Select(line => string.Join(' ', line.Split(' ')[..3])))}"
-                : "untold, unread"
+                    ? $"told {string.Join(", ", told.Select(Told))}"
+                : "untold, the damage still in place"
             )
             + $" {Start.Taken.TotalSeconds:0.0} s";
+
+        /// <summary>What the layer reported, and the name that the damaged copy is kept under.</summary>
+        private static string Told(string line) =>
+            line.Split(' ') is [var kind, var file, var nowUsing, var kept]
+                ? $"{kind} {file} now using {nowUsing}" + (kept == "-" ? "" : $", kept as {Path.GetFileName(kept)}")
+                : line;
     }
 }
