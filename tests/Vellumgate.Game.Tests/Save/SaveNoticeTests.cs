@@ -1,3 +1,5 @@
+using Vellumgate.Game.Tests.Run;
+
 namespace Vellumgate.Game.Tests.Save;
 
 public sealed class SaveNoticeTests : IDisposable
@@ -50,6 +52,19 @@ public sealed class SaveNoticeTests : IDisposable
         GameDataTool.SaveCommonData();
         game.Run(3);
         Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+    }
+
+    [Fact]
+    public void A_save_that_fails_during_a_run_is_told_on_the_map_before_the_next_node()
+    {
+        using var game = new RunGame(folder);
+        File.Delete(SaveFile);
+        Directory.CreateDirectory(SaveFile);
+        GameDataTool.Save(isReFillSomeBeforeSave: false);
+
+        game.WaitFor(UIViewName.MessageBox);
+        Assert.StartsWith("Your save could not be written.", BoxText());
+        Assert.True(RunGame.Map.IsActived);
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
     }
 
     /// <summary>The menu is where the game is calm enough to tell the player about their files.</summary>
-    protected override void Refresh() => SaveNotice.TellWhenCalm();
+    protected override void Refresh() => SaveNotice.TellWhenCalm(this);
 
     protected override void Clear()
     {

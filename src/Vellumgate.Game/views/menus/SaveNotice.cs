@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>
-/// Tells the player, once and at the main menu, that a file of theirs was set aside or could not be written: what
+/// Tells the player, once and at a calm moment, that a file of theirs was set aside or could not be written: what
 /// happened, what the game goes on from, and the folder to look in. One box for each of the two situations, however
 /// many files a start hit.
 /// </summary>
@@ -17,7 +17,6 @@ public static class SaveNotice
     /// <summary>Nothing else is asking the player anything, and the save in use is the one that stays.</summary>
     public static bool IsCalm =>
         PlatformManager.Instance.IsSaveSettled
-        && IsMenuUp
         && UIManager.Instance is var views
         && !views.IsInTransit
         && views.GetUniqueOpeningView(UIViewName.MessageBox) is null
@@ -25,18 +24,21 @@ public static class SaveNotice
         && views.GetUniqueOpeningView(UIViewName.Loading) is null
         && views.GetUniqueOpeningView(UIViewName.BookLoading) is null;
 
-    private static bool IsMenuUp =>
-        UIManager.Instance.GetUniqueOpeningView(UIViewName.MainScenePanel) is { IsClose: false };
-
-    /// <summary>Called by the main menu every frame. Boxes left when the menu went away are shown when it is back.</summary>
-    public static void TellWhenCalm()
+    /// <summary>
+    /// Called every frame by the views between which the player may stop and read: the main menu, and the run's map,
+    /// where a save that failed in the last node is heard of before the next. Boxes left when the view went away are
+    /// shown when one is back.
+    /// </summary>
+    public static void TellWhenCalm(AUIView place)
     {
-        if (!IsCalm)
+        if (!IsUp(place) || !IsCalm)
             return;
         foreach (var box in Boxes(SaveIncidents.TakePending()))
             UIManager.Instance.EnqueueDataPopupWindow(Queue, UIViewName.MessageBox, box);
-        UIManager.Instance.FlushPopupWindowQueue(Queue, () => IsMenuUp);
+        UIManager.Instance.FlushPopupWindowQueue(Queue, () => IsUp(place));
     }
+
+    private static bool IsUp(AUIView place) => place is { IsClose: false, IsActived: true };
 
     /// <summary>
     /// Tells at once what is pending, and then goes on. A question about the save, such as the chooser between this

@@ -79,6 +79,7 @@ public sealed partial class MapView : UIView<MapView.Params>
             Progress.RecordPlayTime();
         }
         SetBG();
+        SaveNotice.TellWhenCalm(this);
     }
 
     private void StartAfresh()
