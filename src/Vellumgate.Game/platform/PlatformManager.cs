@@ -110,10 +110,12 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
     public void HandleConflict()
     {
         if (HasConflict)
-            UIManager.Instance.OpenView(
-                UIViewName.FileSaveView,
-                new FileSaveView.Paramer(SolveConflict),
-                closeCb: SetSceneAfterData
+            SaveNotice.TellBefore(() =>
+                UIManager.Instance.OpenView(
+                    UIViewName.FileSaveView,
+                    new FileSaveView.Paramer(SolveConflict),
+                    closeCb: SetSceneAfterData
+                )
             );
         else
             SetSceneAfterData();

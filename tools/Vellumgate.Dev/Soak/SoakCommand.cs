@@ -2,29 +2,34 @@ using System.Diagnostics;
 
 namespace Vellumgate.Dev;
 
-/// <summary>The long trials: a run outlives being killed, memory does not creep, and a seed replays.</summary>
+/// <summary>The long trials: a run outlives being killed, memory does not creep, a seed replays, and damaged files cost the player nothing silently.</summary>
 internal sealed class SoakCommand : ICommand
 {
     private const int Runs = 3;
     private const double MostGrowth = 1.1;
     private const double Megabyte = 1 << 20;
 
-    public string Usage => "soak kills|memory|replay|battles [--seed N] [--times N]";
+    public string Usage => "soak kills|memory|replay|battles|damage [--seed N] [--times N]";
 
     public static ProcessStartInfo Child(params string[] arguments) =>
         new("dotnet", [typeof(SoakCommand).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
 
     public int Run(Arguments arguments)
     {
-        var (seed, times) = (arguments.Value("--seed", 1), arguments.Value("--times", 50));
+        var seed = arguments.Value("--seed", 1);
+        // Each trial has its own number of times, and an option can be read only once.
+        var times = arguments.Value("--times", 0);
+        int Times(int otherwise) => times > 0 ? times : otherwise;
         var holds = arguments.Rest() switch
         {
-            ["kills"] => KillTrial.Run(seed, times),
+            ["kills"] => KillTrial.Run(seed, Times(50)),
             ["memory"] => MemoryHolds(seed),
             ["replay"] => Replays(seed),
-            ["battles"] => BattlesLeaveNothing(seed, arguments.Value("--times", 20)),
+            ["battles"] => BattlesLeaveNothing(seed, Times(20)),
+            ["damage"] => DamageTrial.Run(seed, Times(300)),
             [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder),
-            _ => throw new UsageException("name one of kills, memory and replay"),
+            [DamagedStart.Word, var dataFolder] => DamagedStart.Run(dataFolder),
+            _ => throw new UsageException("name one of kills, memory, replay, battles and damage"),
         };
         Console.WriteLine(holds ? "holds" : "FAILS");
         return holds ? 0 : 1;

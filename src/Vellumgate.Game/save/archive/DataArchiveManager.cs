@@ -199,11 +199,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     public bool SaveDataWithBytes(byte[] bytes, string targetDataPath)
     {
         var path = targetDataPath + CLOUD_SUFFIX;
-        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
-        {
-            var reason = "its bytes are not those that were written";
-            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
-        }
+        SetAsideIfBroken(path);
         return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
     }
 
@@ -255,6 +251,16 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         Report(SaveIncidentKind.SetAside, path, nowUsing, SafeFile.SetAside(path, move: true), reason);
         return null;
+    }
+
+    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it.</summary>
+    private static void SetAsideIfBroken(string path)
+    {
+        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
+        {
+            var reason = "its bytes are not those that were written";
+            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
+        }
     }
 
     private static void Report(SaveIncidentKind kind, string path, SaveCopy nowUsing, string? kept, string reason) =>
@@ -387,8 +393,12 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 && SafeFile.TryReadAll(path) is { } standing
                 && SafeFile.Digest(standing) == whole
             )
+            {
+                // A spare may lie damaged while the save is whole, and would go unread until this replaced it.
+                SetAsideIfBroken(path + SafeFile.SpareSuffix);
                 // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
                 SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing, durable: false);
+            }
             SafeFile.WriteSealed(path, bytes);
             lastWhole[path] = SafeFile.Digest(bytes);
             failing.Remove(path);

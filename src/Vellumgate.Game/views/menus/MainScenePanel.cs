@@ -79,6 +79,9 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
         RandomUtility.GetCurrentRandom();
     }
 
+    /// <summary>The menu is where the game is calm enough to tell the player about their files.</summary>
+    protected override void Refresh() => SaveNotice.TellWhenCalm(this);
+
     protected override void Clear()
     {
         base.Clear();

@@ -86,6 +86,7 @@ public sealed partial class MapView : UIView<MapView.Params>
             GlideToChoices();
         }
         SetBG();
+        SaveNotice.TellWhenCalm(this);
     }
 
     private void StartAfresh()

@@ -1,0 +1,142 @@
+namespace Pinemoor.Views;
+
+/// <summary>
+/// Tells the player, once and at a calm moment, that a file of theirs was set aside or could not be written: what
+/// happened, what the game goes on from, and the folder to look in. One box for each of the two situations, however
+/// many files a start hit.
+/// </summary>
+public static class SaveNotice
+{
+    private const string Queue = nameof(SaveNotice);
+
+    private static readonly List<SaveIncident> told = [];
+
+    /// <summary>What has been told in this process. A folder that cannot be written fails at every save, and once is enough.</summary>
+    public static IReadOnlyList<SaveIncident> Told => told;
+
+    /// <summary>Nothing else is asking the player anything, and the save in use is the one that stays.</summary>
+    public static bool IsCalm =>
+        PlatformManager.Instance.IsSaveSettled
+        && UIManager.Instance is var views
+        && !views.IsInTransit
+        && views.GetUniqueOpeningView(UIViewName.MessageBox) is null
+        && views.GetUniqueOpeningView(UIViewName.FileSaveView) is null
+        && views.GetUniqueOpeningView(UIViewName.Loading) is null
+        && views.GetUniqueOpeningView(UIViewName.BookLoading) is null;
+
+    /// <summary>
+    /// Called every frame by the views between which the player may stop and read: the main menu, and the run's map,
+    /// where a save that failed in the last node is heard of before the next. Boxes left when the view went away are
+    /// shown when one is back.
+    /// </summary>
+    public static void TellWhenCalm(AUIView place)
+    {
+        if (!IsUp(place) || !IsCalm)
+            return;
+        foreach (var box in Boxes(SaveIncidents.TakePending()))
+            UIManager.Instance.EnqueueDataPopupWindow(Queue, UIViewName.MessageBox, box);
+        UIManager.Instance.FlushPopupWindowQueue(Queue, () => IsUp(place));
+    }
+
+    private static bool IsUp(AUIView place) => place is { IsClose: false, IsActived: true };
+
+    /// <summary>
+    /// Tells at once what is pending, and then goes on. A question about the save, such as the chooser between this
+    /// machine's copy and the cloud's, must come after the player has heard what became of this machine's.
+    /// </summary>
+    public static void TellBefore(Action next)
+    {
+        var boxes = Boxes(SaveIncidents.TakePending());
+        if (boxes.Count == 0)
+        {
+            next();
+            return;
+        }
+        foreach (var box in boxes)
+            UIManager.Instance.EnqueueDataPopupWindow(Queue, UIViewName.MessageBox, box);
+        UIManager.Instance.StartRoutine(Then(UIManager.Instance.FlushPopupWindowQueue(Queue), next));
+    }
+
+    private static IEnumerator Then(Routine? telling, Action next)
+    {
+        if (telling is not null)
+            yield return telling;
+        next();
+    }
+
+    /// <summary>The boxes for these incidents in the current language, leaving out what has been told already.</summary>
+    public static List<MessageBox.Params> Boxes(IEnumerable<SaveIncident> incidents) =>
+        [
+            .. incidents
+                .Where(IsNews)
+                .GroupBy(incident => incident.Kind)
+                .OrderBy(group => group.Key)
+                .Select(group => Box(group.Key, [.. group])),
+        ];
+
+    private static bool IsNews(SaveIncident incident)
+    {
+        if (told.Exists(earlier => earlier with { NowUsing = incident.NowUsing, Reason = incident.Reason } == incident))
+            return false;
+        told.Add(incident);
+        return true;
+    }
+
+    private static MessageBox.Params Box(SaveIncidentKind kind, List<SaveIncident> incidents)
+    {
+        var isSetAside = kind == SaveIncidentKind.SetAside;
+        var lines = incidents
+            .Where(incident => !incidents.Exists(record => IsCompanion(incident, of: record)))
+            .Select(incident => $"{WhatHappened(incident)} {NowUsing(incident)}")
+            .Distinct();
+        var folders = incidents.Select(incident => FolderOf(incident)).Distinct();
+        return new()
+        {
+            Content = string.Join(
+                '\n',
+                [.. lines, "", Texts.Of(isSetAside ? "SaveNotice_KeptIn" : "SaveNotice_CheckFolder"), .. folders]
+            ),
+            ConfirmButtonKey = "SaveNotice_Understood",
+            OnConfirm = () => { },
+        };
+    }
+
+    /// <summary>A spare or cloud copy that went down with its record is told in the record's line.</summary>
+    private static bool IsCompanion(SaveIncident incident, SaveIncident of) =>
+        incident.Folder == of.Folder && incident.File.StartsWith(of.File + ".");
+
+    private static string WhatHappened(SaveIncident incident) =>
+        Texts.Of(
+            $"SaveNotice_{FileKind(incident.File)}_"
+                + (incident.Kind == SaveIncidentKind.SetAside ? "Unreadable" : "Unwritten")
+        );
+
+    private static string NowUsing(SaveIncident incident) =>
+        Texts.Of(
+            incident switch
+            {
+                { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
+                { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
+                    "SaveNotice_Using_FreshSettings",
+                _ => $"SaveNotice_Using_{incident.NowUsing}",
+            }
+        );
+
+    /// <summary>The kept copy lies beside the file, unless the save layer put it elsewhere.</summary>
+    private static string FolderOf(SaveIncident incident) =>
+        incident.KeptPath is { } kept && Path.GetDirectoryName(kept) is { Length: > 0 } folder
+            ? folder
+            : incident.Folder;
+
+    /// <summary>The player knows the save, the settings and the cloud; the rest are the game's own bookkeeping.</summary>
+    private static string FileKind(string file) =>
+        file switch
+        {
+            GameDataTool.DATA_FILE_NAME => "Save",
+            GameDataTool.DATA_FILE_NAME + SafeFile.SpareSuffix => "SaveSpare",
+            GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX => "CloudCopy",
+            GameDataTool.COMMON_DATA_FILE_NAME => "Settings",
+            GameDataTool.COMMON_DATA_FILE_NAME + SafeFile.SpareSuffix => "SettingsSpare",
+            _ => "Other",
+        };
+}

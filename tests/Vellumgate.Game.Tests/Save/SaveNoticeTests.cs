@@ -1,0 +1,193 @@
+using Vellumgate.Game.Tests.Run;
+
+namespace Vellumgate.Game.Tests.Save;
+
+public sealed class SaveNoticeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vellumgate-").FullName;
+
+    private string SaveFile => Path.Combine(folder, "local", GameDataTool.DATA_FILE_NAME);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(Language.English, "Your save could not be read.")]
+    [InlineData(Language.German, "Dein Spielstand ließ sich nicht lesen.")]
+    [InlineData(Language.Japanese, "セーブデータを読み込めませんでした。")]
+    public void A_damaged_save_is_told_once_at_the_menu_in_the_players_language(Language language, string told)
+    {
+        PlayOnce(language);
+        File.WriteAllBytes(SaveFile, [.. File.ReadAllBytes(SaveFile).Take(100)]);
+
+        using var game = new DeskGame(folder);
+        game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+        Assert.True(MainSceneController.Instance.IsSetUp && DeskGame.IsOpen(UIViewName.MainScenePanel));
+        Assert.False(DeskGame.IsOpen(UIViewName.Loading), "loading");
+        Assert.False(DeskGame.IsOpen(UIViewName.Mask), "mask");
+        var text = BoxText();
+        Assert.Contains(told, text);
+        Assert.Contains(Path.GetDirectoryName(SaveFile)!, text);
+
+        game.WaitFor(UIViewName.MessageBox);
+        game.Click("Content/ConfirmBtn");
+        game.Run(3);
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+    }
+
+    [Fact]
+    public void Settings_that_cannot_be_written_are_told_once_however_often_they_fail()
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var settings = Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME);
+        File.Delete(settings);
+        Directory.CreateDirectory(settings);
+        GameDataTool.SaveCommonData();
+        GameDataTool.SaveCommonData();
+
+        game.WaitFor(UIViewName.MessageBox);
+        var text = BoxText();
+        Assert.Contains("Your settings could not be written.", text);
+        Assert.Contains(folder, text);
+        game.Click("Content/ConfirmBtn");
+        GameDataTool.SaveCommonData();
+        game.Run(3);
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+    }
+
+    [Fact]
+    public void A_save_that_fails_during_a_run_is_told_on_the_map_before_the_next_node()
+    {
+        using var game = new RunGame(folder);
+        File.Delete(SaveFile);
+        Directory.CreateDirectory(SaveFile);
+        GameDataTool.Save(isReFillSomeBeforeSave: false);
+
+        game.WaitFor(UIViewName.MessageBox);
+        Assert.StartsWith("Your save could not be written.", BoxText());
+        Assert.True(RunGame.Map.IsActived);
+    }
+
+    [Fact]
+    public void When_the_cloud_is_newer_than_what_is_left_the_player_hears_first_and_chooses_after()
+    {
+        using (var first = DeskGame.AtMenu(folder))
+        {
+            GameDataTool.Save(isReFillSomeBeforeSave: false);
+            first.Run(5);
+            GameDataTool.SaveAndUpload();
+            first.Run(2);
+        }
+        File.WriteAllBytes(SaveFile, []);
+
+        using var game = new DeskGame(folder);
+        game.WaitFor(UIViewName.MessageBox);
+        Assert.Contains("Your save could not be read. The game goes on from the last copy that was whole.", BoxText());
+        Assert.False(DeskGame.IsOpen(UIViewName.FileSaveView));
+        game.Click("Content/ConfirmBtn");
+        game.WaitFor(UIViewName.FileSaveView);
+        game.Click("Cloud/Bg");
+        game.Click("Bg/ConfirmBtn");
+        game.WaitFor(UIViewName.MessageBox);
+        game.Click("Content/ConfirmBtn");
+        game.RunUntil(() => DeskGame.IsAtMenu);
+        game.Run(3);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+        Assert.Single(SaveNotice.Told);
+    }
+
+    [Theory]
+    [InlineData(
+        "GameData.sav.spare",
+        SaveCopy.Same,
+        "The spare copy of your save could not be read. The copy in use is whole"
+    )]
+    [InlineData(
+        "CommonData.sav",
+        SaveCopy.Fresh,
+        "Your settings could not be read. No whole copy was left, so every setting"
+    )]
+    [InlineData("GameData.sav.cld", SaveCopy.Same, "The cloud copy of your save could not be read.")]
+    [InlineData("CloudSave.info", SaveCopy.Fresh, "A file the game keeps beside your save could not be read.")]
+    public void Each_file_is_told_by_what_it_is_to_the_player(string file, SaveCopy nowUsing, string told)
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var box = Assert.Single(
+            SaveNotice.Boxes([
+                new(SaveIncidentKind.SetAside, file, nowUsing, Path.Combine(folder, file + ".kept"), folder, ""),
+            ])
+        );
+        Assert.StartsWith(told, box.Content);
+    }
+
+    [Fact]
+    public void A_clean_start_says_nothing()
+    {
+        PlayOnce(Language.English);
+        using var game = DeskGame.AtMenu(folder);
+        game.Run(3);
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+        Assert.Empty(SaveNotice.Told);
+    }
+
+    [Fact]
+    public void Several_files_hit_at_one_start_make_one_box_for_each_kind_of_trouble_and_one_line_for_each_record()
+    {
+        SaveIncident Incident(SaveIncidentKind kind, string file, SaveCopy copy) =>
+            new(
+                kind,
+                file,
+                copy,
+                kind == SaveIncidentKind.SetAside ? Path.Combine(folder, file + ".kept") : null,
+                folder,
+                ""
+            );
+        using var game = DeskGame.AtMenu(folder);
+
+        var boxes = SaveNotice.Boxes([
+            Incident(SaveIncidentKind.WriteFailed, GameDataTool.DATA_FILE_NAME, SaveCopy.Same),
+            Incident(SaveIncidentKind.SetAside, GameDataTool.DATA_FILE_NAME, SaveCopy.Spare),
+            Incident(SaveIncidentKind.SetAside, GameDataTool.COMMON_DATA_FILE_NAME, SaveCopy.Defaults),
+            Incident(SaveIncidentKind.SetAside, GameDataTool.COMMON_DATA_FILE_NAME + ".spare", SaveCopy.Same),
+            Incident(SaveIncidentKind.WriteFailed, GameDataTool.DATA_FILE_NAME, SaveCopy.Same),
+        ]);
+
+        Assert.Collection(
+            boxes.Select(box => box.Content.Split('\n')),
+            setAside =>
+                Assert.Equal(
+                    [
+                        "Your save could not be read. The game goes on from the last copy that was whole.",
+                        "Your settings could not be read. What could be read is kept; the rest is back to its default.",
+                        "",
+                        "The damaged file is kept, untouched, in this folder:",
+                        folder,
+                    ],
+                    setAside
+                ),
+            unwritten =>
+                Assert.Equal(
+                    [
+                        "Your save could not be written. The game goes on, and the last copy that was written stays as it was.",
+                        "",
+                        "Make sure this folder can be written to and its disk has room:",
+                        folder,
+                    ],
+                    unwritten
+                )
+        );
+    }
+
+    private static string BoxText() =>
+        ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
+
+    /// <summary>A first start, in which the player picks a language, and a save written after it.</summary>
+    private void PlayOnce(Language language)
+    {
+        using var game = DeskGame.AtMenu(folder);
+        GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)language);
+        GameDataTool.SaveCommonData();
+        GameDataTool.Save(isReFillSomeBeforeSave: false);
+        game.Run(1);
+    }
+}

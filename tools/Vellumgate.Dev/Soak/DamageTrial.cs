@@ -1,0 +1,315 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Vellumgate.Dev;
+
+/// <summary>
+/// Makes a real save, then starts the game on one damaged copy of its data folder after another, each in a process
+/// of its own. What a case must show:
+/// <list type="bullet">
+/// <item>the start ends by itself, in time and without a crash;</item>
+/// <item>what it plays from is a copy that was whole, or a fresh start, and no value in it is unknown to the tables;
+/// each setting is what was saved or its default;</item>
+/// <item>the damaged bytes, or the folder put where a file was, are still somewhere in the data folder, unless they
+/// were a seal, which is made anew from the file it seals;</item>
+/// <item>every incident that the save layer reported was told in a box; and damage to the save or the settings,
+/// which every start reads, is always told. A copy that no start reads (a spare while the save is whole, the cloud's
+/// copy until it is asked for) may lie damaged and untold, for it has cost nothing yet; so may one that the game
+/// writes anew from a whole record, such as the upload queue at the end.</item>
+/// </list>
+/// </summary>
+internal static class DamageTrial
+{
+    private const int ChildSeconds = 90;
+
+    /// <summary>The records that every start reads, with what the layer keeps beside them.</summary>
+    private static readonly string[] Played = [GameDataTool.DATA_FILE_NAME, GameDataTool.COMMON_DATA_FILE_NAME];
+
+    public static bool Run(int seed, int times)
+    {
+        var clock = Stopwatch.StartNew();
+        var root = Directory.CreateTempSubdirectory("vellumgate-damage-").FullName;
+        var made = Path.Combine(root, "made");
+        var wholeSaves = MakeSaves(seed, made);
+        var files = FilesIn(made);
+        var kept = StartOn(Copy(made, Path.Combine(root, "as-made")));
+        var defaults = StartOn(Directory.CreateDirectory(Path.Combine(root, "first-start")).FullName);
+        if ((kept.Fault ?? defaults.Fault) is { } unsound)
+        {
+            Console.WriteLine($"the undamaged starts fail: {unsound}");
+            return false;
+        }
+        Console.WriteLine($"made {files.Count} files in {made}: {string.Join(' ', files)}");
+
+        var kinds = Enum.GetValues<DamageKind>();
+        var results = new ConcurrentBag<Case>();
+        Parallel.For(
+            0,
+            times,
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) },
+            number =>
+            {
+                var (kind, file) = (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)]);
+                var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
+                var dice = new Random(seed * 7919 + number);
+                List<Hit> hits =
+                [
+                    .. new[] { file }
+                        .Concat(CopiesHitWith(file, number / kinds.Length))
+                        .Where(hit => File.Exists(Path.Combine(folder, hit)))
+                        .Select(hit => new Hit(hit, Damage.Apply(kind, Path.Combine(folder, hit), dice))),
+                ];
+                var result = Judge(new Case(number, kind, hits, folder, StartOn(folder)), wholeSaves, kept, defaults);
+                results.Add(result);
+                Console.WriteLine(result);
+                if (result.Faults.Count == 0)
+                    Directory.Delete(folder, recursive: true);
+            }
+        );
+        Report([.. results.OrderBy(result => result.Number)], clock.Elapsed);
+        var holds = results.All(result => result.Faults.Count == 0);
+        if (holds)
+            Directory.Delete(root, recursive: true);
+        return holds;
+    }
+
+    /// <summary>
+    /// The first round of cases gives each kind of damage a file of its own, the records first; the second turns that
+    /// round, so that the last kinds reach the records too; later rounds step on by a stride that shares no factor
+    /// with the number of files, so that in time every kind meets every file.
+    /// </summary>
+    private static int FileFor(int number, int kinds, int files)
+    {
+        var (round, kind) = Math.DivRem(number, kinds);
+        if (round == 1)
+            return (kinds - 1 - kind) % files;
+        var stride = Enumerable.Range(kinds, files).First(step => BigInteger.GreatestCommonDivisor(step, files) == 1);
+        return (kind + round * stride) % files;
+    }
+
+    /// <summary>
+    /// In some rounds the copies that a damaged record falls back to are damaged alike, so that every step of the way
+    /// back is taken: without the spare, then without the cloud's copy as well.
+    /// </summary>
+    private static IEnumerable<string> CopiesHitWith(string file, int round) =>
+        !Played.Contains(Path.GetFileName(file))
+            ? []
+            : (round % 3) switch
+            {
+                1 => [file + SafeFile.SpareSuffix],
+                2 => [file + SafeFile.SpareSuffix, file + DataArchiveManager.CLOUD_SUFFIX],
+                _ => [],
+            };
+
+    /// <summary>Plays to the map, then starts once more, so that the cloud's copy lies beside the save.</summary>
+    /// <returns>The saves that a damaged start may fall back to, by run and time.</returns>
+    private static HashSet<string> MakeSaves(int seed, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using (var game = new HeadlessGame(AutoplayCommand.OptionsFor(seed) with { DataFolder = folder }))
+        {
+            Scenes.Load(DeskGame.FirstScene);
+            var player = new Autoplayer(game, seed);
+            if (player.PlayUntil(Goal.Named("map")) != "map")
+                throw new InvalidOperationException(
+                    $"the first run did not reach the map: {string.Join('\n', player.Faults)}"
+                );
+        }
+        // Its clock starts where the first one's did, so a save of its own would be older than the cloud's.
+        using var again = DeskGame.AtMenu(folder);
+        again.Run(2);
+        return
+        [
+            .. FilesIn(folder)
+                .Select(file => DataArchiveManager.Instance.Peek<GameData>(Path.Combine(folder, file)))
+                .OfType<GameData>()
+                .Select(Fingerprint),
+        ];
+    }
+
+    private static string Fingerprint(GameData save) => $"{save.RoundData.Guid} {save.SaveTimeStamp}";
+
+    private static Case Judge(Case result, HashSet<string> wholeSaves, Start kept, Start defaults)
+    {
+        var (start, faults) = (result.Start, result.Faults);
+        if (start.Fault is { } fault)
+        {
+            faults.Add(fault);
+            return result;
+        }
+        faults.AddRange(start.Said(DamagedStart.Insane).Select(line => $"takes an unknown value: {line}"));
+        if (
+            start.Said(DamagedStart.Save).FirstOrDefault() is { } save
+            && !wholeSaves.Contains(save)
+            && !save.EndsWith(" 0")
+        )
+            faults.Add($"plays from a save that was never whole: {save}");
+        var (settings, saved, first) = (
+            Words(start, DamagedStart.Settings),
+            Words(kept, DamagedStart.Settings),
+            Words(defaults, DamagedStart.Settings)
+        );
+        for (var i = 0; i < settings.Length; i++)
+        {
+            if (settings[i] != saved.ElementAtOrDefault(i) && settings[i] != first.ElementAtOrDefault(i))
+                faults.Add(
+                    $"setting {i} is {settings[i]}, neither the saved {saved.ElementAtOrDefault(i)} nor the default"
+                );
+        }
+
+        var isInPlace = result.Hits.ConvertAll(hit => IsInPlace(result.Folder, hit));
+        foreach (var (hit, stays) in result.Hits.Zip(isInPlace))
+        {
+            if (!stays && !IsSeal(hit.File) && !IsKeptElsewhere(result.Folder, hit))
+                faults.Add($"the damaged {hit.File} is lost");
+        }
+        var told = start.Said(DamagedStart.Told).ToList();
+        if (told.Count > 0 && !start.Said(DamagedStart.Box).Any())
+            faults.Add("incidents were reported, but no box opened");
+        foreach (var keptPath in told.Select(line => line.Split(' ')[^1]).Where(kept => kept != "-"))
+        {
+            if (!Path.Exists(keptPath))
+                faults.Add($"the kept copy {keptPath} is not there");
+        }
+        // A spare or a seal is told as the file that it goes with.
+        var isTold = told.Any(line => Path.GetFileName(result.File).StartsWith(line.Split(' ')[1]));
+        if (!isTold && (Played.Contains(Path.GetFileName(result.File)) || (!isInPlace[0] && !IsSeal(result.File))))
+            faults.Add(isInPlace[0] ? "the damage was not told" : "the damaged file was replaced, and nobody was told");
+        return result;
+    }
+
+    /// <summary>A seal holds nothing of the player's: it is made anew from the file it seals at every write.</summary>
+    private static bool IsSeal(string file) => file.EndsWith(SafeFile.SealSuffix);
+
+    private static string[] Words(Start start, string word) => start.Said(word).FirstOrDefault()?.Split(' ') ?? [];
+
+    private static bool HasMark(string folder) => File.Exists(Path.Combine(folder, Damage.FolderMark));
+
+    private static bool IsInPlace(string folder, Hit hit)
+    {
+        var path = Path.Combine(folder, hit.File);
+        return hit.Bytes is { } bytes
+            ? File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)
+            : HasMark(path);
+    }
+
+    private static bool IsKeptElsewhere(string folder, Hit hit)
+    {
+        var path = Path.Combine(folder, hit.File);
+        if (hit.Bytes is not { } bytes)
+            return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
+        return Directory
+            .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => file != path && new FileInfo(file).Length == bytes.Length)
+            .Any(file => File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes));
+    }
+
+    private static Start StartOn(string folder)
+    {
+        var clock = Stopwatch.StartNew();
+        var start = SoakCommand.Child("soak", DamagedStart.Word, folder);
+        start.RedirectStandardError = true;
+        using var child = Process.Start(start)!;
+        var (output, errors) = (child.StandardOutput.ReadToEndAsync(), child.StandardError.ReadToEndAsync());
+        if (!child.WaitForExit(TimeSpan.FromSeconds(ChildSeconds)))
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            return new([], $"it hung for {ChildSeconds} s", clock.Elapsed);
+        }
+        var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+        var fault =
+            child.ExitCode != 0 || !lines.Contains(DamagedStart.Done)
+                ? $"it crashed with {child.ExitCode}: {errors.Result.Split('\n')[0]} after {string.Join(" | ", lines.TakeLast(3))}"
+                : null;
+        return new(lines, fault, clock.Elapsed);
+    }
+
+    /// <summary>
+    /// Every file that a start may read back: the two records first, then their copies, then the seals, so that a
+    /// few cases already reach the files that matter. The store's event log is only ever added to.
+    /// </summary>
+    private static List<string> FilesIn(string folder) =>
+        [
+            .. Directory
+                .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+                .Where(file => !file.EndsWith(".log"))
+                .Select(file => Path.GetRelativePath(folder, file))
+                .OrderBy(file =>
+                    Array.IndexOf(Played, Path.GetFileName(file)) is var played and >= 0 ? played
+                    : IsSeal(file) ? Played.Length + 1
+                    : Played.Length
+                )
+                .ThenBy(file => file, StringComparer.Ordinal),
+        ];
+
+    private static string Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return to;
+    }
+
+    private static void Report(List<Case> results, TimeSpan taken)
+    {
+        Console.WriteLine(
+            $"{results.Count} cases in {taken.TotalSeconds:0} s, {results.Count(r => r.Faults.Count > 0)} failing"
+        );
+        foreach (var kind in results.GroupBy(result => result.Kind))
+            Console.WriteLine($"  {kind.Key}: {kind.Count()} cases, {kind.Count(IsTold)} told");
+        foreach (var file in results.GroupBy(result => result.File))
+            Console.WriteLine($"  {file.Key}: {file.Count()} cases, {file.Count(IsTold)} told");
+        var incidents = results
+            .SelectMany(result => result.Start.Said(DamagedStart.Told))
+            .Select(line => line.Split(' '));
+        foreach (
+            var outcome in incidents
+                .GroupBy(words => $"{words[0]} {words[1]}, now using {words[2]}")
+                .OrderBy(g => g.Key)
+        )
+            Console.WriteLine($"  {outcome.Key}: {outcome.Count()}");
+        Console.WriteLine($"  untold, with the damage still in place: {results.Count(result => !IsTold(result))}");
+        Console.WriteLine($"  slowest start {results.Max(result => result.Start.Taken.TotalSeconds):0.0} s");
+    }
+
+    private static bool IsTold(Case result) => result.Start.Said(DamagedStart.Box).Any();
+
+    private sealed record Start(List<string> Lines, string? Fault, TimeSpan Taken)
+    {
+        /// <summary>The lines that begin with this word, without it.</summary>
+        public IEnumerable<string> Said(string word) =>
+            Lines.Where(line => line.StartsWith(word + " ")).Select(line => line[(word.Length + 1)..]);
+    }
+
+    /// <param name="Bytes">What the damage left there, or null for a folder.</param>
+    private sealed record Hit(string File, byte[]? Bytes);
+
+    private sealed record Case(int Number, DamageKind Kind, List<Hit> Hits, string Folder, Start Start)
+    {
+        public List<string> Faults { get; } = [];
+
+        /// <summary>The one that the case is about; the others are its copies, damaged alike.</summary>
+        public string File => Hits[0].File;
+
+        public override string ToString() =>
+            $"{Number, 3} {Kind} {string.Join('+', Hits.Select(hit => hit.File))}: "
+            + (
+                Faults.Count > 0 ? $"FAILS, {string.Join("; ", Faults)} (in {Folder})"
+                : Start.Said(DamagedStart.Told).ToList() is { Count: > 0 } told
+                    ? $"told {string.Join(", ", told.Select(Told))}"
+                : "untold, the damage still in place"
+            )
+            + $" {Start.Taken.TotalSeconds:0.0} s";
+
+        /// <summary>What the layer reported, and the name that the damaged copy is kept under.</summary>
+        private static string Told(string line) =>
+            line.Split(' ') is [var kind, var file, var nowUsing, var kept]
+                ? $"{kind} {file} now using {nowUsing}" + (kept == "-" ? "" : $", kept as {Path.GetFileName(kept)}")
+                : line;
+    }
+}

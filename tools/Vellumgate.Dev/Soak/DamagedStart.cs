@@ -1,0 +1,153 @@
+namespace Vellumgate.Dev;
+
+/// <summary>
+/// One start on a data folder with a damaged file, in a process of its own: to the main menu, through whatever it
+/// says, one save, and out. It says what it met in lines that <see cref="DamageTrial"/> reads.
+/// </summary>
+internal static class DamagedStart
+{
+    public const string Word = "damaged";
+
+    public const string Menu = "menu";
+    public const string Chooser = "chooser";
+    public const string Box = "box";
+    public const string Told = "told";
+    public const string Save = "save";
+    public const string Settings = "settings";
+    public const string Insane = "insane";
+    public const string Done = "done";
+
+    /// <summary>How long a start may stay quiet at the menu before nothing more is coming.</summary>
+    private const float QuietSeconds = 2;
+    private const float ReachSeconds = 60;
+    private const float LargestLevel = 1;
+    private const int HighestQuality = 2;
+
+    public static bool Run(string dataFolder)
+    {
+        using (var game = new DeskGame(dataFolder))
+        {
+            // On the way there may be boxes, and the chooser between this machine's save and the cloud's.
+            game.RunUntil(
+                () =>
+                {
+                    ReadOut(game);
+                    AnswerChooser(game);
+                    return DeskGame.IsAtMenu;
+                },
+                ReachSeconds,
+                "the menu is up"
+            );
+            Say(Menu);
+            Describe();
+            Listen(game);
+            // A save writes over what the start may have left, which must not cost a kept copy either.
+            GameDataTool.Save(isReFillSomeBeforeSave: false);
+            GameDataTool.SaveCommonData();
+            PlatformManager.Instance.SaveDataToCloud();
+            Listen(game);
+            foreach (var told in SaveNotice.Told)
+                Say(Told, told.Kind, told.File, told.NowUsing, told.KeptPath ?? "-");
+        }
+        Say(Done);
+        return true;
+    }
+
+    /// <summary>Keeps the save on this machine, which is the one that the damage was done to.</summary>
+    private static void AnswerChooser(DeskGame game)
+    {
+        if (!DeskGame.IsOpen(UIViewName.FileSaveView))
+            return;
+        Say(Chooser);
+        game.WaitFor(UIViewName.FileSaveView);
+        game.Click("Local/Bg");
+        game.Click("Bg/ConfirmBtn");
+        game.WaitFor(UIViewName.MessageBox);
+        game.Click("Content/ConfirmBtn");
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.FileSaveView));
+    }
+
+    /// <summary>Reads out every box that opens, and closes it with its button, until the menu is quiet.</summary>
+    private static void Listen(DeskGame game)
+    {
+        for (var quiet = 0f; quiet < QuietSeconds; quiet += game.FrameSeconds)
+        {
+            game.Step();
+            if (ReadOut(game))
+                quiet = 0;
+        }
+    }
+
+    private static bool ReadOut(DeskGame game)
+    {
+        if (UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox) is not MessageBox { IsAnimating: false } box)
+            return false;
+        Say(Box, box.UIParameters?.Content.ReplaceLineEndings(" / "));
+        game.Click("Content/ConfirmBtn");
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.MessageBox));
+        return true;
+    }
+
+    /// <summary>What the game now plays from, and whatever in it no table knows.</summary>
+    private static void Describe()
+    {
+        var save = GameDataTool.Data;
+        Say(Save, save.RoundData.Guid, save.SaveTimeStamp);
+        var settings = Enumerable
+            .Range(
+                GameDataAttribute.Setting_Language,
+                GameDataAttribute.Setting_VSync - GameDataAttribute.Setting_Language + 1
+            )
+            .Select(attribute => GlobalInfos.Get<object>(attribute) is { } value ? $"{value}" : null)
+            .OfType<string>()
+            .ToList();
+        Say(Settings, string.Join(' ', settings));
+        foreach (var fault in Faults(save))
+            Say(Insane, fault);
+    }
+
+    private static IEnumerable<string> Faults(GameData save)
+    {
+        var (cards, treasures, affixes) = (
+            CfgManager.GetTable<DBGCardInfoTable>(),
+            CfgManager.GetTable<TreasureInfoTable>(),
+            CfgManager.GetTable<DBGCardAffixInfoTable>()
+        );
+        var run = save.RoundData;
+        foreach (var card in run.OwnedCards_NEW.Where(card => cards.GetRecord(card.ID) is null))
+            yield return $"card {card.ID}";
+        foreach (
+            var affix in run.OwnedCards_NEW.SelectMany(card => card.Affixes).Where(a => affixes.GetRecord(a) is null)
+        )
+            yield return $"affix {affix}";
+        foreach (var treasure in run.Treasures.Where(id => treasures.GetRecord(id) is null))
+            yield return $"treasure {treasure}";
+        if (run.CurrentChapter is < 1 or > GameDataTool.Max_Chapter)
+            yield return $"chapter {run.CurrentChapter}";
+        if (run.Coin < 0 || save.DBGData.DemonCurrency < 0)
+            yield return $"coins {run.Coin}, eyes {save.DBGData.DemonCurrency}";
+        var language = GlobalInfos.Get<int>(GameDataAttribute.Setting_Language);
+        if (language is < 0 or >= (int)Language.Max)
+            yield return $"language {language}";
+        var levels = Enumerable
+            .Range(
+                GameDataAttribute.Setting_MasterVolume,
+                GameDataAttribute.Setting_Brightness - GameDataAttribute.Setting_MasterVolume + 1
+            )
+            .Select(GlobalInfos.Get<float>)
+            .ToList();
+        if (levels.Any(level => level is not (>= 0 and <= LargestLevel)))
+            yield return $"levels {string.Join(' ', levels)}";
+        var modes = Enumerable
+            .Range(
+                GameDataAttribute.Setting_FrameLock,
+                GameDataAttribute.Setting_Quality - GameDataAttribute.Setting_FrameLock + 1
+            )
+            .Select(GlobalInfos.Get<int>)
+            .ToList();
+        if (modes.Any(mode => mode < 0) || modes[^1] > HighestQuality)
+            yield return $"modes {string.Join(' ', modes)}";
+    }
+
+    private static void Say(params object?[] words) => Console.WriteLine(string.Join(' ', words));
+}
