@@ -35,6 +35,30 @@ public sealed class HudShowTests
     }
 
     [Fact]
+    public void A_card_picked_up_lets_the_lifted_one_down_which_a_click_lifts_again()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Deck = [.. Enumerable.Repeat(1, 8)] });
+        var player = new UIDriver(battle.Host);
+        battle.Run(2);
+        var (lifted, other) = (BattleViews.Panel!.HandViews[0], BattleViews.Panel.HandViews[1]);
+        player.Click(lifted);
+        battle.Run(0.3f);
+        Assert.True(lifted.isSelected);
+
+        player.Press(other);
+        battle.Run(0.2f);
+        player.MoveTo(Page.ToScreen(Page.FromScreen(Input.Pointer) + new Vector2(40, 0)));
+        battle.Run(0.2f);
+        player.Release();
+        battle.Run(0.5f);
+        Assert.False(lifted.isSelected);
+
+        player.Click(lifted);
+        battle.Run(0.3f);
+        Assert.True(lifted.isSelected);
+    }
+
+    [Fact]
     public void Coins_burst_from_the_size_that_they_were_left_at()
     {
         using var game = new UIGame();

@@ -41,6 +41,9 @@ public sealed partial class DBGCardInGame
         if (!IsFree || !Input.IsHeld(Key.MouseLeft))
             return;
         Bus.Send<UIEvent.OnDragCard>();
+
+        // The hand lifts one card at a time, so one that was lifted before is down now: let it know, or its aura stays
+        // and the next click on it, taken for a letting go, does nothing.
         foreach (var other in BattleViews.Panel?.HandViews ?? [])
         {
             if (other != this && other.isSelected)
