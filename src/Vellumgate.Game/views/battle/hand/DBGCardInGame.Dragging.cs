@@ -136,6 +136,8 @@ public sealed partial class DBGCardInGame
             group.TakesHits = false;
         else if (isDragging)
             DragEnd();
+        // An aimed card is played as its drag begins and never follows the pointer, and would otherwise keep the ban
+        // on its explanations that the beginning laid.
         else
             _cardView?.CancelBanFloatWindow();
     }
