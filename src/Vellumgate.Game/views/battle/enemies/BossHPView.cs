@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pinemoor.Views;
 
 /// <summary>The boss's health and lives, and the cooldowns of its skills.</summary>
@@ -85,10 +87,18 @@ public sealed class BossHPView : UIView<BossHPView.Params>
     {
         var (health, most) = (_boss!.GetCurrentHP(), _boss.GetMaxHP());
         _curHPText.DoNumberRoll((int)old, (int)health, RollSeconds);
-        _bossHpText.Text = $"/{(int)most}";
+        _bossHpText.Text = $"/{MaxHpText(most)}";
+
+        // A boss without health would otherwise size the cover by a division by zero.
         var lost = most > 0 ? 1 - health / most : 1;
         _maskSlider.DoWidth(Maths.Lerp(maskWidthRange.X, maskWidthRange.Y, lost), RollSeconds).SetIsUnscaleTime();
     }
+
+    /// <summary>
+    /// The maximum as a float writes itself, to the seven digits that a float holds: an extra share of health makes it a
+    /// hair under its whole number, which the shortest exact form would spell out and cutting off would make one less.
+    /// </summary>
+    internal static string MaxHpText(float most) => most.ToString("G7", CultureInfo.InvariantCulture);
 
     private void OnBossLifeChange() => _bossLifeText.Text = $"X<size=35>{_boss!.GetRemainLife()}</size>";
 

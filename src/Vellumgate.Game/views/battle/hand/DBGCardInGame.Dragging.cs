@@ -41,6 +41,9 @@ public sealed partial class DBGCardInGame
         if (!IsFree || !Input.IsHeld(Key.MouseLeft))
             return;
         Bus.Send<UIEvent.OnDragCard>();
+
+        // The hand lifts one card at a time, so one that was lifted before is down now: let it know, or its aura stays
+        // and the next click on it, taken for a letting go, does nothing.
         foreach (var other in BattleViews.Panel?.HandViews ?? [])
         {
             if (other != this && other.isSelected)
@@ -133,6 +136,8 @@ public sealed partial class DBGCardInGame
             group.TakesHits = false;
         else if (isDragging)
             DragEnd();
+        // An aimed card is played as its drag begins and never follows the pointer, and would otherwise keep the ban
+        // on its explanations that the beginning laid.
         else
             _cardView?.CancelBanFloatWindow();
     }

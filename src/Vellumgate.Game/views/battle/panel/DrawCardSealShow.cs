@@ -50,8 +50,10 @@ public sealed class DrawCardSealShow : UIView<DrawCardSealShow.Params>
         }
         else if (!GlobalInfos.Get<bool>(LevelLogicAttribute.IsPreOver))
         {
+            // The stone crumbles, but the seal stays still until the start button is used.
             Bus.Send<LevelLogicEvent.StartLevel>();
-            StartGame();
+            _dustEffect.Play();
+            ModelDissolve(1);
         }
     }
 

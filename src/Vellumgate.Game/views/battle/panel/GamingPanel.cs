@@ -115,6 +115,8 @@ public sealed partial class GamingPanel : CommonGamingPanel
             .On<UIEvent.ShowGamingPanelTop>(_ => _topCs.OverridesSorting = true)
             .On<UIEvent.HideGamingPanelTop>(_ => _topCs.OverridesSorting = false)
             .On<UIEvent.OnEnergyLack>(() => StartRoutine(OnEnergyLack()))
+            // However the battle is started, for a start button left over a running battle would, when pressed,
+            // stir the seal in the middle of its countdown and close the tip on screen.
             .On<LevelLogicEvent.StartLevel>(() => _startMask.SetActive(false));
         (_count, _isInWaitDraw, _forbidHotKey) = (0, false, false);
         _startMask.SetActive(true);

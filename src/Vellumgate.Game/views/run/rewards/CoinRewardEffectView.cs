@@ -5,7 +5,6 @@ public sealed class CoinRewardEffectView : UIView<CoinRewardEffectView.Param>
 {
     private const int CoinsPerPicture = 10;
     private const int MostPictures = 10;
-    private const float BurstScale = 0.4f;
 
     private static readonly Vector3 Counter = new(-785, 515, 0);
 
@@ -61,7 +60,7 @@ public sealed class CoinRewardEffectView : UIView<CoinRewardEffectView.Param>
         base.Clear();
     }
 
-    /// <summary>Shows just so many coins, at the start. The first is also the pattern for more.</summary>
+    /// <summary>Shows just so many coins, at the start, as big as they are. The first is also the pattern for more.</summary>
     private void InitCoin(int count)
     {
         while (m_coinRoot.ChildCount < count)
@@ -69,7 +68,7 @@ public sealed class CoinRewardEffectView : UIView<CoinRewardEffectView.Param>
         foreach (var (index, coin) in m_coinRoot.Children.Index())
         {
             coin.Object.SetActive(index < count);
-            (coin.Position, coin.LocalScale) = (From, Vector3.One * BurstScale);
+            coin.Position = From;
         }
     }
 
