@@ -72,6 +72,21 @@ public sealed class WholeRunTests
         Assert.True(LevelManager.Instance.GetEnemyExtraHealth() > 0);
     }
 
+    [Fact]
+    public void Leaving_a_loop_for_the_desk_after_its_last_boss_is_no_victory()
+    {
+        using var game = new RunGame(atMenu: game => BeginCustomRun(game, "LoopMode"));
+        game.BeatEveryBoss();
+        UIManager.Instance.OpenView(UIViewName.PauseMenu);
+        game.Click("Container/BackToHome/UnOver");
+
+        game.PlayUntil(() => DeskGame.IsAtMenu || DeskGame.IsOpen(UIViewName.AddSpecialCardView));
+
+        Assert.False(DeskGame.IsOpen(UIViewName.AddSpecialCardView));
+        Assert.False(DeskGame.IsOpen(UIViewName.GameSettlementPanel));
+        Assert.Empty(GameDataTool.GetAllSpecialCard());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
