@@ -72,19 +72,29 @@ public sealed class WholeRunTests
         Assert.True(LevelManager.Instance.GetEnemyExtraHealth() > 0);
     }
 
-    [Fact]
-    public void Leaving_a_loop_for_the_desk_after_its_last_boss_is_no_victory()
+    /// <summary>The map of the next chapter or loop is not built yet, as when a run has ended.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_for_the_desk_right_after_a_boss_neither_wins_nor_loses_a_run_that_goes_on(bool isLoop)
     {
-        using var game = new RunGame(atMenu: game => BeginCustomRun(game, "LoopMode"));
-        game.BeatEveryBoss();
+        using var game = new RunGame(atMenu: game =>
+        {
+            if (isLoop)
+                BeginCustomRun(game, "LoopMode");
+        });
+        if (isLoop)
+            game.BeatEveryBoss();
+        else
+            game.BeatFirstBoss();
         UIManager.Instance.OpenView(UIViewName.PauseMenu);
         game.Click("Container/BackToHome/UnOver");
 
-        game.PlayUntil(() => DeskGame.IsAtMenu || DeskGame.IsOpen(UIViewName.AddSpecialCardView));
+        game.PlayUntil(() => UIDriver.CanReach("BtnGroup/ReadBtn") || DeskGame.IsOpen(UIViewName.GameSettlementPanel));
 
-        Assert.False(DeskGame.IsOpen(UIViewName.AddSpecialCardView));
         Assert.False(DeskGame.IsOpen(UIViewName.GameSettlementPanel));
         Assert.Empty(GameDataTool.GetAllSpecialCard());
+        Assert.Equal(isLoop ? 1 : 2, GameDataTool.GetCurrentChapter());
     }
 
     [Theory]
