@@ -63,9 +63,31 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
             return;
         Data.userID = id;
         Meta.UnlockCharacter.Add(FirstBook);
+        DropUnknownAffixes();
         CheckSpecialCard();
         ExpToDemonEye();
         CardDataToNew();
+    }
+
+    /// <summary>
+    /// Takes the affixes that no row knows off the saved cards, which keep the rest, and writes the save at once so
+    /// that the player hears of it only this one time.
+    /// </summary>
+    private static void DropUnknownAffixes()
+    {
+        var lists = Round
+            .OwnedCards_NEW.Select(card => card.Affixes)
+            .Concat(Round.OwnedCards.Select(card => card.Affixes))
+            .Concat(Meta.SpecialCards.Values.Select(card => card.Affixes));
+        List<int> unknown = [.. lists.SelectMany(ids => ids).Where(id => AffixTable.GetRecord(id) is null).Distinct()];
+        if (unknown.Count == 0)
+            return;
+        foreach (var affixes in lists)
+            affixes.RemoveAll(unknown.Contains);
+        Log.Warning(
+            $"[{nameof(GameDataTool)}] Unknown affixes were taken off the saved cards: {string.Join(", ", unknown)}"
+        );
+        Archive.Save(Data);
     }
 
     /// <summary>Takes affixes that are no longer in the game off the special cards.</summary>

@@ -11,10 +11,17 @@ public sealed partial class PlayerProgressHelper
     public PlayProgress tempProgress;
     public List<CardBase> tempOwnedCards = [];
 
+    /// <summary>
+    /// The run has ended and the desk has yet to show how. A loop that goes on after its last boss has not ended,
+    /// though its map is built anew as for a new run.
+    /// </summary>
+    private bool isRunOver;
+
     /// <summary>False when a loop goes straight on; true when the caller must leave the battle's flow.</summary>
     public bool GameAdventureOver(bool isWin)
     {
         GameAdventureOverRecord(isWin);
+        isRunOver = true;
         if (!isWin)
         {
             AchievementManager.Instance.UnlockAchivement(AchievementType.GameOver);
@@ -24,6 +31,7 @@ public sealed partial class PlayerProgressHelper
         }
         if (PlayModeManager.Instance.IsLoopMode())
         {
+            isRunOver = false;
             UnlockNextDifficulty();
             GameDataTool.InitProgressLoop();
             RandomUtility.SetNextChapterMapState();
@@ -66,6 +74,14 @@ public sealed partial class PlayerProgressHelper
             + progress.PassBattleCount_Elite * rewards[1]
             + progress.PassBattleCount_Boss * rewards[2];
         GameDataTool.AddDemonCurrency(GainEyes);
+    }
+
+    /// <summary>Whether the run has ended since this was last asked.</summary>
+    public bool TakeRunOver()
+    {
+        var wasOver = isRunOver;
+        isRunOver = false;
+        return wasOver;
     }
 
     public void SaveTempCard() => tempOwnedCards = [.. GameDataTool.GetOwnedCards()];

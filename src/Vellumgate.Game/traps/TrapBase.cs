@@ -179,6 +179,9 @@ public abstract partial class TrapBase : Component, IAttacker
         HideCooldown();
         frozenData.FrozenEffect?.Stop();
         m_processController.Clear();
+        // Also when it goes without being removed, as its whole level does: what its materials meet is no longer its business.
+        foreach (var material in m_materialContainer)
+            material.ClearEvent();
         SetChemistryActive(false);
         TrapManager.Existing?.MarkTrapDestroy(this);
     }

@@ -57,13 +57,19 @@ internal sealed class RunGame : DeskGame
         {
             PlayBackToMap();
             Assert.Equal(chapter, PlayerProgressHelper.Instance.Chapter);
-            Map.Nodes.First(node => node.IsNodeVisitAble()).Node.param = Map.Nodes[^1].Node.param;
-            Enter(NodeType.Boss);
-            RunUntil(() => LevelManager.Instance.IsInGame && !IsOpen(UIViewName.BookLoading));
-            Run(4);
-            LevelLogic.Current.LevelEnd(isBossDead: true);
-            RunUntil(() => LevelLogic.Current.IsWon is not null);
+            BeatFirstBoss();
         }
+    }
+
+    /// <summary>Meets this chapter's boss at its first node and is given the win.</summary>
+    public void BeatFirstBoss()
+    {
+        Map.Nodes.First(node => node.IsNodeVisitAble()).Node.param = Map.Nodes[^1].Node.param;
+        Enter(NodeType.Boss);
+        RunUntil(() => LevelManager.Instance.IsInGame && !IsOpen(UIViewName.BookLoading));
+        Run(4);
+        LevelLogic.Current.LevelEnd(isBossDead: true);
+        RunUntil(() => LevelLogic.Current.IsWon is not null);
     }
 
     public void Escape()

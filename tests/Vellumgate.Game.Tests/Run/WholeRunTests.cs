@@ -72,6 +72,31 @@ public sealed class WholeRunTests
         Assert.True(LevelManager.Instance.GetEnemyExtraHealth() > 0);
     }
 
+    /// <summary>The map of the next chapter or loop is not built yet, as when a run has ended.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_for_the_desk_right_after_a_boss_neither_wins_nor_loses_a_run_that_goes_on(bool isLoop)
+    {
+        using var game = new RunGame(atMenu: game =>
+        {
+            if (isLoop)
+                BeginCustomRun(game, "LoopMode");
+        });
+        if (isLoop)
+            game.BeatEveryBoss();
+        else
+            game.BeatFirstBoss();
+        UIManager.Instance.OpenView(UIViewName.PauseMenu);
+        game.Click("Container/BackToHome/UnOver");
+
+        game.PlayUntil(() => UIDriver.CanReach("BtnGroup/ReadBtn") || DeskGame.IsOpen(UIViewName.GameSettlementPanel));
+
+        Assert.False(DeskGame.IsOpen(UIViewName.GameSettlementPanel));
+        Assert.Empty(GameDataTool.GetAllSpecialCard());
+        Assert.Equal(isLoop ? 1 : 2, GameDataTool.GetCurrentChapter());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -49,6 +49,13 @@ public sealed class RunSaveTests : SaveScene
         Reload();
 
         Assert.True(GameDataTool.GetOwnedCards() is [{ CardLv: 1, Affixes: [Keen] }, { CardLv: 1_000_000_000 }]);
+        Assert.Empty(game.Errors);
+        Assert.Contains(Gone.ToString(), Assert.Single(game.Lines, line => line.Level == LogLevel.Warning).Message);
+
+        Reload();
+
+        Assert.True(GameDataTool.GetOwnedCards() is [{ Affixes: [Keen] }, _]);
+        Assert.DoesNotContain(game.Lines, line => line.Level >= LogLevel.Warning);
     }
 
     [Fact]

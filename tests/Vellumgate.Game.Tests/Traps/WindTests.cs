@@ -55,6 +55,40 @@ public class WindTests
     }
 
     [Fact]
+    public void A_saw_that_leaves_the_world_inside_a_wind_is_told_nothing_more()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        battle.Place(Saw, 2, 4);
+        battle.Place(Fan, 1, 4);
+        battle.Run(0.3f);
+        battle.Restart();
+
+        var saw = battle.Place(Saw, 2, 4);
+        var fan = battle.Place(Fan, 1, 4);
+        battle.Run(0.3f);
+        saw.Object.Destroy();
+        battle.Step();
+        fan.Sell();
+        battle.Step();
+    }
+
+    [Fact]
+    public void A_cloud_destroyed_in_a_wind_is_not_blown_on_when_the_wind_ends()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var fan = battle.Place(Fan, 1, 4);
+        battle.Place(FireVent, 2, 4);
+        battle.Pin(Toad, 2, 4);
+        battle.RunUntil(() => Clouds().Count > 0, seconds: 2);
+        battle.Step();
+
+        Assert.Single(Clouds()).Object.Destroy();
+        battle.Step();
+        fan.Sell();
+        battle.Step();
+    }
+
+    [Fact]
     public void Of_two_facing_fans_the_newer_blows_until_it_is_sold()
     {
         using var battle = Battle.On(Maps.Corridor);

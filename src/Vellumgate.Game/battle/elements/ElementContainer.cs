@@ -155,7 +155,8 @@ public sealed class ElementContainer : AChemicalContainer
             var partner = m_triggerList[i];
             if (!partner.IsActive)
                 m_triggerList.RemoveAt(i);
-            React(partner.IsActive ? TriggerState.Stay : TriggerState.Exit, partner);
+            if (!HasLeftTheWorld(partner))
+                React(partner.IsActive ? TriggerState.Stay : TriggerState.Exit, partner);
         }
     }
 
@@ -165,7 +166,17 @@ public sealed class ElementContainer : AChemicalContainer
         {
             var partner = m_triggerList[0];
             m_triggerList.RemoveAt(0);
-            React(TriggerState.Exit, partner);
+            if (!HasLeftTheWorld(partner))
+                React(TriggerState.Exit, partner);
         }
     }
+
+    /// <summary>A body or zone destroyed while in contact has no one left to hear its parting.</summary>
+    private static bool HasLeftTheWorld(ChemicalElementBase partner) =>
+        partner switch
+        {
+            MaterialBase material => !material.Container.Exists(),
+            ElementBase element => !element.Container.Exists(),
+            _ => false,
+        };
 }

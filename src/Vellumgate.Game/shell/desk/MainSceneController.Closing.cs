@@ -7,8 +7,9 @@ public sealed partial class MainSceneController
     public void CloseBook(bool neglectReset)
     {
         var progress = PlayerProgressHelper.Instance;
+        var isRunOver = progress.TakeRunOver();
         var result =
-            neglectReset || !progress.ToResetAdventure ? EndResult.Abandon
+            neglectReset || !progress.ToResetAdventure || !isRunOver ? EndResult.Abandon
             : progress.IsSuccess ? EndResult.Victory
             : EndResult.Defeated;
         AnalysisReporter.Instance.RunEnd(result);
