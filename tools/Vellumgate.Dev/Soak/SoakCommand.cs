@@ -17,13 +17,15 @@ internal sealed class SoakCommand : ICommand
     public int Run(Arguments arguments)
     {
         var (seed, times) = (arguments.Value("--seed", 1), arguments.Value("--times", 50));
+        // Where a victim's clock begins, in Unix seconds.
+        var clock = arguments.Value("--clock", 0L);
         var holds = arguments.Rest() switch
         {
             ["kills"] => KillTrial.Run(seed, times),
             ["memory"] => MemoryHolds(seed),
             ["replay"] => Replays(seed),
             ["battles"] => BattlesLeaveNothing(seed, arguments.Value("--times", 20)),
-            [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder),
+            [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder, clock),
             _ => throw new UsageException("name one of kills, memory and replay"),
         };
         Console.WriteLine(holds ? "holds" : "FAILS");
