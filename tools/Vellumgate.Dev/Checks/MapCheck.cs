@@ -62,7 +62,7 @@ internal sealed class MapCheck : IContentCheck
     {
         var text = TerrainStage.TextOf(map);
         if (
-            TerrainStage.Build(text, TerrainStage.ChapterOf(map)) is not { } terrain
+            TerrainStage.Build(text, TerrainStage.ChapterOf(map), TerrainStage.FileOf(map)) is not { } terrain
             || !TerrainText.TrySplit(text, out var cells, out _)
         )
         {

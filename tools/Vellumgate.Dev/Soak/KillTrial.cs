@@ -50,6 +50,8 @@ internal static class KillTrial
             var lines = death.Lines;
             clock = Math.Max(clock, death.LastSecond) + SecondsAhead;
             var first = lines.Select(Standing.In).FirstOrDefault(standing => standing is not null);
+            if (last is not null && HasEnded(data.FullName, last.Run))
+                last = null;
             var faults = lines.FindAll(line => line.Split(' ')[0] is not (OnMap or RunOver or Showing));
             if (first is null)
                 faults.Add("it never reached the map");
@@ -130,6 +132,21 @@ internal static class KillTrial
         }
         var write = watcher.Killed;
         return new(lines, lastSecond, write, write is not null && File.Exists(write));
+    }
+
+    /// <summary>
+    /// Whether the store's record of events tells that a run was lost or finished. A battle is lost and the run's end
+    /// saved in one step, so a victim killed as that save is written cannot have said so itself.
+    /// </summary>
+    private static bool HasEnded(string dataFolder, string run)
+    {
+        var events = Path.Combine(dataFolder, ".store", "events.log");
+        return File.Exists(events)
+            && File.ReadLines(events)
+                .Any(line =>
+                    line.Contains($"\"#run_id\":\"{run}\"")
+                    && (line.Contains(" #run_end ") || line.Contains("\"#floor_result\":\"Failed\""))
+                );
     }
 
     private static bool Told(string line, ref long second)

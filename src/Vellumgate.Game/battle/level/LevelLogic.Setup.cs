@@ -19,7 +19,10 @@ public sealed partial class LevelLogic
         AddCommonEvents();
 
         if (!TerrainManager.Instance.InitCreator())
+        {
+            LeaveUnusableMap();
             return;
+        }
 
         // The map's own traps come with its scene items, and need the trap manager and their ids by then.
         TrapManager.Instance.Init();
@@ -28,6 +31,14 @@ public sealed partial class LevelLogic
 
         // The terrain keeps only the goals that the rounds use.
         InitEnemyGenerate();
+        if (
+            TerrainManager.Instance.GetSpawnIndexes().Count == 0
+            || TerrainManager.Instance.GetTerminalIndexes().Count == 0
+        )
+        {
+            LeaveUnusableMap();
+            return;
+        }
         TerrainManager.Instance.InitBornAndEnd();
         PathfindingGraphManager.Instance.InitGraph(TerrainManager.Instance.GetPathfindingGraph());
         PathfindingAgentCreator.Instance.Init(true);
@@ -67,6 +78,26 @@ public sealed partial class LevelLogic
         ClearCommonComps();
         ClearCommonParams();
         TimeManager.Instance.ResetTimeScale();
+    }
+
+    /// <summary>A map that cannot be played, whose fault is logged, sends the player back to the run's map.</summary>
+    private static void LeaveUnusableMap()
+    {
+        void BackToMap()
+        {
+            AdvManager.Instance.CheckAbortBattle();
+            PlayerProgressHelper.Instance.ToLevelSelectingView(isToNewChapter: false);
+        }
+        UIManager.Instance.OpenView(
+            UIViewName.MessageBox,
+            new MessageBox.Params
+            {
+                ContentKey = "Map_Unusable_Tip",
+                ConfirmButtonKey = "Map_Unusable_Back",
+                OnConfirm = BackToMap,
+                OnCancel = BackToMap,
+            }
+        );
     }
 
     private void InitRandomState()
