@@ -53,6 +53,17 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Equal(affixes == "", faults.Exists(fault => fault.Contains("'AffixConfig/AffixConfig_1.asset'")));
     }
 
+    [Fact]
+    public void A_map_in_another_encoding_is_refused_by_its_name()
+    {
+        var map = Path.Combine(copy.FullName, "maps/GN/Grass1.csv");
+        File.WriteAllText(map, File.ReadAllText(map), System.Text.Encoding.Unicode);
+        using var game = new HeadlessGame(HeadlessGame.Options with { ContentFolder = copy.FullName });
+
+        Assert.Null(CreatorMapDataSLHelper.GetFileContent("TerrainData/GN/Grass1"));
+        Assert.Equal("[Content] maps/GN/Grass1.csv: this is not UTF-8 text", Assert.Single(game.Errors).Message);
+    }
+
     public void Dispose() => copy.Delete(recursive: true);
 
     private void Damage(string damage, string file)
