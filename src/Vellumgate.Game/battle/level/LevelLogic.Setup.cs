@@ -20,7 +20,7 @@ public sealed partial class LevelLogic
 
         if (!TerrainManager.Instance.InitCreator())
         {
-            LeaveUnusableMap();
+            PlayerProgressHelper.Instance.TellOfUnusableMap(PlayerProgressHelper.Instance.LeaveUnusableBattle);
             return;
         }
 
@@ -36,7 +36,7 @@ public sealed partial class LevelLogic
             || TerrainManager.Instance.GetTerminalIndexes().Count == 0
         )
         {
-            LeaveUnusableMap();
+            PlayerProgressHelper.Instance.TellOfUnusableMap(PlayerProgressHelper.Instance.LeaveUnusableBattle);
             return;
         }
         TerrainManager.Instance.InitBornAndEnd();
@@ -78,26 +78,6 @@ public sealed partial class LevelLogic
         ClearCommonComps();
         ClearCommonParams();
         TimeManager.Instance.ResetTimeScale();
-    }
-
-    /// <summary>A map that cannot be played, whose fault is logged, sends the player back to the run's map.</summary>
-    private static void LeaveUnusableMap()
-    {
-        void BackToMap()
-        {
-            AdvManager.Instance.CheckAbortBattle();
-            PlayerProgressHelper.Instance.ToLevelSelectingView(isToNewChapter: false);
-        }
-        UIManager.Instance.OpenView(
-            UIViewName.MessageBox,
-            new MessageBox.Params
-            {
-                ContentKey = "Map_Unusable_Tip",
-                ConfirmButtonKey = "Map_Unusable_Back",
-                OnConfirm = BackToMap,
-                OnCancel = BackToMap,
-            }
-        );
     }
 
     private void InitRandomState()
