@@ -73,9 +73,11 @@ internal static class KillTrial
             Console.WriteLine(
                 $"{life, 3}: from node {first!.Nodes} to {last?.Nodes.ToString() ?? "the end"}, {lines[^1]}"
                     + (
-                        death.Write is { } write
-                            ? $", killed {(death.WasMidWrite ? "while" : "after")} writing {Path.GetRelativePath(data.FullName, write)}"
-                            : ""
+                        death.Unfinished.Count > 0
+                            ? $", killed while writing {string.Join(" and ", death.Unfinished.Select(file => Path.GetRelativePath(data.FullName, file)))}"
+                        : death.Write is { } write
+                            ? $", killed just after writing {Path.GetRelativePath(data.FullName, write)}"
+                        : ""
                     )
             );
         }
@@ -103,6 +105,7 @@ internal static class KillTrial
     /// <summary>All that a victim says until it is killed, some screens after it has reached the map or as it writes.</summary>
     private static Death Live(int seed, long clock, string dataFolder, Moment moment, Random whim)
     {
+        var born = DateTime.UtcNow;
         using var victim = Process.Start(
             SoakCommand.Child("soak", VictimWord, dataFolder, "--seed", $"{seed}", "--clock", $"{clock}")
         )!;
@@ -130,8 +133,14 @@ internal static class KillTrial
             if (!Told(line, ref lastSecond))
                 lines.Add(line);
         }
-        var write = watcher.Killed;
-        return new(lines, lastSecond, write, write is not null && File.Exists(write));
+        // What a write left in this life, that is: what the kill cut short.
+        List<string> unfinished =
+        [
+            .. Directory
+                .EnumerateFiles(dataFolder, "*" + Unfinished, SearchOption.AllDirectories)
+                .Where(file => File.GetLastWriteTimeUtc(file) >= born),
+        ];
+        return new(lines, lastSecond, watcher.Killed, unfinished);
     }
 
     /// <summary>
@@ -164,9 +173,9 @@ internal static class KillTrial
         public static readonly Moment Never = new(Screens: int.MaxValue);
     }
 
-    /// <param name="Write">The file being written when it died, if it died of that.</param>
-    /// <param name="WasMidWrite">It died before the file was in its place.</param>
-    private sealed record Death(List<string> Lines, long LastSecond, string? Write, bool WasMidWrite);
+    /// <param name="Write">The file whose writing was the moment to kill it, if it was killed at a write.</param>
+    /// <param name="Unfinished">The files that it was writing when it died, left before they were in their place.</param>
+    private sealed record Death(List<string> Lines, long LastSecond, string? Write, List<string> Unfinished);
 
     /// <summary>Watches for files being begun, the moment of writing before the copy is put in place.</summary>
     private sealed class Watcher(string folder) : IDisposable
@@ -202,6 +211,7 @@ internal static class KillTrial
         private readonly Dictionary<string, int> midWrites = [];
         private int kills;
         private int afterWrites;
+        private int midWrite;
 
         public int CameBack { get; set; }
         public int HadANode { get; set; }
@@ -209,21 +219,22 @@ internal static class KillTrial
         public void Count(Death death)
         {
             kills++;
-            if (death.Write is not { } write)
-                return;
-            if (!death.WasMidWrite)
+            if (death.Unfinished.Count == 0)
             {
-                afterWrites++;
+                afterWrites += death.Write is null ? 0 : 1;
                 return;
             }
-            var name = Path.GetFileName(write)[..^Unfinished.Length];
-            var kind = write.Contains(".store") ? "archive copy" : name;
-            midWrites[kind] = midWrites.GetValueOrDefault(kind) + 1;
+            midWrite++;
+            foreach (var file in death.Unfinished)
+            {
+                var kind = file.Contains(".store") ? "archive copy" : Path.GetFileName(file)[..^Unfinished.Length];
+                midWrites[kind] = midWrites.GetValueOrDefault(kind) + 1;
+            }
         }
 
         public override string ToString() =>
             $"{kills} kills, {CameBack} of {HadANode} back at the node reached or later, "
-            + $"{midWrites.Values.Sum()} killed while writing ({string.Join(", ", midWrites.Select(kind => $"{kind.Key} {kind.Value}"))}), "
+            + $"{midWrite} killed while writing ({string.Join(", ", midWrites.Select(kind => $"{kind.Key} {kind.Value}"))}), "
             + $"{afterWrites} just after";
     }
 
