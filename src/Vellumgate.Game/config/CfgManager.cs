@@ -17,6 +17,10 @@ public sealed class CfgManager : TSingleton<CfgManager>
         return null!;
     }
 
+    /// <summary>The table if it is loaded, without complaint when it is not.</summary>
+    public static T? FindTable<T>()
+        where T : class, ITable => Instance.cacheData.GetValueOrDefault(typeof(T)) as T;
+
     /// <summary>Loads the named tables in order, skipping names that the registry does not list.</summary>
     public async Task Preload(IEnumerable<string> tableNames)
     {

@@ -59,11 +59,9 @@ public sealed partial class TapTapPlatform
     }
 
     public void OnDestroy() =>
-        Attempt(() =>
-            SafeFile.Write(
-                GetCloudSaveLocalInfoFilePath(),
-                JsonSerializer.SerializeToUtf8Bytes(pendingSaveData, ServerJson.Options)
-            )
+        DataArchiveManager.Instance.WriteSealed(
+            GetCloudSaveLocalInfoFilePath(),
+            JsonSerializer.SerializeToUtf8Bytes(pendingSaveData, ServerJson.Options)
         );
 
     private static async Task<bool> DoSave(StoreAccount account, CloudSaveParam saveParam)
@@ -99,17 +97,15 @@ public sealed partial class TapTapPlatform
             pendingSaveData.paramList.RemoveAll(queued => ReferenceEquals(queued, entry));
     }
 
-    private void RestoreQueue() =>
-        Attempt(() =>
-        {
-            var path = GetCloudSaveLocalInfoFilePath();
-            if (File.Exists(path) && File.ReadAllText(path) is { Length: > 0 } text)
-                pendingSaveData = new([
-                    .. (JsonSerializer.Deserialize<PendingSaveData>(text).paramList ?? []).Where(entry =>
-                        entry?.name == CloudSaveName
-                    ),
-                ]);
-        });
+    /// <summary>A damaged queue is kept aside, and the queue starts empty: the next save queues itself again.</summary>
+    private void RestoreQueue()
+    {
+        var queued = DataArchiveManager.ReadOwn(GetCloudSaveLocalInfoFilePath(), SaveCopy.Fresh, bytes =>
+            bytes.Length == 0 ? [] : JsonSerializer.Deserialize<PendingSaveData>(bytes).paramList
+        );
+        if (queued is not null)
+            pendingSaveData = new([.. queued.Where(entry => entry?.name == CloudSaveName)]);
+    }
 
     public readonly record struct PendingSaveData(List<CloudSaveParam> paramList);
 

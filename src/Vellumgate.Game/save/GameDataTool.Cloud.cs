@@ -6,8 +6,7 @@ public sealed partial class GameDataTool
     /// <summary>The cloud's save when it could not be kept beside ours, where an older copy may still lie.</summary>
     private GameData? unwrittenCloudCopy;
 
-    private static GameData? CloudCopy =>
-        Instance.unwrittenCloudCopy ?? Archive.Peek<GameData>(Data.DataPath + DataArchiveManager.CLOUD_SUFFIX);
+    private static GameData? CloudCopy => Instance.unwrittenCloudCopy ?? Archive.PeekCloudCopy<GameData>(Data.DataPath);
 
     /// <summary>Receives the cloud's save after sign-in. It replaces a save that was only just made, and contests an older one.</summary>
     /// <param name="alwaysAsk">Contest whatever the time stamps, as after playing on through a failed fetch.</param>
@@ -17,6 +16,16 @@ public sealed partial class GameDataTool
         Instance.unwrittenCloudCopy =
             bytes is not null && Archive.SaveDataWithBytes(bytes, Data.DataPath) ? null : cloud;
         if (cloud is not null && Archive.IsLastLoadFailedAndCreatedNewOne && Data.SaveTimeStamp == 0)
+        {
+            if (UseCloudData())
+                SaveIncidents.Replaced(DATA_FILE_NAME, SaveCopy.Fresh, SaveCopy.Archive);
+        }
+        // A damaged save was replaced by the copy kept from the cloud, and the cloud has that one or a later one.
+        else if (
+            cloud is not null
+            && Archive.LastLoadFellBackTo == SaveCopy.Archive
+            && cloud.SaveTimeStamp >= Data.SaveTimeStamp
+        )
             UseCloudData();
         else if (cloud is not null && alwaysAsk)
             PlatformManager.Instance.GetConflict();

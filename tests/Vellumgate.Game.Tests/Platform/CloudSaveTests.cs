@@ -137,6 +137,46 @@ public sealed class CloudSaveTests : SaveScene
         );
     }
 
+    [Fact]
+    public void A_damaged_save_that_fell_back_to_the_kept_cloud_copy_takes_a_newer_cloud_save_without_asking()
+    {
+        PlayAndUpload(coins: 10);
+        SignInAnew();
+        SaveAndWait(coins: 50);
+        foreach (var file in (string[])[LocalFile, LocalFile + ".spare"])
+            File.WriteAllBytes(file, [.. File.ReadAllBytes(file).Reverse()]);
+
+        SignInAnew();
+
+        Assert.Equal((50, false), (Run.Coin, Manager.HasConflict));
+        Assert.All(SaveIncidents.Pending, incident => Assert.Equal(SaveCopy.Archive, incident.NowUsing));
+    }
+
+    [Fact]
+    public void Damaged_files_of_the_store_and_the_queue_are_kept_aside_and_the_local_save_stays()
+    {
+        PlayAndUpload(coins: 50);
+        var archive = Directory.GetFiles(Folder, "*.data", SearchOption.AllDirectories).Single();
+        var bytes = File.ReadAllBytes(archive);
+        bytes[^2] ^= 1;
+        File.WriteAllBytes(archive, bytes);
+
+        SignInAnew(() => File.WriteAllText(TapTapPlatform.GetCloudSaveLocalInfoFilePath(), "{\"paramList\":[{"));
+
+        Assert.Equal(50, Run.Coin);
+        Assert.Equal(
+            [(Path.GetFileName(archive), SaveCopy.Same), ("CloudSave.info", SaveCopy.Fresh)],
+            SaveIncidents.Pending.Select(incident => (incident.File, incident.NowUsing)).Order()
+        );
+        Assert.All(SaveIncidents.Pending, incident => Assert.True(File.Exists(incident.KeptPath)));
+        SaveIncidents.Clear();
+
+        Archive.SaveDataWithBytes(File.ReadAllBytes(LocalFile), LocalFile);
+        File.WriteAllBytes(LocalFile + ".cld", bytes);
+        Assert.Equal(DateTime.UnixEpoch, GameDataTool.GetCloud());
+        Assert.Equal("GameData.sav.cld", Assert.Single(SaveIncidents.Pending).File);
+    }
+
     private void SignInAnew(Action? prepare = null)
     {
         Restart();

@@ -42,7 +42,7 @@ public sealed class ArchiveTests : SaveScene
             {
                 File.WriteAllBytes(FilePath, bytes);
                 Archive.LoadByPath<GameData>(FilePath);
-                Assert.Contains(Directory.GetFiles(Folder, "test.sav.unreadable*"), kept =>
+                Assert.Contains(Directory.GetFiles(Folder, "test.sav.damaged-*"), kept =>
                     File.ReadAllBytes(kept).SequenceEqual(bytes)
                 );
             }

@@ -58,6 +58,7 @@ internal sealed class AutoplayCommand : ICommand
         if (monkeyInputs > 0)
             return LetLoose(new Monkey(player), monkeyInputs);
         var outcome = player.PlayUntil(goal);
+        player.CheckSavedFiles();
         Console.WriteLine($"run_speedup {Clock.UnscaledTime / wallClock.Elapsed.TotalSeconds:0.0}");
         foreach (var fault in player.Faults)
             Console.WriteLine(fault);

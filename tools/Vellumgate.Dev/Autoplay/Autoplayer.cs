@@ -157,6 +157,24 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         return Convert.ToHexStringLower(SHA256.HashData(state.ToArray()).AsSpan(0, 8));
     }
 
+    /// <summary>
+    /// Reads back the saves that the game wrote, as strictly as a file without a seal is read. Nothing damages the
+    /// files of a game played through, so an incident still waiting is the save's own mistake too.
+    /// </summary>
+    public void CheckSavedFiles()
+    {
+        Faults.AddRange(SaveIncidents.Pending.Select(incident => $"the save reported {incident}"));
+        if (GameDataTool.HasGameData && ProblemsOf<GameData>(GameDataTool.GetCurrentDataPath()) is { } game)
+            Faults.Add($"the game save would be judged damaged: {game}");
+        var settings = Path.Combine(Application.DataFolder, GameDataTool.COMMON_DATA_FILE_NAME);
+        if (ProblemsOf<CommonData>(settings) is { } common)
+            Faults.Add($"the settings would be judged damaged: {common}");
+
+        static string? ProblemsOf<T>(string path)
+            where T : ASaveableData =>
+            File.Exists(path) ? DataArchiveManager.ProblemsOf<T>(File.ReadAllBytes(path)) : null;
+    }
+
     /// <summary>Adds whatever went wrong since the last call to <see cref="Faults"/>.</summary>
     public bool HasFaults()
     {

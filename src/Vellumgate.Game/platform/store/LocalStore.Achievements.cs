@@ -23,11 +23,11 @@ public sealed partial class LocalStore
             if (Account is null || Options is not { HasAchievements: true })
                 return;
             var path = Path.Combine(FolderOf(Account), "achievements.json");
-            var progress = ReadJson<Dictionary<string, int>>(path) ?? [];
+            var progress = ReadJson<Dictionary<string, int>>(path, SaveCopy.Fresh) ?? [];
             if (progress.GetValueOrDefault(name) >= StepsFor(name))
                 return;
             progress[name] = progress.GetValueOrDefault(name) + steps;
-            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(progress));
+            SafeFile.WriteSealed(path, JsonSerializer.SerializeToUtf8Bytes(progress));
             if (progress[name] >= StepsFor(name))
                 Toast(name).Forget();
         });

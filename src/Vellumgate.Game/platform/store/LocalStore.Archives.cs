@@ -6,6 +6,7 @@ namespace Pinemoor.Platform;
 public sealed partial class LocalStore
 {
     private const string RecordExtension = ".archive";
+    private const string DataExtension = ".data";
 
     public Task<StoreArchive> CreateArchive(StoreAccount account, ArchiveMetadata metadata, string filePath) =>
         Answer(StoreCall.CreateArchive, () =>
@@ -16,35 +17,48 @@ public sealed partial class LocalStore
                     .DefaultIfEmpty()
                     .Max() + 1;
             var archive = new StoreArchive($"{number:D10}", $"{number:D10}.data", metadata);
-            SafeFile.Write(FileOf(account, archive.Uuid, ".data"), File.ReadAllBytes(filePath));
-            SafeFile.Write(
+            SafeFile.WriteSealed(FileOf(account, archive.Uuid, DataExtension), File.ReadAllBytes(filePath));
+            SafeFile.WriteSealed(
                 FileOf(account, archive.Uuid, RecordExtension),
                 JsonSerializer.SerializeToUtf8Bytes(archive)
             );
             return archive;
         });
 
-    /// <summary>Newest first. A damaged record is passed over.</summary>
-    public Task<List<StoreArchive>> ListArchives(StoreAccount account) =>
-        Answer(StoreCall.ListArchives, () =>
-            RecordFiles(account)
-                .OrderDescending(StringComparer.Ordinal)
-                .Select(ReadJson<StoreArchive>)
-                .OfType<StoreArchive>()
-                .Where(archive => archive is { Uuid: not null, Metadata: not null })
-                .ToList()
-        );
+    /// <summary>Newest first. A damaged record is kept aside and fails the listing, which must not pass for an empty one.</summary>
+    public Task<List<StoreArchive>> ListArchives(StoreAccount account) => Answer(StoreCall.ListArchives, () =>
+        {
+            var records = RecordFiles(account).OrderDescending(StringComparer.Ordinal).ToList();
+            List<StoreArchive> archives =
+            [
+                .. records
+                    .Select(path =>
+                        ReadJson<StoreArchive>(path, SaveCopy.Same, archive =>
+                            archive is { Uuid: not null, Metadata: not null }
+                        )
+                    )
+                    .OfType<StoreArchive>(),
+            ];
+            return archives.Count == records.Count ? archives : throw new StoreException(StoreCall.ListArchives);
+        });
 
     public Task<StoreArchive> DeleteArchive(StoreAccount account, StoreArchive archive) =>
         Answer(StoreCall.DeleteArchive, () =>
         {
-            File.Delete(FileOf(account, archive.Uuid, RecordExtension));
-            File.Delete(FileOf(account, archive.Uuid, ".data"));
+            foreach (var extension in (string[])[RecordExtension, DataExtension])
+            {
+                File.Delete(FileOf(account, archive.Uuid, extension));
+                File.Delete(FileOf(account, archive.Uuid, extension) + SafeFile.SealSuffix);
+            }
             return archive;
         });
 
+    /// <summary>A damaged archive is kept aside and fails the fetch: the player goes on from the local save.</summary>
     public Task<byte[]> FetchArchive(StoreAccount account, StoreArchive archive) =>
-        Answer(StoreCall.FetchArchive, () => File.ReadAllBytes(FileOf(account, archive.Uuid, ".data")));
+        Answer(StoreCall.FetchArchive, () =>
+            DataArchiveManager.ReadOwn(FileOf(account, archive.Uuid, DataExtension), SaveCopy.Same, bytes => bytes)
+            ?? throw new StoreException(StoreCall.FetchArchive)
+        );
 
     private static string[] RecordFiles(StoreAccount account) =>
         Directory.GetFiles(FolderOf(account), "*" + RecordExtension);
@@ -52,17 +66,10 @@ public sealed partial class LocalStore
     private static string FileOf(StoreAccount account, string uuid, string extension) =>
         Path.Combine(FolderOf(account), SafeFile.Segment(uuid) + extension);
 
-    private static T? ReadJson<T>(string path)
-        where T : class
-    {
-        try
-        {
-            return File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllBytes(path)) : null;
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"[LocalStore] {Path.GetFileName(path)} is damaged: {e.Message}");
-            return null;
-        }
-    }
+    /// <summary>Null when there is none; a damaged one is kept aside, and the store goes on from <paramref name="nowUsing"/>.</summary>
+    private static T? ReadJson<T>(string path, SaveCopy nowUsing, Func<T, bool>? holds = null)
+        where T : class =>
+        DataArchiveManager.ReadOwn(path, nowUsing, bytes =>
+            JsonSerializer.Deserialize<T>(bytes) is { } read && (holds?.Invoke(read) ?? true) ? read : null
+        );
 }

@@ -79,6 +79,15 @@ public abstract class ASaveableData : ASerializableObject
 
     public override string ToString() => $"[v{Curr_Version} ({Status})]\n{base.ToString()}";
 
+    /// <summary>
+    /// Looks through a record just read for values that this build never writes, such as ids that name no row. A value
+    /// that can be put right alone is repaired; any other makes the record unusable.
+    /// </summary>
+    public virtual void CheckValues(SaveCheck check) { }
+
+    /// <summary>Whether the values of a damaged file that lie in range are still worth more than a fresh record.</summary>
+    public virtual bool KeepsWhatIsWhole => false;
+
     /// <summary>Registers the defaults of every major version and the upgrade from every older one, oldest first.</summary>
     protected abstract void RegisterCompatibilityMethods();
 

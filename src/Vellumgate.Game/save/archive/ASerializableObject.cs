@@ -47,7 +47,7 @@ public abstract class ASerializableObject
         return text.Append('\n').ToString();
     }
 
-    /// <summary>A value that fits no field is dropped with a warning, and a null never replaces a default.</summary>
+    /// <summary>A value that fits no field is dropped with a warning and marks the file as damaged; a null never replaces a default.</summary>
     internal static void Deliver(object target, FieldInfo? field, string name, object? value)
     {
         try
@@ -60,6 +60,7 @@ public abstract class ASerializableObject
         catch (ArgumentException e)
         {
             Log.Warning($"{name}\n{e.Message}");
+            SaveCheck.Unfit($"{target.GetType().Name}.{name} fits no field");
         }
     }
 

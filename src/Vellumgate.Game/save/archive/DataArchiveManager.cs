@@ -1,19 +1,36 @@
 namespace Pinemoor.Save;
 
-/// <summary>The only code that touches save files. It never throws, and never overwrites a save that it could not read.</summary>
+/// <summary>
+/// The only code that touches save files. It never throws, and never writes over a file that it could not read
+/// before keeping a copy. Every file is written with a seal beside it, and the last whole save is kept as a spare.
+/// </summary>
 public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 {
     public const string CLOUD_SUFFIX = ".cld";
 
-    private const string UnreadableSuffix = "unreadable";
-
-    /// <summary>Saves that still have to be kept under another suffix before their path may be written.</summary>
+    /// <summary>Saves of another version that still have to be kept under their version before their path may be written.</summary>
     private readonly Dictionary<string, string> toSetAside = [];
+
+    /// <summary>Damaged files whose copy could not be made yet: nothing may write over them until it is.</summary>
+    private readonly HashSet<string> unkept = [];
+
+    /// <summary>The digest of the file at each path when it was last known whole: read and checked, or written.</summary>
+    private readonly Dictionary<string, string> lastWhole = [];
+
+    /// <summary>Paths whose last write failed. The player hears of a failing file once, not at every save.</summary>
+    private readonly HashSet<string> failing = [];
     private bool m_isSaving;
 
     private DataArchiveManager() { }
 
+    /// <summary>The files that go with a save.</summary>
+    private static string[] Companions =>
+        [SafeFile.SealSuffix, SafeFile.SpareSuffix, SafeFile.SpareSuffix + SafeFile.SealSuffix];
+
     public bool IsLastLoadFailedAndCreatedNewOne { get; private set; }
+
+    /// <summary>The copy that the last load by path went on from because the file was damaged; null when it was not.</summary>
+    public SaveCopy? LastLoadFellBackTo { get; private set; }
 
     public static byte[] ToBytes(ASaveableData data) => NrbfWriter.Write(data);
 
@@ -24,7 +41,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         m_isSaving = true;
         try
         {
-            Replace(data.DataPath, ToBytes(data));
+            Replace(data.DataPath, ToBytes(data), keepSpare: true);
         }
         catch (Exception e)
         {
@@ -33,37 +50,44 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         m_isSaving = false;
     }
 
-    /// <summary>The record at <paramref name="path"/>, or else a fresh one that is saved there.</summary>
+    /// <summary>
+    /// The record at <paramref name="path"/>. A damaged file is kept aside and replaced by the best copy there is: the
+    /// spare, the cloud's copy, or else a fresh record. A missing one is replaced by a fresh record.
+    /// </summary>
     public T LoadByPath<T>(string? path = null)
         where T : ASaveableData, new()
     {
         path ??= new T().DataPath;
-        T? record = null;
-        try
+        SafeFile.ClearLeftovers(path);
+        SafeFile.ClearLeftovers(path + SafeFile.SpareSuffix);
+        var read = File.Exists(path) ? Read<T>(path) : Reading<T>.Missing;
+        if (read.Record is { Status: ArchiveStatus.Rebuild } newer)
+            toSetAside[path] = newer.Old_Version!;
+        else if (read.IsUsable)
         {
-            record = NrbfReader.Read<T>(File.ReadAllBytes(path), DataTypeBinder.Binder);
-            if (record.Status == ArchiveStatus.Rebuild)
-                throw new InvalidDataException("rebuild");
+            var record = read.Record!;
+            if (!read.Check.IsClean)
+                Log.Warning($"'{path}' holds what this build never writes, but as it was written: {read.Check.Reason}");
             record.DataPath = path;
+            lastWhole[path] = SafeFile.Digest(read.Bytes);
             if (record.Status == ArchiveStatus.Update)
             {
                 Log.Info($"Update {typeof(T).Name} data file version.");
                 toSetAside[path] = record.Old_Version!;
                 Save(record);
             }
-            IsLastLoadFailedAndCreatedNewOne = false;
+            (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (false, null);
             return record;
         }
-        catch (Exception e)
-        {
-            Log.Info($"Load file '{path}' failed, create one.\n{e.Message}");
-            if (File.Exists(path))
-                toSetAside[path] = record?.Old_Version ?? UnreadableSuffix;
-            var fresh = new T { DataPath = path };
-            Save(fresh);
-            IsLastLoadFailedAndCreatedNewOne = true;
-            return fresh;
-        }
+        else if (read.Bytes is not null)
+            return Recovered(path, read);
+        else if (File.Exists(path))
+            unkept.Add(path);
+        Log.Info($"Load file '{path}' failed, create one.\n{read.Reason}");
+        var fresh = new T { DataPath = path };
+        Save(fresh);
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (true, null);
+        return fresh;
     }
 
     /// <summary>Loads from the first path, after bringing there the first file that exists. Null when that cannot be done.</summary>
@@ -78,7 +102,19 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (found is not null && found != path)
+            {
                 (isKeepOldFile ? File.Copy : (Action<string, string>)File.Move)(found, path);
+                // The seal and the spare belong to the save, wherever it goes; any at the new place belong to none.
+                foreach (var suffix in Companions)
+                {
+                    if (!File.Exists(found + suffix))
+                        File.Delete(path + suffix);
+                    else if (isKeepOldFile)
+                        File.Copy(found + suffix, path + suffix, overwrite: true);
+                    else
+                        File.Move(found + suffix, path + suffix, overwrite: true);
+                }
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -88,17 +124,52 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return LoadByPath<T>(path);
     }
 
-    /// <summary>A fresh record when the bytes cannot be read.</summary>
+    /// <summary>A fresh record when the bytes cannot be read or hold what this build never writes.</summary>
     public T LoadByBytes<T>(byte[]? bytes)
-        where T : ASaveableData, new() => TryRead<T>(() => bytes!, null) ?? new T();
+        where T : ASaveableData, new() => Checked(TryRead<T>(() => bytes!, null)) ?? new T();
 
     /// <summary>The record in these bytes, if this build can use it.</summary>
     public T? Peek<T>(byte[]? bytes)
-        where T : ASaveableData => Usable(TryRead<T>(() => bytes!, null));
+        where T : ASaveableData => Usable(Checked(TryRead<T>(() => bytes!, null)));
 
-    /// <summary>The record in a file, if this build can use it. Nothing is written.</summary>
+    /// <summary>The record in a file, if it is whole and this build can use it. Nothing is written.</summary>
     public T? Peek<T>(string path)
-        where T : ASaveableData => Usable(TryRead<T>(() => File.ReadAllBytes(path), DataTypeBinder.Binder));
+        where T : ASaveableData =>
+        File.Exists(path) && Read<T>(path) is { IsUsable: true } read ? Usable(read.Record) : null;
+
+    /// <summary>
+    /// The cloud's copy kept beside a save, if it is whole. A damaged copy is moved aside and reported: the next
+    /// sign-in fetches it anew.
+    /// </summary>
+    public T? PeekCloudCopy<T>(string targetDataPath)
+        where T : ASaveableData
+    {
+        var path = targetDataPath + CLOUD_SUFFIX;
+        if (!File.Exists(path))
+            return null;
+        var read = Read<T>(path);
+        if (read.IsUsable)
+            return Usable(read.Record);
+        if (read.Bytes is not null)
+            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), read.Reason);
+        return null;
+    }
+
+    /// <summary>What the record in these bytes holds that this build never writes, whatever its seal says; null for nothing.</summary>
+    internal static string? ProblemsOf<T>(byte[] bytes)
+        where T : ASaveableData
+    {
+        var check = new SaveCheck();
+        try
+        {
+            SaveCheck.During(check, () => NrbfReader.Read<T>(bytes, DataTypeBinder.Binder)).CheckValues(check);
+        }
+        catch (Exception e)
+        {
+            return $"it cannot be read: {e.Message}";
+        }
+        return check.IsClean ? null : check.Reason;
+    }
 
     public bool GetArchiveData(
         ASaveableData targetData,
@@ -124,17 +195,94 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return false;
     }
 
-    /// <summary>Keeps the cloud's bytes beside the save.</summary>
-    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath) =>
-        Attempt(targetDataPath, () => Replace(targetDataPath + CLOUD_SUFFIX, bytes));
+    /// <summary>Keeps the cloud's bytes beside the save. A copy standing there that is not what was written goes aside first.</summary>
+    public bool SaveDataWithBytes(byte[] bytes, string targetDataPath)
+    {
+        var path = targetDataPath + CLOUD_SUFFIX;
+        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
+        {
+            var reason = "its bytes are not those that were written";
+            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
+        }
+        return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
+    }
 
     /// <summary>Puts the cloud copy in the save's place; false when there is none.</summary>
     public bool CopyDataFromCld(string targetDataPath) =>
         File.Exists(targetDataPath + CLOUD_SUFFIX)
-        && Attempt(targetDataPath, () => Replace(targetDataPath, File.ReadAllBytes(targetDataPath + CLOUD_SUFFIX)));
+        && Attempt(targetDataPath, () =>
+            Replace(targetDataPath, File.ReadAllBytes(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
+        );
 
-    private static T? Usable<T>(T? record)
-        where T : ASaveableData => record?.Status == ArchiveStatus.Rebuild ? null : record;
+    /// <summary>
+    /// Writes a file of the game's own, sealed, through a temporary file. A failure is reported once for the file
+    /// and answered false.
+    /// </summary>
+    public bool WriteSealed(string path, byte[] bytes) => Attempt(path, () => Replace(path, bytes, keepSpare: false));
+
+    /// <summary>
+    /// What a file of the game's own holds, or null when there is none. A file that its seal does not vouch for, or
+    /// that <paramref name="parse"/> refuses, is moved aside and reported, with the game going on from
+    /// <paramref name="nowUsing"/>.
+    /// </summary>
+    public static T? ReadOwn<T>(string path, SaveCopy nowUsing, Func<byte[], T?> parse)
+        where T : class
+    {
+        byte[] bytes;
+        Seal seal;
+        try
+        {
+            SafeFile.ClearLeftovers(path);
+            if (!File.Exists(path))
+                return null;
+            (bytes, seal) = SafeFile.ReadSealed(path);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Warning($"'{path}' cannot be read: {e.Message}");
+            return null;
+        }
+        string reason;
+        try
+        {
+            if (seal != Seal.Broken && parse(bytes) is { } parsed)
+                return parsed;
+            reason = seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";
+        }
+        catch (Exception e)
+        {
+            reason = $"it cannot be read: {e.Message}";
+        }
+        Report(SaveIncidentKind.SetAside, path, nowUsing, SafeFile.SetAside(path, move: true), reason);
+        return null;
+    }
+
+    private static void Report(SaveIncidentKind kind, string path, SaveCopy nowUsing, string? kept, string reason) =>
+        SaveIncidents.Report(
+            new(kind, Path.GetFileName(path), nowUsing, kept, Path.GetDirectoryName(Path.GetFullPath(path))!, reason)
+        );
+
+    private static Reading<T> Read<T>(string path)
+        where T : ASaveableData
+    {
+        var check = new SaveCheck();
+        byte[]? bytes = null;
+        var seal = Seal.Unsealed;
+        try
+        {
+            (bytes, seal) = SafeFile.ReadSealed(path);
+            var record = SaveCheck.During(check, () => NrbfReader.Read<T>(bytes, DataTypeBinder.Binder));
+            check.ForgivesUnfit = record.Status != ArchiveStatus.Normal;
+            if (record.Status != ArchiveStatus.Rebuild)
+                record.CheckValues(check);
+            return new(record, seal, check, bytes, null);
+        }
+        catch (Exception e)
+        {
+            // Damaged bytes can fail in any way, and all mean the same here.
+            return new(null, seal, check, bytes, e.Message);
+        }
+    }
 
     private static T? TryRead<T>(Func<byte[]> bytes, DataTypeBinder._DataTypeBinder? binder)
         where T : ASaveableData
@@ -145,14 +293,62 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         catch (Exception)
         {
-            // Damaged bytes can fail in any way, and all mean the same here.
             return null;
         }
     }
 
+    /// <summary>The record, unless it holds what this build never writes.</summary>
+    private static T? Checked<T>(T? record)
+        where T : ASaveableData
+    {
+        if (record is null)
+            return null;
+        var check = new SaveCheck { ForgivesUnfit = record.Status != ArchiveStatus.Normal };
+        record.CheckValues(check);
+        if (check.IsBroken)
+            Log.Warning($"A {typeof(T).Name} received is damaged: {check.Reason}");
+        return check.IsBroken ? null : record;
+    }
+
+    private static T? Usable<T>(T? record)
+        where T : ASaveableData => record?.Status == ArchiveStatus.Rebuild ? null : record;
+
     private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException;
 
-    private static bool Attempt(string path, Action write)
+    /// <summary>Keeps the damaged file, and goes on from the best copy there is.</summary>
+    private T Recovered<T>(string path, Reading<T> damaged)
+        where T : ASaveableData, new()
+    {
+        var kept = SafeFile.SetAside(path, move: false);
+        if (kept is null)
+            unkept.Add(path);
+        var standsAlone = damaged.Record is { KeepsWhatIsWhole: true } && !damaged.Check.IsBroken;
+        var sparePath = path + SafeFile.SpareSuffix;
+        var spare = standsAlone && damaged.Seal != Seal.Broken ? Reading<T>.Missing : Read<T>(sparePath);
+        var (record, nowUsing) =
+            standsAlone && damaged.Seal != Seal.Broken ? (damaged.Record!, SaveCopy.Defaults)
+            : spare.IsUsable ? (spare.Record!, SaveCopy.Spare)
+            : PeekCloudCopy<T>(path) is { } cloud ? (cloud, SaveCopy.Archive)
+            : standsAlone ? (damaged.Record!, SaveCopy.Defaults)
+            : (new T(), SaveCopy.Fresh);
+        Log.Info($"Load file '{path}' failed, going on from the {nowUsing} copy.\n{damaged.Reason}");
+        record.DataPath = path;
+        Save(record);
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
+        Report(SaveIncidentKind.SetAside, path, nowUsing, kept, damaged.Reason);
+        // A damaged spare would be written over by the next save; it goes aside too.
+        if (!spare.IsUsable && spare.Bytes is not null)
+            Report(
+                SaveIncidentKind.SetAside,
+                sparePath,
+                nowUsing,
+                SafeFile.SetAside(sparePath, move: true),
+                spare.Reason
+            );
+        return record;
+    }
+
+    private bool Attempt(string path, Action write)
     {
         try
         {
@@ -166,16 +362,56 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         }
     }
 
-    private void Replace(string path, byte[] bytes)
+    /// <param name="keepSpare">Whether the file that stands there, if it was whole, becomes the spare first.</param>
+    private void Replace(string path, byte[] bytes, bool keepSpare)
     {
-        if (toSetAside.TryGetValue(path, out var suffix) && File.Exists(path))
+        try
         {
-            var kept = $"{path}.{suffix}";
-            for (var number = 2; Path.Exists(kept); number++)
-                kept = $"{path}.{suffix}.{number}";
-            File.Copy(path, kept);
+            if (unkept.Contains(path) && File.Exists(path))
+            {
+                if (SafeFile.SetAside(path, move: false) is null)
+                    throw new IOException($"'{path}' is damaged and could not be kept, so it is not written over.");
+            }
+            unkept.Remove(path);
+            if (toSetAside.TryGetValue(path, out var suffix) && File.Exists(path))
+            {
+                var kept = $"{path}.{suffix}";
+                for (var number = 2; Path.Exists(kept); number++)
+                    kept = $"{path}.{suffix}.{number}";
+                File.Copy(path, kept);
+            }
+            toSetAside.Remove(path);
+            if (
+                keepSpare
+                && lastWhole.TryGetValue(path, out var whole)
+                && SafeFile.TryReadAll(path) is { } standing
+                && SafeFile.Digest(standing) == whole
+            )
+                // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
+                SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing, durable: false);
+            SafeFile.WriteSealed(path, bytes);
+            lastWhole[path] = SafeFile.Digest(bytes);
+            failing.Remove(path);
         }
-        toSetAside.Remove(path);
-        SafeFile.Write(path, bytes);
+        catch (Exception e) when (IsFileError(e))
+        {
+            if (failing.Add(path))
+                Report(SaveIncidentKind.WriteFailed, path, SaveCopy.Same, null, e.Message);
+            throw;
+        }
+    }
+
+    private readonly record struct Reading<T>(T? Record, Seal Seal, SaveCheck Check, byte[]? Bytes, string? Error)
+        where T : ASaveableData
+    {
+        public static Reading<T> Missing => new(null, Seal.Unsealed, new(), null, "no file");
+
+        /// <summary>Whole by its seal, or, for a file without one, holding nothing that this build never writes.</summary>
+        public bool IsUsable => Record is not null && (Seal == Seal.Whole || (Seal == Seal.Unsealed && Check.IsClean));
+
+        public string Reason =>
+            Error is not null ? $"it cannot be read: {Error}"
+            : Seal == Seal.Broken ? "its bytes are not those that were written"
+            : Check.Reason;
     }
 }

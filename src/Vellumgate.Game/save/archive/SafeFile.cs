@@ -3,21 +3,123 @@ using System.Text;
 
 namespace Pinemoor.Save;
 
+/// <summary>Whether a file's bytes are the ones that were written to it.</summary>
+public enum Seal
+{
+    /// <summary>No seal beside it, as with files written before seals were kept: nothing is known.</summary>
+    Unsealed,
+    Whole,
+
+    /// <summary>Its seal names other bytes: the file was damaged after it was written.</summary>
+    Broken,
+}
+
 public static class SafeFile
 {
-    private const int LongestSegment = 96;
+    public const string SealSuffix = ".sum";
+    public const string SpareSuffix = ".spare";
+    public const string DamagedSuffix = ".damaged-";
 
-    /// <summary>Replaces a file in one step, so that a crash or a full disk leaves either the old or the new one.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    private const int LongestSegment = 96;
+    private const string TemporarySuffix = ".tmp";
+    private const string CheckLine = "check ";
+
+    /// <summary>Replaces a file in one step, so that a crash or a full disk leaves either the old or the new one, and no half-written file beside it.</summary>
+    /// <param name="durable">Whether the bytes must reach the disk before the file takes their name, against a loss of power.</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
-        var temporary = path + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        var temporary = path + TemporarySuffix;
+        try
         {
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: durable);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            Forget(temporary);
+            throw;
+        }
     }
+
+    /// <summary>
+    /// Replaces a file and its seal. The seal is written first and names both the new bytes and those that they
+    /// replace, so that whenever the writing stops, the file that stands there passes.
+    /// </summary>
+    public static void WriteSealed(string path, byte[] bytes, bool durable = true)
+    {
+        List<string> digests = [Digest(bytes)];
+        if (TryReadAll(path) is { } standing)
+            digests.Add(Digest(standing));
+        var lines = string.Join('\n', digests);
+        Write(
+            path + SealSuffix,
+            Encoding.ASCII.GetBytes($"{lines}\n{CheckLine}{Digest(Encoding.ASCII.GetBytes(lines))}\n"),
+            durable
+        );
+        Write(path, bytes, durable);
+    }
+
+    /// <summary>The file's bytes and whether its seal vouches for them. Throws as reading the file does.</summary>
+    public static (byte[] Bytes, Seal Seal) ReadSealed(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        return (bytes, SealOf(path, bytes));
+    }
+
+    public static Seal SealOf(string path, byte[] bytes)
+    {
+        if (TryReadAll(path + SealSuffix) is not { } seal)
+            return Seal.Unsealed;
+        var text = Encoding.ASCII.GetString(seal);
+        var check = text.LastIndexOf(CheckLine, StringComparison.Ordinal);
+        // A seal that fails its own check says nothing about the file beside it.
+        if (
+            check <= 0
+            || text[(check + CheckLine.Length)..].Trim() != Digest(Encoding.ASCII.GetBytes(text[..(check - 1)]))
+        )
+        {
+            Log.Warning($"The seal of '{path}' is damaged; the file is judged by what it holds.");
+            return Seal.Unsealed;
+        }
+        return text[..check].Split('\n').Contains(Digest(bytes)) ? Seal.Whole : Seal.Broken;
+    }
+
+    /// <summary>
+    /// Keeps a copy of a damaged file under a name of its own, which a later damage never takes; null when it could not
+    /// be kept. Moved, the file is gone from its place; copied, it stays there until something better is written over it.
+    /// </summary>
+    public static string? SetAside(string path, bool move)
+    {
+        var kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}";
+        for (var number = 2; Path.Exists(kept) || Path.Exists(kept + TemporarySuffix); number++)
+            kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}-{number}";
+        try
+        {
+            if (move)
+                File.Move(path, kept);
+            else
+                Write(kept, File.ReadAllBytes(path));
+            return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{path}' could not be kept aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Removes what a write that was stopped halfway left beside the file: nothing reads it.</summary>
+    public static void ClearLeftovers(string path)
+    {
+        Forget(path + TemporarySuffix);
+        Forget(path + SealSuffix + TemporarySuffix);
+    }
+
+    public static string Digest(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
     /// <summary>Turns any text into one file or folder name. Ordinary ids stay as they are.</summary>
     public static string Segment(string text)
@@ -29,5 +131,29 @@ public static class SafeFile
             )
         );
         return name.Length is > 0 and <= LongestSegment ? name : "%%" + Convert.ToHexString(SHA256.HashData(bytes));
+    }
+
+    internal static byte[]? TryReadAll(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void Forget(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that refuses the write may refuse this too; there is nothing more to try.
+        }
     }
 }

@@ -13,6 +13,11 @@ public sealed class CommonData : ASaveableData
     public override int Version_Minor => 0;
     public override string DataPath { get; set; } = "";
 
+    /// <summary>Each setting stands alone, so a damaged file still gives those that lie in range.</summary>
+    public override bool KeepsWhatIsWhole => true;
+
+    public override void CheckValues(SaveCheck check) => settingData.CheckValues(check);
+
     protected override void RegisterCompatibilityMethods() =>
         RegisterDefaultValues(
             () =>
@@ -45,6 +50,8 @@ public sealed class GameData : ASaveableData
     public override int Version_Major => 0;
     public override int Version_Minor => 0;
     public override string DataPath { get; set; } = "";
+
+    public override void CheckValues(SaveCheck check) => SaveValueChecks.Check(this, check);
 
     protected override void RegisterCompatibilityMethods() =>
         RegisterDefaultValues(

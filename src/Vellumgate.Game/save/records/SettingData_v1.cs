@@ -6,6 +6,9 @@ public sealed class SettingData_v1 : ASerializableObject
     private const int Windowed = 1;
     private const int SixtyFrames = 1;
 
+    /// <summary>The frame locks and the quality levels are three choices each.</summary>
+    private const int HighestChoice = 2;
+
     public Language Language = Language.Chinese;
     public float MasterVolume = 1f;
     public float BGMVolume = 1f;
@@ -47,11 +50,37 @@ public sealed class SettingData_v1 : ASerializableObject
         };
     }
 
-    public override void ReadObjectData(SavedValues info)
+    /// <summary>Puts each setting that lies outside its choices back to this device's default, alone.</summary>
+    public void CheckValues(SaveCheck check)
     {
-        base.ReadObjectData(info);
-        if (Language is < 0 or >= Language.Max)
-            Language = SystemLanguage;
+        SettingData_v1? defaults = null;
+        var choices = CfgManager.FindTable<GlobalSettingTable>()?.GetRecord("Global")?.ScreenScale.Count;
+        Keep(ref Language, Language is >= 0 and < Language.Max, d => d.Language, nameof(Language));
+        Keep(ref MasterVolume, IsShare(MasterVolume), d => d.MasterVolume, nameof(MasterVolume));
+        Keep(ref BGMVolume, IsShare(BGMVolume), d => d.BGMVolume, nameof(BGMVolume));
+        Keep(ref GameSFXVolume, IsShare(GameSFXVolume), d => d.GameSFXVolume, nameof(GameSFXVolume));
+        Keep(ref UISFXVolume, IsShare(UISFXVolume), d => d.UISFXVolume, nameof(UISFXVolume));
+        Keep(ref Brightness, IsShare(Brightness), d => d.Brightness, nameof(Brightness));
+        Keep(ref FPSMode, FPSMode is >= 0 and <= HighestChoice, d => d.FPSMode, nameof(FPSMode));
+        Keep(ref ScreenMode, ScreenMode is >= 0 and <= Windowed, d => d.ScreenMode, nameof(ScreenMode));
+        // The list of sizes is the table's and the display's own, less those too wide: never longer than this.
+        Keep(
+            ref ResolutionMode,
+            ResolutionMode >= 0 && !(ResolutionMode > choices),
+            d => d.ResolutionMode,
+            nameof(ResolutionMode)
+        );
+        Keep(ref Quality, Quality is >= 0 and <= HighestChoice, d => d.Quality, nameof(Quality));
+
+        void Keep<T>(ref T setting, bool holds, Func<SettingData_v1, T> fallback, string name)
+        {
+            if (holds)
+                return;
+            check.Repair($"setting {name} {setting} is outside its choices");
+            setting = fallback(defaults ??= ForThisDevice());
+        }
+
+        static bool IsShare(float value) => value is >= 0 and <= 1;
     }
 
     private static int DeviceQuality() =>

@@ -24,8 +24,7 @@ public static partial class CreatorMapDataSLHelper
                     .Append(cell.Y < Tiles.GetLength(1) - 1 ? "," : "\r\n");
 
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file + ".tmp", text.ToString());
-            File.Move(file + ".tmp", file, overwrite: true);
+            SafeFile.Write(file, Encoding.UTF8.GetBytes(text.ToString()));
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or FormatException)

@@ -1,0 +1,78 @@
+namespace Pinemoor.Save;
+
+public enum SaveIncidentKind
+{
+    /// <summary>A damaged file was kept under another name before anything could write over it.</summary>
+    SetAside,
+
+    /// <summary>A file could not be written; what stood there before is untouched.</summary>
+    WriteFailed,
+}
+
+/// <summary>What the game goes on from after an incident.</summary>
+public enum SaveCopy
+{
+    /// <summary>The spare of the last save that was whole.</summary>
+    Spare,
+
+    /// <summary>The store's copy of the save.</summary>
+    Archive,
+
+    /// <summary>A new record: nothing whole was left.</summary>
+    Fresh,
+
+    /// <summary>The settings that were whole, and the defaults for those that were not.</summary>
+    Defaults,
+
+    /// <summary>What it was using before: nothing changed in play.</summary>
+    Same,
+}
+
+/// <param name="File">The file's own name, such as "GameData.sav".</param>
+/// <param name="KeptPath">Where the damaged copy was kept, if one was.</param>
+/// <param name="Folder">The folder that the file lies in.</param>
+/// <param name="Reason">For the log.</param>
+public sealed record SaveIncident(
+    SaveIncidentKind Kind,
+    string File,
+    SaveCopy NowUsing,
+    string? KeptPath,
+    string Folder,
+    string Reason
+);
+
+/// <summary>What went wrong with the player's files in this process, until the player has been told.</summary>
+public static class SaveIncidents
+{
+    private static readonly List<SaveIncident> pending = [];
+
+    public static IReadOnlyList<SaveIncident> Pending => pending;
+
+    public static void Report(SaveIncident incident)
+    {
+        pending.Add(incident);
+        Log.Warning(
+            $"[Save] {incident.Kind} {incident.File} in '{incident.Folder}', now using {incident.NowUsing}"
+                + (incident.KeptPath is null ? "" : $", kept as '{incident.KeptPath}'")
+                + $": {incident.Reason}"
+        );
+    }
+
+    /// <summary>The incidents not yet taken, each given out once.</summary>
+    public static IReadOnlyList<SaveIncident> TakePending()
+    {
+        SaveIncident[] taken = [.. pending];
+        pending.Clear();
+        return taken;
+    }
+
+    public static void Clear() => pending.Clear();
+
+    /// <summary>A fresh start that a better copy has since replaced, before the player was told of it, is told as that.</summary>
+    internal static void Replaced(string file, SaveCopy fresh, SaveCopy now)
+    {
+        var index = pending.FindLastIndex(incident => incident.File == file && incident.NowUsing == fresh);
+        if (index >= 0)
+            pending[index] = pending[index] with { NowUsing = now };
+    }
+}
