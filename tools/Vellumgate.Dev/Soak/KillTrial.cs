@@ -50,8 +50,6 @@ internal static class KillTrial
             var lines = death.Lines;
             clock = Math.Max(clock, death.LastSecond) + SecondsAhead;
             var first = lines.Select(Standing.In).FirstOrDefault(standing => standing is not null);
-            if (last is not null && HasEnded(data.FullName, last.Run))
-                last = null;
             var faults = lines.FindAll(line => line.Split(' ')[0] is not (OnMap or RunOver or Showing));
             if (first is null)
                 faults.Add("it never reached the map");
@@ -143,21 +141,6 @@ internal static class KillTrial
         return new(lines, lastSecond, watcher.Killed, unfinished);
     }
 
-    /// <summary>
-    /// Whether the store's record of events tells that a run was lost or finished. A battle is lost and the run's end
-    /// saved in one step, so a victim killed as that save is written cannot have said so itself.
-    /// </summary>
-    private static bool HasEnded(string dataFolder, string run)
-    {
-        var events = Path.Combine(dataFolder, ".store", "events.log");
-        return File.Exists(events)
-            && File.ReadLines(events)
-                .Any(line =>
-                    line.Contains($"\"#run_id\":\"{run}\"")
-                    && (line.Contains(" #run_end ") || line.Contains("\"#floor_result\":\"Failed\""))
-                );
-    }
-
     private static bool Told(string line, ref long second)
     {
         if (line.Split(' ') is not [Time, var told] || !long.TryParse(told, out var now))
@@ -246,12 +229,19 @@ internal static class KillTrial
 
     /// <summary>
     /// Says where play stands whenever that changes, and the time whenever a second has passed. It says so as each
-    /// frame ends, so that a run that ends is told before the save that follows it is written.
+    /// frame ends and as the game is about to save, since a battle is lost or the last boss beaten in the same step as
+    /// the save that ends the run.
     /// </summary>
-    private sealed class TellingGame(WorldOptions options) : HeadlessGame(options)
+    private sealed class TellingGame : HeadlessGame
     {
+        /// <summary>What the game logs just before it writes its save.</summary>
+        private const string Saving = "存档写入时间~";
+
         private long second;
         private string standing = "";
+
+        public TellingGame(WorldOptions options)
+            : base(options) => Log.Written += TellBeforeSave;
 
         private static bool IsRunOver =>
             LevelManager.Existing is { Logic.IsWon: { } isWon } level
@@ -274,13 +264,30 @@ internal static class KillTrial
             }
         }
 
+        public override void Dispose()
+        {
+            Log.Written -= TellBeforeSave;
+            base.Dispose();
+        }
+
         protected override void RunFrame()
         {
             base.RunFrame();
-            if (Standing is var now && now != standing)
-                Console.WriteLine(standing = now);
+            Tell();
             if (Clock.Now.ToUnixTimeSeconds() is var told && told != second)
                 Console.WriteLine($"{Time} {second = told}");
+        }
+
+        private void TellBeforeSave(LogLine line)
+        {
+            if (line.Message.StartsWith(Saving, StringComparison.Ordinal))
+                Tell();
+        }
+
+        private void Tell()
+        {
+            if (Standing is var now && now != standing)
+                Console.WriteLine(standing = now);
         }
     }
 
