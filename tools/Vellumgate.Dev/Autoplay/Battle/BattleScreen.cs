@@ -18,7 +18,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>Enough to reach the farthest that the view goes.</summary>
     private const float ZoomOutNotches = -60;
 
-    /// <summary>How long no enemy is hurt, falls or gets through before a player looks for what holds them unharmed.</summary>
+    /// <summary>
+    /// How long in battle no enemy is hurt, falls or gets through before a player looks for what holds them unharmed.
+    /// </summary>
     private const float StandstillSeconds = 30;
 
     /// <summary>In world units: a shove that reaches an enemy there may be what keeps it from getting on.</summary>
@@ -133,11 +135,12 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         var enemies = EnemyGenerator.Instance.EnemyList.Where(enemy => enemy.Exists()).ToList();
         var tally =
             $"{Level.Stat.currentRound} {enemies.Count} {enemies.Sum(enemy => enemy.CurrHP)} {Level.Stat.healthy}";
+        // In the battle's own time, which a pause stops.
         if (tally != standstill.Tally || enemies.Count == 0)
-            standstill = (tally, Clock.PreciseRealTime);
-        if (Clock.PreciseRealTime - standstill.Since < StandstillSeconds)
+            standstill = (tally, Clock.PreciseTime);
+        if (Clock.PreciseTime - standstill.Since < StandstillSeconds)
             return false;
-        standstill.Since = Clock.PreciseRealTime;
+        standstill.Since = Clock.PreciseTime;
         var holder = Traps
             .Where(trap => (trap.Info.BaseInfo.Type & TrapType.Displacement) != 0)
             .Select(trap =>
