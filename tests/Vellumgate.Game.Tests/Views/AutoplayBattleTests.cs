@@ -60,6 +60,32 @@ public sealed class AutoplayBattleTests
         Assert.True(Clock.UnscaledTime - setOff > 60, $"The walk took only {Clock.UnscaledTime - setOff} s.");
     }
 
+    /// <summary>
+    /// Two springs across the road from each other, which cool down five times as fast as they would, swat an imp back
+    /// each time it comes, and nothing hurts it: the player sells them, and it walks on to the candy.
+    /// </summary>
+    [Fact]
+    public void Springs_that_hold_an_enemy_unharmed_are_sold()
+    {
+        const int WallSpring = 13;
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true });
+        foreach (var (row, yaw) in new[] { (1, 180f), (3, 0f) })
+        {
+            var spring = battle.Place(WallSpring, row, 5, yaw);
+            spring.MirrorRotate();
+            spring.SetCDScaleFactor(5, "test");
+        }
+        var imp = battle.Spawn(1, 2, 3);
+        var player = new Autoplayer(battle.Host) { PlaysCards = false };
+
+        var outcome = player.PlayUntil(new CandyGoal(battle.Health));
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("reached", outcome);
+        Assert.Equal(imp.MaxHP, imp.CurrHP);
+        Assert.Empty(battle.Traps);
+    }
+
     private static void AddCards(int deck)
     {
         var all = CfgManager.GetTable<DBGCardInfoTable>().Select(row => row.ID).ToList();

@@ -13,9 +13,10 @@ internal abstract class SideScreen(string viewName) : ScreenPlayer(viewName)
 }
 
 /// <summary>
-/// Escape does not close the trap menu but opens the pause menu over it, and a battle that the panel's own button
-/// stopped deals no new hand to close it either. So the player's pause is lifted first, a trap in hand is put back,
-/// and then the menu is closed as a player closes it: by a tap on the ground beside the traps.
+/// Sells the trap that the battle opened the menu for. Otherwise the menu is closed: Escape does not close it but
+/// opens the pause menu over it, and a battle that the panel's own button stopped deals no new hand to close it either.
+/// So the player's pause is lifted first, a trap in hand is put back, and then the menu is closed as a player closes
+/// it: by a tap on the ground beside the traps.
 /// </summary>
 internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView)
 {
@@ -26,7 +27,11 @@ internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView
         var isPausedByPanel = LevelManager.Instance.IsPause && UIDriver.IsShown("PauseBtn/CIcon");
         if (isPausedByPanel && player.TryClick(BattleViews.Panel?.Object.Find("Top/RightTop/PauseBtn")))
             return;
-        if (DeskGame.IsOpen(UIViewName.TrapControl))
+        var isForSale = BattleScreen.ForSale.Exists() && !LevelManager.Instance.IsPause;
+        BattleScreen.ForSale = null;
+        if (isForSale && Click(player, "Button-Sell"))
+            AwaitClosing(player, ClosingSeconds);
+        else if (DeskGame.IsOpen(UIViewName.TrapControl))
             player.Hands.Tap(Key.X);
         else if (!LevelManager.Instance.IsPause && BareGround() is { } point)
         {

@@ -18,6 +18,14 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>Enough to reach the farthest that the view goes.</summary>
     private const float ZoomOutNotches = -60;
 
+    /// <summary>
+    /// How long in battle no enemy is hurt, falls or gets through before a player looks for what holds them unharmed.
+    /// </summary>
+    private const float StandstillSeconds = 30;
+
+    /// <summary>In world units: a shove that reaches an enemy there may be what keeps it from getting on.</summary>
+    private const float HolderReach = 1.5f;
+
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
     private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
@@ -25,6 +33,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>The cells on which each enemy has stood since the progress last changed.</summary>
     private readonly Dictionary<EnemyController, HashSet<Vector2Int>> trodden = new(ReferenceEqualityComparer.Instance);
     private string? troddenSince;
+    private (string Tally, double Since) standstill = ("", 0);
     private double nextMoveAt;
 
     private static LevelLogic? overlooked;
@@ -34,6 +43,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private static LevelLogic Level => LevelLogic.Current;
 
     private static IReadOnlyList<TrapBase> Traps => TrapManager.Instance.GetInGameTraps();
+
+    /// <summary>The trap whose menu was opened to sell it, until the menu has been played.</summary>
+    internal static TrapBase? ForSale { get; set; }
 
     public override string Progress()
     {
@@ -76,7 +88,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             return;
         }
         Surveyor.Current.Traffic.Watch();
-        if (Overlook(player))
+        if (Overlook(player) || SellHolder(player))
         {
             nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
             return;
@@ -113,6 +125,57 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return true;
     }
 
+    /// <summary>
+    /// Springs that swat the enemies back up the road as often as they come, where nothing hurts them, hold a battle
+    /// for ever. A player sees the enemies go nowhere and sells the shove that holds them, one at a time. Answers
+    /// whether it opened that trap's menu now; the menu's own screen sells it.
+    /// </summary>
+    private bool SellHolder(Autoplayer player)
+    {
+        var enemies = EnemyGenerator.Instance.EnemyList.Where(enemy => enemy.Exists()).ToList();
+        var tally =
+            $"{Level.Stat.currentRound} {enemies.Count} {enemies.Sum(enemy => enemy.CurrHP)} {Level.Stat.healthy}";
+        // In the battle's own time, which a pause stops.
+        if (tally != standstill.Tally || enemies.Count == 0)
+            standstill = (tally, Clock.PreciseTime);
+        if (Clock.PreciseTime - standstill.Since < StandstillSeconds)
+            return false;
+        standstill.Since = Clock.PreciseTime;
+        var holder = Traps
+            .Where(trap => (trap.Info.BaseInfo.Type & TrapType.Displacement) != 0)
+            .Select(trap =>
+                (
+                    Trap: trap,
+                    Distance: enemies.Min(enemy => Vector3.Distance(enemy.Transform.Position, trap.Transform.Position))
+                )
+            )
+            .Where(near => near.Distance < HolderReach)
+            .OrderBy(near => near.Distance)
+            .Select(near => (near.Trap, Point: PointOn(near.Trap)))
+            .FirstOrDefault(near => near.Point is { } point && !UIUtilities.IsPointerOverUIObject(point));
+        if (holder.Point is not { } aim)
+            return false;
+        ForSale = holder.Trap;
+        player.Hands.MoveTo(aim);
+        player.Hands.Tap(Key.MouseLeft);
+        return true;
+    }
+
+    /// <summary>A point on the screen at which a click meets this trap first.</summary>
+    private static Vector2? PointOn(TrapBase trap)
+    {
+        foreach (var box in trap.Object.GetAllInChildren<Collider>().Where(box => box.Object.Layer == Layers.Prop))
+        {
+            var point = Surveyor.OnScreen(box.Bounds.Center);
+            if (
+                Cast.Ray(Surveyor.RayAt(point), out var hit, mask: 1 << Layers.Prop)
+                && hit.Collider.GetInParent<TrapBase>() == trap
+            )
+                return point;
+        }
+        return null;
+    }
+
     private static bool IsTrap(DBGCardInGame view) => view.UseType == CardUseType.CreateTrap;
 
     private static bool IsPower(DBGCardInGame view) => view._card.cardType == CardType.AdditionalPower;
@@ -125,23 +188,11 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private static Vector2? TrapTarget(CardBase card)
     {
         var processor = DBGLogicManager.Instance.ProcessorFor(card, card.IsConsume)!;
-        foreach (
-            var trap in Traps
-                .Where(processor.CheckSelectedTrapAvailable)
-                .OrderByDescending(trap => Surveyor.Current.Nearby(Traffic.CellOf(trap)))
-        )
-        {
-            foreach (var box in trap.Object.GetAllInChildren<Collider>().Where(box => box.Object.Layer == Layers.Prop))
-            {
-                var point = Surveyor.OnScreen(box.Bounds.Center);
-                if (
-                    Cast.Ray(Surveyor.RayAt(point), out var hit, mask: 1 << Layers.Prop)
-                    && hit.Collider.GetInParent<TrapBase>() == trap
-                )
-                    return point;
-            }
-        }
-        return null;
+        return Traps
+            .Where(processor.CheckSelectedTrapAvailable)
+            .OrderByDescending(trap => Surveyor.Current.Nearby(Traffic.CellOf(trap)))
+            .Select(PointOn)
+            .FirstOrDefault(point => point is not null);
     }
 
     private static Vector2? WallTarget()
