@@ -56,6 +56,8 @@ public sealed partial class MainSceneController
             {
                 AllBookClearParent();
                 DirUsingBook();
+                if (IsRunPageUp)
+                    return;
                 SetDeskCollider(true);
                 SetSwitchCollider(true);
                 ReturnToModeSelect();
@@ -182,6 +184,8 @@ public sealed partial class MainSceneController
     private IEnumerator StateSkip()
     {
         yield return Wait.RealSeconds(SkipSettleSeconds);
+        if (IsRunPageUp)
+            yield break;
         _startCam.SetActive(false);
         SetDeskCollider(false);
         BookAnim_ToStand();
@@ -204,11 +208,11 @@ public sealed partial class MainSceneController
                 if (raisesScroll)
                     TryUseScrollWithBook();
             },
-            OnStop: () =>
+            OnStop: OnDesk(() =>
             {
                 BookWalkInteract();
                 PlayBookIdle();
-            },
+            }),
             showSkipBtn: true
         );
 
@@ -230,7 +234,7 @@ public sealed partial class MainSceneController
                 Audio.StopAllAudio();
                 SwitchState(StartState.preStart);
             },
-            OnStop: OpenMainMenu,
+            OnStop: OnDesk(OpenMainMenu),
             showSkipBtn: true
         );
     }

@@ -72,6 +72,9 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
     public bool IsShowPlaying => _timelinePlayHelper.inTimeLine;
 
     private static bool IsRunUnderWay => GameDataTool.GetNewGameTrapsValue();
+
+    /// <summary>The book was read while a show went on, and its page now covers the desk.</summary>
+    private static bool IsRunPageUp => Views.GetUniqueOpeningView(UIViewName.AdventurePage) is not null;
     private static UIManager Views => UIManager.Instance;
     private static AudioPlayer Audio => AudioPlayer.Instance;
     private SceneObject _startCam => _vcams[StartCamera].Object;
@@ -265,6 +268,18 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
         usingBook.GetAnimator().SetBool(IsStand, true);
         BookTalk(false);
     }
+
+    /// <summary>
+    /// A show's last step, which opens a menu of the desk. Shows may overlap, and one that ends after the player has
+    /// gone on to the run page must not open a desk menu over it: on a single layer that would close the page and leave
+    /// the page's own menus standing over the desk.
+    /// </summary>
+    private static Action OnDesk(Action step) =>
+        () =>
+        {
+            if (!IsRunPageUp)
+                step();
+        };
 
     private void OpenMainMenu() => Views.OpenView(UIViewName.MainScenePanel, new MainScenePanel.Params(this));
 
