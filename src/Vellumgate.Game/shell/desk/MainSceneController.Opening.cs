@@ -56,7 +56,7 @@ public sealed partial class MainSceneController
             {
                 AllBookClearParent();
                 DirUsingBook();
-                if (IsRunPageUp)
+                if (IsBookOpen)
                     return;
                 SetDeskCollider(true);
                 SetSwitchCollider(true);
@@ -98,6 +98,7 @@ public sealed partial class MainSceneController
 
     public void OpenBook()
     {
+        isBookOpen = true;
         Audio.StopAudio(AudioType.bookIdle);
         Views.CloseView(UIViewName.BookSelectView);
         PlayOverMusic(AudioType.bookOpen);
@@ -184,7 +185,7 @@ public sealed partial class MainSceneController
     private IEnumerator StateSkip()
     {
         yield return Wait.RealSeconds(SkipSettleSeconds);
-        if (IsRunPageUp)
+        if (IsBookOpen)
             yield break;
         _startCam.SetActive(false);
         SetDeskCollider(false);
