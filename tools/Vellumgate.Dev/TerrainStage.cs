@@ -11,6 +11,8 @@ public static class TerrainStage
 
     public static string TextOf(string address) => Catalogue.Require<TextAsset>(address).Text;
 
+    public static string FileOf(string address) => Catalogue.Entry(address)?.File ?? address;
+
     public static int ChapterOf(string address) =>
         Enumerable
             .Range(1, 3)
@@ -26,12 +28,13 @@ public static class TerrainStage
     }
 
     /// <summary>Replaces the terrain that stands. Null when the text is not a map.</summary>
-    public static TerrainManager? Build(string? text, int chapter = 1)
+    /// <param name="file">Where the text comes from, for messages.</param>
+    public static TerrainManager? Build(string? text, int chapter = 1, string file = TerrainDataParser.UnnamedFile)
     {
         var terrain = TerrainManager.Instance;
         terrain.Clear();
         TerrainDataParser.Instance.Chapter = chapter;
-        if (!terrain.InitCreator(text))
+        if (!terrain.InitCreator(text, file))
             return null;
         terrain.InitSceneItem();
         PathfindingGraphManager.Instance.InitGraph(terrain.GetPathfindingGraph());
@@ -40,10 +43,10 @@ public static class TerrainStage
     }
 
     /// <summary>Loads the chapter's battle scene, builds the map in it, and frames it from the battle's angle.</summary>
-    public static TerrainManager? Show(string? text, int chapter)
+    public static TerrainManager? Show(string? text, int chapter, string file = TerrainDataParser.UnnamedFile)
     {
         Scenes.Load(chapter == 1 ? "MapRunner" : $"MapRunnerC{chapter}");
-        if (Build(text, chapter) is not { BoundingBox: var map } terrain)
+        if (Build(text, chapter, file) is not { BoundingBox: var map } terrain)
             return null;
         World.Find("Envir")!.Transform.Position = map.Center.WithY(0);
         EnvironmentManager.Instance.Init();

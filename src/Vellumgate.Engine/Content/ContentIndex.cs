@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Vellumgate.Engine;
@@ -32,6 +33,10 @@ public sealed class ContentEntry
 internal sealed partial class ContentIndex
 {
     private static readonly ConcurrentDictionary<string, Lazy<ContentIndex>> ByFolder = [];
+    private static readonly UTF8Encoding StrictText = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
 
     public OrderedDictionary<string, ContentEntry> Entries { get; } = [];
 
@@ -109,7 +114,7 @@ internal sealed partial class ContentIndex
             .Select(path => Path.GetRelativePath(folder, path).Replace('\\', '/'));
         foreach (var file in files.Where(file => file != ContentFolder.ManifestName).Order(StringComparer.Ordinal))
         {
-            var text = new Lazy<string>(() => File.ReadAllText(Path.Combine(folder, file)));
+            var text = new Lazy<string>(() => ReadText(Path.Combine(folder, file), file));
             if (file.EndsWith(".yaml"))
             {
                 index.AddYaml(text.Value, file);
@@ -128,6 +133,19 @@ internal sealed partial class ContentIndex
             );
         }
         return index;
+    }
+
+    /// <summary>Content is UTF-8, with or without its mark; a file in any other form is a mistake to name, not to guess at.</summary>
+    private static string ReadText(string path, string file)
+    {
+        try
+        {
+            var text = StrictText.GetString(File.ReadAllBytes(path));
+            if (!text.Contains('\0'))
+                return text.TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException) { }
+        throw new ContentException($"{file}: this is not UTF-8 text");
     }
 
     private void Add(ContentEntry entry)

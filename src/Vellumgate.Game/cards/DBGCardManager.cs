@@ -77,6 +77,21 @@ public sealed class DBGCardManager : TMonoSingleton<DBGCardManager>
             _ => GetCurseConfig(cardId + CURSECARD_OFFSET, level),
         };
 
+    /// <summary>Where <see cref="GetDBGCardConfig"/> looks first.</summary>
+    public static string ConfigAddress(int cardId, int level)
+    {
+        var levelled = CARDUPGRAD_OFFSET * (cardId == CardBase.EndlessCardID ? 0 : level);
+        return cardId switch
+        {
+            < 100 => string.Format(TrapInfoConfigManager.ConfigAddress, cardId + levelled),
+            < 500 => string.Format(
+                SkillAndAdditionalConfigManager.ConfigAddress,
+                cardId + SKILLADDITIONAL_OFFSET + levelled
+            ),
+            _ => string.Format(CurseCardConfigManager.ConfigAddress, cardId + CURSECARD_OFFSET + levelled),
+        };
+    }
+
     /// <summary>A new processor of exactly this class name, or null.</summary>
     public CardProcessorBase? GetCardProcessor(string? name) => ClassRegistry<CardProcessorBase>.Create(name);
 

@@ -54,6 +54,37 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
             CreatorManager.Instance.LoadData(map, type, id);
         RecordPlayTime();
         SceneManager.Instance.EnterMapRunnerScene();
+        // The page has turned for a battle that will not come; the map stays.
+        if (!CreatorManager.Instance.CheckMapExist())
+            TellOfUnusableMap(() => StartRoutine(ShowMapAgain()));
+    }
+
+    /// <summary>The player learns that a battle's map cannot be played; its fault is in the log.</summary>
+    /// <param name="onClose">Leads the player on, whichever way the message is closed.</param>
+    public void TellOfUnusableMap(Action onClose) =>
+        UIManager.Instance.OpenView(
+            UIViewName.MessageBox,
+            new MessageBox.Params
+            {
+                ContentKey = "Map_Unusable_Tip",
+                ConfirmButtonKey = "Map_Unusable_Back",
+                OnConfirm = onClose,
+                OnCancel = onClose,
+            }
+        );
+
+    /// <summary>A turn asked for during another would be dropped, so the one to the battle is let finish first.</summary>
+    private static IEnumerator ShowMapAgain()
+    {
+        yield return Wait.Until(() => !BookShow.IsTurning);
+        BookShow.ToAdventurePage(UIViewName.BookLoadingBg);
+    }
+
+    /// <summary>Out of a battle whose map could not be built, to the run's map as it stood.</summary>
+    public void LeaveUnusableBattle()
+    {
+        AdvManager.Instance.CheckAbortBattle();
+        ToLevelSelectingView(isToNewChapter: false);
     }
 
     public void PassCurrentNode()

@@ -3,6 +3,8 @@ namespace Pinemoor.Traps;
 /// <summary>Loads each trap level's configuration once and keeps it.</summary>
 public sealed class TrapInfoConfigManager : TSingleton<TrapInfoConfigManager>
 {
+    public const string ConfigAddress = "TrapInfoConfig/TrapConfig_{0}.asset";
+
     private const int DetailLevels = 4;
 
     private readonly Dictionary<int, TrapinfoConfigBase> m_configCache = [];
@@ -16,7 +18,7 @@ public sealed class TrapInfoConfigManager : TSingleton<TrapInfoConfigManager>
         if (m_configCache.TryGetValue(ID, out var config))
             return config;
 
-        var address = $"TrapInfoConfig/TrapConfig_{ID}.asset";
+        var address = string.Format(ConfigAddress, ID);
         if (AssetsManager.Instance.GetAsset<TrapinfoConfigBase>(address) is { } asset)
         {
             m_configCache[ID] = config = asset.Clone();

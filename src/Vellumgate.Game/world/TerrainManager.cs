@@ -24,9 +24,11 @@ public sealed partial class TerrainManager : TSceneSingleton<TerrainManager>
     public bool IsBuilt => isBuilt && Root_Terrain.Exists() && !World.Current.IsEnding;
 
     /// <summary>Builds the level that is about to be played. On false there is no grid, and the level must not start.</summary>
-    public bool InitCreator() => InitCreator(CreatorManager.Instance.GetTerrainData());
+    public bool InitCreator() =>
+        InitCreator(CreatorManager.Instance.GetTerrainData(), CreatorManager.Instance.TerrainFile);
 
-    public bool InitCreator(string? terrainText)
+    /// <param name="file">Where the text comes from, for messages.</param>
+    public bool InitCreator(string? terrainText, string file = TerrainDataParser.UnnamedFile)
     {
         RegisterEvents();
         Root_Terrain = new SceneObject(
@@ -37,9 +39,9 @@ public sealed partial class TerrainManager : TSceneSingleton<TerrainManager>
         Tile.Root = Root_Terrain;
 
         var parser = TerrainDataParser.Instance;
-        if (!parser.Parse(terrainText, Root_Terrain.Object, isGenerateDynamicTile: true))
+        if (!parser.Parse(terrainText, Root_Terrain.Object, isGenerateDynamicTile: true, file))
         {
-            Log.Error("Terrain Data Parse Failed!");
+            Log.Error($"{file}: Terrain Data Parse Failed!");
             (Tiles, TerrainTiles) = (new Tile[0, 0], new EditorTile[0, 0]);
             return false;
         }

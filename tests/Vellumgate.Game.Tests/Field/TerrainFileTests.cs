@@ -30,25 +30,61 @@ public sealed class TerrainFileTests : IDisposable
             Assert.IsType<TerminalItemData>(Assert.Single(terrain.TerrainTiles[1, 2].AdditionalItem)).Angle
         );
         Assert.Empty(terrain.TerrainTiles[1, 3].AdditionalItem);
-        Assert.Empty(game.Errors);
+        Assert.Contains("the terrain text:4: \"9_9_9\" in column 2 is left out", Assert.Single(game.Errors).Message);
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("\r\n\n")]
-    [InlineData("3_0_0,3_0_0\n3_0_0")]
-    [InlineData("3_0_0\n3_0_0,3_0_0")]
-    [InlineData("3_0_0,3_0")]
-    [InlineData("3_0_0,3_x_0")]
-    [InlineData("3_0_0 T_SpawnItemData")]
-    public void A_malformed_file_is_refused_with_a_reason_and_builds_nothing(string text)
+    [InlineData("", "f.csv: 无地形数据")]
+    [InlineData("\r\n\n", "f.csv: it has no rows")]
+    [InlineData("3_0_0,3_0_0\n3_0_0", "f.csv:2: row 1 has 1 cells, but the first has 2")]
+    [InlineData("3_0_0\r\n\r\n3_0_0,3_0_0", "f.csv:3: row 1 has 2 cells")]
+    [InlineData("3_0_0,3_0", "f.csv:1: \"3_0\" in column 1 cannot be read")]
+    [InlineData("3_0_0\r3_0_0,3_x_0", "f.csv:2: row 1 has 2 cells")]
+    [InlineData("3_0_0\n3_x_0", "f.csv:2: \"3_x_0\" in column 0 cannot be read")]
+    [InlineData("3_0_0 T_SpawnItemData", "f.csv:1: \"3_0_0 T_SpawnItemData\" in column 0 cannot be read")]
+    [InlineData("3\00\0_\00\0_\00\0", "f.csv: this is not UTF-8 text")]
+    public void A_malformed_file_is_refused_with_its_file_line_and_reason_and_builds_nothing(string text, string reason)
     {
-        Assert.Null(TerrainStage.Build(text));
+        Assert.Null(TerrainStage.Build(text, file: "f.csv"));
 
         Assert.Equal(2, game.Errors.Count());
+        Assert.Contains(reason, game.Errors.First().Message);
+        Assert.Contains("f.csv: Terrain Data Parse Failed!", game.Errors.Last().Message);
         Assert.Single(TerrainManager.Instance.Root_Terrain.Children);
         TerrainManager.Instance.Clear();
         Assert.NotNull(TerrainStage.Build("3_0_0"));
+    }
+
+    [Theory]
+    [InlineData("3_0_0,\n3_999_0,", "f.csv:2: \"3_999_0\" in column 0 is left out, for the tile table has no Road_999")]
+    [InlineData("\n\n3_0_0,-1_0_0", "f.csv:3: \"-1_0_0\" in column 1 is left out, for the tile table has no -1_0")]
+    public void A_tile_that_is_in_no_row_is_left_out_with_its_file_and_line(string text, string fault)
+    {
+        Assert.NotNull(TerrainStage.Build(text, file: "f.csv"));
+
+        Assert.Equal(fault, Assert.Single(game.Errors).Message);
+    }
+
+    [Fact]
+    public void A_saved_map_that_is_no_text_or_a_folder_is_named_and_the_shipped_one_is_used()
+    {
+        var saved = Path.Join(Application.DataFolder, "Resources", "TerrainData", "GN", "Grass1.csv");
+        var shipped = Library.GetFileContent("TerrainData/GN/Grass1");
+        Directory.CreateDirectory(Path.GetDirectoryName(saved)!);
+        File.WriteAllText(saved, "3_0_0,3_0_0\r\n", System.Text.Encoding.Unicode);
+        Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
+        File.Delete(saved);
+        Directory.CreateDirectory(saved);
+        Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
+
+        Assert.Equal(
+            [
+                $"{saved}: the saved map cannot be read: this is not UTF-8 text",
+                $"{saved}: the saved map cannot be read: this is a folder, not a terrain file",
+            ],
+            game.Errors.Select(line => line.Message)
+        );
+        Assert.Equal(saved, Library.FileOf("TerrainData/GN/Grass1"));
     }
 
     [Fact]

@@ -50,12 +50,17 @@ public sealed class RunSaveTests : SaveScene
 
         Assert.True(GameDataTool.GetOwnedCards() is [{ CardLv: 1, Affixes: [Keen] }, { CardLv: 1_000_000_000 }]);
         Assert.Empty(game.Errors);
-        Assert.Contains(Gone.ToString(), Assert.Single(game.Lines, line => line.Level == LogLevel.Warning).Message);
+        // The sealed save is told of as it is; the affixes are taken off with one warning of their own.
+        var affixWarning = Assert.Single(game.Lines, line =>
+            line.Level == LogLevel.Warning && line.Message.Contains("Unknown affixes")
+        );
+        Assert.Contains(Gone.ToString(), affixWarning.Message);
 
         Reload();
 
         Assert.True(GameDataTool.GetOwnedCards() is [{ Affixes: [Keen] }, _]);
-        Assert.DoesNotContain(game.Lines, line => line.Level >= LogLevel.Warning);
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Lines, line => line.Level >= LogLevel.Warning && line.Message.Contains("affix"));
     }
 
     [Fact]

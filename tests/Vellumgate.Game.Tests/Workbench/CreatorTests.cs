@@ -82,11 +82,7 @@ public sealed class CreatorTests : IDisposable
     [Fact]
     public void Every_map_survives_a_load_and_a_save()
     {
-        var trap = CreatorMapDataSLHelper.SerializeParams(new SceneTrapItemData { TrapID = 2 });
-        Store(
-            "Odd",
-            $"3_4_1,3_5_2 4_1_3,3_0_0 T_SceneTrapItemData_({trap}),,3_3_0 0_0_0 T_BossJumpPointItemDataOver_(N:0)\n"
-        );
+        Store("Odd", "3_4_1,3_5_2 4_1_3,3_0_0,,3_3_0 0_0_0 T_BossJumpPointItemDataOver_(N:0)\n");
         var shipped = Catalogue.Entries.Select(entry => entry.Address).Where(TerrainStage.IsMap);
         foreach (var name in shipped.Select(address => address["TerrainData/".Length..^".csv".Length]).Append("Odd"))
         {
@@ -126,6 +122,19 @@ public sealed class CreatorTests : IDisposable
             Assert.True(game.Said("保存失败：" + name));
         }
         Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Folder)!, "*", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
+    public void A_unit_without_a_brush_is_left_out_and_a_refused_one_still_leaves_its_parameters()
+    {
+        var trap = CreatorMapDataSLHelper.SerializeParams(new SceneTrapItemData { TrapID = 2 });
+        Store("Kept", $"3_0_0 T_SceneTrapItemData_({trap}),3_0_0 0_0_0 1_2_0_(LcID:7&LkID:3)\n\n3_999_0,\n");
+
+        game.Load("Kept");
+
+        Assert.Equal("3_0_0", TextAt(0, 0));
+        Assert.Equal(7, Assert.IsType<PortalData>(Creator.GetMapTile(new(0, 1)).Data[1]).LocalID);
+        Assert.True(game.Said("Kept.csv:3: \"3_999_0\" in column 0 is left out"));
     }
 
     [Fact]

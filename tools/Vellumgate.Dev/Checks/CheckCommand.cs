@@ -1,3 +1,5 @@
+using Vellumgate.Dev.Checks;
+
 namespace Vellumgate.Dev;
 
 /// <summary>A part of ./dev check, run in a fresh <see cref="HeadlessGame"/>. A class joins by existing.</summary>
@@ -9,10 +11,11 @@ public interface IContentCheck
 
 internal sealed class CheckCommand : ICommand
 {
-    public string Usage => "check [NAME...]";
+    public string Usage => "check [--content DIR] [NAME...]";
 
     public int Run(Arguments arguments)
     {
+        var content = arguments.Value("--content") is { } folder ? Path.GetFullPath(folder) : null;
         var names = arguments.Rest();
         var checks = Program
             .All<IContentCheck>()
@@ -22,15 +25,25 @@ internal sealed class CheckCommand : ICommand
             );
         if (checks.Count == 0)
             throw new UsageException("no check has such a name");
-        var faults = checks.SelectMany(Run).Distinct().ToList();
+        var ground = GroundCheck.Faults(content ?? ContentFolder.Locate()!);
+        var faults = ground.Count > 0 ? ground : checks.SelectMany(check => Run(check, content)).Distinct().ToList();
         faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine($"content: {checks.Count} checks, {faults.Count} faults");
+        Console.WriteLine(
+            ground.Count > 0
+                ? $"content: {ground.Count} faults in what the {checks.Count} checks stand on, which wait for them"
+                : $"content: {checks.Count} checks, {faults.Count} faults"
+        );
         return faults.Count == 0 ? 0 : 1;
     }
 
-    private static List<string> Run(IContentCheck check)
+    private static List<string> Run(IContentCheck check, string? content)
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(
+            HeadlessGame.Options with
+            {
+                ContentFolder = content ?? ContentFolder.Locate(),
+            }
+        );
         List<string> faults = [];
         try
         {

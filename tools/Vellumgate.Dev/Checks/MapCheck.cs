@@ -61,17 +61,12 @@ internal sealed class MapCheck : IContentCheck
     private static IEnumerable<string> MapFaults(string map)
     {
         var text = TerrainStage.TextOf(map);
-        if (
-            TerrainStage.Build(text, TerrainStage.ChapterOf(map)) is not { } terrain
-            || !TerrainText.TrySplit(text, out var cells, out _)
-        )
+        // A unit that is in no row of the tile table is logged with its line as the map is built.
+        if (TerrainStage.Build(text, TerrainStage.ChapterOf(map), TerrainStage.FileOf(map)) is not { } terrain)
         {
             yield return "cannot be read";
             yield break;
         }
-        foreach (var unit in cells.Cast<string>().SelectMany(TerrainText.Units).Select(TileUnit.Read).Distinct())
-            if (unit is { Key: var key } && EditorTile.Row(key) is null)
-                yield return $"{key} is not in the tile table";
 
         var (spawns, goals) = (terrain.GetSpawnIndexes(), terrain.GetTerminalIndexes());
         if (spawns.Count == 0 || goals.Count == 0)

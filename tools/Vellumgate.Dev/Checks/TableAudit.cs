@@ -12,12 +12,18 @@ public sealed partial class TableAudit
     /// <summary>Each begins with its file and, where there is one, its line.</summary>
     public List<string> Faults { get; } = [];
 
-    public void Read(string tableName, string file, string text)
+    /// <returns>False when the file cannot be read as that table at all; its rows are then passed over.</returns>
+    public bool Read(string tableName, string file, string text)
     {
         if (TableFile.FindTableClass(tableName) is not { } tableClass)
         {
             Faults.Add($"{file}: there is no class {tableName}Table");
-            return;
+            return false;
+        }
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Faults.Add($"{file}: the file is empty");
+            return false;
         }
         var recordType = ((ASubTable)Activator.CreateInstance(tableClass)!).RecordType;
         var layout = new RecordLayout(recordType);
@@ -28,7 +34,7 @@ public sealed partial class TableAudit
         if (lines.Count < TableFile.FirstDataRow)
             Faults.Add($"{file}: expected {TableFile.FirstDataRow} header lines");
         if (lines.Count < TableFile.FirstDataRow || !HeaderFits(lines, layout))
-            return;
+            return false;
 
         string[] types = lines[TableFile.TypeRow].Cells;
         string[] separators = lines[TableFile.SeparatorRow].Cells;
@@ -46,6 +52,7 @@ public sealed partial class TableAudit
             if (Faults.Count == faultsBefore)
                 rows.Add(row);
         }
+        return true;
     }
 
     private List<Line> Cut(string file, string text)

@@ -90,7 +90,7 @@ public static class TableRules
     {
         check.Class<TileInfo, object>(r => r.DataClassName);
         check.Address<EffectInfo>(r => r.Path);
-        check.Address<TrapInfo>(r => new[] { r.Res, $"TrapInfoConfig/TrapConfig_{r.ID}.asset" });
+        check.Address<TrapInfo>(r => new[] { r.Res, string.Format(TrapInfoConfigManager.ConfigAddress, r.ID) });
         check.Class<TrapInfo, Asset>(r => r.Config);
         check.Refers<TrapInfo, TrapInfo>(r => r.NextLevelID);
     }
@@ -99,6 +99,9 @@ public static class TableRules
     {
         check.Text<DBGCardInfo>(r => new[] { r.Name, r.DescriptionKey });
         check.Class<DBGCardInfo, object>(r => r.Processor);
+        check.Address<DBGCardInfo>(r =>
+            Enumerable.Range(0, r.UpgradNum + 1).Select(level => DBGCardManager.ConfigAddress(r.ID, level))
+        );
         check.Refers<DBGCardInfo, DBGCardInfo>(r => r.OtherCards);
         check.Holds<DBGCardInfo>(r => r.Quality is >= 0 and < CardQualities && r.Belong is >= 0 and <= 2);
         check.Holds<DBGCardInfo>(r => check.Find<DBGItemPrice>(Key((int)r.Type, r.Quality)) != null);
@@ -108,6 +111,7 @@ public static class TableRules
         check.Text<DBGCardAffixInfo>(r => new[] { r.NameKey, r.DescritptionKey });
         check.Text<DBGCardAffixInfo>(r => r.ExtraDescription?.Select(entry => entry?.Take(2)));
         check.Class<DBGCardAffixInfo, object>(r => r.Processor);
+        check.Address<DBGCardAffixInfo>(r => string.Format(CardAffixManager.ConfigAddress, r.ID));
         check.Holds<DBGCardAffixInfo>(r => r.Quality is >= 1 and <= RewardQualities);
         check.Fixed<DBGAffixQualitySetting>(1);
         check.Holds<DBGAffixQualitySetting>(r => HaveLength(RewardQualities, r));
@@ -117,6 +121,7 @@ public static class TableRules
     {
         check.Text<TreasureInfo>(r => new[] { r.Name, r.DescriptionKey });
         check.Class<TreasureInfo, object>(r => r.Processor);
+        check.Address<TreasureInfo>(r => string.Format(TreasureManager.ConfigAddress, r.ID));
         check.Holds<TreasureInfo>(r => r.Quality is >= 1 and <= RewardQualities);
         check.Fixed<TreasureSetting>(1);
         check.Holds<TreasureSetting>(r => HaveLength(RewardQualities, r));

@@ -12,6 +12,8 @@ internal sealed class ContactSheet
 
     private readonly List<(string Label, Texture Picture)> cells = [];
 
+    public bool IsEmpty => cells.Count == 0;
+
     public void Add(string label, Texture picture) => cells.Add((label, picture));
 
     public static void Save(Texture picture, string path)

@@ -17,7 +17,12 @@ internal sealed class MapSubject : Subject
     )
     {
         TerrainStage.LoadTables();
-        if (TerrainStage.Show(TerrainStage.TextOf(address), TerrainStage.ChapterOf(address)) is not { } terrain)
+        var (text, chapter, file) = (
+            TerrainStage.TextOf(address),
+            TerrainStage.ChapterOf(address),
+            TerrainStage.FileOf(address)
+        );
+        if (TerrainStage.Show(text, chapter, file) is not { } terrain)
             return [];
         if (options.Play == "signs")
             ShowMarks(terrain);

@@ -58,7 +58,11 @@ internal sealed class ShotCommand : ICommand
                     .Distinct()
             )
                 Console.Error.WriteLine($"{address}: {line}");
+            if (pictures.Count == 0)
+                Fail($"{address} could not be pictured.");
         }
+        if (sheet.IsEmpty)
+            return;
         string name = string.Concat(pattern.Select(c => char.IsLetterOrDigit(c) ? c : '_')).Trim('_');
         string path = Path.Combine(options.Folder, $"{(name == "" ? "all" : name)}.png");
         sheet.Save(path, run);

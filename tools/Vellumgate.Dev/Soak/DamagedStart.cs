@@ -129,24 +129,16 @@ internal static class DamagedStart
         var language = GlobalInfos.Get<int>(GameDataAttribute.Setting_Language);
         if (language is < 0 or >= (int)Language.Max)
             yield return $"language {language}";
-        var levels = Enumerable
-            .Range(
-                GameDataAttribute.Setting_MasterVolume,
-                GameDataAttribute.Setting_Brightness - GameDataAttribute.Setting_MasterVolume + 1
-            )
-            .Select(GlobalInfos.Get<float>)
-            .ToList();
+        var levels = Settings<float>(GameDataAttribute.Setting_MasterVolume, GameDataAttribute.Setting_Brightness);
         if (levels.Any(level => level is not (>= 0 and <= LargestLevel)))
             yield return $"levels {string.Join(' ', levels)}";
-        var modes = Enumerable
-            .Range(
-                GameDataAttribute.Setting_FrameLock,
-                GameDataAttribute.Setting_Quality - GameDataAttribute.Setting_FrameLock + 1
-            )
-            .Select(GlobalInfos.Get<int>)
-            .ToList();
+        var modes = Settings<int>(GameDataAttribute.Setting_FrameLock, GameDataAttribute.Setting_Quality);
         if (modes.Any(mode => mode < 0) || modes[^1] > HighestQuality)
             yield return $"modes {string.Join(' ', modes)}";
+
+        // The settings from one attribute to another, both included.
+        static List<T> Settings<T>(int first, int last)
+            where T : struct => Enumerable.Range(first, last - first + 1).Select(GlobalInfos.Get<T>).ToList();
     }
 
     private static void Say(params object?[] words) => Console.WriteLine(string.Join(' ', words));

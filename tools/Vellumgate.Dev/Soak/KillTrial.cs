@@ -4,7 +4,7 @@ namespace Vellumgate.Dev;
 
 /// <summary>
 /// Kills one playing process after another, all on the same saves. Each must get back to the map, no earlier in the
-/// run than where the last one stood before it entered a node.
+/// run than where the last one stood before it entered a node. Some are killed as a file is being written.
 /// </summary>
 internal static class KillTrial
 {
@@ -14,65 +14,211 @@ internal static class KillTrial
     private const string OnMap = "map";
     private const string RunOver = "over";
     private const string Showing = "showing";
+    private const string Time = "clock";
 
     /// <summary>Moments are counted in changes of screen, or nearly every kill would fall in a battle.</summary>
     private const int MostScreens = 24;
     private const int MostMilliseconds = 300;
 
+    /// <summary>One kill in so many waits for a file to be written.</summary>
+    private const int WriteShare = 2;
+    private const int MostWrites = 8;
+
+    /// <summary>A victim that waits longer than this for its write is killed anyway.</summary>
+    private const int MostLines = 4 * MostScreens;
+
+    /// <summary>Past the last second that a victim told, since it may have saved within the next before it died.</summary>
+    private const int SecondsAhead = 2;
+
+    /// <summary>Where the temporary copy of a file being replaced lies.</summary>
+    private const string Unfinished = ".tmp";
+
     public static bool Run(int seed, int kills)
     {
         var (whim, data) = (new Random(seed), Directory.CreateTempSubdirectory("vellumgate-"));
+        var tally = new Tally();
         Standing? last = null;
+        // Each life's clock goes on from the last one's, as a player's does; an earlier one would stamp its saves older.
+        var clock = AutoplayCommand.OptionsFor(seed).Epoch!.Value.ToUnixTimeSeconds();
         for (var life = 0; life <= kills; life++)
         {
-            var lines = Live(seed + life, data.FullName, life < kills ? whim.Next(MostScreens) : 0, whim);
+            var moment =
+                life == kills ? Moment.Never
+                : whim.Next(WriteShare) == 0 ? new Moment(Writes: whim.Next(1, MostWrites + 1))
+                : new Moment(Screens: whim.Next(MostScreens));
+            var death = Live(seed + life, clock, data.FullName, moment, whim);
+            var lines = death.Lines;
+            clock = Math.Max(clock, death.LastSecond) + SecondsAhead;
             var first = lines.Select(Standing.In).FirstOrDefault(standing => standing is not null);
             var faults = lines.FindAll(line => line.Split(' ')[0] is not (OnMap or RunOver or Showing));
             if (first is null)
                 faults.Add("it never reached the map");
             else if (last is { Nodes: > 0 } && (first.Run != last.Run || first.Nodes < last.Nodes))
                 faults.Add($"it went back from {last} to {first}");
+            else if (last is { Nodes: > 0 })
+                tally.CameBack++;
+            if (last is { Nodes: > 0 })
+                tally.HadANode++;
             if (faults.Count > 0)
             {
                 Console.WriteLine($"after {life} kills, on the saves in {data}:\n{string.Join('\n', faults)}");
+                Console.WriteLine(tally);
                 return false;
             }
+            if (life < kills)
+                tally.Count(death);
             last = Standing.In(lines.FindLast(line => !line.StartsWith(Showing))!);
             Console.WriteLine(
                 $"{life, 3}: from node {first!.Nodes} to {last?.Nodes.ToString() ?? "the end"}, {lines[^1]}"
+                    + (
+                        death.Unfinished.Count > 0
+                            ? $", killed while writing {string.Join(" and ", death.Unfinished.Select(file => Path.GetRelativePath(data.FullName, file)))}"
+                        : death.Write is { } write
+                            ? $", killed just after writing {Path.GetRelativePath(data.FullName, write)}"
+                        : ""
+                    )
             );
         }
+        Console.WriteLine(tally);
         data.Delete(recursive: true);
         return true;
     }
 
     /// <summary>Returns only if play fails.</summary>
-    public static bool PlayUntilKilled(int seed, string dataFolder)
+    public static bool PlayUntilKilled(int seed, string dataFolder, long clock)
     {
-        using var game = new HeadlessGame(AutoplayCommand.OptionsFor(seed) with { DataFolder = dataFolder });
+        var options = AutoplayCommand.OptionsFor(seed) with
+        {
+            DataFolder = dataFolder,
+            Epoch = DateTimeOffset.FromUnixTimeSeconds(clock),
+        };
+        using var game = new TellingGame(options);
         Scenes.Load(DeskGame.FirstScene);
         var player = new Autoplayer(game, seed);
-        player.PlayUntil(new Commentary());
+        player.PlayUntil(new Endless());
         player.Faults.ForEach(Console.WriteLine);
         return false;
     }
 
-    /// <summary>All that a victim says until it is killed, some screens after it has reached the map.</summary>
-    private static List<string> Live(int seed, string dataFolder, int screens, Random whim)
+    /// <summary>All that a victim says until it is killed, some screens after it has reached the map or as it writes.</summary>
+    private static Death Live(int seed, long clock, string dataFolder, Moment moment, Random whim)
     {
-        using var victim = Process.Start(SoakCommand.Child("soak", VictimWord, dataFolder, "--seed", $"{seed}"))!;
+        var born = DateTime.UtcNow;
+        using var victim = Process.Start(
+            SoakCommand.Child("soak", VictimWord, dataFolder, "--seed", $"{seed}", "--clock", $"{clock}")
+        )!;
+        using var watcher = new Watcher(dataFolder);
         List<string> lines = [];
-        var hasArrived = false;
-        while (!(hasArrived && screens-- <= 0) && victim.StandardOutput.ReadLine() is { } line)
+        var (lastSecond, hasArrived, screens, said) = (clock, false, moment.Screens, 0);
+        while (victim.StandardOutput.ReadLine() is { } line)
         {
+            if (Told(line, ref lastSecond))
+                continue;
             lines.Add(line);
+            if (!hasArrived && line.StartsWith(OnMap) && moment.Writes > 0)
+                watcher.KillAt(victim, moment.Writes);
             hasArrived |= line.StartsWith(OnMap);
+            if (moment.Writes == 0 && hasArrived && screens-- <= 0 || ++said > MostLines)
+                break;
         }
-        Thread.Sleep(whim.Next(whim.Next(MostMilliseconds)));
+        if (moment.Writes == 0)
+            Thread.Sleep(whim.Next(whim.Next(MostMilliseconds)));
         victim.Kill();
         victim.WaitForExit();
         // The last line may have been cut short.
-        return [.. lines, .. victim.StandardOutput.ReadToEnd().Split(Environment.NewLine)[..^1]];
+        foreach (var line in victim.StandardOutput.ReadToEnd().Split(Environment.NewLine)[..^1])
+        {
+            if (!Told(line, ref lastSecond))
+                lines.Add(line);
+        }
+        // What a write left in this life, that is: what the kill cut short.
+        List<string> unfinished =
+        [
+            .. Directory
+                .EnumerateFiles(dataFolder, "*" + Unfinished, SearchOption.AllDirectories)
+                .Where(file => File.GetLastWriteTimeUtc(file) >= born),
+        ];
+        return new(lines, lastSecond, watcher.Killed, unfinished);
+    }
+
+    private static bool Told(string line, ref long second)
+    {
+        if (line.Split(' ') is not [Time, var told] || !long.TryParse(told, out var now))
+            return false;
+        second = Math.Max(second, now);
+        return true;
+    }
+
+    /// <param name="Screens">Changes of screen after arriving on the map.</param>
+    /// <param name="Writes">Files begun since start, when the last is the moment; 0 to count screens.</param>
+    private sealed record Moment(int Screens = 0, int Writes = 0)
+    {
+        public static readonly Moment Never = new(Screens: int.MaxValue);
+    }
+
+    /// <param name="Write">The file whose writing was the moment to kill it, if it was killed at a write.</param>
+    /// <param name="Unfinished">The files that it was writing when it died, left before they were in their place.</param>
+    private sealed record Death(List<string> Lines, long LastSecond, string? Write, List<string> Unfinished);
+
+    /// <summary>Watches for files being begun, the moment of writing before the copy is put in place.</summary>
+    private sealed class Watcher(string folder) : IDisposable
+    {
+        private readonly FileSystemWatcher files = new(folder, "*" + Unfinished)
+        {
+            IncludeSubdirectories = true,
+            NotifyFilter = NotifyFilters.FileName,
+        };
+        private int begun;
+
+        /// <summary>The file whose writing was the moment, once it has come.</summary>
+        public string? Killed { get; private set; }
+
+        /// <summary>Kills the victim as it begins the so-manyth file from now.</summary>
+        public void KillAt(Process victim, int writes)
+        {
+            files.Created += (_, e) =>
+            {
+                if (Interlocked.Increment(ref begun) != writes)
+                    return;
+                victim.Kill();
+                Killed = e.FullPath;
+            };
+            files.EnableRaisingEvents = true;
+        }
+
+        public void Dispose() => files.Dispose();
+    }
+
+    private sealed class Tally
+    {
+        private readonly Dictionary<string, int> midWrites = [];
+        private int kills;
+        private int afterWrites;
+        private int midWrite;
+
+        public int CameBack { get; set; }
+        public int HadANode { get; set; }
+
+        public void Count(Death death)
+        {
+            kills++;
+            if (death.Unfinished.Count == 0)
+            {
+                afterWrites += death.Write is null ? 0 : 1;
+                return;
+            }
+            midWrite++;
+            foreach (var file in death.Unfinished)
+            {
+                var kind = file.Contains(".store") ? "archive copy" : Path.GetFileName(file)[..^Unfinished.Length];
+                midWrites[kind] = midWrites.GetValueOrDefault(kind) + 1;
+            }
+        }
+
+        public override string ToString() =>
+            $"{kills} kills, {CameBack} of {HadANode} back at the node reached or later, "
+            + $"{midWrite} killed while writing ({string.Join(", ", midWrites.Select(kind => $"{kind.Key} {kind.Value}"))}), "
+            + $"{afterWrites} just after";
     }
 
     private sealed record Standing(string Run, int Nodes)
@@ -81,10 +227,21 @@ internal static class KillTrial
             line.Split(' ') is [OnMap, var run, var nodes] ? new(run, int.Parse(nodes)) : null;
     }
 
-    /// <summary>Never reached; it says where play stands whenever that changes.</summary>
-    private sealed class Commentary : Goal
+    /// <summary>
+    /// Says where play stands whenever that changes, and the time whenever a second has passed. It says so as each
+    /// frame ends and as the game is about to save, since a battle is lost or the last boss beaten in the same step as
+    /// the save that ends the run.
+    /// </summary>
+    private sealed class TellingGame : HeadlessGame
     {
-        private string said = "";
+        /// <summary>What the game logs just before it writes its save.</summary>
+        private const string Saving = "存档写入时间~";
+
+        private long second;
+        private string standing = "";
+
+        public TellingGame(WorldOptions options)
+            : base(options) => Log.Written += TellBeforeSave;
 
         private static bool IsRunOver =>
             LevelManager.Existing is { Logic.IsWon: { } isWon } level
@@ -93,17 +250,50 @@ internal static class KillTrial
 
         private static bool CanGoOn => PlayerProgressHelper.Instance.Chapter < GameDataTool.Max_Chapter;
 
-        public override string? Outcome(Autoplayer player)
+        private static string Standing
         {
-            var views = Autoplayer.OpenViews().Where(view => view.IsUnique && view.ViewType != UIViewType.CtrlViews);
-            var line =
-                MapScreen.IsFree
-                    ? $"{OnMap} {GameDataTool.Data.RoundData.Guid} {GameDataTool.GetPlayProgress().PassNodeCount}"
-                : IsRunOver ? RunOver
-                : $"{Showing} {string.Join('+', views.Select(view => view.ViewName))}";
-            if (line != said)
-                Console.WriteLine(said = line);
-            return null;
+            get
+            {
+                var views = Autoplayer
+                    .OpenViews()
+                    .Where(view => view.IsUnique && view.ViewType != UIViewType.CtrlViews);
+                return MapScreen.IsFree
+                        ? $"{OnMap} {GameDataTool.Data.RoundData.Guid} {GameDataTool.GetPlayProgress().PassNodeCount}"
+                    : IsRunOver ? RunOver
+                    : $"{Showing} {string.Join('+', views.Select(view => view.ViewName))}";
+            }
         }
+
+        public override void Dispose()
+        {
+            Log.Written -= TellBeforeSave;
+            base.Dispose();
+        }
+
+        protected override void RunFrame()
+        {
+            base.RunFrame();
+            Tell();
+            if (Clock.Now.ToUnixTimeSeconds() is var told && told != second)
+                Console.WriteLine($"{Time} {second = told}");
+        }
+
+        private void TellBeforeSave(LogLine line)
+        {
+            if (line.Message.StartsWith(Saving, StringComparison.Ordinal))
+                Tell();
+        }
+
+        private void Tell()
+        {
+            if (Standing is var now && now != standing)
+                Console.WriteLine(standing = now);
+        }
+    }
+
+    /// <summary>Never reached: the victim plays until it is killed.</summary>
+    private sealed class Endless : Goal
+    {
+        public override string? Outcome(Autoplayer player) => null;
     }
 }

@@ -20,6 +20,8 @@ internal sealed class SoakCommand : ICommand
         // Each trial has its own number of times, and an option can be read only once.
         var times = arguments.Value("--times", 0);
         int Times(int otherwise) => times > 0 ? times : otherwise;
+        // Where a victim's clock begins, in Unix seconds.
+        var clock = arguments.Value("--clock", 0L);
         var holds = arguments.Rest() switch
         {
             ["kills"] => KillTrial.Run(seed, Times(50)),
@@ -27,7 +29,7 @@ internal sealed class SoakCommand : ICommand
             ["replay"] => Replays(seed),
             ["battles"] => BattlesLeaveNothing(seed, Times(20)),
             ["damage"] => DamageTrial.Run(seed, Times(300)),
-            [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder),
+            [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder, clock),
             [DamagedStart.Word, var dataFolder] => DamagedStart.Run(dataFolder),
             _ => throw new UsageException("name one of kills, memory, replay, battles and damage"),
         };

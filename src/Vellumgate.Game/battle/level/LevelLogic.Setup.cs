@@ -19,7 +19,10 @@ public sealed partial class LevelLogic
         AddCommonEvents();
 
         if (!TerrainManager.Instance.InitCreator())
+        {
+            PlayerProgressHelper.Instance.TellOfUnusableMap(PlayerProgressHelper.Instance.LeaveUnusableBattle);
             return;
+        }
 
         // Earlier than the other managers, on purpose: the map's own traps come with its scene items and register on
         // their cells and take ids then. Made after them, the trap manager's new cell map would drop them (or, on the
@@ -30,6 +33,14 @@ public sealed partial class LevelLogic
 
         // The terrain keeps only the goals that the rounds use.
         InitEnemyGenerate();
+        if (
+            TerrainManager.Instance.GetSpawnIndexes().Count == 0
+            || TerrainManager.Instance.GetTerminalIndexes().Count == 0
+        )
+        {
+            PlayerProgressHelper.Instance.TellOfUnusableMap(PlayerProgressHelper.Instance.LeaveUnusableBattle);
+            return;
+        }
         TerrainManager.Instance.InitBornAndEnd();
         PathfindingGraphManager.Instance.InitGraph(TerrainManager.Instance.GetPathfindingGraph());
         PathfindingAgentCreator.Instance.Init(true);

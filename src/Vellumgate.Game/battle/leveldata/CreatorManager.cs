@@ -22,10 +22,11 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
     /// <summary>A level that is in no file or table.</summary>
     public void LoadData(CreatorLevelInfo level) => _creatorInfo = level;
 
+    /// <summary>Where the coming battle's terrain text was read from, for messages.</summary>
+    public string TerrainFile => _creatorInfo?.mapFile ?? TerrainDataParser.UnnamedFile;
+
     public void SetTerrainData(string mapName) =>
-        (_creatorInfo ??= new()).mapData = CreatorMapDataSLHelper.GetFileContent(
-            CreatorMapDataSLHelper.GetTerrainPathByMapName(mapName)
-        );
+        (_creatorInfo ??= new()).Read(CreatorMapDataSLHelper.GetTerrainPathByMapName(mapName));
 
     public void SetEnemyData(string enemyGenType, string enemyGenID)
     {
@@ -37,11 +38,12 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
 
     /// <summary>The level creator's test run: its map against any ordinary waves of the first chapter.</summary>
     public void SetLocalCreatorInfo(string? mapName) =>
-        _creatorInfo = new CreatorLevelInfo
-        {
-            mapData = CreatorMapDataSLHelper.GetFileContent(CreatorMapDataSLHelper.GetTerrainPath(mapName)),
-            roundsEnemiesData = CreatorEnemyTableHelper.GetEnemyData(GeneratorType.Normal),
-        };
+        (
+            _creatorInfo = new CreatorLevelInfo
+            {
+                roundsEnemiesData = CreatorEnemyTableHelper.GetEnemyData(GeneratorType.Normal),
+            }
+        ).Read(CreatorMapDataSLHelper.GetTerrainPath(mapName));
 
     public bool CheckMapExist() => !string.IsNullOrEmpty(_creatorInfo?.mapData);
 
@@ -80,5 +82,12 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
     {
         public string? mapData;
         public List<EnemyGeneratorInfoOneRound>? roundsEnemiesData;
+
+        /// <summary>Where <see cref="mapData"/> was read from; null for a level that is in no file.</summary>
+        public string? mapFile;
+
+        /// <summary>Takes the terrain of a path such as "TerrainData/G/Grass1".</summary>
+        public void Read(string path) =>
+            (mapData, mapFile) = (CreatorMapDataSLHelper.GetFileContent(path), CreatorMapDataSLHelper.FileOf(path));
     }
 }

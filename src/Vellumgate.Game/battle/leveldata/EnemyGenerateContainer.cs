@@ -67,7 +67,7 @@ public sealed class EnemyGenerateContainer
         var terrain = TerrainManager.Instance;
         if (terrain.GetSpawnIndexes().Count == 0 || terrain.GetTerminalIndexes().Count == 0)
         {
-            Log.Error("起点或终点缺失！");
+            Log.Error($"{CreatorManager.Instance.TerrainFile}: 起点或终点缺失！");
             (bornPoints, targetPoints) = ([], []);
             return;
         }

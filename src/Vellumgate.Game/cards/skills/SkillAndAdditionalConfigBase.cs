@@ -8,9 +8,9 @@ public class SkillAndAdditionalConfigBase : DBGCardConfigBase
 
 public sealed class SkillAndAdditionalConfigManager : TSingleton<SkillAndAdditionalConfigManager>
 {
-    private readonly ConfigCache<SkillAndAdditionalConfigBase> m_configCache = new(
-        "SkillAndAdditionalConfig/SACardConfig_{0}.asset"
-    );
+    public const string ConfigAddress = "SkillAndAdditionalConfig/SACardConfig_{0}.asset";
+
+    private readonly ConfigCache<SkillAndAdditionalConfigBase> m_configCache = new(ConfigAddress);
 
     private SkillAndAdditionalConfigManager() { }
 

@@ -3,6 +3,9 @@ namespace Pinemoor.LevelCreator;
 /// <summary>Reads a terrain file into the creator, so that its grid holds just what painting it would have made.</summary>
 public static class CreatorParser
 {
+    // The file being read, for messages.
+    private static (string Text, string File) reading = ("", TerrainDataParser.UnnamedFile);
+
     private static TerrainCreator Creator => TerrainCreator.Instance;
 
     /// <summary>False, with size and grid untouched, for a file that is missing, empty or damaged.</summary>
@@ -19,14 +22,16 @@ public static class CreatorParser
         return true;
     }
 
+    /// <summary>A unit without a brush is passed over, as one that cannot be painted.</summary>
     public static MapCreatorTile ParseUnit(string cell, Vector2Int index)
     {
         var tile = new MapCreatorTile();
         foreach (var parts in TerrainText.Units(cell))
         {
-            var isKnown = TerrainText.IsItem(parts) ? AddItem(parts, tile, index) : AddPiece(parts, tile, index);
-            if (!isKnown)
-                Log.Error($"The unit \"{string.Join('_', parts)}\" at {index} has no brush and is left out.");
+            if (TerrainText.IsItem(parts))
+                AddItem(parts, tile, index);
+            else
+                AddPiece(parts, tile, index);
         }
         return tile;
     }
@@ -52,7 +57,7 @@ public static class CreatorParser
         var tile = new MapCreatorTile();
         foreach (var parts in TerrainText.Units(cell))
         {
-            var brush = TerrainText.IsItem(parts) ? ReadItem(parts).Brush : ReadPiece(parts)?.Brush;
+            var brush = TerrainText.IsItem(parts) ? ReadItem(parts).Brush : ReadPiece(parts, index)?.Brush;
             if (brush is >= 0 and { } tileID && !Creator.CreateUnitSimulate(index, tileID, tile))
                 return false;
         }
@@ -71,36 +76,32 @@ public static class CreatorParser
             ? text
             : null;
 
+    /// <summary>Null for a damaged file, which is logged; it is then the file that later messages name.</summary>
     private static string[,]? Split(string? mapName, string text)
     {
+        reading = (text, CreatorMapDataSLHelper.FileOf(CreatorMapDataSLHelper.GetTerrainPath(mapName)));
         if (!TerrainText.TrySplit(text, out var cells, out var fault))
-            Log.Error($"The map \"{CreatorMapDataSLHelper.NameOrDefault(mapName)}\" is damaged: {fault}.");
+            Log.Error($"The map is damaged: {fault.Value.In(reading.File)}.");
         return cells;
     }
 
-    private static bool AddItem(string[] parts, MapCreatorTile tile, Vector2Int index)
+    private static void AddItem(string[] parts, MapCreatorTile tile, Vector2Int index)
     {
-        if (ReadItem(parts) is not ({ } data, var brush))
-            return false;
-        // One that cannot be painted, such as a preset trap, is carried along to the next save.
-        if (brush < 0)
-            tile.AdditionalItem.Add(data);
-        else
+        if (ReadItem(parts) is ({ } data, >= 0 and var brush))
             Creator.CreateUnit(index, brush, tile, 0, data, null);
-        return true;
     }
 
-    private static bool AddPiece(string[] parts, MapCreatorTile tile, Vector2Int index)
+    private static void AddPiece(string[] parts, MapCreatorTile tile, Vector2Int index)
     {
-        if (ReadPiece(parts) is not var (unit, brush, detail, data))
-            return false;
+        if (ReadPiece(parts, index) is not var (unit, brush, detail, data))
+            return;
         var isCreated = Creator.CreateUnit(index, brush, tile, unit.Rot, null, detail);
-        if (unit.Mode == TileMode.MoveWall)
-            tile.Data[EditorTile.MoveWallSlot] = data;
-        // Every piece is saved from its layer's slot, a moving wall too.
-        if (isCreated)
+        tile.Data[unit.Mode == TileMode.MoveWall ? EditorTile.MoveWallSlot : (int)unit.Layer] = data;
+        // Deliberately also in the upper slot, from which the writer saves every upper piece: else a moving wall
+        // that was loaded and saved again would lose its parameters. Only one that stands, so as not to take the
+        // slot of another upper piece.
+        if (isCreated && unit.Mode == TileMode.MoveWall)
             tile.Data[(int)unit.Layer] = data;
-        return true;
     }
 
     private static (AdditionalItemDataBase? Data, int Brush) ReadItem(string[] parts) =>
@@ -109,10 +110,21 @@ public static class CreatorParser
             ? (data, Creator.GetTileIDByParam(className, out _))
             : (null, -1);
 
-    private static (TileUnit Unit, int Brush, object? Detail, ATileDataBase? Data)? ReadPiece(string[] parts) =>
-        TileUnit.Read(parts) is { } unit
-        && CfgManager.GetTable<TileInfoTable>().GetRecord(unit.Key) is { } row
-        && Creator.GetTileIDByParam(unit.Key, out var detail) is >= 0 and var brush
+    /// <summary>Null for a unit without a brush, and for one that no tile stands for, which is a mistake in the file.</summary>
+    private static (TileUnit Unit, int Brush, object? Detail, ATileDataBase? Data)? ReadPiece(
+        string[] parts,
+        Vector2Int index
+    )
+    {
+        if (TileUnit.Read(parts) is not { } unit)
+            return null;
+        if (CfgManager.GetTable<TileInfoTable>().GetRecord(unit.Key) is not { } row)
+        {
+            Log.Error(TerrainText.UnknownTile(reading.Text, parts, index).In(reading.File));
+            return null;
+        }
+        return Creator.GetTileIDByParam(unit.Key, out var detail) is >= 0 and var brush
             ? (unit, brush, detail, ParseParamsLightweight(row.DataClassName, unit.Params))
             : null;
+    }
 }

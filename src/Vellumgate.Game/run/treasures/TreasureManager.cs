@@ -4,7 +4,9 @@ public sealed class TreasureManager : TMonoSingleton<TreasureManager>
 {
     public const int SkipPermitTreasure = 29;
 
-    private readonly ConfigCache<TreasureConfigBase> m_TreasureConfigs = new("TreasureConfig/TreasureConfig_{0}.asset");
+    public const string ConfigAddress = "TreasureConfig/TreasureConfig_{0}.asset";
+
+    private readonly ConfigCache<TreasureConfigBase> m_TreasureConfigs = new(ConfigAddress);
     private readonly Dictionary<int, TreasureBase> m_Treasures = [];
 
     public TreasureConfigBase? GetConfig(int ID) => m_TreasureConfigs.Get(ID);

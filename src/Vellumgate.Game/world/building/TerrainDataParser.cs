@@ -3,10 +3,15 @@ namespace Pinemoor.Field;
 /// <summary>Turns a terrain text into the level's two grids and the objects that show them.</summary>
 public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
 {
+    /// <summary>What messages call a text that comes from no file.</summary>
+    public const string UnnamedFile = "the terrain text";
+
     private const int QuarterTurn = 90;
 
     private readonly SceneInfoConfig m_secenInfoConfig = new();
     private SceneObject Root = null!;
+    private string parsedText = "";
+    private string parsedFile = UnnamedFile;
 
     private TerrainDataParser() { }
 
@@ -32,21 +37,28 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
 
     /// <summary>Reads the terrain of the level that is about to be played.</summary>
     public bool ParseCreator(SceneObject Root, bool isGenerateDynamicTile) =>
-        Parse(CreatorManager.Instance.GetTerrainData(), Root, isGenerateDynamicTile);
+        Parse(
+            CreatorManager.Instance.GetTerrainData(),
+            Root,
+            isGenerateDynamicTile,
+            CreatorManager.Instance.TerrainFile
+        );
 
     /// <summary>A malformed text is logged and changes nothing. Without generating, every object is an empty one.</summary>
-    public bool Parse(string? text, SceneObject root, bool isGenerateDynamicTile)
+    /// <param name="file">Where the text comes from, for messages.</param>
+    public bool Parse(string? text, SceneObject root, bool isGenerateDynamicTile, string file = UnnamedFile)
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Error("无地形数据");
+            Log.Error($"{file}: 无地形数据");
             return false;
         }
         if (!TerrainText.TrySplit(text, out var cells, out var fault))
         {
-            Log.Error($"The terrain file is malformed: {fault}.");
+            Log.Error($"The terrain file is malformed: {fault.Value.In(file)}.");
             return false;
         }
+        (parsedText, parsedFile) = (text, file);
 
         if (isGenerateDynamicTile)
             m_secenInfoConfig.InitCreator();
@@ -93,7 +105,10 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
                 if (parseParamsLightweight(parts[1], parts[2]) is AdditionalItemDataBase item)
                     cell.AdditionalItem.Add(item);
             }
-            else if (TileUnit.Read(parts) is { } unit && EditorTile.Row(unit.Key) is { } row)
+            else if (TileUnit.Read(parts) is not { } unit) { }
+            else if (EditorTile.Row(unit.Key) is not { } row)
+                Log.Error(TerrainText.UnknownTile(parsedText, parts, pos).In(parsedFile));
+            else
             {
                 AddUnit(pos, unit, row, isGenerateDynamicTile && !row.IsVirtual);
                 if (unit.Layer == TileLayer.Upper && row.IsVirtual && !VirtualWallList.Contains(pos))

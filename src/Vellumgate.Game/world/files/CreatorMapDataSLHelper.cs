@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Pinemoor.LevelCreator;
 
 /// <summary>The library of terrain files. Maps saved in the player's data folder lie over the shipped ones.</summary>
@@ -16,6 +18,11 @@ public static partial class CreatorMapDataSLHelper
 
     private const string Extension = ".csv";
 
+    private static readonly UTF8Encoding StrictText = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
     public static string GetTerrainPathByMapName(string? mapName) => Path_TerrainData + mapName + Map_Suffix;
 
     public static string GetTerrainPath(string? mapName) => GetTerrainPathByMapName(NameOrDefault(mapName));
@@ -27,10 +34,18 @@ public static partial class CreatorMapDataSLHelper
     public static string? GetFileContent(string path)
     {
         var file = path + Extension;
+        // A file that is there but cannot be read has said why.
         var text = ReadSaved(file) ?? (Catalogue.Has(file) ? Catalogue.Load<TextAsset>(file)?.Text : null);
-        if (text is null)
+        if (text is null && !Catalogue.Has(file) && !(SavedPath(file) is { } saved && Exists(saved)))
             Log.Error("文件不存在：" + path);
         return text;
+    }
+
+    /// <summary>Where <see cref="GetFileContent"/> finds a path, as messages name it.</summary>
+    public static string FileOf(string path)
+    {
+        var file = path + Extension;
+        return SavedPath(file) is { } saved && Exists(saved) ? saved : Catalogue.Entry(file)?.File ?? file;
     }
 
     public static string SelectMapFileByProgress(int chapter, LevelEnemyGeneratorInfo.GeneratorType generatorType) =>
@@ -87,18 +102,27 @@ public static partial class CreatorMapDataSLHelper
         return sorted;
     }
 
+    /// <summary>Null when there is none, or when what is there cannot be read, which is logged.</summary>
     private static string? ReadSaved(string path)
     {
+        if (SavedPath(path) is not { } file || !Exists(file))
+            return null;
         try
         {
-            return SavedPath(path) is { } file && File.Exists(file) ? File.ReadAllText(file) : null;
+            if (Directory.Exists(file))
+                throw new IOException("this is a folder, not a terrain file");
+            return StrictText.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF');
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure)
+            when (failure is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            Log.Error($"The saved map {path} cannot be read: {failure.Message}");
+            var problem = failure is DecoderFallbackException ? "this is not UTF-8 text" : failure.Message;
+            Log.Error($"{file}: the saved map cannot be read: {problem}");
             return null;
         }
     }
+
+    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
 
     /// <summary>Where the player's copy of a path lies. Null for one that leads out of the terrain folder.</summary>
     private static string? SavedPath(string path)

@@ -18,6 +18,13 @@ public readonly record struct TileUnit(TileMode Mode, int Id, int Rot, string? P
         int.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value : null;
 }
 
+/// <summary>What is wrong with a terrain file, and on which line; 0 for the file as a whole.</summary>
+public readonly record struct TerrainFault(int Line, string Problem)
+{
+    /// <summary>As a message, after the file's name.</summary>
+    public string In(string file) => Line > 0 ? $"{file}:{Line}: {Problem}" : $"{file}: {Problem}";
+}
+
 /// <summary>The grammar of terrain files: lines are rows, commas part the cells, and blanks part a cell's units.</summary>
 public static class TerrainText
 {
@@ -25,14 +32,14 @@ public static class TerrainText
     public static bool TrySplit(
         string text,
         [NotNullWhen(true)] out string[,]? cells,
-        [NotNullWhen(false)] out string? fault
+        [NotNullWhen(false)] out TerrainFault? fault
     )
     {
         var rows = Array.ConvertAll(text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries), row =>
             row.Split(',')
         );
         cells = null;
-        fault = FindFault(rows);
+        fault = FindFault(text, rows);
         if (fault is not null)
             return false;
 
@@ -41,6 +48,38 @@ public static class TerrainText
             cells.At(cell) = rows[cell.X][cell.Y];
         return true;
     }
+
+    /// <summary>The line, counted from 1, on which a row of the file stands; blank lines hold no row.</summary>
+    public static int LineOf(string text, int row)
+    {
+        var line = 1;
+        var rows = -1;
+        var isInRow = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] is '\r' or '\n')
+            {
+                // A carriage return and the line feed after it end one line.
+                if (!(text[i] == '\n' && i > 0 && text[i - 1] == '\r'))
+                    line++;
+                isInRow = false;
+            }
+            else if (!isInRow)
+            {
+                isInRow = true;
+                if (++rows == row)
+                    return line;
+            }
+        }
+        return line;
+    }
+
+    /// <summary>A tile unit that no row of the tile table stands for. It is left out, but it is a mistake in the file.</summary>
+    public static TerrainFault UnknownTile(string text, string[] parts, Vector2Int cell) =>
+        new(
+            LineOf(text, cell.X),
+            $"\"{string.Join('_', parts)}\" in column {cell.Y} is left out, for the tile table has no {TileUnit.Read(parts)?.Key}"
+        );
 
     /// <summary>The units of a cell, each split into its parts.</summary>
     public static IEnumerable<string[]> Units(string cell) =>
@@ -95,17 +134,22 @@ public static class TerrainText
         }
     }
 
-    private static string? FindFault(string[][] rows)
+    private static TerrainFault? FindFault(string text, string[][] rows)
     {
+        if (text.Contains('\0'))
+            return new(0, "this is not UTF-8 text");
         if (rows.Length == 0)
-            return "it has no rows";
+            return new(0, "it has no rows");
         foreach (var (row, cells) in rows.Index())
         {
             if (cells.Length != rows[0].Length)
-                return $"row {row} has {cells.Length} cells, but the first has {rows[0].Length}";
+                return new(
+                    LineOf(text, row),
+                    $"row {row} has {cells.Length} cells, but the first has {rows[0].Length}"
+                );
             foreach (var (column, cell) in cells.Index())
                 if (Units(cell).Any(parts => IsItem(parts) ? parts.Length < 3 : TileUnit.Read(parts) is null))
-                    return $"\"{cell}\" at row {row}, column {column} cannot be read";
+                    return new(LineOf(text, row), $"\"{cell}\" in column {column} cannot be read");
         }
         return null;
     }

@@ -3,7 +3,9 @@ namespace Pinemoor.Cards;
 public sealed class CardAffixManager : TMonoSingleton<CardAffixManager>
 {
     private readonly Dictionary<int, AffixBase> AffixDic = [];
-    private readonly ConfigCache<AffixConfig> m_configCache = new("AffixConfig/AffixConfig_{0}.asset");
+    public const string ConfigAddress = "AffixConfig/AffixConfig_{0}.asset";
+
+    private readonly ConfigCache<AffixConfig> m_configCache = new(ConfigAddress);
     private readonly OrderedSet<AffixBase> held = [];
 
     public static DBGCardAffixInfo? Row(int AffixID) => CfgManager.GetTable<DBGCardAffixInfoTable>().GetRecord(AffixID);

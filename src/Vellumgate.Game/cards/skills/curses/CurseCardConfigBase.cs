@@ -8,7 +8,9 @@ public class CurseCardConfigBase : DBGCardConfigBase
 
 public sealed class CurseCardConfigManager : TSingleton<CurseCardConfigManager>
 {
-    private readonly ConfigCache<CurseCardConfigBase> m_configCache = new("CurseCardConfig/CurseCardConfig_{0}.asset");
+    public const string ConfigAddress = "CurseCardConfig/CurseCardConfig_{0}.asset";
+
+    private readonly ConfigCache<CurseCardConfigBase> m_configCache = new(ConfigAddress);
 
     private CurseCardConfigManager() { }
 
