@@ -83,6 +83,32 @@ public sealed class DeskTests : IDisposable
     }
 
     [Fact]
+    public void A_wake_up_that_ends_over_the_run_page_leaves_the_page_and_its_menu_up()
+    {
+        GameDataTool.SetNewGameTrapsValue(true);
+        Desk.SetSceneAfterData();
+        game.Click("ContinueBtn");
+        game.Click("BtnGroup/ReadBtn");
+        var opening = World.Find("Timeline_BookOpen")!.Require<Director>();
+        game.RunUntil(() => opening.Time > opening.Duration - 0.05f);
+        // A wake-up asked for as the book opens ends only once the page is up and its menu open.
+        Desk.WakeUpPlay();
+        game.WaitFor(UIViewName.AdventurePage);
+        game.Click("Top/RightTop/MenuBtn");
+        game.Click("Container/Setting/UnOver");
+        game.RunUntil(() => !Desk.IsShowPlaying);
+        game.Run(1);
+
+        Assert.True(
+            DeskGame.IsOpen(UIViewName.AdventurePage)
+                && DeskGame.IsOpen(UIViewName.LevelSelectEscMenu)
+                && DeskGame.IsOpen(UIViewName.SettingPanel)
+        );
+        Assert.False(DeskGame.IsOpen(UIViewName.BookInteractView));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_difficulty_is_shared_by_story_and_scroll_and_the_name_outlives_the_new_record()
     {
         const string storyToggle = "ToggleRect/Text/Toggle";

@@ -63,6 +63,7 @@ public sealed partial class MainSceneController
 
     private void PlayClose(Action closed)
     {
+        isBookOpen = false;
         PlayDeskMusic();
         Views.CloseView(UIViewName.MainScenePanel);
         _timelinePlayHelper.TimeLinePlay(

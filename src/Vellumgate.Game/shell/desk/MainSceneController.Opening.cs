@@ -56,6 +56,8 @@ public sealed partial class MainSceneController
             {
                 AllBookClearParent();
                 DirUsingBook();
+                if (IsBookOpen)
+                    return;
                 SetDeskCollider(true);
                 SetSwitchCollider(true);
                 ReturnToModeSelect();
@@ -96,6 +98,7 @@ public sealed partial class MainSceneController
 
     public void OpenBook()
     {
+        isBookOpen = true;
         Audio.StopAudio(AudioType.bookIdle);
         Views.CloseView(UIViewName.BookSelectView);
         PlayOverMusic(AudioType.bookOpen);
@@ -182,6 +185,8 @@ public sealed partial class MainSceneController
     private IEnumerator StateSkip()
     {
         yield return Wait.RealSeconds(SkipSettleSeconds);
+        if (IsBookOpen)
+            yield break;
         _startCam.SetActive(false);
         SetDeskCollider(false);
         BookAnim_ToStand();
@@ -204,11 +209,11 @@ public sealed partial class MainSceneController
                 if (raisesScroll)
                     TryUseScrollWithBook();
             },
-            OnStop: () =>
+            OnStop: OnDesk(() =>
             {
                 BookWalkInteract();
                 PlayBookIdle();
-            },
+            }),
             showSkipBtn: true
         );
 
@@ -230,7 +235,7 @@ public sealed partial class MainSceneController
                 Audio.StopAllAudio();
                 SwitchState(StartState.preStart);
             },
-            OnStop: OpenMainMenu,
+            OnStop: OnDesk(OpenMainMenu),
             showSkipBtn: true
         );
     }

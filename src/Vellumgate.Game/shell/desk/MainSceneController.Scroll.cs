@@ -12,7 +12,7 @@ public sealed partial class MainSceneController
         ScrollShowSet();
         _timelinePlayHelper.TimeLinePlay(
             scrollUp,
-            OnStop: () => Views.OpenView(UIViewName.GameModePanel),
+            OnStop: OnDesk(() => Views.OpenView(UIViewName.GameModePanel)),
             showSkipBtn: true
         );
     }
@@ -33,7 +33,10 @@ public sealed partial class MainSceneController
             return;
         _timelinePlayHelper.TryStopTimeline(scrollUp);
         ScrollCloseSet();
-        _timelinePlayHelper.TimeLinePlay(scrollDown, OnStop: IsBackToModeSelect ? ReturnToModeSelect : ScrollCloseSet);
+        _timelinePlayHelper.TimeLinePlay(
+            scrollDown,
+            OnStop: IsBackToModeSelect ? OnDesk(ReturnToModeSelect) : ScrollCloseSet
+        );
     }
 
     private void ScrollShowSet()

@@ -27,6 +27,7 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
     private GameBook[] gameBooks = [];
     private GameBook usingBook = null!;
     private bool isUsingSecBook;
+    private bool isBookOpen;
 
     // The place of the book in use, and of the other one.
     private Transform m_cgPoint1 = null!,
@@ -72,6 +73,9 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
     public bool IsShowPlaying => _timelinePlayHelper.inTimeLine;
 
     private static bool IsRunUnderWay => GameDataTool.GetNewGameTrapsValue();
+
+    /// <summary>From the read until the book closes again; a return from a battle finds only the page up.</summary>
+    private bool IsBookOpen => isBookOpen || Views.GetUniqueOpeningView(UIViewName.AdventurePage) is not null;
     private static UIManager Views => UIManager.Instance;
     private static AudioPlayer Audio => AudioPlayer.Instance;
     private SceneObject _startCam => _vcams[StartCamera].Object;
@@ -95,6 +99,7 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
         AllBookClearParent();
         DirUsingBook();
         SwitchState(StartState.preStart);
+        isBookOpen = false;
         IsSetUp = true;
         OpenMainMenu();
     }
@@ -265,6 +270,18 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
         usingBook.GetAnimator().SetBool(IsStand, true);
         BookTalk(false);
     }
+
+    /// <summary>
+    /// A show's last step, which opens a menu of the desk. Shows may overlap, and one that ends after the player has
+    /// read the book must not open a desk menu over the opening book or its run page: on the page's layer that would
+    /// close the page and leave the page's own menus standing over the desk.
+    /// </summary>
+    private Action OnDesk(Action step) =>
+        () =>
+        {
+            if (!IsBookOpen)
+                step();
+        };
 
     private void OpenMainMenu() => Views.OpenView(UIViewName.MainScenePanel, new MainScenePanel.Params(this));
 
