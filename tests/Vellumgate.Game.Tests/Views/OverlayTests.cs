@@ -106,6 +106,37 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void A_totem_that_crumbles_while_its_move_button_is_held_closes_its_buttons_and_stays_gone()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Before = () => GameDataTool.SetCurrentCharacter(2),
+            }
+        );
+        var player = new UIDriver(battle.Host);
+        battle.Run(2);
+        var totem = (ATotem)battle.Place(IceTotem, 2, 8);
+        battle.Run(0.5f);
+        player.Click("TotemIcon/Icon");
+        battle.Run(0.5f);
+        player.Press(UIDriver.Find("TrapOperationView/Button-Move"));
+
+        totem.SacrificeDestroyTotem(0.5f, null);
+        // The release comes in the first frame after the one that took the totem away.
+        battle.RunUntil(() => totem.IsDestroyed);
+        player.Release();
+        battle.Run(0.5f);
+
+        Assert.Null(UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapOperationView));
+        Assert.Null(Carried);
+        Assert.Empty(battle.Traps);
+    }
+
+    [Fact]
     public void Enemy_buffs_include_the_speed_factor_explain_themselves_and_return_after_a_restart()
     {
         using var battle = Battle.On(Maps.Corridor, new() { HasViews = true });

@@ -217,6 +217,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             _ => Page.ToScreen(new(view.Transform.Position.X, view.Transform.Position.Y + PullUp)),
         };
 
+    private static bool IsOnScreen(Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X < Screen.Width && point.Y < Screen.Height;
+
     private bool WasTried(DBGCardInGame view) =>
         triedAt.TryGetValue(view._card, out var at) && Clock.PreciseRealTime < at + RetrySeconds;
 
@@ -245,7 +248,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         if (!UIDriver.CanReach(view))
             return false;
         triedAt[view._card] = Clock.PreciseRealTime;
-        if (TargetOf(view) is not { } target)
+        // A camera that was panned or turned aside may leave the chosen cell off the screen, where no drag can reach;
+        // counted as played, such cards would keep the battle from ever being started.
+        if (TargetOf(view) is not { } target || !IsOnScreen(target))
             return false;
         hands.Hover(view);
         InputFeed.Press(Key.MouseLeft);

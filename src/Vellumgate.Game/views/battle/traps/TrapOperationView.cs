@@ -42,6 +42,9 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     private TrapBase Trap => trapOperationVM.CurrTrap!;
 
+    /// <summary>A trap taken off the field lasts until the end of the frame, so a click may still come for it.</summary>
+    private bool IsTrapGone => trapOperationVM.CurrTrap is not { IsRemoved: false } trap || !trap.Exists();
+
     public TrapBase FilterTrapBase(List<TrapBase> traps)
     {
         var chosen = traps.Find(trap => !ViewMemory.Contains(trap.Object.Id));
@@ -91,6 +94,11 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     protected override void Refresh()
     {
+        if (IsTrapGone)
+        {
+            Dismiss();
+            return;
+        }
         base.Refresh();
         if (IsClose)
             return;
@@ -130,15 +138,25 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
     private bool Allows(OperatorMaskEnum offer, TrapOperation ban) =>
         (LevelManager.Instance.TrapOperatorMask & offer) != 0 && (Trap.OperationMask & ban) == 0;
 
+    /// <summary>Closes the view when its trap is gone, so that no button acts on what is off the field.</summary>
+    private bool IsStale()
+    {
+        if (IsTrapGone && !IsClose)
+            Dismiss();
+        return IsClose;
+    }
+
     private void AutoAttack()
     {
+        if (IsStale())
+            return;
         AudioPlayer.Instance.PlayCommonClick();
         Trap.ToggleAutoAttackState();
     }
 
     private void Move()
     {
-        if (IsClose || !Trap.Move())
+        if (IsStale() || !Trap.Move())
             return;
         AudioPlayer.Instance.PlayCommonClick();
         Dismiss();
@@ -148,7 +166,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     private void Sell()
     {
-        if (IsClose)
+        if (IsStale())
             return;
         Trap.Sell(0);
         Bus.Send(new TrapEvent.TrapSell(Trap));
