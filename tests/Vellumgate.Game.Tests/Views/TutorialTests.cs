@@ -158,6 +158,51 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_tip_about_a_carried_trap_leaves_all_of_its_buttons_in_sight()
+    {
+        battle.Leave();
+        battle.Enter("GN/Grass1");
+        battle.Run(2);
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var camera = CameraController.Instance.MainCamera!;
+        Drop(Spike, tiles.GetLength(0) / 2, tiles.GetLength(1) / 2);
+        var (home, size) = (
+            UIDriver.Find("TutorialTipsView").Rect.WorldArea.Center,
+            UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea.Size
+        );
+        CancelPlacing();
+        // Only the cells whose buttons could reach the bubble where it stands.
+        var near = new List<(int, int)>();
+        for (var row = 0; row < tiles.GetLength(0); row++)
+        for (var column = 0; column < tiles.GetLength(1); column++)
+        {
+            var place =
+                UIUtilities.WorldPositionToScreenPosition(camera, Battle.TileAt(row, column).CraftPos, Page.Size)
+                - Page.Size / 2;
+            if (MathF.Abs(place.X - home.X) < size.X && MathF.Abs(place.Y - home.Y) < size.Y)
+                near.Add((row, column));
+        }
+        Assert.NotEmpty(near);
+
+        foreach (var (row, column) in near)
+        {
+            Drop(Spike, row, column);
+            battle.Run(0.5f);
+            Assert.Equal(TutorialType.GroundTrap, Tip);
+            var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+            foreach (var button in UIDriver.Find("Root/Button-Confirm").Transform.Parent!.Children)
+            {
+                if (button is UIRect { IsActiveInHierarchy: true, LocalScale.X: > 0 } rect)
+                    Assert.False(
+                        bubble.Overlaps(rect.WorldArea),
+                        $"at {row},{column} the tip at {bubble} covers {button.Name} at {rect.WorldArea}"
+                    );
+            }
+            CancelPlacing();
+        }
+    }
+
     /// <summary>The field cut in three each way, as the camera shows it; this is the piece in the middle.</summary>
     private static Rect MiddleOfTheField()
     {
@@ -199,6 +244,12 @@ public sealed class TutorialTests : IDisposable
         player.MoveTo(new(cell.X, cell.Y));
         player.Release();
         battle.Run(0.6f);
+    }
+
+    private void CancelPlacing()
+    {
+        player.Tap(Key.X);
+        battle.Run(1);
     }
 
     private void Click(string path)

@@ -108,7 +108,7 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
                 closeCb: ShowTutorial
             )!;
         m_tutorialView.rectTransform.AnchoredPosition = m_positions[type];
-        m_tutorialView.PointAt(() => TutorialTargets.PlaceOf(type));
+        m_tutorialView.PointAt(() => TutorialTargets.PlaceOf(type), () => TutorialTargets.RoomOf(type));
 
         needCheckClick = type is TutorialType.EnterBattle or TutorialType.MoveTrap;
         if (type == TutorialType.ReDraw)

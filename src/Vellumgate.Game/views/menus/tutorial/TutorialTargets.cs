@@ -14,6 +14,28 @@ public static class TutorialTargets
             _ => Control(UIViewName.TrapControl, "Root/Button-Confirm"),
         };
 
+    /// <summary>What the bubble must leave in sight besides the control itself; null for the control alone.</summary>
+    public static Rect? RoomOf(TutorialType type) =>
+        type is TutorialType.GroundTrap or TutorialType.WallTrap ? CarriedTrapButtons() : null;
+
+    /// <summary>The buttons ring the carried trap, and a refusal may show under it.</summary>
+    private static Rect? CarriedTrapButtons()
+    {
+        if (UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)?.Transform.Find("Root") is not { } root)
+            return null;
+        Rect? room = null;
+        foreach (var part in root.Transform.Children)
+        {
+            if (part is not UIRect { IsActiveInHierarchy: true } rect || rect.LocalScale.X <= 0)
+                continue;
+            var area = rect.WorldArea;
+            room = room is { } sofar
+                ? Rect.Between(Vector2.Min(sofar.Min, area.Min), Vector2.Max(sofar.Max, area.Max))
+                : area;
+        }
+        return room;
+    }
+
     private static Vector2? Control(string viewName, string path) =>
         UIManager.Instance.GetUniqueOpeningView(viewName)?.Transform.Find(path) is { IsActiveInHierarchy: true } control
             ? control.Rect.WorldArea.Center

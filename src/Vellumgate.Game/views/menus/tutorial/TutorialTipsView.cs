@@ -5,8 +5,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
 {
     private const float PopSeconds = 0.15f;
     private const float RingRadius = 70;
-    private const float GapAbove = 120;
-    private const float GapBelow = 260;
+    private const float Gap = 50;
     private const float StepAsideRate = 12;
 
     [Child("Content")]
@@ -24,9 +23,11 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     [Child("Pointer/Trail")]
     private readonly UIRect trail = null!;
     private Func<Vector2?>? aim;
+    private Func<Rect?>? room;
 
     /// <param name="place">Asked every frame for a point on the page.</param>
-    public void PointAt(Func<Vector2?> place) => aim = place;
+    /// <param name="keepInSight">Asked every frame for the area around it that the bubble must not cover.</param>
+    public void PointAt(Func<Vector2?> place, Func<Rect?>? keepInSight = null) => (aim, room) = (place, keepInSight);
 
     public override void Cancel() => Dismiss();
 
@@ -64,7 +65,9 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
         pointer.Object.SetActive(place is not null);
         if (place is not { } control)
             return;
-        MakeWayFor(control);
+        MakeWayFor(
+            room?.Invoke() ?? Rect.Between(control - new Vector2(RingRadius), control + new Vector2(RingRadius))
+        );
         var toBubble = MainContentTransform.WorldArea.Center - control;
         pointer.Position = new(control.X, control.Y, pointer.Position.Z);
         pointer.LocalEulerAngles = new(0, 0, float.RadiansToDegrees(MathF.Atan2(toBubble.Y, toBubble.X)));
@@ -81,16 +84,15 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     }
 
     /// <summary>A carried trap takes its buttons anywhere, so the bubble may have to step above or below them.</summary>
-    private void MakeWayFor(Vector2 control)
+    private void MakeWayFor(Rect inSight)
     {
         var (home, half) = (rectTransform.WorldArea.Center, MainContentTransform.Size / 2);
-        var isInTheWay =
-            MathF.Abs(control.X - home.X) < half.X + RingRadius && MathF.Abs(control.Y - home.Y) < half.Y + RingRadius;
-        var above = control.Y + GapAbove + half.Y;
+        var isInTheWay = new Rect(home - half, half * 2).Overlaps(inSight);
+        var above = inSight.YMax + Gap + half.Y;
         var y =
             !isInTheWay ? home.Y
             : above + half.Y < Page.Height / 2 ? above
-            : control.Y - GapBelow - half.Y;
+            : inSight.YMin - Gap - half.Y;
         var step = Maths.Clamp01(StepAsideRate * Clock.UnscaledDelta);
         MainContentTransform.AnchoredPosition = new(
             0,
@@ -100,7 +102,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
 
     private void StopPointing()
     {
-        aim = null;
+        (aim, room) = (null, null);
         pointer.Object.SetActive(false);
     }
 
