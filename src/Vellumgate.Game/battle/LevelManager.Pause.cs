@@ -25,6 +25,9 @@ public sealed partial class LevelManager
 
     public bool IsPause { get; private set; }
 
+    /// <summary>The <see cref="PauseFlag"/>s that hold the battle.</summary>
+    public IReadOnlySet<string> PausedFor => m_pauseFlag;
+
     public void Pause(string flagName)
     {
         m_pauseFlag.Add(flagName);

@@ -30,4 +30,43 @@ public sealed class InterruptionTests
 
         Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView) || LevelManager.Instance.IsPause || wentOn);
     }
+
+    [Fact]
+    public void The_opening_redraw_waits_for_the_choices_of_a_card_played_before_it()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [.. Enumerable.Repeat(1, 9)],
+                Before = () => GameDataTool.SetReDrawCount(1),
+            }
+        );
+        var player = new UIDriver(battle.Host);
+        var choices = 0;
+        // One after another, as the functions of one card ask them.
+        void Choose() => ChoosingFunction.Ask(ChoosingFunction.Offer([.. battle.Hand], 1, OperateType.Discard), Chosen);
+        void Chosen()
+        {
+            if (++choices < 2)
+                Choose();
+        }
+        Choose();
+        battle.Run(2);
+
+        for (var pick = 0; pick < 2 && Picker() is { } picker && picker.UIParameters.forbidCancel; pick++)
+        {
+            player.Click(UIDriver.Find(UIViewName.CardLibrarySelectView).GetInChildren<SelectCardItemView>()!);
+            player.Click($"{UIViewName.CardLibrarySelectView}/ConfirmBtn");
+            battle.Run(1);
+        }
+
+        Assert.Equal((2, false), (choices, LevelManager.Instance.IsPause));
+        Assert.Equal(OperateType.Redraw, Picker()?.UIParameters.operateType);
+
+        static CardLibrarySelectView? Picker() =>
+            UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) as CardLibrarySelectView;
+    }
 }

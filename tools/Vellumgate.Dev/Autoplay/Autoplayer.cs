@@ -99,7 +99,10 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                     return HasFaults() ? Fail("error", Stopped) : outcome;
                 }
                 if (Clock.PreciseRealTime - standingSince > PatienceSeconds)
-                    return Fail("stuck", $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}");
+                    return Fail(
+                        "stuck",
+                        $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}{Pauses()}"
+                    );
                 // Its own moves are changes too, so a battle that never ends would never try its patience.
                 if (BattleSeconds() > LongestBattleSeconds)
                     return Fail("stuck", $"a battle has gone on for {LongestBattleSeconds} s of game time");
@@ -113,6 +116,11 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             return Fail("error", e.ToString());
         }
     }
+
+    private static string Pauses() =>
+        LevelManager.Existing is { PausedFor.Count: > 0 } level
+            ? $", paused for {string.Join(", ", level.PausedFor)}"
+            : "";
 
     /// <summary>How long the battle under way has lasted, or 0 when none is.</summary>
     private float BattleSeconds()

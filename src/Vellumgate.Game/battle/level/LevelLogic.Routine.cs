@@ -50,6 +50,10 @@ public sealed partial class LevelLogic
         if (GameDataTool.globalParams.ReDrawCount is (> 0 or CardDealer.All) and var redrawCount)
         {
             yield return Wait.RealSeconds(RedrawDelay);
+            // A card played in that second may be asking for a choice in the one picker, which the offer would take
+            // over: the choice would go unanswered, and the battle would stay paused for it.
+            while (LevelManager.Instance.PausedFor.Contains(PauseFlag.SelectedCard))
+                yield return null;
             CardDealer.ReDrawUsePile(redrawCount);
         }
         while (!_playState.IsPreWork)
