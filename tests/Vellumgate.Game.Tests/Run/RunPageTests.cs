@@ -213,6 +213,24 @@ public sealed class RunPageTests : IDisposable
         static Label Shown(string path) => UIDriver.Find(path).Require<Label>();
     }
 
+    [Fact]
+    public void A_language_chosen_in_the_shop_renames_its_cards_and_the_purchase_box()
+    {
+        var card = DBGCardManager.Instance.GetCardConfig(1, false)!;
+        game.Open<DBGShopView>(UIViewName.DBGShopView, new DBGShopView.Params([card], [Quill]));
+        var english = Texts.Of(card.Info!.Name);
+
+        game.SetLanguage(Language.German);
+        var german = Texts.Of(card.Info.Name);
+        game.Player.Click("DBGCardView");
+        game.Run(0.3f);
+
+        Assert.NotEqual(english, german);
+        Assert.Equal((german, german), (Shown("DBGCardView/BG/Title/Name"), Shown("bg/Good")));
+
+        static string Shown(string path) => UIDriver.Find(path).Require<Label>().Text;
+    }
+
     [Theory]
     [InlineData(1, 10)]
     [InlineData(28, 30)]
