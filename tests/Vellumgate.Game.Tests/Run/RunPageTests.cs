@@ -131,22 +131,27 @@ public sealed class RunPageTests : IDisposable
     [InlineData("a hoard of coins")]
     [InlineData("the removal")]
     [InlineData("a second card")]
+    [InlineData("a card on a later visit")]
     public void Every_price_in_the_shop_tells_at_once_whether_the_coins_still_reach(string purchase)
     {
         const int HagglersTag = 1;
         const int Hoard = 3;
-        var cards = new List<CardBase> { Card(1), Card(2), Card(3) };
-        var shop = game.Open<DBGShopView>(
-            UIViewName.DBGShopView,
-            new DBGShopView.Params(cards, [Quill, HagglersTag, Hoard])
-        );
+        var shop = OpenShop();
+        if (purchase == "a card on a later visit")
+        {
+            // The next visit takes these goods from the pool, with the tags as they are left.
+            GameDataTool.SetCoin(0);
+            Bus.Send<UIEvent.OnCoinChange>();
+            shop.Dismiss();
+            shop = OpenShop();
+        }
         var goods = shop.Goods;
         static AUIView Of(IShopGood good) => (AUIView)good;
         var (onSale, treasures) = (goods.OfType<DBGShopCard>().ToList(), goods.OfType<ShopTreasureItem>().ToList());
         var removal = goods.OfType<ShopCardRemoveService>().Single();
         IShopGood bought = purchase switch
         {
-            "a card" or "a second card" => onSale[0],
+            "a card" or "a second card" or "a card on a later visit" => onSale[0],
             "a treasure" => treasures[0],
             "the haggler's tag" => treasures[1],
             "a hoard of coins" => treasures[2],
@@ -196,35 +201,34 @@ public sealed class RunPageTests : IDisposable
             );
         }
 
-        void AssertPricesTell()
-        {
-            var coins = GameDataTool.GetCoin();
-            foreach (var good in goods.Where(good => !good.IsSold))
-            {
-                var tag = good.PriceTag;
-                var label = Of(good)
-                    .Require<Label>(
-                        good switch
-                        {
-                            DBGShopCard => "PriceRoot/PriceText",
-                            ShopCardRemoveService => "PriceRoot/Price",
-                            _ => "Bg/Price/Text (TMP)",
-                        }
-                    );
-                Assert.Equal(tag.Price.Value.ToString(), label.Text);
-                var expected =
-                    coins < tag.Price.Value ? tag._unaffordColor
-                    : tag.IsDiscount.Value ? tag._disColor
-                    : tag._norColor;
-                Assert.True(
-                    expected == label.Color,
-                    $"{Of(good).Object.Name} at {tag.Price.Value} with {coins} coins shows {label.Color}, not {expected}"
-                );
-            }
-        }
+        void AssertPricesTell() => Assert.Null(ShopPrices.Misleading(shop));
+
+        DBGShopView OpenShop() =>
+            game.Open<DBGShopView>(
+                UIViewName.DBGShopView,
+                new DBGShopView.Params([Card(1), Card(2), Card(3)], [Quill, HagglersTag, Hoard])
+            );
 
         static CardBase Card(int id) => DBGCardManager.Instance.GetCardConfig(id, false)!;
         static Label Shown(string path) => UIDriver.Find(path).Require<Label>();
+    }
+
+    [Fact]
+    public void A_language_chosen_in_the_shop_renames_its_cards_and_the_purchase_box()
+    {
+        var card = DBGCardManager.Instance.GetCardConfig(1, false)!;
+        game.Open<DBGShopView>(UIViewName.DBGShopView, new DBGShopView.Params([card], [Quill]));
+        var english = Texts.Of(card.Info!.Name);
+
+        game.SetLanguage(Language.German);
+        var german = Texts.Of(card.Info.Name);
+        game.Player.Click("DBGCardView");
+        game.Run(0.3f);
+
+        Assert.NotEqual(english, german);
+        Assert.Equal((german, german), (Shown("DBGCardView/BG/Title/Name"), Shown("bg/Good")));
+
+        static string Shown(string path) => UIDriver.Find(path).Require<Label>().Text;
     }
 
     [Theory]

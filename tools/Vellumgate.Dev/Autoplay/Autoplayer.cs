@@ -196,6 +196,8 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             ViewModelManager.Existing?.FindViewModel<I18NVM>() is { } texts && missingTexts < texts.MissingKeys.Count
         )
             Faults.Add($"there is no text '{texts.MissingKeys[missingTexts++]}'");
+        if (ShopPrices.Misleading() is { } misleading)
+            Faults.Add(misleading);
         return Faults.Count > 0;
     }
 

@@ -19,6 +19,9 @@ public sealed class DBGShopCard : AShopGood<DBGShopCard.Params>
 
     public override string GoodName => _cardView?.CardVM.CardName.Value ?? "";
 
+    /// <summary>In the language of the moment.</summary>
+    public void ReadCardAgain() => _cardView?.RefreshView();
+
     protected override void InitOnce()
     {
         _mask.Object.BindActiveFrom(PriceTag.IsSell);

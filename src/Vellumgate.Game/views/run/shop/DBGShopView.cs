@@ -6,6 +6,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     public Transform[] cardContainers = [];
 
     private readonly List<IShopGood> goods = [];
+    private readonly Subscriptions subscriptions = new();
 
     [Child("Mask/RemoveCard")]
     private readonly Transform RemoveServiceRoot = null!;
@@ -98,7 +99,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
         Offer(UIViewName.ShopCardRemoveService, RemoveServiceRoot, new ShopCardRemoveService.Params());
         foreach (var id in treasures)
             Offer(UIViewName.ShopTreasureItem, TreasureRoot, new ShopTreasureItem.Params(id));
-        Bus.On<UIEvent.OnCoinChange>(RefreshCoin);
+        subscriptions.On<UIEvent.OnCoinChange>(RefreshCoin).On<UIEvent.OnLanguageChange>(ReadCardsAgain);
     }
 
     protected override IEnumerator ShowAnimation() => UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
@@ -107,7 +108,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     {
         CloseShopSurePanel();
         goods.CloseAll();
-        Bus.Off<UIEvent.OnCoinChange>(RefreshCoin);
+        subscriptions.Clear();
     }
 
     protected override void OnClickLeft() => BookShow.ToAdventurePage(this, Dismiss);
@@ -116,6 +117,13 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
         goods.Add((IShopGood)UIManager.Instance.OpenView(viewName, place, good));
 
     private void RefreshCoin() => goods.ForEach(good => good.PriceTag.RefreshCoinColor());
+
+    /// <summary>A card's face keeps the texts that it was opened with, and the purchase box names a card by its face.</summary>
+    private void ReadCardsAgain()
+    {
+        foreach (var card in goods.OfType<DBGShopCard>())
+            card.ReadCardAgain();
+    }
 
     /// <param name="Cards">The very cards that a purchase adds to the deck.</param>
     public record struct Params(List<CardBase> Cards, List<int> Treasures);
