@@ -86,6 +86,51 @@ public sealed class AutoplayBattleTests
         Assert.Empty(battle.Traps);
     }
 
+    /// <summary>
+    /// A fan's wind blows for ever once it has started, so the ice that a totem leaves on it never runs out: the imp in
+    /// its wind stays frozen, and nothing hurts it. The player sells the fan, and the imp walks on to the candy. On the
+    /// open field the wind crosses two cells of ground before it reaches the imp's way, and a view turned round by so
+    /// many drags of the right button leaves the fan under the top bar, or beyond the screen's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(Maps.Corridor, 1, 2, 0)]
+    [InlineData(Maps.Field, 0, 3, 0)]
+    [InlineData(Maps.Field, 0, 3, 6)]
+    [InlineData(Maps.Field, 0, 3, 8)]
+    public void A_fan_whose_ice_keeps_an_enemy_frozen_unharmed_is_sold(string map, int fanRow, int road, int turns)
+    {
+        const int Fan = 17;
+        const int EnoughToFreeze = 12;
+        using var battle = Battle.On(map, new() { HasViews = true });
+        battle.Place(Fan, fanRow, 5, yaw: 180).AddProcessor<IceProcessor>().SetData(EnoughToFreeze);
+        var imp = battle.Spawn(1, road, 3);
+        battle.RunUntil(() => imp.Board.FrozenData.FrozenFlag);
+        var player = new Autoplayer(battle.Host) { PlaysCards = false };
+        TurnTheView(player.Hands, turns);
+
+        var outcome = player.PlayUntil(new CandyGoal(battle.Health));
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("reached", outcome);
+        Assert.Equal(imp.MaxHP, imp.CurrHP);
+        Assert.Empty(battle.Traps);
+    }
+
+    /// <summary>From as far out as the view goes, as the player would have drawn back first.</summary>
+    private static void TurnTheView(UIDriver hands, int turns)
+    {
+        var middle = new Vector2(Screen.Width, Screen.Height) / 2;
+        hands.MoveTo(middle);
+        InputFeed.Scroll(-60);
+        for (var turn = 0; turn < turns; turn++)
+        {
+            hands.MoveTo(middle);
+            InputFeed.Press(Key.MouseRight);
+            hands.MoveTo(middle + new Vector2(100, 0));
+            hands.Release(Key.MouseRight);
+        }
+    }
+
     private static void AddCards(int deck)
     {
         var all = CfgManager.GetTable<DBGCardInfoTable>().Select(row => row.ID).ToList();

@@ -33,7 +33,7 @@ internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView
             AwaitClosing(player, ClosingSeconds);
         else if (DeskGame.IsOpen(UIViewName.TrapControl))
             player.Hands.Tap(Key.X);
-        else if (!LevelManager.Instance.IsPause && BareGround() is { } point)
+        else if (!LevelManager.Instance.IsPause && Surveyor.Current.BareGround() is { } point)
         {
             player.Hands.MoveTo(point);
             player.Hands.Tap(Key.MouseLeft);
@@ -41,20 +41,6 @@ internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView
         }
         else
             base.Move(player);
-    }
-
-    private static Vector2? BareGround()
-    {
-        var surveyor = Surveyor.Current;
-        foreach (var cell in surveyor.Traffic.Tiles.Cells())
-        {
-            if (
-                surveyor.Aim(cell, isWall: false) is { } point
-                && !Cast.Ray(Surveyor.RayAt(point), out _, mask: 1 << Layers.Prop)
-            )
-                return point;
-        }
-        return null;
     }
 }
 

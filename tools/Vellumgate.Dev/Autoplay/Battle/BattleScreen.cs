@@ -26,6 +26,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>In world units: a shove that reaches an enemy there may be what keeps it from getting on.</summary>
     private const float HolderReach = 1.5f;
 
+    /// <summary>The traps that shove enemies about or hold them where they are.</summary>
+    private const TrapType Holding = TrapType.Displacement | TrapType.Control;
+
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
     private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
@@ -126,9 +129,10 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     }
 
     /// <summary>
-    /// Springs that swat the enemies back up the road as often as they come, where nothing hurts them, hold a battle
-    /// for ever. A player sees the enemies go nowhere and sells the shove that holds them, one at a time. Answers
-    /// whether it opened that trap's menu now; the menu's own screen sells it.
+    /// Springs that swat the enemies back up the road as often as they come, or a fan charged with ice whose endless
+    /// wind keeps them frozen, where nothing hurts them, hold a battle for ever. A player sees the enemies go nowhere
+    /// and sells the trap that holds them, one at a time. Answers whether it opened that trap's menu now; the menu's
+    /// own screen sells it.
     /// </summary>
     private bool SellHolder(Autoplayer player)
     {
@@ -140,25 +144,60 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             standstill = (tally, Clock.PreciseTime);
         if (Clock.PreciseTime - standstill.Since < StandstillSeconds)
             return false;
-        standstill.Since = Clock.PreciseTime;
-        var holder = Traps
-            .Where(trap => (trap.Info.BaseInfo.Type & TrapType.Displacement) != 0)
-            .Select(trap =>
-                (
-                    Trap: trap,
-                    Distance: enemies.Min(enemy => Vector3.Distance(enemy.Transform.Position, trap.Transform.Position))
-                )
-            )
+        var holders = Traps
+            .Where(trap => (trap.Info.BaseInfo.Type & Holding) != 0)
+            .Select(trap => (Trap: trap, Distance: enemies.Min(enemy => DistanceOf(trap, enemy))))
             .Where(near => near.Distance < HolderReach)
             .OrderBy(near => near.Distance)
             .Select(near => (near.Trap, Point: PointOn(near.Trap)))
-            .FirstOrDefault(near => near.Point is { } point && !UIUtilities.IsPointerOverUIObject(point));
+            .ToList();
+        var holder = holders.Find(near => near.Point is { } point && IsClear(point));
         if (holder.Point is not { } aim)
-            return false;
+        {
+            // One that the interface covers, or that the camera has left behind, is brought into view; the standstill
+            // goes on, so that it is looked for again once the field has moved.
+            var hidden = holders.Find(near =>
+                near.Point is { } point ? !IsClear(point) : !IsOnScreen(Surveyor.OnScreen(near.Trap.Transform.Position))
+            );
+            return hidden.Trap is not null && BringIntoView(player.Hands, hidden.Trap);
+        }
+        standstill.Since = Clock.PreciseTime;
         ForSale = holder.Trap;
         player.Hands.MoveTo(aim);
         player.Hands.Tap(Key.MouseLeft);
         return true;
+    }
+
+    /// <summary>
+    /// Drags the field by the bare ground, as far as takes the trap to the middle of the screen. Answers whether it
+    /// could take hold of the field.
+    /// </summary>
+    private static bool BringIntoView(UIDriver hands, TrapBase trap)
+    {
+        if (Surveyor.Current.BareGround() is not { } grip)
+            return false;
+        var middle = new Vector2(Screen.Width, Screen.Height) / 2;
+        var to = Vector2.Min(
+            Vector2.Max(grip + middle - Surveyor.OnScreen(trap.Transform.Position), Vector2.Zero),
+            middle * 2
+        );
+        hands.MoveTo(grip);
+        InputFeed.Press(Key.MouseLeft);
+        hands.MoveTo(to);
+        hands.Release();
+        return true;
+    }
+
+    private static bool IsClear(Vector2 point) => IsOnScreen(point) && !UIUtilities.IsPointerOverUIObject(point);
+
+    /// <summary>None for an enemy in one of the trap's damage volumes, which for a fan stretch far along its wind.</summary>
+    private static float DistanceOf(TrapBase trap, EnemyController enemy)
+    {
+        var isInReach = trap.Triggers.Any(trigger =>
+            trigger.isDamageTrigger
+            && trigger.Object.GetAll<Collider>().Any(volume => volume.Touches(enemy.Center, enemy.GetBodyRadius()))
+        );
+        return isInReach ? 0 : Vector3.Distance(enemy.Transform.Position, trap.Transform.Position);
     }
 
     /// <summary>A point on the screen at which a click meets this trap first.</summary>

@@ -75,6 +75,17 @@ internal sealed class Surveyor : WorldSystem
         return null;
     }
 
+    /// <summary>A point clear of the interface at which the pointer meets the ground and no trap.</summary>
+    public Vector2? BareGround()
+    {
+        foreach (var cell in Traffic.Tiles.Cells())
+        {
+            if (Aim(cell, isWall: false) is { } point && !Cast.Ray(RayAt(point), out _, mask: 1 << Layers.Prop))
+                return point;
+        }
+        return null;
+    }
+
     /// <summary>What passes within a tower's reach.</summary>
     public float Nearby(Vector2Int cell)
     {
