@@ -42,6 +42,26 @@ public sealed class DamagedSaveTests : SaveScene
     }
 
     [Fact]
+    public void A_folder_where_the_save_stands_is_left_alone_and_the_spare_taken()
+    {
+        SaveCoins(1, 2);
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        Restart();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+
+        Assert.Equal(1, save.RoundData.Coin);
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Equal(
+            [(SaveIncidentKind.WriteFailed, SaveCopy.Same), (SaveIncidentKind.SetAside, SaveCopy.Spare)],
+            SaveIncidents.Pending.Select(incident => (incident.Kind, incident.NowUsing))
+        );
+        // The spare is all that is left of the run, and nothing wrote over it.
+        Assert.Equal(1, Archive.Peek<GameData>(FilePath + ".spare")!.RoundData.Coin);
+    }
+
+    [Fact]
     public void A_second_damage_is_kept_beside_the_first()
     {
         SaveCoins(1, 2);

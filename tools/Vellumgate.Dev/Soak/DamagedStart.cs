@@ -82,9 +82,14 @@ internal static class DamagedStart
     {
         if (UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox) is not MessageBox { IsAnimating: false } box)
             return false;
-        Say(Box, box.UIParameters?.Content.ReplaceLineEndings(" / "));
+        var told = box.UIParameters;
+        Say(Box, told?.Content.ReplaceLineEndings(" / "));
         game.Click("Content/ConfirmBtn");
-        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.MessageBox));
+        // The next box may follow at once, in the same view.
+        game.RunUntil(() =>
+            UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox) is not MessageBox { } open
+            || !ReferenceEquals(open.UIParameters, told)
+        );
         return true;
     }
 

@@ -52,7 +52,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>
     /// The record at <paramref name="path"/>. A damaged file is kept aside and replaced by the best copy there is: the
-    /// spare, the cloud's copy, or else a fresh record. A missing one is replaced by a fresh record.
+    /// spare, the cloud's copy, or else a fresh record; so is whatever stands there and cannot be read. A missing one
+    /// is replaced by a fresh record: a player may have taken it away to begin anew.
     /// </summary>
     public T LoadByPath<T>(string? path = null)
         where T : ASaveableData, new()
@@ -60,7 +61,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         path ??= new T().DataPath;
         SafeFile.ClearLeftovers(path);
         SafeFile.ClearLeftovers(path + SafeFile.SpareSuffix);
-        var read = File.Exists(path) ? Read<T>(path) : Reading<T>.Missing;
+        var read = Path.Exists(path) ? Read<T>(path) : Reading<T>.Missing;
         if (read.Record is { Status: ArchiveStatus.Rebuild } newer)
             toSetAside[path] = newer.Old_Version!;
         else if (read.IsUsable)
@@ -79,10 +80,9 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
             (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (false, null);
             return record;
         }
-        else if (read.Bytes is not null)
+        // Something that stands there but cannot be read, such as a folder, is left as it is, and a copy taken.
+        else if (read.Bytes is not null || Path.Exists(path))
             return Recovered(path, read);
-        else if (File.Exists(path))
-            unkept.Add(path);
         Log.Info($"Load file '{path}' failed, create one.\n{read.Reason}");
         var fresh = new T { DataPath = path };
         Save(fresh);
