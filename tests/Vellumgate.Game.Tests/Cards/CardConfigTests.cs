@@ -1,0 +1,57 @@
+namespace Vellumgate.Game.Tests.Cards;
+
+public class CardConfigTests
+{
+    private const string NoSuchField = "Nothing";
+
+    /// <summary>A configuration as a new asset has it, a name asked for, and the answer.</summary>
+    public static TheoryData<ConfigAsset, string, object?> Answers =>
+        new()
+        {
+            { new CardInfo_AdditionalDraw(), "DrawCount", "1" },
+            { new CardInfo_AdditionalDraw(), NoSuchField, "" },
+            { new CardInfo_AdditionalDraw(), "Energy", "" },
+            { new CardInfo_AnitGravityHit(), "Offset", 0.6f.ToString() },
+            { new CardInfo_GetMovingTrap(), "CardIDs", "" },
+            { new CardInfo_ChangeCurse(), "ChangeCardID", 52 },
+            { new CardInfo_ChangeCurse(), NoSuchField, null },
+            { new CardInfo_ExReDraw(), NoSuchField, null },
+            { new CardInfo_TotemHeretic(), "Speed", "3" },
+            { new CardInfo_TotemHeretic(), NoSuchField, null },
+            { new CardInfo_IncreaseTotemMax(), NoSuchField, null },
+            { new CardInfo_ThunderEnhace(), "Energy", null },
+            { new CurseCardInfo_Decay(), "DiscardDamage", "0" },
+            { new CurseCardInfo_Decay(), "canUse", "" },
+            { new CurseCardInfo_Greed(), "LossCoin", 25 },
+            { new CurseCardInfo_Greed(), NoSuchField, null },
+            { new CurseCardInfo_Common(), "canUse", null },
+            // A skill answers in the one form, and the empty text for anything else.
+            { new SkillCardInfo_AddEnergy(), NoSuchField, "" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_card_configuration_answers_a_name_in_its_own_form(ConfigAsset config, string name, object? answer) =>
+        Assert.Equal(answer, config.GetProperty(name));
+
+    [Theory]
+    [InlineData(typeof(CardInfo_ChangeCurse), "ChangeCardID", true)]
+    [InlineData(typeof(CardInfo_TotemHeretic), "Speed", true)]
+    [InlineData(typeof(CardInfo_AddHealth), "Health", true)]
+    [InlineData(typeof(CardInfo_AdditionalDraw), "DrawCount", false)]
+    [InlineData(typeof(CardInfo_ExReDraw), "AddDrawCount", false)]
+    [InlineData(typeof(CardInfo_IncreaseTotemMax), "AddTotemMax", false)]
+    [InlineData(typeof(CurseCardInfo_Greed), "LossCoin", true)]
+    [InlineData(typeof(CurseCardInfo_Decay), "DiscardDamage", false)]
+    public void Only_a_configuration_that_takes_values_is_written_by_name(Type kind, string name, bool takes)
+    {
+        var config = (ConfigAsset)Activator.CreateInstance(kind)!;
+        var before = config.GetProperty(name);
+
+        config.SetProperty(name, 77);
+        config.SetProperty("IsInitial", true);
+
+        Assert.Equal(takes ? "77" : $"{before}", $"{config.GetProperty(name)}");
+        Assert.False(((DBGCardConfigBase)config).IsInitial);
+    }
+}
