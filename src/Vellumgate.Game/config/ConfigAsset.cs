@@ -41,8 +41,15 @@ public abstract class ConfigAsset : Asset
     private FieldInfo? Field(string? name) =>
         name is null ? null
         : Form is null ? GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)
-        : GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        : GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly) is { } own
+        && !own.IsDefined(typeof(UndescribedAttribute))
+            ? own
+        : null;
 }
+
+/// <summary>A field of a marked configuration that is not answered for by name, nor written.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class UndescribedAttribute : Attribute;
 
 public enum PropertyAnswer
 {
@@ -61,7 +68,7 @@ public enum PropertyAnswer
 /// name and takes no values; answered as values, it gives null for any other name and takes a value of a field's own
 /// type into that field. A class may differ from that in either.
 /// </summary>
-[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class PropertiesAttribute(PropertyAnswer answer) : Attribute
 {
     public PropertyAnswer Answer => answer;

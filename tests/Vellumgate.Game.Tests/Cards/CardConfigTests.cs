@@ -25,8 +25,11 @@ public class CardConfigTests
             { new CurseCardInfo_Greed(), "LossCoin", 25 },
             { new CurseCardInfo_Greed(), NoSuchField, null },
             { new CurseCardInfo_Common(), "canUse", null },
-            // A skill answers in the one form, and the empty text for anything else.
+            // A skill answers with values, and with the empty text for anything else.
+            { new SkillCardInfo_AddEnergyWithCurse(), "AddEnergy", 2 },
+            { new SkillCardInfo_AddEnergyWithCurse(), "CurseCardId", "" },
             { new SkillCardInfo_AddEnergy(), NoSuchField, "" },
+            { new SkillCardInfo_AddEnergy(), "IsConsume", "" },
         };
 
     [Theory]
@@ -43,6 +46,8 @@ public class CardConfigTests
     [InlineData(typeof(CardInfo_IncreaseTotemMax), "AddTotemMax", false)]
     [InlineData(typeof(CurseCardInfo_Greed), "LossCoin", true)]
     [InlineData(typeof(CurseCardInfo_Decay), "DiscardDamage", false)]
+    [InlineData(typeof(SkillCardInfo_GetEnergyByCardNum), "TrapCount", true)]
+    [InlineData(typeof(SkillCardInfo_AddEnergy), "AddEnergy", false)]
     public void Only_a_configuration_that_takes_values_is_written_by_name(Type kind, string name, bool takes)
     {
         var config = (ConfigAsset)Activator.CreateInstance(kind)!;

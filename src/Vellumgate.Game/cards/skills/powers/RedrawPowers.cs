@@ -63,10 +63,9 @@ public sealed class CardInfo_GetMovingTrap : SkillAndAdditionalConfigBase
 {
     public int DiscardCount;
     public int GetCardCount;
-    public int[] CardIDs = [];
 
-    /// <summary>The list of cards is no number for a description.</summary>
-    public override object? GetProperty(string? name) => name == nameof(CardIDs) ? "" : base.GetProperty(name);
+    [Undescribed]
+    public int[] CardIDs = [];
 }
 
 public sealed class GetMovingTrapAdditional : SkillAndAdditionalCardProcessor<CardInfo_GetMovingTrap>
