@@ -59,4 +59,18 @@ public class CardConfigTests
         Assert.Equal(takes ? "77" : $"{before}", $"{config.GetProperty(name)}");
         Assert.False(((DBGCardConfigBase)config).IsInitial);
     }
+
+    [Fact]
+    public void The_cost_and_the_consuming_are_read_and_written_by_name_whatever_the_class_answers_for()
+    {
+        var config = new CardInfo_AdditionalDraw { Energy = 2 };
+
+        config.Set("IsConsume", true);
+        config.Set("Energy", 3);
+
+        Assert.Equal(
+            (3, true, "1"),
+            (config.Get<int>("Energy"), config.Get<bool>("IsConsume"), config.Get<string>("DrawCount"))
+        );
+    }
 }

@@ -60,6 +60,9 @@ public class DamageBuffTests
 
         Assert.Equal([null], blows);
         Assert.Equal(0, imp.CurrHP);
+        // Its tree never runs again to thaw it, but nothing may take the body for frozen.
+        battle.Run(0.5f);
+        Assert.False(imp.IsFrozen || imp.IsInDebuff());
     }
 
     private static TrapBase Armed(Battle battle, float[] factors)
