@@ -6,8 +6,8 @@ namespace Pinemoor.Config;
 
 /// <summary>
 /// The numbers of one card level, affix or treasure. Descriptions name its public fields, so a subclass only overrides
-/// <see cref="GetProperty"/> for a value that it works out. A class marked with <see cref="PropertiesAttribute"/>
-/// answers for its own fields only, in the form that the mark gives.
+/// <see cref="GetProperty"/> for a value that it works out. A class marked with <see cref="PropertiesAttribute"/>, or
+/// whose base is, answers for its own fields only, in the form that the mark gives.
 /// </summary>
 public abstract class ConfigAsset : Asset
 {
@@ -38,13 +38,16 @@ public abstract class ConfigAsset : Asset
     private PropertiesAttribute? Form =>
         s_forms.GetOrAdd(GetType(), type => type.GetCustomAttribute<PropertiesAttribute>());
 
-    private FieldInfo? Field(string? name) =>
-        name is null ? null
-        : Form is null ? GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)
-        : GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly) is { } own
-        && !own.IsDefined(typeof(UndescribedAttribute))
-            ? own
-        : null;
+    private FieldInfo? Field(string? name)
+    {
+        const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+        if (name is null)
+            return null;
+        if (Form is null)
+            return GetType().GetField(name, Public);
+        var own = GetType().GetField(name, Public | BindingFlags.DeclaredOnly);
+        return own is null || own.IsDefined(typeof(UndescribedAttribute)) ? null : own;
+    }
 }
 
 /// <summary>A field of a marked configuration that is not answered for by name, nor written.</summary>
