@@ -45,12 +45,17 @@ public sealed record SaveIncident(
 public static class SaveIncidents
 {
     private static readonly List<SaveIncident> pending = [];
+    private static readonly List<SaveIncident> history = [];
 
     public static IReadOnlyList<SaveIncident> Pending => pending;
+
+    /// <summary>Every incident of this process, told or not.</summary>
+    public static IReadOnlyList<SaveIncident> History => history;
 
     public static void Report(SaveIncident incident)
     {
         pending.Add(incident);
+        history.Add(incident);
         Log.Warning(
             $"[Save] {incident.Kind} {incident.File} in '{incident.Folder}', now using {incident.NowUsing}"
                 + (incident.KeptPath is null ? "" : $", kept as '{incident.KeptPath}'")
@@ -66,7 +71,11 @@ public static class SaveIncidents
         return taken;
     }
 
-    public static void Clear() => pending.Clear();
+    public static void Clear()
+    {
+        pending.Clear();
+        history.Clear();
+    }
 
     /// <summary>A fresh start that a better copy has since replaced, before the player was told of it, is told as that.</summary>
     internal static void Replaced(string file, SaveCopy fresh, SaveCopy now)
