@@ -39,8 +39,7 @@ public sealed class SaveNoticeTests : IDisposable
     {
         using var game = DeskGame.AtMenu(folder);
         var settings = Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME);
-        File.Delete(settings);
-        Directory.CreateDirectory(settings);
+        Directory.CreateDirectory(settings + ".sum.tmp");
         GameDataTool.SaveCommonData();
         GameDataTool.SaveCommonData();
 
@@ -58,8 +57,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_save_that_fails_during_a_run_is_told_on_the_map_before_the_next_node()
     {
         using var game = new RunGame(folder);
-        File.Delete(SaveFile);
-        Directory.CreateDirectory(SaveFile);
+        Directory.CreateDirectory(SaveFile + ".sum.tmp");
         GameDataTool.Save(isReFillSomeBeforeSave: false);
 
         game.WaitFor(UIViewName.MessageBox);

@@ -10,9 +10,6 @@ internal static class AimedDamage
     /// <summary>How a primitive 32-bit value begins in the save's format.</summary>
     private static readonly byte[] IntMark = [8, 8];
 
-    /// <summary>The two versions that begin a record, both 0 in this build.</summary>
-    private static readonly byte[] Versions = [8, 8, 0, 0, 0, 0, 8, 8, 0, 0, 0, 0];
-
     /// <summary>The cases, each with the file that it is about.</summary>
     public static IEnumerable<(string Name, string File, Func<string, Random, List<Hit>> Apply)> For(
         string save,
@@ -52,11 +49,7 @@ internal static class AimedDamage
     private static Hit VersionBit(string folder, string file, Random dice)
     {
         var path = Path.Combine(folder, file);
-        var bytes = File.ReadAllBytes(path);
-        var at = bytes.AsSpan().IndexOf(Versions);
-        if (at < 0)
-            throw new InvalidOperationException($"{file} does not begin with the versions of this build");
-        bytes[at + 2 + dice.Next(2) * 6 + dice.Next(4)] ^= (byte)(1 << dice.Next(8));
+        var bytes = SavedVersion.Flipped(File.ReadAllBytes(path), isMajor: dice.Next(2) == 0, bit: dice.Next(32));
         File.WriteAllBytes(path, bytes);
         return new(file, bytes);
     }
@@ -67,7 +60,7 @@ internal static class AimedDamage
         var path = Path.Combine(folder, file);
         var bytes = File.ReadAllBytes(path);
         List<int> values = [];
-        for (var at = bytes.AsSpan().IndexOf(Versions) + Versions.Length; at > 0 && at < bytes.Length - 6; at++)
+        for (var at = SavedVersion.At(bytes) + SavedVersion.Length; at < bytes.Length - 6; at++)
         {
             if (bytes.AsSpan(at).StartsWith(IntMark))
                 values.Add(at + IntMark.Length);
@@ -82,5 +75,27 @@ internal static class AimedDamage
     {
         File.Delete(Path.Combine(folder, file + SafeFile.SealSuffix));
         return new(file + SafeFile.SealSuffix, []);
+    }
+}
+
+/// <summary>Where a record's file says what version it is, in this build's files.</summary>
+public static class SavedVersion
+{
+    /// <summary>The major and minor versions that begin a record, each a primitive 32-bit 0.</summary>
+    private static readonly byte[] Versions = [8, 8, 0, 0, 0, 0, 8, 8, 0, 0, 0, 0];
+
+    public static int Length => Versions.Length;
+
+    public static int At(byte[] bytes) =>
+        bytes.AsSpan().IndexOf(Versions) is var at and >= 0
+            ? at
+            : throw new InvalidDataException("These bytes do not begin with the versions of this build.");
+
+    /// <summary>A copy with one bit of the major or the minor version flipped: 1 &lt;&lt; 22 makes major 4194304.</summary>
+    public static byte[] Flipped(byte[] bytes, bool isMajor, int bit)
+    {
+        var flipped = (byte[])bytes.Clone();
+        flipped[At(bytes) + (isMajor ? 2 : 8) + bit / 8] ^= (byte)(1 << (bit % 8));
+        return flipped;
     }
 }

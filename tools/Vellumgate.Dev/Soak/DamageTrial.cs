@@ -374,6 +374,8 @@ internal static class DamageTrial
                 Faults.Count > 0 ? $"FAILS, {string.Join("; ", Faults)} (in {Folder})"
                 : Start.Said(DamagedStart.Told).ToList() is { Count: > 0 } told
                     ? $"told {string.Join(", ", told.Select(Told))}"
+                : Start.Said(DamagedStart.Reported).ToList() is { Count: > 0 } quiet
+                    ? $"untold, {string.Join(", ", quiet.Select(Told))}"
                 : "untold, the damage still in place"
             )
             + $" {Start.Taken.TotalSeconds:0.0} s";
