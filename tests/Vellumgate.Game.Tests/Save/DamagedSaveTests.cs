@@ -237,24 +237,25 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.False(Archive.WriteSealed(FilePath, [1]));
     }
 
-    private void SaveCoins(params int[] coins)
-    {
-        var save = Archive.LoadByPath<GameData>(FilePath);
-        foreach (var coin in coins)
-        {
-            save.RoundData.Coin = coin;
-            Archive.Save(save);
-        }
-        SaveIncidents.Clear();
-    }
+    private void SaveCoins(params int[] coins) =>
+        SaveEach<GameData, int>(FilePath, (save, coin) => save.RoundData.Coin = coin, coins);
 
-    private void SaveLanguages(params Language[] languages)
+    private void SaveLanguages(params Language[] languages) =>
+        SaveEach<CommonData, Language>(
+            SettingsPath,
+            (common, language) => common.settingData.Language = language,
+            languages
+        );
+
+    /// <summary>Saves the record once with each value, so that the last but one is the spare.</summary>
+    private static void SaveEach<TRecord, TValue>(string path, Action<TRecord, TValue> set, TValue[] values)
+        where TRecord : ASaveableData, new()
     {
-        var common = Archive.LoadByPath<CommonData>(SettingsPath);
-        foreach (var language in languages)
+        var record = Archive.LoadByPath<TRecord>(path);
+        foreach (var value in values)
         {
-            common.settingData.Language = language;
-            Archive.Save(common);
+            set(record, value);
+            Archive.Save(record);
         }
         SaveIncidents.Clear();
     }

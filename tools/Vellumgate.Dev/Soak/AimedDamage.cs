@@ -10,37 +10,32 @@ internal static class AimedDamage
     /// <summary>How a primitive 32-bit value begins in the save's format.</summary>
     private static readonly byte[] IntMark = [8, 8];
 
-    /// <summary>The cases, each with the file that it is about.</summary>
-    public static IEnumerable<(string Name, string File, Func<string, Random, List<Hit>> Apply)> For(
-        string save,
-        string settings
-    )
+    /// <summary>The cases; each damages a copy of the data folder, the file that it is about first.</summary>
+    public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(string save, string settings)
     {
         foreach (var file in new[] { save, settings })
         {
-            yield return ("VersionBit", file, (folder, dice) => [VersionBit(folder, file, dice)]);
-            yield return ("VersionBitUnsealed", file, (folder, dice) =>
+            yield return ("VersionBit", (folder, dice) => [VersionBit(folder, file, dice)]);
+            yield return ("VersionBitUnsealed", (folder, dice) =>
                 [VersionBit(folder, file, dice), SealRemoved(folder, file)]
             );
-            yield return ("SealDamagedCutShort", file, (folder, dice) =>
+            yield return ("SealDamagedCutShort", (folder, dice) =>
                 [
                     Hit.Of(DamageKind.Truncated, folder, file, dice),
                     Hit.Of(DamageKind.FlippedBits, folder, file + SafeFile.SealSuffix, dice),
                 ]
             );
-            yield return ("SealRemoved", file, (folder, dice) => [SealRemoved(folder, file)]);
-            yield return ("FolderInstead", file, (folder, dice) =>
-                [Hit.Of(DamageKind.FolderInstead, folder, file, dice)]
-            );
-            yield return ("SpareFolderInstead", file + SafeFile.SpareSuffix, (folder, dice) =>
+            yield return ("SealRemoved", (folder, dice) => [SealRemoved(folder, file)]);
+            yield return ("FolderInstead", (folder, dice) => [Hit.Of(DamageKind.FolderInstead, folder, file, dice)]);
+            yield return ("SpareFolderInstead", (folder, dice) =>
                 [Hit.Of(DamageKind.FolderInstead, folder, file + SafeFile.SpareSuffix, dice)]
             );
         }
         // A value of the run that still reads, such as a card's unique id: only the seal could have told.
-        yield return ("SealRemovedValueBit", save, (folder, dice) =>
+        yield return ("SealRemovedValueBit", (folder, dice) =>
             [ValueBit(folder, save, dice), SealRemoved(folder, save)]
         );
-        yield return ("SealDamagedValueBit", save, (folder, dice) =>
+        yield return ("SealDamagedValueBit", (folder, dice) =>
             [ValueBit(folder, save, dice), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
         );
     }

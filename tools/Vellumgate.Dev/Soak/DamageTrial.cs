@@ -46,49 +46,47 @@ internal static class DamageTrial
         Console.WriteLine($"made {files.Count} files in {made}: {string.Join(' ', files)}");
 
         var kinds = Enum.GetValues<DamageKind>();
-        var results = new ConcurrentBag<Case>();
-        Parallel.For(
-            0,
-            times,
-            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) },
-            number =>
-            {
-                var (kind, file) = (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)]);
-                var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
-                var dice = new Random(seed * 7919 + number);
-                List<Hit> hits =
-                [
-                    .. new[] { file }
-                        .Concat(CopiesHitWith(file, number / kinds.Length))
-                        .Where(hit => File.Exists(Path.Combine(folder, hit)))
-                        .Select(hit => Hit.Of(kind, folder, hit, dice)),
-                ];
-                var result = Judge(
-                    new Case(number, $"{kind}", hits, folder, StartOn(folder)),
-                    wholeSaves,
-                    kept,
-                    defaults
-                );
-                results.Add(result);
-                Console.WriteLine(result);
-                if (result.Faults.Count == 0)
-                    Directory.Delete(folder, recursive: true);
-            }
-        );
         var (save, settings) = (
             files.Find(file => Path.GetFileName(file) == GameDataTool.DATA_FILE_NAME)!,
             files.Find(file => Path.GetFileName(file) == GameDataTool.COMMON_DATA_FILE_NAME)!
         );
-        Parallel.ForEach(
-            AimedDamage.For(save, settings).Select((aim, index) => (aim, Number: times + index)),
+        // The random cases first, then every aimed one.
+        List<(string Kind, Func<string, Random, List<Hit>> Apply)> plans =
+        [
+            .. Enumerable
+                .Range(0, times)
+                .Select(number =>
+                {
+                    var (kind, file) = (
+                        kinds[number % kinds.Length],
+                        files[FileFor(number, kinds.Length, files.Count)]
+                    );
+                    return (
+                        $"{kind}",
+                        (Func<string, Random, List<Hit>>)(
+                            (folder, dice) =>
+                                [
+                                    .. new[] { file }
+                                        .Concat(CopiesHitWith(file, number / kinds.Length))
+                                        .Where(hit => File.Exists(Path.Combine(folder, hit)))
+                                        .Select(hit => Hit.Of(kind, folder, hit, dice)),
+                                ]
+                        )
+                    );
+                }),
+            .. AimedDamage.For(save, settings).Select(aim => (aim.Name, aim.Apply)),
+        ];
+        var results = new ConcurrentBag<Case>();
+        Parallel.For(
+            0,
+            plans.Count,
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) },
-            aimed =>
+            number =>
             {
-                var folder = Copy(made, Path.Combine(root, $"case-{aimed.Number:D3}"));
-                var hits = aimed.aim.Apply(folder, new Random(seed * 7919 + aimed.Number));
-                var start = StartOn(folder);
+                var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
+                var hits = plans[number].Apply(folder, new Random(seed * 7919 + number));
                 var result = Judge(
-                    new Case(aimed.Number, aimed.aim.Name, hits, folder, start),
+                    new Case(number, plans[number].Kind, hits, folder, StartOn(folder)),
                     wholeSaves,
                     kept,
                     defaults
