@@ -47,6 +47,7 @@ public sealed class DamagedSaveTests : SaveScene
     [InlineData("GameData.sav", SaveCopy.Spare, 1)]
     [InlineData("GameData.sav.spare", SaveCopy.Same, 2)]
     [InlineData("GameData.sav.sum", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.cld", SaveCopy.Same, 2)]
     public void A_folder_where_a_file_should_be_is_moved_aside_and_the_session_saves(
         string file,
         SaveCopy nowUsing,
@@ -54,6 +55,7 @@ public sealed class DamagedSaveTests : SaveScene
     )
     {
         SaveCoins(1, 2);
+        Archive.SaveDataWithBytes(File.ReadAllBytes(FilePath), FilePath);
         var path = Path.Combine(Folder, file);
         File.Delete(path);
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "mine.txt"), "a player's own");
@@ -63,12 +65,30 @@ public sealed class DamagedSaveTests : SaveScene
         var loaded = save.RoundData.Coin;
         save.RoundData.Coin = 3;
         Archive.Save(save);
+        Archive.SaveDataWithBytes(DataArchiveManager.ToBytes(save), FilePath);
 
         Assert.Equal((coins, 3), (loaded, Archive.Peek<GameData>(FilePath)!.RoundData.Coin));
+        Assert.Equal(3, Archive.PeekCloudCopy<GameData>(FilePath)!.RoundData.Coin);
         var moved = Assert.Single(SaveIncidents.Pending, incident => incident.IsFolder);
         Assert.Equal((SaveIncidentKind.SetAside, file, nowUsing), (moved.Kind, moved.File, moved.NowUsing));
         Assert.Equal("a player's own", File.ReadAllText(Path.Combine(moved.KeptPath!, "mine.txt")));
         Assert.DoesNotContain(SaveIncidents.Pending, incident => incident.Kind == SaveIncidentKind.WriteFailed);
+    }
+
+    [Fact]
+    public void A_spare_of_a_newer_version_is_no_copy_to_go_on_from()
+    {
+        SaveCoins(1, 2);
+        SafeFile.WriteSealed(
+            FilePath + ".spare",
+            SavedVersion.Flipped(File.ReadAllBytes(FilePath + ".spare"), isMajor: true, bit: 0)
+        );
+        File.WriteAllBytes(FilePath, FlipGuid(File.ReadAllBytes(FilePath)));
+        Restart();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+
+        Assert.Equal((0, SaveCopy.Fresh), (save.RoundData.Coin, Archive.LastLoadFellBackTo));
     }
 
     /// <summary>Only a file that its seal vouches for says truly what version it is.</summary>

@@ -228,6 +228,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     {
         var path = targetDataPath + CLOUD_SUFFIX;
         SetAsideIfBroken(path);
+        ClearWay(path);
         return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
     }
 
@@ -400,7 +401,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         var spare = standsAlone && vouched ? Reading<T>.Missing : Read<T>(sparePath);
         var (record, nowUsing) =
             standsAlone && vouched ? (damaged.Record!, SaveCopy.Defaults)
-            : spare.IsUsable ? (spare.Record!, SaveCopy.Spare)
+            : spare is { IsUsable: true, Record.Status: not ArchiveStatus.Rebuild } ? (spare.Record!, SaveCopy.Spare)
             : PeekCloudCopy<T>(path) is { } cloud ? (cloud, SaveCopy.Archive)
             : standsAlone ? (damaged.Record!, SaveCopy.Defaults)
             : (new T(), SaveCopy.Fresh);
