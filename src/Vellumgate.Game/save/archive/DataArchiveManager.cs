@@ -68,9 +68,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         // Only a file that its seal vouches for, or one written before seals were kept, says truly what version it is.
         var vouched = read.Seal == Seal.Whole || (read.Seal == Seal.Unsealed && !HasSealedSpare(path));
         if (vouched && read.Record is { Status: ArchiveStatus.Rebuild } newer)
-        {
             toSetAside[path] = newer.Old_Version!;
-        }
         else if (read.IsUsable && (vouched || read.Record!.Status == ArchiveStatus.Normal))
         {
             var record = read.Record!;
@@ -406,9 +404,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
             : standsAlone ? (damaged.Record!, SaveCopy.Defaults)
             : (new T(), SaveCopy.Fresh);
         Log.Info($"Load file '{path}' failed, going on from the {nowUsing} copy.\n{damaged.Reason}");
-        record.DataPath = path;
-        Save(record);
-        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
+        // Told before the save, whose own trouble with what stands there is the same news.
         Report(
             SaveIncidentKind.SetAside,
             path,
@@ -417,6 +413,9 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
             damaged.Reason,
             isFolder: Directory.Exists(kept ?? path)
         );
+        record.DataPath = path;
+        Save(record);
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
         // A damaged spare would be written over by the next save; it goes aside too.
         if (!spare.IsUsable && spare.Bytes is not null)
             Report(

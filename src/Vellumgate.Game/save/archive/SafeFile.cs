@@ -94,6 +94,7 @@ public static class SafeFile
     /// <summary>
     /// Keeps a copy of a damaged file under a name of its own, which a later damage never takes; null when it could not
     /// be kept. Moved, the file is gone from its place; copied, it stays there until something better is written over it.
+    /// A folder is always moved.
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
