@@ -91,9 +91,12 @@ public static class SaveNotice
             .Select(incident => $"{WhatHappened(incident)} {NowUsing(incident)}")
             .Distinct();
         var folders = incidents.Select(incident => FolderOf(incident)).Distinct();
+        // A folder in a file's place explains a failed write only when it stands in the place of each file.
+        var isFolderFound = isSetAside
+            ? incidents.Exists(incident => incident.IsFolder)
+            : incidents.TrueForAll(incident => incident.IsFolder);
         var trailer =
-            (isSetAside ? incidents.Exists(incident => incident.IsFolder) : incidents.TrueForAll(i => i.IsFolder))
-                ? "SaveNotice_FoundIn"
+            isFolderFound ? "SaveNotice_FoundIn"
             : isSetAside ? "SaveNotice_KeptIn"
             : "SaveNotice_CheckFolder";
         return new()
