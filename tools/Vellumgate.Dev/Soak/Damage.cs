@@ -15,6 +15,15 @@ internal enum DamageKind
     ForeignClasses,
 }
 
+/// <summary>One file that a case damaged.</summary>
+/// <param name="File">Its path within the data folder.</param>
+/// <param name="Bytes">What the damage left there, or null for a folder.</param>
+internal sealed record Hit(string File, byte[]? Bytes)
+{
+    public static Hit Of(DamageKind kind, string folder, string file, Random dice) =>
+        new(file, Damage.Apply(kind, Path.Combine(folder, file), dice));
+}
+
 /// <summary>Damages one file, and says what it left there so that the copy can be looked for afterwards.</summary>
 internal static class Damage
 {

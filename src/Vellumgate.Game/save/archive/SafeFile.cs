@@ -76,12 +76,15 @@ public static class SafeFile
             return Seal.Unsealed;
         var text = Encoding.ASCII.GetString(seal);
         var check = text.LastIndexOf(CheckLine, StringComparison.Ordinal);
-        // A seal that fails its own check says nothing about the file beside it.
+        // A seal that fails its own check says nothing against the file beside it. It may still name the file's
+        // digest, which no damage could have made up.
         if (
             check <= 0
             || text[(check + CheckLine.Length)..].Trim() != Digest(Encoding.ASCII.GetBytes(text[..(check - 1)]))
         )
         {
+            if (text.Contains(Digest(bytes), StringComparison.Ordinal))
+                return Seal.Whole;
             Log.Warning($"The seal of '{path}' is damaged; the file is judged by what it holds.");
             return Seal.Unsealed;
         }
@@ -91,6 +94,7 @@ public static class SafeFile
     /// <summary>
     /// Keeps a copy of a damaged file under a name of its own, which a later damage never takes; null when it could not
     /// be kept. Moved, the file is gone from its place; copied, it stays there until something better is written over it.
+    /// A folder is always moved.
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
@@ -99,7 +103,10 @@ public static class SafeFile
             kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}-{number}";
         try
         {
-            if (move)
+            // A folder can be renamed even where it cannot be copied.
+            if (Directory.Exists(path))
+                Directory.Move(path, kept);
+            else if (move)
                 File.Move(path, kept);
             else
                 Write(kept, File.ReadAllBytes(path));
