@@ -11,6 +11,9 @@ internal enum DamageKind
     RandomBytes,
     Empty,
     Huge,
+
+    /// <summary>Beyond what a whole file may be read at once: 3 GB, most of it a hole that takes no disk.</summary>
+    Giant,
     FolderInstead,
     ForeignClasses,
 }
@@ -25,6 +28,7 @@ internal static class Damage
     private const int LeastBlock = 16;
     private const int MostBlock = 512;
     private const int HugeBytes = 48 << 20;
+    private const long GiantBytes = 3L << 30;
 
     /// <summary>Classes that no save holds, and that a careless reader would make.</summary>
     private static readonly string[] ForeignClassNames =
@@ -35,7 +39,7 @@ internal static class Damage
         "System.Collections.Generic.List`1[[System.Diagnostics.Process, System.Diagnostics.Process]]",
     ];
 
-    /// <returns>The bytes now at the path, or null for a folder.</returns>
+    /// <returns>The bytes now at the path, or for a giant those it begins with; null for a folder.</returns>
     public static byte[]? Apply(DamageKind kind, string path, Random dice)
     {
         var original = File.ReadAllBytes(path);
@@ -44,6 +48,12 @@ internal static class Damage
             File.Delete(path);
             File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, FolderMark), "");
             return null;
+        }
+        if (kind == DamageKind.Giant)
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+            file.SetLength(GiantBytes);
+            return original;
         }
         var damaged = Damaged(kind, original, dice);
         // A zeroed block of zeros, say, would be no damage at all.

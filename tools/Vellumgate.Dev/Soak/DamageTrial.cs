@@ -43,24 +43,37 @@ internal static class DamageTrial
         Console.WriteLine($"made {files.Count} files in {made}: {string.Join(' ', files)}");
 
         var kinds = Enum.GetValues<DamageKind>();
+        var sideCases = SideFiles.Cases(files);
         var results = new ConcurrentBag<Case>();
         Parallel.For(
             0,
-            times,
+            times + sideCases.Count,
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) },
             number =>
             {
-                var (kind, file) = (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)]);
+                var (kind, file) =
+                    number < times
+                        ? (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)])
+                        : sideCases[number - times];
                 var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
                 var dice = new Random(seed * 7919 + number);
                 List<Hit> hits =
                 [
                     .. new[] { file }
-                        .Concat(CopiesHitWith(file, number / kinds.Length))
+                        .Concat(number < times ? CopiesHitWith(file, number / kinds.Length) : [])
                         .Where(hit => File.Exists(Path.Combine(folder, hit)))
-                        .Select(hit => new Hit(hit, Damage.Apply(kind, Path.Combine(folder, hit), dice))),
+                        .Select(hit => Hit.Of(hit, Damage.Apply(kind, Path.Combine(folder, hit), dice), folder)),
                 ];
                 var result = Judge(new Case(number, kind, hits, folder, StartOn(folder)), wholeSaves, kept, defaults);
+                if ((number >= times || SideFiles.IsSide(file)) && result.Start.Fault is null)
+                    result.Faults.AddRange(
+                        SideFiles.Faults(
+                            folder,
+                            Path.Combine(root, "as-made"),
+                            file,
+                            [.. result.Start.Said(DamagedStart.Told)]
+                        )
+                    );
                 results.Add(result);
                 Console.WriteLine(result);
                 if (result.Faults.Count == 0)
@@ -119,6 +132,7 @@ internal static class DamageTrial
         // Its clock starts where the first one's did, so a save of its own would be older than the cloud's.
         using var again = DeskGame.AtMenu(folder);
         again.Run(2);
+        SideFiles.Prepare(again);
         return
         [
             .. FilesIn(folder)
@@ -172,12 +186,21 @@ internal static class DamageTrial
             if (!Path.Exists(keptPath))
                 faults.Add($"the kept copy {keptPath} is not there");
         }
-        // A spare or a seal is told as the file that it goes with.
-        var isTold = told.Any(line => Path.GetFileName(result.File).StartsWith(line.Split(' ')[1]));
-        if (!isTold && (Played.Contains(Path.GetFileName(result.File)) || (!isInPlace[0] && !IsSeal(result.File))))
+        var isTold = Tells(start, result.File);
+        if (
+            !isTold
+            && (
+                Played.Contains(Path.GetFileName(result.File))
+                || (!isInPlace[0] && !IsSeal(result.File) && !SideFiles.IsRebuilt(result.File))
+            )
+        )
             faults.Add(isInPlace[0] ? "the damage was not told" : "the damaged file was replaced, and nobody was told");
         return result;
     }
+
+    /// <summary>A spare or a seal is told as the file that it goes with.</summary>
+    private static bool Tells(Start start, string file) =>
+        start.Said(DamagedStart.Told).Any(line => Path.GetFileName(file).StartsWith(line.Split(' ')[1]));
 
     /// <summary>A seal holds nothing of the player's: it is made anew from the file it seals at every write.</summary>
     private static bool IsSeal(string file) => file.EndsWith(SafeFile.SealSuffix);
@@ -189,20 +212,17 @@ internal static class DamageTrial
     private static bool IsInPlace(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        return hit.Bytes is { } bytes
-            ? File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)
-            : HasMark(path);
+        return hit.Bytes is null ? HasMark(path) : hit.IsAt(path);
     }
 
     private static bool IsKeptElsewhere(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        if (hit.Bytes is not { } bytes)
+        if (hit.Bytes is null)
             return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
         return Directory
             .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(file => file != path && new FileInfo(file).Length == bytes.Length)
-            .Any(file => File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes));
+            .Any(file => file != path && hit.IsAt(file));
     }
 
     private static Start StartOn(string folder)
@@ -286,8 +306,24 @@ internal static class DamageTrial
             Lines.Where(line => line.StartsWith(word + " ")).Select(line => line[(word.Length + 1)..]);
     }
 
-    /// <param name="Bytes">What the damage left there, or null for a folder.</param>
-    private sealed record Hit(string File, byte[]? Bytes);
+    /// <param name="Bytes">What the damage left there, or for a giant what it begins with; null for a folder.</param>
+    /// <param name="Length">How long the damaged file is.</param>
+    private sealed record Hit(string File, byte[]? Bytes, long Length)
+    {
+        public static Hit Of(string file, byte[]? bytes, string folder) =>
+            new(file, bytes, bytes is null ? 0 : new FileInfo(Path.Combine(folder, file)).Length);
+
+        /// <summary>Whether the file at this path is the damaged one, read no further than it must be.</summary>
+        public bool IsAt(string path)
+        {
+            if (Bytes is null || !System.IO.File.Exists(path) || new FileInfo(path).Length != Length)
+                return false;
+            using var file = System.IO.File.OpenRead(path);
+            var start = new byte[Bytes.Length];
+            file.ReadExactly(start);
+            return start.AsSpan().SequenceEqual(Bytes);
+        }
+    }
 
     private sealed record Case(int Number, DamageKind Kind, List<Hit> Hits, string Folder, Start Start)
     {

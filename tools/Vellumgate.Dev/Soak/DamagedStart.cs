@@ -48,6 +48,8 @@ internal static class DamagedStart
             Listen(game);
             foreach (var told in SaveNotice.Told)
                 Say(Told, told.Kind, told.File, told.NowUsing, told.KeptPath ?? "-");
+            // What is told only now came too late: the player has seen the menu and played on.
+            SideFiles.Step(game);
         }
         Say(Done);
         return true;
