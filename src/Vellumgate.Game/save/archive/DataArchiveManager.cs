@@ -183,7 +183,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         {
             if (File.Exists(targetData.DataPath))
             {
-                byteData = File.ReadAllBytes(targetData.DataPath);
+                byteData = SafeFile.ReadAll(targetData.DataPath);
                 return true;
             }
         }
@@ -207,7 +207,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     public bool CopyDataFromCld(string targetDataPath) =>
         File.Exists(targetDataPath + CLOUD_SUFFIX)
         && Attempt(targetDataPath, () =>
-            Replace(targetDataPath, File.ReadAllBytes(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
+            Replace(targetDataPath, SafeFile.ReadAll(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
         );
 
     /// <summary>
@@ -253,14 +253,16 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         return null;
     }
 
-    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it.</summary>
+    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it, or when it is too large to be one.</summary>
     private static void SetAsideIfBroken(string path)
     {
-        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
-        {
-            var reason = "its bytes are not those that were written";
+        var reason =
+            SafeFile.IsTooLarge(path) ? "it is larger than any file the game writes"
+            : SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken
+                ? "its bytes are not those that were written"
+            : null;
+        if (reason is not null)
             Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
-        }
     }
 
     private static void Report(SaveIncidentKind kind, string path, SaveCopy nowUsing, string? kept, string reason) =>
