@@ -118,6 +118,7 @@ public static class SaveNotice
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
                 { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
                     "SaveNotice_Using_FreshSettings",
+                { File: LocalStore.AchievementsFile, NowUsing: SaveCopy.Fresh } => "SaveNotice_Using_FreshAchievements",
                 _ => $"SaveNotice_Using_{incident.NowUsing}",
             }
         );
@@ -128,7 +129,7 @@ public static class SaveNotice
             ? folder
             : incident.Folder;
 
-    /// <summary>The player knows the save, the settings and the cloud; the rest are the game's own bookkeeping.</summary>
+    /// <summary>The player knows the save, the settings, the cloud and the achievements; the rest are the game's own bookkeeping.</summary>
     private static string FileKind(string file) =>
         file switch
         {
@@ -137,6 +138,7 @@ public static class SaveNotice
             GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX => "CloudCopy",
             GameDataTool.COMMON_DATA_FILE_NAME => "Settings",
             GameDataTool.COMMON_DATA_FILE_NAME + SafeFile.SpareSuffix => "SettingsSpare",
+            LocalStore.AchievementsFile => "Achievements",
             _ => "Other",
         };
 }
