@@ -87,7 +87,7 @@ internal static class SideFiles
     private static byte[]? Whole(string folder, string file)
     {
         var path = Path.Combine(folder, file);
-        if (!File.Exists(path))
+        if (new FileInfo(path) is not { Exists: true, Length: <= SafeFile.LargestFile })
             return null;
         var bytes = File.ReadAllBytes(path);
         return SafeFile.SealOf(path, bytes) == Seal.Whole ? bytes : null;
