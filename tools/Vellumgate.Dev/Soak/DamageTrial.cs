@@ -17,6 +17,7 @@ namespace Vellumgate.Dev;
 /// which every start reads, is always told. A copy that no start reads (a spare while the save is whole, the cloud's
 /// copy until it is asked for) may lie damaged and untold, for it has cost nothing yet; so may one that the game
 /// writes anew from a whole record, such as the upload queue at the end.</item>
+/// <item>the side files (<see cref="SideFiles"/>): lost achievements are told, and the next write of each lands.</item>
 /// </list>
 /// </summary>
 internal static class DamageTrial
@@ -293,7 +294,9 @@ internal static class DamageTrial
                 .OrderBy(g => g.Key)
         )
             Console.WriteLine($"  {outcome.Key}: {outcome.Count()}");
-        Console.WriteLine($"  untold, with the damage still in place: {results.Count(result => !IsTold(result))}");
+        Console.WriteLine(
+            $"  untold, with the damage still in place: {results.Count(result => !IsTold(result) && result.IsLeftInPlace)}"
+        );
         Console.WriteLine($"  slowest start {results.Max(result => result.Start.Taken.TotalSeconds):0.0} s");
     }
 
@@ -329,6 +332,9 @@ internal static class DamageTrial
     {
         public List<string> Faults { get; } = [];
 
+        /// <summary>Whether the damage to the file that the case is about still stands where it was done, after the start.</summary>
+        public bool IsLeftInPlace { get; } = IsInPlace(Folder, Hits[0]);
+
         /// <summary>The one that the case is about; the others are its copies, damaged alike.</summary>
         public string File => Hits[0].File;
 
@@ -338,7 +344,8 @@ internal static class DamageTrial
                 Faults.Count > 0 ? $"FAILS, {string.Join("; ", Faults)} (in {Folder})"
                 : Start.Said(DamagedStart.Told).ToList() is { Count: > 0 } told
                     ? $"told {string.Join(", ", told.Select(Told))}"
-                : "untold, the damage still in place"
+                : IsLeftInPlace ? "untold, the damage still in place"
+                : "untold, the damage kept aside"
             )
             + $" {Start.Taken.TotalSeconds:0.0} s";
 
