@@ -345,7 +345,7 @@ internal static class DamageTrial
                 : Start.Said(DamagedStart.Told).ToList() is { Count: > 0 } told
                     ? $"told {string.Join(", ", told.Select(Told))}"
                 : IsLeftInPlace ? "untold, the damage still in place"
-                : "untold, the damage kept aside"
+                : "untold, the damage no longer in place"
             )
             + $" {Start.Taken.TotalSeconds:0.0} s";
 

@@ -39,17 +39,17 @@ public sealed partial class LocalStore
                 var archive = ReadJson<StoreArchive>(record, null, read =>
                     read is { Uuid: not null, Metadata: not null }
                 );
-                var isWhole = archive is not null && DataArchiveManager.ReadOwn(data, null, bytes => bytes) is not null;
-                if (isWhole)
-                    archives.Add(archive!);
-                else if (Path.Exists(archive is null ? record : data))
+                if (archive is not null && DataArchiveManager.ReadOwn(data, null, bytes => bytes) is not null)
+                {
+                    archives.Add(archive);
+                    continue;
+                }
+                // A half that went aside takes the other along; one that could not be read stands, and fails the listing.
+                var (failed, other) = archive is null ? (record, data) : (data, record);
+                if (Path.Exists(failed))
                     throw new StoreException(StoreCall.ListArchives);
-                else if (Path.Exists(archive is null ? data : record))
-                    DataArchiveManager.SetAside(
-                        archive is null ? data : record,
-                        null,
-                        "the rest of its archive is damaged"
-                    );
+                if (Path.Exists(other))
+                    DataArchiveManager.SetAside(other, null, "the other half of its archive is damaged");
             }
             return archives;
         });
