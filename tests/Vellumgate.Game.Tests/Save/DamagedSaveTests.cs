@@ -42,6 +42,32 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.Equal(coins, Archive.Peek<GameData>(FilePath)!.RoundData.Coin);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(".spare")]
+    public void A_file_of_3_GB_is_judged_damaged_unread_and_moved_aside_whole(string file)
+    {
+        SaveCoins(1, 2);
+        using (var giant = File.OpenWrite(FilePath + file))
+            giant.SetLength(3L << 30);
+        Restart();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+        var coins = save.RoundData.Coin;
+        save.RoundData.Coin = 3;
+        Archive.Save(save);
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        Assert.Equal((file == "" ? 1 : 2, 3), (coins, Archive.Peek<GameData>(FilePath)!.RoundData.Coin));
+        var incident = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal(
+            ("GameData.sav" + file, file == "" ? SaveCopy.Spare : SaveCopy.Same),
+            (incident.File, incident.NowUsing)
+        );
+        Assert.Equal(3L << 30, new FileInfo(incident.KeptPath!).Length);
+    }
+
     /// <summary>A folder can be renamed where it cannot be copied; left standing, it would refuse every save.</summary>
     [Theory]
     [InlineData("GameData.sav", SaveCopy.Spare, 1)]

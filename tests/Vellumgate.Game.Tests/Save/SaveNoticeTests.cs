@@ -34,6 +34,33 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
     }
 
+    [Theory]
+    [InlineData(
+        Language.English,
+        "Your achievements could not be read. No whole copy was left, so your achievements start over."
+    )]
+    [InlineData(
+        Language.German,
+        "Deine Erfolge ließen sich nicht lesen. Es war keine heile Kopie mehr übrig, darum beginnen deine Erfolge von vorn."
+    )]
+    public void Damaged_achievements_are_told_at_the_menu_with_the_folder_they_are_kept_in(
+        Language language,
+        string told
+    )
+    {
+        PlayOnce(language);
+        var achievements = Path.Combine(folder, ".store", "local", LocalStore.AchievementsFile);
+        File.WriteAllText(achievements, """{"Achievent_Demon_Card":1,"Achiev""");
+
+        using var game = new DeskGame(folder);
+        game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+
+        Assert.Equal(
+            [told, "", Texts.Of("SaveNotice_KeptIn"), Path.GetDirectoryName(achievements)!],
+            BoxText().Split('\n')
+        );
+    }
+
     [Fact]
     public void Settings_that_cannot_be_written_are_told_once_however_often_they_fail()
     {

@@ -20,6 +20,7 @@ namespace Vellumgate.Dev;
 /// very file and keeps a copy of it. A copy that no start reads (a spare while the save is whole, the cloud's
 /// copy until it is asked for) may lie damaged and untold, for it has cost nothing yet; so may one that the game
 /// writes anew from a whole record, such as the upload queue at the end.</item>
+/// <item>the side files (<see cref="SideFiles"/>): lost achievements are told, and the next write of each lands.</item>
 /// </list>
 /// </summary>
 internal static class DamageTrial
@@ -50,7 +51,8 @@ internal static class DamageTrial
             files.Find(file => Path.GetFileName(file) == GameDataTool.DATA_FILE_NAME)!,
             files.Find(file => Path.GetFileName(file) == GameDataTool.COMMON_DATA_FILE_NAME)!
         );
-        // The random cases first, then every aimed one.
+        var sideCases = SideFiles.Cases(files);
+        // The random cases first, then every aimed one, then those of the side files.
         List<(string Kind, Func<string, Random, List<Hit>> Apply)> plans =
         [
             .. Enumerable
@@ -75,7 +77,14 @@ internal static class DamageTrial
                     );
                 }),
             .. AimedDamage.For(save, settings).Select(aim => (aim.Name, aim.Apply)),
+            .. sideCases.Select(side =>
+                (
+                    $"{side.Kind}",
+                    (Func<string, Random, List<Hit>>)((folder, dice) => [Hit.Of(side.Kind, folder, side.File, dice)])
+                )
+            ),
         ];
+        var sideFrom = plans.Count - sideCases.Count;
         var results = new ConcurrentBag<Case>();
         Parallel.For(
             0,
@@ -91,6 +100,15 @@ internal static class DamageTrial
                     kept,
                     defaults
                 );
+                if ((number >= sideFrom || SideFiles.IsSide(result.File)) && result.Start.Fault is null)
+                    result.Faults.AddRange(
+                        SideFiles.Faults(
+                            folder,
+                            Path.Combine(root, "as-made"),
+                            result.File,
+                            [.. result.Start.Said(DamagedStart.Told)]
+                        )
+                    );
                 results.Add(result);
                 Console.WriteLine(result);
                 if (result.Faults.Count == 0)
@@ -154,6 +172,7 @@ internal static class DamageTrial
         GlobalInfos.Set(GameDataAttribute.Setting_MasterVolume, 0.3f);
         GameDataTool.SaveCommonData();
         again.Run(2);
+        SideFiles.Prepare(again);
         return
         [
             .. FilesIn(folder)
@@ -221,11 +240,16 @@ internal static class DamageTrial
             if (!Path.Exists(keptPath))
                 faults.Add($"the kept copy {keptPath} is not there");
         }
-        // A spare or a seal is told as the file that it goes with.
-        var isTold = told.Any(line => Path.GetFileName(result.File).StartsWith(line.Split(' ')[1]));
+        var isTold = Tells(start, result.File);
         // A file whose seal was lost may be gone on from untold, if it reads and a copy of it is kept.
         isTold |= quiet.Contains(result.Hits[0]);
-        if (!isTold && (Played.Contains(Path.GetFileName(result.File)) || (!isInPlace[0] && !IsSeal(result.File))))
+        if (
+            !isTold
+            && (
+                Played.Contains(Path.GetFileName(result.File))
+                || (!isInPlace[0] && !IsSeal(result.File) && !SideFiles.IsRebuilt(result.File))
+            )
+        )
             faults.Add(isInPlace[0] ? "the damage was not told" : "the damaged file was replaced, and nobody was told");
         return result;
     }
@@ -237,20 +261,20 @@ internal static class DamageTrial
     private static List<Hit> QuietlyKept(Case result, List<string> told) =>
         [
             .. result.Hits.Where(hit =>
-                hit.Bytes is { } bytes
+                hit.Bytes is not null
                 && result
                     .Start.Said(DamagedStart.Reported)
                     .Where(line => !told.Contains(line))
                     .Select(line => line.Split(' '))
-                    .Any(words =>
-                        words[1] == Path.GetFileName(hit.File)
-                        && File.Exists(words[^1])
-                        && File.ReadAllBytes(words[^1]).AsSpan().SequenceEqual(bytes)
-                    )
+                    .Any(words => words[1] == Path.GetFileName(hit.File) && hit.IsAt(words[^1]))
             ),
         ];
 
     private static bool IsRecord(Hit hit, string record) => Path.GetFileName(hit.File) == record;
+
+    /// <summary>A spare or a seal is told as the file that it goes with.</summary>
+    private static bool Tells(Start start, string file) =>
+        start.Said(DamagedStart.Told).Any(line => Path.GetFileName(file).StartsWith(line.Split(' ')[1]));
 
     /// <summary>A seal holds nothing of the player's: it is made anew from the file it seals at every write.</summary>
     private static bool IsSeal(string file) => file.EndsWith(SafeFile.SealSuffix);
@@ -262,20 +286,17 @@ internal static class DamageTrial
     private static bool IsInPlace(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        return hit.Bytes is { } bytes
-            ? File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)
-            : HasMark(path);
+        return hit.Bytes is null ? HasMark(path) : hit.IsAt(path);
     }
 
     private static bool IsKeptElsewhere(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        if (hit.Bytes is not { } bytes)
+        if (hit.Bytes is null)
             return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
         return Directory
             .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(file => file != path && new FileInfo(file).Length == bytes.Length)
-            .Any(file => File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes));
+            .Any(file => file != path && hit.IsAt(file));
     }
 
     private static Start StartOn(string folder)
@@ -346,7 +367,9 @@ internal static class DamageTrial
                 .OrderBy(g => g.Key)
         )
             Console.WriteLine($"  {outcome.Key}: {outcome.Count()}");
-        Console.WriteLine($"  untold, with the damage still in place: {results.Count(result => !IsTold(result))}");
+        Console.WriteLine(
+            $"  untold, with the damage still in place: {results.Count(result => !IsTold(result) && result.IsLeftInPlace)}"
+        );
         Console.WriteLine($"  slowest start {results.Max(result => result.Start.Taken.TotalSeconds):0.0} s");
     }
 
@@ -363,6 +386,9 @@ internal static class DamageTrial
     {
         public List<string> Faults { get; } = [];
 
+        /// <summary>Whether the damage to the file that the case is about still stands where it was done, after the start.</summary>
+        public bool IsLeftInPlace { get; } = IsInPlace(Folder, Hits[0]);
+
         /// <summary>The one that the case is about; the others are its copies, damaged alike.</summary>
         public string File => Hits[0].File;
 
@@ -374,7 +400,8 @@ internal static class DamageTrial
                     ? $"told {string.Join(", ", told.Select(Told))}"
                 : Start.Said(DamagedStart.Reported).ToList() is { Count: > 0 } quiet
                     ? $"untold, {string.Join(", ", quiet.Select(Told))}"
-                : "untold, the damage still in place"
+                : IsLeftInPlace ? "untold, the damage still in place"
+                : "untold, the damage no longer in place"
             )
             + $" {Start.Taken.TotalSeconds:0.0} s";
 

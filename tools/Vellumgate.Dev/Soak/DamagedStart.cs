@@ -58,6 +58,8 @@ internal static class DamagedStart
                 if (reported.KeptPath is { } kept && DataArchiveManager.Instance.Peek<GameData>(kept) is { } save)
                     Say(KeptSave, DamageTrial.Fingerprint(save));
             }
+            // What is told only now came too late: the player has seen the menu and played on.
+            SideFiles.Step(game);
         }
         Say(Done);
         return true;

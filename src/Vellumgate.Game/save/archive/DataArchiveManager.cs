@@ -209,7 +209,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         {
             if (File.Exists(targetData.DataPath))
             {
-                byteData = File.ReadAllBytes(targetData.DataPath);
+                byteData = SafeFile.ReadAll(targetData.DataPath);
                 return true;
             }
         }
@@ -234,7 +234,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     public bool CopyDataFromCld(string targetDataPath) =>
         File.Exists(targetDataPath + CLOUD_SUFFIX)
         && Attempt(targetDataPath, () =>
-            Replace(targetDataPath, File.ReadAllBytes(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
+            Replace(targetDataPath, SafeFile.ReadAll(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
         );
 
     /// <summary>
@@ -245,49 +245,68 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>
     /// What a file of the game's own holds, or null when there is none. A file that its seal does not vouch for, or
-    /// that <paramref name="parse"/> refuses, is moved aside and reported, with the game going on from
-    /// <paramref name="nowUsing"/>.
+    /// that <paramref name="parse"/> refuses, is moved aside, as is whatever stands in its place and cannot be read.
+    /// Null too when it cannot be read just now; it then stays where it is.
     /// </summary>
-    public static T? ReadOwn<T>(string path, SaveCopy nowUsing, Func<byte[], T?> parse)
+    /// <param name="nowUsing">What the game goes on from when the file is damaged, which the player is told; null for a
+    /// file that the game makes anew from what it holds, whose loss costs the player nothing and is only logged.</param>
+    public static T? ReadOwn<T>(string path, SaveCopy? nowUsing, Func<byte[], T?> parse)
         where T : class
     {
-        byte[] bytes;
-        Seal seal;
+        byte[] bytes = [];
+        var seal = Seal.Unsealed;
+        string? reason = null;
         try
         {
             SafeFile.ClearLeftovers(path);
-            if (!File.Exists(path))
+            if (Directory.Exists(path))
+                reason = "a folder stands in its place";
+            else if (!File.Exists(path))
                 return null;
-            (bytes, seal) = SafeFile.ReadSealed(path);
+            else if (SafeFile.IsTooLarge(path))
+                reason = "it is larger than any file the game writes";
+            else
+                (bytes, seal) = SafeFile.ReadSealed(path);
         }
         catch (Exception e) when (IsFileError(e))
         {
             Log.Warning($"'{path}' cannot be read: {e.Message}");
             return null;
         }
-        string reason;
         try
         {
-            if (seal != Seal.Broken && parse(bytes) is { } parsed)
+            if (reason is null && seal != Seal.Broken && parse(bytes) is { } parsed)
                 return parsed;
-            reason = seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";
+            reason ??= seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";
         }
         catch (Exception e)
         {
             reason = $"it cannot be read: {e.Message}";
         }
-        Report(SaveIncidentKind.SetAside, path, nowUsing, SafeFile.SetAside(path, move: true), reason);
+        SetAside(path, nowUsing, reason);
         return null;
     }
 
-    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it.</summary>
+    /// <summary>Moves a damaged file of the game's own aside: told, or for one that is made anew (<paramref name="nowUsing"/> null) only logged.</summary>
+    public static void SetAside(string path, SaveCopy? nowUsing, string reason)
+    {
+        var kept = SafeFile.SetAside(path, move: true);
+        if (nowUsing is { } copy)
+            Report(SaveIncidentKind.SetAside, path, copy, kept, reason);
+        else
+            Log.Warning($"[Save] '{path}' is made anew, kept as '{kept ?? "nothing"}': {reason}");
+    }
+
+    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it, or when it is too large to be one.</summary>
     private static void SetAsideIfBroken(string path)
     {
-        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
-        {
-            var reason = "its bytes are not those that were written";
-            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
-        }
+        var reason =
+            SafeFile.IsTooLarge(path) ? "it is larger than any file the game writes"
+            : SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken
+                ? "its bytes are not those that were written"
+            : null;
+        if (reason is not null)
+            SetAside(path, SaveCopy.Same, reason);
     }
 
     private static void Report(

@@ -137,6 +137,7 @@ public static class SaveNotice
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
                 { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
                     "SaveNotice_Using_FreshSettings",
+                { File: LocalStore.AchievementsFile, NowUsing: SaveCopy.Fresh } => "SaveNotice_Using_FreshAchievements",
                 { NowUsing: SaveCopy.Same } when IsAnyRecordReplaced => "SaveNotice_Using_Without",
                 _ => $"SaveNotice_Using_{incident.NowUsing}",
             }
@@ -161,7 +162,7 @@ public static class SaveNotice
             ? folder
             : incident.Folder;
 
-    /// <summary>The player knows the save, the settings and the cloud; the rest are the game's own bookkeeping.</summary>
+    /// <summary>The player knows the save, the settings, the cloud and the achievements; the rest are the game's own bookkeeping.</summary>
     private static string FileKind(string file) =>
         file switch
         {
@@ -170,6 +171,7 @@ public static class SaveNotice
             GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX => "CloudCopy",
             GameDataTool.COMMON_DATA_FILE_NAME => "Settings",
             GameDataTool.COMMON_DATA_FILE_NAME + SafeFile.SpareSuffix => "SettingsSpare",
+            LocalStore.AchievementsFile => "Achievements",
             _ => "Other",
         };
 }
