@@ -133,6 +133,47 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void A_new_run_shows_its_own_numbers_from_its_first_frame()
+    {
+        using var game = new RunGame();
+        GameDataTool.SetCoin(27);
+        GameDataTool.SetDBGCurrHp(22);
+        GameDataTool.AddCard(Battle.Card(1));
+        game.Run(1);
+        var lastRun = Counters();
+        game.Enter(NodeType.Enemy);
+        game.RunUntil(() => LevelManager.Instance.IsInGame && !DeskGame.IsOpen(UIViewName.AdventurePage));
+        LevelLogic.Current.OnGameFailed();
+
+        // The settlement leads to the desk, from which the player begins anew.
+        int[]? shown = null,
+            run = null;
+        game.PlayUntil(() =>
+        {
+            var page = UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage) as AdventurePage;
+            if (page is null || !Canvas.Shows(page.Find("Top")!))
+                return false;
+            (shown, run) = (
+                Counters(),
+                [GameDataTool.GetDBGCurrHp(), GameDataTool.GetCoin(), GameDataTool.GetOwnedCards().Count]
+            );
+            return true;
+        });
+
+        Assert.NotEqual(lastRun, run);
+        Assert.Equal(run, shown);
+
+        static int[] Counters() =>
+            [
+                .. new[] { "LeftTop/Health/Text", "LeftTop/Coin/Text", "RightTop/LibBtn/Count" }.Select(path =>
+                    int.Parse(
+                        RunGame.View<AdventurePage>(UIViewName.AdventurePage).Find($"Top/{path}")!.Get<Label>()!.Text!
+                    )
+                ),
+            ];
+    }
+
+    [Fact]
     public void Starting_over_from_a_page_leaves_no_tooltip_and_passes_no_node_of_the_new_run()
     {
         using var game = new RunGame();

@@ -249,6 +249,69 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal((4, 1f), (Hand.Count, TimeManager.Instance.ScaleFactor));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trap_carried_back_onto_the_hand_is_given_up(bool isDroppedFirst)
+    {
+        var card = Hand[0];
+        // High on another card, above where the dragged one began, where its own drag would have gone on.
+        var other = Hand[3].rectTransform.WorldArea;
+        var onHand = Page.ToScreen(other.Center + new Vector2(0, other.Height * 0.4f));
+        player.Press(card);
+        player.MoveTo(Cell(Road, 3));
+        if (isDroppedFirst)
+        {
+            player.Release();
+            battle.Run(0.5f);
+            InputFeed.MovePointer(Cell(Road, 3));
+            InputFeed.Press(Key.MouseLeft);
+            battle.Step();
+        }
+        player.MoveTo(onHand);
+        player.Release();
+        battle.Run(0.5f);
+
+        AssertNothingIsCarried();
+        Assert.Contains(card, Hand);
+        Assert.Equal(1, card.Get<CanvasGroup>()!.Alpha);
+        Drag(card, Cell(Road, 3));
+        Click("Root/Button-Confirm");
+        Assert.Single(battle.Traps);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Nothing_that_the_player_began_on_the_field_outlives_the_battle(bool isPlacing, bool isWon)
+    {
+        Click("StartBtn");
+        if (isPlacing)
+            Drag(Hand[0], Cell(0, 4));
+        else
+        {
+            battle.Place(Spike, Road, 3);
+            ClickField(Cell(Road, 3));
+            Assert.True(DeskGame.IsOpen(UIViewName.TrapOperationView));
+        }
+
+        if (isWon)
+            battle.Logic.LevelEnd(isBossDead: false);
+        else
+            battle.Logic.OnGameFailed();
+        battle.Run(0.2f);
+        AssertNothingIsCarried();
+        if (!isWon)
+            return;
+        // Nor does a card take hold in the slow look at the last kill.
+        Drag(Hand[1], Cell(Road, 6));
+        AssertNothingIsCarried();
+        battle.RunUntil(() => DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapOperationView));
+        Assert.All(Hand, view => Assert.Equal(1, view.Get<CanvasGroup>()!.Alpha));
+    }
+
     [Fact]
     public void The_battles_keys_wait_while_a_box_lies_over_it()
     {
@@ -329,6 +392,15 @@ public sealed class BattlePanelTests : IDisposable
 
         Assert.NotNull(Carried);
         Assert.Equal(0, dropped.Get<CanvasGroup>()!.Alpha);
+    }
+
+    private static void AssertNothingIsCarried()
+    {
+        Assert.Null(Carried);
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapControl));
+        Assert.False(UIDriver.IsShown("PlaceInfo/Text (TMP)"));
+        Assert.DoesNotContain(World.FindAll<TrapBase>(), trap => !trap.IsPlaced);
+        Assert.Equal(1, TimeManager.Instance.ScaleFactor);
     }
 
     private static Vector2 Cell(int row, int column)

@@ -20,6 +20,7 @@ public sealed partial class LevelLogic
         if (_playState.IsOver)
             return;
         _playState = PlayState.PreOver;
+        LetGoOfTheField();
 
         // Time stops only with the next frame, and a spawn that is due in this one would find no enemy root.
         _logicCoroutine?.Stop();
@@ -33,6 +34,7 @@ public sealed partial class LevelLogic
         if (!isBossDead && _playState.IsOver)
             return;
         _playState = PlayState.PreOver;
+        LetGoOfTheField();
         Bus.Send<LevelLogicEvent.LevelWin>();
         Audio.StopAllAudio();
         ClearIntroBgmTimer();
@@ -66,6 +68,16 @@ public sealed partial class LevelLogic
         _logicCoroutine = LevelManager.Instance.StartRoutine(
             BossDeath(boss.Transform.Position, boss.Transform.Rotation, config)
         );
+    }
+
+    /// <summary>
+    /// A trap being placed is given up, and the buttons over a placed one close. Before the slow look at the last kill,
+    /// which the end of a placement would otherwise speed up again.
+    /// </summary>
+    private void LetGoOfTheField()
+    {
+        SetTrapPlaceEnable(false);
+        SetTrapControlEnable(false);
     }
 
     private static void WatchFinalKill(Vector3 place)

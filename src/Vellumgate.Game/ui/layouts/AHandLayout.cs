@@ -68,6 +68,20 @@ public abstract class AHandLayout : Component
     public DBGCardInGame? GetSelectedCard() =>
         newState == HandState.Select && HasSelection ? handCards[selectCard].Get<DBGCardInGame>() : null;
 
+    /// <summary>Whether a point of the page lies on a card of the row, or between two, as they lie when none is lifted.</summary>
+    public bool CoversAtRest(Vector2 pagePoint)
+    {
+        var point = Object.Rect.PageToLocal(pagePoint);
+        for (int i = 0; i < handCards.Count; i++)
+        {
+            var (slot, area) = (Slot(i, handCards.Count), handCards[i].Area);
+            var reach = i + 1 < handCards.Count ? Slot(i + 1, handCards.Count).X - slot.X : 0;
+            if (new Rect(slot.X + area.X, slot.Y + area.Y, area.Width + reach, area.Height).Contains(point))
+                return true;
+        }
+        return false;
+    }
+
     public float GetXSpacing(int count) => MathF.Min(cardSpacing * count, maxCardCountCardSpan) / count;
 
     /// <summary>Two cards stand twice as far apart, as wide as three.</summary>

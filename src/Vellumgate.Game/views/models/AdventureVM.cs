@@ -15,11 +15,13 @@ public sealed class AdventureVM : ViewModelBase, IDeckCounter
     public TBindableValue<int> OwnedCardsCount { get; } = new();
     public bool LockCardCount { get; set; }
 
-    protected override void UpdateProperties()
+    public void ReadRun()
     {
         Health.Value = GameDataTool.GetDBGCurrHp();
         Coins.Value = GameDataTool.GetCoin();
         if (!LockCardCount)
             OwnedCardsCount.Value = GameDataTool.GetOwnedCards().Count;
     }
+
+    protected override void UpdateProperties() => ReadRun();
 }

@@ -48,7 +48,9 @@ public sealed partial class DBGCardInGame : UIView<DBGCardInGame.Params>
 
     private bool IsAvailable => processor?.CheckAvailable() == true;
 
-    private bool IsFree => !IsClose && !_isInUsingState && LevelManager.Instance.Logic is { canOperationCard: true };
+    /// <summary>A battle that is won or lost takes no more cards.</summary>
+    private bool IsFree =>
+        !IsClose && !_isInUsingState && LevelManager.Instance.Logic is { canOperationCard: true, State.IsOver: false };
 
     public void SetIndexInfo(int index) => _cardIndex = index;
 

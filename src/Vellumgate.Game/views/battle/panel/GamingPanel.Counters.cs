@@ -29,10 +29,8 @@ public sealed partial class GamingPanel
     private readonly Label _endlessCountText = null!;
 
     private readonly TBindableObject<AI18NBO> _endlessTextContent = new();
+    private RollingCounters counters = null!;
     private Vector3 _energyStartPos;
-
-    /// <summary>Off while the panel opens: a battle's first numbers are no change that the player should see.</summary>
-    private bool doCountersRoll;
 
     public LevelInfoVM LevelInfoVM => _levelInfoVM;
 
@@ -49,11 +47,12 @@ public sealed partial class GamingPanel
     private void BindCounters()
     {
         var level = _levelInfoVM;
-        Roll("Top/RightTop/LibBtn/Count", level.OwnedCardsCount);
-        Roll("Top/RightTop/EnemyRound/Current", level.CurrentRound);
-        Roll("Top/LeftTop/Health/Text", level.Health);
-        Roll("Top/LeftTop/Coin/Text", level.Coins);
-        Roll("Bottom/EnergyBg/Text", level.Energy);
+        counters = new(this, RollSeconds);
+        counters.Bind(Get<Label>("Top/RightTop/LibBtn/Count"), level.OwnedCardsCount);
+        counters.Bind(Get<Label>("Top/RightTop/EnemyRound/Current"), level.CurrentRound);
+        counters.Bind(Get<Label>("Top/LeftTop/Health/Text"), level.Health);
+        counters.Bind(Get<Label>("Top/LeftTop/Coin/Text"), level.Coins);
+        counters.Bind(Get<Label>("Bottom/EnergyBg/Text"), level.Energy);
         Get<Label>("Top/RightTop/EnemyRound/Total").BindValueFrom(level.TotalRound);
         Get<Label>("Bottom/ToDrawCardPile/Text").BindValueFrom(level.DrawPileCount);
         Get<Label>("Bottom/UsedCardPile/Text").BindValueFrom(level.DiscardPileCount);
@@ -66,9 +65,7 @@ public sealed partial class GamingPanel
 
     private void ResetCounters()
     {
-        doCountersRoll = false;
-        _levelInfoVM.ReadLevel();
-        doCountersRoll = true;
+        counters.Settle(_levelInfoVM.ReadLevel);
         _midTop.SetActive(PlayModeManager.Instance.IsLoopMode());
         _endlessTextContent.Value = I18NViewModel.GetPlainText("PlayMode_2");
         ShowLoopCount();
@@ -79,22 +76,6 @@ public sealed partial class GamingPanel
     {
         if (_endlessTextContent.Value is { } mode)
             _endlessCountText.Text = $"{mode.Text}-{GameDataTool.GetLoopCount() + 1}";
-    }
-
-    private void Roll(string path, TBindableValue<int> value)
-    {
-        var label = Get<Label>(path);
-        var restingScale = label.Transform.LocalScale;
-        label.BindValueFrom(value, OnNumberChange);
-
-        void OnNumberChange(int before, int now, Label text)
-        {
-            if (!doCountersRoll)
-                return;
-            text.DoNumberRoll(before, now, RollSeconds).SetIsUnscaleTime();
-            if (now > before)
-                StartRoutine(UIAnimation.Bounce(text.Transform, restingScale));
-        }
     }
 
     private IEnumerator OnEnergyLack()

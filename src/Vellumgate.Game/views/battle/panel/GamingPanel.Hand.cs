@@ -35,6 +35,10 @@ public sealed partial class GamingPanel
 
     public Transform ShareHandRoot() => _handLayout.Transform;
 
+    /// <summary>Whether a point of the screen lies on the hand, where a carried trap is let go of.</summary>
+    public bool IsOverHand(Vector2 screenPoint) =>
+        _bottomCG.IsInteractable && _handLayout.CoversAtRest(Page.FromScreen(screenPoint));
+
     public void OnNoSelectAll()
     {
         foreach (var view in trapCards)

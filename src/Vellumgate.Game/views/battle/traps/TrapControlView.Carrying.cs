@@ -76,11 +76,14 @@ public sealed partial class TrapControlView
             TerrainManager.Instance.HideReplaceSign(wall);
     }
 
+    /// <summary>Carried back onto the hand, as its card can be, the trap is given up.</summary>
+    private static bool IsOverHand => BattleViews.Panel?.IsOverHand(Input.Pointer) == true;
+
     private void FollowPointer(TrapBase trap)
     {
         trap.Transform.Position = PointFor(trap);
         m_isDragCreate = Input.IsHeld(Key.MouseLeft);
-        if (!m_isDragCreate && !CellOf(trap).IsValid())
+        if (!m_isDragCreate && (!CellOf(trap).IsValid() || IsOverHand))
             Cancel(playAudio: true);
         else
             UpdateCreateBox(trap);
@@ -98,6 +101,11 @@ public sealed partial class TrapControlView
         if (isHeld != isDrag)
         {
             SetDrag(isHeld);
+            if (!isHeld && IsOverHand)
+            {
+                Cancel(playAudio: true);
+                return;
+            }
             StartRoutine(isHeld ? HideAnimation() : ShowAnimation());
         }
         if (!isDrag && !UIUtilities.CheckClick())

@@ -51,6 +51,7 @@ public sealed class AdventurePage : UIView<AdventurePage.Params>
     [Child("Image")]
     private readonly Image _enterShowImg = null!;
     private OwnedTresureView? _treasuresView;
+    private RollingCounters counters = null!;
     private Vector3 coinRestScale;
 
     public AdventureVM AdventureVM => _adventureVM;
@@ -75,9 +76,11 @@ public sealed class AdventurePage : UIView<AdventurePage.Params>
         Get<Button>("Top/RightTop/MenuBtn").OnClick(Cancel);
         Get<Button>("Top/RightTop/LibBtn").OnClick(OnCardPreviewClick);
         _mapBtn.OnClick(ToMap);
-        BindCounter("Top/RightTop/LibBtn/Count", _adventureVM.OwnedCardsCount);
-        BindCounter("Top/LeftTop/Health/Text", _adventureVM.Health);
-        BindCounter("Top/LeftTop/Coin/Text", _adventureVM.Coins);
+        // On the manager, so that closing the page cannot leave a number swollen.
+        counters = new(UIManager.Instance, RollSeconds);
+        counters.Bind(Get<Label>("Top/RightTop/LibBtn/Count"), _adventureVM.OwnedCardsCount);
+        counters.Bind(Get<Label>("Top/LeftTop/Health/Text"), _adventureVM.Health);
+        counters.Bind(Get<Label>("Top/LeftTop/Coin/Text"), _adventureVM.Coins);
         GameDataTool.SetGlobalParams();
         Get<SceneObject>("BackBtn").SetActive(false);
         coinRestScale = _coinIcon.LocalScale;
@@ -94,6 +97,7 @@ public sealed class AdventurePage : UIView<AdventurePage.Params>
         OwnedTresureView.AskForCounters();
         _midTop.SetActive(PlayModeManager.Instance.IsLoopMode());
         WriteLoopCount();
+        counters.Settle(_adventureVM.ReadRun);
         subscriptions
             .On<UIEvent.RefreshTreasureView>(_treasuresView.RefreshTreasure)
             .On<UIEvent.ShowAdventurePageTop>(ShowTopView)
@@ -128,18 +132,6 @@ public sealed class AdventurePage : UIView<AdventurePage.Params>
             );
         else if (!library.ForbidCancel())
             library.Dismiss();
-    }
-
-    private void BindCounter(string path, TBindableValue<int> count)
-    {
-        var counter = Get<Label>(path);
-        var restScale = counter.Transform.LocalScale;
-        counter.BindValueFrom(count, (before, now, _) =>
-        {
-            counter.DoNumberRoll(before, now, RollSeconds).SetIsUnscaleTime();
-            if (now > before)
-                Bounce(counter.Transform, restScale);
-        });
     }
 
     /// <summary>On the manager, so that closing the page cannot leave the part swollen.</summary>
