@@ -123,7 +123,7 @@ public sealed class NodePageTests
 
     private static void AssertPassedAndGoneOn(MapNodeView node)
     {
-        Assert.False(PlayerProgressHelper.Instance.IsWaitViewPassNode);
+        Assert.Null(MapProgress.Stalled());
         Assert.Equal(NodeState.IsPass, node.nodeState);
         Assert.Equal(
             node.Node.outNodes.ToHashSet(),
