@@ -226,6 +226,8 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             Faults.Add($"there is no text '{texts.MissingKeys[missingTexts++]}'");
         if (ShopPrices.Misleading() is { } misleading)
             Faults.Add(misleading);
+        if (MapProgress.Stalled() is { } stalled)
+            Faults.Add(stalled);
         return Faults.Count > 0;
     }
 

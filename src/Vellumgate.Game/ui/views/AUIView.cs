@@ -46,7 +46,7 @@ public abstract partial class AUIView : Component, IUIView
         Init();
         // A view that closed itself in Init is already on its way out.
         if (useShowAnimation && !isClosed)
-            Animate(ShowAnimation(), FinishOpening, cb);
+            Animate(ShowAnimation(), FinishAppearing, cb);
         else
             FinishOpening(cb);
     }
@@ -167,6 +167,17 @@ public abstract partial class AUIView : Component, IUIView
     {
         AfterAnimationInit();
         cb?.Invoke();
+    }
+
+    /// <summary>
+    /// A view closed while it was still appearing never finished opening, so its opener is not told that it has, just
+    /// as a hide animation would have cut the show short. A map page closed at once would else mark the map as waiting
+    /// for it after it had gone.
+    /// </summary>
+    private void FinishAppearing(Action? cb)
+    {
+        if (!isClosed)
+            FinishOpening(cb);
     }
 
     private void FinishClosing(Action? cb)
