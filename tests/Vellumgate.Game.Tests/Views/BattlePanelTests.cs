@@ -339,6 +339,31 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_won_battle_takes_its_hand_from_under_the_spoils_and_the_cards_offered_there()
+    {
+        Click("StartBtn");
+        battle.Logic.OnGameOver(isWin: true);
+        battle.Run(1);
+        var spoils = (LevelPassRewardPanel)UIManager.Instance.GetUniqueOpeningView(UIViewName.LevelPassRewardPanel)!;
+        Assert.False(IsHandInSight());
+
+        player.Click(spoils.Bars[LevelPassRewardPanel.RewardType.Card].Find("Btn")!);
+        battle.Run(1);
+        Assert.True(UIDriver.IsShown("CardArraySelectView/Hint"));
+        Assert.False(IsHandInSight());
+
+        // A look at the deck, and its closing, leave the finished battle's hand away.
+        Click("RightTop/LibBtn");
+        Assert.True(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        Click("RightTop/LibBtn");
+        Assert.False(IsHandInSight());
+
+        static bool IsHandInSight() =>
+            BattleViews.Panel!.Find("Bottom")!.Require<CanvasGroup>().Alpha > 0
+            || Hand.Any(card => UIDriver.CanReach(card));
+    }
+
+    [Fact]
     public void The_buff_bar_follows_a_modifier()
     {
         foreach (var (change, shown) in new[] { (3f, " +3"), (-5f, " -2"), (2.9f, null) })
