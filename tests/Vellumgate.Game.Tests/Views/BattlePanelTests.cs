@@ -295,7 +295,14 @@ public sealed class BattlePanelTests : IDisposable
         const int SketchTreasure = 21;
         const float SmallestTitle = 30;
         Click("StartBtn");
-        string[] counters = ["LeftTop/Coin", "LeftTop/Health", "EnemyRound/Icon", "EnemyRound/Current", "EnemyRound/Total"];
+        string[] counters =
+        [
+            "LeftTop/Coin",
+            "LeftTop/Health",
+            "EnemyRound/Icon",
+            "EnemyRound/Current",
+            "EnemyRound/Total",
+        ];
         var beside = counters.Select(path => UIDriver.Find(path).Rect.WorldArea).ToList();
         var titles = Enum.GetValues<OperateType>()
             .SelectMany(purpose => new[] { (purpose, 1, 0, 0), (purpose, -1, 0, 0), (purpose, -1, 5, 0) })

@@ -7,7 +7,8 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 
     /// <summary>Where each bubble's right edge and middle lie, from the right edge of the screen. The tips of the
     /// preparation stay off the hand and off the middle of the field, which the opening view spreads over most of the
-    /// screen: both lie just under the top bar, the first beside the button that it is about.</summary>
+    /// screen: both lie just under the top bar, the first beside the button that it is about. The tips that may come
+    /// while enemies walk start here and step aside to the nearest place off the road.</summary>
     private static readonly Dictionary<TutorialType, Vector2> m_positions = new()
     {
         [TutorialType.EnterBattle] = new(-130, 360),
@@ -108,7 +109,11 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
                 closeCb: ShowTutorial
             )!;
         m_tutorialView.rectTransform.AnchoredPosition = m_positions[type];
-        m_tutorialView.PointAt(() => TutorialTargets.PlaceOf(type), () => TutorialTargets.RoomOf(type));
+        m_tutorialView.PointAt(
+            () => TutorialTargets.PlaceOf(type),
+            () => TutorialTargets.RoomOf(type),
+            () => TutorialTargets.FieldOf(type)
+        );
 
         needCheckClick = type is TutorialType.EnterBattle or TutorialType.MoveTrap;
         if (type == TutorialType.ReDraw)
