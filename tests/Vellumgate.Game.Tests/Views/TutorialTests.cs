@@ -197,6 +197,32 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_tip_that_comes_while_cards_are_chosen_waits_for_the_choice_to_close()
+    {
+        player.Tap(Key.MouseLeft);
+        battle.Run(1);
+        Click("StartBtn");
+        battle.RunUntil(() => battle.Round == 1);
+        UIManager.Instance.OpenView(
+            UIViewName.CardLibrarySelectView,
+            new CardLibrarySelectView.Params
+            {
+                cardList = [.. BattleViews.Panel!.HandViews.Select(card => card._card)],
+                selectCount = 1,
+                operateType = OperateType.JoinHand,
+            }
+        );
+
+        battle.NextRound();
+        battle.Run(1);
+        Assert.Null(Tip);
+
+        UIManager.Instance.CloseView(UIViewName.CardLibrarySelectView);
+        battle.Run(1);
+        AssertPointsAt(TutorialType.ReDraw, "DrawCardSeal");
+    }
+
+    [Fact]
     public void The_tip_about_a_carried_trap_leaves_all_of_its_buttons_in_sight()
     {
         battle.Leave();

@@ -26,6 +26,9 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
     private TutorialType m_currentQueueTutorial;
     private bool needCheckClick;
 
+    /// <summary>A tip is waiting for a choice of cards to close, over which it would lie.</summary>
+    private bool isHeldBack;
+
     /// <summary>A trap was moved in this battle, or the player has been reminded that it can be.</summary>
     public bool isMoveTrap { get; private set; }
 
@@ -81,10 +84,15 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
         LevelManager.Instance.DontMoveTrapLevelCounty = 0;
     }
 
+    private static bool IsChoosing =>
+        UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) is not null;
+
     protected override void FrameStep()
     {
         if (needCheckClick && Input.WasPressed(Key.MouseLeft))
             CloseCurrentTutorial();
+        if (isHeldBack && !IsChoosing)
+            ShowTutorial();
     }
 
     private void TutorialEnqueue(TutorialType type, bool isTop) =>
@@ -92,7 +100,8 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 
     private void ShowTutorial()
     {
-        if (Showing is not null || m_tutorials is not [var next, ..])
+        isHeldBack = IsChoosing;
+        if (Showing is not null || isHeldBack || m_tutorials is not [var next, ..])
             return;
         m_tutorials.RemoveAt(0);
         OpenTutorialView(next);
