@@ -365,6 +365,88 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_choice_in_a_battle_is_titled_in_full_between_the_coins_and_the_wave_counter()
+    {
+        const int RedrawTreasure = 15;
+        const int SketchTreasure = 21;
+        const float SmallestTitle = 30;
+        Click("StartBtn");
+        string[] counters =
+        [
+            "LeftTop/Coin",
+            "LeftTop/Health",
+            "EnemyRound/Icon",
+            "EnemyRound/Current",
+            "EnemyRound/Total",
+        ];
+        var beside = counters.Select(path => UIDriver.Find(path).Rect.WorldArea).ToList();
+        var titles = Enum.GetValues<OperateType>()
+            .SelectMany(purpose => new[] { (purpose, 1, 0, 0), (purpose, -1, 0, 0), (purpose, -1, 5, 0) })
+            .Append((OperateType.Redraw, -1, 5, RedrawTreasure))
+            .Append((OperateType.JoinHand, 1, 0, SketchTreasure));
+
+        var was = SettingInfoVM.Instance.LanguageIndex.Value;
+        try
+        {
+            foreach (var language in Enum.GetValues<Language>().Where(language => language != Language.Max))
+            {
+                SettingInfoVM.Instance.LanguageIndex.Value = (int)language;
+                foreach (var (purpose, count, most, treasure) in titles)
+                {
+                    UIManager.Instance.OpenView(
+                        UIViewName.CardLibrarySelectView,
+                        new CardLibrarySelectView.Params
+                        {
+                            cardList = [.. Hand.Select(card => card._card)],
+                            selectCount = count,
+                            maxSelectCount = most,
+                            operateType = purpose,
+                            fromKey = treasure == 0 ? null : $"Treasure_Name_{treasure}",
+                        }
+                    );
+                    battle.Run(0.5f);
+                    var ribbon = UIDriver.Find("CardLibrarySelectView/Middle/Title/Ribbon").Rect.WorldArea;
+                    var title = UIDriver.Find("CardLibrarySelectView/Middle/Title/Title").Require<Label>();
+                    var said = $"'{title.Text}' in {language}";
+                    Assert.DoesNotContain(beside, ribbon.Overlaps);
+                    Assert.False(title.Overflows || title.ShownSize < SmallestTitle, $"{said} at {title.ShownSize}");
+                    UIManager.Instance.CloseView(UIViewName.CardLibrarySelectView);
+                    battle.Run(0.5f);
+                }
+            }
+        }
+        finally
+        {
+            SettingInfoVM.Instance.LanguageIndex.Value = was;
+        }
+    }
+
+    [Fact]
+    public void A_won_battle_takes_its_hand_from_under_the_spoils_and_the_cards_offered_there()
+    {
+        Click("StartBtn");
+        battle.Logic.OnGameOver(isWin: true);
+        battle.Run(1);
+        var spoils = (LevelPassRewardPanel)UIManager.Instance.GetUniqueOpeningView(UIViewName.LevelPassRewardPanel)!;
+        Assert.False(IsHandInSight());
+
+        player.Click(spoils.Bars[LevelPassRewardPanel.RewardType.Card].Find("Btn")!);
+        battle.Run(1);
+        Assert.True(UIDriver.IsShown("CardArraySelectView/Hint"));
+        Assert.False(IsHandInSight());
+
+        // A look at the deck, and its closing, leave the finished battle's hand away.
+        Click("RightTop/LibBtn");
+        Assert.True(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        Click("RightTop/LibBtn");
+        Assert.False(IsHandInSight());
+
+        static bool IsHandInSight() =>
+            BattleViews.Panel!.Find("Bottom")!.Require<CanvasGroup>().Alpha > 0
+            || Hand.Any(card => UIDriver.CanReach(card));
+    }
+
+    [Fact]
     public void The_buff_bar_follows_a_modifier()
     {
         foreach (var (change, shown) in new[] { (3f, " +3"), (-5f, " -2"), (2.9f, null) })

@@ -47,6 +47,38 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void Texts_that_rise_over_one_thing_at_once_stand_a_line_apart()
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var (trap, other) = (battle.Place(Spike, 2, 9), battle.Place(Spike, 2, 3));
+        var walker = battle.Spawn(1);
+        foreach (var boosted in new[] { trap, trap, trap, other })
+            UnitLabels.ShowTrapBuff(boosted, "Frost+2");
+        UnitLabels.ShowBuff(walker, "Confirm");
+        UnitLabels.ShowBuff(walker, "Cancel");
+        battle.Run(0.35f);
+
+        var rising = UIManager.Instance.Object.GetAllInChildren<Label>().Where(label => label.IsActiveInHierarchy);
+        foreach (var over in new[] { trap.Transform, walker.Transform })
+        {
+            var heights = rising
+                .Where(label => label.GetInParent<IRisingText>()?.Over == over)
+                .Select(label => label.Rect.WorldArea.Center.Y)
+                .Order()
+                .ToList();
+            Assert.Equal(over == trap.Transform ? 3 : 2, heights.Count);
+            Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 28));
+        }
+        var alone = UIManager.Instance.Object.GetAllInChildren<BuffText>().Single(text => text.Over == other.Transform);
+        Assert.Equal(0, alone.Lane);
+
+        // Once the first have risen clear, the next starts low again.
+        UnitLabels.ShowTrapBuff(trap, "Frost+2");
+        var next = UIManager.Instance.Object.GetAllInChildren<BuffText>().MinBy(text => text.IsActived ? text.Age : 9);
+        Assert.Equal((trap.Transform, 0), (next!.Over, next.Lane));
+    }
+
+    [Fact]
     public void A_freed_totem_slot_goes_to_the_end_and_to_a_waiting_totem_that_still_stands()
     {
         using var battle = Battle.On(

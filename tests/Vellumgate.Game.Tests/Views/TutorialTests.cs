@@ -158,6 +158,70 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("GN/Grass1")]
+    [InlineData("GN/Grass3")]
+    [InlineData("GN/Grass4")]
+    public void The_tip_about_the_seal_leaves_the_road_of_a_first_battle_the_hand_and_the_top_bar_in_sight(string map)
+    {
+        foreach (var type in Enum.GetValues<TutorialType>().Where(type => type != TutorialType.ReDraw))
+            GameDataTool.SetTutorialShow(type);
+        battle.Leave();
+        battle.Enter(map);
+        battle.Run(2);
+        Click("StartBtn");
+        battle.RunUntil(() => battle.Round == 1);
+        battle.NextRound();
+        battle.Run(1);
+        AssertPointsAt(TutorialType.ReDraw, "DrawCardSeal");
+
+        var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+        var camera = CameraController.Instance.MainCamera!;
+        foreach (var tile in GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!)
+        {
+            if (tile.type != TileType.Road)
+                continue;
+            // The cell, and the head of whoever walks on it.
+            foreach (var point in new[] { tile.CraftPos, tile.CraftPos + Vector3.Up })
+            {
+                var place = UIUtilities.WorldPositionToScreenPosition(camera, point, Page.Size) - Page.Size / 2;
+                Assert.False(bubble.Contains(place), $"the tip at {bubble} covers the road at {tile.CraftPos}");
+            }
+        }
+        var titles = BattleViews.Panel!.HandViews.Select(card =>
+            card.Object.GetInChildren<DBGCardView>()!.Find("BG/Title")!.Rect.WorldArea
+        );
+        string[] controls = ["LeftTop", "RightTop", "OperationTips/Container"];
+        foreach (var covered in titles.Concat(controls.Select(path => UIDriver.Find(path).Rect.WorldArea)))
+            Assert.False(bubble.Overlaps(covered), $"the tip at {bubble} covers {covered}");
+    }
+
+    [Fact]
+    public void A_tip_that_comes_while_cards_are_chosen_waits_for_the_choice_to_close()
+    {
+        player.Tap(Key.MouseLeft);
+        battle.Run(1);
+        Click("StartBtn");
+        battle.RunUntil(() => battle.Round == 1);
+        UIManager.Instance.OpenView(
+            UIViewName.CardLibrarySelectView,
+            new CardLibrarySelectView.Params
+            {
+                cardList = [.. BattleViews.Panel!.HandViews.Select(card => card._card)],
+                selectCount = 1,
+                operateType = OperateType.JoinHand,
+            }
+        );
+
+        battle.NextRound();
+        battle.Run(1);
+        Assert.Null(Tip);
+
+        UIManager.Instance.CloseView(UIViewName.CardLibrarySelectView);
+        battle.Run(1);
+        AssertPointsAt(TutorialType.ReDraw, "DrawCardSeal");
+    }
+
     [Fact]
     public void The_tip_about_a_carried_trap_leaves_all_of_its_buttons_in_sight()
     {

@@ -155,6 +155,8 @@ public sealed partial class LevelLogic
     {
         _playState = PlayState.PreOver;
         DBGTutorialManager.Instance.OnBattleOver();
+        // Its hand would show through the spoils, and through the cards offered there.
+        Bus.Send<UIEvent.HideGamingPanelBottom>();
         IsWon = isWin;
         Progress.AddMeetBattleNodeCount(Kind);
         if (_isUseChickenTalent)

@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>A word or number that pops up over the field, rises, fades and closes itself, all on real time.</summary>
-public abstract class FloatingText<T> : Track3DObjectView<T>
+public abstract class FloatingText<T> : Track3DObjectView<T>, IRisingText
 {
     private const float EndShare = 0.99f;
 
@@ -21,10 +21,17 @@ public abstract class FloatingText<T> : Track3DObjectView<T>
     protected float textScale = 1;
     private float xMove;
 
-    /// <summary>Starts from the beginning, with a new sideways drift.</summary>
+    public Transform? Over { get; private set; }
+    public float Age => timer;
+    public int Lane { get; private set; }
+
+    /// <summary>Starts from the beginning, with a new sideways drift, a line above any text that has just begun to rise
+    /// over the same thing.</summary>
     protected void Launch()
     {
         timer = 0;
+        Over = target;
+        Lane = RisingTexts.Join(this);
         xMove = RandomCore.GetRandomFloat(xRandomMoveRange.X, xRandomMoveRange.Y);
         // It may be drawn before its first step, and must not show where and how it last ended.
         UpdateViewPosition();
@@ -41,12 +48,18 @@ public abstract class FloatingText<T> : Track3DObjectView<T>
             Dismiss();
     }
 
+    protected override void Clear()
+    {
+        base.Clear();
+        RisingTexts.Leave(this);
+    }
+
     private void Pose(float share)
     {
         label.Alpha = alphaCurve.Evaluate(share);
         label.Transform.LocalPosition = new(
             share * xMove,
-            yMoveCurve.Evaluate(share) * yMoveBasicFactor * damageScale,
+            yMoveCurve.Evaluate(share) * yMoveBasicFactor * damageScale + Lane * label.Rect.Height,
             0
         );
         label.Transform.LocalScale = Vector3.One * (scaleCurve.Evaluate(share) * textScale);

@@ -53,6 +53,9 @@ public sealed partial class CardLibrarySelectView
     /// cards, so that the deck's button can close that again.</summary>
     private bool hasLoweredTopBar;
 
+    /// <summary>Only what this page put away comes back with its closing: a finished battle keeps its hand away.</summary>
+    private bool hasHiddenHand;
+
     /// <summary>Puts the page aside for a look at the battlefield or the map, or brings it back.</summary>
     public void SwitchVisible()
     {
@@ -127,6 +130,7 @@ public sealed partial class CardLibrarySelectView
         if (!isFighting)
             return;
         Bus.Send<UIEvent.HideGamingPanelBottom>();
+        hasHiddenHand = true;
         if (titleBar.IsActive && !hasLoweredTopBar)
             Bus.Send(new UIEvent.HideGamingPanelTop());
         hasLoweredTopBar |= titleBar.IsActive;
@@ -134,10 +138,11 @@ public sealed partial class CardLibrarySelectView
 
     private void LeaveBattle()
     {
-        Bus.Send<UIEvent.ShowGamingPanelBottom>();
+        if (hasHiddenHand)
+            Bus.Send<UIEvent.ShowGamingPanelBottom>();
         if (hasLoweredTopBar)
             Bus.Send(new UIEvent.ShowGamingPanelTop());
-        hasLoweredTopBar = false;
+        (hasHiddenHand, hasLoweredTopBar) = (false, false);
     }
 
     private void SetTitle()

@@ -7,7 +7,8 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 
     /// <summary>Where each bubble's right edge and middle lie, from the right edge of the screen. The tips of the
     /// preparation stay off the hand and off the middle of the field, which the opening view spreads over most of the
-    /// screen: both lie just under the top bar, the first beside the button that it is about.</summary>
+    /// screen: both lie just under the top bar, the first beside the button that it is about. The tips that may come
+    /// while enemies walk start here and step aside to the nearest place off the road.</summary>
     private static readonly Dictionary<TutorialType, Vector2> m_positions = new()
     {
         [TutorialType.EnterBattle] = new(-130, 360),
@@ -24,6 +25,9 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
     private TutorialTipsView? m_tutorialView;
     private TutorialType m_currentQueueTutorial;
     private bool needCheckClick;
+
+    /// <summary>A tip is waiting for a choice of cards to close, over which it would lie.</summary>
+    private bool isHeldBack;
 
     /// <summary>A trap was moved in this battle, or the player has been reminded that it can be.</summary>
     public bool isMoveTrap { get; private set; }
@@ -80,10 +84,15 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
         LevelManager.Instance.DontMoveTrapLevelCounty = 0;
     }
 
+    private static bool IsChoosing =>
+        UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) is not null;
+
     protected override void FrameStep()
     {
         if (needCheckClick && Input.WasPressed(Key.MouseLeft))
             CloseCurrentTutorial();
+        if (isHeldBack && !IsChoosing)
+            ShowTutorial();
     }
 
     private void TutorialEnqueue(TutorialType type, bool isTop) =>
@@ -91,7 +100,8 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 
     private void ShowTutorial()
     {
-        if (Showing is not null || m_tutorials is not [var next, ..])
+        isHeldBack = IsChoosing;
+        if (Showing is not null || isHeldBack || m_tutorials is not [var next, ..])
             return;
         m_tutorials.RemoveAt(0);
         OpenTutorialView(next);
@@ -108,7 +118,11 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
                 closeCb: ShowTutorial
             )!;
         m_tutorialView.rectTransform.AnchoredPosition = m_positions[type];
-        m_tutorialView.PointAt(() => TutorialTargets.PlaceOf(type), () => TutorialTargets.RoomOf(type));
+        m_tutorialView.PointAt(
+            () => TutorialTargets.PlaceOf(type),
+            () => TutorialTargets.RoomOf(type),
+            () => TutorialTargets.FieldOf(type)
+        );
 
         needCheckClick = type is TutorialType.EnterBattle or TutorialType.MoveTrap;
         if (type == TutorialType.ReDraw)

@@ -3,6 +3,12 @@ namespace Pinemoor.Views;
 /// <summary>The control that each tip is about.</summary>
 public static class TutorialTargets
 {
+    private static readonly (string View, string Path)[] HudBesideTheField =
+    [
+        (UIViewName.OperationTips, "Container"),
+        (UIViewName.InGameEnemyIconBar, "ShowBtn"),
+    ];
+
     /// <summary>On the page; null while the control is not showing.</summary>
     public static Vector2? PlaceOf(TutorialType type) =>
         type switch
@@ -17,6 +23,52 @@ public static class TutorialTargets
     /// <summary>What the bubble must leave in sight besides the control itself; null for the control alone.</summary>
     public static Rect? RoomOf(TutorialType type) =>
         type is TutorialType.GroundTrap or TutorialType.WallTrap ? CarriedTrapButtons() : null;
+
+    /// <summary>What the bubble's home must not cover, for a tip that may come while enemies walk; null for a tip whose
+    /// place is fixed.</summary>
+    public static IReadOnlyList<Rect>? FieldOf(TutorialType type) =>
+        type is TutorialType.ReDraw or TutorialType.MoveTrap ? FieldInSight() : null;
+
+    /// <summary>Each cell of the road and each trap, with what stands on them, as the camera shows them; and the
+    /// controls around the field.</summary>
+    public static List<Rect> FieldInSight()
+    {
+        List<Rect> areas = [];
+        if (CameraController.Instance.MainCamera is not { } camera)
+            return areas;
+        if (GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles) is { } tiles)
+            foreach (var tile in tiles)
+                if (tile.type == TileType.Road)
+                    areas.Add(CellOnPage(camera, tile.CraftPos));
+        foreach (var trap in TrapManager.Existing?.GetInGameTraps() ?? [])
+            areas.Add(CellOnPage(camera, trap.Transform.Position));
+        if (UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel panel)
+        {
+            foreach (var path in (string[])["Top/LeftTop", "Top/RightTop", "Bottom/EnergyBg", "Bottom/TurnBg"])
+                areas.AddRange(ShownArea(panel, path));
+            areas.AddRange(panel.HandViews.Where(card => card.IsActived).Select(card => card.rectTransform.WorldArea));
+        }
+        foreach (var (view, path) in HudBesideTheField)
+            if (UIManager.Instance.GetUniqueOpeningView(view) is { } open)
+                areas.AddRange(ShownArea(open, path));
+        return areas;
+    }
+
+    /// <summary>A cell, and a unit's height above it.</summary>
+    private static Rect CellOnPage(Camera camera, Vector3 cell)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = cell + new Vector3((corner & 1) - 0.5f, (corner >> 2) & 1, ((corner >> 1) & 1) - 0.5f);
+            var place = UIUtilities.WorldPositionToScreenPosition(camera, point, Page.Size) - Page.Size / 2;
+            (min, max) = (Vector2.Min(min, place), Vector2.Max(max, place));
+        }
+        return Rect.Between(min, max);
+    }
+
+    private static IEnumerable<Rect> ShownArea(IUIView view, string path) =>
+        view.Transform.Find(path) is { IsActiveInHierarchy: true } part ? [part.Rect.WorldArea] : [];
 
     /// <summary>The buttons ring the carried trap, and a refusal may show under it.</summary>
     private static Rect? CarriedTrapButtons()

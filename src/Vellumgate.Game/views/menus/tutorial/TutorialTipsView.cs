@@ -7,6 +7,8 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     private const float RingRadius = 70;
     private const float Gap = 50;
     private const float StepAsideRate = 12;
+    private const float SearchStep = 30;
+    private const int SearchRings = 50;
 
     [Child("Content")]
     private readonly UIRect MainContentTransform = null!;
@@ -24,10 +26,16 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     private readonly UIRect trail = null!;
     private Func<Vector2?>? aim;
     private Func<Rect?>? room;
+    private Func<IReadOnlyList<Rect>?>? field;
 
     /// <param name="place">Asked every frame for a point on the page.</param>
     /// <param name="keepInSight">Asked every frame for the area around it that the bubble must not cover.</param>
-    public void PointAt(Func<Vector2?> place, Func<Rect?>? keepInSight = null) => (aim, room) = (place, keepInSight);
+    /// <param name="keepClear">Asked once, when the bubble first stands, for what its home must not cover.</param>
+    public void PointAt(
+        Func<Vector2?> place,
+        Func<Rect?>? keepInSight = null,
+        Func<IReadOnlyList<Rect>?>? keepClear = null
+    ) => (aim, room, field) = (place, keepInSight, keepClear);
 
     public override void Cancel() => Dismiss();
 
@@ -61,6 +69,9 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
 
     protected override void Refresh()
     {
+        if (field?.Invoke() is { } inSight)
+            StandClearOf(inSight);
+        field = null;
         var place = aim?.Invoke();
         pointer.Object.SetActive(place is not null);
         if (place is not { } control)
@@ -100,9 +111,34 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
         );
     }
 
+    /// <summary>Moves the bubble's home, a step at a time outward, to the nearest place on the page where it covers none
+    /// of these, or failing that the fewest.</summary>
+    private void StandClearOf(IReadOnlyList<Rect> inSight)
+    {
+        var (home, size) = (rectTransform.WorldArea.Center, MainContentTransform.Size);
+        var (best, fewest) = (home, int.MaxValue);
+        for (var ring = 0; ring <= SearchRings && fewest > 0; ring++)
+        for (var x = -ring; x <= ring; x++)
+        for (var y = -ring; y <= ring; y++)
+        {
+            if (Math.Max(Math.Abs(x), Math.Abs(y)) != ring)
+                continue;
+            var centre = home + new Vector2(x, y) * SearchStep;
+            var bubble = new Rect(centre - size / 2, size);
+            if (!Page.Area.Contains(bubble.Min) || !Page.Area.Contains(bubble.Max))
+                continue;
+            var covered = 0;
+            foreach (var area in inSight)
+                covered += area.Overlaps(bubble) ? 1 : 0;
+            if (covered < fewest)
+                (best, fewest) = (centre, covered);
+        }
+        rectTransform.AnchoredPosition += best - home;
+    }
+
     private void StopPointing()
     {
-        (aim, room) = (null, null);
+        (aim, room, field) = (null, null, null);
         pointer.Object.SetActive(false);
     }
 
