@@ -65,6 +65,29 @@ public sealed class TerrainFileTests : IDisposable
         Assert.Equal(fault, Assert.Single(game.Errors).Message);
     }
 
+    [Theory]
+    [InlineData("3_0_0 T_SpawnItemData_()", "f.csv:1: SpawnItemData & , parse error (column 0)")]
+    [InlineData(
+        "3_0_0,3_0_0\n\n3_0_0,3_0_0 T_SpawnItemData_(Ag:abc&&:::&Zz:1)",
+        "f.csv:3: Ag:abc&&:::&Zz:1, parse error (column 1)|f.csv:3: SpawnItemData & Ag:abc&&:::&Zz:1, parse error (column 1)|f.csv:3: SpawnItemData & Ag:abc&&:::&Zz:1, parse error (column 1)"
+    )]
+    [InlineData("3_0_0\n3_0_0 T_Nothing_(N:0)", "f.csv:2: Nothing isn't found (column 0)")]
+    [InlineData("3_0_0 1_2_0_(LcID:x&LkID:1)", "f.csv:1: LcID:x&LkID:1, parse error (column 0)")]
+    [InlineData(
+        "3_0_0,3_0_0 T_SceneTrapItemData_(ID:999)",
+        "f.csv:1: the map asks for trap 999, and there is no such trap (column 1)"
+    )]
+    [InlineData("3_0_0,3_0_0\n3_0_0,3_0_0 4_0_0", "f.csv:2: (1, 1) ，没有轨道 (column 1)")]
+    public void A_fault_in_a_cell_names_the_file_line_and_column_and_the_rest_of_the_map_stands(
+        string text,
+        string faults
+    )
+    {
+        Assert.NotNull(TerrainStage.Build(text, file: "f.csv"));
+
+        Assert.Equal(faults.Split('|'), game.Errors.Select(line => line.Message));
+    }
+
     [Fact]
     public void A_saved_map_that_is_no_text_or_a_folder_is_named_and_the_shipped_one_is_used()
     {
@@ -102,9 +125,10 @@ public sealed class TerrainFileTests : IDisposable
                 var at = random.Next(text.Length);
                 text[at] = Noise[random.Next(char.IsDigit(text[at]) ? 7 : Noise.Length)];
             }
-            built += TerrainStage.Build(new string(text)) is null ? 0 : 1;
+            built += TerrainStage.Build(new string(text), file: "Everything.csv") is null ? 0 : 1;
         }
         Assert.InRange(built, 20, 180);
+        Assert.All(game.Errors, line => Assert.Matches(@"(^|: )Everything\.csv(:\d+)?: ", line.Message));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ public sealed class DamagedMapTests
     [InlineData("3_0_0,3_0_0\n3_0_0\n", "Torn.csv:2: row 1 has 1 cells")]
     [InlineData("3_0_0,3_0_0\n", "Torn.csv: 起点或终点缺失！")]
     [InlineData(null, "文件不存在：TerrainData/GN/Torn")]
+    [InlineData("", "Torn.csv: 未设置数据:地图数据--未设置；怪物数据--已设置")]
     public void A_battle_on_a_map_that_cannot_be_played_tells_the_player_and_leads_back_to_the_map(
         string? map,
         string fault
