@@ -56,6 +56,23 @@ public sealed class TerrainFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(65, 1)]
+    [InlineData(2, 65)]
+    [InlineData(64, 64)]
+    public void A_map_larger_than_a_battle_can_show_is_refused(int rows, int columns)
+    {
+        var text = string.Concat(Enumerable.Repeat(string.Join(',', Enumerable.Repeat("3_0_0", columns)) + "\n", rows));
+        var isTooLarge = rows > TerrainText.LargestSide || columns > TerrainText.LargestSide;
+
+        Assert.Equal(isTooLarge, TerrainStage.Build(text, file: "f.csv") is null);
+
+        Assert.Equal(
+            isTooLarge ? [$"f.csv: it has {rows} rows of {columns} cells, but a map has at most 64 of 64"] : [],
+            game.Errors.Take(1).Select(line => line.Message.Split(", so")[0])
+        );
+    }
+
+    [Theory]
     [InlineData("3_0_0,\n3_999_0,", "f.csv:2: \"3_999_0\" in column 0 is left out, for the tile table has no Road_999")]
     [InlineData("\n\n3_0_0,-1_0_0", "f.csv:3: \"-1_0_0\" in column 1 is left out, for the tile table has no -1_0")]
     public void A_tile_that_is_in_no_row_is_left_out_with_its_file_and_line(string text, string fault)
@@ -128,7 +145,7 @@ public sealed class TerrainFileTests : IDisposable
             built += TerrainStage.Build(new string(text), file: "Everything.csv") is null ? 0 : 1;
         }
         Assert.InRange(built, 20, 180);
-        Assert.All(game.Errors, line => Assert.Matches(@"(^|: )Everything\.csv(:\d+)?: ", line.Message));
+        Assert.All(game.Errors, line => Assert.Matches(@"^Everything\.csv(:\d+)?: ", line.Message));
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public static class CreatorParser
     {
         reading = new(text, CreatorMapDataSLHelper.FileOf(CreatorMapDataSLHelper.GetTerrainPath(mapName)));
         if (!TerrainText.TrySplit(text, out var cells, out var fault))
-            Log.Error($"The map is damaged: {fault.Value.In(reading.File)}.");
+            Log.Error($"{fault.Value.In(reading.File)}; the map is damaged and is not loaded.");
         return cells;
     }
 

@@ -56,7 +56,7 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
         }
         if (!TerrainText.TrySplit(text, out var cells, out var fault))
         {
-            Log.Error($"The terrain file is malformed: {fault.Value.In(file)}.");
+            Log.Error($"{fault.Value.In(file)}, so the map cannot be used.");
             return false;
         }
         Source = new(text, file);

@@ -38,6 +38,12 @@ public readonly record struct TerrainSource(string Text, string File)
 /// <summary>The grammar of terrain files: lines are rows, commas part the cells, and blanks part a cell's units.</summary>
 public static class TerrainText
 {
+    /// <summary>
+    /// The most rows or columns that a map may have. Shipped maps have at most 18; beyond this a battle shows cells
+    /// too small to play on, and the game spends seconds and gigabytes building them.
+    /// </summary>
+    public const int LargestSide = 64;
+
     /// <summary>Splits a whole file into its cells, or says what is wrong with it.</summary>
     public static bool TrySplit(
         string text,
@@ -156,6 +162,11 @@ public static class TerrainText
             return new(0, "this is not UTF-8 text");
         if (rows.Length == 0)
             return new(0, "it has no rows");
+        if (rows.Length > LargestSide || rows[0].Length > LargestSide)
+            return new(
+                0,
+                $"it has {rows.Length} rows of {rows[0].Length} cells, but a map has at most {LargestSide} of {LargestSide}"
+            );
         foreach (var (row, cells) in rows.Index())
         {
             if (cells.Length != rows[0].Length)
