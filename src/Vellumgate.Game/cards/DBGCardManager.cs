@@ -119,7 +119,7 @@ public sealed class DBGCardManager : TMonoSingleton<DBGCardManager>
         // The missing one belongs beside the card's first configuration, or else the card's row asks too much.
         var place = Catalogue.Entry(string.Format(address, paramID)) is { } first
             ? $"{first.File}:{first.Line}"
-            : Catalogue.Entry(CfgTableRegistry.Instance.Find(nameof(DBGCardInfo))?.path ?? "")?.File;
+            : CfgTableRegistry.FileOf(nameof(DBGCardInfo));
         Log.Error($"{place}: there is no {string.Format(address, levelled)}: 缺少对应等级的配置文件");
         return store(paramID);
     }

@@ -82,6 +82,19 @@ public sealed class DamagedContentTests : IDisposable
     }
 
     [Fact]
+    public void A_tile_table_without_a_row_that_the_terrain_reads_by_name_still_builds_maps_and_names_itself()
+    {
+        var tiles = Path.Combine(copy.FullName, "tables/TileInfo.csv");
+        File.WriteAllLines(tiles, File.ReadAllLines(tiles).Where(line => !line.StartsWith("RandomWall,")));
+        using var game = new HeadlessGame(HeadlessGame.Options with { ContentFolder = copy.FullName });
+        Tables.Load();
+
+        Assert.NotNull(TerrainStage.Build("3_0_0,3_0_0 0_1_0"));
+
+        Assert.StartsWith("tables/TileInfo.csv: there is no row RandomWall", Assert.Single(game.Errors).Message);
+    }
+
+    [Fact]
     public void A_map_in_another_encoding_is_refused_by_its_name()
     {
         var map = Path.Combine(copy.FullName, "maps/GN/Grass1.csv");
