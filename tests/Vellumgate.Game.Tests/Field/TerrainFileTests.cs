@@ -67,7 +67,9 @@ public sealed class TerrainFileTests : IDisposable
         Assert.Equal(isTooLarge, TerrainStage.Build(text, file: "f.csv") is null);
 
         Assert.Equal(
-            isTooLarge ? [$"f.csv: it has {rows} rows of {columns} cells, but a map has at most 64 of 64"] : [],
+            isTooLarge
+                ? [$"f.csv: it has {rows} rows of {columns} cells, but a map has at most 64 rows of 64 cells"]
+                : [],
             game.Errors.Take(1).Select(line => line.Message.Split(", so")[0])
         );
     }

@@ -165,7 +165,7 @@ public static class TerrainText
         if (rows.Length > LargestSide || rows[0].Length > LargestSide)
             return new(
                 0,
-                $"it has {rows.Length} rows of {rows[0].Length} cells, but a map has at most {LargestSide} of {LargestSide}"
+                $"it has {rows.Length} rows of {rows[0].Length} cells, but a map has at most {LargestSide} rows of {LargestSide} cells"
             );
         foreach (var (row, cells) in rows.Index())
         {
