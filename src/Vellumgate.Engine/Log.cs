@@ -35,13 +35,24 @@ public static class Log
             )
         );
 
-    /// <summary>Copies every line to a file, replacing what it held, until the answer is disposed.</summary>
+    /// <summary>
+    /// Copies every line to a file, replacing what it held, until the answer is disposed. Where the file cannot be
+    /// made, as with a folder standing in its place, the game goes on without it, and says so once: it is worth more
+    /// than its log.
+    /// </summary>
     public static IDisposable ToFile(string path)
     {
-        var file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite))
+        FileStream stream;
+        try
         {
-            AutoFlush = true,
-        };
+            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log is not kept in '{path}': {e.Message}");
+            return TextWriter.Null;
+        }
+        var file = new StreamWriter(stream) { AutoFlush = true };
         var writer = TextWriter.Synchronized(file);
         Written += line =>
         {

@@ -12,6 +12,9 @@ public static class Catalogue
     /// <summary>Addresses that two files claim.</summary>
     public static IReadOnlyList<string> IndexFaults => Shelf.Index.Faults;
 
+    /// <summary>The folder that the content is read from, in full; null for a world without one.</summary>
+    public static string? Folder => World.Current.Options.ContentFolder is { } folder ? Path.GetFullPath(folder) : null;
+
     private static AssetShelf Shelf => World.Get<AssetShelf>();
 
     /// <summary>Indexes a content folder on another thread, so that the first world to read it need not wait so long.</summary>

@@ -13,7 +13,22 @@ public abstract class DBGCardConfigBase : ConfigAsset
     /// <summary>The cost to show for a card that costs <paramref name="energy"/>.</summary>
     public virtual int GetCardEnergy(int energy, bool isInGame) => energy;
 
-    public T? Get<T>(string? name) => GetProperty(name) is { } value ? (T)value : default;
+    /// <summary>The cost and whether the card is consumed by name, and anything else as the class answers for it.</summary>
+    public T? Get<T>(string? name) =>
+        name switch
+        {
+            nameof(Energy) => (T)(object)Energy,
+            nameof(IsConsume) => (T)(object)IsConsume,
+            _ => GetProperty(name) is { } value ? (T)value : default,
+        };
 
-    public virtual void Set<T>(string? name, T value) => SetProperty(name, value);
+    public virtual void Set<T>(string? name, T value)
+    {
+        if (name == nameof(Energy) && value is int energy)
+            Energy = energy;
+        else if (name == nameof(IsConsume) && value is bool consume)
+            IsConsume = consume;
+        else
+            SetProperty(name, value);
+    }
 }

@@ -32,7 +32,8 @@ public partial class EnemyController
             return false;
         var trap = attacker as TrapBase;
         damage = ModifyDamage(damage, trap);
-        if (damage < 0)
+        // Working the damage out can crush the unit's ice, and the ice can kill it first; it dies only once.
+        if (damage < 0 || CurrHP <= 0)
             return false;
 
         CurrHP -= damage;

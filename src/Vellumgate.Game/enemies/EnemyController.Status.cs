@@ -32,10 +32,16 @@ public partial class EnemyController
 
     public virtual void UnFrozen() => Board.FrozenData.UnFrozenFlag |= Board.FrozenData.FrozenFlag;
 
+    /// <summary>
+    /// In ice that nothing has broken. Broken ice still holds the unit until its tree next runs, but the next hit in
+    /// the same step must find it broken, or it would break it again.
+    /// </summary>
+    public bool IsFrozen => Board.FrozenData is { FrozenFlag: true, UnFrozenFlag: false };
+
     /// <summary>Shatters the ice around a frozen unit, which hurts it.</summary>
     public bool BreakFrozen(IAttacker? attacker)
     {
-        if (!Board.FrozenData.FrozenFlag)
+        if (!IsFrozen)
             return false;
         UnFrozen();
         GetDamage(GlobalSetting.Current.EnemyCurshFrozenDamage, attacker);
@@ -128,7 +134,7 @@ public partial class EnemyController
 
     public bool IsInDebuff() =>
         Board.DecelerateData is { DecelerateDuration: > BriefestSlow, DecelerateRate: < 1 }
-        || Board.FrozenData.FrozenFlag
+        || IsFrozen
         || Board.StunData.Duration > 0
         || Board.BurnData.Flag
         || Board.FearData.Duration > 0

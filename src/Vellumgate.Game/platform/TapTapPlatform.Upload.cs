@@ -97,10 +97,10 @@ public sealed partial class TapTapPlatform
             pendingSaveData.paramList.RemoveAll(queued => ReferenceEquals(queued, entry));
     }
 
-    /// <summary>A damaged queue is kept aside, and the queue starts empty: the next save queues itself again.</summary>
+    /// <summary>A damaged queue is kept aside, untold, and the queue starts empty: the next save queues itself again.</summary>
     private void RestoreQueue()
     {
-        var queued = DataArchiveManager.ReadOwn(GetCloudSaveLocalInfoFilePath(), SaveCopy.Fresh, bytes =>
+        var queued = DataArchiveManager.ReadOwn(GetCloudSaveLocalInfoFilePath(), null, bytes =>
             bytes.Length == 0 ? [] : JsonSerializer.Deserialize<PendingSaveData>(bytes).paramList
         );
         if (queued is not null)

@@ -13,6 +13,9 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     /// <summary>A node's page is open, so the node does not show as passed yet.</summary>
     public bool IsWaitViewPassNode;
     public bool IsPassCurrentNode;
+
+    /// <summary>The current node was left without being passed; the map view shows the ways on again.</summary>
+    public bool IsCurrentNodeLeft;
     public Vector2Int CurrentMapNodeIndex = GameDataTool.NoNode;
 
     private float playTimeStamp;
@@ -55,29 +58,72 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
         RecordPlayTime();
         SceneManager.Instance.EnterMapRunnerScene();
         // The page has turned for a battle that will not come; the map stays.
-        if (!CreatorManager.Instance.CheckMapExist())
+        if (!CreatorManager.Instance.CheckMapExist() || !CreatorManager.Instance.CheckEnemyExist())
             TellOfUnusableMap(() => StartRoutine(ShowMapAgain()));
     }
 
-    /// <summary>The player learns that a battle's map cannot be played; its fault is in the log.</summary>
-    /// <param name="onClose">Leads the player on, whichever way the message is closed.</param>
-    public void TellOfUnusableMap(Action onClose) =>
+    /// <summary>
+    /// The player learns that a battle cannot be played and where the damage lies; its fault is in the log. However
+    /// the message is closed, the node is left, so that another of its layer can be chosen.
+    /// </summary>
+    /// <param name="onClose">Leads the player back to the map.</param>
+    public void TellOfUnusableMap(Action onClose)
+    {
+        void Leave()
+        {
+            onClose();
+            LeaveCurrentNode();
+        }
         UIManager.Instance.OpenView(
             UIViewName.MessageBox,
             new MessageBox.Params
             {
-                ContentKey = "Map_Unusable_Tip",
+                Content = string.Join("\n\n", [Texts.Of("Map_Unusable_Tip"), .. DamageOf(CreatorManager.Instance)]),
                 ConfirmButtonKey = "Map_Unusable_Back",
-                OnConfirm = onClose,
-                OnCancel = onClose,
+                OnConfirm = Leave,
+                OnCancel = Leave,
             }
         );
+    }
+
+    /// <summary>
+    /// Takes back the entering of a node whose battle could not begin: the node passed last is the focused one again,
+    /// as it was before, and the save says so too.
+    /// </summary>
+    public void LeaveCurrentNode()
+    {
+        if (CurrentMapNodeIndex == GameDataTool.NoNode)
+            return;
+        var passed = GameDataTool.GetPassedNode();
+        GameDataTool.SetFocusingNode(passed is [.., var last] ? last.ToVector2Int() : GameDataTool.NoNode);
+        (CurrentMapNodeIndex, IsPassCurrentNode, IsCurrentNodeLeft) = (GameDataTool.NoNode, false, true);
+        GameDataTool.Save(isReFillSomeBeforeSave: false);
+    }
+
+    /// <summary>Which file is to blame, in words. Rounds that are missing come of the node, which only the log names.</summary>
+    private static IEnumerable<string> DamageOf(CreatorManager battle)
+    {
+        if (battle.CheckMapExist() && !battle.CheckEnemyExist())
+            yield break;
+        var file = battle.TerrainFile;
+        if (Path.IsPathRooted(file))
+        {
+            yield return $"{Texts.Of("Map_Unusable_SavedFile")}\n{file}";
+            yield break;
+        }
+        // A file that is not there at all leaves only the folder it belongs in.
+        var shipped = Catalogue.Folder is { } content ? Path.Join(content, file) : file;
+        yield return $"{Texts.Of("Map_Unusable_GameFile")}\n{(File.Exists(shipped) ? shipped : Catalogue.Folder ?? file)}";
+    }
 
     /// <summary>A turn asked for during another would be dropped, so the one to the battle is let finish first.</summary>
     private static IEnumerator ShowMapAgain()
     {
         yield return Wait.Until(() => !BookShow.IsTurning);
-        BookShow.ToAdventurePage(UIViewName.BookLoadingBg);
+        // The page is gone once turned, as on the way to a battle.
+        BookShow.ToAdventurePage(UIViewName.BookLoadingBg, () =>
+            UIManager.Instance.CloseView(UIViewName.BookLoadingBg)
+        );
     }
 
     /// <summary>Out of a battle whose map could not be built, to the run's map as it stood.</summary>

@@ -19,8 +19,8 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     private readonly Dictionary<UIViewType, List<IUIView>> viewStacks = [];
     private readonly List<IUIView> m_cancelReactViewStack = [];
 
+    private readonly Dictionary<Key, int> keysTakenInFrame = [];
     private bool isInit;
-    private int escapeTakenInFrame = -1;
 
     public Camera UICamera { get; private set; } = null!;
     public Transform PoolRoot { get; private set; } = null!;
@@ -94,21 +94,35 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     }
 
     /// <summary>True for the first to ask in a frame in which Escape went down, so that one press acts on one view.</summary>
-    public bool TakeEscape()
-    {
-        if (!Input.WasPressed(Key.Escape) || escapeTakenInFrame == Clock.Frame || IsInTransit)
-            return false;
-        escapeTakenInFrame = Clock.Frame;
-        return true;
-    }
+    public bool TakeEscape() => Take(Key.Escape);
+
+    /// <summary>Whether the keys are this view's: it is the topmost of those that Escape reaches.</summary>
+    public bool HasKeys(IUIView view) => m_cancelReactViewStack is [.., var top] && top == view;
 
     protected override void FrameStep()
     {
         if (isInit && Input.WasPressed(Key.F12))
             UICamera.Object.SetActive(!UICamera.Object.IsActive);
-        if (m_cancelReactViewStack is [.., var top] && top.Exists() && TakeEscape())
+        if (m_cancelReactViewStack is not [.., var top] || !top.Exists())
+            return;
+        if (TakeEscape())
             top.Cancel();
+        // Return belongs to a field being typed in, and to nothing that lies under a view which takes the pointer.
+        else if (!Pointer.IsTyping && IsInSight(top) && Take(Key.Enter))
+            top.Accept();
     }
+
+    private bool Take(Key key)
+    {
+        if (!Input.WasPressed(key) || keysTakenInFrame.GetValueOrDefault(key, -1) == Clock.Frame || IsInTransit)
+            return false;
+        keysTakenInFrame[key] = Clock.Frame;
+        return true;
+    }
+
+    /// <summary>Nothing that takes the pointer covers the middle of the screen but the view itself.</summary>
+    private static bool IsInSight(IUIView view) =>
+        Pointer.HitAt(Page.ToScreen(Vector2.Zero)) is not { } hit || hit.Transform.IsUnder(view.Transform);
 
     /// <summary>A copy to walk, since a view's hooks may open and close others.</summary>
     private static List<IUIView> LatestFirst(IEnumerable<IUIView> views) =>

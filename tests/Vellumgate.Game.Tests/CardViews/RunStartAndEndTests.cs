@@ -136,6 +136,22 @@ public sealed class RunStartAndEndTests : CardViewTest
         Assert.Equal(isAccepted, !IsOpen(dialog));
     }
 
+    [Fact]
+    public void Return_first_ends_the_typing_and_then_gives_the_name()
+    {
+        const string dialog = UIViewName.ChangeCardNameView;
+        string? given = null;
+        game.Open<ChangeCardNameView>(dialog, new ChangeCardNameView.Params(text => given = text));
+
+        Player.Type($"{dialog}/Bg/NameField/InputField", "Thorn");
+        Player.Tap(Key.Enter);
+        Assert.Null(given);
+        Player.Tap(Key.Enter);
+
+        Assert.Equal("Thorn", given);
+        Assert.False(IsOpen(dialog));
+    }
+
     private static List<CardBase> Offered(string view) =>
         Shown<DBGCardView>(view).ConvertAll(face => face.CardVM.cardConfig);
 

@@ -43,7 +43,7 @@ internal sealed class Trial : CardTest
 
     /// <summary>A number of the card's configuration.</summary>
     public int this[string name] =>
-        Convert.ToInt32(DBGCardManager.Instance.GetDBGCardConfig(id, isUpgraded ? 1 : 0)!.GetProperty(name));
+        Convert.ToInt32(DBGCardManager.Instance.GetDBGCardConfig(id, isUpgraded ? 1 : 0)!.Get<object>(name));
 
     public static Battle NewBattle(string map = Maps.Corridor) =>
         Battle.On(

@@ -107,11 +107,65 @@ public class PathfindingTests
         Assert.Equal(new Vector3(0.5f, 0, -0.5f), manager.GetGraphInfo(2)!.GetPosition(0, 0));
     }
 
-    private static PathfindingGraphManager Lay(float[,] costs)
+    [Theory]
+    // An odd block stands on its centre cell, raised or not; an even one has no centre cell and stands between its
+    // first and last.
+    [InlineData(3, 0, 0, 1, 3, -1)]
+    [InlineData(3, 2, 4, 5, 0, -3)]
+    [InlineData(3, 1, 1, 2, 0, -2)]
+    [InlineData(2, 0, 0, 0.5f, 1.5f, -0.5f)]
+    [InlineData(4, 1, 3, 4.5f, 0, -2.5f)]
+    public void A_coarse_node_stands_where_a_walker_on_its_block_would(
+        int size,
+        int row,
+        int column,
+        float x,
+        float y,
+        float z
+    )
+    {
+        using var game = new HeadlessGame();
+        var manager = Lay(new float[5, 7], height: cell => cell == new Vector2Int(1, 1) ? 3 : 0);
+
+        Assert.Equal(new Vector3(x, y, z), manager.GetGraphInfo(size)!.GetPosition(row, column));
+    }
+
+    [Theory]
+    [InlineData(1, 5, 7)]
+    [InlineData(2, 4, 6)]
+    [InlineData(3, 3, 5)]
+    [InlineData(5, 1, 3)]
+    public void A_coarse_grid_has_a_node_for_each_block_wholly_inside_and_links_it_to_its_four_sides(
+        int size,
+        int rows,
+        int columns
+    )
+    {
+        using var game = new HeadlessGame();
+        var grid = Lay(new float[5, 7]).GetGraphInfo(size)!;
+
+        Assert.Equal(new Vector2Int(rows, columns), grid.GraphSize);
+        Assert.Null(grid.GetNeighbors(rows, 0));
+        foreach (var node in new float[rows, columns].Cells())
+        {
+            Vector2Int[] inside =
+            [
+                .. new Vector2Int[] { new(-1, 0), new(0, -1), new(1, 0), new(0, 1) }.Where(offset =>
+                    grid.IsValidIndex(node + offset)
+                ),
+            ];
+            Assert.Equal(inside, grid.GetNeighbors(node));
+        }
+    }
+
+    private static PathfindingGraphManager Lay(float[,] costs, Func<Vector2Int, float>? height = null)
     {
         var graph = new Graph(costs.Dimensions());
         foreach (var cell in costs.Cells())
-            (graph.weight.At(cell), graph.position.At(cell)) = (costs.At(cell), new Vector3(cell.Y, 0, -cell.X));
+            (graph.weight.At(cell), graph.position.At(cell)) = (
+                costs.At(cell),
+                new Vector3(cell.Y, height?.Invoke(cell) ?? 0, -cell.X)
+            );
         PathfindingGraphManager.Instance.InitGraph(graph);
         return PathfindingGraphManager.Instance;
     }

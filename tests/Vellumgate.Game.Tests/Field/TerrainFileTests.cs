@@ -118,11 +118,16 @@ public sealed class TerrainFileTests : IDisposable
         File.Delete(saved);
         Directory.CreateDirectory(saved);
         Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
+        Directory.Delete(saved);
+        using (var giant = File.Create(saved))
+            giant.SetLength(1L << 30);
+        Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
 
         Assert.Equal(
             [
                 $"{saved}: the saved map cannot be read: this is not UTF-8 text",
                 $"{saved}: the saved map cannot be read: this is a folder, not a terrain file",
+                $"{saved}: the saved map cannot be read: it is larger than 64 MB, which no file of the game's ever is",
             ],
             game.Errors.Select(line => line.Message)
         );

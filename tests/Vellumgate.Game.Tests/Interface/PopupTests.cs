@@ -33,6 +33,54 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void Return_and_escape_answer_one_queued_box_each_and_never_the_view_below()
+    {
+        List<string> answers = [];
+        var below = game.Open<GroupListView>(UIViewName.GroupListView);
+        foreach (var name in new[] { "first", "second", "third", "fourth" })
+            UI.EnqueueDataPopupWindow(
+                "Keys",
+                UIViewName.MessageBox,
+                new MessageBox.Params
+                {
+                    Content = name,
+                    OnConfirm = name == "fourth" ? null : () => answers.Add($"{name} confirmed"),
+                    OnCancel = () => answers.Add($"{name} cancelled"),
+                }
+            );
+        UI.FlushPopupWindowQueue("Keys");
+
+        foreach (var key in new[] { Key.Enter, Key.Escape, Key.Enter, Key.Enter, Key.Escape })
+        {
+            game.Run(0.5f);
+            game.Player.Tap(key);
+        }
+
+        Assert.Equal(["first confirmed", "second cancelled", "third confirmed", "fourth cancelled"], answers);
+        Assert.False(below.IsClose);
+        game.Player.Tap(Key.Enter);
+        Assert.False(below.IsClose);
+    }
+
+    [Fact]
+    public void Return_waits_while_a_show_lies_over_the_box()
+    {
+        int confirmed = 0;
+        game.Open<MessageBox>(
+            UIViewName.MessageBox,
+            new MessageBox.Params { Content = "Sure?", OnConfirm = () => confirmed++ }
+        );
+        var show = UI.OpenView(UIViewName.GainCardsView, new GainCardsView.Params([]))!;
+        game.Step();
+        game.Player.Tap(Key.Enter);
+        Assert.Equal(0, confirmed);
+
+        game.RunUntil(() => show.IsClose);
+        game.Player.Tap(Key.Enter);
+        Assert.Equal(1, confirmed);
+    }
+
+    [Fact]
     public void A_message_box_with_nothing_to_say_goes_away()
     {
         var box = game.Open<MessageBox>(UIViewName.MessageBox);

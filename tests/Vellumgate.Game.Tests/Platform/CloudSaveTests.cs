@@ -153,7 +153,7 @@ public sealed class CloudSaveTests : SaveScene
     }
 
     [Fact]
-    public void Damaged_files_of_the_store_and_the_queue_are_kept_aside_and_the_local_save_stays()
+    public void Damaged_files_of_the_store_and_the_queue_are_kept_aside_untold_and_made_anew()
     {
         PlayAndUpload(coins: 50);
         var archive = Directory.GetFiles(Folder, "*.data", SearchOption.AllDirectories).Single();
@@ -164,17 +164,83 @@ public sealed class CloudSaveTests : SaveScene
         SignInAnew(() => File.WriteAllText(TapTapPlatform.GetCloudSaveLocalInfoFilePath(), "{\"paramList\":[{"));
 
         Assert.Equal(50, Run.Coin);
-        Assert.Equal(
-            [(Path.GetFileName(archive), SaveCopy.Same), ("CloudSave.info", SaveCopy.Fresh)],
-            SaveIncidents.Pending.Select(incident => (incident.File, incident.NowUsing)).Order()
-        );
-        Assert.All(SaveIncidents.Pending, incident => Assert.True(File.Exists(incident.KeptPath)));
-        SaveIncidents.Clear();
+        Assert.Empty(SaveIncidents.Pending);
+        Assert.Equal(3, Directory.GetFiles(Folder, "*.damaged-*", SearchOption.AllDirectories).Length);
+        SaveAndWait(coins: 60);
+        Assert.Equal(60, CloudCoins());
 
         Archive.SaveDataWithBytes(File.ReadAllBytes(LocalFile), LocalFile);
         File.WriteAllBytes(LocalFile + ".cld", bytes);
         Assert.Equal(DateTime.UnixEpoch, GameDataTool.GetCloud());
         Assert.Equal("GameData.sav.cld", Assert.Single(SaveIncidents.Pending).File);
+    }
+
+    [Theory]
+    [InlineData("*.data")]
+    [InlineData("*.archive")]
+    [InlineData("CloudSave.info")]
+    public void A_folder_in_place_of_a_file_that_is_made_anew_goes_aside_untold_and_the_next_write_lands(string file)
+    {
+        PlayAndUpload(coins: 50);
+        Restart();
+        var path = Directory.GetFiles(Folder, file, SearchOption.AllDirectories).Single();
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        SignInAnew();
+        SaveAndWait(coins: 60);
+        Restart();
+
+        Assert.Equal(60, CloudCoins());
+        Assert.Empty(SaveIncidents.Pending);
+        Assert.Single(Directory.GetDirectories(Folder, "*.damaged-*", SearchOption.AllDirectories));
+        Assert.True(File.Exists(TapTapPlatform.GetCloudSaveLocalInfoFilePath()));
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("not what was written")]
+    [InlineData("a folder")]
+    [InlineData("3 GB")]
+    public void Damaged_achievements_are_kept_aside_and_told_at_the_start_and_the_next_step_is_written(string damage)
+    {
+        SignInAnew();
+        AchievementManager.Instance.Init();
+        AchievementManager.Instance.AddStats((int)AchievementStatType.GetDemonCard, 3);
+        var path = Directory.GetFiles(Folder, LocalStore.AchievementsFile, SearchOption.AllDirectories).Single();
+        var written = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "a folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            case "3 GB":
+                using (var file = File.OpenWrite(path))
+                    file.SetLength(3L << 30);
+                break;
+            default:
+                File.WriteAllBytes(
+                    path,
+                    damage switch
+                    {
+                        "empty" => [],
+                        "cut short" => written[..^4],
+                        _ => [.. written.Select(b => b == (byte)'3' ? (byte)'9' : b)],
+                    }
+                );
+                break;
+        }
+
+        SignInAnew();
+
+        var incident = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal((LocalStore.AchievementsFile, SaveCopy.Fresh), (incident.File, incident.NowUsing));
+        Assert.True(Path.Exists(incident.KeptPath));
+        AchievementManager.Instance.Init();
+        AchievementManager.Instance.AddStats((int)AchievementStatType.GetDemonCard, 1);
+        Assert.Equal("""{"Achievent_Demon_Card":1,"Achievent_Ten_Demon_Cards":1}""", File.ReadAllText(path));
     }
 
     private void SignInAnew(Action? prepare = null)

@@ -115,6 +115,22 @@ public sealed class AdventureTests : IDisposable
     }
 
     [Fact]
+    public void Return_takes_the_only_way_on_but_makes_no_choice()
+    {
+        // The event's page is turned from the run's map, which it lies over.
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        Open("ask: { a: [Coin 1], b: [Coin 2] }");
+        game.Run(3);
+        game.Player.Tap(Key.Enter);
+        Assert.Equal((10, 2), (GameDataTool.GetCoin(), Choices.Count));
+
+        Choose(1);
+        game.Run(3);
+        game.Player.Tap(Key.Enter);
+        Assert.Equal((12, 1), (GameDataTool.GetCoin(), finishes));
+    }
+
+    [Fact]
     public void A_story_goes_on_at_any_click_and_closes_by_itself()
     {
         Manager.LoadBookLostStoryView(1, () => finishes++);

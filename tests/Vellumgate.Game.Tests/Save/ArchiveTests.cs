@@ -92,6 +92,11 @@ public sealed class ArchiveTests : SaveScene
         Assert.Equal("kept earlier", File.ReadAllText($"{FilePath}.{written}.0"));
         Assert.True(File.Exists($"{FilePath}.{written}.0.2"));
         Assert.Equal(ArchiveStatus.Normal, Archive.Peek<Ledger>(FilePath)!.Status);
+        // Begun anew, as a newer version's save always is: no word of it, but a record that it happened.
+        Assert.Equal(
+            isFresh ? [(SaveIncidentKind.OtherVersion, $"{FilePath}.{written}.0.2", false)] : [],
+            SaveIncidents.History.Select(incident => (incident.Kind, incident.KeptPath, incident.IsTold))
+        );
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Vellumgate.Game.Tests.Save;
 
@@ -41,24 +42,152 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.Equal(coins, Archive.Peek<GameData>(FilePath)!.RoundData.Coin);
     }
 
-    [Fact]
-    public void A_folder_where_the_save_stands_is_left_alone_and_the_spare_taken()
+    [Theory]
+    [InlineData("")]
+    [InlineData(".spare")]
+    public void A_file_of_3_GB_is_judged_damaged_unread_and_moved_aside_whole(string file)
     {
         SaveCoins(1, 2);
-        File.Delete(FilePath);
-        Directory.CreateDirectory(FilePath);
+        using (var giant = File.OpenWrite(FilePath + file))
+            giant.SetLength(3L << 30);
+        Restart();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+        var coins = save.RoundData.Coin;
+        save.RoundData.Coin = 3;
+        Archive.Save(save);
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        Assert.Equal((file == "" ? 1 : 2, 3), (coins, Archive.Peek<GameData>(FilePath)!.RoundData.Coin));
+        var incident = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal(
+            ("GameData.sav" + file, file == "" ? SaveCopy.Spare : SaveCopy.Same),
+            (incident.File, incident.NowUsing)
+        );
+        Assert.Equal(3L << 30, new FileInfo(incident.KeptPath!).Length);
+    }
+
+    /// <summary>A folder can be renamed where it cannot be copied; left standing, it would refuse every save.</summary>
+    [Theory]
+    [InlineData("GameData.sav", SaveCopy.Spare, 1)]
+    [InlineData("GameData.sav.spare", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.sum", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.cld", SaveCopy.Same, 2)]
+    public void A_folder_where_a_file_should_be_is_moved_aside_and_the_session_saves(
+        string file,
+        SaveCopy nowUsing,
+        int coins
+    )
+    {
+        SaveCoins(1, 2);
+        Archive.SaveDataWithBytes(File.ReadAllBytes(FilePath), FilePath);
+        var path = Path.Combine(Folder, file);
+        File.Delete(path);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "mine.txt"), "a player's own");
+        Restart();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+        var loaded = save.RoundData.Coin;
+        save.RoundData.Coin = 3;
+        Archive.Save(save);
+        Archive.SaveDataWithBytes(DataArchiveManager.ToBytes(save), FilePath);
+
+        Assert.Equal((coins, 3), (loaded, Archive.Peek<GameData>(FilePath)!.RoundData.Coin));
+        Assert.Equal(3, Archive.PeekCloudCopy<GameData>(FilePath)!.RoundData.Coin);
+        var moved = Assert.Single(SaveIncidents.Pending, incident => incident.IsFolder);
+        Assert.Equal((SaveIncidentKind.SetAside, file, nowUsing), (moved.Kind, moved.File, moved.NowUsing));
+        Assert.Equal("a player's own", File.ReadAllText(Path.Combine(moved.KeptPath!, "mine.txt")));
+        Assert.DoesNotContain(SaveIncidents.Pending, incident => incident.Kind == SaveIncidentKind.WriteFailed);
+    }
+
+    [Fact]
+    public void A_spare_of_a_newer_version_is_no_copy_to_go_on_from()
+    {
+        SaveCoins(1, 2);
+        SafeFile.WriteSealed(
+            FilePath + ".spare",
+            SavedVersion.Flipped(File.ReadAllBytes(FilePath + ".spare"), isMajor: true, bit: 0)
+        );
+        File.WriteAllBytes(FilePath, FlipGuid(File.ReadAllBytes(FilePath)));
         Restart();
 
         var save = Archive.LoadByPath<GameData>(FilePath);
 
-        Assert.Equal(1, save.RoundData.Coin);
-        Assert.True(Directory.Exists(FilePath));
-        Assert.Equal(
-            [(SaveIncidentKind.WriteFailed, SaveCopy.Same), (SaveIncidentKind.SetAside, SaveCopy.Spare)],
-            SaveIncidents.Pending.Select(incident => (incident.Kind, incident.NowUsing))
+        Assert.Equal((0, SaveCopy.Fresh), (save.RoundData.Coin, Archive.LastLoadFellBackTo));
+    }
+
+    /// <summary>Only a file that its seal vouches for says truly what version it is.</summary>
+    [Theory]
+    [InlineData("GameData.sav", true, 22)]
+    [InlineData("GameData.sav", false, 0)]
+    [InlineData("CommonData.sav", true, 22)]
+    [InlineData("CommonData.sav", false, 31)]
+    public void A_version_that_the_seal_disowns_is_damage_and_the_spare_is_gone_on_from(
+        string file,
+        bool isMajor,
+        int bit
+    )
+    {
+        SaveCoins(1, 2);
+        SaveLanguages(Language.German, Language.Russian);
+        var path = Path.Combine(Folder, file);
+        var damaged = SavedVersion.Flipped(File.ReadAllBytes(path), isMajor, bit);
+        File.WriteAllBytes(path, damaged);
+        Restart();
+
+        var (coins, language) = (
+            Archive.LoadByPath<GameData>(FilePath).RoundData.Coin,
+            Archive.LoadByPath<CommonData>(SettingsPath).settingData.Language
         );
-        // The spare is all that is left of the run, and nothing wrote over it.
-        Assert.Equal(1, Archive.Peek<GameData>(FilePath + ".spare")!.RoundData.Coin);
+
+        Assert.Equal(file == "GameData.sav" ? (1, Language.Russian) : (2, Language.German), (coins, language));
+        var incident = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal(
+            (SaveIncidentKind.SetAside, file, SaveCopy.Spare),
+            (incident.Kind, incident.File, incident.NowUsing)
+        );
+        Assert.Equal(damaged, File.ReadAllBytes(incident.KeptPath!));
+        // Nothing was kept as a save of another version.
+        Assert.DoesNotContain(Directory.GetFiles(Folder), kept =>
+            Regex.IsMatch(Path.GetFileName(kept), $@"^{Regex.Escape(file)}\.-?\d+\.-?\d+$")
+        );
+        Assert.False(Archive.IsLastLoadFailedAndCreatedNewOne);
+    }
+
+    /// <summary>
+    /// Where seals are kept, a save without a sound one cannot be vouched for: it may be whole and newer than the
+    /// spare, or damaged in a way that still reads. It is gone on from, and both it and the spare outlive the next save.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    public void A_save_whose_seal_is_lost_is_kept_before_it_is_written_over(
+        bool isDamaged,
+        bool isSealKept,
+        bool isKept
+    )
+    {
+        SaveCoins(1, 2);
+        var (spare, bytes) = (File.ReadAllBytes(FilePath + ".spare"), File.ReadAllBytes(FilePath));
+        if (isDamaged)
+            File.WriteAllBytes(FilePath, bytes = FlipGuid(bytes));
+        if (isSealKept)
+            File.AppendAllText(FilePath + ".sum", "damage at the end of the seal");
+        else
+            File.Delete(FilePath + ".sum");
+        Restart();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+        Archive.Save(save);
+
+        Assert.Equal(2, save.RoundData.Coin);
+        var kept = SaveIncidents.Pending.Where(incident => incident.Kind == SaveIncidentKind.KeptUnvouched).ToList();
+        Assert.Equal(isKept, kept.Count == 1);
+        Assert.All(kept, incident => Assert.Equal(bytes, File.ReadAllBytes(incident.KeptPath!)));
+        Assert.DoesNotContain(SaveIncidents.Pending, incident => incident.IsTold);
+        Assert.Equal(isKept ? spare : bytes, File.ReadAllBytes(FilePath + ".spare"));
     }
 
     [Fact]
@@ -143,8 +272,7 @@ public sealed class DamagedSaveTests : SaveScene
     public void A_write_that_fails_leaves_no_temporary_file_and_is_reported_once()
     {
         var save = Archive.LoadByPath<GameData>(FilePath);
-        File.Delete(FilePath);
-        Directory.CreateDirectory(FilePath);
+        Directory.CreateDirectory(FilePath + ".sum.tmp");
 
         Archive.Save(save);
         Archive.Save(save);
@@ -155,13 +283,25 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.False(Archive.WriteSealed(FilePath, [1]));
     }
 
-    private void SaveCoins(params int[] coins)
+    private void SaveCoins(params int[] coins) =>
+        SaveEach<GameData, int>(FilePath, (save, coin) => save.RoundData.Coin = coin, coins);
+
+    private void SaveLanguages(params Language[] languages) =>
+        SaveEach<CommonData, Language>(
+            SettingsPath,
+            (common, language) => common.settingData.Language = language,
+            languages
+        );
+
+    /// <summary>Saves the record once with each value, so that the last but one is the spare.</summary>
+    private static void SaveEach<TRecord, TValue>(string path, Action<TRecord, TValue> set, TValue[] values)
+        where TRecord : ASaveableData, new()
     {
-        var save = Archive.LoadByPath<GameData>(FilePath);
-        foreach (var coin in coins)
+        var record = Archive.LoadByPath<TRecord>(path);
+        foreach (var value in values)
         {
-            save.RoundData.Coin = coin;
-            Archive.Save(save);
+            set(record, value);
+            Archive.Save(record);
         }
         SaveIncidents.Clear();
     }

@@ -34,13 +34,39 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
     }
 
+    [Theory]
+    [InlineData(
+        Language.English,
+        "Your achievements could not be read. No whole copy was left, so your achievements start over."
+    )]
+    [InlineData(
+        Language.German,
+        "Deine Erfolge ließen sich nicht lesen. Es war keine heile Kopie mehr übrig, darum beginnen deine Erfolge von vorn."
+    )]
+    public void Damaged_achievements_are_told_at_the_menu_with_the_folder_they_are_kept_in(
+        Language language,
+        string told
+    )
+    {
+        PlayOnce(language);
+        var achievements = Path.Combine(folder, ".store", "local", LocalStore.AchievementsFile);
+        File.WriteAllText(achievements, """{"Achievent_Demon_Card":1,"Achiev""");
+
+        using var game = new DeskGame(folder);
+        game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+
+        Assert.Equal(
+            [told, "", Texts.Of("SaveNotice_KeptIn"), Path.GetDirectoryName(achievements)!],
+            BoxText().Split('\n')
+        );
+    }
+
     [Fact]
     public void Settings_that_cannot_be_written_are_told_once_however_often_they_fail()
     {
         using var game = DeskGame.AtMenu(folder);
         var settings = Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME);
-        File.Delete(settings);
-        Directory.CreateDirectory(settings);
+        Directory.CreateDirectory(settings + ".sum.tmp");
         GameDataTool.SaveCommonData();
         GameDataTool.SaveCommonData();
 
@@ -58,8 +84,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_save_that_fails_during_a_run_is_told_on_the_map_before_the_next_node()
     {
         using var game = new RunGame(folder);
-        File.Delete(SaveFile);
-        Directory.CreateDirectory(SaveFile);
+        Directory.CreateDirectory(SaveFile + ".sum.tmp");
         GameDataTool.Save(isReFillSomeBeforeSave: false);
 
         game.WaitFor(UIViewName.MessageBox);
@@ -176,6 +201,56 @@ public sealed class SaveNoticeTests : IDisposable
                     unwritten
                 )
         );
+    }
+
+    [Fact]
+    public void A_folder_in_a_files_place_is_named_whether_or_not_it_could_be_moved()
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var save = GameDataTool.DATA_FILE_NAME;
+
+        var boxes = SaveNotice.Boxes([
+            new(SaveIncidentKind.SetAside, save, SaveCopy.Spare, Path.Combine(folder, "moved"), folder, "", true),
+            new(SaveIncidentKind.SetAside, GameDataTool.COMMON_DATA_FILE_NAME, SaveCopy.Spare, null, folder, "", true),
+            new(SaveIncidentKind.WriteFailed, save + ".spare", SaveCopy.Same, null, folder, "", true),
+        ]);
+
+        Assert.Equal(
+            [
+                "A folder named “GameData.sav” stood where the game keeps a file of its own, and has been moved aside. "
+                    + "The game goes on from the last copy that was whole.\n"
+                    + "A folder named “CommonData.sav” stands where the game keeps a file of its own, and it could "
+                    + "not be moved aside. The game goes on from the last copy that was whole.\n\n"
+                    + $"What was found lies in this folder:\n{folder}",
+                "The spare copy of your save could not be written. A folder stands in its place: until it is moved "
+                    + $"away, nothing can be saved there.\n\nWhat was found lies in this folder:\n{folder}",
+            ],
+            boxes.Select(box => box.Content)
+        );
+    }
+
+    /// <summary>A save of a newer version is begun anew without a word, as ever; but then nothing else may claim that all is well.</summary>
+    [Fact]
+    public void No_box_says_nothing_is_lost_while_the_save_in_use_is_not_the_one_on_disk()
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var cloudCopy = new SaveIncident(
+            SaveIncidentKind.SetAside,
+            GameDataTool.DATA_FILE_NAME + ".cld",
+            SaveCopy.Same,
+            Path.Combine(folder, "kept"),
+            folder,
+            ""
+        );
+        Assert.Contains("nothing of yours is lost", SaveNotice.Boxes([cloudCopy])[0].Content);
+
+        SaveIncidents.Report(
+            new(SaveIncidentKind.OtherVersion, GameDataTool.DATA_FILE_NAME, SaveCopy.Fresh, null, folder, "")
+        );
+
+        var box = Assert.Single(SaveNotice.Boxes([cloudCopy with { KeptPath = Path.Combine(folder, "again") }]));
+        Assert.StartsWith("The cloud copy of your save could not be read. The game goes on without it.", box.Content);
+        Assert.Empty(SaveNotice.Boxes(SaveIncidents.TakePending()));
     }
 
     private static string BoxText() =>

@@ -250,6 +250,19 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_battles_keys_wait_while_a_box_lies_over_it()
+    {
+        MessageBox.Ask("Confirm", () => { });
+        battle.Run(0.5f);
+        player.Tap(Key.R);
+        Assert.False(GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart));
+
+        player.Tap(Key.Escape);
+        player.Tap(Key.R);
+        Assert.True(GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart));
+    }
+
+    [Fact]
     public void The_top_bar_leaves_the_close_buttons_of_a_pile_and_of_a_card_within_reach()
     {
         Click("ToDrawCardPile");

@@ -167,8 +167,9 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     }
 
     /// <summary>
-    /// Reads back the saves that the game wrote, as strictly as a file without a seal is read. Nothing damages the
-    /// files of a game played through, so an incident still waiting is the save's own mistake too.
+    /// Reads back the saves that the game wrote, as strictly as a file without a seal is read, and every other file
+    /// that has a seal beside it. Nothing damages the files of a game played through, so an incident still waiting is
+    /// the save's own mistake too.
     /// </summary>
     public void CheckSavedFiles()
     {
@@ -178,10 +179,37 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         var settings = Path.Combine(Application.DataFolder, GameDataTool.COMMON_DATA_FILE_NAME);
         if (ProblemsOf<CommonData>(settings) is { } common)
             Faults.Add($"the settings would be judged damaged: {common}");
+        var seals = Directory.EnumerateFiles(
+            Application.DataFolder,
+            "*" + SafeFile.SealSuffix,
+            SearchOption.AllDirectories
+        );
+        foreach (var path in seals.Select(seal => seal[..^SafeFile.SealSuffix.Length]))
+        {
+            if (Judged(path, NotAsSealed) is { } problem)
+                Faults.Add($"{path}: {problem}");
+        }
+
+        static string? NotAsSealed(string file) =>
+            SafeFile.SealOf(file, SafeFile.ReadAll(file)) == Seal.Whole ? null : "is not what its seal names";
 
         static string? ProblemsOf<T>(string path)
-            where T : ASaveableData =>
-            File.Exists(path) ? DataArchiveManager.ProblemsOf<T>(File.ReadAllBytes(path)) : null;
+            where T : ASaveableData => Judged(path, file => DataArchiveManager.ProblemsOf<T>(SafeFile.ReadAll(file)));
+
+        // What is wrong with whatever stands there, read no further than the game would; null for nothing there.
+        static string? Judged(string path, Func<string, string?> judge)
+        {
+            try
+            {
+                return Directory.Exists(path) ? "a folder stands in its place"
+                    : File.Exists(path) ? judge(path)
+                    : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"it cannot be read: {e.Message}";
+            }
+        }
     }
 
     /// <summary>Adds whatever went wrong since the last call to <see cref="Faults"/>.</summary>

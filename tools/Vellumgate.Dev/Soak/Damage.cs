@@ -11,8 +11,38 @@ internal enum DamageKind
     RandomBytes,
     Empty,
     Huge,
+
+    /// <summary>Beyond what a whole file may be read at once: 3 GB, most of it a hole that takes no disk.</summary>
+    Giant,
     FolderInstead,
     ForeignClasses,
+}
+
+/// <summary>One file that a case damaged.</summary>
+/// <param name="File">Its path within the data folder.</param>
+/// <param name="Bytes">What the damage left there, or for a giant what it begins with; null for a folder.</param>
+internal sealed record Hit(string File, byte[]? Bytes)
+{
+    /// <summary>How long the damaged file is.</summary>
+    public long Length { get; init; } = Bytes?.Length ?? 0;
+
+    public static Hit Of(DamageKind kind, string folder, string file, Random dice)
+    {
+        var path = Path.Combine(folder, file);
+        var bytes = Damage.Apply(kind, path, dice);
+        return new(file, bytes) { Length = bytes is null ? 0 : new FileInfo(path).Length };
+    }
+
+    /// <summary>Whether the file at this path is the damaged one, read no further than it must be.</summary>
+    public bool IsAt(string path)
+    {
+        if (Bytes is null || !System.IO.File.Exists(path) || new FileInfo(path).Length != Length)
+            return false;
+        using var file = System.IO.File.OpenRead(path);
+        var start = new byte[Bytes.Length];
+        file.ReadExactly(start);
+        return start.AsSpan().SequenceEqual(Bytes);
+    }
 }
 
 /// <summary>Damages one file, and says what it left there so that the copy can be looked for afterwards.</summary>
@@ -25,6 +55,7 @@ internal static class Damage
     private const int LeastBlock = 16;
     private const int MostBlock = 512;
     private const int HugeBytes = 48 << 20;
+    private const long GiantBytes = 3L << 30;
 
     /// <summary>Classes that no save holds, and that a careless reader would make.</summary>
     private static readonly string[] ForeignClassNames =
@@ -35,7 +66,7 @@ internal static class Damage
         "System.Collections.Generic.List`1[[System.Diagnostics.Process, System.Diagnostics.Process]]",
     ];
 
-    /// <returns>The bytes now at the path, or null for a folder.</returns>
+    /// <returns>The bytes now at the path, or for a giant those it begins with; null for a folder.</returns>
     public static byte[]? Apply(DamageKind kind, string path, Random dice)
     {
         var original = File.ReadAllBytes(path);
@@ -44,6 +75,12 @@ internal static class Damage
             File.Delete(path);
             File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, FolderMark), "");
             return null;
+        }
+        if (kind == DamageKind.Giant)
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+            file.SetLength(GiantBytes);
+            return original;
         }
         var damaged = Damaged(kind, original, dice);
         // A zeroed block of zeros, say, would be no damage at all.

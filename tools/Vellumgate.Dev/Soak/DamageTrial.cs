@@ -9,14 +9,18 @@ namespace Vellumgate.Dev;
 /// of its own. What a case must show:
 /// <list type="bullet">
 /// <item>the start ends by itself, in time and without a crash;</item>
-/// <item>what it plays from is a copy that was whole, or a fresh start, and no value in it is unknown to the tables;
-/// each setting is what was saved or its default;</item>
+/// <item>what it plays from is a copy that was whole, a fresh start, or a file that only its lost seal could have
+/// vouched for, kept aside; no value in it is unknown to the tables; each setting is what was saved, or, where the
+/// player is told, its default;</item>
+/// <item>the next save of the save and of the settings is written;</item>
 /// <item>the damaged bytes, or the folder put where a file was, are still somewhere in the data folder, unless they
 /// were a seal, which is made anew from the file it seals;</item>
-/// <item>every incident that the save layer reported was told in a box; and damage to the save or the settings,
-/// which every start reads, is always told. A copy that no start reads (a spare while the save is whole, the cloud's
+/// <item>every incident that the save layer reported was told in a box, but for a file gone on from and kept quietly;
+/// and damage to the save or the settings, which every start reads, is always told, unless the game goes on from that
+/// very file and keeps a copy of it. A copy that no start reads (a spare while the save is whole, the cloud's
 /// copy until it is asked for) may lie damaged and untold, for it has cost nothing yet; so may one that the game
 /// writes anew from a whole record, such as the upload queue at the end.</item>
+/// <item>the side files (<see cref="SideFiles"/>): lost achievements are told, and the next write of each lands.</item>
 /// </list>
 /// </summary>
 internal static class DamageTrial
@@ -43,24 +47,68 @@ internal static class DamageTrial
         Console.WriteLine($"made {files.Count} files in {made}: {string.Join(' ', files)}");
 
         var kinds = Enum.GetValues<DamageKind>();
+        var (save, settings) = (
+            files.Find(file => Path.GetFileName(file) == GameDataTool.DATA_FILE_NAME)!,
+            files.Find(file => Path.GetFileName(file) == GameDataTool.COMMON_DATA_FILE_NAME)!
+        );
+        var sideCases = SideFiles.Cases(files);
+        // The random cases first, then every aimed one, then those of the side files.
+        List<(string Kind, Func<string, Random, List<Hit>> Apply)> plans =
+        [
+            .. Enumerable
+                .Range(0, times)
+                .Select(number =>
+                {
+                    var (kind, file) = (
+                        kinds[number % kinds.Length],
+                        files[FileFor(number, kinds.Length, files.Count)]
+                    );
+                    return (
+                        $"{kind}",
+                        (Func<string, Random, List<Hit>>)(
+                            (folder, dice) =>
+                                [
+                                    .. new[] { file }
+                                        .Concat(CopiesHitWith(file, number / kinds.Length))
+                                        .Where(hit => File.Exists(Path.Combine(folder, hit)))
+                                        .Select(hit => Hit.Of(kind, folder, hit, dice)),
+                                ]
+                        )
+                    );
+                }),
+            .. AimedDamage.For(save, settings).Select(aim => (aim.Name, aim.Apply)),
+            .. sideCases.Select(side =>
+                (
+                    $"{side.Kind}",
+                    (Func<string, Random, List<Hit>>)((folder, dice) => [Hit.Of(side.Kind, folder, side.File, dice)])
+                )
+            ),
+        ];
+        var sideFrom = plans.Count - sideCases.Count;
         var results = new ConcurrentBag<Case>();
         Parallel.For(
             0,
-            times,
+            plans.Count,
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 4) },
             number =>
             {
-                var (kind, file) = (kinds[number % kinds.Length], files[FileFor(number, kinds.Length, files.Count)]);
                 var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
-                var dice = new Random(seed * 7919 + number);
-                List<Hit> hits =
-                [
-                    .. new[] { file }
-                        .Concat(CopiesHitWith(file, number / kinds.Length))
-                        .Where(hit => File.Exists(Path.Combine(folder, hit)))
-                        .Select(hit => new Hit(hit, Damage.Apply(kind, Path.Combine(folder, hit), dice))),
-                ];
-                var result = Judge(new Case(number, kind, hits, folder, StartOn(folder)), wholeSaves, kept, defaults);
+                var hits = plans[number].Apply(folder, new Random(seed * 7919 + number));
+                var result = Judge(
+                    new Case(number, plans[number].Kind, hits, folder, StartOn(folder)),
+                    wholeSaves,
+                    kept,
+                    defaults
+                );
+                if ((number >= sideFrom || SideFiles.IsSide(result.File)) && result.Start.Fault is null)
+                    result.Faults.AddRange(
+                        SideFiles.Faults(
+                            folder,
+                            Path.Combine(root, "as-made"),
+                            result.File,
+                            [.. result.Start.Said(DamagedStart.Told)]
+                        )
+                    );
                 results.Add(result);
                 Console.WriteLine(result);
                 if (result.Faults.Count == 0)
@@ -119,6 +167,12 @@ internal static class DamageTrial
         // Its clock starts where the first one's did, so a save of its own would be older than the cloud's.
         using var again = DeskGame.AtMenu(folder);
         again.Run(2);
+        // Settings of a player's own, so that a start that loses them shows it.
+        GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)Language.German);
+        GlobalInfos.Set(GameDataAttribute.Setting_MasterVolume, 0.3f);
+        GameDataTool.SaveCommonData();
+        again.Run(2);
+        SideFiles.Prepare(again);
         return
         [
             .. FilesIn(folder)
@@ -128,7 +182,7 @@ internal static class DamageTrial
         ];
     }
 
-    private static string Fingerprint(GameData save) => $"{save.RoundData.Guid} {save.SaveTimeStamp}";
+    public static string Fingerprint(GameData save) => $"{save.RoundData.Guid} {save.SaveTimeStamp}";
 
     private static Case Judge(Case result, HashSet<string> wholeSaves, Start kept, Start defaults)
     {
@@ -139,10 +193,17 @@ internal static class DamageTrial
             return result;
         }
         faults.AddRange(start.Said(DamagedStart.Insane).Select(line => $"takes an unknown value: {line}"));
+        faults.AddRange(start.Said(DamagedStart.Unwritten).Select(file => $"the next save of {file} was not written"));
+        var told = start.Said(DamagedStart.Told).ToList();
+        var quiet = QuietlyKept(result, told);
         if (
             start.Said(DamagedStart.Save).FirstOrDefault() is { } save
             && !wholeSaves.Contains(save)
             && !save.EndsWith(" 0")
+            && !(
+                quiet.Exists(hit => IsRecord(hit, GameDataTool.DATA_FILE_NAME))
+                && start.Said(DamagedStart.KeptSave).Contains(save)
+            )
         )
             faults.Add($"plays from a save that was never whole: {save}");
         var (settings, saved, first) = (
@@ -150,9 +211,17 @@ internal static class DamageTrial
             Words(kept, DamagedStart.Settings),
             Words(defaults, DamagedStart.Settings)
         );
+        // Settings may fall back to their defaults only where the player hears of it.
+        var settingsTold = told.Any(line => line.Split(' ')[1].StartsWith(GameDataTool.COMMON_DATA_FILE_NAME));
         for (var i = 0; i < settings.Length; i++)
         {
-            if (settings[i] != saved.ElementAtOrDefault(i) && settings[i] != first.ElementAtOrDefault(i))
+            if (settings[i] == saved.ElementAtOrDefault(i))
+                continue;
+            if (!settingsTold)
+                faults.Add(
+                    $"setting {i} is {settings[i]}, not the saved {saved.ElementAtOrDefault(i)}, and nobody was told"
+                );
+            else if (settings[i] != first.ElementAtOrDefault(i))
                 faults.Add(
                     $"setting {i} is {settings[i]}, neither the saved {saved.ElementAtOrDefault(i)} nor the default"
                 );
@@ -164,7 +233,6 @@ internal static class DamageTrial
             if (!stays && !IsSeal(hit.File) && !IsKeptElsewhere(result.Folder, hit))
                 faults.Add($"the damaged {hit.File} is lost");
         }
-        var told = start.Said(DamagedStart.Told).ToList();
         if (told.Count > 0 && !start.Said(DamagedStart.Box).Any())
             faults.Add("incidents were reported, but no box opened");
         foreach (var keptPath in told.Select(line => line.Split(' ')[^1]).Where(kept => kept != "-"))
@@ -172,12 +240,41 @@ internal static class DamageTrial
             if (!Path.Exists(keptPath))
                 faults.Add($"the kept copy {keptPath} is not there");
         }
-        // A spare or a seal is told as the file that it goes with.
-        var isTold = told.Any(line => Path.GetFileName(result.File).StartsWith(line.Split(' ')[1]));
-        if (!isTold && (Played.Contains(Path.GetFileName(result.File)) || (!isInPlace[0] && !IsSeal(result.File))))
+        var isTold = Tells(start, result.File);
+        // A file whose seal was lost may be gone on from untold, if it reads and a copy of it is kept.
+        isTold |= quiet.Contains(result.Hits[0]);
+        if (
+            !isTold
+            && (
+                Played.Contains(Path.GetFileName(result.File))
+                || (!isInPlace[0] && !IsSeal(result.File) && !SideFiles.IsRebuilt(result.File))
+            )
+        )
             faults.Add(isInPlace[0] ? "the damage was not told" : "the damaged file was replaced, and nobody was told");
         return result;
     }
+
+    /// <summary>
+    /// The damaged files that the save layer reported kept aside without telling: it went on from them, for nothing
+    /// better vouched for them.
+    /// </summary>
+    private static List<Hit> QuietlyKept(Case result, List<string> told) =>
+        [
+            .. result.Hits.Where(hit =>
+                hit.Bytes is not null
+                && result
+                    .Start.Said(DamagedStart.Reported)
+                    .Where(line => !told.Contains(line))
+                    .Select(line => line.Split(' '))
+                    .Any(words => words[1] == Path.GetFileName(hit.File) && hit.IsAt(words[^1]))
+            ),
+        ];
+
+    private static bool IsRecord(Hit hit, string record) => Path.GetFileName(hit.File) == record;
+
+    /// <summary>A spare or a seal is told as the file that it goes with.</summary>
+    private static bool Tells(Start start, string file) =>
+        start.Said(DamagedStart.Told).Any(line => Path.GetFileName(file).StartsWith(line.Split(' ')[1]));
 
     /// <summary>A seal holds nothing of the player's: it is made anew from the file it seals at every write.</summary>
     private static bool IsSeal(string file) => file.EndsWith(SafeFile.SealSuffix);
@@ -189,20 +286,17 @@ internal static class DamageTrial
     private static bool IsInPlace(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        return hit.Bytes is { } bytes
-            ? File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)
-            : HasMark(path);
+        return hit.Bytes is null ? HasMark(path) : hit.IsAt(path);
     }
 
     private static bool IsKeptElsewhere(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        if (hit.Bytes is not { } bytes)
+        if (hit.Bytes is null)
             return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
         return Directory
             .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(file => file != path && new FileInfo(file).Length == bytes.Length)
-            .Any(file => File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes));
+            .Any(file => file != path && hit.IsAt(file));
     }
 
     private static Start StartOn(string folder)
@@ -273,7 +367,9 @@ internal static class DamageTrial
                 .OrderBy(g => g.Key)
         )
             Console.WriteLine($"  {outcome.Key}: {outcome.Count()}");
-        Console.WriteLine($"  untold, with the damage still in place: {results.Count(result => !IsTold(result))}");
+        Console.WriteLine(
+            $"  untold, with the damage still in place: {results.Count(result => !IsTold(result) && result.IsLeftInPlace)}"
+        );
         Console.WriteLine($"  slowest start {results.Max(result => result.Start.Taken.TotalSeconds):0.0} s");
     }
 
@@ -286,12 +382,12 @@ internal static class DamageTrial
             Lines.Where(line => line.StartsWith(word + " ")).Select(line => line[(word.Length + 1)..]);
     }
 
-    /// <param name="Bytes">What the damage left there, or null for a folder.</param>
-    private sealed record Hit(string File, byte[]? Bytes);
-
-    private sealed record Case(int Number, DamageKind Kind, List<Hit> Hits, string Folder, Start Start)
+    private sealed record Case(int Number, string Kind, List<Hit> Hits, string Folder, Start Start)
     {
         public List<string> Faults { get; } = [];
+
+        /// <summary>Whether the damage to the file that the case is about still stands where it was done, after the start.</summary>
+        public bool IsLeftInPlace { get; } = IsInPlace(Folder, Hits[0]);
 
         /// <summary>The one that the case is about; the others are its copies, damaged alike.</summary>
         public string File => Hits[0].File;
@@ -302,7 +398,10 @@ internal static class DamageTrial
                 Faults.Count > 0 ? $"FAILS, {string.Join("; ", Faults)} (in {Folder})"
                 : Start.Said(DamagedStart.Told).ToList() is { Count: > 0 } told
                     ? $"told {string.Join(", ", told.Select(Told))}"
-                : "untold, the damage still in place"
+                : Start.Said(DamagedStart.Reported).ToList() is { Count: > 0 } quiet
+                    ? $"untold, {string.Join(", ", quiet.Select(Told))}"
+                : IsLeftInPlace ? "untold, the damage still in place"
+                : "untold, the damage no longer in place"
             )
             + $" {Start.Taken.TotalSeconds:0.0} s";
 

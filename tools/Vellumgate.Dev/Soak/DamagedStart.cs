@@ -12,6 +12,9 @@ internal static class DamagedStart
     public const string Chooser = "chooser";
     public const string Box = "box";
     public const string Told = "told";
+    public const string Reported = "reported";
+    public const string KeptSave = "kept-save";
+    public const string Unwritten = "unwritten";
     public const string Save = "save";
     public const string Settings = "settings";
     public const string Insane = "insane";
@@ -45,9 +48,18 @@ internal static class DamagedStart
             GameDataTool.Save(isReFillSomeBeforeSave: false);
             GameDataTool.SaveCommonData();
             PlatformManager.Instance.SaveDataToCloud();
+            SayIfUnwritten();
             Listen(game);
             foreach (var told in SaveNotice.Told)
                 Say(Told, told.Kind, told.File, told.NowUsing, told.KeptPath ?? "-");
+            foreach (var reported in SaveIncidents.History)
+            {
+                Say(Reported, reported.Kind, reported.File, reported.NowUsing, reported.KeptPath ?? "-");
+                if (reported.KeptPath is { } kept && DataArchiveManager.Instance.Peek<GameData>(kept) is { } save)
+                    Say(KeptSave, DamageTrial.Fingerprint(save));
+            }
+            // What is told only now came too late: the player has seen the menu and played on.
+            SideFiles.Step(game);
         }
         Say(Done);
         return true;
@@ -91,6 +103,23 @@ internal static class DamagedStart
             || !ReferenceEquals(open.UIParameters, told)
         );
         return true;
+    }
+
+    /// <summary>Whether the save and the settings just written are what stands in their files now.</summary>
+    private static void SayIfUnwritten()
+    {
+        var path = GameDataTool.GetCurrentDataPath();
+        if (
+            DataArchiveManager.Instance.Peek<GameData>(path) is not { } save
+            || DamageTrial.Fingerprint(save) != DamageTrial.Fingerprint(GameDataTool.Data)
+        )
+            Say(Unwritten, GameDataTool.DATA_FILE_NAME);
+        var common = Path.Combine(Application.DataFolder, GameDataTool.COMMON_DATA_FILE_NAME);
+        if (
+            DataArchiveManager.Instance.Peek<CommonData>(common) is not { } settings
+            || settings.settingData.Language != (Language)GlobalInfos.Get<int>(GameDataAttribute.Setting_Language)
+        )
+            Say(Unwritten, GameDataTool.COMMON_DATA_FILE_NAME);
     }
 
     /// <summary>What the game now plays from, and whatever in it no table knows.</summary>

@@ -1,5 +1,7 @@
 namespace Pinemoor.Cards;
 
+/// <summary>A skill answers for its own fields with their values; only those marked so take values by name.</summary>
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = false)]
 public class SkillAndAdditionalConfigBase : DBGCardConfigBase
 {
     /// <summary>The number on a lasting power's icon.</summary>

@@ -142,7 +142,8 @@ public sealed class EnemyChemistryReceiver
             UnitEffect.Stop(ref m_iceEffect);
         else if (m_lastTemperature >= 0)
             m_iceEffect = owner.Overlay(UnitEffect.Chilled);
-        if (temperature <= 0)
+        // A body at the usual temperature is not chilled, and must not replace a slow from elsewhere with none.
+        if (temperature < 0)
             owner.Decelerate(1 - Maths.Clamp01(temperature / Config.FrozenThreshold), ChillFrames * Clock.Delta);
         m_lastTemperature = temperature;
     }

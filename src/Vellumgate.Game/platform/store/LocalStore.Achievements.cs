@@ -14,6 +14,8 @@ public sealed partial class LocalStore
         UIViewName.WhiteLodingView,
     ];
 
+    public const string AchievementsFile = "achievements.json";
+
     /// <summary>A repeat does nothing.</summary>
     public void Unlock(string name) => Increment(name, StepsFor(name));
 
@@ -22,15 +24,26 @@ public sealed partial class LocalStore
         {
             if (Account is null || Options is not { HasAchievements: true })
                 return;
-            var path = Path.Combine(FolderOf(Account), "achievements.json");
-            var progress = ReadJson<Dictionary<string, int>>(path, SaveCopy.Fresh) ?? [];
+            var progress = ProgressOf(Account);
             if (progress.GetValueOrDefault(name) >= StepsFor(name))
                 return;
             progress[name] = progress.GetValueOrDefault(name) + steps;
-            SafeFile.WriteSealed(path, JsonSerializer.SerializeToUtf8Bytes(progress));
+            DataArchiveManager.Instance.WriteSealed(
+                AchievementsOf(Account),
+                JsonSerializer.SerializeToUtf8Bytes(progress)
+            );
             if (progress[name] >= StepsFor(name))
                 Toast(name).Forget();
         });
+
+    /// <summary>
+    /// The player's progress, which is theirs alone: damage to it is told at the start, before anything is earned
+    /// over it, and not at some later unlock.
+    /// </summary>
+    private static Dictionary<string, int> ProgressOf(StoreAccount account) =>
+        ReadJson<Dictionary<string, int>>(AchievementsOf(account), SaveCopy.Fresh) ?? [];
+
+    private static string AchievementsOf(StoreAccount account) => Path.Combine(FolderOf(account), AchievementsFile);
 
     private static int StepsFor(string name) =>
         name == TapTapAchievementProcessor.TenDemonCardsAchievementName ? ManyDemonCards : 1;

@@ -28,13 +28,17 @@ public sealed partial class LocalStore : TSingleton<LocalStore>
 
     private static string Root => Path.Combine(Application.DataFolder, ".store");
 
-    public void Start(string channel, bool hasAchievements) =>
+    public void Start(string channel, bool hasAchievements)
+    {
         Options = new(
             PlatformSettings.Current.ClientId,
             PlatformSettings.Current.ClientToken,
             channel,
             hasAchievements
         );
+        if (hasAchievements && Account is { } account)
+            Quietly(() => ProgressOf(account));
+    }
 
     /// <summary>A desktop game is updated from outside.</summary>
     public void CheckForUpdate() { }

@@ -11,6 +11,9 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     /// <summary>Saves of another version that still have to be kept under their version before their path may be written.</summary>
     private readonly Dictionary<string, string> toSetAside = [];
 
+    /// <summary>Where the last save of another version at each path was kept.</summary>
+    private readonly Dictionary<string, string> keptVersions = [];
+
     /// <summary>Damaged files whose copy could not be made yet: nothing may write over them until it is.</summary>
     private readonly HashSet<string> unkept = [];
 
@@ -52,8 +55,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>
     /// The record at <paramref name="path"/>. A damaged file is kept aside and replaced by the best copy there is: the
-    /// spare, the cloud's copy, or else a fresh record; so is whatever stands there and cannot be read. A missing one
-    /// is replaced by a fresh record: a player may have taken it away to begin anew.
+    /// spare, the cloud's copy, or else a fresh record; whatever stands there and cannot be read is moved aside. A
+    /// missing one is replaced by a fresh record: a player may have taken it away to begin anew.
     /// </summary>
     public T LoadByPath<T>(string? path = null)
         where T : ASaveableData, new()
@@ -62,15 +65,20 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         SafeFile.ClearLeftovers(path);
         SafeFile.ClearLeftovers(path + SafeFile.SpareSuffix);
         var read = Path.Exists(path) ? Read<T>(path) : Reading<T>.Missing;
-        if (read.Record is { Status: ArchiveStatus.Rebuild } newer)
+        // Only a file that its seal vouches for, or one written before seals were kept, says truly what version it is.
+        var vouched = read.Seal == Seal.Whole || (read.Seal == Seal.Unsealed && !HasSealedSpare(path));
+        if (vouched && read.Record is { Status: ArchiveStatus.Rebuild } newer)
             toSetAside[path] = newer.Old_Version!;
-        else if (read.IsUsable)
+        else if (read.IsUsable && (vouched || read.Record!.Status == ArchiveStatus.Normal))
         {
             var record = read.Record!;
             if (!read.Check.IsClean)
                 Log.Warning($"'{path}' holds what this build never writes, but as it was written: {read.Check.Reason}");
             record.DataPath = path;
-            lastWhole[path] = SafeFile.Digest(read.Bytes);
+            if (vouched)
+                lastWhole[path] = SafeFile.Digest(read.Bytes);
+            else
+                KeepUnvouched(path);
             if (record.Status == ArchiveStatus.Update)
             {
                 Log.Info($"Update {typeof(T).Name} data file version.");
@@ -80,15 +88,33 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
             (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (false, null);
             return record;
         }
-        // Something that stands there but cannot be read, such as a folder, is left as it is, and a copy taken.
         else if (read.Bytes is not null || Path.Exists(path))
-            return Recovered(path, read);
+            return Recovered(path, read, vouched);
         Log.Info($"Load file '{path}' failed, create one.\n{read.Reason}");
         var fresh = new T { DataPath = path };
         Save(fresh);
+        if (read.Record is { Status: ArchiveStatus.Rebuild } && keptVersions.TryGetValue(path, out var keptVersion))
+            Report(SaveIncidentKind.OtherVersion, path, SaveCopy.Fresh, keptVersion, "written by a newer version");
         (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (true, null);
         return fresh;
     }
+
+    /// <summary>
+    /// A file that reads, but whose seal is gone or damaged while its spare's is whole, is gone on from, for it may
+    /// well be newer than the spare. Yet nothing vouches for it: a copy is kept, and the spare outlives the first write.
+    /// </summary>
+    private void KeepUnvouched(string path)
+    {
+        var kept = SafeFile.SetAside(path, move: false);
+        if (kept is null)
+            unkept.Add(path);
+        Report(SaveIncidentKind.KeptUnvouched, path, SaveCopy.Same, kept, "its seal is missing or damaged");
+    }
+
+    /// <summary>Whether a spare stands beside the file with a seal of its own that vouches for it: seals are kept here.</summary>
+    private static bool HasSealedSpare(string path) =>
+        SafeFile.TryReadAll(path + SafeFile.SpareSuffix) is { } spare
+        && SafeFile.SealOf(path + SafeFile.SpareSuffix, spare) == Seal.Whole;
 
     /// <summary>Loads from the first path, after bringing there the first file that exists. Null when that cannot be done.</summary>
     public T? LoadByPathHistories<T>(bool isKeepOldFile, params string[] filePathHistories)
@@ -183,7 +209,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         {
             if (File.Exists(targetData.DataPath))
             {
-                byteData = File.ReadAllBytes(targetData.DataPath);
+                byteData = SafeFile.ReadAll(targetData.DataPath);
                 return true;
             }
         }
@@ -200,6 +226,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     {
         var path = targetDataPath + CLOUD_SUFFIX;
         SetAsideIfBroken(path);
+        ClearWay(path);
         return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
     }
 
@@ -207,7 +234,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
     public bool CopyDataFromCld(string targetDataPath) =>
         File.Exists(targetDataPath + CLOUD_SUFFIX)
         && Attempt(targetDataPath, () =>
-            Replace(targetDataPath, File.ReadAllBytes(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
+            Replace(targetDataPath, SafeFile.ReadAll(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
         );
 
     /// <summary>
@@ -218,55 +245,109 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>
     /// What a file of the game's own holds, or null when there is none. A file that its seal does not vouch for, or
-    /// that <paramref name="parse"/> refuses, is moved aside and reported, with the game going on from
-    /// <paramref name="nowUsing"/>.
+    /// that <paramref name="parse"/> refuses, is moved aside, as is whatever stands in its place and cannot be read.
+    /// Null too when it cannot be read just now; it then stays where it is.
     /// </summary>
-    public static T? ReadOwn<T>(string path, SaveCopy nowUsing, Func<byte[], T?> parse)
+    /// <param name="nowUsing">What the game goes on from when the file is damaged, which the player is told; null for a
+    /// file that the game makes anew from what it holds, whose loss costs the player nothing and is only logged.</param>
+    public static T? ReadOwn<T>(string path, SaveCopy? nowUsing, Func<byte[], T?> parse)
         where T : class
     {
-        byte[] bytes;
-        Seal seal;
+        byte[] bytes = [];
+        var seal = Seal.Unsealed;
+        string? reason = null;
         try
         {
             SafeFile.ClearLeftovers(path);
-            if (!File.Exists(path))
+            if (Directory.Exists(path))
+                reason = "a folder stands in its place";
+            else if (!File.Exists(path))
                 return null;
-            (bytes, seal) = SafeFile.ReadSealed(path);
+            else if (SafeFile.IsTooLarge(path))
+                reason = "it is larger than any file the game writes";
+            else
+                (bytes, seal) = SafeFile.ReadSealed(path);
         }
         catch (Exception e) when (IsFileError(e))
         {
             Log.Warning($"'{path}' cannot be read: {e.Message}");
             return null;
         }
-        string reason;
         try
         {
-            if (seal != Seal.Broken && parse(bytes) is { } parsed)
+            if (reason is null && seal != Seal.Broken && parse(bytes) is { } parsed)
                 return parsed;
-            reason = seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";
+            reason ??= seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";
         }
         catch (Exception e)
         {
             reason = $"it cannot be read: {e.Message}";
         }
-        Report(SaveIncidentKind.SetAside, path, nowUsing, SafeFile.SetAside(path, move: true), reason);
+        SetAside(path, nowUsing, reason);
         return null;
     }
 
-    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it.</summary>
-    private static void SetAsideIfBroken(string path)
+    /// <summary>Moves a damaged file of the game's own aside: told, or for one that is made anew (<paramref name="nowUsing"/> null) only logged.</summary>
+    public static void SetAside(string path, SaveCopy? nowUsing, string reason)
     {
-        if (SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken)
-        {
-            var reason = "its bytes are not those that were written";
-            Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, SafeFile.SetAside(path, move: true), reason);
-        }
+        var kept = SafeFile.SetAside(path, move: true);
+        if (nowUsing is { } copy)
+            Report(SaveIncidentKind.SetAside, path, copy, kept, reason);
+        else
+            Log.Warning($"[Save] '{path}' is made anew, kept as '{kept ?? "nothing"}': {reason}");
     }
 
-    private static void Report(SaveIncidentKind kind, string path, SaveCopy nowUsing, string? kept, string reason) =>
+    /// <summary>A copy that is written over without being read first goes aside when its seal disowns it, or when it is too large to be one.</summary>
+    private static void SetAsideIfBroken(string path)
+    {
+        var reason =
+            SafeFile.IsTooLarge(path) ? "it is larger than any file the game writes"
+            : SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken
+                ? "its bytes are not those that were written"
+            : null;
+        if (reason is not null)
+            SetAside(path, SaveCopy.Same, reason);
+    }
+
+    private static void Report(
+        SaveIncidentKind kind,
+        string path,
+        SaveCopy nowUsing,
+        string? kept,
+        string reason,
+        bool isFolder = false
+    ) =>
         SaveIncidents.Report(
-            new(kind, Path.GetFileName(path), nowUsing, kept, Path.GetDirectoryName(Path.GetFullPath(path))!, reason)
+            new(
+                kind,
+                Path.GetFileName(path),
+                nowUsing,
+                kept,
+                Path.GetDirectoryName(Path.GetFullPath(path))!,
+                reason,
+                isFolder
+            )
         );
+
+    /// <summary>
+    /// Moves a folder that stands where a file is about to be written out of the way, under the name of a kept
+    /// damage; a file cannot take its place, and the player may want what it holds.
+    /// </summary>
+    private static void ClearWay(string path)
+    {
+        foreach (var target in new[] { path, path + SafeFile.SealSuffix })
+        {
+            if (Directory.Exists(target))
+                Report(
+                    SaveIncidentKind.SetAside,
+                    target,
+                    SaveCopy.Same,
+                    SafeFile.SetAside(target, move: true),
+                    "a folder stands in its place",
+                    isFolder: true
+                );
+        }
+    }
 
     private static Reading<T> Read<T>(string path)
         where T : ASaveableData
@@ -321,27 +402,39 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
 
     private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException;
 
-    /// <summary>Keeps the damaged file, and goes on from the best copy there is.</summary>
-    private T Recovered<T>(string path, Reading<T> damaged)
+    /// <summary>
+    /// Keeps the damaged file, and goes on from the best copy there is. What cannot even be read, such as a folder, is
+    /// moved out of the way, so that the session can save.
+    /// </summary>
+    private T Recovered<T>(string path, Reading<T> damaged, bool vouched)
         where T : ASaveableData, new()
     {
-        var kept = SafeFile.SetAside(path, move: false);
+        var kept = SafeFile.SetAside(path, move: damaged.Bytes is null);
         if (kept is null)
             unkept.Add(path);
-        var standsAlone = damaged.Record is { KeepsWhatIsWhole: true } && !damaged.Check.IsBroken;
+        var standsAlone =
+            damaged.Record is { KeepsWhatIsWhole: true, Status: not ArchiveStatus.Rebuild } && !damaged.Check.IsBroken;
         var sparePath = path + SafeFile.SpareSuffix;
-        var spare = standsAlone && damaged.Seal != Seal.Broken ? Reading<T>.Missing : Read<T>(sparePath);
+        var spare = standsAlone && vouched ? Reading<T>.Missing : Read<T>(sparePath);
         var (record, nowUsing) =
-            standsAlone && damaged.Seal != Seal.Broken ? (damaged.Record!, SaveCopy.Defaults)
-            : spare.IsUsable ? (spare.Record!, SaveCopy.Spare)
+            standsAlone && vouched ? (damaged.Record!, SaveCopy.Defaults)
+            : spare is { IsUsable: true, Record.Status: not ArchiveStatus.Rebuild } ? (spare.Record!, SaveCopy.Spare)
             : PeekCloudCopy<T>(path) is { } cloud ? (cloud, SaveCopy.Archive)
             : standsAlone ? (damaged.Record!, SaveCopy.Defaults)
             : (new T(), SaveCopy.Fresh);
         Log.Info($"Load file '{path}' failed, going on from the {nowUsing} copy.\n{damaged.Reason}");
+        // Told before the save, whose own trouble with what stands there is the same news.
+        Report(
+            SaveIncidentKind.SetAside,
+            path,
+            nowUsing,
+            kept,
+            damaged.Reason,
+            isFolder: Directory.Exists(kept ?? path)
+        );
         record.DataPath = path;
         Save(record);
         (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
-        Report(SaveIncidentKind.SetAside, path, nowUsing, kept, damaged.Reason);
         // A damaged spare would be written over by the next save; it goes aside too.
         if (!spare.IsUsable && spare.Bytes is not null)
             Report(
@@ -385,8 +478,12 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 for (var number = 2; Path.Exists(kept); number++)
                     kept = $"{path}.{suffix}.{number}";
                 File.Copy(path, kept);
+                keptVersions[path] = kept;
             }
             toSetAside.Remove(path);
+            // The records must save whatever stands in their way; the rest of the game's files can do without.
+            if (keepSpare)
+                ClearWay(path);
             if (
                 keepSpare
                 && lastWhole.TryGetValue(path, out var whole)
@@ -396,6 +493,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
             {
                 // A spare may lie damaged while the save is whole, and would go unread until this replaced it.
                 SetAsideIfBroken(path + SafeFile.SpareSuffix);
+                ClearWay(path + SafeFile.SpareSuffix);
                 // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
                 SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing, durable: false);
             }
@@ -406,7 +504,7 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         catch (Exception e) when (IsFileError(e))
         {
             if (failing.Add(path))
-                Report(SaveIncidentKind.WriteFailed, path, SaveCopy.Same, null, e.Message);
+                Report(SaveIncidentKind.WriteFailed, path, SaveCopy.Same, null, e.Message, Directory.Exists(path));
             throw;
         }
     }

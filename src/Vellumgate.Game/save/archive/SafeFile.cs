@@ -20,6 +20,12 @@ public static class SafeFile
     public const string SpareSuffix = ".spare";
     public const string DamagedSuffix = ".damaged-";
 
+    /// <summary>
+    /// Far beyond any file that the game writes, whose largest is a long run's save of some hundred kilobytes. A file
+    /// larger than this is damage, and is judged so without being read.
+    /// </summary>
+    public const long LargestFile = 64 << 20;
+
     private const int LongestSegment = 96;
     private const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
@@ -63,12 +69,20 @@ public static class SafeFile
         Write(path, bytes, durable);
     }
 
-    /// <summary>The file's bytes and whether its seal vouches for them. Throws as reading the file does.</summary>
+    /// <summary>The file's bytes and whether its seal vouches for them. Throws as <see cref="ReadAll"/> does.</summary>
     public static (byte[] Bytes, Seal Seal) ReadSealed(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = ReadAll(path);
         return (bytes, SealOf(path, bytes));
     }
+
+    /// <summary>A file's bytes. Throws as reading the file does, and for one too large to be any that the game wrote.</summary>
+    public static byte[] ReadAll(string path) =>
+        IsTooLarge(path)
+            ? throw new IOException($"it is larger than {LargestFile >> 20} MB, which no file of the game's ever is")
+            : File.ReadAllBytes(path);
+
+    public static bool IsTooLarge(string path) => new FileInfo(path) is { Exists: true, Length: > LargestFile };
 
     public static Seal SealOf(string path, byte[] bytes)
     {
@@ -76,12 +90,15 @@ public static class SafeFile
             return Seal.Unsealed;
         var text = Encoding.ASCII.GetString(seal);
         var check = text.LastIndexOf(CheckLine, StringComparison.Ordinal);
-        // A seal that fails its own check says nothing about the file beside it.
+        // A seal that fails its own check says nothing against the file beside it. It may still name the file's
+        // digest, which no damage could have made up.
         if (
             check <= 0
             || text[(check + CheckLine.Length)..].Trim() != Digest(Encoding.ASCII.GetBytes(text[..(check - 1)]))
         )
         {
+            if (text.Contains(Digest(bytes), StringComparison.Ordinal))
+                return Seal.Whole;
             Log.Warning($"The seal of '{path}' is damaged; the file is judged by what it holds.");
             return Seal.Unsealed;
         }
@@ -91,6 +108,7 @@ public static class SafeFile
     /// <summary>
     /// Keeps a copy of a damaged file under a name of its own, which a later damage never takes; null when it could not
     /// be kept. Moved, the file is gone from its place; copied, it stays there until something better is written over it.
+    /// A file too large to read is moved even where a copy is asked for, and a folder is always moved.
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
@@ -99,7 +117,10 @@ public static class SafeFile
             kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}-{number}";
         try
         {
-            if (move)
+            // A folder can be renamed even where it cannot be copied.
+            if (Directory.Exists(path))
+                Directory.Move(path, kept);
+            else if (move || IsTooLarge(path))
                 File.Move(path, kept);
             else
                 Write(kept, File.ReadAllBytes(path));
@@ -133,11 +154,12 @@ public static class SafeFile
         return name.Length is > 0 and <= LongestSegment ? name : "%%" + Convert.ToHexString(SHA256.HashData(bytes));
     }
 
+    /// <summary>Null for a file that is not there, or that cannot be read.</summary>
     internal static byte[]? TryReadAll(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.Exists(path) ? ReadAll(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,6 +7,15 @@ public enum SaveIncidentKind
 
     /// <summary>A file could not be written; what stood there before is untouched.</summary>
     WriteFailed,
+
+    /// <summary>
+    /// A file that reads, but that no seal vouched for in a folder where seals are kept, was copied aside before the
+    /// game went on from it. Nothing is lost, so the player is not told.
+    /// </summary>
+    KeptUnvouched,
+
+    /// <summary>A record written by a newer version was kept under its version, and a fresh one begun, as always.</summary>
+    OtherVersion,
 }
 
 /// <summary>What the game goes on from after an incident.</summary>
@@ -32,25 +41,36 @@ public enum SaveCopy
 /// <param name="KeptPath">Where the damaged copy was kept, if one was.</param>
 /// <param name="Folder">The folder that the file lies in.</param>
 /// <param name="Reason">For the log.</param>
+/// <param name="IsFolder">Whether what stood in the file's place was a folder.</param>
 public sealed record SaveIncident(
     SaveIncidentKind Kind,
     string File,
     SaveCopy NowUsing,
     string? KeptPath,
     string Folder,
-    string Reason
-);
+    string Reason,
+    bool IsFolder = false
+)
+{
+    /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>
+    public bool IsTold => Kind is SaveIncidentKind.SetAside or SaveIncidentKind.WriteFailed;
+}
 
 /// <summary>What went wrong with the player's files in this process, until the player has been told.</summary>
 public static class SaveIncidents
 {
     private static readonly List<SaveIncident> pending = [];
+    private static readonly List<SaveIncident> history = [];
 
     public static IReadOnlyList<SaveIncident> Pending => pending;
+
+    /// <summary>Every incident of this process, told or not.</summary>
+    public static IReadOnlyList<SaveIncident> History => history;
 
     public static void Report(SaveIncident incident)
     {
         pending.Add(incident);
+        history.Add(incident);
         Log.Warning(
             $"[Save] {incident.Kind} {incident.File} in '{incident.Folder}', now using {incident.NowUsing}"
                 + (incident.KeptPath is null ? "" : $", kept as '{incident.KeptPath}'")
@@ -66,7 +86,11 @@ public static class SaveIncidents
         return taken;
     }
 
-    public static void Clear() => pending.Clear();
+    public static void Clear()
+    {
+        pending.Clear();
+        history.Clear();
+    }
 
     /// <summary>A fresh start that a better copy has since replaced, before the player was told of it, is told as that.</summary>
     internal static void Replaced(string file, SaveCopy fresh, SaveCopy now)

@@ -95,6 +95,9 @@ public abstract partial class AUIView : Component, IUIView
             Dismiss();
     }
 
+    /// <summary>Return, on the view that Escape would reach: what its one answer does. Most views have none to give.</summary>
+    public virtual void Accept() { }
+
     /// <summary>When the view is made. The components below it have not had their own <c>Created</c> yet.</summary>
     protected virtual void InitOnce() { }
 

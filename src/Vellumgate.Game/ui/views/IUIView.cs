@@ -26,4 +26,5 @@ public interface IUIView
     void Show();
     void ResetView(IUIParams? data);
     void Cancel();
+    void Accept();
 }

@@ -68,6 +68,7 @@ public static class SaveNotice
     public static List<MessageBox.Params> Boxes(IEnumerable<SaveIncident> incidents) =>
         [
             .. incidents
+                .Where(incident => incident.IsTold)
                 .Where(IsNews)
                 .GroupBy(incident => incident.Kind)
                 .OrderBy(group => group.Key)
@@ -90,12 +91,17 @@ public static class SaveNotice
             .Select(incident => $"{WhatHappened(incident)} {NowUsing(incident)}")
             .Distinct();
         var folders = incidents.Select(incident => FolderOf(incident)).Distinct();
+        // A folder in a file's place explains a failed write only when it stands in the place of each file.
+        var isFolderFound = isSetAside
+            ? incidents.Exists(incident => incident.IsFolder)
+            : incidents.TrueForAll(incident => incident.IsFolder);
+        var trailer =
+            isFolderFound ? "SaveNotice_FoundIn"
+            : isSetAside ? "SaveNotice_KeptIn"
+            : "SaveNotice_CheckFolder";
         return new()
         {
-            Content = string.Join(
-                '\n',
-                [.. lines, "", Texts.Of(isSetAside ? "SaveNotice_KeptIn" : "SaveNotice_CheckFolder"), .. folders]
-            ),
+            Content = string.Join('\n', [.. lines, "", Texts.Of(trailer), .. folders]),
             ConfirmButtonKey = "SaveNotice_Understood",
             OnConfirm = () => { },
         };
@@ -105,21 +111,49 @@ public static class SaveNotice
     private static bool IsCompanion(SaveIncident incident, SaveIncident of) =>
         incident.Folder == of.Folder && incident.File.StartsWith(of.File + ".");
 
+    /// <summary>What stood in a file's place is named; a damaged or unwritten file by what it is to the player.</summary>
     private static string WhatHappened(SaveIncident incident) =>
-        Texts.Of(
-            $"SaveNotice_{FileKind(incident.File)}_"
-                + (incident.Kind == SaveIncidentKind.SetAside ? "Unreadable" : "Unwritten")
-        );
+        incident switch
+        {
+            { Kind: SaveIncidentKind.SetAside, IsFolder: true, KeptPath: null } => Texts.Of(
+                "SaveNotice_Folder_Stuck",
+                incident.File
+            ),
+            { Kind: SaveIncidentKind.SetAside, IsFolder: true } => Texts.Of(
+                "SaveNotice_Folder_MovedAside",
+                incident.File
+            ),
+            _ => Texts.Of(
+                $"SaveNotice_{FileKind(incident.File)}_"
+                    + (incident.Kind == SaveIncidentKind.SetAside ? "Unreadable" : "Unwritten")
+            ),
+        };
 
     private static string NowUsing(SaveIncident incident) =>
         Texts.Of(
             incident switch
             {
+                { Kind: SaveIncidentKind.WriteFailed, IsFolder: true } => "SaveNotice_Unwritten_Folder",
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
                 { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
                     "SaveNotice_Using_FreshSettings",
+                { File: LocalStore.AchievementsFile, NowUsing: SaveCopy.Fresh } => "SaveNotice_Using_FreshAchievements",
+                { NowUsing: SaveCopy.Same } when IsAnyRecordReplaced => "SaveNotice_Using_Without",
                 _ => $"SaveNotice_Using_{incident.NowUsing}",
             }
+        );
+
+    /// <summary>
+    /// Whether the save or the settings in use are not those that were on disk. Then no box may say that nothing is
+    /// lost, whatever else it tells of.
+    /// </summary>
+    private static bool IsAnyRecordReplaced =>
+        SaveIncidents.History.Any(incident =>
+            incident.File is GameDataTool.DATA_FILE_NAME or GameDataTool.COMMON_DATA_FILE_NAME
+            && (
+                incident.Kind is SaveIncidentKind.OtherVersion
+                || incident is { Kind: SaveIncidentKind.SetAside, NowUsing: not SaveCopy.Same }
+            )
         );
 
     /// <summary>The kept copy lies beside the file, unless the save layer put it elsewhere.</summary>
@@ -128,7 +162,7 @@ public static class SaveNotice
             ? folder
             : incident.Folder;
 
-    /// <summary>The player knows the save, the settings and the cloud; the rest are the game's own bookkeeping.</summary>
+    /// <summary>The player knows the save, the settings, the cloud and the achievements; the rest are the game's own bookkeeping.</summary>
     private static string FileKind(string file) =>
         file switch
         {
@@ -137,6 +171,7 @@ public static class SaveNotice
             GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX => "CloudCopy",
             GameDataTool.COMMON_DATA_FILE_NAME => "Settings",
             GameDataTool.COMMON_DATA_FILE_NAME + SafeFile.SpareSuffix => "SettingsSpare",
+            LocalStore.AchievementsFile => "Achievements",
             _ => "Other",
         };
 }

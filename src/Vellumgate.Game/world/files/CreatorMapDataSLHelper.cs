@@ -111,7 +111,7 @@ public static partial class CreatorMapDataSLHelper
         {
             if (Directory.Exists(file))
                 throw new IOException("this is a folder, not a terrain file");
-            return StrictText.GetString(File.ReadAllBytes(file)).TrimStart('\uFEFF');
+            return StrictText.GetString(SafeFile.ReadAll(file)).TrimStart('\uFEFF');
         }
         catch (Exception failure)
             when (failure is IOException or UnauthorizedAccessException or DecoderFallbackException)

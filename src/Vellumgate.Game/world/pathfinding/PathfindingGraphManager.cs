@@ -46,9 +46,19 @@ public sealed partial class PathfindingGraphManager : TSingleton<PathfindingGrap
             for (var row = 0; row < gridSize; row++)
             for (var column = 0; column < gridSize; column++)
                 cost = Math.Max(cost, cells.GetBaseCost(corner.X + row, corner.Y + column));
-            var middle = (cells.GetPosition(corner) + cells.GetPosition(corner + reach)) / 2;
-            nodes.At(corner) = new Node(corner, middle, cost, size);
+            nodes.At(corner) = new Node(corner, Centre(cells, corner, gridSize), cost, size);
         }
         return new GraphInfo(nodes, gridSize);
+    }
+
+    /// <summary>
+    /// Where a walker on the block stands: on its middle cell, so at that cell's height, or, when the block has no
+    /// middle cell, halfway between its first and last.
+    /// </summary>
+    private static Vector3 Centre(GraphInfo cells, Vector2Int corner, int gridSize)
+    {
+        if (gridSize % 2 == 1)
+            return cells.GetPosition(corner + Vector2Int.One * (gridSize / 2));
+        return (cells.GetPosition(corner) + cells.GetPosition(corner + Vector2Int.One * (gridSize - 1))) / 2;
     }
 }

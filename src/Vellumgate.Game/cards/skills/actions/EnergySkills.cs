@@ -15,6 +15,8 @@ public sealed class AddEnergySkill : SkillAndAdditionalCardProcessor<SkillCardIn
 public sealed class SkillCardInfo_AddEnergyWithCurse : SkillAndAdditionalConfigBase
 {
     public int AddEnergy = 2;
+
+    [Undescribed]
     public int CurseCardId = 510;
     public int CurseCardCount = 2;
 }
@@ -28,6 +30,7 @@ public sealed class AddEnergyWithCurseSkill : SkillAndAdditionalCardProcessor<Sk
         ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_GetEnergyByCardNum : SkillAndAdditionalConfigBase
 {
     public int TrapCount = 3;
@@ -98,6 +101,7 @@ public sealed class CardCloneSkill : SkillAndAdditionalCardProcessor<SkillCardIn
         [new AddCardSkill(NextMultipleUse, new(config.CardCount, config.CloneCount))];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_ExUseNextAdditional : SkillAndAdditionalConfigBase
 {
     public int CardCount;
@@ -112,6 +116,7 @@ public sealed class ExUseNextAdditionalSkill : SkillAndAdditionalCardProcessor<S
         [new ExtraUseAdditionalBeforeRedraw(config.ExtraUse, config.CardCount)];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_GetCurseReduceCost : SkillAndAdditionalConfigBase
 {
     public int CurseCount = 1;

@@ -63,6 +63,7 @@ public sealed class DestroyTrapsSkill : SkillAndAdditionalCardProcessor<SkillCar
         ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_DestroyTrapIceWall : SkillAndAdditionalConfigBase
 {
     public int AddDamage = 2;
@@ -74,6 +75,7 @@ public sealed class DestroyTrapIceWallSkill : SkillAndAdditionalCardProcessor<Sk
         [new AddTrapCardDamage(Traps.GetTraps<TrapIceWall>().Count, config.AddDamage), new DestroyAllIceWallTrap()];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_DiceAddAdditional : SkillAndAdditionalConfigBase
 {
     public int Min = 1;
@@ -180,6 +182,7 @@ public sealed class WeightReduceSkill : SkillAndAdditionalCardProcessor<SkillCar
     protected override CardFunctionBase[] Compose() => [new AddAntiGravity(config.Weight, config.Duration)];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_EnemySpeedDown : SkillAndAdditionalConfigBase
 {
     public float SpeedDownRate = 10;

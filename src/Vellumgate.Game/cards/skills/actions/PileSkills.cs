@@ -29,6 +29,7 @@ public sealed class DazzleSkill : SkillAndAdditionalCardProcessor<SkillCardInfo_
         ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_DrawZeroEnergy : SkillAndAdditionalConfigBase
 {
     public int DrawCount;
@@ -123,6 +124,7 @@ public sealed class CardUpgradSkill : SkillAndAdditionalCardProcessor<SkillCardI
     protected override CardFunctionBase[] Compose() => [new SelectCardsUpgrade(DrawAndDiscard, config.CardCount)];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_ConsumeClone : SkillAndAdditionalConfigBase
 {
     public int ConsumeCount = 1;
@@ -179,6 +181,7 @@ public sealed class GetCurseAndRareSkill : SkillAndAdditionalCardProcessor<Skill
         ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_GetIceCard : SkillAndAdditionalConfigBase
 {
     public int IceTotemID = 53;

@@ -64,6 +64,8 @@ public sealed class LimitLightningSkill : TrapTargetSkill<SkillCardInfo_LimitLig
 public sealed class SkillCardInfo_AddSingleTrapDamageWithCurse : SkillAndAdditionalConfigBase
 {
     public int AddDamage = 8;
+
+    [Undescribed]
     public int CurseCardId = 507;
     public int CurseCardCount = 2;
 }
@@ -77,6 +79,7 @@ public sealed class AddSingleTrapDamageWithCurseSkill : TrapTargetSkill<SkillCar
         ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_ChangeWall : SkillAndAdditionalConfigBase
 {
     public ChangeWallType ChangeType;

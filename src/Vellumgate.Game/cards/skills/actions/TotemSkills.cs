@@ -18,8 +18,10 @@ public sealed class GetRandomTotemSkill : SkillAndAdditionalCardProcessor<SkillC
     protected override CardFunctionBase[] Compose() => [new GetRandomTotem(config.CardCount, ToHand)];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_GetTotem : SkillAndAdditionalConfigBase
 {
+    [Undescribed]
     public List<int> CardIDs = [];
     public int CardCount = 1;
 }
@@ -36,6 +38,7 @@ public sealed class RandomGetTotemSkill : SkillAndAdditionalCardProcessor<SkillC
         [new RandomGetCardAndOperate_ID(config.CardIDs, SelectCount: 1, config.CardCount, ToHand)];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_PrepareTotem : SkillAndAdditionalConfigBase
 {
     public int SacrificeNum = 1;
@@ -47,6 +50,7 @@ public sealed class PrepareTotemSkill : SkillAndAdditionalCardProcessor<SkillCar
         [new GetInGameTotemsCard(config.SacrificeNum, ToHand), new SacrificeTotems(config.SacrificeNum)];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_SacrificeDrawEnergy : SkillAndAdditionalConfigBase
 {
     public int DrawCount = 1;
@@ -63,6 +67,7 @@ public sealed class SacrificeDrawEnergySkill : SkillAndAdditionalCardProcessor<S
         ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_SacrificeGetACard : SkillAndAdditionalConfigBase
 {
     public int SacrificeCount;
@@ -80,6 +85,7 @@ public sealed class SacrificeGetACardSkill : SkillAndAdditionalCardProcessor<Ski
             ];
 }
 
+[Properties(PropertyAnswer.Value, Unknown = "", Settable = true)]
 public sealed class SkillCardInfo_TotemConcentrate : SkillAndAdditionalConfigBase
 {
     public int TotemEnhace = 3;

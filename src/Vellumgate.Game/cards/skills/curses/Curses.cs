@@ -13,14 +13,17 @@ public abstract class CurseCardProcessor<T> : ConfiguredCardProcessor<T>
     }
 }
 
+[Properties(PropertyAnswer.None)]
 public sealed class CurseCardInfo_Common : CurseCardConfigBase;
 
 public sealed class CommonCurse : CurseCardProcessor<CurseCardInfo_Common>;
 
+[Properties(PropertyAnswer.None)]
 public sealed class CurseCardInfo_Wound : CurseCardConfigBase;
 
 public sealed class WoundCurse : CurseCardProcessor<CurseCardInfo_Wound>;
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CurseCardInfo_Decay : CurseCardConfigBase
 {
     public int DiscardDamage;
@@ -33,6 +36,7 @@ public sealed class DecayCurse : CurseCardProcessor<CurseCardInfo_Decay>
         EventManager.Instance.DispatchEvent(EnemyEvent.EnterTarget, config.DiscardDamage);
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CurseCardInfo_Greed : CurseCardConfigBase
 {
     public int LossCoin = 25;
@@ -43,6 +47,7 @@ public sealed class GreedCurse : CurseCardProcessor<CurseCardInfo_Greed>
     public override void OnDiscard(bool isReDraw) => LevelLogic.Current.GetCoin(-config.LossCoin);
 }
 
+[Properties(PropertyAnswer.None)]
 public sealed class CurseCardInfo_BlackDeath : CurseCardConfigBase;
 
 public sealed class BlackDeathCurse : CurseCardProcessor<CurseCardInfo_BlackDeath>
@@ -51,6 +56,7 @@ public sealed class BlackDeathCurse : CurseCardProcessor<CurseCardInfo_BlackDeat
         new GetCardAndOperate([cardInfo.ID], [CardDisposeType.AddToDrawTop]).Apply();
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CurseCardInfo_AddCardCost : CurseCardConfigBase
 {
     public int AddCost = 1;
@@ -66,6 +72,7 @@ public sealed class AddCardCostCurse : CurseCardProcessor<CurseCardInfo_AddCardC
     }
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CurseCardInfo_Fear : CurseCardConfigBase
 {
     public int DiscardCount;

@@ -1,5 +1,6 @@
 namespace Pinemoor.Cards;
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_GetSpeedDown : SkillAndAdditionalConfigBase
 {
     public int CardCount;
@@ -18,6 +19,7 @@ public sealed class GetSpeedDownAdditional : SkillAndAdditionalCardProcessor<Car
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_AnitGravityHit : SkillAndAdditionalConfigBase
 {
     public float Damage = 1;
@@ -32,6 +34,7 @@ public sealed class AntiGravityHitAdditional : SkillAndAdditionalCardProcessor<C
         [new HitEnemyOnGetAntiGravity(config.Damage, config.Offset, Vector3.Up, cardInfo.ID)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_GetTrapOnSpeedUp : SkillAndAdditionalConfigBase
 {
     public int CardCount;
@@ -56,6 +59,7 @@ public sealed class GetTrapOnSpeedUpAdditional : SkillAndAdditionalCardProcessor
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_SpaceFrag : SkillAndAdditionalConfigBase
 {
     public int DiscardCount = 1;
@@ -78,6 +82,7 @@ public sealed class SpaceFragAdditional : SkillAndAdditionalCardProcessor<CardIn
         ];
 }
 
+[Properties(PropertyAnswer.Text, Settable = true)]
 public sealed class CardInfo_AddHealth : SkillAndAdditionalConfigBase
 {
     public int Health;
@@ -88,6 +93,7 @@ public sealed class AddHealthAdditional : SkillAndAdditionalCardProcessor<CardIn
     protected override CardFunctionBase[] Compose() => [new RecoverHealthOnLevelEnd(config.Health)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_CurseAdditionalHit : SkillAndAdditionalConfigBase
 {
     public int Damage;

@@ -2,6 +2,7 @@ using static Pinemoor.Cards.CardDisposeType;
 
 namespace Pinemoor.Cards;
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_ReturnZero : SkillAndAdditionalConfigBase
 {
     public int CardCount = DBGLogicManager.Unlimited;
@@ -16,6 +17,7 @@ public sealed class ReturnZeroAdditional : SkillAndAdditionalCardProcessor<CardI
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_UpgradUseAll : SkillAndAdditionalConfigBase
 {
     public float Rate = 5;
@@ -29,6 +31,7 @@ public sealed class UpgradUseAllAdditional : SkillAndAdditionalCardProcessor<Car
         [GetPileCardsAndSelect.FromHand(NoChoice, Upgrad, OperateType.None)];
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CardInfo_ChangeCurse : SkillAndAdditionalConfigBase
 {
     public int ChangeCardID = 52;
@@ -39,6 +42,7 @@ public sealed class ChangeCurseAdditional : SkillAndAdditionalCardProcessor<Card
     protected override CardFunctionBase[] Compose() => [new ChangeCurseCard(config.ChangeCardID, cardInfo.ID)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_ConsumeDraw : SkillAndAdditionalConfigBase
 {
     public int DrawCount = 1;
@@ -52,6 +56,7 @@ public sealed class ConsumeDrawAdditional : SkillAndAdditionalCardProcessor<Card
         [new DrawCardAfterConsume(config.DrawCount, ToHand, cardID: cardInfo.ID)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_Shining : SkillAndAdditionalConfigBase
 {
     public int Count = 1;
@@ -75,6 +80,7 @@ public sealed class ShiningAdditional : SkillAndAdditionalCardProcessor<CardInfo
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_AdditionalDraw : SkillAndAdditionalConfigBase
 {
     public int DrawCount = 1;
@@ -95,6 +101,7 @@ public sealed class AdditionalCurseDrawAdditional : SkillAndAdditionalCardProces
     protected override CardFunctionBase[] Compose() => [new DrawOnDrawAdditionalOrCurse(config.DrawCount, cardInfo.ID)];
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CardInfo_AdditionalGetThunder : SkillAndAdditionalConfigBase
 {
     public int GetCardID = 52;

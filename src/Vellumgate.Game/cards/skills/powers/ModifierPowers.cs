@@ -2,6 +2,7 @@ using static Pinemoor.Traps.TrapAdditionalRelative;
 
 namespace Pinemoor.Cards;
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_BreakPower : SkillAndAdditionalConfigBase
 {
     public int BreakPower = 2;
@@ -14,6 +15,7 @@ public sealed class BreakPowerAdditional : SkillAndAdditionalCardProcessor<CardI
     protected override CardFunctionBase[] Compose() => [Boost(TrapBreakPower, config.BreakPower)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_FixedTrap : SkillAndAdditionalConfigBase
 {
     public float DamageUp = 5;
@@ -27,6 +29,7 @@ public sealed class FixedTrapAdditional : SkillAndAdditionalCardProcessor<CardIn
         [Boost(NotMoving, 0, SetValueType.Equal), Boost(TrapDamageAdd, config.DamageUp)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_GravityRelease : SkillAndAdditionalConfigBase
 {
     public float MaxDamage = 10;
@@ -39,6 +42,7 @@ public sealed class GravityReleaseAdditional : SkillAndAdditionalCardProcessor<C
     protected override CardFunctionBase[] Compose() => [Boost(AttackOnEnemyMove, config.MaxDamage)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_MagicalRemould : SkillAndAdditionalConfigBase
 {
     public int CDUpRate = 100;
@@ -54,6 +58,7 @@ public sealed class MagicalRemouldAdditional : SkillAndAdditionalCardProcessor<C
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_QueenofTides : SkillAndAdditionalConfigBase
 {
     public float Damage = 10;
@@ -66,6 +71,7 @@ public sealed class QueenofTidesAdditional : SkillAndAdditionalCardProcessor<Car
     protected override CardFunctionBase[] Compose() => [Boost(AttckAfterDown, config.Damage)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_KingofBreak : SkillAndAdditionalConfigBase
 {
     public int BreakPower = 2;
@@ -88,6 +94,7 @@ public sealed class KingofBreakAdditional : SkillAndAdditionalCardProcessor<Card
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_CDDown : SkillAndAdditionalConfigBase
 {
     public int AddSpeed = 1;
@@ -110,6 +117,7 @@ public sealed class CDDownAdditional : SkillAndAdditionalCardProcessor<CardInfo_
         ];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_DrawGetSpeed : SkillAndAdditionalConfigBase
 {
     public int Speed;

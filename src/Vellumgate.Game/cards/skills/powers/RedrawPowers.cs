@@ -1,5 +1,6 @@
 namespace Pinemoor.Cards;
 
+[Properties(PropertyAnswer.Value, Settable = false)]
 public sealed class CardInfo_ExReDraw : SkillAndAdditionalConfigBase
 {
     public int AddDrawCount = 2;
@@ -10,6 +11,7 @@ public sealed class ExReDrawAdditional : SkillAndAdditionalCardProcessor<CardInf
     protected override CardFunctionBase[] Compose() => [new AddDrawNum(config.AddDrawCount)];
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CardInfo_GetACardOnReDraw : SkillAndAdditionalConfigBase
 {
     public int GetCount = 1;
@@ -31,6 +33,7 @@ public sealed class GetACardOnReDrawAdditional : SkillAndAdditionalCardProcessor
         ];
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CardInfo_ExUseAfterRedraw : SkillAndAdditionalConfigBase
 {
     public int CardIndex = 1;
@@ -42,6 +45,7 @@ public sealed class ExUseAfterRedrawAdditional : SkillAndAdditionalCardProcessor
     protected override CardFunctionBase[] Compose() => [new ExUseAfterRedraw(config.CardIndex, config.ExtraUse)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_DrawAfterReDraw : SkillAndAdditionalConfigBase
 {
     public int DrawCount;
@@ -54,10 +58,13 @@ public sealed class DrawAfterReDrawAdditional : SkillAndAdditionalCardProcessor<
         [new DrawAndDiscardCardAfterReDraw(config.DrawCount, config.DiscardCount, cardInfo.ID)];
 }
 
+[Properties(PropertyAnswer.Text)]
 public sealed class CardInfo_GetMovingTrap : SkillAndAdditionalConfigBase
 {
     public int DiscardCount;
     public int GetCardCount;
+
+    [Undescribed]
     public int[] CardIDs = [];
 }
 

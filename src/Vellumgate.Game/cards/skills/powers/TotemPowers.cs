@@ -2,6 +2,7 @@ using static Pinemoor.Traps.TrapAdditionalRelative;
 
 namespace Pinemoor.Cards;
 
+[Properties(PropertyAnswer.Text, Unknown = null, Settable = true)]
 public sealed class CardInfo_GetTotemEnhace : SkillAndAdditionalConfigBase
 {
     public int TotemEnhace = 1;
@@ -12,6 +13,7 @@ public sealed class GetTotemEnhaceAdditional : SkillAndAdditionalCardProcessor<C
     protected override CardFunctionBase[] Compose() => [Boost(TotemEnhace, config.TotemEnhace)];
 }
 
+[Properties(PropertyAnswer.None)]
 public sealed class CardInfo_ThunderEnhace : SkillAndAdditionalConfigBase;
 
 public sealed class ThunderEnhaceAdditional : SkillAndAdditionalCardProcessor<CardInfo_ThunderEnhace>
@@ -19,6 +21,7 @@ public sealed class ThunderEnhaceAdditional : SkillAndAdditionalCardProcessor<Ca
     protected override CardFunctionBase[] Compose() => [Boost(ThunderTotemEnhace, 1, SetValueType.Equal)];
 }
 
+[Properties(PropertyAnswer.Text, Unknown = null, Settable = true)]
 public sealed class CardInfo_TotemHeretic : SkillAndAdditionalConfigBase
 {
     public int BreakPower = 3;
@@ -32,6 +35,7 @@ public sealed class TotemHereticAdditional : SkillAndAdditionalCardProcessor<Car
         [Boost(TrapBreakPower, config.BreakPower), Boost(Speed, config.Speed), Boost(TotemEnhace, -config.TotemEnhace)];
 }
 
+[Properties(PropertyAnswer.Value)]
 public sealed class CardInfo_TempTotemEnhace : SkillAndAdditionalConfigBase
 {
     public int GetTotemEnhace = 6;
@@ -47,6 +51,7 @@ public sealed class TempTotemEnhaceAdditional : SkillAndAdditionalCardProcessor<
         ];
 }
 
+[Properties(PropertyAnswer.Text, Unknown = null)]
 public sealed class CardInfo_IncreaseTotemMax : SkillAndAdditionalConfigBase
 {
     public int AddTotemMax = 1;
@@ -57,6 +62,7 @@ public sealed class IncreaseTotemMaxAdditional : SkillAndAdditionalCardProcessor
     protected override CardFunctionBase[] Compose() => [new IncreaseTotemMax(config.AddTotemMax)];
 }
 
+[Properties(PropertyAnswer.None)]
 public sealed class CardInfo_SacrificeOnReDraw : SkillAndAdditionalConfigBase;
 
 public sealed class SacrificeOnReDrawAdditional : SkillAndAdditionalCardProcessor<CardInfo_SacrificeOnReDraw>

@@ -38,10 +38,10 @@ public sealed partial class GamingPanel
 
     private void UpdateHotKeyView()
     {
-        // The trap views have the same keys, and the press that closes one must not act here as well.
+        // The trap views have the same keys, and the press that closes one must not act here as well. Keys are not
+        // for the battle behind a box or a list of cards either.
         var wereTaken = wereKeysTaken;
-        wereKeysTaken =
-            IsOpen(UIViewName.TrapControl) || IsOpen(UIViewName.TrapOperationView) || IsOpen(UIViewName.PauseMenu);
+        wereKeysTaken = IsOpen(UIViewName.TrapControl) || IsOpen(UIViewName.TrapOperationView) || !UI.HasKeys(this);
         if (wereTaken || wereKeysTaken || !CheckHotKeyAvail())
             return;
 

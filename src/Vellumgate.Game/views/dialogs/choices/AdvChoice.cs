@@ -15,6 +15,9 @@ public sealed class AdvChoice : UIView<AdvChoice.Params>, IPointerEnter
     // The trigger knows only presses, and with a mouse a press is as good as the choice made.
     void IPointerEnter.OnPointerEnter(PointerData e) => OnPointEnter();
 
+    /// <summary>As a click on it.</summary>
+    public void Choose() => OnClick();
+
     protected override void InitOnce() =>
         Get<PointerEventTrigger>("OptBtn").OnClick(OnClick).OnPointerEnter(OnPointEnter).OnPointerExit(OnPointExit);
 

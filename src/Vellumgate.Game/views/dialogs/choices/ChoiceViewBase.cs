@@ -21,6 +21,18 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
 
     protected static AdvManager Manager => AdvManager.Instance;
 
+    /// <summary>Return does what a click on a button would where all of them would do the same: finish the page
+    /// being typed, or take the only way on.</summary>
+    public override void Accept()
+    {
+        if (!isActived)
+            return;
+        if (JumpWordPop())
+            return;
+        if (_choiceBtns is [AdvChoice only])
+            only.Choose();
+    }
+
     protected abstract void FillAdvData();
 
     protected virtual void ToClose() => UIManager.Instance.CloseView(this);

@@ -69,6 +69,7 @@ public sealed partial class MapView : UIView<MapView.Params>
                 );
             StartAfresh();
         }
+        ShowLeftNode();
         MapMoveShow();
         Progress.IsWaitViewPassNode = false;
     }
@@ -85,6 +86,7 @@ public sealed partial class MapView : UIView<MapView.Params>
             Progress.RecordPlayTime();
             GlideToChoices();
         }
+        ShowLeftNode();
         SetBG();
         SaveNotice.TellWhenCalm(this);
     }
@@ -163,6 +165,21 @@ public sealed partial class MapView : UIView<MapView.Params>
             PassNode(focus);
         else
             _nodeViews[focus].SwitchToFocusState();
+    }
+
+    /// <summary>A node that was entered and left again gives way to the map as the save has it.</summary>
+    private void ShowLeftNode()
+    {
+        if (!Progress.IsCurrentNodeLeft)
+            return;
+        Progress.IsCurrentNodeLeft = false;
+        foreach (var node in _nodeViews.Values)
+            node.SwitchToLockState();
+        foreach (var line in _lines.Values)
+            line.Color = PlainLine;
+        _openingNodes.Clear();
+        _nextLines.Clear();
+        LoadMapNodesState();
     }
 
     private void OpenNode(MapNodeDataNew node)

@@ -1,0 +1,96 @@
+namespace Vellumgate.Dev;
+
+/// <summary>
+/// Damage aimed where random damage seldom lands: a bit of the version that a record's file gives, a seal lost
+/// together with bytes that still read, and a folder where a record or its spare should be. Every case is tried in
+/// every soak, on the save and on the settings.
+/// </summary>
+internal static class AimedDamage
+{
+    /// <summary>How a primitive 32-bit value begins in the save's format.</summary>
+    private static readonly byte[] IntMark = [8, 8];
+
+    /// <summary>The cases; each damages a copy of the data folder, the file that it is about first.</summary>
+    public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(string save, string settings)
+    {
+        foreach (var file in new[] { save, settings })
+        {
+            yield return ("VersionBit", (folder, dice) => [VersionBit(folder, file, dice)]);
+            yield return ("VersionBitUnsealed", (folder, dice) =>
+                [VersionBit(folder, file, dice), SealRemoved(folder, file)]
+            );
+            yield return ("SealDamagedCutShort", (folder, dice) =>
+                [
+                    Hit.Of(DamageKind.Truncated, folder, file, dice),
+                    Hit.Of(DamageKind.FlippedBits, folder, file + SafeFile.SealSuffix, dice),
+                ]
+            );
+            yield return ("SealRemoved", (folder, dice) => [SealRemoved(folder, file)]);
+            yield return ("FolderInstead", (folder, dice) => [Hit.Of(DamageKind.FolderInstead, folder, file, dice)]);
+            yield return ("SpareFolderInstead", (folder, dice) =>
+                [Hit.Of(DamageKind.FolderInstead, folder, file + SafeFile.SpareSuffix, dice)]
+            );
+        }
+        // A value of the run that still reads, such as a card's unique id: only the seal could have told.
+        yield return ("SealRemovedValueBit", (folder, dice) =>
+            [ValueBit(folder, save, dice), SealRemoved(folder, save)]
+        );
+        yield return ("SealDamagedValueBit", (folder, dice) =>
+            [ValueBit(folder, save, dice), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
+        );
+    }
+
+    /// <summary>One bit of the major or the minor version, so that the file claims another version.</summary>
+    private static Hit VersionBit(string folder, string file, Random dice)
+    {
+        var path = Path.Combine(folder, file);
+        var bytes = SavedVersion.Flipped(File.ReadAllBytes(path), isMajor: dice.Next(2) == 0, bit: dice.Next(32));
+        File.WriteAllBytes(path, bytes);
+        return new(file, bytes);
+    }
+
+    /// <summary>One low bit of a 32-bit value after the versions: 12 may become 44.</summary>
+    private static Hit ValueBit(string folder, string file, Random dice)
+    {
+        var path = Path.Combine(folder, file);
+        var bytes = File.ReadAllBytes(path);
+        List<int> values = [];
+        for (var at = SavedVersion.At(bytes) + SavedVersion.Length; at < bytes.Length - 6; at++)
+        {
+            if (bytes.AsSpan(at).StartsWith(IntMark))
+                values.Add(at + IntMark.Length);
+        }
+        bytes[values[dice.Next(values.Count)]] ^= (byte)(1 << dice.Next(6));
+        File.WriteAllBytes(path, bytes);
+        return new(file, bytes);
+    }
+
+    /// <summary>A seal holds nothing of the player's, so its loss need not be kept: only the file it sealed.</summary>
+    private static Hit SealRemoved(string folder, string file)
+    {
+        File.Delete(Path.Combine(folder, file + SafeFile.SealSuffix));
+        return new(file + SafeFile.SealSuffix, []);
+    }
+}
+
+/// <summary>Where a record's file says what version it is, in this build's files.</summary>
+public static class SavedVersion
+{
+    /// <summary>The major and minor versions that begin a record, each a primitive 32-bit 0.</summary>
+    private static readonly byte[] Versions = [8, 8, 0, 0, 0, 0, 8, 8, 0, 0, 0, 0];
+
+    public static int Length => Versions.Length;
+
+    public static int At(byte[] bytes) =>
+        bytes.AsSpan().IndexOf(Versions) is var at and >= 0
+            ? at
+            : throw new InvalidDataException("These bytes do not begin with the versions of this build.");
+
+    /// <summary>A copy with one bit of the major or the minor version flipped: 1 &lt;&lt; 22 makes major 4194304.</summary>
+    public static byte[] Flipped(byte[] bytes, bool isMajor, int bit)
+    {
+        var flipped = (byte[])bytes.Clone();
+        flipped[At(bytes) + (isMajor ? 2 : 8) + bit / 8] ^= (byte)(1 << (bit % 8));
+        return flipped;
+    }
+}
