@@ -42,6 +42,23 @@ public static class TerrainStage
         return terrain;
     }
 
+    /// <summary>Why a battle could not be fought on a built map, as the game would refuse it: nothing when it can.</summary>
+    public static IEnumerable<string> Unplayable(TerrainManager terrain, string address)
+    {
+        if (terrain.GetSpawnIndexes().Count == 0 || terrain.GetTerminalIndexes().Count == 0)
+            yield return "needs a spawn and a goal";
+        if (
+            address.Contains("Boss/")
+            && terrain.Tiles.AtOrNull(StageCell(terrain)) is not { IsSky: false, IsWater: false }
+        )
+            yield return "needs a stage on firm ground";
+    }
+
+    private static Vector2Int StageCell(TerrainManager terrain) =>
+        terrain.Root_Terrain.Object.Find("Stage") is { } stage
+            ? terrain.Position2GridIndex(stage.Transform.Position, false)
+            : Vector2IntExt.Null;
+
     /// <summary>Loads the chapter's battle scene, builds the map in it, and frames it from the battle's angle.</summary>
     public static TerrainManager? Show(string? text, int chapter, string file = TerrainDataParser.UnnamedFile)
     {

@@ -61,13 +61,23 @@ public sealed class DBGCardManager : TMonoSingleton<DBGCardManager>
     public List<CardBaseData> GetCardDataFromCard() => OwnedCards.ConvertAll(card => card.GetCardData());
 
     public TrapinfoConfigBase? GetTrapConfig(int paramID, int level) =>
-        AtLevel(TrapInfoConfigManager.Instance.GetConfig, paramID, paramID == CardBase.EndlessCardID ? 0 : level);
+        AtLevel(
+            TrapInfoConfigManager.Instance.GetConfig,
+            TrapInfoConfigManager.ConfigAddress,
+            paramID,
+            paramID == CardBase.EndlessCardID ? 0 : level
+        );
 
     public SkillAndAdditionalConfigBase? GetSkillAndAdditionalConfig(int paramID, int level) =>
-        AtLevel(SkillAndAdditionalConfigManager.Instance.GetConfig, paramID, level);
+        AtLevel(
+            SkillAndAdditionalConfigManager.Instance.GetConfig,
+            SkillAndAdditionalConfigManager.ConfigAddress,
+            paramID,
+            level
+        );
 
     public CurseCardConfigBase? GetCurseConfig(int paramID, int level) =>
-        AtLevel(CurseCardConfigManager.Instance.GetConfig, paramID, level);
+        AtLevel(CurseCardConfigManager.Instance.GetConfig, CurseCardConfigManager.ConfigAddress, paramID, level);
 
     public DBGCardConfigBase? GetDBGCardConfig(int cardId, int level) =>
         cardId switch
@@ -99,12 +109,18 @@ public sealed class DBGCardManager : TMonoSingleton<DBGCardManager>
 
     private static DBGCardInfo? Row(int id) => CfgManager.GetTable<DBGCardInfoTable>().GetRecord(id);
 
-    private static T? AtLevel<T>(Func<int, T?> store, int paramID, int level)
+    /// <param name="address">Where the store keeps the configuration of an id, with the id as {0}.</param>
+    private static T? AtLevel<T>(Func<int, T?> store, string address, int paramID, int level)
         where T : class
     {
-        if (store(paramID + CARDUPGRAD_OFFSET * level) is { } config)
+        var levelled = paramID + CARDUPGRAD_OFFSET * level;
+        if (store(levelled) is { } config)
             return config;
-        Log.Error("缺少对应等级的配置文件");
+        // The missing one belongs beside the card's first configuration, or else the card's row asks too much.
+        var place = Catalogue.Entry(string.Format(address, paramID)) is { } first
+            ? $"{first.File}:{first.Line}"
+            : CfgTableRegistry.FileOf(nameof(DBGCardInfo));
+        Log.Error($"{place}: there is no {string.Format(address, levelled)}: 缺少对应等级的配置文件");
         return store(paramID);
     }
 

@@ -49,9 +49,9 @@ public sealed class CfgManager : TSingleton<CfgManager>
     /// <summary>Builds a table without keeping it. Null when its file or its class does not exist.</summary>
     public async Task<ITable?> LoadSubTableFromFile(string filePath, string className, string tableName)
     {
-        if (await CSVFileParser.Load(filePath) is not { } rows)
+        if (await CSVFileParser.LoadNumbered(filePath) is not var (rows, lines))
             return null;
-        var table = new TableFile(filePath, rows).Build(className);
+        var table = new TableFile(filePath, rows, lines).Build(className);
         table?.SetTableName(tableName);
         return table;
     }

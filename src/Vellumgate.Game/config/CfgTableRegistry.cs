@@ -6,6 +6,10 @@ public sealed class CfgTableRegistry : TSingletonScriptableObject<CfgTableRegist
     public List<SubTableInfo> subTableInfos = [];
 
     public SubTableInfo? Find(string name) => subTableInfos.Find(entry => entry.name == name);
+
+    /// <summary>The content file of a table, as messages name it.</summary>
+    public static string FileOf(string name) =>
+        Instance.Find(name)?.path is { } path ? Catalogue.Entry(path)?.File ?? path : name;
 }
 
 /// <summary>A table's name and the address of its file. Content gives just the name.</summary>

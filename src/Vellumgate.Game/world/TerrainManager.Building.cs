@@ -5,6 +5,7 @@ public sealed partial class TerrainManager
 {
     private const string WallTag = "Wall";
     private const int FixedDirMoveTileType = 2;
+    private const string RandomWallRow = "RandomWall";
 
     // Nothing is thrown over a wall, or out of the map.
     private const float WallHeight = 100;
@@ -30,7 +31,11 @@ public sealed partial class TerrainManager
             tile.IsTrack = IsTrack(cell);
             tile.SkyLayerHoldState = tile.IsWall || tile.IsTrack ? HoldType.None : HoldType.Empty;
         }
-        RandomWallObsWeight = EditorTile.Row("RandomWall")!.ObstacleWeight;
+        RandomWallObsWeight = EditorTile.Row(RandomWallRow)?.ObstacleWeight ?? 0;
+        if (EditorTile.Row(RandomWallRow) is null)
+            Log.Error(
+                $"{CfgTableRegistry.FileOf(nameof(TileInfo))}: there is no row {RandomWallRow}, so the walls that some walkers avoid cost them nothing"
+            );
     }
 
     /// <summary>The faces of a wall piece that take no traps, as sides of its own (0 is its front).</summary>

@@ -34,7 +34,7 @@ public sealed class CfgManagerTests : IDisposable
             ("CensoredWords", Words),
             ("PlaceValid", Words + "1,one,too many"),
             ("Tips", null),
-            ("NextWaveTip", "Type,Mean,IDArray\nint,string,int[]\n,\n,\n,\n2,no separator,5")
+            ("NextWaveTip", "Type,Mean,IDArray\nint,string,int[]\n,\n,\n,\n\n2,no separator,5")
         );
         var progress = new List<float>();
 
@@ -48,10 +48,24 @@ public sealed class CfgManagerTests : IDisposable
             [
                 "[CfgManager] Load 'PlaceValid' error.",
                 "[CfgManager]: Init Tips failed.",
-                "CfgData/NextWaveTip.csv",
+                "tables/NextWaveTip.csv:7: The column has no separator for depth 0.",
                 "[ConfigTable]: table 'PlaceValidTable' is not found.",
             ],
             host!.Lines.Select(line => line.Message.Split('\n')[0])
+        );
+    }
+
+    [Fact]
+    public async Task A_name_that_is_no_flag_is_logged_after_its_file_and_line()
+    {
+        Start(("DBGPropInfo", Header("DBGPropInfo") + "\r\n1,,Skill|Hex,0,a,b,1,true,P,C"));
+
+        await CfgManager.Instance.Init();
+
+        Assert.Equal(CardType.Skill, CfgManager.GetTable<DBGPropInfoTable>().GetRecord(1)!.Type);
+        Assert.Equal(
+            "tables/DBGPropInfo.csv:7: [BaseTypeParser]: Can not parse 'Hex' to 'CardType'.",
+            Assert.Single(host!.Errors).Message
         );
     }
 

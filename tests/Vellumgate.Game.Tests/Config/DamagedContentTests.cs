@@ -39,6 +39,17 @@ public sealed class DamagedContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tables/TreasureInfo.csv")]
+    [InlineData("maps/GN/Grass1.csv")]
+    public void A_folder_in_place_of_a_file_is_named(string file)
+    {
+        File.Delete(Path.Combine(copy.FullName, file));
+        Directory.CreateDirectory(Path.Combine(copy.FullName, file));
+
+        Assert.Contains($"{file}: this is a folder, not a file", GroundCheck.Faults(copy.FullName));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("prefix: AffixConfig/\n\nAffixConfig_1.asset: { class: AddDamageAffixConfig, AddDamage: 4 }\n")]
     public void A_configuration_that_a_row_needs_and_that_is_lost_is_a_fault_on_that_row(string affixes)
@@ -51,6 +62,36 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Empty(GroundCheck.Faults(copy.FullName));
         Assert.Contains("tables/DBGCardAffixInfo.csv:7: 'AffixConfig/AffixConfig_2.asset' is not an address", faults);
         Assert.Equal(affixes == "", faults.Exists(fault => fault.Contains("'AffixConfig/AffixConfig_1.asset'")));
+    }
+
+    [Fact]
+    public void A_card_without_the_configuration_of_its_level_plays_at_level_0_and_names_where_it_is_missing()
+    {
+        var skills = Path.Combine(copy.FullName, "cards/skills.yaml");
+        File.WriteAllLines(skills, File.ReadAllLines(skills).Where(line => !line.StartsWith("SACardConfig_140.asset")));
+        using var game = new HeadlessGame(HeadlessGame.Options with { ContentFolder = copy.FullName });
+        Tables.Load();
+
+        var config = DBGCardManager.Instance.GetDBGCardConfig(240, 1);
+
+        Assert.Same(DBGCardManager.Instance.GetDBGCardConfig(240, 0), config);
+        Assert.Equal(
+            "cards/skills.yaml:5: there is no SkillAndAdditionalConfig/SACardConfig_140.asset: 缺少对应等级的配置文件",
+            Assert.Single(game.Errors).Message
+        );
+    }
+
+    [Fact]
+    public void A_tile_table_without_a_row_that_the_terrain_reads_by_name_still_builds_maps_and_names_itself()
+    {
+        var tiles = Path.Combine(copy.FullName, "tables/TileInfo.csv");
+        File.WriteAllLines(tiles, File.ReadAllLines(tiles).Where(line => !line.StartsWith("RandomWall,")));
+        using var game = new HeadlessGame(HeadlessGame.Options with { ContentFolder = copy.FullName });
+        Tables.Load();
+
+        Assert.NotNull(TerrainStage.Build("3_0_0,3_0_0 0_1_0"));
+
+        Assert.StartsWith("tables/TileInfo.csv: there is no row RandomWall", Assert.Single(game.Errors).Message);
     }
 
     [Fact]

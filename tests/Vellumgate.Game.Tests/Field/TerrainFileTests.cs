@@ -56,6 +56,25 @@ public sealed class TerrainFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(65, 1)]
+    [InlineData(2, 65)]
+    [InlineData(64, 64)]
+    public void A_map_larger_than_a_battle_can_show_is_refused(int rows, int columns)
+    {
+        var text = string.Concat(Enumerable.Repeat(string.Join(',', Enumerable.Repeat("3_0_0", columns)) + "\n", rows));
+        var isTooLarge = rows > TerrainText.LargestSide || columns > TerrainText.LargestSide;
+
+        Assert.Equal(isTooLarge, TerrainStage.Build(text, file: "f.csv") is null);
+
+        Assert.Equal(
+            isTooLarge
+                ? [$"f.csv: it has {rows} rows of {columns} cells, but a map has at most 64 rows of 64 cells"]
+                : [],
+            game.Errors.Take(1).Select(line => line.Message.Split(", so")[0])
+        );
+    }
+
+    [Theory]
     [InlineData("3_0_0,\n3_999_0,", "f.csv:2: \"3_999_0\" in column 0 is left out, for the tile table has no Road_999")]
     [InlineData("\n\n3_0_0,-1_0_0", "f.csv:3: \"-1_0_0\" in column 1 is left out, for the tile table has no -1_0")]
     public void A_tile_that_is_in_no_row_is_left_out_with_its_file_and_line(string text, string fault)
@@ -63,6 +82,29 @@ public sealed class TerrainFileTests : IDisposable
         Assert.NotNull(TerrainStage.Build(text, file: "f.csv"));
 
         Assert.Equal(fault, Assert.Single(game.Errors).Message);
+    }
+
+    [Theory]
+    [InlineData("3_0_0 T_SpawnItemData_()", "f.csv:1: SpawnItemData & , parse error (column 0)")]
+    [InlineData(
+        "3_0_0,3_0_0\n\n3_0_0,3_0_0 T_SpawnItemData_(Ag:abc&&:::&Zz:1)",
+        "f.csv:3: Ag:abc&&:::&Zz:1, parse error (column 1)|f.csv:3: SpawnItemData & Ag:abc&&:::&Zz:1, parse error (column 1)|f.csv:3: SpawnItemData & Ag:abc&&:::&Zz:1, parse error (column 1)"
+    )]
+    [InlineData("3_0_0\n3_0_0 T_Nothing_(N:0)", "f.csv:2: Nothing isn't found (column 0)")]
+    [InlineData("3_0_0 1_2_0_(LcID:x&LkID:1)", "f.csv:1: LcID:x&LkID:1, parse error (column 0)")]
+    [InlineData(
+        "3_0_0,3_0_0 T_SceneTrapItemData_(ID:999)",
+        "f.csv:1: the map asks for trap 999, and there is no such trap (column 1)"
+    )]
+    [InlineData("3_0_0,3_0_0\n3_0_0,3_0_0 4_0_0", "f.csv:2: (1, 1) ，没有轨道 (column 1)")]
+    public void A_fault_in_a_cell_names_the_file_line_and_column_and_the_rest_of_the_map_stands(
+        string text,
+        string faults
+    )
+    {
+        Assert.NotNull(TerrainStage.Build(text, file: "f.csv"));
+
+        Assert.Equal(faults.Split('|'), game.Errors.Select(line => line.Message));
     }
 
     [Fact]
@@ -107,9 +149,10 @@ public sealed class TerrainFileTests : IDisposable
                 var at = random.Next(text.Length);
                 text[at] = Noise[random.Next(char.IsDigit(text[at]) ? 7 : Noise.Length)];
             }
-            built += TerrainStage.Build(new string(text)) is null ? 0 : 1;
+            built += TerrainStage.Build(new string(text), file: "Everything.csv") is null ? 0 : 1;
         }
         Assert.InRange(built, 20, 180);
+        Assert.All(game.Errors, line => Assert.Matches(@"^Everything\.csv(:\d+)?: ", line.Message));
     }
 
     [Fact]

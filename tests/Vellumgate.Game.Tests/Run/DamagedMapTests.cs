@@ -10,6 +10,7 @@ public sealed class DamagedMapTests : IDisposable
     [InlineData("GN/Torn", "3_0_0,3_0_0\n3_0_0\n", null, "Torn.csv:2: row 1 has 1 cells", "saved")]
     [InlineData("GN/Torn", "3_0_0,3_0_0\n", null, "Torn.csv: 起点或终点缺失！", "saved")]
     [InlineData("GN/Torn", null, null, "文件不存在：TerrainData/GN/Torn", "shipped")]
+    [InlineData("GN/Torn", "", null, "Torn.csv: 未设置数据:地图数据--未设置；怪物数据--已设置", "saved")]
     [InlineData("GN/Grass1", null, "Bogus", "节点~怪物生成参数解析错误~Bogus", "")]
     public void A_battle_that_cannot_be_played_is_told_with_its_file_and_another_of_the_layer_can_be_chosen(
         string mapName,

@@ -53,6 +53,7 @@ internal sealed class CheckCommand : ICommand
         {
             faults.Add(e is ContentException ? e.Message : $"{check.GetType().Name}: {e}");
         }
-        return [.. faults, .. game.Errors.Select(line => line.ToString())];
+        // What follows the first line of an error, such as the trace of an exception, is the game's business.
+        return [.. faults, .. game.Errors.Select(line => line.Message.Split('\n')[0])];
     }
 }

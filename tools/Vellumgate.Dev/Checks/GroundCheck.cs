@@ -23,6 +23,15 @@ public static class GroundCheck
             .Order(StringComparer.Ordinal)
             .ToHashSet();
         faults.AddRange(unreadable.Select(file => $"{file}: this is not UTF-8 text"));
+        faults.AddRange(
+            Directory
+                .EnumerateDirectories(contentFolder, "*", SearchOption.AllDirectories)
+                .Where(path => Path.GetExtension(path) is ".csv" or ".yaml")
+                .Select(path =>
+                    $"{Path.GetRelativePath(contentFolder, path).Replace('\\', '/')}: this is a folder, not a file"
+                )
+                .Order(StringComparer.Ordinal)
+        );
         try
         {
             using var game = new HeadlessGame(HeadlessGame.Options with { ContentFolder = contentFolder });

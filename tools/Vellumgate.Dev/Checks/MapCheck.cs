@@ -28,14 +28,18 @@ internal sealed class MapCheck : IContentCheck
             .. RegistryFaults(),
             .. folders
                 .Where(folder => !Catalogue.InFolder(CreatorMapDataSLHelper.Path_TerrainData + folder).Any())
-                .Select(folder => $"maps/{folder} has no map"),
-            .. TerrainStage.ShippedMaps.SelectMany(map => MapFaults(map).Select(fault => $"{map}: {fault}")),
+                .Select(folder => $"maps/{folder}: the folder has no map"),
+            .. TerrainStage.ShippedMaps.SelectMany(map =>
+                MapFaults(map).Select(fault => $"{TerrainStage.FileOf(map)}: {fault}")
+            ),
         ];
     }
 
     private static IEnumerable<string> RegistryFaults()
     {
         var registry = Catalogue.Require<SceneTileInfoRegistry>(SceneInfoConfig.RegistryAddress);
+        var entry = Catalogue.Entry(SceneInfoConfig.RegistryAddress)!;
+        var file = $"{entry.File}:{entry.Line}";
         var wanted = CfgManager
             .GetTable<TileInfoTable>()
             .Select(row => row.SceneTileKey)
@@ -52,9 +56,9 @@ internal sealed class MapCheck : IContentCheck
                 ),
             ];
             foreach (var key in wanted.Except(known.Select(tile => tile.Key)))
-                yield return $"the tile registry lacks {key} in chapter {index + 1}";
+                yield return $"{file}: the tile registry lacks {key} in chapter {index + 1}";
             foreach (var tile in known.Where(tile => !Catalogue.Has(tile.Prefab)))
-                yield return $"the tile registry names {tile.Prefab}, which does not exist";
+                yield return $"{file}: the tile registry names {tile.Prefab}, which does not exist";
         }
     }
 
@@ -68,24 +72,16 @@ internal sealed class MapCheck : IContentCheck
             yield break;
         }
 
-        var (spawns, goals) = (terrain.GetSpawnIndexes(), terrain.GetTerminalIndexes());
-        if (spawns.Count == 0 || goals.Count == 0)
-            yield return "needs a spawn and a goal";
-        var isBossMap = map.Contains("Boss/");
-        if (isBossMap && terrain.Tiles.AtOrNull(StageCell(terrain)) is not { IsSky: false, IsWater: false })
-            yield return "needs a stage on firm ground";
+        foreach (var fault in TerrainStage.Unplayable(terrain, map))
+            yield return fault;
 
-        var widest = map.Contains("/Test/") ? 1 : WidestWalker(isBossMap);
+        var (spawns, goals) = (terrain.GetSpawnIndexes(), terrain.GetTerminalIndexes());
+        var widest = map.Contains("/Test/") ? 1 : WidestWalker(map.Contains("Boss/"));
         foreach (var start in spawns.Concat(terrain.GetBossJumpIndexes()))
         foreach (var goal in goals)
             if (Enumerable.Range(1, widest).FirstOrDefault(size => !Joins(start, goal, size)) is > 0 and var stuck)
                 yield return $"a walker {stuck} wide cannot get from {start} to {goal}";
     }
-
-    private static Vector2Int StageCell(TerrainManager terrain) =>
-        terrain.Root_Terrain.Object.Find("Stage") is { } stage
-            ? terrain.Position2GridIndex(stage.Transform.Position, false)
-            : Vector2IntExt.Null;
 
     private static int WidestWalker(bool withBosses) =>
         CfgManager

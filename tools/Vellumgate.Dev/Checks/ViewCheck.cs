@@ -14,7 +14,9 @@ internal sealed class ViewCheck : IContentCheck
         {
             var entry = Catalogue.Entry(registry.GetPath(name));
             faults.AddRange(
-                Inspect(game, name).Distinct().Select(fault => $"{entry?.File}:{entry?.Line}: {name}: {fault}")
+                Inspect(game, name)
+                    .Distinct()
+                    .Select(fault => FaultLine.In($"{entry?.File}:{entry?.Line}: {name}", fault))
             );
         }
         return faults;
@@ -47,7 +49,7 @@ internal sealed class ViewCheck : IContentCheck
             faults.Add(e is ContentException ? e.Message : e.ToString());
         }
         faults.AddRange(I18NVM.Instance.MissingKeys.Select(key => $"there is no text '{key}'"));
-        faults.AddRange(game.Errors.Select(line => line.ToString()));
+        faults.AddRange(game.Errors.Select(line => line.Message.Split('\n')[0]));
         game.Lines.Clear();
         return faults;
     }

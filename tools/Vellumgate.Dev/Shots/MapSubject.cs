@@ -2,7 +2,7 @@ using Vellumgate.Desktop;
 
 namespace Vellumgate.Dev;
 
-/// <summary>A terrain file in its chapter's scene. With <c>--play signs</c> it shows the placement marks too.</summary>
+/// <summary>A terrain file in its chapter's scene, if a battle could be fought on it. With <c>--play signs</c> it shows the placement marks too.</summary>
 internal sealed class MapSubject : Subject
 {
     public override bool IsWide => true;
@@ -23,6 +23,11 @@ internal sealed class MapSubject : Subject
             TerrainStage.FileOf(address)
         );
         if (TerrainStage.Show(text, chapter, file) is not { } terrain)
+            return [];
+        // As the game, which would not fight on it.
+        var faults = TerrainStage.Unplayable(terrain, address).ToList();
+        faults.ForEach(fault => Log.Error($"{file}: {fault}"));
+        if (faults.Count > 0)
             return [];
         if (options.Play == "signs")
             ShowMarks(terrain);

@@ -38,7 +38,7 @@ internal sealed class ShotCommand : ICommand
         var found = Find(pattern);
         if (found.Count == 0)
         {
-            Fail($"Nothing to show at '{pattern}'.");
+            Fail(NothingAt(pattern));
             return;
         }
 
@@ -46,7 +46,8 @@ internal sealed class ShotCommand : ICommand
         int run = 1;
         foreach (var (address, subject) in found)
         {
-            using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+            using var host = new WindowHost(window, GameStatics.Reset(options.World));
+            var file = Catalogue.Entry(address)?.File ?? address;
             Screen.Size = options.Size ?? SizeFor(subject, found.Count * options.Frames);
             var pictures = subject.Shoot(host, address, options).ToList();
             pictures.ForEach(shot => sheet.Add($"{address} {shot.Note}", shot.Picture));
@@ -57,9 +58,9 @@ internal sealed class ShotCommand : ICommand
                     .Select(line => line.Message)
                     .Distinct()
             )
-                Console.Error.WriteLine($"{address}: {line}");
+                Console.Error.WriteLine(FaultLine.In(file, line));
             if (pictures.Count == 0)
-                Fail($"{address} could not be pictured.");
+                Fail($"{file}: {address} could not be pictured.");
         }
         if (sheet.IsEmpty)
             return;
@@ -72,7 +73,7 @@ internal sealed class ShotCommand : ICommand
     /// <summary>An address, or all that lie in a folder, come from a file or match a pattern with * and ?.</summary>
     private List<(string Address, Subject Subject)> Find(string pattern)
     {
-        using var host = new HeadlessGame();
+        using var host = new HeadlessGame(options.World);
         string[] patterns = Catalogue.Has(pattern)
             ? [pattern]
             : [.. pattern.Split(',').SelectMany(one => (string[])[one, one.TrimEnd('/') + "/*"])];
@@ -100,6 +101,19 @@ internal sealed class ShotCommand : ICommand
             }
         }
         return found;
+    }
+
+    /// <summary>Why a pattern matched nothing that can be shown.</summary>
+    private string NothingAt(string pattern)
+    {
+        var path = Path.Combine(options.Content, pattern);
+        if (Directory.Exists(path))
+            return Path.HasExtension(pattern)
+                ? $"{pattern}: this is a folder, not a file"
+                : $"{pattern}: nothing in this folder can be shown";
+        return File.Exists(path)
+            ? $"{pattern}: there is nothing in this file that can be shown"
+            : $"Nothing to show at '{pattern}': it is no file, folder, address or pattern of the content.";
     }
 
     private static Vector2Int SizeFor(Subject subject, int count) =>

@@ -3,7 +3,7 @@ namespace Vellumgate.Dev;
 internal sealed class ShotOptions
 {
     public const string Usage =
-        "shot --out DIR [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] "
+        "shot --out DIR [--content DIR] [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] "
         + BattlePlan.Usage
         + " ADDRESS|FOLDER|PATTERN...";
 
@@ -19,6 +19,7 @@ internal sealed class ShotOptions
     public ShotOptions(Arguments arguments)
     {
         Folder = arguments.Value("--out") ?? throw new UsageException(Usage);
+        Content = Path.GetFullPath(arguments.Value("--content") ?? ContentFolder.Locate()!);
         Size = arguments.Value("--size") is { } size ? SizeOf(size) : null;
         Time = arguments.Value("--time", 0.1f);
         Clips = arguments.Flag("--clips");
@@ -37,6 +38,11 @@ internal sealed class ShotOptions
     }
 
     public string Folder { get; }
+
+    /// <summary>The content folder, which may be a damaged copy.</summary>
+    public string Content { get; }
+
+    public WorldOptions World => HeadlessGame.Options with { ContentFolder = Content };
     public IReadOnlyList<string> Patterns { get; }
     public Vector2Int? Size { get; }
     public Quaternion[] Angles { get; }

@@ -2,14 +2,14 @@ using System.Diagnostics;
 
 namespace Vellumgate.Dev;
 
-/// <summary>The long trials: a run outlives being killed, memory does not creep, a seed replays, and damaged files cost the player nothing silently.</summary>
+/// <summary>The long trials: a run outlives being killed, memory does not creep, a seed replays, damaged files cost the player nothing silently, and damaged content is told with its file.</summary>
 internal sealed class SoakCommand : ICommand
 {
     private const int Runs = 3;
     private const double MostGrowth = 1.1;
     private const double Megabyte = 1 << 20;
 
-    public string Usage => "soak kills|memory|replay|battles|damage [--seed N] [--times N]";
+    public string Usage => "soak kills|memory|replay|battles|damage|content [--seed N] [--times N]";
 
     public static ProcessStartInfo Child(params string[] arguments) =>
         new("dotnet", [typeof(SoakCommand).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
@@ -29,9 +29,11 @@ internal sealed class SoakCommand : ICommand
             ["replay"] => Replays(seed),
             ["battles"] => BattlesLeaveNothing(seed, Times(20)),
             ["damage"] => DamageTrial.Run(seed, Times(300)),
+            ["content"] => ContentDamageTrial.Run(seed, times),
+            [ContentDamageTrial.BattleWord, var content, var file] => ContentDamageTrial.RunBattle(content, file),
             [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder, clock),
             [DamagedStart.Word, var dataFolder] => DamagedStart.Run(dataFolder),
-            _ => throw new UsageException("name one of kills, memory, replay, battles and damage"),
+            _ => throw new UsageException("name one of kills, memory, replay, battles, damage and content"),
         };
         Console.WriteLine(holds ? "holds" : "FAILS");
         return holds ? 0 : 1;

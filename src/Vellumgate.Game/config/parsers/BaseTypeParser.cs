@@ -52,7 +52,10 @@ public sealed class BaseTypeParser(string typeName) : ParserBase
             else if (Forgiven != null)
                 Forgiven($"'{piece}' is not a {enumeration.Name}");
             else
-                Log.Error($"[BaseTypeParser]: Can not parse '{piece}' to '{enumeration.Name}'.");
+            {
+                var problem = $"[BaseTypeParser]: Can not parse '{piece}' to '{enumeration.Name}'.";
+                Log.Error(Where is null ? problem : Where(problem));
+            }
         }
         return Enum.ToObject(enumeration, flags);
     }

@@ -20,11 +20,21 @@ public abstract class ParserBase
 
     public override string ToString() => GetType().Name;
 
+    /// <summary>Puts the place of the cell being read around a mistake that the game logs.</summary>
+    protected Func<string, string>? Where { get; private set; }
+
     internal void ReportMistakesTo(Action<string> listener)
     {
         Forgiven = listener;
         foreach (var child in children)
             child.ReportMistakesTo(listener);
+    }
+
+    internal void LogMistakesAt(Func<string, string> where)
+    {
+        Where = where;
+        foreach (var child in children)
+            child.LogMistakesAt(where);
     }
 
     protected static string[] Cut(string data, char[] separators, int n) =>

@@ -13,23 +13,35 @@ public static class CSVFileParser
     }
 
     /// <summary>The rows of the text asset at an address, or null when there is none.</summary>
-    public static async Task<List<string[]>?> Load(string filePath)
+    public static async Task<List<string[]>?> Load(string filePath) => (await LoadNumbered(filePath))?.Rows;
+
+    /// <summary>The rows, and the line of the file on which each stands, counted from 1.</summary>
+    internal static async Task<(List<string[]> Rows, List<int> Lines)?> LoadNumbered(string filePath)
     {
         var asset = await AssetsManager.Instance.GetAssetFromCacheAsync<TextAsset>(filePath);
         if (asset == null)
             return null;
         string text = asset.Text;
         AssetsManager.Instance.UnloadAssetFromCache(filePath);
-        return Split(text);
+        var lines = new List<int>();
+        return (Split(text, lines), lines);
     }
 
-    public static List<string[]> Split(string text)
+    public static List<string[]> Split(string text) => Split(text, []);
+
+    private static List<string[]> Split(string text, List<int> numbers)
     {
-        string[] lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length == 0)
+        // A carriage return and the line feed after it end one line.
+        var lines = text.Replace("\r\n", "\n").Split(['\r', '\n']);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length > 0)
+                numbers.Add(i + 1);
+        }
+        if (numbers.Count == 0)
             throw new FormatException("The file is empty.");
-        int columns = CountColumns(lines[0]);
-        return [.. lines.Select(line => SplitCSVRowData(line, columns))];
+        int columns = CountColumns(lines[numbers[0] - 1]);
+        return [.. numbers.Select(number => SplitCSVRowData(lines[number - 1], columns))];
     }
 
     public static int CountColumns(string namesLine) => namesLine.AsSpan().Count(',') + 1;

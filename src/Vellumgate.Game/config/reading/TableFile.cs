@@ -13,12 +13,20 @@ internal sealed class TableFile
     private readonly ParserBase?[] parsers;
     private readonly char[][] separators;
 
-    public TableFile(string address, List<string[]> rows)
+    // Where the row being read stands, for messages.
+    private readonly string file;
+    private readonly List<int> lines;
+    private int line;
+
+    /// <param name="lines">The line of the file on which each row stands.</param>
+    public TableFile(string address, List<string[]> rows, List<int> lines)
     {
         if (rows.Count <= SeparatorRow)
             throw new FormatException("The header rows are missing.");
         this.address = address;
         this.rows = rows;
+        this.lines = lines;
+        file = Catalogue.Entry(address)?.File ?? address;
         parsers = new ParserBase?[rows[TypeRow].Length];
         separators = Array.ConvertAll(rows[SeparatorRow], cell => cell.ToCharArray());
     }
@@ -34,8 +42,12 @@ internal sealed class TableFile
             return null;
         var table = (ASubTable)Activator.CreateInstance(tableClass)!;
         var layout = new RecordLayout(table.RecordType);
-        foreach (string[] row in rows.Skip(FirstDataRow).Where(row => !IsComment(row)))
-            table.AddRecord(layout.Build([.. row.Select(ParseCell)]));
+        for (int i = FirstDataRow; i < rows.Count; i++)
+        {
+            line = lines[i];
+            if (!IsComment(rows[i]))
+                table.AddRecord(layout.Build([.. rows[i].Select(ParseCell)]));
+        }
         return table;
     }
 
@@ -43,13 +55,21 @@ internal sealed class TableFile
     {
         try
         {
-            var parser = parsers[column] ??= CfgParamParser.Instance.GetColumnParser(rows[TypeRow][column]);
-            return parser.Parse(cell, separators[column], 0);
+            return (parsers[column] ??= NewParser(column)).Parse(cell, separators[column], 0);
         }
         catch (Exception error)
         {
-            Log.Error($"{address}\n{error}\n");
+            Log.Error($"{Where(error.Message)}\n{address}\n{error}\n");
             return null;
         }
     }
+
+    private ParserBase NewParser(int column)
+    {
+        var parser = CfgParamParser.Instance.GetColumnParser(rows[TypeRow][column]);
+        parser.LogMistakesAt(Where);
+        return parser;
+    }
+
+    private string Where(string problem) => $"{file}:{line}: {problem}";
 }

@@ -45,7 +45,11 @@ public sealed class SceneManager : TMonoSingleton<SceneManager>
         if (hasMap && hasEnemies)
             ChangeScene(SceneState.MapRunner, MapRunnerSceneIndex);
         else
-            Log.Error($"未设置数据:地图数据--{State(hasMap)}；怪物数据--{State(hasEnemies)}");
+        {
+            // A map that is missing or empty is the fault of its file.
+            var file = hasMap ? "" : $"{CreatorManager.Instance.TerrainFile}: ";
+            Log.Error($"{file}未设置数据:地图数据--{State(hasMap)}；怪物数据--{State(hasEnemies)}");
+        }
 
         static string State(bool isSet) => isSet ? "已设置" : "未设置";
     }

@@ -4,7 +4,7 @@ namespace Pinemoor.LevelCreator;
 public static class CreatorParser
 {
     // The file being read, for messages.
-    private static (string Text, string File) reading = ("", TerrainDataParser.UnnamedFile);
+    private static TerrainSource reading = new("", TerrainDataParser.UnnamedFile);
 
     private static TerrainCreator Creator => TerrainCreator.Instance;
 
@@ -57,7 +57,7 @@ public static class CreatorParser
         var tile = new MapCreatorTile();
         foreach (var parts in TerrainText.Units(cell))
         {
-            var brush = TerrainText.IsItem(parts) ? ReadItem(parts).Brush : ReadPiece(parts, index)?.Brush;
+            var brush = TerrainText.IsItem(parts) ? ReadItem(parts, index).Brush : ReadPiece(parts, index)?.Brush;
             if (brush is >= 0 and { } tileID && !Creator.CreateUnitSimulate(index, tileID, tile))
                 return false;
         }
@@ -79,15 +79,15 @@ public static class CreatorParser
     /// <summary>Null for a damaged file, which is logged; it is then the file that later messages name.</summary>
     private static string[,]? Split(string? mapName, string text)
     {
-        reading = (text, CreatorMapDataSLHelper.FileOf(CreatorMapDataSLHelper.GetTerrainPath(mapName)));
+        reading = new(text, CreatorMapDataSLHelper.FileOf(CreatorMapDataSLHelper.GetTerrainPath(mapName)));
         if (!TerrainText.TrySplit(text, out var cells, out var fault))
-            Log.Error($"The map is damaged: {fault.Value.In(reading.File)}.");
+            Log.Error($"{fault.Value.In(reading.File)}; the map is damaged and is not loaded.");
         return cells;
     }
 
     private static void AddItem(string[] parts, MapCreatorTile tile, Vector2Int index)
     {
-        if (ReadItem(parts) is ({ } data, >= 0 and var brush))
+        if (ReadItem(parts, index) is ({ } data, >= 0 and var brush))
             Creator.CreateUnit(index, brush, tile, 0, data, null);
     }
 
@@ -104,9 +104,8 @@ public static class CreatorParser
             tile.Data[(int)unit.Layer] = data;
     }
 
-    private static (AdditionalItemDataBase? Data, int Brush) ReadItem(string[] parts) =>
-        parts is [_, var className, var list, ..]
-        && ParseParamsLightweight(className, list) is AdditionalItemDataBase data
+    private static (AdditionalItemDataBase? Data, int Brush) ReadItem(string[] parts, Vector2Int index) =>
+        parts is [_, var className, var list, ..] && ReadRecord(className, list, index) is AdditionalItemDataBase data
             ? (data, Creator.GetTileIDByParam(className, out _))
             : (null, -1);
 
@@ -124,7 +123,11 @@ public static class CreatorParser
             return null;
         }
         return Creator.GetTileIDByParam(unit.Key, out var detail) is >= 0 and var brush
-            ? (unit, brush, detail, ParseParamsLightweight(row.DataClassName, unit.Params))
+            ? (unit, brush, detail, ReadRecord(row.DataClassName, unit.Params, index))
             : null;
     }
+
+    /// <summary>A record of a cell of the file being read; its faults name the cell.</summary>
+    private static ATileDataBase? ReadRecord(string className, string? list, Vector2Int index) =>
+        TerrainText.ReadRecord(className, list, problem => reading.At(index, problem));
 }

@@ -10,8 +10,6 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
 
     private readonly SceneInfoConfig m_secenInfoConfig = new();
     private SceneObject Root = null!;
-    private string parsedText = "";
-    private string parsedFile = UnnamedFile;
 
     private TerrainDataParser() { }
 
@@ -20,6 +18,9 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
 
     /// <summary>Roads that some walkers treat as obstacles.</summary>
     public List<Vector2Int> VirtualWallList { get; } = [];
+
+    /// <summary>The text last parsed and its file, which messages about the level's cells point into.</summary>
+    public TerrainSource Source { get; private set; } = new("", UnnamedFile);
 
     /// <summary>Whose tile set is used; 0 follows the run.</summary>
     public int Chapter { get; set; }
@@ -55,10 +56,10 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
         }
         if (!TerrainText.TrySplit(text, out var cells, out var fault))
         {
-            Log.Error($"The terrain file is malformed: {fault.Value.In(file)}.");
+            Log.Error($"{fault.Value.In(file)}, so the map cannot be used.");
             return false;
         }
-        (parsedText, parsedFile) = (text, file);
+        Source = new(text, file);
 
         if (isGenerateDynamicTile)
             m_secenInfoConfig.InitCreator();
@@ -90,7 +91,8 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
     {
         if (GetTileRes(resKey) is { } template)
             return template.Instantiate(Root.Transform);
-        Log.Error($"The tile registry has no \"{resKey}\".");
+        var registry = Catalogue.Entry(SceneInfoConfig.RegistryAddress);
+        Log.Error($"{registry?.File}:{registry?.Line}: the tile registry has no \"{resKey}\".");
         return new SceneObject(resKey, Root.Transform);
     }
 
@@ -102,12 +104,12 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
         {
             if (TerrainText.IsItem(parts))
             {
-                if (parseParamsLightweight(parts[1], parts[2]) is AdditionalItemDataBase item)
+                if (ReadRecord(parts[1], parts[2], pos) is AdditionalItemDataBase item)
                     cell.AdditionalItem.Add(item);
             }
             else if (TileUnit.Read(parts) is not { } unit) { }
             else if (EditorTile.Row(unit.Key) is not { } row)
-                Log.Error(TerrainText.UnknownTile(parsedText, parts, pos).In(parsedFile));
+                Log.Error(TerrainText.UnknownTile(Source.Text, parts, pos).In(Source.File));
             else
             {
                 AddUnit(pos, unit, row, isGenerateDynamicTile && !row.IsVirtual);
@@ -147,9 +149,10 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
         var cell = EditorTiles.At(pos);
         var isMoving = unit.Mode == TileMode.MoveWall;
         cell.TileInfos[(int)unit.Layer] = row;
-        cell.Data[isMoving ? EditorTile.MoveWallSlot : (int)unit.Layer] = parseParamsLightweight(
+        cell.Data[isMoving ? EditorTile.MoveWallSlot : (int)unit.Layer] = ReadRecord(
             row.DataClassName,
-            unit.Params
+            unit.Params,
+            pos
         );
         if (isMoving)
             cell.moveTile = piece.Transform;
@@ -157,6 +160,10 @@ public sealed partial class TerrainDataParser : TSingleton<TerrainDataParser>
             cell.SetObject(unit.Layer, piece);
         return piece;
     }
+
+    /// <summary>A record of a cell of the file being read; its faults name the cell.</summary>
+    private ATileDataBase? ReadRecord(string className, string? list, Vector2Int pos) =>
+        TerrainText.ReadRecord(className, list, problem => Source.At(pos, problem));
 
     private static Vector3 MiddleOf(Vector2Int cell) => new(cell.Y + 0.5f, 0, -cell.X - 0.5f);
 

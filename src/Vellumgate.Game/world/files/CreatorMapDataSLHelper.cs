@@ -37,7 +37,7 @@ public static partial class CreatorMapDataSLHelper
         // A file that is there but cannot be read has said why.
         var text = ReadSaved(file) ?? (Catalogue.Has(file) ? Catalogue.Load<TextAsset>(file)?.Text : null);
         if (text is null && !Catalogue.Has(file) && !(SavedPath(file) is { } saved && Exists(saved)))
-            Log.Error("文件不存在：" + path);
+            Log.Error($"{file}: 文件不存在：{path}");
         return text;
     }
 

@@ -25,9 +25,25 @@ public readonly record struct TerrainFault(int Line, string Problem)
     public string In(string file) => Line > 0 ? $"{file}:{Line}: {Problem}" : $"{file}: {Problem}";
 }
 
+/// <summary>A terrain text and where it was read from, so that a message can point at one of its cells.</summary>
+public readonly record struct TerrainSource(string Text, string File)
+{
+    /// <summary>A problem at a cell, after the file, the cell's line and its column. Off the grid, after the file alone.</summary>
+    public string At(Vector2Int cell, string problem) =>
+        cell.X >= 0 && cell.Y >= 0 && cell.X < TerrainText.RowCount(Text)
+            ? new TerrainFault(TerrainText.LineOf(Text, cell.X), $"{problem} (column {cell.Y})").In(File)
+            : new TerrainFault(0, problem).In(File);
+}
+
 /// <summary>The grammar of terrain files: lines are rows, commas part the cells, and blanks part a cell's units.</summary>
 public static class TerrainText
 {
+    /// <summary>
+    /// The most rows or columns that a map may have. Shipped maps have at most 18; beyond this a battle shows cells
+    /// too small to play on, and the game spends seconds and gigabytes building them.
+    /// </summary>
+    public const int LargestSide = 64;
+
     /// <summary>Splits a whole file into its cells, or says what is wrong with it.</summary>
     public static bool TrySplit(
         string text,
@@ -74,6 +90,9 @@ public static class TerrainText
         return line;
     }
 
+    /// <summary>How many rows the text holds: its lines that are not blank.</summary>
+    public static int RowCount(string text) => text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries).Length;
+
     /// <summary>A tile unit that no row of the tile table stands for. It is left out, but it is a mistake in the file.</summary>
     public static TerrainFault UnknownTile(string text, string[] parts, Vector2Int cell) =>
         new(
@@ -89,13 +108,16 @@ public static class TerrainText
     public static bool IsItem(string[] parts) => parts[0] is "T" or "Item";
 
     /// <summary>A record from a list such as <c>(Ag:2&amp;Tp:0)</c>. A bad entry is logged and leaves the default.</summary>
-    public static ATileDataBase? ReadRecord(string? className, string? list)
+    /// <param name="where">Puts the place of the list around a problem with it, such as its file and line.</param>
+    public static ATileDataBase? ReadRecord(string? className, string? list, Func<string, string>? where = null)
     {
+        void Fault(string problem) => Log.Error(where is null ? problem : where(problem));
+
         if (string.IsNullOrWhiteSpace(className))
             return null;
         if (!ClassRegistry<ATileDataBase>.Contains(className))
         {
-            Log.Error($"{className} isn't found");
+            Fault($"{className} isn't found");
             return null;
         }
         var record = ClassRegistry<ATileDataBase>.Create(className)!;
@@ -106,9 +128,9 @@ public static class TerrainText
         foreach (var entry in inner.Split('&'))
         {
             if (entry.Split(':') is not [var key, var value])
-                Log.Error($"{className} & {inner}, parse error");
+                Fault($"{className} & {inner}, parse error");
             else if (!TrySet(record, key, value))
-                Log.Error($"{inner}, parse error");
+                Fault($"{inner}, parse error");
         }
         return record;
     }
@@ -140,6 +162,11 @@ public static class TerrainText
             return new(0, "this is not UTF-8 text");
         if (rows.Length == 0)
             return new(0, "it has no rows");
+        if (rows.Length > LargestSide || rows[0].Length > LargestSide)
+            return new(
+                0,
+                $"it has {rows.Length} rows of {rows[0].Length} cells, but a map has at most {LargestSide} rows of {LargestSide} cells"
+            );
         foreach (var (row, cells) in rows.Index())
         {
             if (cells.Length != rows[0].Length)

@@ -15,7 +15,12 @@ public sealed class SceneTrapItem : SceneItemBase<SceneTrapItemData>
     {
         if (TrapManager.Instance.GetTrap(Data.TrapID)?.Get<TrapBase>() is not { } trap)
         {
-            Log.Error($"The map asks for trap {Data.TrapID} at {index}, and there is no such trap.");
+            Log.Error(
+                TerrainDataParser.Instance.Source.At(
+                    index,
+                    $"the map asks for trap {Data.TrapID}, and there is no such trap"
+                )
+            );
             return;
         }
         Stand(trap.Transform, index, Data.Angle);

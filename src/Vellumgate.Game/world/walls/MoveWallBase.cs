@@ -98,16 +98,19 @@ public abstract partial class MoveWallBase : Component, IAttacker
         var index = moveTile.GetIndex();
         if (tiles.AtOrNull(index) is not { IsTrack: true })
         {
-            Log.Error(index + (index.IsValid() ? " ，没有轨道" : " ,移动地块越界"));
+            Log.Error(Terrain.At(index, index + (index.IsValid() ? " ，没有轨道" : " ,移动地块越界")));
             return;
         }
         if (Track.Ahead(curPos) is not { } next || tiles.At(next).moveTile?.MoveWallComponent is not { } ahead)
             return;
         NextWall = ahead;
         if (ahead.LastWall is not null)
-            Log.Error(next + "处,lastWall产生冲突");
+            Log.Error(Terrain.At(next, next + "处,lastWall产生冲突"));
         ahead.LastWall = this;
     }
+
+    // The file of the level, which messages about the walls point into.
+    private static TerrainSource Terrain => TerrainDataParser.Instance.Source;
 
     public bool checkDirection() => Track.IsStraightAround(curPos);
 
@@ -122,7 +125,7 @@ public abstract partial class MoveWallBase : Component, IAttacker
     {
         if (!moveTile.GetIndex().IsValid())
         {
-            Log.Error("越界");
+            Log.Error(Terrain.At(moveTile.GetIndex(), "越界"));
             return;
         }
         moveTile.SetIsHold_Wall(BackFace, LastWall is null ? HoldType.Empty : HoldType.None);
