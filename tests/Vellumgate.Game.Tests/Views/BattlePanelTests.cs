@@ -186,6 +186,29 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_a_hand_that_is_being_dealt_anew_leaves_the_view_where_it_is()
+    {
+        var hand = BattleViews.Panel!.ShareHandRoot().Position;
+        var camera = CameraController.Instance.MainCamera!.Transform;
+        var view = camera.Position;
+        battle.Dealer.RefreshUsePile();
+        battle.Step(2);
+        Assert.False(battle.Logic.canOperationCard);
+
+        // Where the second card will lie, above the ledge.
+        InputFeed.MovePointer(Page.ToScreen(new(hand.X - 200, hand.Y + 120)));
+        InputFeed.Press(Key.MouseLeft);
+        battle.Step();
+        player.MoveTo(Cell(Road, 6));
+        player.Release();
+
+        Assert.Equal(view, camera.Position);
+        battle.Run(3);
+        Drag(Hand[1], Cell(Road, 6));
+        Assert.NotNull(Carried);
+    }
+
+    [Fact]
     public void A_card_whose_aim_was_broken_off_can_be_aimed_again()
     {
         var trap = battle.Place(Spike, Road, 5);
