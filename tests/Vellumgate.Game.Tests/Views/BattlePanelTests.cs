@@ -52,6 +52,32 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(GlobalSetting.Current.AccTimeScale, TimeManager.Instance.ScaleFactor);
     }
 
+    /// <summary>Each step is one long frame, as on a machine that draws only a few a second.</summary>
+    [Theory]
+    [InlineData(0.9f, false)]
+    [InlineData(0.2f, true)]
+    public void A_trap_card_pulled_out_over_two_slow_frames_is_carried_onto_the_field(
+        float firstFrameShare,
+        bool isLetGoInTheLastFrame
+    )
+    {
+        var card = Hand[2];
+        player.Press(card);
+        var (from, to) = (Input.Pointer, Cell(Road, 6));
+
+        InputFeed.MovePointer(Vector2.Lerp(from, to, firstFrameShare));
+        battle.Step();
+        InputFeed.MovePointer(to);
+        if (isLetGoInTheLastFrame)
+            InputFeed.Release(Key.MouseLeft);
+        battle.Step();
+        player.Release();
+        battle.Run(0.5f);
+
+        Assert.NotNull(Carried);
+        Assert.Equal(0, card.Get<CanvasGroup>()!.Alpha);
+    }
+
     [Fact]
     public void A_dropped_trap_is_dragged_on_from_cell_to_cell_without_moving_the_camera()
     {
@@ -157,6 +183,29 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(1, announced);
         Assert.Equal(battle.Hand, Hand.Select(view => view._card));
         Assert.All(Hand, view => Assert.True(UIDriver.CanReach(view)));
+    }
+
+    [Fact]
+    public void A_press_on_a_hand_that_is_being_dealt_anew_leaves_the_view_where_it_is()
+    {
+        var hand = BattleViews.Panel!.ShareHandRoot().Position;
+        var camera = CameraController.Instance.MainCamera!.Transform;
+        var view = camera.Position;
+        battle.Dealer.RefreshUsePile();
+        battle.Step(2);
+        Assert.False(battle.Logic.canOperationCard);
+
+        // Where the second card will lie, above the ledge.
+        InputFeed.MovePointer(Page.ToScreen(new(hand.X - 200, hand.Y + 120)));
+        InputFeed.Press(Key.MouseLeft);
+        battle.Step();
+        player.MoveTo(Cell(Road, 6));
+        player.Release();
+
+        Assert.Equal(view, camera.Position);
+        battle.Run(3);
+        Drag(Hand[1], Cell(Road, 6));
+        Assert.NotNull(Carried);
     }
 
     [Fact]

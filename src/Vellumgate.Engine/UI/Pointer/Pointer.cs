@@ -15,6 +15,9 @@ public static class Pointer
     /// <summary>Whether the press now held began on a widget, and so is no gesture on the field.</summary>
     public static bool IsPressOnUI => Router.IsHeld;
 
+    /// <summary>Where, in screen pixels, the press now held began.</summary>
+    public static Vector2 PressPosition => Router.PressPosition;
+
     /// <summary>Whether the wheel scrolls a list where the pointer is; anywhere else it is the pinch.</summary>
     public static bool IsOverList => HandlerOf<IScroll>(HitAt(Input.Pointer)) is not null;
 

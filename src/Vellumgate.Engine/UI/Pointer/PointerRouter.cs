@@ -14,6 +14,8 @@ internal sealed class PointerRouter : WorldSystem
 
     public bool IsHeld { get; private set; }
 
+    public Vector2 PressPosition => e.PressPosition;
+
     public bool IsEnabled { get; set; } = true;
 
     public InputField? Focus { get; set; }

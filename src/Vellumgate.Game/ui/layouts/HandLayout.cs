@@ -17,6 +17,9 @@ public sealed class HandLayout : AHandLayout
 
     public UIRect DiscardPile => discardPile;
 
+    /// <summary>A new hand is on its way in from the draw pile.</summary>
+    public bool IsDealing => m_sequence is not null;
+
     public void AddHandCard(UIRect rect) => handCards.Add(rect);
 
     public void RemoveHandCard(UIRect rect) => handCards.Remove(rect);

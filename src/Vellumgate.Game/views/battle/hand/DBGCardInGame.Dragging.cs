@@ -20,13 +20,12 @@ public sealed partial class DBGCardInGame
 
     public bool isDragging { get; private set; }
 
-    private static Vector3 PointerOnPage
+    private static Vector3 PointerOnPage => OnPage(Input.Pointer);
+
+    private static Vector3 OnPage(Vector2 screenPosition)
     {
-        get
-        {
-            var point = Page.FromScreen(Input.Pointer);
-            return new(point.X, point.Y, 0);
-        }
+        var point = Page.FromScreen(screenPosition);
+        return new(point.X, point.Y, 0);
     }
 
     private static void SayEnergyIsShort()
@@ -50,7 +49,10 @@ public sealed partial class DBGCardInGame
                 other.Unselect();
         }
         _cardView!.BanFloatWindow();
-        (startPos, mosuePos, used) = (Transform.Position, PointerOnPage, false);
+
+        // Measured from the press: in a slow frame the pointer may be well on its way before the drag is seen to
+        // begin, and a card that counted only the rest of the way would stay behind it, short of being played.
+        (startPos, mosuePos, used) = (Transform.Position, OnPage(Pointer.PressPosition), false);
         isCreateTrap = isDragTrap = UseType == CardUseType.CreateTrap;
         isDragging = !IsAimed;
         if (isDragging)
@@ -67,7 +69,9 @@ public sealed partial class DBGCardInGame
 
     private void OnDrag()
     {
-        if (!isCreateTrap)
+        // A trap card follows the pointer every frame, but the move that comes in the frame of the release is heard
+        // only here.
+        if (!isCreateTrap || isDragTrap)
             DragCard();
     }
 
