@@ -18,6 +18,7 @@ internal static class DamagedStart
     public const string Save = "save";
     public const string Settings = "settings";
     public const string Insane = "insane";
+    public const string Report = "report";
     public const string Done = "done";
 
     /// <summary>How long a start may stay quiet at the menu before nothing more is coming.</summary>
@@ -49,6 +50,9 @@ internal static class DamagedStart
             GameDataTool.SaveCommonData();
             PlatformManager.Instance.SaveDataToCloud();
             SayIfUnwritten();
+            // The reporter's folder is made at the first report: its log and the save must go along.
+            var (log, packed) = BugReporter.Instance.Pack();
+            Say(Report, log?.Length ?? 0, packed?.Length ?? 0);
             Listen(game);
             foreach (var told in SaveNotice.Told)
                 Say(Told, told.Kind, told.File, told.NowUsing, told.KeptPath ?? "-");

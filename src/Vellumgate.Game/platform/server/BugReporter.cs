@@ -30,22 +30,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
             return (false, new() { message = "报告发送过于频繁，请稍后再尝试" });
         CanSendReport = false;
         _ = StartRoutine(CoolDown());
-        byte[]? log = null,
-            save = null;
-        try
-        {
-            log = Zipped(
-                "CopiedLog.log",
-                [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(logStrBuilder.ToString())]
-            );
-            // Should zipping fail, the save goes as it is.
-            save = GameDataTool.GetDataBytes();
-            save = Zipped("CopiedSave.sav", save);
-        }
-        catch (Exception e)
-        {
-            Log.Error(e);
-        }
+        var (log, save) = Pack();
         var image = captureScreenshot ? Graphics.Capture()?.ToJpg(ScreenshotQuality) : null;
         var playerId = PlatformManager.Instance.GetID();
         return await SendFormDataAsync(
@@ -66,6 +51,30 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
             false,
             0
         );
+    }
+
+    /// <summary>
+    /// The log and the save, each zipped, as a report carries them. A part that could not be packed is null, but for a
+    /// save that could not be zipped, which goes as it is.
+    /// </summary>
+    public (byte[]? Log, byte[]? Save) Pack()
+    {
+        byte[]? log = null,
+            save = null;
+        try
+        {
+            log = Zipped(
+                "CopiedLog.log",
+                [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(logStrBuilder.ToString())]
+            );
+            save = GameDataTool.GetDataBytes();
+            save = Zipped("CopiedSave.sav", save);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e);
+        }
+        return (log, save);
     }
 
     public void SendExceptionReport() =>
