@@ -106,6 +106,8 @@ internal static class SideFiles
     internal static bool StoreHoldsSave(string folder)
     {
         var store = Path.GetDirectoryName(Path.Combine(folder, Achievements))!;
+        if (!Directory.Exists(store))
+            return false;
         var newest = Directory
             .EnumerateFileSystemEntries(store, "*.archive")
             .Select(Path.GetFileNameWithoutExtension)
