@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vellumgate.Dev;
 
 /// <summary>
@@ -13,6 +15,9 @@ internal static class BlockedFolders
     private const int JunkBytes = 300;
     private const long LeftoverBytes = 3L << 30;
 
+    /// <summary>Packing a small log and a save takes a blink; reading a leftover whole takes seconds.</summary>
+    private const double MostPackSeconds = 1;
+
     /// <summary>The folders, each with the file of the player's that it holds; null for one whose files the game makes anew.</summary>
     private static readonly (string Folder, string? Holds)[] Places =
     [
@@ -22,7 +27,8 @@ internal static class BlockedFolders
         (Upload, null),
     ];
 
-    private static string Leftover => Path.Combine(Upload, "CopiedSave.sav");
+    /// <summary>Under a name of its own, which no report writes over.</summary>
+    private static string Leftover => Path.Combine(Upload, "leftover.bin");
 
     /// <summary>The cases that every soak runs, whatever its number of times.</summary>
     public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> Cases() =>
@@ -42,7 +48,8 @@ internal static class BlockedFolders
 
     /// <summary>What a start on a folder with a file in the place of <paramref name="file"/> left wrong.</summary>
     /// <param name="told">The incidents told, as the start says them: kind, file, copy now used, where kept.</param>
-    /// <param name="report">What the start's bug report packed: the bytes of its log and of its save.</param>
+    /// <param name="report">What the start's bug report packed: the bytes of its log and of its save, and the seconds
+    /// that packing took.</param>
     public static IEnumerable<string> Faults(string folder, string file, List<string> told, string? report)
     {
         var holds = Array.Find(Places, place => place.Folder == file).Holds;
@@ -52,8 +59,10 @@ internal static class BlockedFolders
             yield return "the next achievement was not written";
         if (!SideFiles.StoreHoldsSave(folder))
             yield return "the store does not hold the save that was uploaded last";
-        if (report?.Split(' ') is not [var log, var save] || log == "0" || save == "0")
+        if (report?.Split(' ') is not [var log, var save, var seconds] || log == "0" || save == "0")
             yield return $"the bug report went without its log or its save: {report ?? "no report"}";
+        else if (double.Parse(seconds, CultureInfo.InvariantCulture) > MostPackSeconds)
+            yield return $"the bug report took {seconds} s to pack";
     }
 
     private static Hit Junk(string folder, string place, Random dice)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vellumgate.Dev;
 
 /// <summary>
@@ -51,8 +53,9 @@ internal static class DamagedStart
             PlatformManager.Instance.SaveDataToCloud();
             SayIfUnwritten();
             // The reporter's folder is made at the first report: its log and the save must go along.
+            var packing = Stopwatch.StartNew();
             var (log, packed) = BugReporter.Instance.Pack();
-            Say(Report, log?.Length ?? 0, packed?.Length ?? 0);
+            Say(Report, log?.Length ?? 0, packed?.Length ?? 0, $"{packing.Elapsed.TotalSeconds:0.00}");
             Listen(game);
             foreach (var told in SaveNotice.Told)
                 Say(Told, told.Kind, told.File, told.NowUsing, told.KeptPath ?? "-");
