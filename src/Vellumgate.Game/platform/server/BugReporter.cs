@@ -10,6 +10,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     private const float reportCooldown = 10f;
     private const int ScreenshotQuality = 75;
     private const string Unknown = "Unknown";
+    private const string UploadFolder = "Upload";
 
     private readonly StringBuilder logStrBuilder = new();
 
@@ -116,16 +117,44 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
 
     protected override void Destroyed() => Log.Written -= Capture;
 
-    /// <summary>Zips the upload folder with this file in it, so what an interrupted report left there goes along.</summary>
+    /// <summary>
+    /// Zips the upload folder with this file in it, so what an interrupted report left there goes along. A leftover
+    /// larger than any file that the game writes is no copy of a report's, and is left out unread, as is one that
+    /// cannot be opened.
+    /// </summary>
     private static byte[] Zipped(string fileName, byte[] content)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(Application.DataFolder, "Upload")).FullName;
+        var folder = DataArchiveManager.MakeFolder(Path.Combine(Application.DataFolder, UploadFolder));
         var file = Path.Combine(folder, fileName);
         File.WriteAllBytes(file, content);
         using var zip = new MemoryStream();
-        ZipFile.CreateFromDirectory(folder, zip, CompressionLevel.Fastest, includeBaseDirectory: false);
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var entry in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            {
+                var name = Path.GetRelativePath(folder, entry).Replace(Path.DirectorySeparatorChar, '/');
+                if (entry == file)
+                    archive.CreateEntryFromFile(entry, name, CompressionLevel.Fastest);
+                else if (SafeFile.IsTooLarge(entry))
+                    Log.Warning($"[BugReporter] '{entry}' is too large to go with a report, and is left out");
+                else
+                    AddLeftover(archive, entry, name);
+            }
+        }
         File.Delete(file);
         return zip.ToArray();
+    }
+
+    private static void AddLeftover(ZipArchive archive, string path, string name)
+    {
+        try
+        {
+            archive.CreateEntryFromFile(path, name, CompressionLevel.Fastest);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[BugReporter] '{path}' cannot be read, and is left out: {e.Message}");
+        }
     }
 
     private void Capture(LogLine line) =>
