@@ -104,18 +104,51 @@ public sealed class CloudSaveTests : SaveScene
     }
 
     [Fact]
-    public void The_first_account_takes_over_an_offline_save_and_a_blocked_folder_still_lets_it_play()
+    public void The_first_account_takes_over_an_offline_save_whatever_stands_where_its_folder_goes()
     {
         Manager.Init(new EmptyPlatform());
         Run.Coin = 12;
         GameDataTool.Save();
         File.WriteAllText(Path.Combine(Folder, "local"), "in the way");
-        SignInAnew();
-        Assert.Equal(0, Run.Coin);
 
-        File.Delete(Path.Combine(Folder, "local"));
         SignInAnew();
+
         Assert.Equal((12, "local"), (Run.Coin, GameDataTool.Data.userID));
+        var moved = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal(("local", SaveCopy.Same), (moved.File, moved.NowUsing));
+        Assert.Equal("in the way", File.ReadAllText(moved.KeptPath!));
+    }
+
+    /// <summary>What the folder held went with it; the session must save all the same, and the player hear of it.</summary>
+    [Theory]
+    [InlineData("local", GameDataTool.DATA_FILE_NAME, SaveCopy.Archive)]
+    [InlineData(".store", LocalStore.AchievementsFile, SaveCopy.Fresh)]
+    [InlineData(".store/local", LocalStore.AchievementsFile, SaveCopy.Fresh)]
+    public void A_file_where_a_folder_is_kept_is_moved_aside_and_what_belongs_in_the_folder_is_written(
+        string place,
+        string holds,
+        SaveCopy nowUsing
+    )
+    {
+        PlayAndUpload(coins: 50);
+        var path = Path.Combine(Folder, place);
+        Directory.Delete(path, recursive: true);
+        File.WriteAllText(path, "in the way");
+
+        SignInAnew();
+        var loaded = Run.Coin;
+        AchievementManager.Instance.Init();
+        AchievementManager.Instance.AddStats((int)AchievementStatType.GetDemonCard, 1);
+        SaveAndWait(coins: 60);
+
+        Assert.Equal((50, 60, 60), (loaded, Archive.Peek<GameData>(LocalFile)!.RoundData.Coin, CloudCoins()));
+        Assert.True(File.Exists(Path.Combine(Folder, ".store", "local", LocalStore.AchievementsFile)));
+        var moved = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal(
+            (SaveIncidentKind.SetAside, Path.GetFileName(place), holds, nowUsing),
+            (moved.Kind, moved.File, moved.FolderFor, moved.NowUsing)
+        );
+        Assert.Equal("in the way", File.ReadAllText(moved.KeptPath!));
     }
 
     [Fact]

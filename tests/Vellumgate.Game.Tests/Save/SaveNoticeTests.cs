@@ -61,6 +61,41 @@ public sealed class SaveNoticeTests : IDisposable
         );
     }
 
+    /// <summary>The save, its spare and the cloud's copy went with the folder; the store's archive still holds the run.</summary>
+    [Theory]
+    [InlineData(
+        Language.English,
+        "A file named “local” stood where the game keeps a folder of its own, and has been moved aside. "
+            + "The game goes on from the copy in the cloud."
+    )]
+    [InlineData(
+        Language.German,
+        "Eine Datei namens „local“ stand dort, wo das Spiel einen eigenen Ordner führt, und wurde beiseitegelegt. "
+            + "Das Spiel geht mit der Kopie aus der Cloud weiter."
+    )]
+    public void A_file_where_the_saves_folder_goes_is_told_at_the_menu_and_the_run_comes_back_from_the_cloud(
+        Language language,
+        string told
+    )
+    {
+        PlayOnce(language);
+        using (var again = DeskGame.AtMenu(folder))
+        {
+            GameDataTool.Data.RoundData.Coin = 42;
+            GameDataTool.SaveAndUpload();
+            again.Run(2);
+        }
+        var saveFolder = Path.GetDirectoryName(SaveFile)!;
+        Directory.Delete(saveFolder, recursive: true);
+        File.WriteAllText(saveFolder, "in the way");
+
+        using var game = new DeskGame(folder);
+        game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+
+        Assert.Equal([told, "", Texts.Of("SaveNotice_FoundIn"), folder], BoxText().Split('\n'));
+        Assert.Equal(42, GameDataTool.Data.RoundData.Coin);
+    }
+
     [Fact]
     public void Settings_that_cannot_be_written_are_told_once_however_often_they_fail()
     {
@@ -226,6 +261,38 @@ public sealed class SaveNoticeTests : IDisposable
                     + $"away, nothing can be saved there.\n\nWhat was found lies in this folder:\n{folder}",
             ],
             boxes.Select(box => box.Content)
+        );
+    }
+
+    [Fact]
+    public void A_file_in_a_folders_place_is_named_and_told_by_what_the_folder_held()
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var store = Path.Combine(folder, ".store");
+
+        var box = Assert.Single(
+            SaveNotice.Boxes([
+                new(SaveIncidentKind.SetAside, "local", SaveCopy.Fresh, null, folder, "", false, "GameData.sav"),
+                new(
+                    SaveIncidentKind.SetAside,
+                    "local",
+                    SaveCopy.Fresh,
+                    Path.Combine(store, "moved"),
+                    store,
+                    "",
+                    false,
+                    LocalStore.AchievementsFile
+                ),
+            ])
+        );
+
+        Assert.Equal(
+            "A file named “local” stands where the game keeps a folder of its own, and it could not be moved aside: "
+                + "until it is, nothing can be saved there. No whole copy was left, so it begins anew.\n"
+                + "A file named “local” stood where the game keeps a folder of its own, and has been moved aside. "
+                + "No whole copy was left, so your achievements start over.\n\n"
+                + $"What was found lies in this folder:\n{folder}\n{store}",
+            box.Content
         );
     }
 

@@ -52,7 +52,7 @@ internal static class DamageTrial
             files.Find(file => Path.GetFileName(file) == GameDataTool.COMMON_DATA_FILE_NAME)!
         );
         var sideCases = SideFiles.Cases(files);
-        // The random cases first, then every aimed one, then those of the side files.
+        // The random cases first, then every aimed one, then those of the side files, then files in folders' places.
         List<(string Kind, Func<string, Random, List<Hit>> Apply)> plans =
         [
             .. Enumerable
@@ -83,8 +83,10 @@ internal static class DamageTrial
                     (Func<string, Random, List<Hit>>)((folder, dice) => [Hit.Of(side.Kind, folder, side.File, dice)])
                 )
             ),
+            .. BlockedFolders.Cases(),
         ];
-        var sideFrom = plans.Count - sideCases.Count;
+        var foldersFrom = plans.Count - BlockedFolders.Cases().Count();
+        var sideFrom = foldersFrom - sideCases.Count;
         var results = new ConcurrentBag<Case>();
         Parallel.For(
             0,
@@ -100,7 +102,16 @@ internal static class DamageTrial
                     kept,
                     defaults
                 );
-                if ((number >= sideFrom || SideFiles.IsSide(result.File)) && result.Start.Fault is null)
+                if (number >= foldersFrom && result.Start.Fault is null)
+                    result.Faults.AddRange(
+                        BlockedFolders.Faults(
+                            folder,
+                            result.File,
+                            [.. result.Start.Said(DamagedStart.Told)],
+                            result.Start.Said(DamagedStart.Report).FirstOrDefault()
+                        )
+                    );
+                else if ((number >= sideFrom || SideFiles.IsSide(result.File)) && result.Start.Fault is null)
                     result.Faults.AddRange(
                         SideFiles.Faults(
                             folder,
@@ -247,7 +258,12 @@ internal static class DamageTrial
             !isTold
             && (
                 Played.Contains(Path.GetFileName(result.File))
-                || (!isInPlace[0] && !IsSeal(result.File) && !SideFiles.IsRebuilt(result.File))
+                || (
+                    !isInPlace[0]
+                    && !IsSeal(result.File)
+                    && !SideFiles.IsRebuilt(result.File)
+                    && !BlockedFolders.IsMadeAnew(result.File)
+                )
             )
         )
             faults.Add(isInPlace[0] ? "the damage was not told" : "the damaged file was replaced, and nobody was told");

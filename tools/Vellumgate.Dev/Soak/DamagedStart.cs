@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vellumgate.Dev;
 
 /// <summary>
@@ -18,6 +20,7 @@ internal static class DamagedStart
     public const string Save = "save";
     public const string Settings = "settings";
     public const string Insane = "insane";
+    public const string Report = "report";
     public const string Done = "done";
 
     /// <summary>How long a start may stay quiet at the menu before nothing more is coming.</summary>
@@ -49,6 +52,10 @@ internal static class DamagedStart
             GameDataTool.SaveCommonData();
             PlatformManager.Instance.SaveDataToCloud();
             SayIfUnwritten();
+            // The reporter's folder is made at the first report: its log and the save must go along.
+            var packing = Stopwatch.StartNew();
+            var (log, packed) = BugReporter.Instance.Pack();
+            Say(Report, log?.Length ?? 0, packed?.Length ?? 0, $"{packing.Elapsed.TotalSeconds:0.00}");
             Listen(game);
             foreach (var told in SaveNotice.Told)
                 Say(Told, told.Kind, told.File, told.NowUsing, told.KeptPath ?? "-");

@@ -81,7 +81,7 @@ internal static class SideFiles
     }
 
     /// <summary>What a file holds, if it stands there and its seal vouches for it.</summary>
-    private static byte[]? Whole(string folder, string file)
+    internal static byte[]? Whole(string folder, string file)
     {
         var path = Path.Combine(folder, file);
         if (new FileInfo(path) is not { Exists: true, Length: <= SafeFile.LargestFile })
@@ -103,9 +103,11 @@ internal static class SideFiles
     }
 
     /// <summary>The newest archive, record and data, is whole and holds the save as it stands.</summary>
-    private static bool StoreHoldsSave(string folder)
+    internal static bool StoreHoldsSave(string folder)
     {
         var store = Path.GetDirectoryName(Path.Combine(folder, Achievements))!;
+        if (!Directory.Exists(store))
+            return false;
         var newest = Directory
             .EnumerateFileSystemEntries(store, "*.archive")
             .Select(Path.GetFileNameWithoutExtension)

@@ -10,6 +10,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     private const float reportCooldown = 10f;
     private const int ScreenshotQuality = 75;
     private const string Unknown = "Unknown";
+    private const string UploadFolder = "Upload";
 
     private readonly StringBuilder logStrBuilder = new();
 
@@ -30,22 +31,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
             return (false, new() { message = "报告发送过于频繁，请稍后再尝试" });
         CanSendReport = false;
         _ = StartRoutine(CoolDown());
-        byte[]? log = null,
-            save = null;
-        try
-        {
-            log = Zipped(
-                "CopiedLog.log",
-                [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(logStrBuilder.ToString())]
-            );
-            // Should zipping fail, the save goes as it is.
-            save = GameDataTool.GetDataBytes();
-            save = Zipped("CopiedSave.sav", save);
-        }
-        catch (Exception e)
-        {
-            Log.Error(e);
-        }
+        var (log, save) = Pack();
         var image = captureScreenshot ? Graphics.Capture()?.ToJpg(ScreenshotQuality) : null;
         var playerId = PlatformManager.Instance.GetID();
         return await SendFormDataAsync(
@@ -66,6 +52,30 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
             false,
             0
         );
+    }
+
+    /// <summary>
+    /// The log and the save, each zipped, as a report carries them. A part that could not be packed is null, but for a
+    /// save that could not be zipped, which goes as it is.
+    /// </summary>
+    public (byte[]? Log, byte[]? Save) Pack()
+    {
+        byte[]? log = null,
+            save = null;
+        try
+        {
+            log = Zipped(
+                "CopiedLog.log",
+                [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(logStrBuilder.ToString())]
+            );
+            save = GameDataTool.GetDataBytes();
+            save = Zipped("CopiedSave.sav", save);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e);
+        }
+        return (log, save);
     }
 
     public void SendExceptionReport() =>
@@ -107,16 +117,44 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
 
     protected override void Destroyed() => Log.Written -= Capture;
 
-    /// <summary>Zips the upload folder with this file in it, so what an interrupted report left there goes along.</summary>
+    /// <summary>
+    /// Zips the upload folder with this file in it, so what an interrupted report left there goes along. A leftover
+    /// larger than any file that the game writes is no copy of a report's, and is left out unread, as is one that
+    /// cannot be opened.
+    /// </summary>
     private static byte[] Zipped(string fileName, byte[] content)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(Application.DataFolder, "Upload")).FullName;
+        var folder = DataArchiveManager.MakeFolder(Path.Combine(Application.DataFolder, UploadFolder));
         var file = Path.Combine(folder, fileName);
         File.WriteAllBytes(file, content);
         using var zip = new MemoryStream();
-        ZipFile.CreateFromDirectory(folder, zip, CompressionLevel.Fastest, includeBaseDirectory: false);
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var entry in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            {
+                var name = Path.GetRelativePath(folder, entry).Replace(Path.DirectorySeparatorChar, '/');
+                if (entry == file)
+                    archive.CreateEntryFromFile(entry, name, CompressionLevel.Fastest);
+                else if (SafeFile.IsTooLarge(entry))
+                    Log.Warning($"[BugReporter] '{entry}' is too large to go with a report, and is left out");
+                else
+                    AddLeftover(archive, entry, name);
+            }
+        }
         File.Delete(file);
         return zip.ToArray();
+    }
+
+    private static void AddLeftover(ZipArchive archive, string path, string name)
+    {
+        try
+        {
+            archive.CreateEntryFromFile(path, name, CompressionLevel.Fastest);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[BugReporter] '{path}' cannot be read, and is left out: {e.Message}");
+        }
     }
 
     private void Capture(LogLine line) =>

@@ -67,14 +67,15 @@ public sealed partial class LocalStore : TSingleton<LocalStore>
     public void LogEvent(string name, string propertiesJson) =>
         Quietly(() =>
         {
-            Directory.CreateDirectory(Root);
+            DataArchiveManager.MakeFolder(Root, AchievementsFile);
             if (new FileInfo(EventsPath) is { Exists: true, Length: > MostEventBytes })
                 File.Move(EventsPath, EventsPath + ".old", overwrite: true);
             File.AppendAllText(EventsPath, $"{Clock.Now:s} {eventUser} {name} {propertiesJson}\n");
         });
 
+    /// <summary>The account's folder, which holds its achievements: a file in its way goes aside, and the player hears of it.</summary>
     private static string FolderOf(StoreAccount account) =>
-        Directory.CreateDirectory(Path.Combine(Root, SafeFile.Segment(account.UnionId))).FullName;
+        DataArchiveManager.MakeFolder(Path.Combine(Root, SafeFile.Segment(account.UnionId)), AchievementsFile);
 
     /// <summary>For calls that nobody waits on.</summary>
     private static void Quietly(Action call)

@@ -4,7 +4,7 @@ namespace Pinemoor.Save;
 /// The only code that touches save files. It never throws, and never writes over a file that it could not read
 /// before keeping a copy. Every file is written with a seal beside it, and the last whole save is kept as a spare.
 /// </summary>
-public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
+public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
 {
     public const string CLOUD_SUFFIX = ".cld";
 
@@ -126,7 +126,12 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         var found = Array.Find(filePathHistories, File.Exists);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // What stood where the save's folder belongs took the save with it, unless an older one is brought in.
+            MakeFolder(
+                Path.GetDirectoryName(path)!,
+                Path.GetFileName(path),
+                found is null ? SaveCopy.Fresh : SaveCopy.Same
+            );
             if (found is not null && found != path)
             {
                 (isKeepOldFile ? File.Copy : (Action<string, string>)File.Move)(found, path);
@@ -144,6 +149,9 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         catch (Exception e) when (IsFileError(e))
         {
+            // The player has heard why nothing can be saved there; each failing save would only say it again.
+            if (e is BlockedFolderException)
+                failing.Add(path);
             Log.Error(e);
             return null;
         }
@@ -315,7 +323,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
         SaveCopy nowUsing,
         string? kept,
         string reason,
-        bool isFolder = false
+        bool isFolder = false,
+        string? folderFor = null
     ) =>
         SaveIncidents.Report(
             new(
@@ -325,7 +334,8 @@ public sealed class DataArchiveManager : TSingleton<DataArchiveManager>
                 kept,
                 Path.GetDirectoryName(Path.GetFullPath(path))!,
                 reason,
-                isFolder
+                isFolder,
+                folderFor
             )
         );
 

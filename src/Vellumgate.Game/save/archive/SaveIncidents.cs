@@ -42,6 +42,8 @@ public enum SaveCopy
 /// <param name="Folder">The folder that the file lies in.</param>
 /// <param name="Reason">For the log.</param>
 /// <param name="IsFolder">Whether what stood in the file's place was a folder.</param>
+/// <param name="FolderFor">For a file that stood where the game keeps a folder: the file of the player's that the
+/// folder holds, by which the player is told what the game goes on from.</param>
 public sealed record SaveIncident(
     SaveIncidentKind Kind,
     string File,
@@ -49,7 +51,8 @@ public sealed record SaveIncident(
     string? KeptPath,
     string Folder,
     string Reason,
-    bool IsFolder = false
+    bool IsFolder = false,
+    string? FolderFor = null
 )
 {
     /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>
@@ -92,10 +95,15 @@ public static class SaveIncidents
         history.Clear();
     }
 
-    /// <summary>A fresh start that a better copy has since replaced, before the player was told of it, is told as that.</summary>
+    /// <summary>
+    /// A fresh start that a better copy has since replaced, before the player was told of it, is told as that; so is
+    /// the loss of the folder that held the file.
+    /// </summary>
     internal static void Replaced(string file, SaveCopy fresh, SaveCopy now)
     {
-        var index = pending.FindLastIndex(incident => incident.File == file && incident.NowUsing == fresh);
+        var index = pending.FindLastIndex(incident =>
+            (incident.FolderFor ?? incident.File) == file && incident.NowUsing == fresh
+        );
         if (index >= 0)
             pending[index] = pending[index] with { NowUsing = now };
     }

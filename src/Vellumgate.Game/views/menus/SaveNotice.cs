@@ -93,7 +93,7 @@ public static class SaveNotice
         var folders = incidents.Select(incident => FolderOf(incident)).Distinct();
         // A folder in a file's place explains a failed write only when it stands in the place of each file.
         var isFolderFound = isSetAside
-            ? incidents.Exists(incident => incident.IsFolder)
+            ? incidents.Exists(incident => incident.IsFolder || incident.FolderFor is not null)
             : incidents.TrueForAll(incident => incident.IsFolder);
         var trailer =
             isFolderFound ? "SaveNotice_FoundIn"
@@ -111,10 +111,20 @@ public static class SaveNotice
     private static bool IsCompanion(SaveIncident incident, SaveIncident of) =>
         incident.Folder == of.Folder && incident.File.StartsWith(of.File + ".");
 
-    /// <summary>What stood in a file's place is named; a damaged or unwritten file by what it is to the player.</summary>
+    /// <summary>
+    /// What stood in the place of a file or a folder is named; a damaged or unwritten file by what it is to the player.
+    /// </summary>
     private static string WhatHappened(SaveIncident incident) =>
         incident switch
         {
+            { Kind: SaveIncidentKind.SetAside, FolderFor: not null, KeptPath: null } => Texts.Of(
+                "SaveNotice_File_Stuck",
+                incident.File
+            ),
+            { Kind: SaveIncidentKind.SetAside, FolderFor: not null } => Texts.Of(
+                "SaveNotice_File_MovedAside",
+                incident.File
+            ),
             { Kind: SaveIncidentKind.SetAside, IsFolder: true, KeptPath: null } => Texts.Of(
                 "SaveNotice_Folder_Stuck",
                 incident.File
@@ -129,9 +139,10 @@ public static class SaveNotice
             ),
         };
 
+    /// <summary>A folder that went away is told by the file of the player's that it held.</summary>
     private static string NowUsing(SaveIncident incident) =>
         Texts.Of(
-            incident switch
+            (incident with { File = incident.FolderFor ?? incident.File }) switch
             {
                 { Kind: SaveIncidentKind.WriteFailed, IsFolder: true } => "SaveNotice_Unwritten_Folder",
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
@@ -149,7 +160,7 @@ public static class SaveNotice
     /// </summary>
     private static bool IsAnyRecordReplaced =>
         SaveIncidents.History.Any(incident =>
-            incident.File is GameDataTool.DATA_FILE_NAME or GameDataTool.COMMON_DATA_FILE_NAME
+            (incident.FolderFor ?? incident.File) is GameDataTool.DATA_FILE_NAME or GameDataTool.COMMON_DATA_FILE_NAME
             && (
                 incident.Kind is SaveIncidentKind.OtherVersion
                 || incident is { Kind: SaveIncidentKind.SetAside, NowUsing: not SaveCopy.Same }
