@@ -72,6 +72,29 @@ public sealed class RunPageTests : IDisposable
     }
 
     [Fact]
+    public void Return_buys_what_the_purchase_box_asks_about_and_nothing_when_no_box_is_open()
+    {
+        GameDataTool.SetCoin(1000);
+        var deck = GameDataTool.GetOwnedCards().Count;
+        game.Open<DBGShopView>(
+            UIViewName.DBGShopView,
+            new DBGShopView.Params([DBGCardManager.Instance.GetCardConfig(1, false)!], [Quill])
+        );
+        game.Player.Tap(Key.Enter);
+        game.Run(1);
+        Assert.Equal((deck, 1000), (GameDataTool.GetOwnedCards().Count, GameDataTool.GetCoin()));
+
+        game.Player.Click("DBGCardView");
+        Assert.True(UIDriver.IsShown("ShopPurchasePanel"));
+        game.Player.Tap(Key.Enter);
+        game.Run(4);
+        Assert.Equal(deck + 1, GameDataTool.GetOwnedCards().Count);
+        Assert.True(GameDataTool.GetCoin() < 1000);
+        Assert.False(UIDriver.IsShown("ShopPurchasePanel"));
+        Assert.True(DeskGame.IsOpen(UIViewName.DBGShopView));
+    }
+
+    [Fact]
     public void A_purchase_left_unanswered_is_forgotten_and_a_card_sells_once()
     {
         GameDataTool.SetCoin(1000);

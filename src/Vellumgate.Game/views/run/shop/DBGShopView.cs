@@ -62,6 +62,13 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>Return answers the purchase box as its buy button does; with no box open it does nothing.</summary>
+    public override void Accept()
+    {
+        if (_ShopPurchasePanel.IsActive)
+            ConfirmPurchase();
+    }
+
     /// <summary>A tooltip would stay, and lie over the menu that hides this page.</summary>
     public override void Hide()
     {
@@ -73,12 +80,13 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     {
         base.InitOnce();
         Get<Button>("ShopPurchasePanel/bg/BtnCancel").OnClick(CloseShopSurePanel);
-        Get<Button>("ShopPurchasePanel/bg/BtnSure")
-            .OnClick(() =>
-            {
-                pendingPurchase?.Invoke();
-                CloseShopSurePanel();
-            });
+        Get<Button>("ShopPurchasePanel/bg/BtnSure").OnClick(ConfirmPurchase);
+    }
+
+    private void ConfirmPurchase()
+    {
+        pendingPurchase?.Invoke();
+        CloseShopSurePanel();
     }
 
     protected override void Init()
