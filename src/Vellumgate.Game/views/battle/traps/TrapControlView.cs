@@ -41,6 +41,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
     private TutorialType tutorialType;
     private Vector3 originScale;
     private Vector3 rootRest;
+    private Vector3 tipRest;
     private float placeInfoOriginY;
     private bool m_isOperationCompleted;
     private int openingFrame;
@@ -100,10 +101,11 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         m_leftRotateBtn.OnClick(() => Rotate(isClockwise: false));
         m_rightRotateBtn.OnClick(() => Rotate(isClockwise: true));
         m_mirrorRotate.OnClick(MirrorRotate);
-        (originScale, placeInfoOriginY, rootRest) = (
+        (originScale, placeInfoOriginY, rootRest, tipRest) = (
             m_root.LocalScale,
             m_validInfoRoot.AnchoredPosition.Y,
-            m_root.LocalPosition
+            m_root.LocalPosition,
+            m_extraTrapTip.Rect.LocalPosition
         );
     }
 
@@ -219,10 +221,10 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
     }
 
     /// <summary>Where a button or the refusal would lie over the hand, hiding its cards and taking presses meant for
-    /// them, the whole ring rises above it as it is; the trap stays where it is.</summary>
+    /// them, the whole ring rises above it as it is, and the tip over the ring with it; the trap stays where it is.</summary>
     private void StepClearOfHand()
     {
-        m_root.LocalPosition = rootRest;
+        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest, tipRest);
         var shown = originScale.X == 0 ? 0 : m_root.LocalScale.X / originScale.X;
         if (shown <= 0 || BattleViews.Panel is not { } panel)
             return;
@@ -241,8 +243,10 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
                 if ((part with { Y = part.Y + lift }).Overlaps(area))
                     (lift, isMet) = (area.YMax - part.YMin, true);
         }
-        if (lift > 0)
-            m_root.LocalPosition = rootRest + new Vector3(0, lift / Affine.Of(rectTransform).Up.Y, 0);
+        if (lift <= 0)
+            return;
+        var rise = new Vector3(0, lift / Affine.Of(rectTransform).Up.Y, 0);
+        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest + rise, tipRest + rise);
     }
 
     /// <summary>Each button with its key cap, and the refusal while it shows.</summary>
