@@ -550,6 +550,8 @@ public sealed class BattlePanelTests : IDisposable
         var parts = CarriedTrapParts().ToList();
         Assert.Equal(5, parts.Count);
         Assert.All(parts, part => Assert.DoesNotContain(hand, part.WorldArea.Overlaps));
+        var trap = ((UIRect)RingRoot().Parent!).WorldArea.Center;
+        Assert.DoesNotContain(parts, part => part.WorldArea.Contains(trap));
 
         bool Within(Vector2 point, float low, float high) =>
             point.Y > low && point.Y < high && point.X > left && point.X < right;

@@ -4,6 +4,7 @@ namespace Pinemoor.Views;
 public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.Params>
 {
     private const float RoomForMirrorButton = 50;
+    private static readonly Vector2 TrapInSight = new(80, 80);
     private const float ShakeDistance = 20;
     private const float ShakeSeconds = 0.3f;
     private const float FlinchScale = 0.3f;
@@ -233,20 +234,29 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         var parts = ShownParts()
             .Select(area => Rect.Between(centre + (area.Min - centre) / shown, centre + (area.Max - centre) / shown))
             .ToList();
-        var hand = panel.HandInSight().ToList();
-        var lift = 0f;
+        var inSight = panel.HandInSight().ToList();
+        var lift = LiftClearOf(parts, inSight, 0);
+        if (lift <= 0)
+            return;
+        // Risen, the ring passes wholly above the trap, whose cell is then told by nothing but itself.
+        inSight.Add(Rect.Between(centre - TrapInSight / 2, centre + TrapInSight / 2));
+        lift = LiftClearOf(parts, inSight, lift);
+        var rise = new Vector3(0, lift / Affine.Of(rectTransform).Up.Y, 0);
+        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest + rise, tipRest + rise);
+    }
+
+    /// <summary>The least rise, from this one up, at which none of the parts lies over any of the areas.</summary>
+    private static float LiftClearOf(List<Rect> parts, List<Rect> areas, float lift)
+    {
         for (var isMet = true; isMet; )
         {
             isMet = false;
             foreach (var part in parts)
-            foreach (var area in hand)
+            foreach (var area in areas)
                 if ((part with { Y = part.Y + lift }).Overlaps(area))
                     (lift, isMet) = (area.YMax - part.YMin, true);
         }
-        if (lift <= 0)
-            return;
-        var rise = new Vector3(0, lift / Affine.Of(rectTransform).Up.Y, 0);
-        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest + rise, tipRest + rise);
+        return lift;
     }
 
     /// <summary>Each button with its key cap, and the refusal while it shows.</summary>
