@@ -525,6 +525,54 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(0, dropped.Get<CanvasGroup>()!.Alpha);
     }
 
+    [Fact]
+    public void A_refused_trap_just_above_the_hand_lifts_its_buttons_off_the_cards_and_elsewhere_keeps_them()
+    {
+        var hand = BattleViews.Panel!.HandInSight().ToList();
+        var (left, right, top) = (
+            hand.Min(area => area.XMin),
+            hand.Max(area => area.XMax),
+            hand.Max(area => area.YMax)
+        );
+        Drag(Hand[0], Page.ToScreen(OffRoad().MinBy(point => point.Length)));
+        Assert.True(UIDriver.IsShown("PlaceInfo/Text (TMP)"));
+        Assert.Equal(Vector3.Zero, RingRoot().LocalPosition);
+        player.Tap(Key.X);
+
+        // The view is panned, and comes to rest with a row of the field just above the cards.
+        InputFeed.Press(Key.W);
+        battle.RunUntil(() => OffRoad().Any(point => Within(point, top + 100, top + 160)), seconds: 10);
+        InputFeed.Release(Key.W);
+        battle.Run(1);
+        Drag(Hand[0], Page.ToScreen(OffRoad().First(point => Within(point, top, top + 160))));
+
+        Assert.True(UIDriver.IsShown("PlaceInfo/Text (TMP)"));
+        var parts = CarriedTrapParts().ToList();
+        Assert.Equal(5, parts.Count);
+        Assert.All(parts, part => Assert.DoesNotContain(hand, part.WorldArea.Overlaps));
+        var trap = ((UIRect)RingRoot().Parent!).WorldArea.Center;
+        Assert.DoesNotContain(parts, part => part.WorldArea.Contains(trap));
+
+        bool Within(Vector2 point, float low, float high) =>
+            point.Y > low && point.Y < high && point.X > left && point.X < right;
+    }
+
+    /// <summary>Where a spike is refused, as the page sees it.</summary>
+    private static List<Vector2> OffRoad() =>
+        [
+            .. GlobalInfos
+                .Get<Tile[,]>(TerrainAttribute.Tiles)!
+                .Cast<Tile>()
+                .Where(tile => tile.type != TileType.Road)
+                .Select(tile => Page.FromScreen(OnScreen(tile.CraftPos))),
+        ];
+
+    private static Transform RingRoot() =>
+        UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)!.Transform.Find("Root")!.Transform;
+
+    private static IEnumerable<UIRect> CarriedTrapParts() =>
+        RingRoot().Children.OfType<UIRect>().Where(part => part.IsActiveInHierarchy && part.LocalScale.X > 0);
+
     private static void AssertNothingIsCarried()
     {
         Assert.Null(Carried);
@@ -534,9 +582,11 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(1, TimeManager.Instance.ScaleFactor);
     }
 
-    private static Vector2 Cell(int row, int column)
+    private static Vector2 Cell(int row, int column) => OnScreen(Battle.TileAt(row, column).CraftPos);
+
+    private static Vector2 OnScreen(Vector3 place)
     {
-        var point = CameraController.Instance.MainCamera!.WorldToScreen(Battle.TileAt(row, column).CraftPos);
+        var point = CameraController.Instance.MainCamera!.WorldToScreen(place);
         return new(point.X, point.Y);
     }
 

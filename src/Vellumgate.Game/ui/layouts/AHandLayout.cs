@@ -72,14 +72,14 @@ public abstract class AHandLayout : Component
     public bool CoversAtRest(Vector2 pagePoint)
     {
         var point = Object.Rect.PageToLocal(pagePoint);
-        for (int i = 0; i < handCards.Count; i++)
-        {
-            var (slot, area) = (Slot(i, handCards.Count), handCards[i].Area);
-            var reach = i + 1 < handCards.Count ? Slot(i + 1, handCards.Count).X - slot.X : 0;
-            if (new Rect(slot.X + area.X, slot.Y + area.Y, area.Width + reach, area.Height).Contains(point))
-                return true;
-        }
-        return false;
+        return AreasAtRest().Any(area => area.Contains(point));
+    }
+
+    /// <summary>What the row covers on the page when no card is lifted, gaps between cards included.</summary>
+    public IEnumerable<Rect> PageAreasAtRest()
+    {
+        var toPage = Affine.Of(Object.Rect);
+        return AreasAtRest().Select(toPage.Enclose);
     }
 
     public float GetXSpacing(int count) => MathF.Min(cardSpacing * count, maxCardCountCardSpan) / count;
@@ -126,6 +126,16 @@ public abstract class AHandLayout : Component
     }
 
     protected override void Destroyed() => handCards.Clear();
+
+    private IEnumerable<Rect> AreasAtRest()
+    {
+        for (int i = 0; i < handCards.Count; i++)
+        {
+            var (slot, area) = (Slot(i, handCards.Count), handCards[i].Area);
+            var reach = i + 1 < handCards.Count ? Slot(i + 1, handCards.Count).X - slot.X : 0;
+            yield return new Rect(slot.X + area.X, slot.Y + area.Y, area.Width + reach, area.Height);
+        }
+    }
 
     private bool IsSelected(UIRect rect) => selectCard != NoCard && handCards.IndexOf(rect) == selectCard;
 

@@ -20,6 +20,9 @@ public sealed partial class DBGCardInGame
 
     public bool isDragging { get; private set; }
 
+    /// <summary>Let go of with its trap out on the field, it stays where it was, half faded.</summary>
+    public bool IsFadingAboveHand => isDragging && !group.TakesHits && group.Alpha > 0;
+
     private static Vector3 PointerOnPage => OnPage(Input.Pointer);
 
     private static Vector3 OnPage(Vector2 screenPosition)

@@ -39,6 +39,13 @@ public sealed partial class GamingPanel
     public bool IsOverHand(Vector2 screenPoint) =>
         _bottomCG.IsInteractable && _handLayout.CoversAtRest(Page.FromScreen(screenPoint));
 
+    /// <summary>What the buttons of a carried trap must leave in sight: the hand's cards as they rest, and a trap card
+    /// let go of before it had wholly faded.</summary>
+    public IEnumerable<Rect> HandInSight() =>
+        _handLayout
+            .PageAreasAtRest()
+            .Concat(HandViews.Where(card => card.IsFadingAboveHand).Select(card => card.rectTransform.WorldArea));
+
     public void OnNoSelectAll()
     {
         foreach (var view in trapCards)
