@@ -31,7 +31,7 @@ internal sealed unsafe class PointerEvents
 
     private readonly nint display;
     private readonly nint window;
-    private readonly List<PointerEvent> happened = [];
+    private readonly List<MouseEvent> happened = [];
 
     private PointerEvents(nint display, nint window) => (this.display, this.window) = (display, window);
 
@@ -54,7 +54,7 @@ internal sealed unsafe class PointerEvents
     }
 
     /// <summary>What the mouse did since the last call, oldest first.</summary>
-    public IReadOnlyList<PointerEvent> Read()
+    public IReadOnlyList<MouseEvent> Read()
     {
         happened.Clear();
         Event next;

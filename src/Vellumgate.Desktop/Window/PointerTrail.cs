@@ -2,7 +2,7 @@ namespace Vellumgate.Desktop;
 
 /// <summary>Something that the mouse did, where it did it: in the window, from the top left.</summary>
 /// <param name="Button">Null for a move.</param>
-internal readonly record struct PointerEvent(Vector2 At, Key? Button = null, bool IsDown = false);
+internal readonly record struct MouseEvent(Vector2 At, Key? Button = null, bool IsDown = false);
 
 /// <summary>
 /// Hands the game the pointer's moves, presses and releases in the order in which they happened, so that a press that
@@ -14,7 +14,7 @@ internal sealed class PointerTrail
     private Vector2? last;
 
     /// <param name="picture">Where the game's screen lies in the window, from the top left.</param>
-    public void Follow(IReadOnlyList<PointerEvent> happened, Rect picture)
+    public void Follow(IReadOnlyList<MouseEvent> happened, Rect picture)
     {
         foreach (var e in happened)
         {
