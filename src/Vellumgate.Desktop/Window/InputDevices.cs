@@ -35,7 +35,7 @@ internal sealed class InputDevices
             trail.Follow(happened, picture);
         else
             trail.Settle(Raylib.GetMousePosition(), picture);
-        if (Raylib.GetMouseWheelMoveV().Y is not 0 and var notches)
+        if ((pointerEvents?.Notches ?? Raylib.GetMouseWheelMoveV().Y) is not 0 and var notches)
             InputFeed.Scroll(notches);
         PollKeys();
     }

@@ -11,7 +11,8 @@ namespace Vellumgate.Desktop;
 /// <remarks>
 /// We listen to the pointing devices themselves, not to the pointer that they drive: the server hands an event for the
 /// pointer to the first kind of listener that it finds on a window, and the window library, which listens in the older
-/// way, would then hear nothing.
+/// way, would hear no moves at all. Even so, a device's press goes to us alone, so while we listen the buttons and the
+/// wheel are ours, and the window library only follows the moves.
 /// </remarks>
 internal sealed unsafe class PointerEvents
 {
@@ -26,6 +27,10 @@ internal sealed unsafe class PointerEvents
     private const int AnyPropertyType = 0;
 
     private static readonly Key[] Buttons = [Key.MouseLeft, Key.MouseMiddle, Key.MouseRight];
+
+    /// <summary>The buttons that the wheel presses, turned up and down.</summary>
+    private const int WheelUp = 4,
+        WheelDown = 5;
 
     private static bool wasRefused;
 
@@ -53,10 +58,14 @@ internal sealed unsafe class PointerEvents
         return events;
     }
 
+    /// <summary>How far the wheel was turned, away from the player, by the last <see cref="Read"/>.</summary>
+    public float Notches { get; private set; }
+
     /// <summary>What the mouse did since the last call, oldest first.</summary>
     public IReadOnlyList<MouseEvent> Read()
     {
         happened.Clear();
+        Notches = 0;
         Event next;
         bool hasNewDevices = false;
         while (XPending(display) > 0)
@@ -71,6 +80,8 @@ internal sealed unsafe class PointerEvents
                 happened.Add(new(device->At));
             else if (next.Kind is DevicePress or DeviceRelease && (uint)(device->Detail - 1) < Buttons.Length)
                 happened.Add(new(device->At, Buttons[device->Detail - 1], next.Kind == DevicePress));
+            else if (next.Kind == DevicePress && device->Detail is WheelUp or WheelDown)
+                Notches += device->Detail == WheelUp ? 1 : -1;
             XFreeEventData(display, &next);
         }
         if (hasNewDevices)
