@@ -26,11 +26,11 @@ internal sealed unsafe class PointerEvents
     private const int SlavePointer = 3;
     private const int AnyPropertyType = 0;
 
-    private static readonly Key[] Buttons = [Key.MouseLeft, Key.MouseMiddle, Key.MouseRight];
+    /// <summary>The buttons that the wheel presses, turned away and towards.</summary>
+    private const int WheelUp = 4;
+    private const int WheelDown = 5;
 
-    /// <summary>The buttons that the wheel presses, turned up and down.</summary>
-    private const int WheelUp = 4,
-        WheelDown = 5;
+    private static readonly Key[] Buttons = [Key.MouseLeft, Key.MouseMiddle, Key.MouseRight];
 
     private static bool wasRefused;
 
