@@ -26,13 +26,16 @@ public sealed unsafe class GameWindow : IDisposable
     public GameWindow(Vector2Int size)
     {
         NativeHeap.KeepFreed(DriverHeapMegabytes);
-        devices = new InputDevices(QuickClicks.Listen(DisplayCheck.Run()));
+        nint display = DisplayCheck.Run();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&ForwardLog);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.X, size.Y, "Vellumgate");
         if (!Raylib.IsWindowReady())
             throw new StartUpException("Cannot open a window: OpenGL 3.3 is needed.");
+        devices = PointerEvents.Listen(display) is { } pointer
+            ? new InputDevices(pointer)
+            : new InputDevices(QuickClicks.Listen(display));
         // A new window's card blends as the library first set it, but the library still remembers the last mode
         // that an earlier window in this process was left with, and would skip setting that mode again.
         Rlgl.SetBlendMode(BlendMode.Alpha);

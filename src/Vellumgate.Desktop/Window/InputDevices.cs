@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Vellumgate.Desktop;
 
 /// <summary>Passes the keyboard and the mouse on to the game.</summary>
-internal sealed class InputDevices(QuickClicks? quickClicks)
+internal sealed class InputDevices
 {
     private static readonly (Key Key, MouseButton Button)[] Buttons =
     [
@@ -15,10 +15,32 @@ internal sealed class InputDevices(QuickClicks? quickClicks)
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
     private readonly List<KeyboardKey> held = [];
+    private readonly PointerEvents? pointerEvents;
+    private readonly PointerTrail trail = new();
+    private readonly QuickClicks? quickClicks;
     private Vector2 pointer = new(-1, -1);
+
+    /// <summary>Hears the mouse in order, each press where it went down.</summary>
+    public InputDevices(PointerEvents pointerEvents) => this.pointerEvents = pointerEvents;
+
+    /// <summary>Looks at the mouse once a frame, and so hears a press where the mouse is by then.</summary>
+    public InputDevices(QuickClicks? quickClicks) => this.quickClicks = quickClicks;
 
     /// <param name="picture">Where the game's screen lies in the window, from the top left.</param>
     public void Poll(Rect picture)
+    {
+        if (pointerEvents is null)
+            PollMouse(picture);
+        else if (pointerEvents.Read() is { Count: > 0 } happened)
+            trail.Follow(happened, picture);
+        else
+            trail.Settle(Raylib.GetMousePosition(), picture);
+        if ((pointerEvents?.Notches ?? Raylib.GetMouseWheelMoveV().Y) is not 0 and var notches)
+            InputFeed.Scroll(notches);
+        PollKeys();
+    }
+
+    private void PollMouse(Rect picture)
     {
         var mouse = Raylib.GetMousePosition();
         var now = new Vector2(mouse.X - picture.X, picture.Max.Y - mouse.Y);
@@ -34,9 +56,6 @@ internal sealed class InputDevices(QuickClicks? quickClicks)
                 InputFeed.Release(key);
         }
         quickClicks?.Poll(isAnyDown, Raylib.IsCursorOnScreen());
-        if (Raylib.GetMouseWheelMoveV().Y is not 0 and var notches)
-            InputFeed.Scroll(notches);
-        PollKeys();
     }
 
     private void PollKeys()

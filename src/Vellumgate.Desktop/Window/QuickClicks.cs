@@ -4,7 +4,8 @@ namespace Vellumgate.Desktop;
 
 /// <summary>
 /// The window library only tells which buttons are down, so a click that begins and ends within one frame never shows.
-/// On X11, where frames drawn in software are long, we listen to the buttons ourselves as well.
+/// On X11, where frames drawn in software are long, we listen to the buttons ourselves as well. This serves where
+/// <see cref="PointerEvents"/> cannot listen to our window.
 /// </summary>
 internal sealed unsafe class QuickClicks
 {
