@@ -33,6 +33,20 @@ public sealed class AdventureTests : IDisposable
     }
 
     [Fact]
+    public void A_book_treasure_already_owned_is_refused_with_the_rest_of_its_choice()
+    {
+        const int BookTreasure = 101;
+        TreasureManager.Instance.AddTreasure(BookTreasure);
+        Open($"ask: {{ a: [Treasure_Acquire 1 of {BookTreasure}, Coin 90] }}");
+
+        Choose(0);
+
+        Assert.NotNull(UIManager.Instance.GetUniqueOpeningView(UIViewName.TipsMessageView));
+        Assert.Equal((10, 1), (GameDataTool.GetCoin(), Choices.Count));
+        Assert.Equal([BookTreasure], GameDataTool.GetOwnedTreasure());
+    }
+
+    [Fact]
     public void The_card_behind_a_choice_shows_while_the_pointer_rests_on_it()
     {
         Open("ask: { a: [Card_Acquire 1], b: [Coin 1] }");

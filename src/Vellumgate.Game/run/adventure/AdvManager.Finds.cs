@@ -56,7 +56,10 @@ public sealed partial class AdvManager
     public bool JudgeAcquireTreasure(List<int> ids)
     {
         var gainable = GameDataTool.GetCanGainTreasure();
-        return ids is [> BOOK_TREASURE_START_ID] || FilterTreasures(Selected(ids, gainable), gainable).Count > 0;
+        // An event comes again once all have been met, and a book's treasure is owned at most once.
+        return ids is [> BOOK_TREASURE_START_ID and var ofBook]
+            ? !GameDataTool.HasTreasure(ofBook)
+            : FilterTreasures(Selected(ids, gainable), gainable).Count > 0;
     }
 
     /// <param name="setType">1 gives it without showing its page.</param>
@@ -65,7 +68,7 @@ public sealed partial class AdvManager
         var gainable = GameDataTool.GetCanGainTreasure();
         var treasure = ids switch
         {
-            [> BOOK_TREASURE_START_ID and var ofBook] => ofBook,
+            [> BOOK_TREASURE_START_ID and var ofBook] => GameDataTool.HasTreasure(ofBook) ? null : ofBook,
             [0] => OneOf(GameDataTool.GetTresureByWeight(1, gainable, TreasureWeightType.Adventure)),
             _ => OneOf(FilterTreasures(Selected(ids, gainable), gainable)),
         };
