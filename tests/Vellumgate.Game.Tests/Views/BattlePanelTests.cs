@@ -76,6 +76,14 @@ public sealed class BattlePanelTests : IDisposable
 
         Assert.NotNull(Carried);
         Assert.Equal(0, card.Get<CanvasGroup>()!.Alpha);
+
+        // The rest of the hand closes ranks behind it, though the layout never saw it lifted.
+        var layout = BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Require<HandLayout>();
+        var others = Hand.Where(view => view != card).ToList();
+        Assert.Equal(
+            others.Select((_, i) => layout.GetSingleCardMoveParams(others.Count, layout.GetXSpacing(others.Count), i)),
+            others.Select(view => view.Transform.LocalPosition)
+        );
     }
 
     [Fact]
