@@ -101,6 +101,21 @@ public sealed class HandAfterChoiceTests : IDisposable
         AssertHandLiesInItsRow();
     }
 
+    [Theory]
+    [InlineData(Winnowing)]
+    [InlineData(Recall)]
+    public void A_choice_whose_draw_shuffles_the_discards_back_leaves_the_hand_in_its_row(int affix)
+    {
+        var dealer = battle.Dealer;
+        dealer.AddCardToDiscardPilePure(dealer.GetCardPile([CardPileType.drawPile]));
+        dealer
+            .GetCardPile([CardPileType.drawPile])
+            .ForEach(card => dealer.RemoveCardFromPile(card, [CardPileType.drawPile]));
+        PlayAndAnswer(battle.Give(Spike, false, affix), Answer.First);
+
+        AssertHandLiesInItsRow();
+    }
+
     private void PlayAndAnswer(CardBase card, Answer answer)
     {
         battle.Energy = 9;
@@ -131,10 +146,7 @@ public sealed class HandAfterChoiceTests : IDisposable
         Assert.Equal(energy, battle.Energy);
         var piles = AllCards();
         Assert.Equal(piles.Count, piles.Distinct().Count());
-        Assert.True(
-            battle.Dealer.GetCardPile([CardPileType.discardPile]).Contains(card)
-                || battle.Dealer.CheckCardIsConsumed(card)
-        );
+        Assert.True(piles.Contains(card) || battle.Dealer.CheckCardIsConsumed(card));
     }
 
     private void Give(Answer answer)
