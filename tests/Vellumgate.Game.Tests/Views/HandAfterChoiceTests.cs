@@ -69,6 +69,13 @@ public sealed class HandAfterChoiceTests : IDisposable
             { 254, false, 0, Answer.First },
             { 256, false, 0, Answer.First },
             { 257, false, 0, Answer.First },
+            // Cards that make, draw or take away hand cards without asking.
+            { 249, false, 0, Answer.Nothing },
+            { 255, false, 0, Answer.Nothing },
+            { 258, false, 0, Answer.Nothing },
+            { 259, false, 0, Answer.Nothing },
+            { 284, false, 0, Answer.Nothing },
+            { 502, false, 0, Answer.Nothing },
         };
 
     private static IReadOnlyList<DBGCardInGame> Hand => BattleViews.Panel!.HandViews;
@@ -129,7 +136,7 @@ public sealed class HandAfterChoiceTests : IDisposable
             player.Click("Root/Button-Confirm");
         }
         else
-            Drag(view, Page.ToScreen(Page.FromScreen(Input.Pointer) + new Vector2(0, 400)));
+            Drag(view, Page.ToScreen(new(view.Transform.Position.X, view.Transform.Position.Y + 400)));
         battle.Run(1);
         Assert.Equal(answer != Answer.Nothing, IsPicking);
 
@@ -138,7 +145,13 @@ public sealed class HandAfterChoiceTests : IDisposable
             Give(answer);
             battle.Run(1);
         }
-        battle.Run(3);
+        // Until a changed card has its new face and is back in its place.
+        battle.RunUntil(
+            () => !IsPicking && !DeskGame.IsOpen(UIViewName.UpgradeCardsView) && LevelLogic.Current.canOperationCard,
+            seconds: 5
+        );
+        // And a card that left has landed on its pile.
+        battle.Run(1);
 
         Assert.False(IsPicking);
         Assert.False(LevelManager.Instance.IsPause);
