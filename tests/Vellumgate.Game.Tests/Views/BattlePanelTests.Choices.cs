@@ -1,10 +1,8 @@
 namespace Vellumgate.Game.Tests.Views;
 
-/// <summary>
-/// Cards that stop the battle for a choice of cards, played from the hand with the pointer. However the choice goes,
-/// the hand then lies in its row for its new count, every card once, and nothing is lost from the piles.
-/// </summary>
-public sealed class HandAfterChoiceTests : IDisposable
+// Cards that stop the battle for a choice of cards, played from the hand with the pointer. However the choice goes,
+// the hand then lies in its row for its new count, every card once, and nothing is lost from the piles.
+public sealed partial class BattlePanelTests
 {
     public enum Answer
     {
@@ -18,9 +16,7 @@ public sealed class HandAfterChoiceTests : IDisposable
         Nothing,
     }
 
-    private const int Spike = 1;
     private const int Crossbow = 32;
-    private const int Road = 2;
     private const int Scribe = 36,
         Honing = 37,
         Clockwork = 39,
@@ -30,24 +26,6 @@ public sealed class HandAfterChoiceTests : IDisposable
         Hungry = 43,
         Winnowing = 44,
         Index = 45;
-
-    private readonly Battle battle = Battle.On(
-        Maps.Corridor,
-        new()
-        {
-            HasViews = true,
-            Opening = Opening.Prepared,
-            Deck = [.. Enumerable.Repeat(Spike, 8)],
-        }
-    );
-    private readonly UIDriver player;
-
-    public HandAfterChoiceTests()
-    {
-        player = new(battle.Host);
-        battle.Run(2);
-        battle.ViewWholeField();
-    }
 
     public static TheoryData<int, bool, int, Answer> Plays =>
         new()
@@ -78,13 +56,7 @@ public sealed class HandAfterChoiceTests : IDisposable
             { 502, false, 0, Answer.Nothing },
         };
 
-    private static IReadOnlyList<DBGCardInGame> Hand => BattleViews.Panel!.HandViews;
-
-    private static HandLayout Layout => BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Require<HandLayout>();
-
     private static bool IsPicking => DeskGame.IsOpen(UIViewName.CardLibrarySelectView);
-
-    public void Dispose() => battle.Dispose();
 
     [Theory]
     [MemberData(nameof(Plays))]
@@ -132,11 +104,11 @@ public sealed class HandAfterChoiceTests : IDisposable
 
         if (card.cardType == CardType.Trap)
         {
-            Drag(view, Cell(Road, 3));
+            Pull(view, Cell(Road, 3));
             player.Click("Root/Button-Confirm");
         }
         else
-            Drag(view, Page.ToScreen(new(view.Transform.Position.X, view.Transform.Position.Y + 400)));
+            Pull(view, Page.ToScreen(new(view.Transform.Position.X, view.Transform.Position.Y + 400)));
         battle.Run(1);
         Assert.Equal(answer != Answer.Nothing, IsPicking);
 
@@ -214,14 +186,8 @@ public sealed class HandAfterChoiceTests : IDisposable
     private List<CardBase> AllCards() =>
         battle.Dealer.GetCardPile([CardPileType.drawPile, CardPileType.discardPile, CardPileType.usePile]);
 
-    private static Vector2 Cell(int row, int column)
-    {
-        var point = CameraController.Instance.MainCamera!.WorldToScreen(Battle.TileAt(row, column).CraftPos);
-        return new(point.X, point.Y);
-    }
-
     /// <summary>In one slow frame, as a window may see it.</summary>
-    private void Drag(DBGCardInGame card, Vector2 to)
+    private void Pull(DBGCardInGame card, Vector2 to)
     {
         player.Press(card);
         InputFeed.MovePointer(to);
