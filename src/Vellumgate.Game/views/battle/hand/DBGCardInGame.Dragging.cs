@@ -121,7 +121,7 @@ public sealed partial class DBGCardInGame
         if (distance >= dragOutDistance)
         {
             // A pull that is already far in the first frame of the drag never lifted the card, and the hand would
-            // keep its place open for as long as the trap is carried.
+            // keep its place open for as long as the card, or its trap, is out.
             if (Layout?.IsSelected(rectTransform) == false)
                 Layout.OnCardSelect(rectTransform);
             Layout?.ShowDrag(rectTransform);
