@@ -1,7 +1,7 @@
 namespace Vellumgate.Game.Tests.Views;
 
 /// <summary>The battle's views, worked with the pointer and the keys.</summary>
-public sealed class BattlePanelTests : IDisposable
+public sealed partial class BattlePanelTests : IDisposable
 {
     private const int Spike = 1;
     private const int Salvage = 263;
@@ -27,6 +27,8 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     private static IReadOnlyList<DBGCardInGame> Hand => BattleViews.Panel!.HandViews;
+
+    private static HandLayout Layout => BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Require<HandLayout>();
 
     private static TrapBase? Carried => new TrapEvent.GetOperationTrap().Ask().trap;
 
@@ -76,6 +78,13 @@ public sealed class BattlePanelTests : IDisposable
 
         Assert.NotNull(Carried);
         Assert.Equal(0, card.Get<CanvasGroup>()!.Alpha);
+
+        // The rest of the hand closes ranks behind it, though the layout never saw it lifted.
+        var others = Hand.Where(view => view != card).ToList();
+        Assert.Equal(
+            others.Select((_, i) => Layout.GetSingleCardMoveParams(others.Count, Layout.GetXSpacing(others.Count), i)),
+            others.Select(view => view.Transform.LocalPosition)
+        );
     }
 
     [Fact]
