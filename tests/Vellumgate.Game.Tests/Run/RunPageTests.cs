@@ -52,6 +52,40 @@ public sealed class RunPageTests : IDisposable
         Assert.Equal((paid, NodeState.IsPass), (GameDataTool.GetCoin(), node.nodeState));
     }
 
+    [Theory]
+    [InlineData(BattleType.Normal, LevelPassRewardPanel.RewardType.Card, UIViewName.CardArraySelectView)]
+    [InlineData(BattleType.Normal, LevelPassRewardPanel.RewardType.Coin, null)]
+    [InlineData(BattleType.Elite, LevelPassRewardPanel.RewardType.Coin, null)]
+    [InlineData(BattleType.Elite, LevelPassRewardPanel.RewardType.Affix, UIViewName.GetAffixView)]
+    [InlineData(BattleType.Elite, LevelPassRewardPanel.RewardType.Treasure, UIViewName.GetTreasureView)]
+    public void A_double_click_on_a_reward_takes_that_reward_alone(
+        BattleType battle,
+        LevelPassRewardPanel.RewardType reward,
+        string? opened
+    )
+    {
+        var panel = game.Open<LevelPassRewardPanel>(
+            UIViewName.LevelPassRewardPanel,
+            new LevelPassRewardPanel.Params(battle)
+        );
+        var (deck, coins) = (GameDataTool.GetOwnedCards().Count, GameDataTool.GetCoin());
+        var others = panel.Bars.Keys.Where(bar => bar != reward).ToList();
+
+        InputFeed.MovePointer(Page.ToScreen(panel.Bars[reward].Find("Btn")!.Rect.WorldArea.Center));
+        game.Player.Tap(Key.MouseLeft);
+        game.Player.Tap(Key.MouseLeft);
+        game.Run(3);
+
+        // What took the bar's place under the pointer, a card of the offer or the next bar, is left alone.
+        Assert.Equal(deck, GameDataTool.GetOwnedCards().Count);
+        Assert.Equal(opened is null, GameDataTool.GetCoin() > coins);
+        Assert.Equal(others, panel.Bars.Keys.Where(bar => bar != reward));
+        Assert.Equal(
+            opened is null ? [UIViewName.LevelPassRewardPanel] : [UIViewName.LevelPassRewardPanel, opened],
+            RunGame.OpenPages()
+        );
+    }
+
     [Fact]
     public void Coins_fly_to_the_counter_whose_icon_always_settles()
     {
