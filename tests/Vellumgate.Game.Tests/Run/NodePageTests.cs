@@ -90,34 +90,77 @@ public sealed class NodePageTests
     {
         using var game = new RunGame();
         var node = game.Enter(NodeType.Random);
-        var leave = $"{UIViewName.AdvView}/{LeftButton}";
-        // The first choice walks on at once; the next one leads to a page that tells how it went.
-        while (true)
-        {
-            game.RunUntil(() =>
-                RunGame.View<AdvView>(UIViewName.AdvView) is { IsTyping: false }
-                && (UIDriver.CanReach(leave) || Choices().Any(UIDriver.CanReach))
-            );
-            if (UIDriver.CanReach(leave))
-                break;
-            var choices = Choices();
-            game.Player.Click(choices[Math.Min(1, choices.Count - 1)]);
-        }
+        PlayEventToItsEnd(game);
 
-        game.Player.Click(leave);
+        game.Player.Click(EventLeftButton);
         while (BookShow.IsTurning)
             game.Player.Tap(Key.MouseLeft);
         game.Step(2);
 
         AssertPassedAndGoneOn(node);
+    }
 
-        static List<SceneObject> Choices() =>
-            [
-                .. UIDriver
-                    .Find(UIViewName.AdvView)
-                    .GetAllInChildren<AdvChoice>()
-                    .Select(choice => choice.Find("OptBtn")!),
-            ];
+    [Theory]
+    [InlineData(Press.Twice)]
+    [InlineData(Press.WithEscape)]
+    [InlineData(Press.ThenLeft)]
+    public void An_event_left_in_haste_by_its_last_choice_passes_its_node_once(Press press)
+    {
+        using var game = new RunGame();
+        var node = game.Enter(NodeType.Random);
+        var passed = GameDataTool.GetPlayProgress().PassNodeCount;
+        PlayEventToItsEnd(game);
+        var left = Page.ToScreen(UIDriver.Find(EventLeftButton).Rect.WorldArea.Center);
+
+        PressInHaste(game, Page.ToScreen(Choices()[^1].Rect.WorldArea.Center), press, left);
+        game.Run(4);
+        game.Step(2);
+
+        AssertPassedAndGoneOn(node);
+        Assert.Equal(passed + 1, GameDataTool.GetPlayProgress().PassNodeCount);
+    }
+
+    private static string EventLeftButton => $"{UIViewName.AdvView}/{LeftButton}";
+
+    /// <summary>Takes the second choice where there is one, until the event's last page, where it can be left.</summary>
+    private static void PlayEventToItsEnd(RunGame game)
+    {
+        // The first choice walks on at once; the next one leads to a page that tells how it went.
+        while (true)
+        {
+            game.RunUntil(() =>
+                RunGame.View<AdvView>(UIViewName.AdvView) is { IsTyping: false }
+                && (UIDriver.CanReach(EventLeftButton) || Choices().Any(UIDriver.CanReach))
+            );
+            if (UIDriver.CanReach(EventLeftButton))
+                return;
+            var choices = Choices();
+            game.Player.Click(choices[Math.Min(1, choices.Count - 1)]);
+        }
+    }
+
+    private static List<SceneObject> Choices() =>
+        [
+            .. UIDriver
+                .Find(UIViewName.AdvView)
+                .GetAllInChildren<AdvChoice>()
+                .Where(choice => choice.IsActived)
+                .Select(choice => choice.Find("OptBtn")!),
+        ];
+
+    /// <summary>A click on a spot, and at once a second one there, on the left page button, or Escape with it.</summary>
+    private static void PressInHaste(RunGame game, Vector2 spot, Press press, Vector2 left)
+    {
+        InputFeed.MovePointer(spot);
+        game.Step();
+        InputFeed.Tap(Key.MouseLeft);
+        if (press == Press.WithEscape)
+            InputFeed.Tap(Key.Escape);
+        game.Step();
+        if (press == Press.ThenLeft)
+            InputFeed.MovePointer(left);
+        if (press != Press.WithEscape)
+            game.Player.Tap(Key.MouseLeft);
     }
 
     public enum Press
@@ -193,16 +236,7 @@ public sealed class NodePageTests
         var before = measure();
         var left = Page.ToScreen(nodePage.Find(LeftButton)!.Rect.WorldArea.Center);
 
-        InputFeed.MovePointer(Page.ToScreen(UIDriver.Find(path).Rect.WorldArea.Center));
-        game.Step();
-        InputFeed.Tap(Key.MouseLeft);
-        if (press == Press.WithEscape)
-            InputFeed.Tap(Key.Escape);
-        game.Step();
-        if (press == Press.ThenLeft)
-            InputFeed.MovePointer(left);
-        if (press != Press.WithEscape)
-            game.Player.Tap(Key.MouseLeft);
+        PressInHaste(game, Page.ToScreen(UIDriver.Find(path).Rect.WorldArea.Center), press, left);
         // What the answer plays out, and then the way out of a page that the answer leaves open.
         game.Run(6);
         if (!nodePage.IsClose)
