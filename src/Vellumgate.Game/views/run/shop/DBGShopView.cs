@@ -71,7 +71,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     public void CloseShopSurePanel() => EndPurchase(isAtOnce: !isActived);
 
-    /// <param name="isAtOnce">With the page: there is nothing left under the box to keep the pointer from.</param>
+    /// <param name="isAtOnce">When the page itself goes or hides, and the box with it.</param>
     private void EndPurchase(bool isAtOnce)
     {
         Log.Info("<color=yellow>是否确认购买？ 关闭</color>");
