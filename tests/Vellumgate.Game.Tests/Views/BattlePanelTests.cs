@@ -327,11 +327,11 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(Texts.Of("TrapControl_GiveUp"), sign.GetInChildren<Label>()!.Text);
         Assert.True(HandGroup().Alpha < 0.5f);
         player.Release();
+        Assert.False(UIDriver.IsShown("TrapControl/GiveUp"));
+        Assert.Equal(1, HandGroup().Alpha);
         battle.Run(0.5f);
 
         AssertNothingIsCarried();
-        Assert.False(UIDriver.IsShown("TrapControl/GiveUp"));
-        Assert.Equal(1, HandGroup().Alpha);
         Assert.Contains(card, Hand);
         Assert.Equal(1, card.Get<CanvasGroup>()!.Alpha);
         Drag(card, Cell(Road, 3));

@@ -170,6 +170,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
 
     protected override void PreClear()
     {
+        SignGivingUp();
         var trap = operatingTrap;
         UIParameters.OnPlaceCompleted?.Invoke(m_isOperationCompleted);
         if (m_isOperationCompleted)
@@ -194,7 +195,6 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
     {
         base.Clear();
         ForgetDrag();
-        SignGivingUp();
     }
 
     private static void OfferMoveLesson()
