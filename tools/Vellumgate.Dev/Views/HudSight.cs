@@ -101,26 +101,37 @@ public static class HudSight
         return faults;
     }
 
-    /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is off the
-    /// page; the cards of the hand overlap by design, and are left out.</summary>
-    public static List<string> CoveredControls()
+    /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is partly
+    /// off the page; the cards of the hand overlap by design, and are left out.</summary>
+    public static List<string> CoveredControls() =>
+        CoveredControls(
+            UIManager.Instance.GetRoot(UIViewType.InfoPanel).Parent!,
+            BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Transform
+        );
+
+    /// <summary>Each control under the root that takes the pointer and that something else covers, or that is partly
+    /// off the page. A panel slid wholly off the page is put away, and what lies under <paramref name="except"/>
+    /// is left out, as what covers it is.</summary>
+    public static List<string> CoveredControls(Transform under, Transform? except = null)
     {
         List<string> faults = [];
         World.Get<LayoutSystem>().Flush();
-        var hand = BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Transform;
         foreach (var control in UIDriver.Handlers())
         {
-            if (control.Transform.IsUnder(hand) || control.Rect is not { } rect || rect.Size.X * rect.Size.Y <= 0)
+            if (!control.Transform.IsUnder(under) || (except is not null && control.Transform.IsUnder(except)))
                 continue;
-            // A panel slid wholly off the page is put away.
+            if (control.Rect is not { } rect || rect.Size.X * rect.Size.Y <= 0 || control.Get<Button>() is null)
+                continue;
             var area = rect.WorldArea;
-            if (!Within(area) && area.Overlaps(Page.Area))
+            if (!Within(area) && area.Overlaps(Page.Area) && control.GetInParent<Mask>() is null)
                 faults.Add($"'{control.Path}' at {Show(area)} is partly off the page");
             else if (
-                Pointer.HitAt(Page.ToScreen(area.Center)) is { } hit
+                Within(area)
+                && Pointer.HitAt(Page.ToScreen(area.Center)) is { } hit
                 && !hit.Transform.IsUnder(control.Transform)
                 && !control.Transform.IsUnder(hit.Transform)
-                && !hit.Transform.IsUnder(hand)
+                && (except is null || !hit.Transform.IsUnder(except))
+                && Pointer.HandlerOf<IPointerClick>(hit)?.Get<Button>() is not null
             )
                 faults.Add($"'{control.Path}' at {Show(area)} is covered by '{hit.Path}'");
         }

@@ -13,14 +13,12 @@ public static class StandClear
     /// <summary>How much of the trap the group leaves bare around the point over which it floats.</summary>
     private static readonly Vector2 TrapInSight = new(80, 80);
 
-    /// <summary>The step for the buttons that float over a trap, as <see cref="Step"/> finds it; none without a battle
-    /// panel, or while they are not shown at all.</summary>
+    /// <summary>The step for the buttons that float over a trap, as <see cref="Step"/> finds it.</summary>
     public static Vector2 StepOver(Vector2 trap, List<Rect> parts)
     {
-        if (BattleViews.Panel is not { } panel || parts.Count == 0)
-            return Vector2.Zero;
-        List<Rect> inSight = [.. panel.HandInSight(), .. panel.ControlsInSight()];
-        inSight.Add(Rect.Between(trap - TrapInSight / 2, trap + TrapInSight / 2));
+        List<Rect> inSight = [Rect.Between(trap - TrapInSight / 2, trap + TrapInSight / 2)];
+        if (BattleViews.Panel is { } panel)
+            inSight.AddRange(panel.HandInSight().Concat(panel.ControlsInSight()));
         return Step(parts, inSight);
     }
 
