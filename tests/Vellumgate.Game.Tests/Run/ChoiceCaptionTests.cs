@@ -24,10 +24,10 @@ public sealed partial class ChoiceCaptionTests : IDisposable
     [InlineData("Card_Change 1 -1", "Transform every copy of Spikes.", "Verwandle alle Exemplare von Stacheln.")]
     [InlineData(
         "Affix_OnCard -1 1 Trap of -3",
-        "Gain 1 trap card of your choice.  It bears a random epic inscription.",
-        "Erhalte 1 Fallenkarte deiner Wahl.  Sie trägt eine zufällige epische Inschrift."
+        "Gain 1 trap card of your choice.  It bears a random epic affix.",
+        "Erhalte 1 Fallenkarte deiner Wahl.  Sie trägt eine zufällige epische Rune."
     )]
-    [InlineData("Affix_Select of -2", "A random rare inscription.", "Eine zufällige seltene Inschrift.")]
+    [InlineData("Affix_Select of -2", "A random rare affix.", "Eine zufällige seltene Rune.")]
     [InlineData(
         "Treasure_Discard of -4",
         "Lose a random legendary treasure.",
