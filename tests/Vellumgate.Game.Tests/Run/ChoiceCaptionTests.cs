@@ -40,6 +40,18 @@ public sealed partial class ChoiceCaptionTests : IDisposable
         Assert.Equal(german, Caption(action));
     }
 
+    [Theory]
+    [InlineData("{0} {0:copy|copies}", "1 copy", 1)]
+    [InlineData("{0} {0:copy|copies}", "2 copies", 2)]
+    [InlineData("{0} {0:copy|copies}", "1.5 copies", 1.5)]
+    [InlineData("Gain {0} {1}.", "Gain 2 cards.", "2", "card|cards")]
+    [InlineData("{0} {1:before} {2}", "1 rare trap card", "1", "rare|rare card|rare cards", "trap card|trap cards")]
+    [InlineData("{0} {1}", "3 rare cards", 3, "rare|rare card|rare cards")]
+    [InlineData("Gain {0}.", "Gain card.", "card|cards")]
+    [InlineData("{0:0.0} {1}", "2.5 cells", 2.5, "cell|cells")]
+    public void Words_agree_with_their_count(string text, string expected, params object[] args) =>
+        Assert.Equal(expected, Texts.Format(text, args));
+
     [Fact]
     public void Every_kind_count_and_quality_of_card_reads_as_words_in_every_language()
     {

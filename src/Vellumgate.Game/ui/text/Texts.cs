@@ -78,6 +78,8 @@ public static class Texts
 
         /// <summary>The last two forms are for one and for more; what is no number counts as one.</summary>
         private static string Agreeing(string[] forms, object? number) =>
-            !int.TryParse($"{number}", out var n) || n == 1 ? forms[^Math.Min(2, forms.Length)] : forms[^1];
+            !double.TryParse($"{number}", CultureInfo.CurrentCulture, out var n) || n == 1
+                ? forms[^Math.Min(2, forms.Length)]
+                : forms[^1];
     }
 }
