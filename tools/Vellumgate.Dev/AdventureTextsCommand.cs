@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Vellumgate.Dev;
 
 /// <summary>Every choice of every adventure as its button reads, with what the actions behind it will do.</summary>
-internal sealed partial class AdventureTextsCommand : ICommand
+public sealed partial class AdventureTextsCommand : ICommand
 {
     public string Usage => "adventure-texts [--language NAME]";
 

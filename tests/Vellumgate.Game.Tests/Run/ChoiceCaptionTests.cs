@@ -80,12 +80,9 @@ public sealed partial class ChoiceCaptionTests : IDisposable
     }
 
     private static string Caption(string action) =>
-        Colour()
-            .Replace(NodeData_Action.Read(ContentNode.Of(action.Trim())).GetParamTextKeyAndData()?.ToString() ?? "", "")
+        AdventureTextsCommand
+            .Plain(NodeData_Action.Read(ContentNode.Of(action.Trim())).GetParamTextKeyAndData()?.ToString() ?? "")
             .Trim();
-
-    [GeneratedRegex("</?color[^>]*>")]
-    private static partial Regex Colour();
 
     /// <summary>A form or placeholder left over, a word missing between two spaces, or a bracket of its own.</summary>
     [GeneratedRegex(@"[|{}]|\S  \S(?<![.。]  \S)|\(")]
