@@ -35,6 +35,16 @@ public class TableAuditTests
     [InlineData("I18NAdv", Texts + "k,{0},{0},{0},{1},{0},{0}", "f:6: Japanese takes the arguments [1]")]
     [InlineData("I18NAdv", Texts + "k,{0},{0},{0},{0},{0,{0}", "f:6: Russian has a stray brace")]
     [InlineData("I18NAdv", Texts + "k,{0}%,{0}%,{0}%,{0}%,{0}%,{0} %", "f:6: German puts a space before a percent")]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0}{1},{0}{1},Gain {0} ({1:before}).,{0}{1},({0}) {1},{0} {1}",
+        "f:6: English puts ({1"
+    )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0}{1},{0}{1},{0} ({1} cards),{0}{1},{0}{1},\"Erhalte ({0}, {1})\"",
+        "f:6: German puts ({0}, {1})"
+    )]
     public void A_mistake_is_reported_with_its_line(string table, string text, string expected)
     {
         var audit = new TableAudit();

@@ -1,6 +1,9 @@
 namespace Vellumgate.Dev;
 
-/// <summary>Every adventure and tale has its texts, and no question can leave the player without a way on.</summary>
+/// <summary>
+/// Every adventure and tale has its texts, no question can leave the player without a way on, and in every language
+/// each choice's caption is words, with no form or placeholder left unfilled.
+/// </summary>
 internal sealed class AdventureCheck : IContentCheck
 {
     public IEnumerable<string> Faults(HeadlessGame game)
@@ -14,6 +17,16 @@ internal sealed class AdventureCheck : IContentCheck
                 yield return $"{entry.File}:{entry.Line}: {address}: there is no adventure text '{key}'";
             if (graph.Nodes.Any(IsDeadEnd))
                 yield return $"{entry.File}:{entry.Line}: {address}: every choice of a question can be refused";
+        }
+        for (var language = Language.Chinese; language < Language.Max; language++)
+        {
+            GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)language);
+            game.Step();
+            foreach (var (address, captions) in AdventureTextsCommand.Captions())
+            {
+                foreach (var caption in captions.Where(caption => caption.IndexOfAny(['|', '{', '}']) >= 0))
+                    yield return $"{address}: in {language} a choice reads '{AdventureTextsCommand.Plain(caption)}'";
+            }
         }
     }
 

@@ -49,7 +49,7 @@ public sealed partial class TableAudit
         );
     }
 
-    /// <summary>No language is blank, and all of them take the same format arguments.</summary>
+    /// <summary>No language is blank, all of them take the same format arguments, and English and German find room for them.</summary>
     public void Translated<TRecord>(Func<TRecord, IReadOnlyDictionary<string, string>> column)
         where TRecord : ARecord => Each<TRecord>(record => TranslationFaults(column(record)));
 
@@ -94,8 +94,20 @@ public sealed partial class TableAudit
             // Every language writes "30%": a space would also let the line break between the number and its sign.
             if (Regex.IsMatch(text, @"\s%"))
                 yield return $"{language} puts a space before a percent sign";
+            if (
+                language is nameof(Language.English) or nameof(Language.German)
+                && AloneInBrackets().Match(text) is { Success: true } bracket
+            )
+                yield return $"{language} puts {bracket.Value} in brackets of its own";
         }
     }
+
+    /// <summary>
+    /// Placeholders that the sentence has no room for: "Get random totems ({0}).", "Gain {0} of your choice ({1})."
+    /// read oddly once filled. Russian writes counts so by custom.
+    /// </summary>
+    [GeneratedRegex(@"\(\{\d+(:[^}]*)?\}(\s*,\s*\{\d+(:[^}]*)?\})*\)")]
+    private static partial Regex AloneInBrackets();
 
     private static string Arguments(string format) =>
         string.Join(' ', Regex.Matches(format, @"(?<=\{)\d+").Select(match => match.Value).Distinct().Order());

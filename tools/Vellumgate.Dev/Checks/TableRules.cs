@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Vellumgate.Dev.Checks;
 
 /// <summary>What the game takes for granted about its tables, a line for each.</summary>
@@ -57,22 +55,8 @@ public static class TableRules
         check.Leads<I18NUIFnotSetting>(r => r.FontAssetIDSet.Values, fonts.Contains, "a font");
         check.Translated<I18N>(r => r.ContentSet);
         check.Translated<I18NAdv>(r => r.ContentSet);
-        check.Holds<I18N>(r => WritesItsCountsOut(r));
         check.Text<UITipsInfo>(r => new[] { r.TitleKey, r.DesKey });
         check.Holds<CensoredWords>(r => r.word.Trim('*') != "");
-    }
-
-    /// <summary>
-    /// A number alone in brackets stands where a plural should be, and reads oddly: "Get random totems (1)." A
-    /// description says "Ice Wall ×1", or words itself so that any count fits. Russian writes counts so by custom.
-    /// </summary>
-    private static bool WritesItsCountsOut(I18N text)
-    {
-        string[] descriptions = ["Card_", "DBG_CardDes_", "Affix_Des_", "Treasure_Des_"];
-        return !descriptions.Any(text.Code.StartsWith)
-            || !new[] { Language.English, Language.German }.Any(language =>
-                Regex.IsMatch(text.ContentSet[language.ToString()], @"\(\{\d+\}\)")
-            );
     }
 
     private static void Enemies(TableAudit check)

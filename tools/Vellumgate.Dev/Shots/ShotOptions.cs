@@ -65,7 +65,7 @@ internal sealed class ShotOptions
     public BattlePlan? Battle { get; }
     public Language Language { get; }
 
-    private static Language LanguageOf(string text) =>
+    internal static Language LanguageOf(string text) =>
         Enum.TryParse(text, ignoreCase: true, out Language language) && language is >= 0 and < Language.Max
             ? language
             : throw new UsageException($"--language cannot be '{text}'");

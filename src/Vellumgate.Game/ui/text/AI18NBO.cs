@@ -48,7 +48,7 @@ public sealed class I18NBO_ParamsText(I18NBO_PlainText? format = null, object?[]
 
     public override string Text
     {
-        get => _base?.Text is { } text && _args is not null ? string.Format(text, _args) : _base?.Text!;
+        get => _base?.Text is { } text && _args is not null ? Texts.Format(text, _args) : _base?.Text!;
         set { }
     }
 

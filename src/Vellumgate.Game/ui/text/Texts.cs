@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pinemoor.UI;
 
 /// <summary>The short way to the texts of the current language.</summary>
@@ -5,7 +7,21 @@ public static class Texts
 {
     public static string Of(string key) => I18NVM.Instance.GetPlainText(key).Text;
 
-    public static string Of(string key, params ReadOnlySpan<object?> args) => string.Format(Of(key), args);
+    public static string Of(string key, params ReadOnlySpan<object?> args) => Format(Of(key), args);
+
+    /// <summary>
+    /// Fills a text's placeholders so that its words agree with their counts. "{0:copy|copies}" writes the first
+    /// form when argument 0 is one and the second otherwise. A word handed in with its forms, "trap card|trap cards",
+    /// agrees with the count in {0}; one that leads with the form that stands before another noun, "rare|rare
+    /// card|rare cards", gives that form to "{1:before}".
+    /// </summary>
+    public static string Format(string text, params ReadOnlySpan<object?> args)
+    {
+        var agrees = text.Contains('|');
+        foreach (var arg in args)
+            agrees |= arg is string word && word.Contains('|');
+        return agrees && !args.IsEmpty ? string.Format(new Agreement(args[0]), text, args) : string.Format(text, args);
+    }
 
     /// <summary>Turns the marker "[energy]" into the energy icon.</summary>
     public static string WithIcons(this string text) => text.Replace("[energy]", "<sprite=0>");
@@ -43,5 +59,27 @@ public static class Texts
             UIUtilities.UpdateTMPTextFont(label, text.FontAsset);
             label.Text = text.Text;
         }
+    }
+
+    private sealed class Agreement(object? count) : IFormatProvider, ICustomFormatter
+    {
+        private const string BeforeANoun = "before";
+
+        public object? GetFormat(Type? type) => type == typeof(ICustomFormatter) ? this : null;
+
+        public string Format(string? format, object? arg, IFormatProvider? provider)
+        {
+            if (format?.Contains('|') == true)
+                return Agreeing(format.Split('|'), arg);
+            if (arg is string word && word.Contains('|'))
+                return format == BeforeANoun ? word.Split('|')[0] : Agreeing(word.Split('|'), count);
+            return arg is IFormattable value ? value.ToString(format, CultureInfo.CurrentCulture) : $"{arg}";
+        }
+
+        /// <summary>The last two forms are for one and for more; what is no number counts as one.</summary>
+        private static string Agreeing(string[] forms, object? number) =>
+            !double.TryParse($"{number}", CultureInfo.CurrentCulture, out var n) || n == 1
+                ? forms[^Math.Min(2, forms.Length)]
+                : forms[^1];
     }
 }

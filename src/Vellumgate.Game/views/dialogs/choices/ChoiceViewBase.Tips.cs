@@ -1,6 +1,6 @@
 namespace Pinemoor.Views;
 
-// What a choice tells of its consequences: words on its button, and a picture while the pointer is on it.
+// What a choice shows of its consequences while the pointer is on it.
 public abstract partial class ChoiceViewBase<T>
 {
     private IUIView? _showing;
@@ -10,30 +10,6 @@ public abstract partial class ChoiceViewBase<T>
         if (_showing is not null)
             UIManager.Instance.CloseView(_showing);
         _showing = null;
-    }
-
-    private static string GetAfterActionParam(AdvBaseNode? node, int choice)
-    {
-        if (
-            node?.data.mulData.choices.ElementAtOrDefault(choice) is not { isShowAttach: true } info
-            || node.followNodes.ElementAtOrDefault(choice) is not { } next
-        )
-            return "";
-        if (info.showInMysterious)
-            return Texts.Of("NodeTip_Unknow");
-        if (next.data.nodeType != AdvNodeType.Probability)
-            return Describe(next);
-        return string.Concat(
-            next.followNodes.Select(
-                (branch, i) =>
-                    Describe(branch) is { Length: > 0 } outcome
-                        ? Texts.Of("NodeTip_Prop", $"{next.data.probData.GetIndexProb(i) * 100f:0}") + outcome
-                        : ""
-            )
-        );
-
-        static string Describe(AdvBaseNode from) =>
-            string.Concat(from.ActionsAhead(pastPages: true).Select(action => action.GetParamTextKeyAndData()));
     }
 
     /// <summary>For each choice that has one, what shows the first named card, affix or treasure behind it.</summary>

@@ -168,7 +168,7 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
     {
         if (mainText != "")
             FillMainText(GetText(mainText));
-        var captions = choiceText.Select((key, i) => GetText(key) + GetAfterActionParam(_currentNode, i)).ToList();
+        var captions = choiceText.Select((key, i) => GetText(key) + ChoiceAttachment.Of(_currentNode, i)).ToList();
         SetChoicesButton(captions, TryEnterNextStepInd, isLastChoice: GetNextNode(0) is null, JudgeNext(_currentNode));
         Manager.AdvNodeSessionFinish();
     }
