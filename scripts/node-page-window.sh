@@ -60,10 +60,14 @@ try() {
   click $continue_button
   sleep 15
   click $read_button
-  logged '\[Map\] Chapter .* shown' 60 || return 1
-  sleep 3
-  click "$node"
-  logged '\[Map\] Entering node' 20 || return 1
+  logged '\[Map\] Chapter .* shown' 90 || return 1
+  # The map may still be gliding in, and take no click yet.
+  for _ in 1 2 3 4; do
+    sleep 3
+    click "$node"
+    logged '\[Map\] Entering node' 5 && break
+  done
+  logged '\[Map\] Entering node' 1 || return 1
   if [ "$1" = quick ]; then
     # As soon as the page can be reached, and over again until it turns.
     place $left_button
