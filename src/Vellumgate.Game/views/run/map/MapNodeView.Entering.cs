@@ -17,6 +17,7 @@ public sealed partial class MapNodeView
 
     private static void CloseNodePage()
     {
+        Log.Info($"[Map] The page of node {Progress.CurrentMapNodeIndex} has closed");
         Progress.PassCurrentNode();
         Progress.IsWaitViewPassNode = false;
         GameDataTool.SaveAndUpload();
@@ -80,6 +81,8 @@ public sealed partial class MapNodeView
 
     private void NodeProcess(NodeType kind)
     {
+        // The log tells a bug report how the player walked the map.
+        Log.Info($"[Map] Entering node {UIParameters.Index}, {kind}");
         // Back to the stream's saved place, so that a node entered again offers the same.
         RandomUtility.GetCurrentRandom();
         SwitchToFocusState();

@@ -72,6 +72,7 @@ public sealed partial class MapView : UIView<MapView.Params>
         ShowLeftNode();
         MapMoveShow();
         Progress.IsWaitViewPassNode = false;
+        Log.Info($"[Map] Chapter {Progress.Chapter} shown, at node {GameDataTool.GetFocusingNode()}");
     }
 
     protected override void Refresh()
@@ -81,6 +82,7 @@ public sealed partial class MapView : UIView<MapView.Params>
             && Progress.CurrentMapNodeIndex != GameDataTool.NoNode
         )
         {
+            Log.Info($"[Map] Node {Progress.CurrentMapNodeIndex} passed");
             PassNode(Progress.CurrentMapNodeIndex);
             Progress.IsPassCurrentNode = false;
             Progress.RecordPlayTime();
