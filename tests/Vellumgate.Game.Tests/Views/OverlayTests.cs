@@ -169,6 +169,38 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void A_totem_on_its_bar_cannot_be_taken_up_once_the_battle_is_won()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [.. Enumerable.Repeat(Spike, 8)],
+                Before = () => GameDataTool.SetCurrentCharacter(2),
+            }
+        );
+        var player = new UIDriver(battle.Host);
+        battle.Run(2);
+        var totem = battle.Place(IceTotem, 2, 8);
+        battle.Run(0.5f);
+
+        // In the slow look at the last kill, while the bar can still be reached.
+        battle.Logic.LevelEnd(isBossDead: false);
+        battle.Run(0.2f);
+        player.Click("TotemIcon/Icon");
+        player.Tap(Key.R);
+        battle.Run(0.5f);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapOperationView));
+        Assert.Null(Carried);
+        Assert.Equal(Battle.TileAt(2, 8).CraftPos, totem.Transform.Position);
+        battle.RunUntil(() => DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapControl));
+    }
+
+    [Fact]
     public void Enemy_buffs_include_the_speed_factor_explain_themselves_and_return_after_a_restart()
     {
         using var battle = Battle.On(Maps.Corridor, new() { HasViews = true });
