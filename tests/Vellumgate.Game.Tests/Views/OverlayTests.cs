@@ -105,18 +105,8 @@ public sealed class OverlayTests
     [Fact]
     public void A_totem_moved_from_its_bar_in_the_middle_of_a_placement_is_the_one_carried()
     {
-        using var battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                HasViews = true,
-                Opening = Opening.Prepared,
-                Deck = [.. Enumerable.Repeat(Spike, 8)],
-                Before = () => GameDataTool.SetCurrentCharacter(2),
-            }
-        );
+        using var battle = TotemBookBattle();
         var player = new UIDriver(battle.Host);
-        battle.Run(2);
         var totem = battle.Place(IceTotem, 2, 8);
         player.Press(BattleViews.Panel!.HandViews[0]);
         player.MoveTo(OnScreen(Battle.TileAt(2, 3).CraftPos));
@@ -171,18 +161,8 @@ public sealed class OverlayTests
     [Fact]
     public void A_totem_on_its_bar_cannot_be_taken_up_once_the_battle_is_won()
     {
-        using var battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                HasViews = true,
-                Opening = Opening.Prepared,
-                Deck = [.. Enumerable.Repeat(Spike, 8)],
-                Before = () => GameDataTool.SetCurrentCharacter(2),
-            }
-        );
+        using var battle = TotemBookBattle();
         var player = new UIDriver(battle.Host);
-        battle.Run(2);
         var totem = battle.Place(IceTotem, 2, 8);
         battle.Run(0.5f);
 
@@ -281,6 +261,23 @@ public sealed class OverlayTests
         var head = CameraController.Instance.MainCamera!.WorldToScreen(boss.Top);
         Assert.True(Page.FromScreen(new(head.X, head.Y)).Y < UIDriver.Find("BG/HP").Rect.WorldArea.Min.Y);
         Assert.Equal(0.75f, UIDriver.Find("HPMaskSlider").Rect.Width / UIDriver.Find("BG/HP").Rect.Width, 0.01f);
+    }
+
+    /// <summary>On a corridor, with the book whose totems stand on a bar, its hand dealt and the battle not begun.</summary>
+    private static Battle TotemBookBattle()
+    {
+        var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [.. Enumerable.Repeat(Spike, 8)],
+                Before = () => GameDataTool.SetCurrentCharacter(2),
+            }
+        );
+        battle.Run(2);
+        return battle;
     }
 
     private static Vector2 OnScreen(Vector3 point)
