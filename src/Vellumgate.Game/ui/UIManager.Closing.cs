@@ -75,6 +75,14 @@ public sealed partial class UIManager
         CloseView(UIViewName.TrapOperationView);
     }
 
+    /// <summary>A look through cards, and a card read up close; a choice of cards is left to be made.</summary>
+    public void CloseCardLook()
+    {
+        CloseView(UIViewName.CardDetailView);
+        if (GetUniqueOpeningView(UIViewName.CardLibrarySelectView) is CardLibrarySelectView { IsChoice: false } look)
+            CloseView(look);
+    }
+
     /// <summary>For a battle that is given up. The card that asked is not told, or it would go on and ask again.</summary>
     public void AbandonCardChoice()
     {

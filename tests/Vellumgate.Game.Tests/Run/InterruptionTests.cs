@@ -65,8 +65,51 @@ public sealed class InterruptionTests
 
         Assert.Equal((2, false), (choices, LevelManager.Instance.IsPause));
         Assert.Equal(OperateType.Redraw, Picker()?.UIParameters.operateType);
-
-        static CardLibrarySelectView? Picker() =>
-            UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) as CardLibrarySelectView;
     }
+
+    [Fact]
+    public void A_trap_being_laid_as_the_opening_redraw_is_offered_goes_back_with_its_card_into_the_offer()
+    {
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Entered,
+                Deck = [.. Enumerable.Repeat(1, 9)],
+                Before = () => GameDataTool.SetReDrawCount(1),
+            }
+        );
+        var player = new UIDriver(battle.Host);
+        // Within the second before the offer, once the hand has come in.
+        battle.RunUntil(() => BattleViews.Panel is { HandViews.Count: > 0 } && battle.Logic.canOperationCard);
+        battle.Run(0.3f);
+        battle.ViewWholeField();
+        var card = BattleViews.Panel!.HandViews[0];
+        var road = CameraController.Instance.MainCamera!.WorldToScreen(Battle.TileAt(2, 3).CraftPos);
+        player.Press(card);
+        player.MoveTo(new(road.X, road.Y));
+        player.Release();
+        battle.Run(0.2f);
+        Assert.True(DeskGame.IsOpen(UIViewName.TrapControl));
+
+        battle.RunUntil(() => Picker() is not null);
+        battle.Run(1);
+        player.Click(
+            UIDriver
+                .Find(UIViewName.CardLibrarySelectView)
+                .GetAllInChildren<SelectCardItemView>()
+                .First(item => item.UIParameters.cardInfo == card._card)
+        );
+        player.Click($"{UIViewName.CardLibrarySelectView}/ConfirmBtn");
+        battle.Run(2);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapControl));
+        Assert.Empty(World.FindAll<TrapBase>());
+        Assert.Contains(card._card, battle.Dealer.DiscardPile);
+        Assert.Equal(1, TimeManager.Instance.ScaleFactor);
+    }
+
+    private static CardLibrarySelectView? Picker() =>
+        UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) as CardLibrarySelectView;
 }

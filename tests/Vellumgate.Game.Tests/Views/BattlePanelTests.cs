@@ -380,6 +380,81 @@ public sealed partial class BattlePanelTests : IDisposable
         Assert.All(Hand, view => Assert.Equal(1, view.Get<CanvasGroup>()!.Alpha));
     }
 
+    public enum Ending
+    {
+        Won,
+        Lost,
+        BossDied,
+    }
+
+    [Theory]
+    [InlineData(Ending.Won)]
+    [InlineData(Ending.Lost)]
+    [InlineData(Ending.BossDied)]
+    public void An_aim_at_a_trap_is_broken_off_by_the_end_of_the_battle_and_letting_go_plays_nothing(Ending ending)
+    {
+        Click("StartBtn");
+        var trap = battle.Place(Spike, Road, 5);
+        var card = battle.Give(Salvage);
+        battle.Run(1);
+        player.Press(BattleViews.Panel!.FindCardView(card)!);
+        player.MoveTo(Cell(Road, 5));
+        Assert.True(DeskGame.IsOpen(UIViewName.SelectTrapView));
+
+        End(ending);
+        battle.Run(0.2f);
+        Assert.False(DeskGame.IsOpen(UIViewName.SelectTrapView));
+        player.Release();
+        battle.Run(0.5f);
+
+        Assert.False(trap.IsRemoved);
+        Assert.Contains(card, battle.Hand);
+        // Nor does its breaking off free the traps to be worked again.
+        Assert.False(battle.Logic.TrapControlEnable);
+    }
+
+    [Theory]
+    [InlineData(false, Ending.Won)]
+    [InlineData(false, Ending.Lost)]
+    [InlineData(true, Ending.Won)]
+    [InlineData(true, Ending.BossDied)]
+    public void A_lifted_card_sinks_back_and_the_banner_of_a_round_goes_with_the_battle(bool isBanner, Ending ending)
+    {
+        Click("StartBtn");
+        if (isBanner)
+            battle.NextRound();
+        else
+            player.Click(Hand[1]);
+        battle.Run(0.3f);
+        Assert.True(isBanner ? DeskGame.IsOpen(UIViewName.NextRoundTips) : IsAuraShown());
+
+        End(ending);
+        battle.Run(0.2f);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.NextRoundTips) || IsAuraShown());
+        Assert.DoesNotContain(Hand, card => card.isSelected);
+
+        static bool IsAuraShown() => World.FindAll<CardUseEffect>().Any(aura => !aura.IsClose);
+    }
+
+    [Fact]
+    public void A_look_at_a_pile_gives_way_to_the_spoils_and_takes_no_hand_back_with_it()
+    {
+        Click("StartBtn");
+        Click("ToDrawCardPile");
+        player.Hold("SelectCardItemView", 1);
+        Assert.True(DeskGame.IsOpen(UIViewName.CardDetailView));
+
+        battle.Logic.LevelEnd(isBossDead: false);
+        battle.RunUntil(() => DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        battle.Run(1);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.CardDetailView));
+        Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        Assert.Equal(0, BattleViews.Panel!.Find("Bottom")!.Require<CanvasGroup>().Alpha);
+        Assert.True(UIDriver.CanReach("LevelPassRewardPanel/Root"));
+    }
+
     [Fact]
     public void The_battles_keys_wait_while_a_box_lies_over_it()
     {
@@ -611,6 +686,14 @@ public sealed partial class BattlePanelTests : IDisposable
 
     private static IEnumerable<UIRect> CarriedTrapParts() =>
         RingRoot().Children.OfType<UIRect>().Where(part => part.IsActiveInHierarchy && part.LocalScale.X > 0);
+
+    private void End(Ending ending)
+    {
+        if (ending == Ending.Lost)
+            battle.Logic.OnGameFailed();
+        else
+            battle.Logic.LevelEnd(isBossDead: ending == Ending.BossDied);
+    }
 
     private static void AssertNothingIsCarried()
     {

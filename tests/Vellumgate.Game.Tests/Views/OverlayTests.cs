@@ -105,18 +105,8 @@ public sealed class OverlayTests
     [Fact]
     public void A_totem_moved_from_its_bar_in_the_middle_of_a_placement_is_the_one_carried()
     {
-        using var battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                HasViews = true,
-                Opening = Opening.Prepared,
-                Deck = [.. Enumerable.Repeat(Spike, 8)],
-                Before = () => GameDataTool.SetCurrentCharacter(2),
-            }
-        );
+        using var battle = TotemBookBattle();
         var player = new UIDriver(battle.Host);
-        battle.Run(2);
         var totem = battle.Place(IceTotem, 2, 8);
         player.Press(BattleViews.Panel!.HandViews[0]);
         player.MoveTo(OnScreen(Battle.TileAt(2, 3).CraftPos));
@@ -166,6 +156,28 @@ public sealed class OverlayTests
         Assert.Null(UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapOperationView));
         Assert.Null(Carried);
         Assert.Empty(battle.Traps);
+    }
+
+    [Fact]
+    public void A_totem_on_its_bar_cannot_be_taken_up_once_the_battle_is_won()
+    {
+        using var battle = TotemBookBattle();
+        var player = new UIDriver(battle.Host);
+        var totem = battle.Place(IceTotem, 2, 8);
+        battle.Run(0.5f);
+
+        // In the slow look at the last kill, while the bar can still be reached.
+        battle.Logic.LevelEnd(isBossDead: false);
+        battle.Run(0.2f);
+        player.Click("TotemIcon/Icon");
+        player.Tap(Key.R);
+        battle.Run(0.5f);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapOperationView));
+        Assert.Null(Carried);
+        Assert.Equal(Battle.TileAt(2, 8).CraftPos, totem.Transform.Position);
+        battle.RunUntil(() => DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapControl));
     }
 
     [Fact]
@@ -249,6 +261,23 @@ public sealed class OverlayTests
         var head = CameraController.Instance.MainCamera!.WorldToScreen(boss.Top);
         Assert.True(Page.FromScreen(new(head.X, head.Y)).Y < UIDriver.Find("BG/HP").Rect.WorldArea.Min.Y);
         Assert.Equal(0.75f, UIDriver.Find("HPMaskSlider").Rect.Width / UIDriver.Find("BG/HP").Rect.Width, 0.01f);
+    }
+
+    /// <summary>On a corridor, with the book whose totems stand on a bar, its hand dealt and the battle not begun.</summary>
+    private static Battle TotemBookBattle()
+    {
+        var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [.. Enumerable.Repeat(Spike, 8)],
+                Before = () => GameDataTool.SetCurrentCharacter(2),
+            }
+        );
+        battle.Run(2);
+        return battle;
     }
 
     private static Vector2 OnScreen(Vector3 point)

@@ -72,12 +72,16 @@ public sealed partial class LevelLogic
 
     /// <summary>
     /// A trap being placed is given up, and the buttons over a placed one close. Before the slow look at the last kill,
-    /// which the end of a placement would otherwise speed up again.
+    /// which the end of a placement would otherwise speed up again. An aim at a trap or a wall is broken off, or letting
+    /// go of it would still play its card; a lifted card sinks back, and the banner of a round that is not coming goes.
     /// </summary>
     private void LetGoOfTheField()
     {
         SetTrapPlaceEnable(false);
         SetTrapControlEnable(false);
+        UIManager.Instance.CloseView(UIViewName.SelectTrapView);
+        UIManager.Instance.CloseView(UIViewName.NextRoundTips);
+        _gamingPanel?.OnNoSelectAll();
     }
 
     private static void WatchFinalKill(Vector3 place)
@@ -103,6 +107,8 @@ public sealed partial class LevelLogic
     private static void OfferRewards()
     {
         UIManager.Instance.CloseView(UIViewName.SelectTrapView);
+        // A look at the finished battle's piles would lie over the spoils.
+        UIManager.Instance.CloseCardLook();
         Audio.UpdateVolumeByAction(AudioAction.Settlement);
         UIManager.Instance.OpenView(
             UIViewName.LevelPassRewardPanel,

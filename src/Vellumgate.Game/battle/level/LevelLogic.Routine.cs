@@ -54,6 +54,9 @@ public sealed partial class LevelLogic
             // over: the choice would go unanswered, and the battle would stay paused for it.
             while (LevelManager.Instance.PausedFor.Contains(PauseFlag.SelectedCard))
                 yield return null;
+            // The offer deals anew, as the seal does: a card whose trap is being laid or that takes aim goes back into
+            // the hand first, or it could be swapped away and its trap laid all the same.
+            BattleViews.CloseTrapViews();
             CardDealer.ReDrawUsePile(redrawCount);
         }
         while (!_playState.IsPreWork)

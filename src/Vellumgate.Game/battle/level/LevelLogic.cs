@@ -133,17 +133,19 @@ public sealed partial class LevelLogic
 
     public void SetGlobalSpeedFactor(float value) => _globalEnemySpeedFactor *= value;
 
+    /// <summary>A battle that is won or lost takes no more traps, whoever asks.</summary>
     public void SetTrapPlaceEnable(bool isEnabled)
     {
-        TrapPlaceEnable = isEnabled;
-        if (!isEnabled)
+        TrapPlaceEnable = isEnabled && !_playState.IsOver;
+        if (!TrapPlaceEnable)
             UIManager.Instance.CloseView(UIViewName.TrapControl);
     }
 
+    /// <summary>Nor are its traps worked again: an aim that is broken off at the end would otherwise free them.</summary>
     public void SetTrapControlEnable(bool isEnabled)
     {
-        TrapControlEnable = isEnabled;
-        if (!isEnabled)
+        TrapControlEnable = isEnabled && !_playState.IsOver;
+        if (!TrapControlEnable)
             UIManager.Instance.CloseView(UIViewName.TrapOperationView);
     }
 

@@ -88,9 +88,10 @@ public sealed class TotemIconView : UIView<TotemIconView.Params>
 
     private void SetValue() => _value.Text = Shown?.GetTotemValue().ToString();
 
+    /// <summary>As a tap on the totem itself would: not once the battle is over, nor while a card takes aim.</summary>
     private void Select()
     {
-        if (Shown is not { } totem)
+        if (Shown is not { } totem || !GlobalInfos.Get<bool>(LevelLogicAttribute.TrapControlEnable))
             return;
         UIManager.Instance.CloseView(UIViewName.TrapOperationView);
         UIManager.Instance.OpenView(UIViewName.TrapOperationView, new TrapOperationView.Params([totem]));

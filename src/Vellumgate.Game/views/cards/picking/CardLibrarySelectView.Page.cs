@@ -121,10 +121,12 @@ public sealed partial class CardLibrarySelectView
         peekButton.Sprite = showImg[invisible ? 1 : 0];
     }
 
+    private static bool IsFighting =>
+        LevelManager.Existing is { IsInGame: true } && !GlobalInfos.Get<bool>(LevelLogicAttribute.IsPreOver);
+
     private void SetMask()
     {
-        var isFighting =
-            LevelManager.Existing is { IsInGame: true } && !GlobalInfos.Get<bool>(LevelLogicAttribute.IsPreOver);
+        var isFighting = IsFighting;
         EasyTween.Instance.GetAttachedTween(mask, TweenValue.ImageAlpha)?.StopImmediately();
         mask.Color = isFighting ? BattleMask : SolidMask;
         if (!isFighting)
@@ -138,7 +140,8 @@ public sealed partial class CardLibrarySelectView
 
     private void LeaveBattle()
     {
-        if (hasHiddenHand)
+        // A battle that ended meanwhile keeps its hand away, under the spoils.
+        if (hasHiddenHand && IsFighting)
             Bus.Send<UIEvent.ShowGamingPanelBottom>();
         if (hasLoweredTopBar)
             Bus.Send(new UIEvent.ShowGamingPanelTop());

@@ -45,6 +45,9 @@ public sealed partial class CardLibrarySelectView : UIView<CardLibrarySelectView
 
     public bool ForbidCancel() => UIParameters.forbidCancel;
 
+    /// <summary>Cards are to be chosen, where otherwise they are only looked through.</summary>
+    public bool IsChoice => UIParameters.selectCount != 0;
+
     public void CancelAllSelect()
     {
         selectedCards.ForEach(card => cardViewDic[card].CancelSelected());
