@@ -84,7 +84,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return isOnNewGround;
     }
 
-    public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false };
+    /// <summary>Also at the end, if the player paused just before: the end waits for the game to go on.</summary>
+    public override bool IsReady() => LevelManager.Instance is { IsPause: true } or { Logic.State.IsOver: false };
 
     public override void Move(Autoplayer player)
     {
