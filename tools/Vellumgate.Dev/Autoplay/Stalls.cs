@@ -31,6 +31,9 @@ public sealed class Stalls(int seed)
 
     public int Count { get; private set; }
 
+    /// <summary>Of <see cref="Count"/>, those that the clock had to cut short.</summary>
+    public int CutShort { get; private set; }
+
     /// <summary>Whether the frame just stepped was one.</summary>
     public bool HasJustStalled { get; private set; }
 
@@ -55,8 +58,10 @@ public sealed class Stalls(int seed)
         if (!HasJustStalled)
             return frameSeconds;
         (Count, LongestSeconds) = (Count + 1, MathF.Max(LongestSeconds, seconds));
+        if (seconds > Clock.LongestFrame)
+            CutShort++;
         return seconds;
     }
 
-    public override string ToString() => $"stalls={Count} longest={LongestSeconds:0.00}s";
+    public override string ToString() => $"stalls={Count} cut_short={CutShort} longest={LongestSeconds:0.00}s";
 }
