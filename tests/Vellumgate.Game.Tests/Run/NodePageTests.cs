@@ -63,7 +63,10 @@ public sealed class NodePageTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void A_page_entered_and_left_by_clicks_that_land_in_stalled_frames_passes_its_node(NodeType kind, string page)
+    public void A_page_entered_and_left_by_clicks_that_land_in_stalled_frames_passes_its_node(
+        NodeType kind,
+        string page
+    )
     {
         using var game = new RunGame();
         var node = Open(kind);

@@ -42,7 +42,8 @@ public sealed class Stalls(int seed)
     /// <summary>For <see cref="HeadlessHost.Stretch"/>.</summary>
     public float Stretch(float frameSeconds)
     {
-        var now = (UIManager.Existing?.GetOpeningUIViewCount() ?? 0, BookShow.IsTurning);
+        // Floating numbers and card faces come and go all the time, and are no new page.
+        var now = (Autoplayer.OpenViews().Count(view => view.IsUnique), BookShow.IsTurning);
         var hasChanged = now != lastSeen;
         lastSeen = now;
         var seconds =
@@ -63,5 +64,6 @@ public sealed class Stalls(int seed)
         return seconds;
     }
 
-    public override string ToString() => $"stalls={Count} cut_short={CutShort} longest={LongestSeconds:0.00}s";
+    public override string ToString() =>
+        $"stalls={Count} cut_short={CutShort} longest={LongestSeconds:0.00}s frames={Clock.Frame}";
 }
