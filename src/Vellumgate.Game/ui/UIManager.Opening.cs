@@ -142,6 +142,17 @@ public sealed partial class UIManager
         openingViewWithoutChildUI.Add(view);
     }
 
+    private static int LabelsAtTheBottom(Transform layer, Transform except)
+    {
+        var count = 0;
+        foreach (var child in layer.Children)
+            if (child != except && child.Object.Get<IFieldLabel>() is not null)
+                count++;
+            else if (child != except)
+                break;
+        return count;
+    }
+
     private IUIView Open(IUIView view, Transform parent, IUIParams? datapacket, Action? cb, Action? closeCb)
     {
         if (view.IsReactWithCancel && !(view.IsUnique && m_cancelReactViewStack.Contains(view)))
@@ -153,6 +164,8 @@ public sealed partial class UIManager
         layout.ApplyTo(view.rectTransform);
         if (view.ViewType == UIViewType.PopupWnd)
             BringViewToTop(view);
+        else if (view is IFieldLabel && view.Transform.Parent == roots.GetValueOrDefault(view.ViewType))
+            view.Transform.SiblingIndex = LabelsAtTheBottom(parent, view.Transform);
 
         if (view.IsUnique)
             view.Close();

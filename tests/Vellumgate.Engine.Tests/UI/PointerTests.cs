@@ -91,6 +91,43 @@ public class PointerTests : PageTest
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData("the same button", 0, 0, "Go Go")]
+    [InlineData("what took its place", 0, 0, "Go")]
+    [InlineData("what took its place, a moment later", 0.4f, 0, "Go Next")]
+    [InlineData("what took its place, a step away", 0, 60, "Go Next")]
+    public void A_double_click_clicks_twice_only_what_its_first_half_clicked(
+        string _,
+        float pause,
+        float away,
+        string expected
+    )
+    {
+        var view = Open(
+            """
+            /Go: { rect: 200, Button: }
+            /Next: { rect: 200, Button: , active: false }
+            """
+        );
+        List<string> heard = [];
+        view.Require<Button>("Go").Clicked += () => heard.Add("Go");
+        view.Require<Button>("Next").Clicked += () => heard.Add("Next");
+        if (expected != "Go Go")
+            view.Require<Button>("Go").Clicked += () =>
+            {
+                view.Require("Go").SetActive(false);
+                view.Require("Next").SetActive(true);
+            };
+
+        InputFeed.MovePointer(Page.ToScreen(default));
+        Driver.Tap(Key.MouseLeft);
+        Host.Run(pause);
+        InputFeed.MovePointer(Page.ToScreen(new(away, 0)));
+        Driver.Tap(Key.MouseLeft);
+
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
     [Fact]
     public void A_press_that_is_covered_before_its_release_is_no_click()
     {

@@ -8,15 +8,22 @@ public sealed class NodePageTests
     /// <summary>Longer than the clock lets a frame count for, as the first drawing of a page can take in a window.</summary>
     private const float StalledFrameSeconds = 0.5f;
 
-    public static TheoryData<NodeType, string> Pages =>
-        new()
-        {
-            { NodeType.Shop, UIViewName.DBGShopView },
-            { NodeType.Rest, UIViewName.DBGRestView },
-            { NodeType.Treasure, UIViewName.GetTreasureView },
-            { NodeType.GetAffix, UIViewName.GetAffixView },
-            { NodeType.CopyAffixCard, UIViewName.CopyAffixCardView },
-        };
+    private static readonly Dictionary<NodeType, string> PageOf = new()
+    {
+        [NodeType.Shop] = UIViewName.DBGShopView,
+        [NodeType.Rest] = UIViewName.DBGRestView,
+        [NodeType.Treasure] = UIViewName.GetTreasureView,
+        [NodeType.GetAffix] = UIViewName.GetAffixView,
+        [NodeType.CopyAffixCard] = UIViewName.CopyAffixCardView,
+    };
+
+    public static TheoryData<NodeType, string> Pages()
+    {
+        var pages = new TheoryData<NodeType, string>();
+        foreach (var (kind, page) in PageOf)
+            pages.Add(kind, page);
+        return pages;
+    }
 
     [Fact]
     public void A_page_closed_while_it_appears_never_tells_its_opener_that_it_has_opened()
@@ -115,34 +122,166 @@ public sealed class NodePageTests
     {
         using var game = new RunGame();
         var node = game.Enter(NodeType.Random);
-        var leave = $"{UIViewName.AdvView}/{LeftButton}";
-        // The first choice walks on at once; the next one leads to a page that tells how it went.
-        while (true)
-        {
-            game.RunUntil(() =>
-                RunGame.View<AdvView>(UIViewName.AdvView) is { IsTyping: false }
-                && (UIDriver.CanReach(leave) || Choices().Any(UIDriver.CanReach))
-            );
-            if (UIDriver.CanReach(leave))
-                break;
-            var choices = Choices();
-            game.Player.Click(choices[Math.Min(1, choices.Count - 1)]);
-        }
+        PlayEventToItsEnd(game);
 
-        game.Player.Click(leave);
+        game.Player.Click(EventLeftButton);
         while (BookShow.IsTurning)
             game.Player.Tap(Key.MouseLeft);
         game.Step(2);
 
         AssertPassedAndGoneOn(node);
+    }
 
-        static List<SceneObject> Choices() =>
-            [
-                .. UIDriver
-                    .Find(UIViewName.AdvView)
-                    .GetAllInChildren<AdvChoice>()
-                    .Select(choice => choice.Find("OptBtn")!),
-            ];
+    [Theory]
+    [InlineData(Press.Twice)]
+    [InlineData(Press.WithEscape)]
+    [InlineData(Press.ThenLeft)]
+    public void An_event_left_in_haste_by_its_last_choice_passes_its_node_once(Press press)
+    {
+        using var game = new RunGame();
+        var node = game.Enter(NodeType.Random);
+        var passed = GameDataTool.GetPlayProgress().PassNodeCount;
+        PlayEventToItsEnd(game);
+        var left = Page.ToScreen(UIDriver.Find(EventLeftButton).Rect.WorldArea.Center);
+
+        PressInHaste(game, Page.ToScreen(Choices()[^1].Rect.WorldArea.Center), press, left);
+        game.Run(4);
+        game.Step(2);
+
+        AssertPassedAndGoneOn(node);
+        Assert.Equal(passed + 1, GameDataTool.GetPlayProgress().PassNodeCount);
+    }
+
+    private static string EventLeftButton => $"{UIViewName.AdvView}/{LeftButton}";
+
+    /// <summary>Takes the second choice where there is one, until the event's last page, where it can be left.</summary>
+    private static void PlayEventToItsEnd(RunGame game)
+    {
+        // The first choice walks on at once; the next one leads to a page that tells how it went.
+        while (true)
+        {
+            game.RunUntil(() =>
+                RunGame.View<AdvView>(UIViewName.AdvView) is { IsTyping: false }
+                && (UIDriver.CanReach(EventLeftButton) || Choices().Any(UIDriver.CanReach))
+            );
+            if (UIDriver.CanReach(EventLeftButton))
+                return;
+            var choices = Choices();
+            game.Player.Click(choices[Math.Min(1, choices.Count - 1)]);
+        }
+    }
+
+    private static List<SceneObject> Choices() =>
+        [
+            .. UIDriver
+                .Find(UIViewName.AdvView)
+                .GetAllInChildren<AdvChoice>()
+                .Where(choice => choice.IsActived)
+                .Select(choice => choice.Find("OptBtn")!),
+        ];
+
+    /// <summary>A click on a spot, and at once a second one there, on the left page button, or Escape with it.</summary>
+    private static void PressInHaste(RunGame game, Vector2 spot, Press press, Vector2 left)
+    {
+        InputFeed.MovePointer(spot);
+        game.Step();
+        InputFeed.Tap(Key.MouseLeft);
+        if (press == Press.WithEscape)
+            InputFeed.Tap(Key.Escape);
+        game.Step();
+        if (press == Press.ThenLeft)
+            InputFeed.MovePointer(left);
+        if (press != Press.WithEscape)
+            game.Player.Tap(Key.MouseLeft);
+    }
+
+    public enum Press
+    {
+        Twice,
+        WithEscape,
+        ThenLeft,
+    }
+
+    /// <summary>A page's own way out or its one gift, pressed as a hasty player would.</summary>
+    public static TheoryData<string, Press> Answers()
+    {
+        var answers = new TheoryData<string, Press>();
+        foreach (var answer in new[] { "rest", "upgrade", "treasure", "forge", "copy", "shop" })
+        foreach (var press in Enum.GetValues<Press>())
+            answers.Add(answer, press);
+        return answers;
+    }
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_pages_answer_pressed_in_haste_is_given_once_and_passes_the_node_once(string answer, Press press)
+    {
+        using var game = new RunGame();
+        GameDataTool.SetCoin(500);
+        GameDataTool.SetDBGCurrHp(1);
+        var (kind, page, button, measure, gift) = answer switch
+        {
+            "rest" => (
+                NodeType.Rest,
+                UIViewName.DBGRestView,
+                "Root/Rest",
+                (Func<int>)GameDataTool.GetDBGCurrHp,
+                (int)(GameDataTool.dGlobalSetting.RestTreatFactor * GameDataTool.GetDBGMaxHp())
+            ),
+            "upgrade" => (NodeType.Rest, UIViewName.UpgradeCardsView, "HideOnShowEffect/ConfirmBtn", Levels, 1),
+            "treasure" => (
+                NodeType.Treasure,
+                UIViewName.GetTreasureView,
+                "Bg/BtnRoot/ConfirmBtn",
+                () => -GameDataTool.GetCanGainTreasure().Count,
+                1
+            ),
+            "forge" => (NodeType.GetAffix, UIViewName.GetAffixView, "Bg/BtnRoot/ConfirmBtn", Affixes, 1),
+            "copy" => (
+                NodeType.CopyAffixCard,
+                UIViewName.CopyAffixCardView,
+                "Bg/Cg/BtnRoot/CopyBtn",
+                () => GameDataTool.GetOwnedCards().Count,
+                1
+            ),
+            _ => (NodeType.Shop, UIViewName.DBGShopView, LeftButton, GameDataTool.GetCoin, 0),
+        };
+        var node = game.Enter(kind);
+        var passed = GameDataTool.GetPlayProgress().PassNodeCount;
+        var nodePage = RunGame.View<AUIView>(PageOf[kind]);
+        var path = $"{page}/{button}";
+        if (answer == "upgrade")
+            game.Click("Root/Upgrade");
+        if (answer == "treasure")
+            game.Player.Click(RunGame.View<GetTreasureView>(page).Items[0].Find("Bg")!);
+        // The autoplayer chooses what the answer is about: the card to upgrade, forge or copy.
+        game.PlayUntil(() =>
+            UIDriver.CanReach(path)
+            && answer switch
+            {
+                "forge" => UIDriver.IsShown("CardOnAffixView"),
+                "copy" => UIDriver.IsShown("CardOnCopyAffixView"),
+                _ => true,
+            }
+        );
+        game.Run(0.6f);
+        var before = measure();
+        var left = Page.ToScreen(nodePage.Find(LeftButton)!.Rect.WorldArea.Center);
+
+        PressInHaste(game, Page.ToScreen(UIDriver.Find(path).Rect.WorldArea.Center), press, left);
+        // What the answer plays out, and then the way out of a page that the answer leaves open.
+        game.Run(6);
+        if (!nodePage.IsClose)
+            game.Escape();
+        game.Step(2);
+
+        var given = measure() - before;
+        Assert.True(given == gift || press == Press.WithEscape && given == 0, $"{given} given");
+        AssertPassedAndGoneOn(node);
+        Assert.Equal(passed + 1, GameDataTool.GetPlayProgress().PassNodeCount);
+
+        static int Levels() => GameDataTool.GetOwnedCards().Sum(card => card.CardLv);
+        static int Affixes() => GameDataTool.GetOwnedCards().Sum(card => card.Affixes.Count);
     }
 
     /// <summary>Makes the first open node of the wanted kind.</summary>

@@ -99,6 +99,7 @@ public sealed class RunFlowTests
             game.Escape();
             before = VisitShop(game);
             game.Player.Click(Goods()[0].Object);
+            game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
             game.Click("bg/BtnSure");
             Assert.True(Goods()[0].IsSold);
             // A kill runs no farewell code, so the files are taken as they are now.

@@ -24,6 +24,17 @@ internal sealed class RunGame : DeskGame
 
     public static T View<T>(string viewName) => (T)UIManager.Instance.GetUniqueOpeningView(viewName)!;
 
+    /// <summary>The views open on a layer, not those inside others, oldest first.</summary>
+    public static List<string> OpenPages() =>
+        [
+            .. Enumerable
+                .Range(0, UIManager.Instance.GetOpeningUIViewCount())
+                .Select(UIManager.Instance.GetOpeningUI)
+                .Where(view => view is { IsClose: false, IsUnique: true })
+                .Select(view => view!.ViewName)
+                .Distinct(),
+        ];
+
     public void PlayBackToMap() => Play(new MapGoal());
 
     public string Play(Goal goal)

@@ -52,6 +52,40 @@ public sealed class RunPageTests : IDisposable
         Assert.Equal((paid, NodeState.IsPass), (GameDataTool.GetCoin(), node.nodeState));
     }
 
+    [Theory]
+    [InlineData(BattleType.Normal, LevelPassRewardPanel.RewardType.Card, UIViewName.CardArraySelectView)]
+    [InlineData(BattleType.Normal, LevelPassRewardPanel.RewardType.Coin, null)]
+    [InlineData(BattleType.Elite, LevelPassRewardPanel.RewardType.Coin, null)]
+    [InlineData(BattleType.Elite, LevelPassRewardPanel.RewardType.Affix, UIViewName.GetAffixView)]
+    [InlineData(BattleType.Elite, LevelPassRewardPanel.RewardType.Treasure, UIViewName.GetTreasureView)]
+    public void A_double_click_on_a_reward_takes_that_reward_alone(
+        BattleType battle,
+        LevelPassRewardPanel.RewardType reward,
+        string? opened
+    )
+    {
+        var panel = game.Open<LevelPassRewardPanel>(
+            UIViewName.LevelPassRewardPanel,
+            new LevelPassRewardPanel.Params(battle)
+        );
+        var (deck, coins) = (GameDataTool.GetOwnedCards().Count, GameDataTool.GetCoin());
+        var others = panel.Bars.Keys.Where(bar => bar != reward).ToList();
+
+        InputFeed.MovePointer(Page.ToScreen(panel.Bars[reward].Find("Btn")!.Rect.WorldArea.Center));
+        game.Player.Tap(Key.MouseLeft);
+        game.Player.Tap(Key.MouseLeft);
+        game.Run(3);
+
+        // What took the bar's place under the pointer, a card of the offer or the next bar, is left alone.
+        Assert.Equal(deck, GameDataTool.GetOwnedCards().Count);
+        Assert.Equal(opened is null, GameDataTool.GetCoin() > coins);
+        Assert.Equal(others, panel.Bars.Keys.Where(bar => bar != reward));
+        Assert.Equal(
+            opened is null ? [UIViewName.LevelPassRewardPanel] : [UIViewName.LevelPassRewardPanel, opened],
+            RunGame.OpenPages()
+        );
+    }
+
     [Fact]
     public void Coins_fly_to_the_counter_whose_icon_always_settles()
     {
@@ -84,8 +118,10 @@ public sealed class RunPageTests : IDisposable
         game.Run(1);
         Assert.Equal((deck, 1000), (GameDataTool.GetOwnedCards().Count, GameDataTool.GetCoin()));
 
+        var shop = RunGame.View<DBGShopView>(UIViewName.DBGShopView);
         game.Player.Click("DBGCardView");
         Assert.True(UIDriver.IsShown("ShopPurchasePanel"));
+        game.RunUntil(() => shop.IsAnswering);
         game.Player.Tap(Key.Enter);
         game.Run(4);
         Assert.Equal(deck + 1, GameDataTool.GetOwnedCards().Count);
@@ -107,11 +143,11 @@ public sealed class RunPageTests : IDisposable
 
         var shop = OpenShop();
         game.Player.Click("DBGCardView");
-        game.Player.Click("bg/BtnSure");
+        Answer("bg/BtnSure");
         game.Run(4);
         Assert.False(UIDriver.CanReach("DBGCardView"));
         shop.GetInChildren<DBGCardView>()!.UIParameters.OnClickLeft!();
-        game.Player.Click("bg/BtnSure");
+        Answer("bg/BtnSure");
         Assert.Equal((deck + 1, false), (GameDataTool.GetOwnedCards().Count, GameDataTool.HasTreasure(Quill)));
 
         // The only card is always the discounted one, in the good that was just sold.
@@ -124,6 +160,53 @@ public sealed class RunPageTests : IDisposable
                 UIViewName.DBGShopView,
                 new DBGShopView.Params([DBGCardManager.Instance.GetCardConfig(1, false)!], [Quill])
             );
+    }
+
+    [Fact]
+    public void A_double_click_near_the_purchase_box_asks_once_and_buys_once()
+    {
+        const int Hoard = 3;
+        GameDataTool.SetCoin(1000);
+        var shop = game.Open<DBGShopView>(
+            UIViewName.DBGShopView,
+            new DBGShopView.Params([], [Quill, SkipPermit, Hoard])
+        );
+        var (quill, permit) = (shop.Goods[1], shop.Goods[2]);
+        // "Buy" lies over the quill, so both clicks of a double click on that spot land on one or the other.
+        game.Player.Click(((AUIView)quill).Find("Bg")!);
+        game.RunUntil(() => shop.IsAnswering);
+        var onBoth = Page.ToScreen(UIDriver.Find("bg/BtnSure").Rect.WorldArea.Center);
+        game.Player.Click("bg/BtnCancel");
+        game.RunUntil(() => !UIDriver.IsShown("ShopPurchasePanel"));
+        Assert.True(Pointer.HitAt(onBoth)!.Transform.IsUnder(((AUIView)quill).Transform));
+
+        DoubleClick();
+        Assert.Equal((true, quill.GoodName), (UIDriver.IsShown("ShopPurchasePanel"), Asked()));
+        Assert.False(quill.IsSold);
+        game.Player.Tap(Key.Enter);
+        Assert.False(quill.IsSold);
+        Answer("bg/BtnCancel");
+        game.RunUntil(() => !UIDriver.IsShown("ShopPurchasePanel"));
+
+        game.Player.Click(((AUIView)permit).Find("Bg")!);
+        game.RunUntil(() => shop.IsAnswering);
+        DoubleClick();
+        game.Player.Tap(Key.Enter);
+        game.RunUntil(() => !shop.IsBoxMoving);
+
+        Assert.True(permit.IsSold);
+        Assert.False(quill.IsSold);
+        Assert.False(UIDriver.IsShown("ShopPurchasePanel"));
+        Assert.Equal(1000 - permit.PriceTag.Price.Value, GameDataTool.GetCoin());
+
+        void DoubleClick()
+        {
+            InputFeed.MovePointer(onBoth);
+            game.Player.Tap(Key.MouseLeft);
+            game.Player.Tap(Key.MouseLeft);
+        }
+
+        static string Asked() => UIDriver.Find("bg/Good").Require<Label>().Text;
     }
 
     [Fact]
@@ -217,7 +300,7 @@ public sealed class RunPageTests : IDisposable
                     (good.GoodName, good.PriceTag.Price.Value.ToString(), good.PriceTag.PriceTextColor.Value),
                     (Shown("bg/Good").Text, Shown("bg/Tag/Figure").Text, Shown("bg/Tag/Figure").Color)
                 );
-                game.Player.Click("bg/BtnSure");
+                Answer("bg/BtnSure");
             }
             game.RunUntil(() =>
                 !UIDriver.IsShown(UIViewName.GainCardsView) && !UIDriver.IsShown(UIViewName.CardStateChangeShow)
@@ -252,6 +335,13 @@ public sealed class RunPageTests : IDisposable
         Assert.Equal((german, german), (Shown("DBGCardView/BG/Title/Name"), Shown("bg/Good")));
 
         static string Shown(string path) => UIDriver.Find(path).Require<Label>().Text;
+    }
+
+    /// <summary>The purchase box takes no answer while it grows.</summary>
+    private void Answer(string button)
+    {
+        game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
+        game.Player.Click(button);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 namespace Vellumgate.Game.Tests.Views;
 
 /// <summary>The battle's views, worked with the pointer and the keys.</summary>
-public sealed class BattlePanelTests : IDisposable
+public sealed partial class BattlePanelTests : IDisposable
 {
     private const int Spike = 1;
     private const int Salvage = 263;
@@ -27,6 +27,8 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     private static IReadOnlyList<DBGCardInGame> Hand => BattleViews.Panel!.HandViews;
+
+    private static HandLayout Layout => BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Require<HandLayout>();
 
     private static TrapBase? Carried => new TrapEvent.GetOperationTrap().Ask().trap;
 
@@ -76,6 +78,13 @@ public sealed class BattlePanelTests : IDisposable
 
         Assert.NotNull(Carried);
         Assert.Equal(0, card.Get<CanvasGroup>()!.Alpha);
+
+        // The rest of the hand closes ranks behind it, though the layout never saw it lifted.
+        var others = Hand.Where(view => view != card).ToList();
+        Assert.Equal(
+            others.Select((_, i) => Layout.GetSingleCardMoveParams(others.Count, Layout.GetXSpacing(others.Count), i)),
+            others.Select(view => view.Transform.LocalPosition)
+        );
     }
 
     [Fact]
@@ -333,8 +342,18 @@ public sealed class BattlePanelTests : IDisposable
             InputFeed.Press(Key.MouseLeft);
             battle.Step();
         }
+        Assert.False(UIDriver.IsShown("TrapControl/GiveUp"));
         player.MoveTo(onHand);
+        battle.Step();
+
+        // Over the hand the trap shows through the cards, and a sign under the pointer says what letting go does.
+        var sign = UIDriver.Find("TrapControl/GiveUp");
+        Assert.True(sign.Rect.ContainsPagePoint(Page.FromScreen(onHand)));
+        Assert.Equal(Texts.Of("TrapControl_GiveUp"), sign.GetInChildren<Label>()!.Text);
+        Assert.True(HandGroup().Alpha < 0.5f);
         player.Release();
+        Assert.False(UIDriver.IsShown("TrapControl/GiveUp"));
+        Assert.Equal(1, HandGroup().Alpha);
         battle.Run(0.5f);
 
         AssertNothingIsCarried();
@@ -573,6 +592,24 @@ public sealed class BattlePanelTests : IDisposable
             point.Y > low && point.Y < high && point.X > left && point.X < right;
     }
 
+    [Fact]
+    public void A_damage_number_that_rises_while_a_trap_is_carried_is_drawn_under_the_refusal()
+    {
+        Click("StartBtn");
+        battle.Place(Spike, Road, 3);
+        Drag(Hand[0], Page.ToScreen(OffRoad().MinBy(point => Vector2.Distance(point, Page.FromScreen(Cell(Road, 3))))));
+        Assert.True(UIDriver.IsShown("PlaceInfo/Text (TMP)"));
+
+        var walker = battle.Spawn(1, Road, 2);
+        battle.RunUntil(() => walker.CurrHP < walker.MaxHP, seconds: 20);
+        battle.Step();
+        var layer = UIManager.Instance.GetRoot(UIViewType.CtrlViews).Children.ToList();
+        var control = layer.IndexOf(UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)!.Transform);
+        var numbers = layer.FindAll(view => view.Object.Get<DamageText>() is { IsActived: true });
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, number => Assert.True(layer.IndexOf(number) < control));
+    }
+
     /// <summary>Where a spike is refused, as the page sees it.</summary>
     private static List<Vector2> OffRoad() =>
         [
@@ -582,6 +619,8 @@ public sealed class BattlePanelTests : IDisposable
                 .Where(tile => tile.type != TileType.Road)
                 .Select(tile => Page.FromScreen(OnScreen(tile.CraftPos))),
         ];
+
+    private static CanvasGroup HandGroup() => BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Require<CanvasGroup>();
 
     private static Transform RingRoot() =>
         UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)!.Transform.Find("Root")!.Transform;

@@ -267,6 +267,40 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_tip_about_the_seal_steps_off_a_hand_that_grows_under_it()
+    {
+        foreach (var type in Enum.GetValues<TutorialType>().Where(type => type != TutorialType.ReDraw))
+            GameDataTool.SetTutorialShow(type);
+        battle.Leave();
+        battle.Enter("GN/Grass1");
+        battle.Run(2);
+        Click("StartBtn");
+        battle.RunUntil(() => battle.Round == 1);
+        battle.NextRound();
+        battle.Run(1);
+        Assert.Equal(TutorialType.ReDraw, Tip);
+
+        for (var drawn = 0; drawn < 6; drawn++)
+            battle.Give(Spike);
+        battle.Run(1.5f);
+
+        var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+        foreach (var card in BattleViews.Panel!.HandViews)
+        {
+            // As the card rises when pointed at.
+            var area = card.rectTransform.WorldArea;
+            var risen = area with
+            {
+                Height =
+                    area.Height
+                    + BattleViews.Panel.Find("Bottom/TrapCreateBar")!.Require<HandLayout>().selectCardTopMove,
+            };
+            Assert.False(bubble.Overlaps(risen), $"the tip at {bubble} covers a card at {risen}");
+        }
+        AssertPointsAt(TutorialType.ReDraw, "DrawCardSeal");
+    }
+
     /// <summary>The field cut in three each way, as the camera shows it; this is the piece in the middle.</summary>
     private static Rect MiddleOfTheField()
     {

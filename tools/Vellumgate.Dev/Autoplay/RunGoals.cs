@@ -64,3 +64,15 @@ public sealed class RunGoal : Goal
         );
     }
 }
+
+/// <summary>The first shop of the run is open and has sold nothing yet, or else the run has ended.</summary>
+public sealed class ShopGoal : Goal
+{
+    public override string? Outcome(Autoplayer player) =>
+        UIManager.Existing?.GetUniqueOpeningView(UIViewName.DBGShopView) is DBGShopView { IsAnimating: false } shop
+        && !BookShow.IsTurning
+        && shop.Goods.All(good => !good.IsSold)
+            ? Name
+        : DeskGame.IsOpen(UIViewName.GameSettlementPanel) ? "ended"
+        : null;
+}

@@ -68,7 +68,8 @@ internal sealed class ShopScreen() : PageScreen(UIViewName.DBGShopView)
 {
     private const string Confirm = "ShopPurchasePanel/bg/BtnSure";
 
-    public override bool IsReady() => base.IsReady() || UIDriver.CanReach(Confirm);
+    public override bool IsReady() =>
+        !((DBGShopView)View).IsBoxMoving && (base.IsReady() || UIDriver.CanReach(Confirm));
 
     protected override bool Use(Autoplayer player)
     {

@@ -24,6 +24,10 @@ public static class Pointer
     /// <summary>Whether a text field has the keyboard, so that hot keys should keep quiet.</summary>
     public static bool IsTyping => Router.Focus.Exists();
 
+    /// <summary>Whether a press there now would be dropped as the late half of a double click.</summary>
+    public static bool IgnoresPressAt(Vector2 screenPosition) =>
+        Router.IgnoresPressOn(HitAt(screenPosition), screenPosition);
+
     private static PointerRouter Router => World.Get<PointerRouter>();
 
     /// <summary>The topmost object that takes hits at a screen position.</summary>

@@ -6,11 +6,17 @@ internal sealed class PointerRouter : WorldSystem
     /// <summary>How far a press must travel, in page units, to become a drag.</summary>
     private const float DragThreshold = 14;
 
+    /// <summary>How soon after a click a press on the same spot is the second half of a double click.</summary>
+    internal const float DoubleClickSeconds = 0.3f;
+
     private readonly PointerData e = new();
     private List<SceneObject> hovered = [];
     private List<SceneObject> wereHovered = [];
     private SceneObject? clickTarget;
     private SceneObject? dragTarget;
+    private SceneObject? lastClicked;
+    private Vector2 lastClickPosition;
+    private double lastClickTime = double.NegativeInfinity;
 
     public bool IsHeld { get; private set; }
 
@@ -64,11 +70,25 @@ internal sealed class PointerRouter : WorldSystem
         }
     }
 
+    /// <summary>
+    /// The second half of a double click counts only on what the first half clicked. Anything else under the pointer
+    /// has just taken the place of what was clicked, a box that opened or the next item of a list, and was not seen.
+    /// </summary>
+    public bool IgnoresPressOn(SceneObject? hit, Vector2 screenPosition) =>
+        Clock.PreciseRealTime - lastClickTime < DoubleClickSeconds
+        && Vector2.Distance(Page.FromScreen(screenPosition), Page.FromScreen(lastClickPosition)) < DragThreshold
+        && Pointer.HandlerOf<IPointerClick>(hit) is { } clickable
+        && clickable != lastClicked;
+
     private void Press(bool isSecondary)
     {
+        var isIgnored = !isSecondary && IgnoresPressOn(e.Hit, e.Position);
         IsHeld = true;
         e.IsSecondary = isSecondary;
         e.PressPosition = e.Position;
+        // Held all the same, so that the field under the interface does not take it for its own.
+        if (isIgnored)
+            return;
         var clickable = Pointer.HandlerOf<IPointerClick>(e.Hit);
         clickTarget = isSecondary ? null : clickable;
         dragTarget = isSecondary ? null : Pointer.HandlerOf<IDrag>(e.Hit);
@@ -96,7 +116,10 @@ internal sealed class PointerRouter : WorldSystem
         var isClick = clickTarget is not null && clickTarget == Pointer.HandlerOf<IPointerClick>(e.Hit);
         LetGo();
         if (isClick)
+        {
+            (lastClicked, lastClickPosition, lastClickTime) = (clickTarget, e.Position, Clock.PreciseRealTime);
             Send(clickTarget, PointerMessage.Click);
+        }
         Send(e.Dragged, PointerMessage.DragEnd);
         IsHeld = e.IsSecondary = false;
         e.Dragged = clickTarget = dragTarget = null;

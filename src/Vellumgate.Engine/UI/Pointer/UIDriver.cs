@@ -108,6 +108,9 @@ public sealed class UIDriver(HeadlessHost host)
         if (target.Get<Widget>() is { IsRunning: true, Responds: false })
             throw new InvalidOperationException($"'{target.Object.Path}' is disabled.");
         Hover(target);
+        // A player's next click on something else at the same spot comes later than a double click's second half.
+        while (button == Key.MouseLeft && Pointer.IgnoresPressAt(Input.Pointer))
+            host.Step();
         InputFeed.Press(button);
         host.Step();
     }

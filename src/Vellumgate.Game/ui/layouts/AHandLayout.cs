@@ -65,6 +65,9 @@ public abstract class AHandLayout : Component
             handCards[i].LocalPosition = Slot(i, handCards.Count);
     }
 
+    /// <summary>Whether the card is the one that is pointed at, or being dragged out.</summary>
+    public bool IsSelected(UIRect rect) => selectCard != NoCard && handCards.IndexOf(rect) == selectCard;
+
     public DBGCardInGame? GetSelectedCard() =>
         newState == HandState.Select && HasSelection ? handCards[selectCard].Get<DBGCardInGame>() : null;
 
@@ -136,8 +139,6 @@ public abstract class AHandLayout : Component
             yield return new Rect(slot.X + area.X, slot.Y + area.Y, area.Width + reach, area.Height);
         }
     }
-
-    private bool IsSelected(UIRect rect) => selectCard != NoCard && handCards.IndexOf(rect) == selectCard;
 
     /// <summary>In a crowded hand the cards to the right make room, as far as the row's edge allows.</summary>
     private void LayOutAroundSelected()

@@ -28,3 +28,7 @@ public interface IUIView
     void Cancel();
     void Accept();
 }
+
+/// <summary>A label over the field, such as a damage number or a name: it opens under every other view of its layer,
+/// above the labels opened before it, so that it never hides the buttons or words of a control there.</summary>
+public interface IFieldLabel;

@@ -119,7 +119,13 @@ public sealed partial class DBGCardInGame
     private void EnterUseZone(float distance)
     {
         if (distance >= dragOutDistance)
+        {
+            // A pull that is already far in the first frame of the drag never lifted the card, and the hand would
+            // keep its place open for as long as the card, or its trap, is out.
+            if (Layout?.IsSelected(rectTransform) == false)
+                Layout.OnCardSelect(rectTransform);
             Layout?.ShowDrag(rectTransform);
+        }
         ChildView.Close(ref useEffectView);
         used = true;
         if (!isCreateTrap)

@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>An enemy's speech bubble.</summary>
-public sealed class DialogBox : Track3DObjectView<DialogBox.Params>
+public sealed class DialogBox : Track3DObjectView<DialogBox.Params>, IFieldLabel
 {
     [Child]
     private readonly DialogBoxVM dialogBoxVM = null!;

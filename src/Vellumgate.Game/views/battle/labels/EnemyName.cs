@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>The name of an earlier run, over the enemy that now bears it.</summary>
-public sealed class EnemyName : Track3DObjectView<EnemyName.Params>
+public sealed class EnemyName : Track3DObjectView<EnemyName.Params>, IFieldLabel
 {
     [Child("Text")]
     private readonly Label nameText = null!;

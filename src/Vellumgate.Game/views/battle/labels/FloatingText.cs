@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>A word or number that pops up over the field, rises, fades and closes itself, all on real time.</summary>
-public abstract class FloatingText<T> : Track3DObjectView<T>, IRisingText
+public abstract class FloatingText<T> : Track3DObjectView<T>, IRisingText, IFieldLabel
 {
     private const float EndShare = 0.99f;
 

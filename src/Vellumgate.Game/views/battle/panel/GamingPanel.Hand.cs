@@ -8,6 +8,7 @@ public sealed partial class GamingPanel
     private const float DealSeconds = 0.9f;
     private const float CloseRanksSeconds = 0.2f;
     private const int MostShuffledCards = 5;
+    private const float SeenThroughAlpha = 0.35f;
 
     [Child("Bottom/TrapCreateBar")]
     private readonly Transform _trapCreateBar = null!;
@@ -15,11 +16,33 @@ public sealed partial class GamingPanel
     [Child("Bottom/TrapCreateBar")]
     private readonly HandLayout _handLayout = null!;
 
+    [Child("Bottom/TrapCreateBar")]
+    private readonly CanvasGroup _handGroup = null!;
+
     [Child("Bottom/ToDrawCardPile/Icon")]
     private readonly Transform _drawPile = null!;
 
     [Child("Bottom/UsedCardPile/Icon")]
     private readonly Transform _discardPile = null!;
+
+    private static readonly string[] ControlsAroundTheField =
+    [
+        "Top/LeftTop",
+        "Top/RightTop",
+        "TreasureRoot",
+        "BossHPContent",
+        "Bottom/CardBuff",
+        "Bottom/TotemRoot",
+        "Bottom/EnergyBg",
+        "Bottom/ToDrawCardPile",
+        "Bottom/UsedCardPile",
+        "Bottom/TurnBg",
+    ];
+
+    private static readonly (string View, string Path)[] ControlsBesideTheField =
+    [
+        (UIViewName.OperationTips, "Container"),
+    ];
 
     private bool _isInWaitDraw;
 
@@ -45,6 +68,29 @@ public sealed partial class GamingPanel
         _handLayout
             .PageAreasAtRest()
             .Concat(HandViews.Where(card => card.IsFadingAboveHand).Select(card => card.rectTransform.WorldArea));
+
+    /// <summary>What a group of buttons floating over the field must leave in sight, besides the hand: the counters and
+    /// buttons of the top bar, the dials, piles and bars at the sides, and what other views show beside the field.</summary>
+    public IEnumerable<Rect> ControlsInSight()
+    {
+        foreach (var path in ControlsAroundTheField)
+            if (Find(path)?.Transform is { } part && (_bottomCG.Alpha > 0 || !part.IsUnder(_bottomCG.Transform)))
+                foreach (var area in StandClear.DrawnParts(part))
+                    yield return area;
+        foreach (var (view, path) in ControlsBesideTheField)
+            if (UIManager.Instance.GetUniqueOpeningView(view)?.Transform.Find(path)?.Transform is { } part)
+                foreach (var area in StandClear.DrawnParts(part))
+                    yield return area;
+    }
+
+    /// <summary>Where the hand's cards rest, and rise to when pointed at.</summary>
+    public IEnumerable<Rect> HandWithinReach() =>
+        _handLayout
+            .PageAreasAtRest()
+            .Select(area => area with { Height = area.Height + _handLayout.selectCardTopMove });
+
+    /// <summary>Lets what lies under the cards show through them, as a trap carried there does.</summary>
+    public void SeeThroughHand(bool isOn) => _handGroup.Alpha = isOn ? SeenThroughAlpha : 1;
 
     public void OnNoSelectAll()
     {

@@ -79,6 +79,19 @@ public sealed partial class TrapControlView
     /// <summary>Carried back onto the hand, as its card can be, the trap is given up.</summary>
     private static bool IsOverHand => BattleViews.Panel?.IsOverHand(Input.Pointer) == true;
 
+    /// <summary>While the pointer carries the trap over the hand, the cards let it show through, and a sign under the
+    /// pointer says that letting go there takes it back.</summary>
+    private void SignGivingUp()
+    {
+        var isOver = !IsClose && (m_isDragCreate || isDrag) && IsOverHand;
+        m_giveUpSign.Object.SetActive(isOver);
+        BattleViews.Panel?.SeeThroughHand(isOver);
+        if (!isOver)
+            return;
+        var pointer = Page.FromScreen(Input.Pointer);
+        m_giveUpSign.Position = new(pointer.X, pointer.Y, m_giveUpSign.Position.Z);
+    }
+
     private void FollowPointer(TrapBase trap)
     {
         trap.Transform.Position = PointFor(trap);

@@ -4,7 +4,6 @@ namespace Pinemoor.Views;
 public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.Params>
 {
     private const float RoomForMirrorButton = 50;
-    private static readonly Vector2 TrapInSight = new(80, 80);
     private const float ShakeDistance = 20;
     private const float ShakeSeconds = 0.3f;
     private const float FlinchScale = 0.3f;
@@ -37,6 +36,9 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
 
     [Child("Tips")]
     private readonly SceneObject m_extraTrapTip = null!;
+
+    [Child("GiveUp")]
+    private readonly UIRect m_giveUpSign = null!;
 
     private TrapBase? operatingTrap;
     private TutorialType tutorialType;
@@ -135,7 +137,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         UIManager.Instance.CloseView(UIViewName.TrapOperationView);
         UIManager.Instance.BringViewToTop(this);
         UpdateViewPosition();
-        StepClearOfHand();
+        StepClear();
         OfferLesson(trap.Info.BaseInfo.Type);
         if (FromType == DBGCardProcessorType.Clone)
             m_cloneEffect.Play();
@@ -161,12 +163,14 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         UpdateTrapPosition(trap);
         ShowVerdict(trap.CheckValid());
         base.Refresh();
-        StepClearOfHand();
+        StepClear();
+        SignGivingUp();
         ReadKeys();
     }
 
     protected override void PreClear()
     {
+        SignGivingUp();
         var trap = operatingTrap;
         UIParameters.OnPlaceCompleted?.Invoke(m_isOperationCompleted);
         if (m_isOperationCompleted)
@@ -221,60 +225,22 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
             m_placeText.Value = I18NViewModel.GetPlainText(verdict.ToErrorStringKey());
     }
 
-    /// <summary>Where a button or the refusal would lie over the hand, hiding its cards and taking presses meant for
-    /// them, the whole ring rises above it as it is, and the tip over the ring with it; the trap stays where it is.</summary>
-    private void StepClearOfHand()
+    /// <summary>Where a button or the refusal would lie over the hand, the top bar or a control at the side, or off the
+    /// page, the whole ring steps aside as it is, the tip over it with it; the trap stays where it is, and in sight.</summary>
+    private void StepClear()
     {
         (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest, tipRest);
-        var shown = originScale.X == 0 ? 0 : m_root.LocalScale.X / originScale.X;
-        if (shown <= 0 || BattleViews.Panel is not { } panel)
-            return;
         // Measured as they stand once grown, so that they do not drift while the ring grows or shrinks.
         var centre = Affine.Of(m_root).Origin;
-        var parts = ShownParts()
-            .Select(area => Rect.Between(centre + (area.Min - centre) / shown, centre + (area.Max - centre) / shown))
-            .ToList();
-        var inSight = panel.HandInSight().ToList();
-        var lift = LiftClearOf(parts, inSight, 0);
-        if (lift <= 0)
+        var parts = StandClear.PartsOf(m_root, centre, originScale.X == 0 ? 0 : m_root.LocalScale.X / originScale.X);
+        if (parts.Count > 0 && m_extraTrapTip.IsActiveInHierarchy)
+            parts.Add(m_extraTrapTip.Rect.WorldArea);
+        var step = StandClear.StepOver(centre, parts);
+        if (step == Vector2.Zero)
             return;
-        // Risen, the ring passes wholly above the trap, whose cell is then told by nothing but itself.
-        inSight.Add(Rect.Between(centre - TrapInSight / 2, centre + TrapInSight / 2));
-        lift = LiftClearOf(parts, inSight, lift);
-        var rise = new Vector3(0, lift / Affine.Of(rectTransform).Up.Y, 0);
-        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest + rise, tipRest + rise);
-    }
-
-    /// <summary>The least rise, from this one up, at which none of the parts lies over any of the areas.</summary>
-    private static float LiftClearOf(List<Rect> parts, List<Rect> areas, float lift)
-    {
-        for (var isMet = true; isMet; )
-        {
-            isMet = false;
-            foreach (var part in parts)
-            foreach (var area in areas)
-                if ((part with { Y = part.Y + lift }).Overlaps(area))
-                    (lift, isMet) = (area.YMax - part.YMin, true);
-        }
-        return lift;
-    }
-
-    /// <summary>Each button with its key cap, and the refusal while it shows.</summary>
-    private IEnumerable<Rect> ShownParts()
-    {
-        foreach (var part in m_root.Children)
-        {
-            if (part is not UIRect { IsActiveInHierarchy: true } rect || rect.LocalScale.X <= 0)
-                continue;
-            var area = rect.WorldArea;
-            foreach (var inner in rect.Children)
-                if (inner is UIRect { IsActiveInHierarchy: true } cap)
-                    area = Rect.Between(
-                        Vector2.Min(area.Min, cap.WorldArea.Min),
-                        Vector2.Max(area.Max, cap.WorldArea.Max)
-                    );
-            yield return area;
-        }
+        var up = Affine.Of(rectTransform);
+        var shift = new Vector3(step.X / up.Right.X, step.Y / up.Up.Y, 0);
+        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest + shift, tipRest + shift);
     }
 
     private void ReadKeys()

@@ -102,6 +102,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
         base.Refresh();
         if (IsClose)
             return;
+        StepClear();
         var isFrozen = !Trap.CheckMove();
         moveBtn.IsInteractable = !isFrozen && trapOperationVM.ReplaceCDRatio.Value < CooledDown;
         replaceCDText.Text = isFrozen ? "" : trapOperationVM.ReplaceCD.Value;
@@ -120,6 +121,20 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
     {
         trapOperationVM.CurrTrap.IfExists()?.UnSelected();
         base.Clear();
+    }
+
+    /// <summary>Where a button, the trap's numbers or its affixes would lie over the hand, the top bar or a control at
+    /// the side, or off the page, all of them step aside together; the trap stays in sight.</summary>
+    private void StepClear()
+    {
+        var centre = Affine.Of(rectTransform).Origin;
+        var parts = StandClear.PartsOf(
+            Transform,
+            centre,
+            originScale.X == 0 ? 0 : Transform.LocalScale.X / originScale.X
+        );
+        var step = StandClear.StepOver(centre, parts);
+        rectTransform.AnchoredPosition += step;
     }
 
     private static bool IsPressed(Key key, Button button) =>

@@ -3,9 +3,6 @@ namespace Pinemoor.Views;
 /// <summary>A view that floats over a thing in the world, and closes when that is gone. Anchor it at the bottom left.</summary>
 public abstract class Track3DObjectView<T> : UIView<T>
 {
-    /// <summary>If set, it stays this far below the top of the page, so that its buttons can be reached.</summary>
-    public float headroom;
-
     protected Transform? target;
 
     /// <summary>Turns and scales with the target.</summary>
@@ -32,7 +29,6 @@ public abstract class Track3DObjectView<T> : UIView<T>
         if (CameraController.Instance.MainCamera is not { } camera)
             return;
         var size = UIManager.Instance.GetReferenceResolution(UIViewType.CtrlViews);
-        var place = UIUtilities.WorldPositionToScreenPosition(camera, point, size);
-        rectTransform.AnchoredPosition = headroom > 0 ? place with { Y = Math.Min(place.Y, size.Y - headroom) } : place;
+        rectTransform.AnchoredPosition = UIUtilities.WorldPositionToScreenPosition(camera, point, size);
     }
 }

@@ -29,8 +29,8 @@ public static class TutorialTargets
     public static IReadOnlyList<Rect>? FieldOf(TutorialType type) =>
         type is TutorialType.ReDraw or TutorialType.MoveTrap ? FieldInSight() : null;
 
-    /// <summary>Each cell of the road and each trap, with what stands on them, as the camera shows them; and the
-    /// controls around the field.</summary>
+    /// <summary>Each cell of the road and each trap, with what stands on them, as the camera shows them; the controls
+    /// around the field; and the hand, where its cards come to rest and rise, also while they are being dealt.</summary>
     public static List<Rect> FieldInSight()
     {
         List<Rect> areas = [];
@@ -46,7 +46,7 @@ public static class TutorialTargets
         {
             foreach (var path in (string[])["Top/LeftTop", "Top/RightTop", "Bottom/EnergyBg", "Bottom/TurnBg"])
                 areas.AddRange(ShownArea(panel, path));
-            areas.AddRange(panel.HandViews.Where(card => card.IsActived).Select(card => card.rectTransform.WorldArea));
+            areas.AddRange(panel.HandWithinReach());
         }
         foreach (var (view, path) in HudBesideTheField)
             if (UIManager.Instance.GetUniqueOpeningView(view) is { } open)

@@ -28,14 +28,19 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
     private Func<Rect?>? room;
     private Func<IReadOnlyList<Rect>?>? field;
 
+    /// <summary>How many of the field's areas the bubble covered where it last chose to stand; none until it has.</summary>
+    private int coveredWhereItStands = -1;
+
     /// <param name="place">Asked every frame for a point on the page.</param>
     /// <param name="keepInSight">Asked every frame for the area around it that the bubble must not cover.</param>
-    /// <param name="keepClear">Asked once, when the bubble first stands, for what its home must not cover.</param>
+    /// <param name="keepClear">Asked every frame for what the bubble's home must not cover: it finds the nearest home
+    /// when it first stands, and again whenever it comes to cover more of that than where it stood, as when the hand grows
+    /// under it.</param>
     public void PointAt(
         Func<Vector2?> place,
         Func<Rect?>? keepInSight = null,
         Func<IReadOnlyList<Rect>?>? keepClear = null
-    ) => (aim, room, field) = (place, keepInSight, keepClear);
+    ) => (aim, room, field, coveredWhereItStands) = (place, keepInSight, keepClear, -1);
 
     public override void Cancel() => Dismiss();
 
@@ -69,9 +74,8 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
 
     protected override void Refresh()
     {
-        if (field?.Invoke() is { } inSight)
-            StandClearOf(inSight);
-        field = null;
+        if (field?.Invoke() is { } inSight && Covered(inSight, HomeArea) > coveredWhereItStands)
+            coveredWhereItStands = StandClearOf(inSight);
         var place = aim?.Invoke();
         pointer.Object.SetActive(place is not null);
         if (place is not { } control)
@@ -111,9 +115,20 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
         );
     }
 
+    private Rect HomeArea =>
+        new(rectTransform.WorldArea.Center - MainContentTransform.Size / 2, MainContentTransform.Size);
+
+    private static int Covered(IReadOnlyList<Rect> inSight, Rect bubble)
+    {
+        var covered = 0;
+        foreach (var area in inSight)
+            covered += area.Overlaps(bubble) ? 1 : 0;
+        return covered;
+    }
+
     /// <summary>Moves the bubble's home, a step at a time outward, to the nearest place on the page where it covers none
-    /// of these, or failing that the fewest.</summary>
-    private void StandClearOf(IReadOnlyList<Rect> inSight)
+    /// of these, or failing that the fewest; answers how many it covers there.</summary>
+    private int StandClearOf(IReadOnlyList<Rect> inSight)
     {
         var (home, size) = (rectTransform.WorldArea.Center, MainContentTransform.Size);
         var (best, fewest) = (home, int.MaxValue);
@@ -127,18 +142,17 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
             var bubble = new Rect(centre - size / 2, size);
             if (!Page.Area.Contains(bubble.Min) || !Page.Area.Contains(bubble.Max))
                 continue;
-            var covered = 0;
-            foreach (var area in inSight)
-                covered += area.Overlaps(bubble) ? 1 : 0;
+            var covered = Covered(inSight, bubble);
             if (covered < fewest)
                 (best, fewest) = (centre, covered);
         }
         rectTransform.AnchoredPosition += best - home;
+        return fewest;
     }
 
     private void StopPointing()
     {
-        (aim, room, field) = (null, null, null);
+        (aim, room, field, coveredWhereItStands) = (null, null, null, -1);
         pointer.Object.SetActive(false);
     }
 

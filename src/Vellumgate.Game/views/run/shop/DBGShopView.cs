@@ -3,6 +3,8 @@ namespace Pinemoor.Views;
 /// <summary>The shop: cards, treasures and one removal. It asks before every purchase.</summary>
 public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 {
+    private const float PopSeconds = 0.15f;
+
     public Transform[] cardContainers = [];
 
     private readonly List<IShopGood> goods = [];
@@ -20,6 +22,12 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     [Child("ShopPurchasePanel")]
     private readonly SceneObject _ShopPurchasePanel = null!;
 
+    [Child("ShopPurchasePanel")]
+    private readonly CanvasGroup askedButtons = null!;
+
+    [Child("ShopPurchasePanel/bg")]
+    private readonly Transform askedBody = null!;
+
     [Child("ShopPurchasePanel/bg/Good")]
     private readonly Label askedName = null!;
 
@@ -30,8 +38,19 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     private readonly Label askedPrice = null!;
     private Action? pendingPurchase;
     private Action? onExtraCancelCallback;
+    private bool isAsking;
+    private Routine? boxMotion;
 
     public IReadOnlyList<IShopGood> Goods => goods;
+
+    /// <summary>
+    /// The purchase box answers only once it has grown, and not while it shrinks away, when it still lies over the goods.
+    /// Else the second click of a double click would buy what it had only just asked about, or land on the good under
+    /// "Buy" and ask again.
+    /// </summary>
+    public bool IsAnswering => isAsking && !IsBoxMoving;
+
+    public bool IsBoxMoving => boxMotion is { IsRunning: true };
 
     /// <param name="onCancel">When the question goes away, whatever the answer.</param>
     /// <param name="good">Named in the question, with its price in the colour that tells whether the coins reach.</param>
@@ -39,7 +58,8 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     {
         Log.Info("<color=yellow>是否确认购买？ 打开</color>");
         _ShopPurchasePanel.SetActive(true);
-        (pendingPurchase, onExtraCancelCallback) = (onConfirm, onCancel);
+        (pendingPurchase, onExtraCancelCallback, isAsking) = (onConfirm, onCancel, true);
+        Move(UIAnimation.PopIn(askedBody, PopSeconds));
         askedName.Text = good?.GoodName ?? "";
         askedTag.SetActive(good is not null);
         if (good is not null)
@@ -49,13 +69,54 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
             );
     }
 
-    public void CloseShopSurePanel()
+    public void CloseShopSurePanel() => EndPurchase(isAtOnce: !isActived);
+
+    /// <param name="isAtOnce">When the page itself goes or hides, and the box with it.</param>
+    private void EndPurchase(bool isAtOnce)
     {
         Log.Info("<color=yellow>是否确认购买？ 关闭</color>");
-        _ShopPurchasePanel.SetActive(false);
         var closed = onExtraCancelCallback;
         (pendingPurchase, onExtraCancelCallback) = (null, null);
+        if (isAtOnce)
+            PutBoxAway();
+        else if (isAsking)
+            Move(Vanish());
+        isAsking = false;
         closed?.Invoke();
+
+        IEnumerator Vanish()
+        {
+            yield return UIAnimation.PopOut(askedBody, PopSeconds);
+            HideBox();
+        }
+    }
+
+    private void PutBoxAway()
+    {
+        boxMotion?.Stop();
+        boxMotion = null;
+        HideBox();
+    }
+
+    private void HideBox()
+    {
+        _ShopPurchasePanel.SetActive(false);
+        askedBody.LocalScale = Vector3.One;
+        askedButtons.IsInteractable = true;
+    }
+
+    /// <summary>Neither button works while the box moves.</summary>
+    private void Move(IEnumerator motion)
+    {
+        boxMotion?.Stop();
+        askedButtons.IsInteractable = false;
+        boxMotion = StartRoutine(Moving());
+
+        IEnumerator Moving()
+        {
+            yield return motion;
+            askedButtons.IsInteractable = true;
+        }
     }
 
     public void RefreshPrice() => goods.ForEach(good => good.PriceTag.RefreshPrice());
@@ -63,17 +124,13 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
     public override void Cancel() => OnClickLeft();
 
     /// <summary>Return answers the purchase box as its buy button does; with no box open it does nothing.</summary>
-    public override void Accept()
-    {
-        if (_ShopPurchasePanel.IsActive)
-            ConfirmPurchase();
-    }
+    public override void Accept() => ConfirmPurchase();
 
     /// <summary>A tooltip would stay, and lie over the menu that hides this page.</summary>
     public override void Hide()
     {
         base.Hide();
-        CloseShopSurePanel();
+        EndPurchase(isAtOnce: true);
     }
 
     protected override void InitOnce()
@@ -85,13 +142,16 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     private void ConfirmPurchase()
     {
+        if (!IsAnswering)
+            return;
         pendingPurchase?.Invoke();
         CloseShopSurePanel();
     }
 
     protected override void Init()
     {
-        _ShopPurchasePanel.SetActive(false);
+        (isAsking, pendingPurchase, onExtraCancelCallback) = (false, null, null);
+        PutBoxAway();
         var (cards, treasures) = UIParameters;
         // Each good draws its price as it opens, so this order is what a shop entered again repeats.
         var discounted = RandomUtility.GetRandomArrayIndexCommon(
@@ -114,7 +174,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     protected override void Clear()
     {
-        CloseShopSurePanel();
+        EndPurchase(isAtOnce: true);
         goods.CloseAll();
         subscriptions.Clear();
     }

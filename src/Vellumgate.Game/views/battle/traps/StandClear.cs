@@ -1,0 +1,153 @@
+namespace Pinemoor.Views;
+
+/// <summary>
+/// Where the buttons that float over a trap would lie over what the player must keep in sight or press (the hand, the
+/// top bar, the controls at the sides, the trap itself) or off the page, they step aside as one group, as little as
+/// they can, so that each keeps its place and its key beside the others.
+/// </summary>
+public static class StandClear
+{
+    /// <summary>Room left between the group and what it steps off.</summary>
+    private const float Margin = 6;
+
+    /// <summary>How much of the trap the group leaves bare around the point over which it floats.</summary>
+    private static readonly Vector2 TrapInSight = new(80, 80);
+
+    /// <summary>The step for the buttons that float over a trap, as <see cref="Step"/> finds it.</summary>
+    public static Vector2 StepOver(Vector2 trap, List<Rect> parts)
+    {
+        List<Rect> inSight = [Rect.Between(trap - TrapInSight / 2, trap + TrapInSight / 2)];
+        if (BattleViews.Panel is { } panel)
+            inSight.AddRange(panel.HandInSight().Concat(panel.ControlsInSight()));
+        return Step(parts, inSight);
+    }
+
+    /// <summary>The step for a group of parts, each given by its area on the page: first into the page, then straight
+    /// up, down or sideways, whichever is shortest, off every area; failing that, in the nearest place off them all.
+    /// When none is free of them, the group only keeps to the page.</summary>
+    public static Vector2 Step(IReadOnlyList<Rect> parts, IReadOnlyList<Rect> inSight)
+    {
+        if (parts.Count == 0)
+            return Vector2.Zero;
+        var into = IntoPage(parts);
+        var areas = inSight.Select(area => Grown(area, Margin)).ToList();
+        if (IsClear(parts, areas, into))
+            return into;
+        Vector2? best = null;
+        foreach (var along in (bool[])[true, false])
+        foreach (var way in Edges(parts, areas, along))
+        {
+            var step = into + (along ? new Vector2(0, way) : new Vector2(way, 0));
+            if ((best is null || step.LengthSquared < best.Value.LengthSquared) && IsClear(parts, areas, step))
+                best = step;
+        }
+        return best ?? Nearest(parts, areas, into) ?? into;
+    }
+
+    /// <summary>Each active child of the root, with whatever is drawn inside it, on the page as it stands once grown to
+    /// full size, around the centre from which it grows.</summary>
+    public static List<Rect> PartsOf(Transform root, Vector2 centre, float grown)
+    {
+        List<Rect> parts = [];
+        if (grown <= 0)
+            return parts;
+        foreach (var child in root.Children)
+        {
+            if (child is not UIRect { IsActiveInHierarchy: true } rect || rect.LocalScale.X <= 0)
+                continue;
+            if (DrawnArea(rect) is { } area)
+                parts.Add(Rect.Between(centre + (area.Min - centre) / grown, centre + (area.Max - centre) / grown));
+        }
+        return parts;
+    }
+
+    /// <summary>Each thing drawn under the root, as it now stands.</summary>
+    public static IEnumerable<Rect> DrawnParts(Transform root)
+    {
+        if (!root.Object.IsActiveInHierarchy)
+            yield break;
+        if (root is UIRect { LocalScale.X: > 0 } rect && root.Object.Get<Graphic>() is { Alpha: > 0 })
+            yield return rect.WorldArea;
+        foreach (var child in root.Children)
+        foreach (var part in DrawnParts(child))
+            yield return part;
+    }
+
+    /// <summary>Everything drawn under the root, in one area; null where nothing is.</summary>
+    public static Rect? DrawnArea(Transform root)
+    {
+        Rect? whole = null;
+        foreach (var part in DrawnParts(root))
+            whole = whole is { } sofar
+                ? Rect.Between(Vector2.Min(sofar.Min, part.Min), Vector2.Max(sofar.Max, part.Max))
+                : part;
+        return whole;
+    }
+
+    private static Rect Grown(Rect area, float by) =>
+        Rect.Between(area.Min - new Vector2(by), area.Max + new Vector2(by));
+
+    private static bool IsClear(IReadOnlyList<Rect> parts, List<Rect> areas, Vector2 step)
+    {
+        foreach (var part in parts)
+        {
+            var moved = new Rect(part.Min + step, part.Size);
+            if (!Within(moved))
+                return false;
+            foreach (var area in areas)
+                if (moved.Overlaps(area))
+                    return false;
+        }
+        return true;
+    }
+
+    private static bool Within(Rect part) =>
+        part.XMin >= Page.Area.XMin
+        && part.XMax <= Page.Area.XMax
+        && part.YMin >= Page.Area.YMin
+        && part.YMax <= Page.Area.YMax;
+
+    /// <summary>The least step that brings the whole group onto the page.</summary>
+    private static Vector2 IntoPage(IReadOnlyList<Rect> parts)
+    {
+        var (min, max) = (parts[0].Min, parts[0].Max);
+        foreach (var part in parts)
+            (min, max) = (Vector2.Min(min, part.Min), Vector2.Max(max, part.Max));
+        return new(
+            Into(min.X, max.X, Page.Area.XMin, Page.Area.XMax),
+            Into(min.Y, max.Y, Page.Area.YMin, Page.Area.YMax)
+        );
+    }
+
+    private static float Into(float low, float high, float least, float most) =>
+        low < least ? least - low
+        : high > most ? most - high
+        : 0;
+
+    /// <summary>The steps along one axis at which a part just meets an area: only there can a shortest way out end.</summary>
+    private static IEnumerable<float> Edges(IReadOnlyList<Rect> parts, List<Rect> areas, bool isUp)
+    {
+        foreach (var part in parts)
+        foreach (var area in areas)
+        {
+            yield return isUp ? area.YMax - part.YMin : area.XMax - part.XMin;
+            yield return isUp ? area.YMin - part.YMax : area.XMin - part.XMax;
+        }
+    }
+
+    /// <summary>Walks outward from where the group stands, a ring at a time, for the nearest place off every area.</summary>
+    private static Vector2? Nearest(IReadOnlyList<Rect> parts, List<Rect> areas, Vector2 from)
+    {
+        const float Pace = 24;
+        const int Rings = 30;
+        for (var ring = 1; ring <= Rings; ring++)
+        for (var x = -ring; x <= ring; x++)
+        for (var y = -ring; y <= ring; y++)
+        {
+            var step = from + new Vector2(x, y) * Pace;
+            if (Math.Max(Math.Abs(x), Math.Abs(y)) == ring && IsClear(parts, areas, step))
+                return step;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Vellumgate.Game.Tests.Views;
+
+/// <summary>On a field of the first chapter, whose top row lies under the top bar as the battle opens, and whose
+/// nearest rows lie just above the hand.</summary>
+public sealed class HudSightTests : IDisposable
+{
+    private readonly Battle battle = Battle.On(
+        "GN/Grass1",
+        new()
+        {
+            HasViews = true,
+            Opening = Opening.Prepared,
+            Deck = [.. Enumerable.Repeat(1, 8)],
+        }
+    );
+
+    public HudSightTests() => battle.Run(2);
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void A_carried_trap_keeps_its_buttons_and_refusal_off_the_top_bar_the_side_controls_the_hand_and_the_page_edge() =>
+        Assert.Empty(HudSight.CarriedTrapFaults(battle, every: 2));
+
+    [Fact]
+    public void A_clicked_trap_keeps_its_buttons_numbers_and_affixes_clear_of_them_too() =>
+        Assert.Empty(HudSight.PlacedTrapFaults(battle, every: 3));
+
+    [Fact]
+    public void No_control_of_the_battle_lies_under_another() => Assert.Empty(HudSight.CoveredControls());
+}

@@ -1,0 +1,193 @@
+namespace Vellumgate.Dev;
+
+/// <summary>
+/// Looks in a battle for what lies over something that the player must see or press: the buttons of a carried trap
+/// over the top bar, the controls at the sides, the resting hand or the trap itself, or off the page; and any control
+/// of the battle's views that another covers.
+/// </summary>
+public static class HudSight
+{
+    private const int Spike = 1;
+
+    // Measured on their own here, not as the views step aside from them.
+    private static readonly string[] AroundTheField =
+    [
+        "Top/LeftTop/Health",
+        "Top/LeftTop/Coin",
+        "Top/RightTop/EnemyRound",
+        "Top/RightTop/AccBtn",
+        "Top/RightTop/PauseBtn",
+        "Top/RightTop/MenuBtn",
+        "Top/RightTop/LibBtn",
+        "Top/RightTop/EnemyInfoRoot/InGameEnemyIconBar/ShowBtn",
+        "Bottom/EnergyBg",
+        "Bottom/ToDrawCardPile",
+        "Bottom/UsedCardPile",
+        "Bottom/TurnBg",
+        "OperationTips/Container",
+    ];
+
+    /// <summary>A spike is carried from cell to cell over the whole field, with the camera where the battle opens it
+    /// and where it shows the whole field; each cell of every <paramref name="every"/>th is looked at.</summary>
+    public static List<string> CarriedTrapFaults(Battle battle, int every = 1)
+    {
+        List<string> faults = [];
+        var player = new UIDriver(battle.Host);
+        foreach (var isWhole in (bool[])[false, true])
+        {
+            if (isWhole)
+                battle.ViewWholeField();
+            var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+            var card = BattleViews.Panel!.HandViews.First(view =>
+                view.Object.GetInChildren<DBGCardVM>()!.cardConfig.ID == Spike
+            );
+            player.Press(card);
+            player.MoveTo(OnScreen(tiles[0, 0].CraftPos));
+            player.Release();
+            battle.Run(0.5f);
+            var trap = new TrapEvent.GetOperationTrap().Ask().trap
+                ?? throw new InvalidOperationException("no trap is carried");
+            var view = isWhole ? "the whole field" : "the opening view";
+            for (var cell = 0; cell < tiles.Length; cell += every)
+            {
+                var (row, column) = Math.DivRem(cell, tiles.GetLength(1));
+                trap.Transform.Position = tiles[row, column].CraftPos;
+                battle.Step(3);
+                faults.AddRange(RingFaults(trap).Select(fault => $"{view}, cell {row},{column}: {fault}"));
+            }
+            player.Tap(Key.X);
+            battle.Run(0.5f);
+        }
+        return faults;
+    }
+
+    /// <summary>A spike is placed on each road cell in turn, and clicked: its buttons, numbers and affixes are looked at.</summary>
+    public static List<string> PlacedTrapFaults(Battle battle, int every = 1)
+    {
+        List<string> faults = [];
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        for (var cell = 0; cell < tiles.Length; cell += every)
+        {
+            var (row, column) = Math.DivRem(cell, tiles.GetLength(1));
+            if (tiles[row, column] is not { type: TileType.Road, IsBroken: false, isHold: HoldType.Empty })
+                continue;
+            TrapBase trap;
+            try
+            {
+                trap = battle.Place(Spike, row, column, card: Battle.Card(Spike, isUpgraded: false, 1, 2));
+            }
+            catch (InvalidOperationException)
+            {
+                continue; // a road that the terrain has given some other use
+            }
+            UIManager.Instance.OpenView(UIViewName.TrapOperationView, new TrapOperationView.Params([trap]));
+            battle.Run(0.5f);
+            var view = UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapOperationView)!.Transform;
+            var parts = new[]
+            {
+                "Button-Sell",
+                "Button-Move",
+                "Button-AutoAttack",
+                "TopPos/TrapUpgradeInfoView/Background",
+                "RightPos/TrapAffixView/Root",
+            }
+                .Select(path => view.Find(path)?.Rect)
+                .OfType<UIRect>()
+                .Where(part => part.IsActiveInHierarchy && part.Size.Y > 0);
+            faults.AddRange(PartFaults(parts, trap).Select(fault => $"placed at {row},{column}: {fault}"));
+            trap.Sell(0);
+            battle.Run(0.3f);
+        }
+        return faults;
+    }
+
+    /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is partly
+    /// off the page; the cards of the hand overlap by design, and are left out.</summary>
+    public static List<string> CoveredControls() =>
+        CoveredControls(
+            UIManager.Instance.GetRoot(UIViewType.InfoPanel).Parent!,
+            BattleViews.Panel!.Find("Bottom/TrapCreateBar")!.Transform
+        );
+
+    /// <summary>Each control under the root that takes the pointer and that something else covers, or that is partly
+    /// off the page. A panel slid wholly off the page is put away, and what lies under <paramref name="except"/>
+    /// is left out, as what covers it is.</summary>
+    public static List<string> CoveredControls(Transform under, Transform? except = null)
+    {
+        List<string> faults = [];
+        World.Get<LayoutSystem>().Flush();
+        foreach (var control in UIDriver.Handlers())
+        {
+            if (!control.Transform.IsUnder(under) || (except is not null && control.Transform.IsUnder(except)))
+                continue;
+            if (control.Rect is not { } rect || rect.Size.X * rect.Size.Y <= 0 || control.Get<Button>() is null)
+                continue;
+            var area = rect.WorldArea;
+            if (!Within(area) && area.Overlaps(Page.Area) && control.GetInParent<Mask>() is null)
+                faults.Add($"'{control.Path}' at {Show(area)} is partly off the page");
+            else if (
+                Within(area)
+                && Pointer.HitAt(Page.ToScreen(area.Center)) is { } hit
+                && !hit.Transform.IsUnder(control.Transform)
+                && !control.Transform.IsUnder(hit.Transform)
+                && (except is null || !hit.Transform.IsUnder(except))
+                && Pointer.HandlerOf<IPointerClick>(hit)?.Get<Button>() is not null
+            )
+                faults.Add($"'{control.Path}' at {Show(area)} is covered by '{hit.Path}'");
+        }
+        return faults;
+    }
+
+    private static IEnumerable<string> RingFaults(TrapBase trap)
+    {
+        var view = UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)!;
+        var parts = view
+            .Transform.Find("Root")!
+            .Transform.Children.OfType<UIRect>()
+            .Where(part => part.IsActiveInHierarchy && part.LocalScale.X > 0)
+            .Append(view.Transform.Find("Tips")!.Rect)
+            .Where(part => part.IsActiveInHierarchy)
+            .ToList();
+        return PartFaults(parts, trap);
+    }
+
+    private static IEnumerable<string> PartFaults(IEnumerable<UIRect> parts, TrapBase trap)
+    {
+        var cell = OnPage(trap.Transform.Position + Vector3.Up * 0.2f);
+        List<(string, Rect)> inSight = [("the trap", Rect.Between(cell - new Vector2(30), cell + new Vector2(30)))];
+        foreach (var path in AroundTheField)
+            if (UIDriver.IsShown(path))
+                inSight.Add((path, UIDriver.Find(path).Rect.WorldArea));
+        foreach (
+            var card in BattleViews.Panel!.HandViews.Where(card => card.IsActived && card.Get<CanvasGroup>()!.Alpha > 0)
+        )
+            inSight.Add(("a card of the hand", card.rectTransform.WorldArea));
+        foreach (var part in parts)
+        {
+            var area = part.WorldArea;
+            if (!Within(area))
+                yield return $"{part.Name} at {Show(area)} is off the page";
+            foreach (var (name, other) in inSight)
+                if (area.Overlaps(other))
+                    yield return $"{part.Name} at {Show(area)} lies over {name} at {Show(other)}";
+        }
+    }
+
+    private static string Show(Rect area) => $"({area.X:0},{area.Y:0} {area.Width:0}x{area.Height:0})";
+
+    private static bool Within(Rect area) =>
+        area.XMin >= Page.Area.XMin - 1
+        && area.XMax <= Page.Area.XMax + 1
+        && area.YMin >= Page.Area.YMin - 1
+        && area.YMax <= Page.Area.YMax + 1;
+
+    private static Vector2 OnPage(Vector3 place) =>
+        UIUtilities.WorldPositionToScreenPosition(CameraController.Instance.MainCamera!, place, Page.Size)
+        - Page.Size / 2;
+
+    private static Vector2 OnScreen(Vector3 place)
+    {
+        var point = CameraController.Instance.MainCamera!.WorldToScreen(place);
+        return new(point.X, point.Y);
+    }
+}

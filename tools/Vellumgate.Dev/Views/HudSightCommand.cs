@@ -1,0 +1,57 @@
+namespace Vellumgate.Dev;
+
+/// <summary>Carries a trap over every cell of every shipped field, at each size of screen, and lists what lies over
+/// what the player must see or press.</summary>
+internal sealed class HudSightCommand : ICommand
+{
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(640, 360), new(1920, 1080), new(2560, 1440)];
+
+    public string Usage => "hud-sight [--every N] [MAP...]";
+
+    public int Run(Arguments arguments)
+    {
+        var every = arguments.Value("--every", 1);
+        var maps = arguments.Rest() is { Count: > 0 } named ? named : ShippedMaps();
+        var faults = 0;
+        foreach (var size in Sizes)
+        foreach (var map in maps)
+        {
+            using var battle = Battle.On(
+                map,
+                new()
+                {
+                    HasViews = true,
+                    Opening = Opening.Prepared,
+                    Deck = [.. Enumerable.Repeat(1, 8)],
+                }
+            );
+            // A window of any shape shows the game in its largest 16:9 area, so these are all the shapes it takes.
+            Screen.Size = size;
+            battle.Run(2);
+            List<string> found =
+            [
+                .. HudSight.CoveredControls(),
+                .. HudSight.CarriedTrapFaults(battle, every),
+                .. HudSight.PlacedTrapFaults(battle, every),
+            ];
+            foreach (var fault in found.Distinct())
+                Console.WriteLine($"{map} at {size.X}x{size.Y}: {fault}");
+            faults += found.Count;
+            Console.Error.WriteLine($"{map} at {size.X}x{size.Y}: {found.Count} faults");
+        }
+        return faults == 0 ? 0 : 1;
+    }
+
+    private static List<string> ShippedMaps()
+    {
+        var folder = Path.Combine(ContentFolder.Locate()!, "maps");
+        return
+        [
+            .. Directory
+                .GetFiles(folder, "*.csv", SearchOption.AllDirectories)
+                .Select(file => Path.GetRelativePath(folder, file)[..^4].Replace('\\', '/'))
+                .Where(map => !map.StartsWith("Test/", StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal),
+        ];
+    }
+}
