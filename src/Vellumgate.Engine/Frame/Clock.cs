@@ -6,7 +6,7 @@ public static class Clock
     public const float FixedDelta = 0.02f;
 
     /// <summary>A longer frame is cut to this, so that a stall does not pile up steps.</summary>
-    private const float LongestFrame = 1f / 3f;
+    public const float LongestFrame = 1f / 3f;
 
     private static double time;
     private static double realTime;

@@ -35,6 +35,13 @@ public class HeadlessHost : IDisposable
     /// <summary>The real time that each frame takes; by default exactly one fixed step.</summary>
     public float FrameSeconds { get; set; } = Clock.FixedDelta;
 
+    /// <summary>
+    /// When set, how long the next frame really takes, given <see cref="FrameSeconds"/>: a machine that now and then
+    /// stalls, as a window's does when it first loads a page. Counting frames by <see cref="Run"/> still assumes the
+    /// usual length.
+    /// </summary>
+    public Func<float, float>? Stretch { get; set; }
+
     public static WorldOptions Defaults(params Assembly[] assemblies) =>
         new()
         {
@@ -79,5 +86,5 @@ public class HeadlessHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected virtual void RunFrame() => World.Step(FrameSeconds);
+    protected virtual void RunFrame() => World.Step(Stretch?.Invoke(FrameSeconds) ?? FrameSeconds);
 }

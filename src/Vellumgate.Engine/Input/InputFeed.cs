@@ -16,6 +16,9 @@ public static class InputFeed
 
     internal static Queue<Event> Events { get; } = [];
 
+    /// <summary>Whether there is input that the next frame will read.</summary>
+    public static bool IsWaiting => Events.Count > 0;
+
     public static void MovePointer(Vector2 screenPosition) => Events.Enqueue(new(Kind.Move, Amount: screenPosition));
 
     /// <summary>Pressing a key that is held counts as a repeat.</summary>

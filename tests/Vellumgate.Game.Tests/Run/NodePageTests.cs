@@ -5,6 +5,9 @@ public sealed class NodePageTests
 {
     private const string LeftButton = "PageBtnGroup/LeftBtn";
 
+    /// <summary>Longer than the clock lets a frame count for, as the first drawing of a page can take in a window.</summary>
+    private const float StalledFrameSeconds = 0.5f;
+
     private static readonly Dictionary<NodeType, string> PageOf = new()
     {
         [NodeType.Shop] = UIViewName.DBGShopView,
@@ -63,6 +66,35 @@ public sealed class NodePageTests
         game.Run(2);
 
         AssertPassedAndGoneOn(node);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_page_entered_and_left_by_clicks_that_land_in_stalled_frames_passes_its_node(
+        NodeType kind,
+        string page
+    )
+    {
+        using var game = new RunGame();
+        var node = Open(kind);
+
+        // Each turn counts its first frame twice, so one that stalls leaves the page on show, and leaving, long before
+        // its own opening has played out in real time.
+        SlowClick(game, node.Find("Button")!);
+        game.RunUntil(() => UIDriver.CanReach($"{page}/{LeftButton}"));
+        SlowClick(game, UIDriver.Find($"{page}/{LeftButton}"));
+        game.RunUntil(() => !BookShow.IsTurning);
+        game.Run(1);
+
+        AssertPassedAndGoneOn(node);
+
+        static void SlowClick(RunGame game, SceneItem target)
+        {
+            game.Player.Press(target);
+            game.FrameSeconds = StalledFrameSeconds;
+            game.Player.Release();
+            game.FrameSeconds = Clock.FixedDelta;
+        }
     }
 
     [Theory]

@@ -195,6 +195,22 @@ public sealed partial class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_dealt_through_a_stalled_frame_is_not_free_before_its_cards_have_landed()
+    {
+        var deal = BattleViews.Panel!.ShareHandRoot().Get<HandLayout>()!;
+        battle.Dealer.RefreshUsePile();
+        battle.RunUntil(() => deal.IsDealing);
+
+        battle.Host.FrameSeconds = 1.5f;
+        battle.Step();
+        battle.Host.FrameSeconds = Clock.FixedDelta;
+        battle.RunUntil(() => battle.Logic.canOperationCard);
+
+        Assert.False(deal.IsDealing);
+        Assert.All(Hand, view => Assert.Equal(1, view.Transform.LocalScale.X, 0.01f));
+    }
+
+    [Fact]
     public void A_press_on_a_hand_that_is_being_dealt_anew_leaves_the_view_where_it_is()
     {
         var hand = BattleViews.Panel!.ShareHandRoot().Position;

@@ -8,7 +8,7 @@ internal sealed class AutoplayCommand : ICommand
     private static readonly Vector2Int WindowSize = new(1280, 720);
 
     public string Usage =>
-        "autoplay [--seed N] [--until GOAL | --monkey INPUTS] [--book N] [--difficulty N] [--idle] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
+        "autoplay [--seed N] [--until GOAL | --monkey INPUTS] [--book N] [--difficulty N] [--idle] [--stalls] [--window] [--real-time] [--shots DIR] [--data DIR] [--language NAME]";
 
     /// <summary>The game seeds its runs from the time of day, so that moves with the seed.</summary>
     public static WorldOptions OptionsFor(int seed) =>
@@ -26,6 +26,7 @@ internal sealed class AutoplayCommand : ICommand
         var isInWindow = arguments.Flag("--window");
         var isRealTime = arguments.Flag("--real-time");
         var isIdle = arguments.Flag("--idle");
+        var hasStalls = arguments.Flag("--stalls");
         var (book, difficulty) = (arguments.Value("--book", 0), arguments.Value("--difficulty", 0));
         var options = OptionsFor(arguments.Value("--seed", 1)) with
         {
@@ -39,12 +40,14 @@ internal sealed class AutoplayCommand : ICommand
         using var window = isInWindow || shots is not null ? VirtualScreen.OpenWindow(WindowSize) : null;
         // A process of its own plays one game, on statics as fresh as a player's, so there are none to put back.
         using HeadlessHost host = window is null ? new HeadlessGame(options) : new WindowHost(window, options);
+        var stalls = hasStalls ? new Stalls(options.Seed) : null;
         var player = new Autoplayer(host, options.Seed)
         {
             ShotFolder = shots,
             Draws = isInWindow,
             IsRealTime = isRealTime,
             PlaysCards = !isIdle,
+            Stalls = stalls,
         };
         if (monkeyInputs == 0)
             player.Arrived += Console.WriteLine;
@@ -56,10 +59,12 @@ internal sealed class AutoplayCommand : ICommand
             Unlock(Math.Max(book, 1), difficulty);
         }
         if (monkeyInputs > 0)
-            return LetLoose(new Monkey(player), monkeyInputs);
+            return LetLoose(new Monkey(player), monkeyInputs, stalls);
         var outcome = player.PlayUntil(goal);
         player.CheckSavedFiles();
         Console.WriteLine($"run_speedup {Clock.UnscaledTime / wallClock.Elapsed.TotalSeconds:0.0}");
+        if (stalls is not null)
+            Console.WriteLine(stalls);
         foreach (var fault in player.Faults)
             Console.WriteLine(fault);
         if (LevelManager.Existing?.Logic is { } battle)
@@ -68,12 +73,14 @@ internal sealed class AutoplayCommand : ICommand
         return player.Faults.Count == 0 ? 0 : 1;
     }
 
-    private static int LetLoose(Monkey monkey, int inputs)
+    private static int LetLoose(Monkey monkey, int inputs, Stalls? stalls)
     {
         monkey.Found += Console.WriteLine;
         var outcome = monkey.Play(inputs);
         var places = string.Join(' ', monkey.Places.Select(place => $"{place.Key}={place.Value}"));
         Console.WriteLine($"met {string.Join(' ', monkey.ViewsMet)}, up to chapter {monkey.FurthestChapter}");
+        if (stalls is not null)
+            Console.WriteLine(stalls);
         Console.WriteLine(
             $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places}"
         );

@@ -64,6 +64,17 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     /// <summary>Frames take as long as they really do, so nothing replays.</summary>
     public bool IsRealTime { get; init; }
 
+    /// <summary>Now and then a frame takes far longer than the clock lets it count for.</summary>
+    public Stalls? Stalls
+    {
+        get;
+        init
+        {
+            field = value;
+            host.Stretch = value is null ? null : value.Stretch;
+        }
+    }
+
     /// <summary>The views on show, the topmost last.</summary>
     public static List<IUIView> OpenViews() =>
         UIManager.Existing is { } ui

@@ -22,9 +22,14 @@ public static class ShopPrices
         return null;
     }
 
-    /// <summary>The one in the open shop, if any.</summary>
+    /// <summary>
+    /// The one in the shop on show, if any. A hidden shop misleads no one, and may be one that a new run is about to
+    /// close, whose coins it no longer hears of.
+    /// </summary>
     public static string? Misleading() =>
-        UIManager.Existing?.GetUniqueOpeningView(UIViewName.DBGShopView) is DBGShopView shop ? Misleading(shop) : null;
+        UIManager.Existing?.GetUniqueOpeningView(UIViewName.DBGShopView) is DBGShopView { IsHide: false } shop
+            ? Misleading(shop)
+            : null;
 
     private static string LabelOf(IShopGood good) =>
         good switch

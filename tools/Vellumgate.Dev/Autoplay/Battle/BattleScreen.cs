@@ -6,8 +6,12 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>About a person's pace.</summary>
     private const float ThinkSeconds = 0.5f;
 
-    /// <summary>How long a card that found no use is left alone.</summary>
-    private const float RetrySeconds = 4;
+    /// <summary>
+    /// How long a card that found no use is left alone: four seconds of even frames. Counted in frames, for on a machine
+    /// that stalls a try can take seconds, and the cards would each be tried again before the last was done with, so
+    /// that the battle were never started.
+    /// </summary>
+    private const int RetryFrames = 200;
     private const int TrapsBeforePowers = 3;
     private const int SpareEnergy = 3;
     private const float HealthPerMark = 200;
@@ -31,7 +35,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
 
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
-    private readonly Dictionary<CardBase, double> triedAt = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<CardBase, int> triedAt = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The cells on which each enemy has stood since the progress last changed.</summary>
     private readonly Dictionary<EnemyController, HashSet<Vector2Int>> trodden = new(ReferenceEqualityComparer.Instance);
@@ -80,7 +84,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return isOnNewGround;
     }
 
-    public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false };
+    /// <summary>Also at the end, if the player paused just before: the end waits for the game to go on.</summary>
+    public override bool IsReady() => LevelManager.Instance is { IsPause: true } or { Logic.State.IsOver: false };
 
     public override void Move(Autoplayer player)
     {
@@ -260,7 +265,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         point.X >= 0 && point.Y >= 0 && point.X < Screen.Width && point.Y < Screen.Height;
 
     private bool WasTried(DBGCardInGame view) =>
-        triedAt.TryGetValue(view._card, out var at) && Clock.PreciseRealTime < at + RetrySeconds;
+        triedAt.TryGetValue(view._card, out var at) && Clock.Frame < at + RetryFrames;
 
     private bool HoldsTrap(IReadOnlyList<DBGCardInGame> hand) =>
         hand.Any(view => IsTrap(view) && !WasTried(view) && view.Cost <= Level.Stat.maxEnergy);
@@ -286,7 +291,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     {
         if (!UIDriver.CanReach(view))
             return false;
-        triedAt[view._card] = Clock.PreciseRealTime;
+        triedAt[view._card] = Clock.Frame;
         // A camera that was panned or turned aside may leave the chosen cell off the screen, where no drag can reach;
         // counted as played, such cards would keep the battle from ever being started.
         if (TargetOf(view) is not { } target || !IsOnScreen(target))

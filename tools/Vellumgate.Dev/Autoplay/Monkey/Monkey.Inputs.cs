@@ -78,8 +78,26 @@ public sealed partial class Monkey
             } + $" {name}";
     }
 
-    /// <summary>Mostly it is back before anything has finished moving, which is when games break.</summary>
-    private void Pause() => Host.Step(Whim.Next(10) == 0 ? Whim.Next(50) : Whim.Next(1, 6));
+    /// <summary>
+    /// Mostly it is back before anything has finished moving, which is when games break. On a machine that stalls it is
+    /// back at once after a stall, or when the page has turned, as a player is who has been waiting for it.
+    /// </summary>
+    private void Pause()
+    {
+        var frames = Whim.Next(10) == 0 ? Whim.Next(50) : Whim.Next(1, 6);
+        if (player.Stalls is not { } stalls)
+        {
+            Host.Step(frames);
+            return;
+        }
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var wasTurning = BookShow.IsTurning;
+            Host.Step();
+            if (stalls.HasJustStalled || (wasTurning && !BookShow.IsTurning))
+                return;
+        }
+    }
 
     private T Any<T>(IReadOnlyList<T> options) => options[Whim.Next(options.Count)];
 

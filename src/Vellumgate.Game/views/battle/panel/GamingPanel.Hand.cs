@@ -139,6 +139,9 @@ public sealed partial class GamingPanel
         if (hand.isReDraw)
         {
             yield return Wait.RealSeconds(DealSeconds);
+            // The deal's flights count no frame as longer than a third of a second, and the wait counts real time: after
+            // a slow frame it would free cards that are still on their way in, some of them too small to be seen.
+            yield return Wait.While(() => _handLayout.IsDealing);
             Bus.Send<LevelLogicEvent.AfterDrawCard>();
         }
         level.canOperationCard = true;
