@@ -116,6 +116,34 @@ public sealed class AutoplayBattleTests
         Assert.Empty(battle.Traps);
     }
 
+    /// <summary>
+    /// A traced card brings a free copy of the card of another trap on the field, traced as well, and a bomb waits on
+    /// the field for the start: two traced bombs give free bombs for ever. The player lays out the field and begins.
+    /// </summary>
+    [Fact]
+    public void Traced_bombs_that_copy_each_other_do_not_keep_the_battle_from_starting()
+    {
+        const int Bomb = 85;
+        const int Tracing = 35;
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [],
+                Before = () =>
+                    GameDataTool.AddCards([Battle.Card(Bomb, affixes: Tracing), Battle.Card(Bomb, affixes: Tracing)]),
+            }
+        );
+        var player = new Autoplayer(battle.Host);
+
+        var outcome = player.PlayUntil(new StartGoal());
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("started", outcome);
+    }
+
     /// <summary>From as far out as the view goes, as the player would have drawn back first.</summary>
     private static void TurnTheView(UIDriver hands, int turns)
     {
@@ -137,6 +165,12 @@ public sealed class AutoplayBattleTests
         var decks = all.Count / CardsInADeck + 1;
         GameDataTool.AddCards(all.Where((_, i) => i % decks == deck).Select(id => Battle.Card(id)));
     }
+}
+
+/// <summary>The battle is under way.</summary>
+file sealed class StartGoal : Goal
+{
+    public override string? Outcome(Autoplayer player) => LevelLogic.Current.State.IsPrepare ? null : "started";
 }
 
 /// <summary>An enemy has reached the candy.</summary>

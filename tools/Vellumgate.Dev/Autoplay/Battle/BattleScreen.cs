@@ -9,6 +9,12 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>How long a card that found no use is left alone.</summary>
     private const float RetrySeconds = 4;
     private const int TrapsBeforePowers = 3;
+
+    /// <summary>
+    /// Far more than a hand and its energy lay out before the start. Free copies that bring free copies, such as
+    /// traced bombs while another waits on the field, could otherwise keep the battle from ever being started.
+    /// </summary>
+    private const int MostPlaysBeforeStart = 30;
     private const int SpareEnergy = 3;
     private const float HealthPerMark = 200;
     private const float PullUp = 330;
@@ -38,6 +44,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private string? troddenSince;
     private (string Tally, double Since) standstill = ("", 0);
     private double nextMoveAt;
+    private int playsBeforeStart;
 
     private static LevelLogic? overlooked;
 
@@ -109,7 +116,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             )
             .OrderByDescending(Priority)
             .ToList();
-        if (!choices.Exists(view => TryPlay(player.Hands, view)))
+        if (HasLaidEnough() || !choices.Exists(view => TryPlay(player.Hands, view)))
             MoveOn(player.Hands, hand);
         nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
     }
@@ -282,6 +289,14 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             );
     }
 
+    /// <summary>Counted afresh for each start, a restart's too.</summary>
+    private bool HasLaidEnough()
+    {
+        if (!Level.State.IsPrepare)
+            playsBeforeStart = 0;
+        return playsBeforeStart >= MostPlaysBeforeStart;
+    }
+
     private bool TryPlay(UIDriver hands, DBGCardInGame view)
     {
         if (!UIDriver.CanReach(view))
@@ -296,6 +311,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         hands.MoveTo(Input.Pointer);
         hands.MoveTo(target);
         hands.Release();
+        if (Level.State.IsPrepare)
+            playsBeforeStart++;
         return true;
     }
 
