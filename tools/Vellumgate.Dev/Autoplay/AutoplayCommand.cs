@@ -39,6 +39,9 @@ internal sealed class AutoplayCommand : ICommand
         using var window = isInWindow || shots is not null ? VirtualScreen.OpenWindow(WindowSize) : null;
         // A process of its own plays one game, on statics as fresh as a player's, so there are none to put back.
         using HeadlessHost host = window is null ? new HeadlessGame(options) : new WindowHost(window, options);
+        // The same screen with a window or without, or the pointer would land a hair apart and the settings would offer
+        // other window sizes: a trial must play the same whether it is pictured or not.
+        (Screen.Size, Screen.DisplaySize) = (WindowSize, WindowSize);
         var player = new Autoplayer(host, options.Seed)
         {
             ShotFolder = shots,
