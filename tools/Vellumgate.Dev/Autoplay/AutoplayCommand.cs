@@ -59,7 +59,7 @@ internal sealed class AutoplayCommand : ICommand
             Unlock(Math.Max(book, 1), difficulty);
         }
         if (monkeyInputs > 0)
-            return LetLoose(new Monkey(player), monkeyInputs);
+            return LetLoose(new Monkey(player), monkeyInputs, player);
         var outcome = player.PlayUntil(goal);
         player.CheckSavedFiles();
         Console.WriteLine($"run_speedup {Clock.UnscaledTime / wallClock.Elapsed.TotalSeconds:0.0}");
@@ -71,14 +71,15 @@ internal sealed class AutoplayCommand : ICommand
         return player.Faults.Count == 0 ? 0 : 1;
     }
 
-    private static int LetLoose(Monkey monkey, int inputs)
+    /// <summary>Its digest is equal for two trials that played alike, such as one with pictures and one without.</summary>
+    private static int LetLoose(Monkey monkey, int inputs, Autoplayer player)
     {
         monkey.Found += Console.WriteLine;
         var outcome = monkey.Play(inputs);
         var places = string.Join(' ', monkey.Places.Select(place => $"{place.Key}={place.Value}"));
         Console.WriteLine($"met {string.Join(' ', monkey.ViewsMet)}, up to chapter {monkey.FurthestChapter}");
         Console.WriteLine(
-            $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places}"
+            $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places} digest={player.Digest()}"
         );
         return monkey.FaultCount == 0 ? 0 : 1;
     }
