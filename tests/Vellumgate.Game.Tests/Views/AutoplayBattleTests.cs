@@ -117,8 +117,8 @@ public sealed class AutoplayBattleTests
     }
 
     /// <summary>
-    /// A traced card brings a free copy of the card of another trap on the field, traced as well, and a bomb waits on
-    /// the field for the start: two traced bombs give free bombs for ever. The player lays out the field and begins.
+    /// A traced card brings a free copy of the card of another trap on the field, traced as well, so while the last bomb
+    /// is still on the field each traced bomb brings the next for free. The player lays out the field and begins.
     /// </summary>
     [Fact]
     public void Traced_bombs_that_copy_each_other_do_not_keep_the_battle_from_starting()
