@@ -144,6 +144,26 @@ public sealed class AutoplayBattleTests
         Assert.Equal("started", outcome);
     }
 
+    /// <summary>
+    /// A won battle goes on to its spoils in its own time, which the pause button stops: the player undoes the pause,
+    /// as the button's picture asks.
+    /// </summary>
+    [Fact]
+    public void A_battle_won_in_a_pause_is_unpaused()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Waves = ["1:1"] });
+        battle.RunUntil(() => battle.Enemies.Count > 0 && battle.Enemies[0].IsEnabled);
+        battle.Enemies[0].GetDamage(battle.Enemies[0].MaxHP, null);
+        battle.RunUntil(() => battle.Logic.State.IsPreOver);
+        var player = new Autoplayer(battle.Host) { PlaysCards = false };
+        player.Hands.Click("Top/RightTop/PauseBtn");
+
+        var outcome = player.PlayUntil(new EndGoal());
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("won", outcome);
+    }
+
     /// <summary>From as far out as the view goes, as the player would have drawn back first.</summary>
     private static void TurnTheView(UIDriver hands, int turns)
     {
@@ -171,6 +191,13 @@ public sealed class AutoplayBattleTests
 file sealed class StartGoal : Goal
 {
     public override string? Outcome(Autoplayer player) => LevelLogic.Current.State.IsPrepare ? null : "started";
+}
+
+/// <summary>The battle is won and its spoils are offered.</summary>
+file sealed class EndGoal : Goal
+{
+    public override string? Outcome(Autoplayer player) =>
+        DeskGame.IsOpen(UIViewName.LevelPassRewardPanel) ? "won" : null;
 }
 
 /// <summary>An enemy has reached the candy.</summary>

@@ -87,7 +87,11 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return isOnNewGround;
     }
 
-    public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false };
+    /// <summary>
+    /// While it lasts, and after it as long as the pause button holds it: a battle won in a pause goes on to its spoils
+    /// only once the pause is undone.
+    /// </summary>
+    public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false } or { IsPause: true };
 
     public override void Move(Autoplayer player)
     {
