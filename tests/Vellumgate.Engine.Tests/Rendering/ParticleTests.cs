@@ -130,3 +130,33 @@ public sealed class ParticleTests : IDisposable
     private static Particles Emit(string line) =>
         new SceneObject().Add<Particles>(p => p.Emitters = [Emitter.Parse(line)]);
 }
+
+public sealed class ParticleSeedTests
+{
+    /// <summary>
+    /// Particles can hit enemies, so they must fly the same however many objects a window or a picture made first, and
+    /// whenever a template with particles of its own was built.
+    /// </summary>
+    [Fact]
+    public void A_spray_flies_the_same_whatever_was_made_before_it()
+    {
+        Assert.Equal(Spray(madeBefore: 0), Spray(madeBefore: 40));
+    }
+
+    private static Vector3[] Spray(int madeBefore)
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < madeBefore; i++)
+        {
+            // As a template is: built, and never switched on.
+            var template = new SceneObject();
+            template.SetActive(false);
+            template.Add<Particles>(p => p.Emitters = [Emitter.Parse("dot x1 life 9")]);
+        }
+        var spray = new SceneObject().Add<Particles>(p =>
+            p.Emitters = [Emitter.Parse("dot x12 ball 1 out speed 2 life 9")]
+        );
+        host.Run(0.2f);
+        return [.. spray.Main.Live.ToArray().Select(particle => particle.Position)];
+    }
+}

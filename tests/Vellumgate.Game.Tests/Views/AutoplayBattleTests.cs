@@ -116,6 +116,54 @@ public sealed class AutoplayBattleTests
         Assert.Empty(battle.Traps);
     }
 
+    /// <summary>
+    /// A traced card brings a free copy of the card of another trap on the field, traced as well, so while the last bomb
+    /// is still on the field each traced bomb brings the next for free. The player lays out the field and begins.
+    /// </summary>
+    [Fact]
+    public void Traced_bombs_that_copy_each_other_do_not_keep_the_battle_from_starting()
+    {
+        const int Bomb = 85;
+        const int Tracing = 35;
+        using var battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [],
+                Before = () =>
+                    GameDataTool.AddCards([Battle.Card(Bomb, affixes: Tracing), Battle.Card(Bomb, affixes: Tracing)]),
+            }
+        );
+        var player = new Autoplayer(battle.Host);
+
+        var outcome = player.PlayUntil(new StartGoal());
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("started", outcome);
+    }
+
+    /// <summary>
+    /// A won battle goes on to its spoils in its own time, which the pause button stops: the player undoes the pause,
+    /// as the button's picture asks.
+    /// </summary>
+    [Fact]
+    public void A_battle_won_in_a_pause_is_unpaused()
+    {
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Waves = ["1:1"] });
+        battle.RunUntil(() => battle.Enemies.Count > 0 && battle.Enemies[0].IsEnabled);
+        battle.Enemies[0].GetDamage(battle.Enemies[0].MaxHP, null);
+        battle.RunUntil(() => battle.Logic.State.IsPreOver);
+        var player = new Autoplayer(battle.Host) { PlaysCards = false };
+        player.Hands.Click("Top/RightTop/PauseBtn");
+
+        var outcome = player.PlayUntil(new EndGoal());
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("won", outcome);
+    }
+
     /// <summary>From as far out as the view goes, as the player would have drawn back first.</summary>
     private static void TurnTheView(UIDriver hands, int turns)
     {
@@ -137,6 +185,19 @@ public sealed class AutoplayBattleTests
         var decks = all.Count / CardsInADeck + 1;
         GameDataTool.AddCards(all.Where((_, i) => i % decks == deck).Select(id => Battle.Card(id)));
     }
+}
+
+/// <summary>The battle is under way.</summary>
+file sealed class StartGoal : Goal
+{
+    public override string? Outcome(Autoplayer player) => LevelLogic.Current.State.IsPrepare ? null : "started";
+}
+
+/// <summary>The battle is won and its spoils are offered.</summary>
+file sealed class EndGoal : Goal
+{
+    public override string? Outcome(Autoplayer player) =>
+        DeskGame.IsOpen(UIViewName.LevelPassRewardPanel) ? "won" : null;
 }
 
 /// <summary>An enemy has reached the candy.</summary>

@@ -41,6 +41,9 @@ internal sealed class AutoplayCommand : ICommand
         // A process of its own plays one game, on statics as fresh as a player's, so there are none to put back.
         using HeadlessHost host = window is null ? new HeadlessGame(options) : new WindowHost(window, options);
         var stalls = hasStalls ? new Stalls(options.Seed) : null;
+        // The same screen with a window or without, or the pointer would land a hair apart and the settings would offer
+        // other window sizes: a trial must play the same whether it is pictured or not.
+        (Screen.Size, Screen.DisplaySize) = (WindowSize, WindowSize);
         var player = new Autoplayer(host, options.Seed)
         {
             ShotFolder = shots,
@@ -59,7 +62,7 @@ internal sealed class AutoplayCommand : ICommand
             Unlock(Math.Max(book, 1), difficulty);
         }
         if (monkeyInputs > 0)
-            return LetLoose(new Monkey(player), monkeyInputs, stalls);
+            return LetLoose(new Monkey(player), monkeyInputs, player, stalls);
         var outcome = player.PlayUntil(goal);
         player.CheckSavedFiles();
         Console.WriteLine($"run_speedup {Clock.UnscaledTime / wallClock.Elapsed.TotalSeconds:0.0}");
@@ -73,7 +76,8 @@ internal sealed class AutoplayCommand : ICommand
         return player.Faults.Count == 0 ? 0 : 1;
     }
 
-    private static int LetLoose(Monkey monkey, int inputs, Stalls? stalls)
+    /// <summary>Its digest is equal for two trials that played alike, such as one with pictures and one without.</summary>
+    private static int LetLoose(Monkey monkey, int inputs, Autoplayer player, Stalls? stalls)
     {
         monkey.Found += Console.WriteLine;
         var outcome = monkey.Play(inputs);
@@ -82,7 +86,7 @@ internal sealed class AutoplayCommand : ICommand
         if (stalls is not null)
             Console.WriteLine(stalls);
         Console.WriteLine(
-            $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places}"
+            $"outcome={outcome} errors={monkey.FaultCount} inputs={monkey.Inputs} widgets={monkey.WidgetInputs} {places} digest={player.Digest()}"
         );
         return monkey.FaultCount == 0 ? 0 : 1;
     }

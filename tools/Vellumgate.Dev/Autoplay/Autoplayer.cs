@@ -130,7 +130,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
 
     private static string Pauses() =>
         LevelManager.Existing is { PausedFor.Count: > 0 } level
-            ? $", paused for {string.Join(", ", level.PausedFor)}"
+            ? $", paused for {string.Join(", ", level.PausedFor)} in {level.Logic?.State}"
             : "";
 
     /// <summary>How long the battle under way has lasted, or 0 when none is.</summary>

@@ -5,8 +5,12 @@ namespace Vellumgate.Engine.Rendering;
 internal sealed class FxSystem : WorldSystem
 {
     private readonly List<FxRenderer> awake = [];
+    private uint systemsStarted;
 
     public FxBatch PageBatch { get; } = new();
+
+    /// <summary>Numbers the particle systems in the order in which they first come into play.</summary>
+    public uint NextSeed() => ++systemsStarted;
 
     public void Wake(FxRenderer effect)
     {

@@ -7,6 +7,13 @@ public sealed partial class Particles : FxRenderer
     private const string TurnValue = "_Rotate";
 
     private ParticleStream[]? streams;
+
+    /// <summary>
+    /// Taken when it is first switched on. Not the object's id, nor the order in which systems are made: pictures and
+    /// window sizes make objects of their own and build templates early, and a spear that flew otherwise would hit
+    /// another enemy.
+    /// </summary>
+    private uint seed;
     private Vector3? lastOrigin;
     private bool isOnPage;
     private bool isLeftOver;
@@ -21,7 +28,7 @@ public sealed partial class Particles : FxRenderer
     public Vector3 ShapeScale { get; set; } = Vector3.One;
 
     public ReadOnlySpan<ParticleStream> Streams =>
-        streams ??= [.. Emitters.Select((recipe, i) => new ParticleStream(recipe, (uint)(Object.Id * 31 + i)))];
+        streams ??= [.. Emitters.Select((recipe, i) => new ParticleStream(recipe, seed * 31 + (uint)i))];
 
     /// <summary>The first emitter: the one whose rate, lifetime and live particles game code usually wants.</summary>
     public ParticleStream Main => Streams[0];
@@ -91,6 +98,8 @@ public sealed partial class Particles : FxRenderer
     protected override void Enabled()
     {
         base.Enabled();
+        if (seed == 0)
+            seed = World.Get<FxSystem>().NextSeed();
         if (!Manual)
             Obey(Command.Play);
     }

@@ -13,6 +13,12 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// </summary>
     private const int RetryFrames = 200;
     private const int TrapsBeforePowers = 3;
+
+    /// <summary>
+    /// Far more than a hand and its energy lay out before the start. Free copies that bring free copies, such as
+    /// traced bombs while another waits on the field, could otherwise keep the battle from ever being started.
+    /// </summary>
+    private const int MostPlaysBeforeStart = 30;
     private const int SpareEnergy = 3;
     private const float HealthPerMark = 200;
     private const float PullUp = 330;
@@ -42,6 +48,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private string? troddenSince;
     private (string Tally, double Since) standstill = ("", 0);
     private double nextMoveAt;
+    private int playsBeforeStart;
 
     private static LevelLogic? overlooked;
 
@@ -84,8 +91,11 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return isOnNewGround;
     }
 
-    /// <summary>Also at the end, if the player paused just before: the end waits for the game to go on.</summary>
-    public override bool IsReady() => LevelManager.Instance is { IsPause: true } or { Logic.State.IsOver: false };
+    /// <summary>
+    /// While it lasts, and after it as long as the pause button holds it: a battle won in a pause goes on to its spoils
+    /// only once the pause is undone.
+    /// </summary>
+    public override bool IsReady() => LevelManager.Instance is { Logic.State.IsOver: false } or { IsPause: true };
 
     public override void Move(Autoplayer player)
     {
@@ -114,7 +124,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             )
             .OrderByDescending(Priority)
             .ToList();
-        if (!choices.Exists(view => TryPlay(player.Hands, view)))
+        if (HasLaidEnough() || !choices.Exists(view => TryPlay(player.Hands, view)))
             MoveOn(player.Hands, hand);
         nextMoveAt = Clock.PreciseRealTime + ThinkSeconds;
     }
@@ -287,6 +297,14 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             );
     }
 
+    /// <summary>Counted afresh for each start, a restart's too.</summary>
+    private bool HasLaidEnough()
+    {
+        if (!Level.State.IsPrepare)
+            playsBeforeStart = 0;
+        return playsBeforeStart >= MostPlaysBeforeStart;
+    }
+
     private bool TryPlay(UIDriver hands, DBGCardInGame view)
     {
         if (!UIDriver.CanReach(view))
@@ -301,6 +319,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         hands.MoveTo(Input.Pointer);
         hands.MoveTo(target);
         hands.Release();
+        if (Level.State.IsPrepare)
+            playsBeforeStart++;
         return true;
     }
 
