@@ -314,13 +314,14 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         // counted as played, such cards would keep the battle from ever being started.
         if (TargetOf(view) is not { } target || !IsOnScreen(target))
             return false;
+        // Asked first: the card let go may end the battle there and then, and the level with it.
+        if (Level.State.IsPrepare)
+            playsBeforeStart++;
         hands.Hover(view);
         InputFeed.Press(Key.MouseLeft);
         hands.MoveTo(Input.Pointer);
         hands.MoveTo(target);
         hands.Release();
-        if (Level.State.IsPrepare)
-            playsBeforeStart++;
         return true;
     }
 
