@@ -6,8 +6,6 @@ namespace Vellumgate.Game.Tests.Traps;
 public class TotemTests
 {
     private const int Spike = 1,
-        Fan = 17,
-        GravityNet = 42,
         Ground = 51,
         Thunder = 52,
         Ice = 53,
@@ -84,24 +82,6 @@ public class TotemTests
 
         static int Points(TrapBase trap) =>
             trap.GetProcessor<ThunderProcessor>()?.GetPoint() ?? trap.GetProcessor<IceProcessor>()?.GetPoint() ?? 0;
-    }
-
-    /// <summary>These work without end, so ice that serves one attack is spent on the first they touch.</summary>
-    [Theory]
-    [InlineData(Fan, 1)]
-    [InlineData(GravityNet, 2)]
-    public void A_trap_that_never_stops_spends_its_ice_on_the_first_it_touches_who_then_thaw(int id, int row)
-    {
-        using var battle = Battle.On(Maps.Corridor);
-        var ice = battle.Place(id, row, 4).AddProcessor<IceProcessor>();
-        ice.SetData(10);
-        var enemy = battle.Pin(Toad, 2, 4);
-        battle.RunUntil(() => enemy.IsFrozen, seconds: 2);
-        Assert.Equal(0, ice.GetPoint());
-
-        battle.RunUntil(() => !enemy.IsFrozen, seconds: 3);
-        battle.Run(1);
-        Assert.False(enemy.IsFrozen);
     }
 
     [Fact]

@@ -29,27 +29,20 @@ public sealed class GravityNet : TrapBase
         base._Place();
     }
 
-    /// <summary>
-    /// The list is not emptied: it holds whatever stands in the field. The field never stops working, so, as with the
-    /// fan, each step that touches enemies counts as a whole attack and spends what serves one.
-    /// </summary>
+    /// <summary>The list is not emptied: it holds whatever stands in the field.</summary>
     protected override void ExecuteObjectsInDamage()
     {
         var config = (TrapInfo_GravityNet)Info;
-        var touched = false;
         for (var i = 0; i < inTrapDamageObjects.Count; i++)
         {
             var target = inTrapDamageObjects[i];
             target.Get<IGravity>()?.ApplyGravity(config.Gravity);
             if (!target.TryGet(out EnemyController? enemy))
                 continue;
-            touched = true;
             Processors.OnContinueAttackEnemy(enemy);
             Processors.OnAttackEnemy(enemy);
             if (enemy.Info.Mass >= LeastSlowedMass)
                 enemy.Decelerate(config.DecelerateRate, config.DecelerateTime);
         }
-        if (touched)
-            AfterAttack();
     }
 }

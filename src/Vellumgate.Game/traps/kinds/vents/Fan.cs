@@ -110,27 +110,19 @@ public sealed class Fan : TrapBase
         recutWind();
     }
 
-    /// <summary>
-    /// The fan's one strike never ends, so each step that touches enemies counts as a whole attack: a charge that
-    /// serves one attack, as a totem's ice does, is spent on those it touched rather than held on them for ever.
-    /// </summary>
     protected override void ExecuteObjectsInDamage()
     {
         var config = (TrapInfo_Fan)Info;
-        var touched = false;
         for (var i = 0; i < inTrapDamageObjects.Count; i++)
         {
             if (!inTrapDamageObjects[i].TryGet(out EnemyController? enemy))
                 continue;
-            touched = true;
             Processors.OnContinueAttackEnemy(enemy);
             Processors.OnAttackEnemy(enemy);
             if (Vector3.Dot(enemy.GetVelocity(), Transform.Forward) <= Crosswise)
                 enemy.Decelerate(1 - config.DecelerateRate / 100, config.DecelerateTime);
         }
         base.ExecuteObjectsInDamage();
-        if (touched)
-            AfterAttack();
     }
 
     private void fillWind()
