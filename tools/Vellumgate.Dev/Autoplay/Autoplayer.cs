@@ -112,7 +112,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
                 if (Clock.PreciseRealTime - standingSince > PatienceSeconds)
                     return Fail(
                         "stuck",
-                        $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}{Pauses()}"
+                        $"nothing has changed for {PatienceSeconds} s at time scale {Clock.Scale}{Pauses()}{Frozen()}"
                     );
                 // Its own moves are changes too, so a battle that never ends would never try its patience.
                 if (BattleSeconds() > LongestBattleSeconds)
@@ -126,6 +126,16 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             HasFaults();
             return Fail("error", e.ToString());
         }
+    }
+
+    /// <summary>Ice that is renewed as soon as it thaws holds a battle as surely as a pause.</summary>
+    private static string Frozen()
+    {
+        if (LevelManager.Existing?.Logic is not { IsWon: null })
+            return "";
+        var enemies = EnemyGenerator.Instance.EnemyList.Where(enemy => enemy.Exists() && !enemy.Board.IsDead).ToList();
+        var frozen = enemies.Count(enemy => enemy.IsFrozen);
+        return frozen > 0 ? $", {frozen} of {enemies.Count} enemies frozen" : "";
     }
 
     private static string Pauses() =>
