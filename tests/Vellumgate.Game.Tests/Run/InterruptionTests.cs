@@ -34,16 +34,7 @@ public sealed class InterruptionTests
     [Fact]
     public void The_opening_redraw_waits_for_the_choices_of_a_card_played_before_it()
     {
-        using var battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                HasViews = true,
-                Opening = Opening.Prepared,
-                Deck = [.. Enumerable.Repeat(1, 9)],
-                Before = () => GameDataTool.SetReDrawCount(1),
-            }
-        );
+        using var battle = WithOneRedraw(Opening.Prepared);
         var player = new UIDriver(battle.Host);
         var choices = 0;
         // One after another, as the functions of one card ask them.
@@ -70,16 +61,7 @@ public sealed class InterruptionTests
     [Fact]
     public void A_trap_being_laid_as_the_opening_redraw_is_offered_goes_back_with_its_card_into_the_offer()
     {
-        using var battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                HasViews = true,
-                Opening = Opening.Entered,
-                Deck = [.. Enumerable.Repeat(1, 9)],
-                Before = () => GameDataTool.SetReDrawCount(1),
-            }
-        );
+        using var battle = WithOneRedraw(Opening.Entered);
         var player = new UIDriver(battle.Host);
         // Within the second before the offer, once the hand has come in.
         battle.RunUntil(() => BattleViews.Panel is { HandViews.Count: > 0 } && battle.Logic.canOperationCard);
@@ -112,4 +94,17 @@ public sealed class InterruptionTests
 
     private static CardLibrarySelectView? Picker() =>
         UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView) as CardLibrarySelectView;
+
+    /// <summary>Nine spikes and one redraw to offer, with the battle's views.</summary>
+    private static Battle WithOneRedraw(Opening opening) =>
+        Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = opening,
+                Deck = [.. Enumerable.Repeat(1, 9)],
+                Before = () => GameDataTool.SetReDrawCount(1),
+            }
+        );
 }
