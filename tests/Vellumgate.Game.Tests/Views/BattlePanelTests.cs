@@ -401,6 +401,27 @@ public sealed partial class BattlePanelTests : IDisposable
         Won,
         Lost,
         BossDied,
+
+        /// <summary>Straight to the settlement, as the developer console's stage clear goes.</summary>
+        Settled,
+    }
+
+    [Theory]
+    [InlineData(Ending.Won)]
+    [InlineData(Ending.Lost)]
+    [InlineData(Ending.BossDied)]
+    [InlineData(Ending.Settled)]
+    public void A_refused_placement_takes_its_signs_with_it_however_the_battle_ends(Ending ending)
+    {
+        Click("StartBtn");
+        Drag(Hand[0], Cell(0, 4));
+        Assert.True(UIDriver.IsShown("PlaceInfo/Text (TMP)"));
+        Assert.NotEmpty(World.FindAll<TerrainSignFill>());
+
+        End(ending);
+        battle.Run(0.2f);
+
+        AssertNothingIsCarried();
     }
 
     [Theory]
@@ -707,6 +728,8 @@ public sealed partial class BattlePanelTests : IDisposable
     {
         if (ending == Ending.Lost)
             battle.Logic.OnGameFailed();
+        else if (ending == Ending.Settled)
+            battle.Logic.OnGameOver(isWin: true);
         else
             battle.Logic.LevelEnd(isBossDead: ending == Ending.BossDied);
     }
@@ -717,6 +740,7 @@ public sealed partial class BattlePanelTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.TrapControl));
         Assert.False(UIDriver.IsShown("PlaceInfo/Text (TMP)"));
         Assert.DoesNotContain(World.FindAll<TrapBase>(), trap => !trap.IsPlaced);
+        Assert.Empty(World.FindAll<TerrainSignFill>());
         Assert.Equal(1, TimeManager.Instance.ScaleFactor);
     }
 

@@ -160,6 +160,8 @@ public sealed partial class LevelLogic
     public void OnGameOver(bool isWin)
     {
         _playState = PlayState.PreOver;
+        // Already done when the battle ended on the field; the console's stage clear comes here straight.
+        LetGoOfTheField();
         DBGTutorialManager.Instance.OnBattleOver();
         // Its hand would show through the spoils, and through the cards offered there.
         Bus.Send<UIEvent.HideGamingPanelBottom>();
