@@ -4,7 +4,11 @@ public sealed partial class GMManager
 {
     private const int LastGivenTreasure = 100;
 
-    private static LevelLogic? Level => LevelManager.Instance.Logic;
+    /// <summary>
+    /// The battle, from its deal up to its end. Neither the glide in nor a battle that is won or lost is running: the
+    /// battle's buttons do nothing then, as a finished battle is settled once.
+    /// </summary>
+    private static LevelLogic? Level => LevelManager.Instance.Logic is { State.IsOver: false } level ? level : null;
 
     private static void RedrawRunMap()
     {
@@ -31,7 +35,7 @@ public sealed partial class GMManager
 
     private static void SacrificeOldestTotem()
     {
-        if (LevelManager.Instance.IsInGame)
+        if (Level is not null)
             TrapManager.Instance.SacrificeTotem(1);
     }
 
