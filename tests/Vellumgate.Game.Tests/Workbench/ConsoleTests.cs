@@ -104,6 +104,47 @@ public sealed class ConsoleTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>The node being visited belongs to the run or chapter that was left, as with the pause menu's new game.</summary>
+    [Theory]
+    [InlineData("DBG重置进度", NodeType.Shop)]
+    [InlineData("DBG重置进度", NodeType.Enemy)]
+    [InlineData("以上述种子刷新游戏(开局界面使用)", NodeType.Shop)]
+    [InlineData("以上述种子刷新游戏(开局界面使用)", NodeType.Enemy)]
+    [InlineData("到下一章", NodeType.Shop)]
+    [InlineData("到下一章", NodeType.Enemy)]
+    public void A_run_begun_anew_on_a_page_or_in_a_battle_passes_no_node_of_its_map_when_that_is_left(
+        string button,
+        NodeType place
+    )
+    {
+        using var game = new Run.RunGame();
+        GameDataTool.SetGM(true);
+        game.Enter(place);
+        if (place == NodeType.Shop)
+            game.WaitFor(UIViewName.DBGShopView);
+        else
+            game.RunUntil(() => LevelManager.Instance.Logic is { State.IsPrepare: true } && !BookShow.IsTurning);
+        game.Player.Tap(Key.F1);
+        game.Step(2);
+        Fill(game, "Right", "", "", "42");
+
+        Press(game, button);
+        if (place == NodeType.Shop)
+            game.Player.Tap(Key.Escape);
+        else
+        {
+            LevelLogic.Current.OnGameOver(isWin: true);
+            game.WaitFor(UIViewName.LevelPassRewardPanel);
+            UIManager.Instance.CloseView(UIViewName.LevelPassRewardPanel);
+        }
+        game.RunUntil(() => !LevelManager.Instance.IsInGame && DeskGame.IsOpen(UIViewName.AdventurePage));
+        game.Run(3);
+
+        Assert.Empty(GameDataTool.GetPassedNode());
+        Assert.Equal(0, GameDataTool.GetPlayProgress().PassNodeCountCurrentChapter);
+        Assert.Empty(game.Errors);
+    }
+
     private static Run.RunGame OpenConsole()
     {
         var game = new Run.RunGame();

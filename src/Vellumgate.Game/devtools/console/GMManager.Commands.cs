@@ -29,8 +29,14 @@ public sealed partial class GMManager
 
     private static void StartOver(int runSeed)
     {
-        GameDataTool.InitProgress(runSeed);
+        ResetProgress(runSeed);
         PlayerProgressHelper.Instance.ToResetAdventure = true;
+    }
+
+    private static void ResetProgress(int runSeed = GameDataTool.ClockSeed)
+    {
+        GameDataTool.InitProgress(runSeed);
+        PlayerProgressHelper.Instance.ForgetCurrentNode();
     }
 
     private static void SacrificeOldestTotem()

@@ -82,7 +82,7 @@ public sealed partial class GMManager
         Overlay.Space(SmallGap);
         Command("刷新本章地图", RedrawRunMap);
         Command("到下一章", SkipChapter);
-        Command("DBG重置进度", () => GameDataTool.InitProgress());
+        Command("DBG重置进度", () => ResetProgress());
     }
 
     private void DrawCards()
