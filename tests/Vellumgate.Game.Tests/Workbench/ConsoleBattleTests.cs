@@ -109,6 +109,154 @@ public sealed class ConsoleBattleTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.PauseMenu));
     }
 
+    public enum HandMoment
+    {
+        /// <summary>The hand is still coming in.</summary>
+        Dealing,
+
+        /// <summary>The first card's trap is carried over a road.</summary>
+        Carrying,
+
+        /// <summary>The first card is lifted.</summary>
+        Lifted,
+
+        /// <summary>The hand holds as many cards as it shows.</summary>
+        Full,
+    }
+
+    public static TheoryData<HandMoment, string, string> HandChanges()
+    {
+        var table = new TheoryData<HandMoment, string, string>();
+        foreach (var moment in Enum.GetValues<HandMoment>())
+        foreach (
+            var (button, position) in new[]
+            {
+                ("添加卡牌到手牌中（仅局内生效）", ""),
+                ("变化卡牌测试（局内）", "0"),
+                ("变化卡牌测试（局内）", "9"),
+                ("变化卡牌测试（局内）", "-1"),
+            }
+        )
+            table.Add(moment, button, position);
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(HandChanges))]
+    public void A_card_that_the_console_puts_into_the_hand_comes_with_its_view_whatever_the_hand_is_doing(
+        HandMoment moment,
+        string button,
+        string position
+    )
+    {
+        battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = moment == HandMoment.Dealing ? Opening.Entered : Opening.Prepared,
+                Deck = [.. Enumerable.Repeat(Spike, 20)],
+            }
+        );
+        player = new(battle.Host);
+        GMManager.Instance.isReady = true;
+        GameDataTool.SetGM(true);
+        player.Tap(Key.F1);
+        battle.Step(2);
+        Fill("Left", "26", "1", "", position);
+        if (moment == HandMoment.Dealing)
+            battle.RunUntil(() => BattleViews.Panel is { HandViews.Count: > 0 });
+        else
+        {
+            battle.Run(2);
+            battle.ViewWholeField();
+            player.Click("StartBtn");
+            battle.Run(1);
+        }
+        if (moment == HandMoment.Carrying)
+        {
+            player.Press(BattleViews.Panel!.HandViews[0]);
+            player.MoveTo(Cell(2, 6));
+            player.Release();
+            battle.Run(0.5f);
+            Assert.True(DeskGame.IsOpen(UIViewName.TrapControl));
+        }
+        else if (moment == HandMoment.Lifted)
+        {
+            player.Click(BattleViews.Panel!.HandViews[0]);
+            battle.Run(0.3f);
+        }
+        else if (moment == HandMoment.Full)
+        {
+            for (var i = 0; i < 10; i++)
+                battle.Give(Spike);
+            battle.Run(1);
+        }
+
+        Press(button);
+        battle.Run(2);
+        // A trap whose card is still in the hand is laid.
+        if (UIDriver.IsShown("Root/Button-Confirm"))
+        {
+            player.Click("Root/Button-Confirm");
+            battle.Run(2);
+        }
+        battle.Run(2);
+
+        var views = BattleViews.Panel!.HandViews;
+        Assert.Equal(battle.Hand.ToHashSet(), views.Select(view => view._card).ToHashSet());
+        Assert.Equal(battle.Hand.Count, views.Count);
+        Assert.All(views, view => Assert.Equal(1, view.Get<CanvasGroup>()!.Alpha));
+        Assert.True(battle.Logic.canOperationCard);
+        Assert.Null(new TrapEvent.GetOperationTrap().Ask().trap);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void The_oldest_totem_is_sacrificed_even_while_it_is_being_moved(int totems, bool isMoving)
+    {
+        const int IceTotem = 53;
+        battle = Battle.On(
+            Maps.Corridor,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Before = () => GameDataTool.SetCurrentCharacter(2),
+            }
+        );
+        player = new(battle.Host);
+        battle.Run(2);
+        battle.ViewWholeField();
+        var placed = Enumerable.Range(0, totems).Select(i => battle.Place(IceTotem, 2, 4 + 3 * i)).ToList();
+        battle.Run(0.5f);
+        if (isMoving)
+        {
+            player.MoveTo(Cell(2, 4));
+            player.Tap(Key.MouseLeft);
+            battle.Run(0.3f);
+            player.Tap(Key.R);
+            battle.Run(0.3f);
+            Assert.Same(placed[0], new TrapEvent.GetOperationTrap().Ask().trap);
+        }
+        GMManager.Instance.isReady = true;
+        GameDataTool.SetGM(true);
+        player.Tap(Key.F1);
+        battle.Step(2);
+
+        Press("test");
+        battle.Run(0.5f);
+
+        Assert.Null(new TrapEvent.GetOperationTrap().Ask().trap);
+        Assert.Equal(1, TimeManager.Instance.ScaleFactor);
+        battle.Run(2);
+        Assert.Equal(placed.Skip(1), battle.Traps);
+        Assert.False(DeskGame.IsOpen(UIViewName.TrapControl));
+        Assert.Empty(World.FindAll<TerrainSignFill>());
+    }
+
     private void Reach(Moment moment)
     {
         battle = Battle.On(
@@ -175,6 +323,19 @@ public sealed class ConsoleBattleTests : IDisposable
                 battle.Logic.OnGameFailed();
                 battle.Run(1);
                 break;
+        }
+    }
+
+    /// <summary>Types into an area's fields, from the top, leaving those given no text.</summary>
+    private void Fill(string area, params string[] texts)
+    {
+        foreach (var (field, text) in UIDriver.Find($"Overlay/{area}").GetAllInChildren<InputField>().Zip(texts))
+        {
+            if (text == "")
+                continue;
+            player.Click(field);
+            InputFeed.Type(text);
+            battle.Step(2);
         }
     }
 
