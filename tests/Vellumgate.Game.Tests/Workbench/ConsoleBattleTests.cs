@@ -104,7 +104,10 @@ public sealed class ConsoleBattleTests : IDisposable
         Assert.Contains(PauseFlag.LevelFinish, LevelManager.Instance.PausedFor);
 
         // Nor can the pause menu, whose restart would play the battle again, be opened over its end.
-        player.Tap(Key.Escape);
+        player.Tap(Key.F1);
+        battle.Step(2);
+        if (UIDriver.CanReach("GamingPanel/Top/RightTop/MenuBtn"))
+            player.Click("GamingPanel/Top/RightTop/MenuBtn");
         battle.Run(1);
         Assert.False(DeskGame.IsOpen(UIViewName.PauseMenu));
     }
