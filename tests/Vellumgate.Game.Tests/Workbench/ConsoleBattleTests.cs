@@ -152,20 +152,14 @@ public sealed class ConsoleBattleTests : IDisposable
         string position
     )
     {
-        battle = Battle.On(
-            Maps.Corridor,
+        Begin(
             new()
             {
-                HasViews = true,
                 Opening = moment == HandMoment.Dealing ? Opening.Entered : Opening.Prepared,
                 Deck = [.. Enumerable.Repeat(Spike, 20)],
             }
         );
-        player = new(battle.Host);
-        GMManager.Instance.isReady = true;
-        GameDataTool.SetGM(true);
-        player.Tap(Key.F1);
-        battle.Step(2);
+        OpenConsole();
         Fill("Left", "26", "1", "", position);
         if (moment == HandMoment.Dealing)
             battle.RunUntil(() => BattleViews.Panel is { HandViews.Count: > 0 });
@@ -221,16 +215,7 @@ public sealed class ConsoleBattleTests : IDisposable
     public void The_oldest_totem_is_sacrificed_even_while_it_is_being_moved(int totems, bool isMoving)
     {
         const int IceTotem = 53;
-        battle = Battle.On(
-            Maps.Corridor,
-            new()
-            {
-                HasViews = true,
-                Opening = Opening.Prepared,
-                Before = () => GameDataTool.SetCurrentCharacter(2),
-            }
-        );
-        player = new(battle.Host);
+        Begin(new() { Opening = Opening.Prepared, Before = () => GameDataTool.SetCurrentCharacter(2) });
         battle.Run(2);
         battle.ViewWholeField();
         var placed = Enumerable.Range(0, totems).Select(i => battle.Place(IceTotem, 2, 4 + 3 * i)).ToList();
@@ -244,10 +229,7 @@ public sealed class ConsoleBattleTests : IDisposable
             battle.Run(0.3f);
             Assert.Same(placed[0], new TrapEvent.GetOperationTrap().Ask().trap);
         }
-        GMManager.Instance.isReady = true;
-        GameDataTool.SetGM(true);
-        player.Tap(Key.F1);
-        battle.Step(2);
+        OpenConsole();
 
         Press("test");
         battle.Run(0.5f);
@@ -262,22 +244,16 @@ public sealed class ConsoleBattleTests : IDisposable
 
     private void Reach(Moment moment)
     {
-        battle = Battle.On(
-            Maps.Corridor,
+        Begin(
             new()
             {
-                HasViews = true,
                 Opening = moment == Moment.Gliding ? Opening.Entered : Opening.Prepared,
                 Deck = [.. Enumerable.Repeat(Spike, 8)],
                 Before = moment is Moment.Dealt or Moment.Redrawing ? () => GameDataTool.SetReDrawCount(1) : null,
             }
         );
-        player = new(battle.Host);
         before = GameDataTool.GetPlayProgress();
-        GMManager.Instance.isReady = true;
-        GameDataTool.SetGM(true);
-        player.Tap(Key.F1);
-        battle.Step(2);
+        OpenConsole();
         if (moment is Moment.Gliding or Moment.Dealt)
             return;
         battle.Run(2);
@@ -327,6 +303,21 @@ public sealed class ConsoleBattleTests : IDisposable
                 battle.Run(1);
                 break;
         }
+    }
+
+    private void Begin(BattleSetup setup)
+    {
+        battle = Battle.On(Maps.Corridor, setup with { HasViews = true });
+        player = new(battle.Host);
+    }
+
+    /// <summary>As the desk and the command line would have it: the console shown, and unfolded.</summary>
+    private void OpenConsole()
+    {
+        GMManager.Instance.isReady = true;
+        GameDataTool.SetGM(true);
+        player.Tap(Key.F1);
+        battle.Step(2);
     }
 
     /// <summary>Types into an area's fields, from the top, leaving those given no text.</summary>
