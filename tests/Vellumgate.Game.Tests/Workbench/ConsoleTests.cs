@@ -98,6 +98,11 @@ public sealed class ConsoleTests
         Press(game, "test");
         Assert.Contains(CardDealer.Current.Hand, card => card is { ID: 26, CardLv: 1 });
         Assert.DoesNotContain(CardDealer.Current.Hand, card => card == first);
+        // An event opens on the run's map: in a battle its page would turn over the battle, which went on unseen.
+        Fill(game, "Events", "1");
+        Press(game, "进入事件(输入序号）");
+        Assert.False(DeskGame.IsOpen(UIViewName.AdvView));
+        Assert.True(DeskGame.IsOpen(UIViewName.GamingPanel));
 
         Press(game, win);
         game.RunUntil(() => LevelLogic.Current.IsWon == true);
@@ -195,6 +200,7 @@ public sealed class ConsoleTests
     [InlineData("以上述种子刷新游戏(开局界面使用)", NodeType.Enemy)]
     [InlineData("到下一章", NodeType.Shop)]
     [InlineData("到下一章", NodeType.Enemy)]
+    [InlineData("通关查看 临时", NodeType.Shop)]
     public void A_run_begun_anew_on_a_page_or_in_a_battle_passes_no_node_of_its_map_when_that_is_left(
         string button,
         NodeType place
@@ -212,15 +218,21 @@ public sealed class ConsoleTests
         Fill(game, "Right", "", "", "42");
 
         Press(game, button);
-        if (place == NodeType.Shop)
-            game.Player.Tap(Key.Escape);
+        if (button == "通关查看 临时")
+            // The run is over, and the desk tells how; the page goes with the book.
+            game.RunUntil(() => DeskGame.IsOpen(UIViewName.GameSettlementPanel));
         else
         {
-            LevelLogic.Current.OnGameOver(isWin: true);
-            game.WaitFor(UIViewName.LevelPassRewardPanel);
-            UIManager.Instance.CloseView(UIViewName.LevelPassRewardPanel);
+            if (place == NodeType.Shop)
+                game.Player.Tap(Key.Escape);
+            else
+            {
+                LevelLogic.Current.OnGameOver(isWin: true);
+                game.WaitFor(UIViewName.LevelPassRewardPanel);
+                UIManager.Instance.CloseView(UIViewName.LevelPassRewardPanel);
+            }
+            game.RunUntil(() => !LevelManager.Instance.IsInGame && DeskGame.IsOpen(UIViewName.AdventurePage));
         }
-        game.RunUntil(() => !LevelManager.Instance.IsInGame && DeskGame.IsOpen(UIViewName.AdventurePage));
         game.Run(3);
 
         Assert.Empty(GameDataTool.GetPassedNode());

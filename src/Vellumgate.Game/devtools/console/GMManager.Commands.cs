@@ -10,6 +10,13 @@ public sealed partial class GMManager
     /// </summary>
     private static LevelLogic? Level => LevelManager.Instance.Logic is { State.IsOver: false } level ? level : null;
 
+    /// <summary>Not in a battle: the event's page would turn over it, and the battle would go on unseen.</summary>
+    private static void OpenEvent(int id)
+    {
+        if (!LevelManager.Instance.IsInGame)
+            AdvManager.Instance.LoadDBGAVGView(id, null);
+    }
+
     private static void RedrawRunMap()
     {
         if (UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage) is not AdventurePage page)

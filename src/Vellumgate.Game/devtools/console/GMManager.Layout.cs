@@ -27,7 +27,7 @@ public sealed partial class GMManager
         {
             Overlay.Space(WideGap);
             levelID = Overlay.TextField(levelID);
-            Command("进入事件(输入序号）", levelID, id => AdvManager.Instance.LoadDBGAVGView(id, null));
+            Command("进入事件(输入序号）", levelID, OpenEvent);
             isForceEnterNode = Overlay.Toggle(isForceEnterNode, "强制点击成功进入节点");
             Overlay.Space(WideGap);
         }
