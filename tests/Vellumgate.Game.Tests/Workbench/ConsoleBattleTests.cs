@@ -125,6 +125,9 @@ public sealed class ConsoleBattleTests : IDisposable
 
         /// <summary>The hand holds as many cards as it shows.</summary>
         Full,
+
+        /// <summary>The opening redraw is on offer, and its first card is then chosen.</summary>
+        Redrawing,
     }
 
     public static TheoryData<HandMoment, string, string> HandChanges()
@@ -157,12 +160,15 @@ public sealed class ConsoleBattleTests : IDisposable
             {
                 Opening = moment == HandMoment.Dealing ? Opening.Entered : Opening.Prepared,
                 Deck = [.. Enumerable.Repeat(Spike, 20)],
+                Before = moment == HandMoment.Redrawing ? () => GameDataTool.SetReDrawCount(1) : null,
             }
         );
         OpenConsole();
         Fill("Left", "26", "1", "", position);
         if (moment == HandMoment.Dealing)
             battle.RunUntil(() => BattleViews.Panel is { HandViews.Count: > 0 });
+        else if (moment == HandMoment.Redrawing)
+            battle.RunUntil(() => DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
         else
         {
             battle.Run(2);
@@ -190,8 +196,18 @@ public sealed class ConsoleBattleTests : IDisposable
             battle.Run(1);
         }
 
+        var cards = battle
+            .Dealer.GetCardPile([CardPileType.drawPile, CardPileType.discardPile, CardPileType.usePile])
+            .Count;
+        var replaced = battle.Hand.ElementAtOrDefault(int.TryParse(position, out var at) ? at : -1);
         Press(button);
         battle.Run(2);
+        if (moment == HandMoment.Redrawing)
+        {
+            player.Click(UIDriver.Find(UIViewName.CardLibrarySelectView).GetInChildren<SelectCardItemView>()!);
+            player.Click($"{UIViewName.CardLibrarySelectView}/ConfirmBtn");
+            battle.Run(2);
+        }
         // A trap whose card is still in the hand is laid.
         if (UIDriver.IsShown("Root/Button-Confirm"))
         {
@@ -206,6 +222,11 @@ public sealed class ConsoleBattleTests : IDisposable
         Assert.All(views, view => Assert.Equal(1, view.Get<CanvasGroup>()!.Alpha));
         Assert.True(battle.Logic.canOperationCard);
         Assert.Null(new TrapEvent.GetOperationTrap().Ask().trap);
+        // A card changed for another is gone from every pile, and only a card added is one more.
+        var piles = battle.Dealer.GetCardPile([CardPileType.drawPile, CardPileType.discardPile, CardPileType.usePile]);
+        if (replaced is not null && button == "变化卡牌测试（局内）")
+            Assert.DoesNotContain(replaced, piles);
+        Assert.Equal(cards + (button == "添加卡牌到手牌中（仅局内生效）" ? 1 : 0), piles.Count);
     }
 
     [Theory]
