@@ -50,9 +50,10 @@ public sealed partial class LevelManager
         Logic?.OnResume();
     }
 
+    /// <summary>Not over the spoils: a restart from there would skip them, or play a settled battle again.</summary>
     public void OpenEscPanel()
     {
-        if (isSetting)
+        if (isSetting || Logic is { IsSettled: true })
             return;
         Pause(PauseFlag.Default);
         isSetting = true;

@@ -64,7 +64,12 @@ public sealed partial class GameDataTool
 
     public static int GetDifficultyLevel() => Meta.CurrentDifficultyLevel;
 
-    public static void SetDifficultyLevel(int level) => Meta.CurrentDifficultyLevel = level;
+    /// <summary>A level below 0 is refused: no difficulty has one, and a save holding it would be judged damaged.</summary>
+    public static void SetDifficultyLevel(int level)
+    {
+        if (level >= 0)
+            Meta.CurrentDifficultyLevel = level;
+    }
 
     public static bool IsDifficultyMode() => GetDifficultyLevel() > 0;
 

@@ -20,6 +20,8 @@ public sealed partial class PlayerProgressHelper
     /// <summary>False when a loop goes straight on; true when the caller must leave the battle's flow.</summary>
     public bool GameAdventureOver(bool isWin)
     {
+        // The save holds the next run from here on.
+        ForgetCurrentNode();
         GameAdventureOverRecord(isWin);
         isRunOver = true;
         if (!isWin)

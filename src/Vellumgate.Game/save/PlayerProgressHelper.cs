@@ -177,9 +177,16 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
         return false;
     }
 
+    /// <summary>
+    /// For a run or chapter begun anew while a node is being visited: a page that is still open, or a battle that is
+    /// still going on, belongs to the map that was left, and leaving it must not pass a node of the new one.
+    /// </summary>
+    public void ForgetCurrentNode() => (CurrentMapNodeIndex, IsPassCurrentNode) = (GameDataTool.NoNode, false);
+
     /// <summary>The developer console's way to the next chapter.</summary>
     public void EnterNewChapterPure()
     {
+        ForgetCurrentNode();
         RandomUtility.SetNextChapterMapState();
         if (!GameDataTool.ToNextChapter(++Chapter))
         {

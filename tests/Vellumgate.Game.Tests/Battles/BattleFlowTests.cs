@@ -213,6 +213,49 @@ public class BattleFlowTests
         Assert.True(walker.Transform.Position.X < Battle.TileAt(0, 3).CraftPos.X);
     }
 
+    /// <summary>The ends that may meet in one battle, one after the other, and whether it was won.</summary>
+    public static TheoryData<string, bool> Meetings() =>
+        new()
+        {
+            { "settle settle", true },
+            { "finish settle", true },
+            { "finish fall", true },
+            { "settle fall", true },
+            { "lose settle", false },
+            { "lose fall", false },
+            { "lose finish", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Meetings))]
+    public void A_battle_is_settled_once_whichever_of_its_ends_meet(string ends, bool isWon)
+    {
+        using var battle = Battle.On(Maps.Corridor);
+        var before = GameDataTool.GetPlayProgress();
+        var wins = 0;
+        Bus.On<LevelLogicEvent.LevelWin>(() => wins++);
+
+        foreach (var end in ends.Split(' '))
+        {
+            Action ending = end switch
+            {
+                "settle" => () => battle.Logic.OnGameOver(isWin: true),
+                "finish" => () => battle.Logic.LevelEnd(isBossDead: false),
+                "fall" => () => battle.Logic.LevelEnd(isBossDead: true),
+                _ => battle.Logic.OnGameFailed,
+            };
+            ending();
+            battle.Run(0.5f);
+        }
+        battle.Run(5);
+
+        var after = GameDataTool.GetPlayProgress();
+        Assert.Equal(isWon, battle.Logic.IsWon);
+        Assert.Equal(before.MeetBattleCount + 1, after.MeetBattleCount);
+        Assert.Equal(before.PassBattleCount + (isWon ? 1 : 0), after.PassBattleCount);
+        Assert.True(wins <= 1, $"{wins} wins");
+    }
+
     [Fact]
     public void The_death_of_the_boss_wins_with_rounds_still_to_come()
     {

@@ -195,6 +195,22 @@ public class BossTests
     }
 
     [Fact]
+    public void A_battle_settled_during_the_bosss_last_scene_is_settled_once()
+    {
+        using var battle = Meadow(Tree);
+        var boss = (BossBasicController)battle.Enemies[0];
+        battle.Logic.OnBossDead(boss, battle.Logic.GetBossConfig()!);
+        battle.RunUntil(() => World.Find("DeathShot") is not null, seconds: 2);
+
+        // As the developer console's stage clear does.
+        battle.Logic.OnGameOver(isWin: true);
+        battle.Run(10);
+
+        Assert.Equal((true, 2), (battle.Logic.IsWon, GameDataTool.GetCurrentChapter()));
+        Assert.Equal(1, GameDataTool.GetPlayProgress().PassBattleCount);
+    }
+
+    [Fact]
     public void A_boss_that_is_the_last_one_left_cuts_its_rest_short()
     {
         using var battle = Battle.On("GBoss/GrassBoss1", new() { Boss = Tree, Waves = ["", "", "", "", "", ""] });

@@ -493,6 +493,20 @@ public sealed partial class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_button_opens_no_pause_menu_over_the_spoils_whose_start_over_would_skip_them()
+    {
+        Click("StartBtn");
+        battle.Logic.LevelEnd(isBossDead: false);
+        battle.RunUntil(() => DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        battle.Run(1);
+
+        Click("GamingPanel/Top/RightTop/MenuBtn");
+
+        Assert.False(DeskGame.IsOpen(UIViewName.PauseMenu));
+        Assert.True(UIDriver.CanReach("LevelPassRewardPanel/Root"));
+    }
+
+    [Fact]
     public void The_battles_keys_wait_while_a_box_lies_over_it()
     {
         MessageBox.Ask("Confirm", () => { });

@@ -98,9 +98,145 @@ public sealed class ConsoleTests
         Press(game, "test");
         Assert.Contains(CardDealer.Current.Hand, card => card is { ID: 26, CardLv: 1 });
         Assert.DoesNotContain(CardDealer.Current.Hand, card => card == first);
+        // An event opens on the run's map: in a battle its page would turn over the battle, which went on unseen.
+        Fill(game, "Events", "1");
+        Press(game, "进入事件(输入序号）");
+        Assert.False(DeskGame.IsOpen(UIViewName.AdvView));
+        Assert.True(DeskGame.IsOpen(UIViewName.GamingPanel));
 
         Press(game, win);
         game.RunUntil(() => LevelLogic.Current.IsWon == true);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>The commands that read the fields, with the fields they read.</summary>
+    private static readonly string[] NumberCommands =
+    [
+        "进入事件(输入序号）",
+        "增加金币",
+        "增加血量",
+        "增加恶魔眼球",
+        "添加卡牌到牌组中",
+        "为卡组中第x张卡牌添加ID为y的词条",
+        "添加恶魔牌",
+        "以上述种子刷新游戏(开局界面使用)",
+        "获得宝藏",
+        "移除宝藏",
+        "修改当前难度",
+        "解锁难度",
+    ];
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("x")]
+    [InlineData("1.5")]
+    [InlineData("99999999999")]
+    public void A_field_that_holds_no_whole_number_leaves_everything_as_it_was(string text)
+    {
+        using var game = OpenConsole();
+        Fill(game, "Events", text);
+        Fill(game, "Left", text, text, text, text, text);
+        Fill(game, "Right", "", "Nib", text, text, text, text);
+        var before = Snapshot();
+
+        foreach (var button in NumberCommands)
+            Press(game, button);
+
+        Assert.Equal(before, Snapshot());
+        Assert.False(DeskGame.IsOpen(UIViewName.AdvView));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Positions_off_the_deck_and_ids_that_name_nothing_leave_the_save_whole()
+    {
+        using var game = OpenConsole();
+        var deck = GameDataTool.GetOwnedCards().Count;
+        Fill(game, "Events", "99999");
+        Fill(game, "Left", "99999", "0", "", $"{deck}", "17");
+        var before = Snapshot();
+        foreach (
+            var button in NumberCommands.Where(button =>
+                button is not ("进入事件(输入序号）" or "以上述种子刷新游戏(开局界面使用)")
+            )
+        )
+            Press(game, button);
+        Assert.Equal(before, Snapshot());
+
+        Fill(game, "Left", "", "", "", "", "99999");
+        Fill(game, "Right", "", "", "", "99999", "-1", "-1");
+        foreach (var button in NumberCommands)
+            Press(game, button);
+        GameDataTool.Save();
+
+        var check = new SaveCheck();
+        GameDataTool.Data.CheckValues(check);
+        Assert.False(check.IsBroken, check.Reason);
+        Assert.Empty(game.Errors);
+    }
+
+    private static string Snapshot() =>
+        string.Join(
+            " ",
+            GameDataTool.GetCoin(),
+            GameDataTool.GetDBGCurrHp(),
+            GameDataTool.GetDemonCurrency(),
+            GameDataTool.GetSeed(),
+            GameDataTool.GetDifficultyLevel(),
+            GameDataTool.GetUnlockMaxDifficultyLevel(),
+            GameDataTool.GetAllSpecialCard().Count,
+            string.Join(
+                ",",
+                GameDataTool.GetOwnedCards().Select(card => $"{card.ID}:{card.CardLv}:{string.Join("+", card.Affixes)}")
+            ),
+            string.Join(",", Enumerable.Range(1, 200).Where(GameDataTool.HasTreasure))
+        );
+
+    /// <summary>The node being visited belongs to the run or chapter that was left, as with the pause menu's new game.</summary>
+    [Theory]
+    [InlineData("DBG重置进度", NodeType.Shop)]
+    [InlineData("DBG重置进度", NodeType.Enemy)]
+    [InlineData("以上述种子刷新游戏(开局界面使用)", NodeType.Shop)]
+    [InlineData("以上述种子刷新游戏(开局界面使用)", NodeType.Enemy)]
+    [InlineData("到下一章", NodeType.Shop)]
+    [InlineData("到下一章", NodeType.Enemy)]
+    [InlineData("通关查看 临时", NodeType.Shop)]
+    public void A_run_begun_anew_on_a_page_or_in_a_battle_passes_no_node_of_its_map_when_that_is_left(
+        string button,
+        NodeType place
+    )
+    {
+        using var game = new Run.RunGame();
+        GameDataTool.SetGM(true);
+        game.Enter(place);
+        if (place == NodeType.Shop)
+            game.WaitFor(UIViewName.DBGShopView);
+        else
+            game.RunUntil(() => LevelManager.Instance.Logic is { State.IsPrepare: true } && !BookShow.IsTurning);
+        game.Player.Tap(Key.F1);
+        game.Step(2);
+        Fill(game, "Right", "", "", "42");
+
+        Press(game, button);
+        if (button == "通关查看 临时")
+            // The run is over, and the desk tells how; the page goes with the book.
+            game.RunUntil(() => DeskGame.IsOpen(UIViewName.GameSettlementPanel));
+        else
+        {
+            if (place == NodeType.Shop)
+                game.Player.Tap(Key.Escape);
+            else
+            {
+                LevelLogic.Current.OnGameOver(isWin: true);
+                game.WaitFor(UIViewName.LevelPassRewardPanel);
+                UIManager.Instance.CloseView(UIViewName.LevelPassRewardPanel);
+            }
+            game.RunUntil(() => !LevelManager.Instance.IsInGame && DeskGame.IsOpen(UIViewName.AdventurePage));
+        }
+        game.Run(3);
+
+        Assert.Empty(GameDataTool.GetPassedNode());
+        Assert.Equal(0, GameDataTool.GetPlayProgress().PassNodeCountCurrentChapter);
         Assert.Empty(game.Errors);
     }
 

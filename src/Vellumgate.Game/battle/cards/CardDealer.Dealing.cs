@@ -101,8 +101,10 @@ public sealed partial class CardDealer
         return drawn;
     }
 
+    /// <summary>A card offered that has left the hand meanwhile, or been changed for another, is not exchanged.</summary>
     private void Exchange(List<CardBase> chosen)
     {
+        chosen = chosen.FindAll(m_usePile.Contains);
         RemoveCardsFromUse(chosen);
         AddCardToDiscardPile(chosen);
         CardLogic.CardsDispose(GetDrawCards(chosen.Count), CardDisposeType.AddToUse);

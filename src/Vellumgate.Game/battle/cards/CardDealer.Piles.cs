@@ -110,6 +110,10 @@ public sealed partial class CardDealer
         if (index < 0 || index >= m_usePile.Count)
             return;
         var oldCard = m_usePile[index];
+        // A card whose trap is being laid, or that takes aim, goes back into the hand first: what is laid or aimed at
+        // would otherwise be paid for by a card that is no longer there, and its successor would stay hidden.
+        if (BattleViews.Panel?.FindCardView(oldCard) is { IsInPlay: true })
+            BattleViews.CloseTrapViews();
         m_usePile[index] = newCard;
         newCard.OnGameStart();
         BattleViews.Panel?.FindCardView(oldCard)?.ChangeCard(newCard);

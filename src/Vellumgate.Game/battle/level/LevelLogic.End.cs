@@ -13,6 +13,9 @@ public sealed partial class LevelLogic
     /// <summary>Whether the battle was won; unset until it has been settled.</summary>
     public bool? IsWon { get; private set; }
 
+    /// <summary>A battle is settled once, however many ways to its end meet.</summary>
+    public bool IsSettled => IsWon is not null;
+
     private static PlayerProgressHelper Progress => PlayerProgressHelper.Instance;
 
     public void OnGameFailed()
@@ -31,11 +34,14 @@ public sealed partial class LevelLogic
     /// <summary>The win: a slow look at the last kill, on real time, and then the settlement.</summary>
     public void LevelEnd(bool isBossDead)
     {
-        if (!isBossDead && _playState.IsOver)
+        if (IsSettled || (!isBossDead && _playState.IsOver))
             return;
+        // A boss that falls while the win is on its way only cuts the wait short: the win is told once.
+        var isWinTold = _playState.IsPreOver;
         _playState = PlayState.PreOver;
         LetGoOfTheField();
-        Bus.Send<LevelLogicEvent.LevelWin>();
+        if (!isWinTold)
+            Bus.Send<LevelLogicEvent.LevelWin>();
         Audio.StopAllAudio();
         ClearIntroBgmTimer();
 
@@ -74,9 +80,13 @@ public sealed partial class LevelLogic
     /// A trap being placed is given up, and the buttons over a placed one close. Before the slow look at the last kill,
     /// which the end of a placement would otherwise speed up again. An aim at a trap or a wall is broken off, or letting
     /// go of it would still play its card; a lifted card sinks back, and the banner of a round that is not coming goes.
+    /// A choice of cards is dropped unanswered, as the battle takes no more cards, and the pause menu closes, whose
+    /// restart would play a settled battle again.
     /// </summary>
     private void LetGoOfTheField()
     {
+        UIManager.Instance.AbandonCardChoice();
+        UIManager.Instance.CloseView(UIViewName.PauseMenu);
         SetTrapPlaceEnable(false);
         SetTrapControlEnable(false);
         UIManager.Instance.CloseView(UIViewName.SelectTrapView);
@@ -159,13 +169,17 @@ public sealed partial class LevelLogic
 
     public void OnGameOver(bool isWin)
     {
+        if (IsSettled)
+            return;
+        IsWon = isWin;
         _playState = PlayState.PreOver;
+        // What the script had still to do, a deal or the opening redraw, would come over the settlement.
+        _logicCoroutine?.Stop();
         // Already done when the battle ended on the field; the console's stage clear comes here straight.
         LetGoOfTheField();
         DBGTutorialManager.Instance.OnBattleOver();
         // Its hand would show through the spoils, and through the cards offered there.
         Bus.Send<UIEvent.HideGamingPanelBottom>();
-        IsWon = isWin;
         Progress.AddMeetBattleNodeCount(Kind);
         if (_isUseChickenTalent)
             TalentSystem.Instance.SetTalentUseInfo_Int(TalentItem.C1_StartChicken);

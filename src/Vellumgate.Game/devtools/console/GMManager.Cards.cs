@@ -80,10 +80,10 @@ public sealed partial class GMManager
 
     private void ChangeHandCard()
     {
-        if (!LevelManager.Instance.IsInGame)
+        if (Level is not { } level)
             return;
         CardType[] types = [CardType.Trap, CardType.AdditionalPower, CardType.Skill];
         if (GameDataTool.GetCardFromUnlockCards(1, [1, 2, 3], types) is [var card, ..])
-            CardDealer.Current.ChangeUseCard(int.TryParse(cardIndex, out var position) ? position : 0, card);
+            level.CardDealer.ChangeUseCard(int.TryParse(cardIndex, out var position) ? position : 0, card);
     }
 }

@@ -4,7 +4,18 @@ public sealed partial class GMManager
 {
     private const int LastGivenTreasure = 100;
 
-    private static LevelLogic? Level => LevelManager.Instance.Logic;
+    /// <summary>
+    /// The battle, from its deal up to its end. Neither the glide in nor a battle that is won or lost is running: the
+    /// battle's buttons do nothing then, as a finished battle is settled once.
+    /// </summary>
+    private static LevelLogic? Level => LevelManager.Instance.Logic is { State.IsOver: false } level ? level : null;
+
+    /// <summary>Not in a battle: the event's page would turn over it, and the battle would go on unseen.</summary>
+    private static void OpenEvent(int id)
+    {
+        if (!LevelManager.Instance.IsInGame)
+            AdvManager.Instance.LoadDBGAVGView(id, null);
+    }
 
     private static void RedrawRunMap()
     {
@@ -25,13 +36,19 @@ public sealed partial class GMManager
 
     private static void StartOver(int runSeed)
     {
-        GameDataTool.InitProgress(runSeed);
+        ResetProgress(runSeed);
         PlayerProgressHelper.Instance.ToResetAdventure = true;
+    }
+
+    private static void ResetProgress(int runSeed = GameDataTool.ClockSeed)
+    {
+        GameDataTool.InitProgress(runSeed);
+        PlayerProgressHelper.Instance.ForgetCurrentNode();
     }
 
     private static void SacrificeOldestTotem()
     {
-        if (LevelManager.Instance.IsInGame)
+        if (Level is not null)
             TrapManager.Instance.SacrificeTotem(1);
     }
 

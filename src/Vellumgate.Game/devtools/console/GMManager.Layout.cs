@@ -27,7 +27,7 @@ public sealed partial class GMManager
         {
             Overlay.Space(WideGap);
             levelID = Overlay.TextField(levelID);
-            Command("进入事件(输入序号）", levelID, id => AdvManager.Instance.LoadDBGAVGView(id, null));
+            Command("进入事件(输入序号）", levelID, OpenEvent);
             isForceEnterNode = Overlay.Toggle(isForceEnterNode, "强制点击成功进入节点");
             Overlay.Space(WideGap);
         }
@@ -82,7 +82,7 @@ public sealed partial class GMManager
         Overlay.Space(SmallGap);
         Command("刷新本章地图", RedrawRunMap);
         Command("到下一章", SkipChapter);
-        Command("DBG重置进度", () => GameDataTool.InitProgress());
+        Command("DBG重置进度", () => ResetProgress());
     }
 
     private void DrawCards()

@@ -55,6 +55,10 @@ public abstract class ATotem : TrapBase
 
     public void SacrificeDestroyTotem(float delay, Action? callback)
     {
+        // A crumbling totem is worked no more: a move under way is given up, and it crumbles where it stood.
+        forbidenOperation = true;
+        if (new TrapEvent.GetOperationTrap().Ask().trap == this)
+            UIManager.Instance.CloseView(UIViewName.TrapControl);
         totemAnimator.SetSacrifice();
         TrapManager.Instance.SetTotemRecord(TotemRecordType.TotemSacrifice, 1, SetValueType.Add);
         After(delay, () =>

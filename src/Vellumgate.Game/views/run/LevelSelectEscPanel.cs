@@ -48,8 +48,8 @@ public sealed class LevelSelectEscPanel : BlurBackgroundViewBase<LevelSelectEscP
         Audio.PlayCommonClick();
         PlayerProgressHelper.Instance.ToResetAdventure = true;
         GameDataTool.InitProgress();
-        // A node's page may still be open under the menu, and closing it must not pass a node of the new run.
-        PlayerProgressHelper.Instance.CurrentMapNodeIndex = GameDataTool.NoNode;
+        // A node's page may still be open under the menu.
+        PlayerProgressHelper.Instance.ForgetCurrentNode();
         LevelSelectingController.Instance.RestartToLevelSelecting();
     }
 

@@ -11,6 +11,8 @@ public sealed partial class DBGCardInGame
 
     private bool IsAimed => UseType is CardUseType.SelectTrap or CardUseType.SelectDecorativeWall;
 
+    public bool IsInPlay => _isInUsingState;
+
     public bool CanUseByHotKey() => _activeStateRecord && UseType == CardUseType.DragUse;
 
     /// <summary>The pending card skills that playing it now would spend.</summary>
