@@ -3,6 +3,8 @@ namespace Vellumgate.Game.Tests.Views;
 public sealed class AutoplayBattleTests
 {
     private const int CardsInADeck = 12;
+    private const int Broadaxe = 3;
+    private const int IceTotem = 53;
 
     /// <summary>The boss row of the desert's golden giant.</summary>
     private const int GoldenGiant = 21;
@@ -90,20 +92,36 @@ public sealed class AutoplayBattleTests
     /// A fan's wind blows for ever once it has started, so the ice that a totem leaves on it never runs out: the imp in
     /// its wind stays frozen, and nothing hurts it. The player sells the fan, and the imp walks on to the candy. On the
     /// open field the wind crosses two cells of ground before it reaches the imp's way, and a view turned round by so
-    /// many drags of the right button leaves the fan under the top bar, or beyond the screen's edge.
+    /// many drags of the right button leaves the fan under the top bar, or beyond the screen's edge. A broadaxe in the
+    /// wind just before the fan hides all but the top of its cage, and a totem there hides it whole, so that a click
+    /// on it opens the totem's menu first; neither is sold.
     /// </summary>
     [Theory]
-    [InlineData(Maps.Corridor, 1, 2, 0)]
-    [InlineData(Maps.Field, 0, 3, 0)]
-    [InlineData(Maps.Field, 0, 3, 6)]
-    [InlineData(Maps.Field, 0, 3, 8)]
-    public void A_fan_whose_ice_keeps_an_enemy_frozen_unharmed_is_sold(string map, int fanRow, int road, int turns)
+    [InlineData(Maps.Corridor, 1, 2, 0, 0)]
+    [InlineData(Maps.Field, 0, 3, 0, 0)]
+    [InlineData(Maps.Field, 0, 3, 6, 0)]
+    [InlineData(Maps.Field, 0, 3, 8, 0)]
+    [InlineData(Maps.Field, 0, 3, 0, Broadaxe)]
+    [InlineData(Maps.Field, 0, 3, 0, IceTotem)]
+    public void A_fan_whose_ice_keeps_an_enemy_frozen_unharmed_is_sold(
+        string map,
+        int fanRow,
+        int road,
+        int turns,
+        int before
+    )
     {
         const int Fan = 17;
         const int EnoughToFreeze = 12;
         using var battle = Battle.On(map, new() { HasViews = true });
-        battle.Place(Fan, fanRow, 5, yaw: 180).AddProcessor<IceProcessor>().SetData(EnoughToFreeze);
+        var fan = battle.Place(Fan, fanRow, 5, yaw: 180);
+        fan.AddProcessor<IceProcessor>().SetData(EnoughToFreeze);
+        var standing = before == 0 ? [] : new[] { battle.Place(before, fanRow + 1, 5, yaw: 90) };
         var imp = battle.Spawn(1, road, 3);
+        // The fan's menu was looked at, so a click on the pile brings up the trap before it.
+        UIManager.Instance.OpenView(UIViewName.TrapOperationView, new TrapOperationView.Params([fan]));
+        battle.Run(0.5f);
+        UIManager.Instance.CloseView(UIViewName.TrapOperationView);
         battle.RunUntil(() => imp.Board.FrozenData.FrozenFlag);
         var player = new Autoplayer(battle.Host) { PlaysCards = false };
         TurnTheView(player.Hands, turns);
@@ -113,7 +131,33 @@ public sealed class AutoplayBattleTests
         Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
         Assert.Equal("reached", outcome);
         Assert.Equal(imp.MaxHP, imp.CurrHP);
-        Assert.Empty(battle.Traps);
+        Assert.Equal(standing, battle.Traps);
+    }
+
+    /// <summary>
+    /// An ice floor under a boar that a fan's ice holds takes a few points off it every few seconds, which would take
+    /// minutes to kill it: the battle is held all the same, and the player sells what holds it.
+    /// </summary>
+    [Fact]
+    public void A_fan_is_sold_though_a_trap_chips_at_the_enemy_it_holds()
+    {
+        const int Fan = 17;
+        const int IceFloor = 6;
+        const int Boar = 3;
+        const int EnoughToFreeze = 12;
+        using var battle = Battle.On(Maps.Field, new() { HasViews = true });
+        var fan = battle.Place(Fan, 0, 5, yaw: 180);
+        fan.AddProcessor<IceProcessor>().SetData(EnoughToFreeze);
+        var boar = battle.Spawn(Boar, 3, 3);
+        battle.RunUntil(() => boar.Board.FrozenData.FrozenFlag);
+        battle.Place(IceFloor, 3, 4);
+        var player = new Autoplayer(battle.Host) { PlaysCards = false };
+
+        var outcome = player.PlayUntil(new CandyGoal(battle.Health));
+
+        Assert.True(player.Faults.Count == 0, string.Join(Environment.NewLine, player.Faults));
+        Assert.Equal("reached", outcome);
+        Assert.DoesNotContain(fan, battle.Traps);
     }
 
     /// <summary>

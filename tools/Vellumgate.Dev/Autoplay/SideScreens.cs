@@ -27,10 +27,18 @@ internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView
         var isPausedByPanel = LevelManager.Instance.IsPause && UIDriver.IsShown("PauseBtn/CIcon");
         if (isPausedByPanel && player.TryClick(BattleViews.Panel?.Object.Find("Top/RightTop/PauseBtn")))
             return;
-        var isForSale = BattleScreen.ForSale.Exists() && !LevelManager.Instance.IsPause;
+        var sale =
+            BattleScreen.ForSale is { } found && found.Trap.Exists() && !LevelManager.Instance.IsPause ? found : null;
         BattleScreen.ForSale = null;
-        if (isForSale && Click(player, "Button-Sell"))
+        if (sale is not null && Shown() == sale.Trap && Click(player, "Button-Sell"))
             AwaitClosing(player, ClosingSeconds);
+        // A click on a pile of traps opens one of them, and the next click there the next.
+        else if (sale is { Retries: > 0 } && Shown() != sale.Trap && !UIUtilities.IsPointerOverUIObject(sale.Aim))
+        {
+            BattleScreen.ForSale = sale with { Retries = sale.Retries - 1 };
+            player.Hands.MoveTo(sale.Aim);
+            player.Hands.Tap(Key.MouseLeft);
+        }
         else if (DeskGame.IsOpen(UIViewName.TrapControl))
             player.Hands.Tap(Key.X);
         else if (!LevelManager.Instance.IsPause && Surveyor.Current.BareGround() is { } point)
@@ -42,6 +50,8 @@ internal sealed class TrapMenuScreen() : SideScreen(UIViewName.TrapOperationView
         else
             base.Move(player);
     }
+
+    private TrapBase? Shown() => View.Object.GetInChildren<TrapOperationVM>()?.CurrTrap;
 }
 
 internal sealed class PauseScreen() : SideScreen(UIViewName.PauseMenu);

@@ -20,6 +20,8 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// </summary>
     private const int MostPlaysBeforeStart = 30;
     private const int SpareEnergy = 3;
+
+    /// <summary>As much health as the enemies must lose between them for the battle to be getting on.</summary>
     private const float HealthPerMark = 200;
     private const float PullUp = 330;
     private const string StartButton = "BtnBg/StartBtn";
@@ -39,6 +41,11 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>The traps that shove enemies about or hold them where they are.</summary>
     private const TrapType Holding = TrapType.Displacement | TrapType.Control;
 
+    /// <summary>Where in its box a trap is looked for on the screen, along each axis; the middle first.</summary>
+    private static readonly float[] BoxShares = [0.5f, 0.15f, 0.85f];
+
+    private static readonly CastHit[] rayHits = new CastHit[16];
+
     // On the precise clock: on the single-precision one, half a second minutes into a run lasted a frame more or less
     // depending on when it began, and so a battle was played otherwise after dialogues that took longer to type.
     private readonly Dictionary<CardBase, int> triedAt = new(ReferenceEqualityComparer.Instance);
@@ -46,7 +53,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     /// <summary>The cells on which each enemy has stood since the progress last changed.</summary>
     private readonly Dictionary<EnemyController, HashSet<Vector2Int>> trodden = new(ReferenceEqualityComparer.Instance);
     private string? troddenSince;
-    private (string Tally, double Since) standstill = ("", 0);
+    private (string Tally, float Health, double Since) standstill = ("", 0, 0);
     private double nextMoveAt;
     private int playsBeforeStart;
 
@@ -59,7 +66,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private static IReadOnlyList<TrapBase> Traps => TrapManager.Instance.GetInGameTraps();
 
     /// <summary>The trap whose menu was opened to sell it, until the menu has been played.</summary>
-    internal static TrapBase? ForSale { get; set; }
+    internal static Sale? ForSale { get; set; }
 
     public override string Progress()
     {
@@ -152,11 +159,14 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
     private bool SellHolder(Autoplayer player)
     {
         var enemies = EnemyGenerator.Instance.EnemyList.Where(enemy => enemy.Exists()).ToList();
-        var tally =
-            $"{Level.Stat.currentRound} {enemies.Count} {enemies.Sum(enemy => enemy.CurrHP)} {Level.Stat.healthy}";
-        // In the battle's own time, which a pause stops.
-        if (tally != standstill.Tally || enemies.Count == 0)
-            standstill = (tally, Clock.PreciseTime);
+        var (tally, health) = (
+            $"{Level.Stat.currentRound} {enemies.Count} {Level.Stat.healthy}",
+            enemies.Sum(enemy => enemy.CurrHP)
+        );
+        // In the battle's own time, which a pause stops. An ice floor under one of those held takes a few points off
+        // it now and then, which is no way through them.
+        if (tally != standstill.Tally || health <= standstill.Health - HealthPerMark || enemies.Count == 0)
+            standstill = (tally, health, Clock.PreciseTime);
         if (Clock.PreciseTime - standstill.Since < StandstillSeconds)
             return false;
         var holders = Traps
@@ -177,7 +187,7 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             return hidden.Trap is not null && BringIntoView(player.Hands, hidden.Trap);
         }
         standstill.Since = Clock.PreciseTime;
-        ForSale = holder.Trap;
+        ForSale = new(holder.Trap, aim, TrapsAt(aim).Count - 1);
         player.Hands.MoveTo(aim);
         player.Hands.Tap(Key.MouseLeft);
         return true;
@@ -215,19 +225,47 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
         return isInReach ? 0 : Vector3.Distance(enemy.Transform.Position, trap.Transform.Position);
     }
 
-    /// <summary>A point on the screen at which a click meets this trap first.</summary>
-    private static Vector2? PointOn(TrapBase trap)
+    /// <summary>
+    /// A point on the screen at which a click meets this trap: clear of the interface if there is one, and among as few
+    /// other traps as may be, as the top of a fan's cage over the broadaxe that stands before it. Its middle is tried
+    /// first, then the rest of its box.
+    /// </summary>
+    private static Vector2? PointOn(TrapBase trap) =>
+        trap
+            .Object.GetAllInChildren<Collider>()
+            .Where(box => box.Object.Layer == Layers.Prop)
+            .SelectMany(box => Across(box.Bounds))
+            .Select(Surveyor.OnScreen)
+            .Where(IsOnScreen)
+            .Select(point => (Point: point, Met: TrapsAt(point)))
+            .Where(seen => seen.Met.Contains(trap))
+            .OrderBy(seen => !IsClear(seen.Point))
+            .ThenBy(seen => seen.Met.Count)
+            .Select(seen => (Vector2?)seen.Point)
+            .FirstOrDefault();
+
+    /// <summary>The middle of a box, and then points all through it.</summary>
+    private static IEnumerable<Vector3> Across(Bounds box)
     {
-        foreach (var box in trap.Object.GetAllInChildren<Collider>().Where(box => box.Object.Layer == Layers.Prop))
-        {
-            var point = Surveyor.OnScreen(box.Bounds.Center);
-            if (
-                Cast.Ray(Surveyor.RayAt(point), out var hit, mask: 1 << Layers.Prop)
-                && hit.Collider.GetInParent<TrapBase>() == trap
-            )
-                return point;
-        }
-        return null;
+        foreach (var x in BoxShares)
+        foreach (var y in BoxShares)
+        foreach (var z in BoxShares)
+            yield return box.Min + box.Size * new Vector3(x, y, z);
+    }
+
+    /// <summary>The traps that a click here opens the menu of, one at each click, in an order of the game's own.</summary>
+    private static List<TrapBase> TrapsAt(Vector2 point)
+    {
+        var count = Cast.RayAll(Surveyor.RayAt(point), rayHits, mask: 1 << Layers.Prop);
+        return
+        [
+            .. rayHits
+                .Take(count)
+                .Select(hit => hit.Collider.GetInParent<TrapBase>())
+                .OfType<TrapBase>()
+                .Where(trap => !trap.forbidenOperation)
+                .Distinct(),
+        ];
     }
 
     private static bool IsTrap(DBGCardInGame view) => view.UseType == CardUseType.CreateTrap;
@@ -333,6 +371,9 @@ internal sealed class BattleScreen() : ScreenPlayer(UIViewName.GamingPanel)
             hands.Click(Seal);
     }
 }
+
+/// <summary>A trap to be sold, the point at which it was clicked, and how many more clicks there may bring up its menu.</summary>
+internal sealed record Sale(TrapBase Trap, Vector2 Aim, int Retries);
 
 /// <summary>Turns the trap in hand to its best facing and confirms. One that did not come by a drag is first given a place.</summary>
 internal sealed class PlacementScreen() : ScreenPlayer(UIViewName.TrapControl)
