@@ -4,23 +4,33 @@ namespace Vellumgate.Dev;
 
 /// <summary>
 /// Sends one registration, the game's own JSON request, to a server of your choosing, and tells how it ended. No menu
-/// of the game sends one, so this is how an operator tries an address, a key or a server in trouble.
+/// of the game sends one, so this is how an operator tries an address, a key or a server in trouble. With
+/// <c>--trouble</c> it sends the game's bug report instead, to a server of its own on 127.0.0.1 that misbehaves in
+/// each way of <see cref="Trouble"/>; with <c>--serve</c> it only keeps such a server up, for the game's window to
+/// report to.
 /// </summary>
 internal sealed class ServerCommand : ICommand
 {
-    public string Usage => "server [--crypto] [--timeout S] URL";
+    /// <summary>No server is kept up longer.</summary>
+    private const int LongestServeSeconds = 600;
+
+    public string Usage =>
+        "server [--crypto] [--timeout S] URL | server --trouble KIND|all | server --serve KIND [--port N] [--seconds S]";
 
     public int Run(Arguments arguments)
     {
+        if (arguments.Value("--serve") is { } served)
+            return Serve(Parse(served), arguments.Value("--port", 0), arguments.Value("--seconds", 120));
+        if (arguments.Value("--trouble") is { } troubles)
+        {
+            arguments.Rest();
+            return Report(troubles == "all" ? Enum.GetValues<Trouble>() : [Parse(troubles)]);
+        }
         var isCrypto = arguments.Flag("--crypto");
         var timeout = arguments.Value("--timeout", 3);
         if (arguments.Rest() is not [var url])
             throw new UsageException("name one address");
-        using var game = new HeadlessGame();
-        AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
-        CfgManager.Instance.Init().GetAwaiter().GetResult();
-        GameDataTool.InitBasicData();
-        GameDataTool.InitGameData();
+        using var game = Start();
         CfgManager
             .GetTable<GlobalSettingTable>()
             .AddRecord(GlobalSetting.Current with { ServerRequestTimeout = timeout });
@@ -34,8 +44,7 @@ internal sealed class ServerCommand : ICommand
         var sent = ServerManager.Instance.Register(PlayerInfo.Instance.PlayerID);
         try
         {
-            game.RunUntil(() => sent.IsCompleted || SpinWait.SpinUntil(() => sent.IsCompleted, 1), seconds: 1e6f);
-            var code = sent.GetAwaiter().GetResult();
+            var code = Await(game, sent);
             Console.WriteLine($"answer={code} ({(code == ServerError.SUCCESS ? "success" : "failure")})");
         }
         catch (Exception e)
@@ -46,5 +55,71 @@ internal sealed class ServerCommand : ICommand
             Console.WriteLine($"log: {line.Message.ReplaceLineEndings(" ")}");
         Console.WriteLine($"seconds={clock.Elapsed.TotalSeconds:0.0}");
         return 0;
+    }
+
+    /// <summary>
+    /// One bug report to each server, and one line for each: whether it arrived, how long it took, what reached the
+    /// server and what reached the one that its redirects name, how much answer the client took, and the longest line
+    /// that it left in the log.
+    /// </summary>
+    private static int Report(IEnumerable<Trouble> troubles)
+    {
+        foreach (var trouble in troubles)
+        {
+            using var game = Start();
+            _ = BugReporter.Instance;
+            ServerManager.Instance.Init();
+            using var elsewhere = new TroubledServer(Trouble.None);
+            using var server = new TroubledServer(trouble, elsewhere: elsewhere.Address);
+            server.TakeReports();
+            var clock = Stopwatch.StartNew();
+            var (arrived, _) = Await(game, BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false));
+            server.Dispose();
+            Console.WriteLine(
+                $"{trouble, -12} {(arrived ? "arrived" : "failed"), -8} seconds={clock.Elapsed.TotalSeconds:0.0} "
+                    + $"requests={server.Requests.Count} elsewhere={elsewhere.Requests.Count} "
+                    + $"answer_bytes={server.BytesAnswered} longest_log_line={game.Lines.Max(line => line.Message.Length)}"
+            );
+        }
+        return 0;
+    }
+
+    private static int Serve(Trouble trouble, int port, int seconds)
+    {
+        using var server = new TroubledServer(trouble, port);
+        Console.WriteLine($"{trouble} at {server.Address} for {Math.Min(seconds, LongestServeSeconds)} s");
+        var clock = Stopwatch.StartNew();
+        var told = 0;
+        while (clock.Elapsed.TotalSeconds < Math.Min(seconds, LongestServeSeconds))
+        {
+            Thread.Sleep(250);
+            foreach (var request in server.Requests.Skip(told))
+                Console.WriteLine(
+                    $"{clock.Elapsed.TotalSeconds, 6:0.0} s  {request.Method} {request.Path} {request.BodyBytes} bytes"
+                );
+            told = server.Requests.Count;
+        }
+        return 0;
+    }
+
+    private static Trouble Parse(string name) =>
+        Enum.TryParse<Trouble>(name, ignoreCase: true, out var trouble)
+            ? trouble
+            : throw new UsageException($"no trouble '{name}': {string.Join(", ", Enum.GetNames<Trouble>())}");
+
+    private static HeadlessGame Start()
+    {
+        var game = new HeadlessGame();
+        AssetsManager.Instance.GetAsset<CfgTableRegistry>(nameof(CfgTableRegistry));
+        CfgManager.Instance.Init().GetAwaiter().GetResult();
+        GameDataTool.InitBasicData();
+        GameDataTool.InitGameData();
+        return game;
+    }
+
+    private static T Await<T>(HeadlessGame game, Task<T> task)
+    {
+        game.RunUntil(() => task.IsCompleted || SpinWait.SpinUntil(() => task.IsCompleted, 1), seconds: 1e6f);
+        return task.GetAwaiter().GetResult();
     }
 }

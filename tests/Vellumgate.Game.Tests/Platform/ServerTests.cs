@@ -160,37 +160,6 @@ public sealed class ServerTests : SaveScene
             sendToken
         );
 
-    /// <summary>An interrupted report leaves its copies behind; these are left by no report, and must not stop the next.</summary>
-    [Theory]
-    [InlineData("a file where its folder goes")]
-    [InlineData("a leftover of 3 GB")]
-    public void A_report_packs_its_log_and_the_save_whatever_stands_where_it_packs_them(string left)
-    {
-        var upload = Path.Combine(Folder, "Upload");
-        if (left.StartsWith("a file"))
-            File.WriteAllText(upload, "in the way");
-        else
-        {
-            using var leftover = File.Create(Path.Combine(Directory.CreateDirectory(upload).FullName, "leftover.bin"));
-            leftover.SetLength(3L << 30);
-        }
-
-        var (log, save) = BugReporter.Instance.Pack();
-
-        Assert.Equal(["CopiedLog.log"], EntriesOf(log));
-        Assert.Equal(["CopiedSave.sav"], EntriesOf(save));
-        if (left.StartsWith("a file"))
-            Assert.Equal("in the way", File.ReadAllText(Directory.GetFiles(Folder, "Upload.damaged-*").Single()));
-        else
-            Assert.Equal(3L << 30, new FileInfo(Path.Combine(upload, "leftover.bin")).Length);
-    }
-
-    private static string[] EntriesOf(byte[]? zipped)
-    {
-        using var zip = new ZipArchive(new MemoryStream(Assert.IsType<byte[]>(zipped)));
-        return [.. zip.Entries.Select(entry => entry.FullName)];
-    }
-
     private static byte[] Unzipped(string form, string partName, string entry)
     {
         var part = form.Split("\r\n" + form[..form.IndexOf('\r')]).Single(p => p.Contains($"name=\"{partName}\""));

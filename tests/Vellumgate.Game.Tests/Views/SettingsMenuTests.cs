@@ -89,6 +89,38 @@ public sealed class SettingsMenuTests
         Assert.False(DeskGame.IsOpen(UIViewName.BugReportPanel));
     }
 
+    [Fact]
+    public void A_report_that_is_never_answered_can_be_left_ends_in_a_failure_and_another_can_follow()
+    {
+        using var server = new TroubledServer(Trouble.Silence);
+        using var game = DeskGame.AtMenu();
+        server.TakeReports();
+        ServerManager.Instance.FormTimeout = TimeSpan.FromSeconds(2);
+        var message = () => UIDriver.Find("Background/Text (TMP)").Require<Label>().Text;
+        game.Click("BugReportBtn");
+        game.Player.Type("Description/InputField (TMP)", "The imp ate my sweets");
+        game.Click("SubmitButton");
+        game.Run(1);
+        Assert.StartsWith(Texts.Of("BugReport_Sending"), message());
+
+        game.Click("BugReportPanel/CloseButton");
+        Assert.False(DeskGame.IsOpen(UIViewName.BugReportPanel));
+        game.Click("BugReportBtn");
+        game.RunUntil(() => UIDriver.CanReach("Background/CloseButton") || Spin(), seconds: 600);
+        Assert.Equal(Texts.Of("BugReport_Failed", ""), message());
+
+        game.Click("Background/CloseButton");
+        game.Run(10);
+        game.Player.Type("Description/InputField (TMP)", "Still no sweets");
+        game.Click("SubmitButton");
+        game.RunUntil(() => server.Requests.Count == 2 || Spin(), seconds: 600);
+        Assert.StartsWith(Texts.Of("BugReport_Sending"), message());
+        game.RunUntil(() => UIDriver.CanReach("Background/CloseButton") || Spin(), seconds: 600);
+
+        // Real time for the server's thread to take the request.
+        static bool Spin() => SpinWait.SpinUntil(() => false, 1);
+    }
+
     private static DeskGame OpenSettings(string dataFolder = "")
     {
         var game = DeskGame.AtMenu(dataFolder);

@@ -7,12 +7,23 @@ namespace Pinemoor.Server;
 /// <summary>Keeps the log in memory, and sends it with the save and the player's words when they ask.</summary>
 public sealed class BugReporter : TMonoSingleton<BugReporter>
 {
+    /// <summary>
+    /// The most of the log that is kept, in characters: hours of play, and the newest lines are those that tell of the
+    /// trouble. Older lines are dropped.
+    /// </summary>
+    public const int LogLimit = 1 << 22;
+
     private const float reportCooldown = 10f;
     private const int ScreenshotQuality = 75;
     private const string Unknown = "Unknown";
-    private const string UploadFolder = "Upload";
+    private const string LogEntry = "CopiedLog.log";
+    private const string SaveEntry = "CopiedSave.sav";
 
     private readonly StringBuilder logStrBuilder = new();
+    private (string Place, string Name)[] places = [];
+
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
 
     public bool CanSendReport { get; private set; } = true;
 
@@ -55,8 +66,8 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     }
 
     /// <summary>
-    /// The log and the save, each zipped, as a report carries them. A part that could not be packed is null, but for a
-    /// save that could not be zipped, which goes as it is.
+    /// The log and the save, each zipped alone, as a report carries them. A part that could not be packed is null.
+    /// They are zipped in memory: nothing that stands in the data folder, nor a link there, has a say in what goes.
     /// </summary>
     public (byte[]? Log, byte[]? Save) Pack()
     {
@@ -65,11 +76,10 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
         try
         {
             log = Zipped(
-                "CopiedLog.log",
+                LogEntry,
                 [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(logStrBuilder.ToString())]
             );
-            save = GameDataTool.GetDataBytes();
-            save = Zipped("CopiedSave.sav", save);
+            save = GameDataTool.GetDataBytes() is { Length: > 0 } bytes ? Zipped(SaveEntry, bytes) : null;
         }
         catch (Exception e)
         {
@@ -112,53 +122,56 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     protected override void Created()
     {
         base.Created();
+        places = [.. Places()];
         Log.Written += Capture;
+    }
+
+    /// <summary>The places to hide, each with its separator, the innermost first.</summary>
+    private static IEnumerable<(string Place, string Name)> Places()
+    {
+        var separator = Path.DirectorySeparatorChar;
+        if (Application.DataFolder is { Length: > 0 } data)
+            yield return (Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)) + separator, $"<data>{separator}");
+        var home = Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        if (Path.GetDirectoryName(home) is { Length: > 0 })
+            yield return (home + separator, $"~{separator}");
     }
 
     protected override void Destroyed() => Log.Written -= Capture;
 
-    /// <summary>
-    /// Zips the upload folder with this file in it, so what an interrupted report left there goes along. A leftover
-    /// larger than any file that the game writes is no copy of a report's, and is left out unread, as is one that
-    /// cannot be opened.
-    /// </summary>
     private static byte[] Zipped(string fileName, byte[] content)
     {
-        var folder = DataArchiveManager.MakeFolder(Path.Combine(Application.DataFolder, UploadFolder));
-        var file = Path.Combine(folder, fileName);
-        File.WriteAllBytes(file, content);
         using var zip = new MemoryStream();
         using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var entry in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
-            {
-                var name = Path.GetRelativePath(folder, entry).Replace(Path.DirectorySeparatorChar, '/');
-                if (entry == file)
-                    archive.CreateEntryFromFile(entry, name, CompressionLevel.Fastest);
-                else if (SafeFile.IsTooLarge(entry))
-                    Log.Warning($"[BugReporter] '{entry}' is too large to go with a report, and is left out");
-                else
-                    AddLeftover(archive, entry, name);
-            }
-        }
-        File.Delete(file);
+        using (var entry = archive.CreateEntry(fileName, CompressionLevel.Fastest).Open())
+            entry.Write(content);
         return zip.ToArray();
     }
 
-    private static void AddLeftover(ZipArchive archive, string path, string name)
+    private void Capture(LogLine line)
     {
-        try
-        {
-            archive.CreateEntryFromFile(path, name, CompressionLevel.Fastest);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[BugReporter] '{path}' cannot be read, and is left out: {e.Message}");
-        }
+        logStrBuilder.Append(Unnamed(line.Message)).Append('\n').Append(Unnamed(line.StackTrace)).Append('\n');
+        if (logStrBuilder.Length > LogLimit)
+            DropOldest();
     }
 
-    private void Capture(LogLine line) =>
-        logStrBuilder.Append(line.Message).Append('\n').Append(line.StackTrace).Append('\n');
+    /// <summary>
+    /// A path names the data folder as "&lt;data&gt;", and any other place in the player's home from "~": both often
+    /// hold the player's name, which a report has no need of.
+    /// </summary>
+    private string Unnamed(string text)
+    {
+        foreach (var (place, name) in places)
+            text = text.Replace(place, name, PathComparison);
+        return text;
+    }
+
+    /// <summary>Keeps the newest three quarters of the log, from the start of a line, so that the cost is spread.</summary>
+    private void DropOldest()
+    {
+        var kept = logStrBuilder.ToString(logStrBuilder.Length - LogLimit * 3 / 4, LogLimit * 3 / 4);
+        logStrBuilder.Clear().Append(kept, kept.IndexOf('\n') + 1, kept.Length - kept.IndexOf('\n') - 1);
+    }
 
     private IEnumerator CoolDown()
     {

@@ -1,10 +1,24 @@
+using System.Net;
 using System.Text;
 
 namespace Pinemoor.Server;
 
+// Only the server that the table names hears from us: a redirect is a failure, never followed, for it would take the
+// request's body and its token elsewhere. Only a 2xx answer counts, and it is read only as far as it is used.
 public sealed partial class ServerManager
 {
-    private static readonly Lazy<HttpClient> Http = new(() => new() { Timeout = Timeout.InfiniteTimeSpan });
+    /// <summary>The longest answer that is read to be parsed: no reply of the server's comes near it.</summary>
+    private const int LongestReply = 1 << 20;
+
+    /// <summary>What of a failure's text goes into the log, which goes with the next bug report.</summary>
+    private const int LoggedText = 1 << 10;
+
+    private static readonly Lazy<HttpClient> Http = new(() =>
+        new(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        }
+    );
 
     private async Task<(bool, TRespond)> SendJson<TRequest, TRespond>(
         string method,
@@ -21,8 +35,14 @@ public sealed partial class ServerManager
         if (IsOffline)
             return default;
         var body = Encoding.UTF8.GetBytes(FillRequestContent(request, isCrypto));
-        var call = new Call(typeof(TRequest).Name, method, url, sendToken, TimeSpan.FromSeconds(m_timeoutTime), () =>
-            Typed(body, "application/json")
+        var call = new Call(
+            typeof(TRequest).Name,
+            method,
+            url,
+            sendToken,
+            needRespond,
+            TimeSpan.FromSeconds(m_timeoutTime),
+            () => Typed(body, "application/json")
         );
         var (error, reply) = await Try(call, retry, retry);
         if (error is null)
@@ -42,7 +62,7 @@ public sealed partial class ServerManager
     {
         if (IsOffline || GetUrl<TRequest>() is not { Length: > 0 } url)
             return default;
-        var call = new Call(typeof(TRequest).Name, "POST", url, SendsToken: true, Timeout.InfiniteTimeSpan, () =>
+        var call = new Call(typeof(TRequest).Name, "POST", url, SendsToken: true, needRespond, FormTimeout, () =>
             Form(parts())
         );
         var (error, reply) = await Try(call, retry, attempts);
@@ -61,7 +81,7 @@ public sealed partial class ServerManager
             outcome = await Send(call);
             if (outcome.Error is not null)
                 Log.Error(
-                    $"[{call.Url}]: {call.Name} request is failed. Retry (left: {retry - attempt}).\n error: {outcome.Error}"
+                    $"[{call.Url}]: {call.Name} request is failed. Retry (left: {retry - attempt}).\n error: {Cut(outcome.Error)}"
                 );
         }
         return outcome;
@@ -78,19 +98,48 @@ public sealed partial class ServerManager
             if (call.SendsToken && HasToken)
                 request.Headers.Add("authorization", $"Bearer {m_serverToken}");
             using var deadline = new CancellationTokenSource(call.Timeout);
-            using var response = await Http.Value.SendAsync(request, deadline.Token);
-            var status = (int)response.StatusCode;
-            return (
-                status >= 400 ? $"HTTP {status} {response.ReasonPhrase}" : null,
-                await response.Content.ReadAsStringAsync(deadline.Token)
+            using var response = await Http.Value.SendAsync(
+                request,
+                HttpCompletionOption.ResponseHeadersRead,
+                deadline.Token
             );
+            if (!response.IsSuccessStatusCode)
+                return (
+                    $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}",
+                    Cut(await Read(response, LoggedText + 1, deadline.Token))
+                );
+            if (!call.NeedsReply)
+                return (null, "");
+            var reply = await Read(response, LongestReply + 1, deadline.Token);
+            return reply.Length > LongestReply
+                ? ($"the answer is longer than {LongestReply} bytes", "")
+                : (null, reply);
         }
         catch (Exception e)
-            when (e is HttpRequestException or OperationCanceledException or FormatException or NotSupportedException)
+            when (e
+                    is HttpRequestException
+                        or IOException
+                        or OperationCanceledException
+                        or FormatException
+                        or NotSupportedException
+            )
         {
             return (e.Message, "");
         }
     }
+
+    /// <summary>At most <paramref name="most"/> bytes of the answer, as text.</summary>
+    private static async Task<string> Read(HttpResponseMessage response, int most, CancellationToken token)
+    {
+        await using var stream = await response.Content.ReadAsStreamAsync(token);
+        var bytes = new byte[most];
+        var length = 0;
+        for (int read; length < most && (read = await stream.ReadAsync(bytes.AsMemory(length), token)) > 0; )
+            length += read;
+        return Encoding.UTF8.GetString(bytes, 0, length);
+    }
+
+    private static string Cut(string text) => text.Length <= LoggedText ? text : $"{text[..LoggedText]}…";
 
     private static MultipartFormDataContent Form(List<FormPart> parts)
     {
@@ -113,11 +162,12 @@ public sealed partial class ServerManager
         string Method,
         string Url,
         bool SendsToken,
+        bool NeedsReply,
         TimeSpan Timeout,
         Func<HttpContent> Content
     )
     {
         public string GivenUp(string error) =>
-            $"[{Url}]: {Name} request is failed. Please check network.\n error: {error}";
+            $"[{Url}]: {Name} request is failed. Please check network.\n error: {Cut(error)}";
     }
 }

@@ -12,6 +12,8 @@ public sealed partial class ServerManager : TMonoSingleton<ServerManager>
     private int m_timeoutTime = 3;
 
     public bool IsOffline { get; set; }
+
+    internal TimeSpan FormTimeout { get; set; } = TimeSpan.FromSeconds(30);
     public bool IsLogin { get; private set; }
     public bool HasToken => m_serverToken is not null;
 

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text;
+using Vellumgate.Game.Tests.Save;
+
+namespace Vellumgate.Game.Tests.Platform;
+
+/// <summary>A bug report against a server of our own that misbehaves, and on a data folder with odd things in it.</summary>
+public sealed class BugReportTests : SaveScene
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
+
+    private readonly List<TroubledServer> servers = [];
+
+    public BugReportTests()
+    {
+        _ = BugReporter.Instance;
+        GameDataTool.InitGameData();
+        ServerManager.Instance.Init();
+        ServerManager.Instance.FormTimeout = Deadline;
+    }
+
+    public override void Dispose()
+    {
+        servers.ForEach(server => server.Dispose());
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Trouble.None, true)]
+    [InlineData(Trouble.Silence, false)]
+    [InlineData(Trouble.Trickle, false)]
+    [InlineData(Trouble.MovedNowhere, false)]
+    [InlineData(Trouble.NotModified, false)]
+    [InlineData(Trouble.FoundElsewhere, false)]
+    [InlineData(Trouble.SentElsewhere, false)]
+    [InlineData(Trouble.RedirectLoop, false)]
+    [InlineData(Trouble.LongError, false)]
+    public void A_report_arrives_only_on_a_plain_yes_goes_only_to_its_own_address_and_never_waits_long(
+        Trouble trouble,
+        bool arrives
+    )
+    {
+        var elsewhere = Serve(Trouble.None);
+        var server = Serve(trouble, elsewhere.Address);
+        server.TakeReports();
+        var clock = Stopwatch.StartNew();
+
+        var (success, _) = Await(BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false));
+
+        Assert.Equal(arrives, success);
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, Deadline + TimeSpan.FromSeconds(3));
+        Assert.Single(server.Requests);
+        Assert.Empty(elsewhere.Requests);
+        // What the server said goes into the log only in part, for the log goes with the next report.
+        Assert.All(game.Errors, line => Assert.InRange(line.Message.Length, 0, 4096));
+    }
+
+    [Fact]
+    public void An_answer_is_not_read_beyond_what_is_needed()
+    {
+        var server = Serve(Trouble.Endless);
+        server.TakeReports();
+
+        Assert.True(Await(BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false)).Success);
+
+        server.Dispose();
+        Assert.InRange(server.BytesAnswered, 0, TroubledServer.EndlessBytes / 4);
+    }
+
+    [Fact]
+    public void The_player_can_write_another_report_once_one_has_failed()
+    {
+        var server = Serve(Trouble.Silence);
+        server.TakeReports();
+
+        Assert.False(Await(BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false)).Success);
+        game.Run(10.1f);
+        Assert.False(Await(BugReporter.Instance.SendReport("Again", "Still stuck.", "", "", false, false)).Success);
+
+        Assert.Equal(2, server.Requests.Count);
+    }
+
+    /// <summary>What was left in the reporter's folder, by an interrupted report or by anyone else.</summary>
+    [Theory]
+    [InlineData("a file where its folder goes")]
+    [InlineData("a leftover of 3 GB")]
+    [InlineData("a leftover")]
+    [InlineData("a link to a file outside")]
+    [InlineData("its log file linked outside")]
+    [InlineData("its save file linked outside")]
+    [InlineData("its folder linked outside")]
+    [InlineData("a folder named as its log")]
+    public void A_report_carries_its_own_log_and_save_and_touches_nothing_else(string left)
+    {
+        var outside = Directory.CreateTempSubdirectory("vellumgate-outside-").FullName;
+        try
+        {
+            var secrets = new[] { "CopiedLog.log", "CopiedSave.sav", "secret.txt" }.ToDictionary(
+                name => Path.Combine(outside, name),
+                name => $"the player's own {name}"
+            );
+            foreach (var (path, text) in secrets)
+                File.WriteAllText(path, text);
+            var upload = Path.Combine(Folder, "Upload");
+            var inUpload = (string name) => Path.Combine(Directory.CreateDirectory(upload).FullName, name);
+            switch (left)
+            {
+                case "a file where its folder goes":
+                    File.WriteAllText(upload, "in the way");
+                    break;
+                case "a leftover of 3 GB":
+                    using (var leftover = File.Create(inUpload("leftover.bin")))
+                        leftover.SetLength(3L << 30);
+                    break;
+                case "a leftover":
+                    File.WriteAllText(inUpload("leftover.bin"), "left behind");
+                    break;
+                case "a link to a file outside":
+                    File.CreateSymbolicLink(inUpload("secret.txt"), Path.Combine(outside, "secret.txt"));
+                    break;
+                case "its log file linked outside":
+                    File.CreateSymbolicLink(inUpload("CopiedLog.log"), Path.Combine(outside, "CopiedLog.log"));
+                    break;
+                case "its save file linked outside":
+                    File.CreateSymbolicLink(inUpload("CopiedSave.sav"), Path.Combine(outside, "CopiedSave.sav"));
+                    break;
+                case "its folder linked outside":
+                    Directory.CreateSymbolicLink(upload, outside);
+                    break;
+                default:
+                    Directory.CreateDirectory(inUpload("CopiedLog.log"));
+                    break;
+            }
+            var before = Listing(upload);
+            Log.Warning("something odd");
+
+            var (log, save) = BugReporter.Instance.Pack();
+
+            Assert.Equal(["CopiedLog.log"], EntriesOf(log));
+            Assert.Contains("something odd", Encoding.Unicode.GetString(Unzipped(log, "CopiedLog.log")));
+            Assert.Equal(["CopiedSave.sav"], EntriesOf(save));
+            Assert.NotNull(Archive.Peek<GameData>(Unzipped(save, "CopiedSave.sav")));
+            foreach (var (path, text) in secrets)
+                Assert.Equal(text, File.ReadAllText(path));
+            Assert.Equal(before, Listing(upload));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_log_that_goes_with_a_report_keeps_the_newest_lines_and_names_no_home()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var line = new string('x', 1 << 16);
+        for (var written = 0; written < 2 * BugReporter.LogLimit; written += line.Length)
+            Log.Info(line);
+        Log.Warning($"'{Path.Combine(Folder, "local", "GameData.sav")}' could not be kept aside");
+        Log.Warning($"'{Path.Combine(home, "elsewhere")}' is odd");
+        Log.Warning("the newest line");
+
+        var text = Encoding.Unicode.GetString(Unzipped(BugReporter.Instance.Pack().Log, "CopiedLog.log"));
+
+        Assert.InRange(text.Length, 0, BugReporter.LogLimit + 1);
+        Assert.EndsWith("the newest line\n\n", text);
+        Assert.Contains($"'{Path.Combine("<data>", "local", "GameData.sav")}' could not be kept aside", text);
+        Assert.Contains($"'{Path.Combine("~", "elsewhere")}' is odd", text);
+        Assert.DoesNotContain(home, text);
+    }
+
+    private TroubledServer Serve(Trouble trouble, string? elsewhere = null)
+    {
+        var server = new TroubledServer(trouble, elsewhere: elsewhere);
+        servers.Add(server);
+        return server;
+    }
+
+    /// <summary>What stands in a folder, and what each file holds; a link is listed by where it leads.</summary>
+    private static string Listing(string folder)
+    {
+        if (!Path.Exists(folder))
+            return "";
+        if (File.Exists(folder) && new FileInfo(folder).LinkTarget is null)
+            return File.ReadAllText(folder);
+        return string.Join(
+            '\n',
+            Directory
+                .EnumerateFileSystemEntries(folder)
+                .Order()
+                .Select(entry => new FileInfo(entry) is { LinkTarget: { } target } ? $"{entry} -> {target}" : entry)
+                .Select(entry =>
+                    File.Exists(entry) && new FileInfo(entry).Length < 1024 ? entry + File.ReadAllText(entry) : entry
+                )
+        );
+    }
+
+    private static string[] EntriesOf(byte[]? zipped)
+    {
+        using var zip = new ZipArchive(new MemoryStream(Assert.IsType<byte[]>(zipped)));
+        return [.. zip.Entries.Select(entry => entry.FullName)];
+    }
+
+    private static byte[] Unzipped(byte[]? zipped, string entry)
+    {
+        using var zip = new ZipArchive(new MemoryStream(Assert.IsType<byte[]>(zipped)));
+        using var copy = new MemoryStream();
+        zip.GetEntry(entry)!.Open().CopyTo(copy);
+        return copy.ToArray();
+    }
+}

@@ -1,0 +1,217 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Vellumgate.Dev;
+
+/// <summary>One way in which a game server lets its client down; the server answers every request so.</summary>
+public enum Trouble
+{
+    /// <summary>None at all: 200 at once.</summary>
+    None,
+
+    /// <summary>Reads the request and never answers.</summary>
+    Silence,
+
+    /// <summary>A whole 200, sent one byte a second.</summary>
+    Trickle,
+
+    /// <summary>301 without an address to go to.</summary>
+    MovedNowhere,
+
+    NotModified,
+
+    /// <summary>302 to another server, which a client would visit without the body.</summary>
+    FoundElsewhere,
+
+    /// <summary>307 to another server, which asks for the whole body to be posted there.</summary>
+    SentElsewhere,
+
+    /// <summary>307 to itself, every time.</summary>
+    RedirectLoop,
+
+    /// <summary>200 without a length, and bytes until the client hangs up.</summary>
+    Endless,
+
+    /// <summary>500 with an error text of many megabytes.</summary>
+    LongError,
+}
+
+/// <param name="BodyBytes">The length of the body that came with it.</param>
+public sealed record Received(string Method, string Path, int BodyBytes);
+
+/// <summary>
+/// A game server on 127.0.0.1 that misbehaves in one way, to try the game's client against. Every answer is bounded in
+/// time and in bytes, so that a client which waits for ever or reads without end is seen, and nothing hangs on it.
+/// </summary>
+public sealed class TroubledServer : IDisposable
+{
+    public const int LongErrorBytes = 16 << 20;
+    public const long EndlessBytes = 128L << 20;
+
+    /// <summary>No connection is held longer, whatever the client does.</summary>
+    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(90);
+
+    private const int LongestHead = 64 << 10;
+    private const int LongestBody = 64 << 20;
+    private const int ChunkBytes = 64 << 10;
+
+    private readonly Trouble trouble;
+    private readonly string? elsewhere;
+    private readonly TcpListener listener;
+    private readonly CancellationTokenSource stop = new();
+    private readonly ConcurrentQueue<Received> received = [];
+    private long answered;
+
+    /// <param name="elsewhere">Where the redirects to another server point; without it, at a port that is closed.</param>
+    public TroubledServer(Trouble trouble, int port = 0, string? elsewhere = null)
+    {
+        this.trouble = trouble;
+        this.elsewhere = elsewhere;
+        listener = new(IPAddress.Loopback, port);
+        listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+
+    public IReadOnlyCollection<Received> Requests => received;
+
+    /// <summary>The bytes of answer that the client took, or that the sockets held for it.</summary>
+    public long BytesAnswered => Interlocked.Read(ref answered);
+
+    /// <summary>Points the game's bug reports here.</summary>
+    public void TakeReports()
+    {
+        var routes = CfgManager.GetTable<ServerConfigTable>();
+        routes.AddRecord(new ServerConfig("Root", Address, "", "", false));
+        routes.AddRecord(new ServerConfig(nameof(BugReportRequest), "report", "POST", "Root", false));
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+
+    private async Task Serve()
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var client = await listener.AcceptTcpClientAsync(stop.Token);
+                _ = Task.Run(() => Answer(client));
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // Stopped.
+        }
+    }
+
+    private async Task Answer(TcpClient client)
+    {
+        using var connection = client;
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+        deadline.CancelAfter(Longest);
+        var stream = client.GetStream();
+        try
+        {
+            var path = await Read(stream, deadline.Token);
+            await (
+                trouble switch
+                {
+                    Trouble.None => Send(stream, "200 OK", "ok", deadline.Token),
+                    Trouble.Silence => Task.Delay(Timeout.Infinite, deadline.Token),
+                    Trouble.Trickle => Trickle(stream, deadline.Token),
+                    Trouble.MovedNowhere => Send(stream, "301 Moved Permanently", "", deadline.Token),
+                    Trouble.NotModified => Send(stream, "304 Not Modified", null, deadline.Token),
+                    Trouble.FoundElsewhere => Redirect(stream, "302 Found", Elsewhere + path, deadline.Token),
+                    Trouble.SentElsewhere => Redirect(
+                        stream,
+                        "307 Temporary Redirect",
+                        Elsewhere + path,
+                        deadline.Token
+                    ),
+                    Trouble.RedirectLoop => Redirect(stream, "307 Temporary Redirect", Address + path, deadline.Token),
+                    Trouble.Endless => Endless(stream, deadline.Token),
+                    _ => Send(stream, "500 Internal Server Error", new string('e', LongErrorBytes), deadline.Token),
+                }
+            );
+        }
+        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException)
+        {
+            // The client hung up, or took too long.
+        }
+    }
+
+    private string Elsewhere => elsewhere ?? "http://127.0.0.1:9/";
+
+    /// <summary>Reads one request and answers its path, without the leading slash.</summary>
+    private async Task<string> Read(NetworkStream stream, CancellationToken token)
+    {
+        var head = new List<byte>();
+        var one = new byte[1];
+        while (!(head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n'))
+        {
+            if (head.Count > LongestHead || await stream.ReadAsync(one, token) == 0)
+                throw new IOException("the request ended in its head");
+            head.Add(one[0]);
+        }
+        var lines = Encoding.Latin1.GetString([.. head]).Split("\r\n");
+        var length = lines
+            .Select(line => line.Split(':', 2))
+            .Where(pair =>
+                pair.Length == 2 && pair[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase)
+            )
+            .Select(pair => int.Parse(pair[1].Trim()))
+            .FirstOrDefault();
+        var body = new byte[Math.Min(length, LongestBody)];
+        await stream.ReadExactlyAsync(body, token);
+        var request = lines[0].Split(' ');
+        received.Enqueue(new(request[0], request[1], body.Length));
+        return request[1].TrimStart('/');
+    }
+
+    /// <param name="body">Null for an answer that has none.</param>
+    private Task Send(NetworkStream stream, string status, string? body, CancellationToken token) =>
+        Write(
+            stream,
+            $"HTTP/1.1 {status}\r\n{(body is null ? "" : $"Content-Length: {body.Length}\r\n")}Connection: close\r\n\r\n{body}",
+            token
+        );
+
+    private Task Redirect(NetworkStream stream, string status, string to, CancellationToken token) =>
+        Write(stream, $"HTTP/1.1 {status}\r\nLocation: {to}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", token);
+
+    private async Task Trickle(NetworkStream stream, CancellationToken token)
+    {
+        foreach (var letter in Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n"))
+        {
+            await stream.WriteAsync(new[] { letter }, token);
+            Interlocked.Increment(ref answered);
+            await Task.Delay(TimeSpan.FromSeconds(1), token);
+        }
+    }
+
+    private async Task Endless(NetworkStream stream, CancellationToken token)
+    {
+        await Write(stream, "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n", token);
+        var chunk = new byte[ChunkBytes];
+        Array.Fill(chunk, (byte)'x');
+        for (long sent = 0; sent < EndlessBytes; sent += chunk.Length)
+        {
+            await stream.WriteAsync(chunk, token);
+            Interlocked.Add(ref answered, chunk.Length);
+        }
+    }
+
+    private async Task Write(NetworkStream stream, string text, CancellationToken token)
+    {
+        var bytes = Encoding.Latin1.GetBytes(text);
+        await stream.WriteAsync(bytes, token);
+        Interlocked.Add(ref answered, bytes.Length);
+    }
+}
