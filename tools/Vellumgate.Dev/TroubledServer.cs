@@ -211,7 +211,11 @@ public sealed class TroubledServer : IDisposable
     private async Task Write(NetworkStream stream, string text, CancellationToken token)
     {
         var bytes = Encoding.Latin1.GetBytes(text);
-        await stream.WriteAsync(bytes, token);
-        Interlocked.Add(ref answered, bytes.Length);
+        for (var at = 0; at < bytes.Length; at += ChunkBytes)
+        {
+            var chunk = bytes.AsMemory(at, Math.Min(ChunkBytes, bytes.Length - at));
+            await stream.WriteAsync(chunk, token);
+            Interlocked.Add(ref answered, chunk.Length);
+        }
     }
 }

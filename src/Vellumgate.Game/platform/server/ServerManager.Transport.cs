@@ -89,6 +89,7 @@ public sealed partial class ServerManager
 
     private async Task<(string? Error, string Reply)> Send(Call call)
     {
+        using var deadline = new CancellationTokenSource(call.Timeout);
         try
         {
             using var request = new HttpRequestMessage(new HttpMethod(call.Method), new Uri(call.Url))
@@ -97,7 +98,6 @@ public sealed partial class ServerManager
             };
             if (call.SendsToken && HasToken)
                 request.Headers.Add("authorization", $"Bearer {m_serverToken}");
-            using var deadline = new CancellationTokenSource(call.Timeout);
             using var response = await Http.Value.SendAsync(
                 request,
                 HttpCompletionOption.ResponseHeadersRead,
@@ -114,6 +114,10 @@ public sealed partial class ServerManager
             return reply.Length > LongestReply
                 ? ($"the answer is longer than {LongestReply} bytes", "")
                 : (null, reply);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            return ($"no whole answer within {call.Timeout.TotalSeconds:0} s", "");
         }
         catch (Exception e)
             when (e
