@@ -78,7 +78,8 @@ internal sealed class ServerCommand : ICommand
             Console.WriteLine(
                 $"{trouble, -12} {(arrived ? "arrived" : "failed"), -8} seconds={clock.Elapsed.TotalSeconds:0.0} "
                     + $"requests={server.Requests.Count} elsewhere={elsewhere.Requests.Count} "
-                    + $"answer_bytes={server.BytesAnswered} longest_log_line={game.Lines.Max(line => line.Message.Length)}"
+                    + $"answer_bytes={server.BytesAnswered} longest_log_line={game.Lines.Max(line => line.Message.Length)} "
+                    + $"next_log_zip_bytes={BugReporter.Instance.Pack().Log?.Length}"
             );
         }
         return 0;

@@ -99,11 +99,18 @@ public sealed class ServerTests : SaveScene
     [InlineData("refusal")]
     [InlineData("silence")]
     [InlineData("500")]
+    [InlineData("a reply of 2 MB")]
     public void A_server_in_trouble_gives_a_failure_after_every_attempt(string trouble)
     {
         Tables.Put<GlobalSettingTable>(GlobalSetting.Current with { ServerRequestTimeout = 1 });
         Server.Init();
-        answer = _ => (500, trouble == "silence" ? null : "");
+        answer = _ =>
+            trouble switch
+            {
+                "silence" => (500, null),
+                "a reply of 2 MB" => (200, new string('{', 2 << 20)),
+                _ => (500, ""),
+            };
         if (trouble == "refusal")
             listener.Stop();
 

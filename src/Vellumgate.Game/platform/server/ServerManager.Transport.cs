@@ -104,16 +104,14 @@ public sealed partial class ServerManager
                 deadline.Token
             );
             if (!response.IsSuccessStatusCode)
-                return (
-                    $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}",
-                    Cut(await Read(response, LoggedText + 1, deadline.Token))
-                );
+            {
+                var (said, isWhole) = await Read(response, LoggedText, deadline.Token);
+                return ($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", isWhole ? said : $"{said}…");
+            }
             if (!call.NeedsReply)
                 return (null, "");
-            var reply = await Read(response, LongestReply + 1, deadline.Token);
-            return reply.Length > LongestReply
-                ? ($"the answer is longer than {LongestReply} bytes", "")
-                : (null, reply);
+            var (reply, isAll) = await Read(response, LongestReply, deadline.Token);
+            return isAll ? (null, reply) : ($"the answer is longer than {LongestReply} bytes", "");
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
@@ -132,15 +130,19 @@ public sealed partial class ServerManager
         }
     }
 
-    /// <summary>At most <paramref name="most"/> bytes of the answer, as text.</summary>
-    private static async Task<string> Read(HttpResponseMessage response, int most, CancellationToken token)
+    /// <summary>At most <paramref name="most"/> bytes of the answer, as text, and whether that was all of it.</summary>
+    private static async Task<(string Text, bool IsWhole)> Read(
+        HttpResponseMessage response,
+        int most,
+        CancellationToken token
+    )
     {
         await using var stream = await response.Content.ReadAsStreamAsync(token);
-        var bytes = new byte[most];
+        var bytes = new byte[most + 1];
         var length = 0;
-        for (int read; length < most && (read = await stream.ReadAsync(bytes.AsMemory(length), token)) > 0; )
+        for (int read; length < bytes.Length && (read = await stream.ReadAsync(bytes.AsMemory(length), token)) > 0; )
             length += read;
-        return Encoding.UTF8.GetString(bytes, 0, length);
+        return (Encoding.UTF8.GetString(bytes, 0, Math.Min(length, most)), length <= most);
     }
 
     private static string Cut(string text) => text.Length <= LoggedText ? text : $"{text[..LoggedText]}…";
