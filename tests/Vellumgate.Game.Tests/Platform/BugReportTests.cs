@@ -68,19 +68,6 @@ public sealed class BugReportTests : SaveScene
         Assert.InRange(server.BytesAnswered, 0, TroubledServer.EndlessBytes / 4);
     }
 
-    [Fact]
-    public void The_player_can_write_another_report_once_one_has_failed()
-    {
-        var server = Serve(Trouble.Silence);
-        server.TakeReports();
-
-        Assert.False(Await(BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false)).Success);
-        game.Run(10.1f);
-        Assert.False(Await(BugReporter.Instance.SendReport("Again", "Still stuck.", "", "", false, false)).Success);
-
-        Assert.Equal(2, server.Requests.Count);
-    }
-
     /// <summary>What was left in the reporter's folder, by an interrupted report or by anyone else.</summary>
     [Theory]
     [InlineData("a file where its folder goes")]

@@ -100,6 +100,7 @@ public sealed class SettingsMenuTests
         game.Click("BugReportBtn");
         game.Player.Type("Description/InputField (TMP)", "The imp ate my sweets");
         game.Click("SubmitButton");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         game.Run(1);
         Assert.StartsWith(Texts.Of("BugReport_Sending"), message());
 
@@ -108,6 +109,7 @@ public sealed class SettingsMenuTests
         game.Click("BugReportBtn");
         game.RunUntil(() => UIDriver.CanReach("Background/CloseButton") || Spin(), seconds: 600);
         Assert.Equal(Texts.Of("BugReport_Failed", ""), message());
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
 
         game.Click("Background/CloseButton");
         game.Run(10);

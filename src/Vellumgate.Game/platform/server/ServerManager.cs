@@ -13,6 +13,7 @@ public sealed partial class ServerManager : TMonoSingleton<ServerManager>
 
     public bool IsOffline { get; set; }
 
+    /// <summary>How long a form may take, its answer included, before it counts as failed.</summary>
     internal TimeSpan FormTimeout { get; set; } = TimeSpan.FromSeconds(30);
     public bool IsLogin { get; private set; }
     public bool HasToken => m_serverToken is not null;
