@@ -59,8 +59,8 @@ internal sealed class ServerCommand : ICommand
 
     /// <summary>
     /// One bug report to each server, and one line for each: whether it arrived, how long it took, what reached the
-    /// server and what reached the one that its redirects name, how much answer the client took, and the longest line
-    /// that it left in the log.
+    /// server and what reached the one that its redirects name, how much answer the client took, the longest line that
+    /// it left in the log, the size of the next report's log and the memory held after it.
     /// </summary>
     private static int Report(IEnumerable<Trouble> troubles)
     {
@@ -79,7 +79,8 @@ internal sealed class ServerCommand : ICommand
                 $"{trouble, -12} {(arrived ? "arrived" : "failed"), -8} seconds={clock.Elapsed.TotalSeconds:0.0} "
                     + $"requests={server.Requests.Count} elsewhere={elsewhere.Requests.Count} "
                     + $"answer_bytes={server.BytesAnswered} longest_log_line={game.Lines.Max(line => line.Message.Length)} "
-                    + $"next_log_zip_bytes={BugReporter.Instance.Pack().Log?.Length}"
+                    + $"next_log_zip_bytes={BugReporter.Instance.Pack().Log?.Length} "
+                    + $"heap_mb={GC.GetTotalMemory(forceFullCollection: true) >> 20}"
             );
         }
         return 0;

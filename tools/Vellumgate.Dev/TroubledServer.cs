@@ -136,8 +136,8 @@ public sealed class TroubledServer : IDisposable
                         deadline.Token
                     ),
                     Trouble.RedirectLoop => Redirect(stream, "307 Temporary Redirect", Address + path, deadline.Token),
-                    Trouble.Endless => Endless(stream, deadline.Token),
-                    _ => Send(stream, "500 Internal Server Error", new string('e', LongErrorBytes), deadline.Token),
+                    Trouble.Endless => Stream(stream, "200 OK", length: null, deadline.Token),
+                    _ => Stream(stream, "500 Internal Server Error", LongErrorBytes, deadline.Token),
                 }
             );
         }
@@ -196,12 +196,14 @@ public sealed class TroubledServer : IDisposable
         }
     }
 
-    private async Task Endless(NetworkStream stream, CancellationToken token)
+    /// <summary>A body of many bytes, made as it goes; without a length, it runs until the client hangs up.</summary>
+    private async Task Stream(NetworkStream stream, string status, long? length, CancellationToken token)
     {
-        await Write(stream, "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n", token);
+        var head = length is null ? "" : $"Content-Length: {length}\r\n";
+        await Write(stream, $"HTTP/1.1 {status}\r\n{head}Connection: close\r\n\r\n", token);
         var chunk = new byte[ChunkBytes];
-        Array.Fill(chunk, (byte)'x');
-        for (long sent = 0; sent < EndlessBytes; sent += chunk.Length)
+        Array.Fill(chunk, (byte)'e');
+        for (long sent = 0; sent < (length ?? EndlessBytes); sent += chunk.Length)
         {
             await stream.WriteAsync(chunk, token);
             Interlocked.Add(ref answered, chunk.Length);
@@ -211,11 +213,7 @@ public sealed class TroubledServer : IDisposable
     private async Task Write(NetworkStream stream, string text, CancellationToken token)
     {
         var bytes = Encoding.Latin1.GetBytes(text);
-        for (var at = 0; at < bytes.Length; at += ChunkBytes)
-        {
-            var chunk = bytes.AsMemory(at, Math.Min(ChunkBytes, bytes.Length - at));
-            await stream.WriteAsync(chunk, token);
-            Interlocked.Add(ref answered, chunk.Length);
-        }
+        await stream.WriteAsync(bytes, token);
+        Interlocked.Add(ref answered, bytes.Length);
     }
 }
