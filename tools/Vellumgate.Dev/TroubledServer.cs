@@ -50,12 +50,15 @@ public sealed class TroubledServer : IDisposable
     public const int LongErrorBytes = 16 << 20;
     public const long EndlessBytes = 128L << 20;
 
-    /// <summary>No connection is held longer, whatever the client does.</summary>
-    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(90);
+    /// <summary>No more connections are taken: a client that follows redirects for ever is stopped here.</summary>
+    private const int MostConnections = 1000;
 
     private const int LongestHead = 64 << 10;
     private const int LongestBody = 64 << 20;
     private const int ChunkBytes = 64 << 10;
+
+    /// <summary>No connection is held longer, whatever the client does.</summary>
+    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(90);
 
     private readonly Trouble trouble;
     private readonly string? elsewhere;
@@ -99,7 +102,7 @@ public sealed class TroubledServer : IDisposable
     {
         try
         {
-            while (!stop.IsCancellationRequested)
+            for (var count = 0; count < MostConnections && !stop.IsCancellationRequested; count++)
             {
                 var client = await listener.AcceptTcpClientAsync(stop.Token);
                 _ = Task.Run(() => Answer(client));
