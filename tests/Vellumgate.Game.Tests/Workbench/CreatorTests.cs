@@ -94,6 +94,71 @@ public sealed class CreatorTests : IDisposable
         }
     }
 
+    /// <summary>Each brush on the least that it stands on, one cell each; the last of each stack is the brush tried.</summary>
+    private static readonly string[][] EveryBrush =
+    [
+        ["Road"],
+        ["Broken road"],
+        ["Footing"],
+        ["Water"],
+        ["Track"],
+        ["Bend"],
+        ["Road", "Trap wall"],
+        ["Road", "Banner wall"],
+        ["Road", "Tall scenery"],
+        ["Road", "Low scenery"],
+        ["Road", "Ice wall"],
+        ["Road", "Virtual wall"],
+        ["Road", "Portal"],
+        ["Track", "Moving wall"],
+        ["Track", "Turning wall"],
+        ["Road", "Spawn"],
+        ["Road", "Goal"],
+        ["Road", "Stage ground"],
+        ["Road", "Stage ground", "Boss stage"],
+        ["Road", "Boss jump"],
+        ["Road", "Trap wall", "High jump"],
+    ];
+
+    [Fact]
+    public void Every_brush_is_read_back_as_it_was_painted()
+    {
+        Assert.Equal(
+            Creator.TileSets.Select(brush => brush.tipName).Order(),
+            EveryBrush.Select(stack => stack[^1]).Order()
+        );
+        game.Fill("MapEdit/X", "5");
+        game.Fill("MapEdit/Y", "5");
+        game.Player.Click("MapEdit/Set");
+        foreach (var (cell, stack) in EveryBrush.Index())
+        {
+            foreach (var brush in stack)
+                game.Paint(brush, cell % 5, cell / 5);
+        }
+        var painted = Cells();
+        var made = Creator.TileSets.ToDictionary(brush => brush.tipName, brush => brush.sceneObj.Name);
+        Assert.Equal(EveryBrush.Select(stack => made[stack[^1]]), painted.Select(cell => cell.Split(' ')[0]));
+
+        game.Fill("Top/MapName", "Brushes");
+        game.Player.Click("Top/Save");
+        game.Load("Brushes");
+
+        Assert.Equal(painted, Cells());
+        Assert.EndsWith(" T_BossJumpPointItemData_(N:0)", painted[^2]);
+        Assert.EndsWith(" T_BossJumpPointItemDataOver_(N:0)", painted[^1]);
+
+        // The top item's object, then the cell's text.
+        static List<string> Cells() =>
+            [
+                .. EveryBrush.Select(
+                    (_, cell) =>
+                        Creator.GetMapTile(new(cell % 5, cell / 5)) is var tile
+                            ? $"{tile.Top?.Name} {CreatorMapDataSLHelper.GetTerrainInfoString(tile)}"
+                            : ""
+                ),
+            ];
+    }
+
     [Fact]
     public void Bad_names_files_and_folders_are_reported_and_lose_nothing()
     {
