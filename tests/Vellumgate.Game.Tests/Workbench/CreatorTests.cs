@@ -189,6 +189,37 @@ public sealed class CreatorTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Folder)!, "*", SearchOption.AllDirectories).Length);
     }
 
+    /// <summary>A file system takes names of up to 255 bytes, and the map is written through a temporary file beside it.</summary>
+    [Fact]
+    public void A_map_name_too_long_for_a_file_is_refused_and_the_player_told_why()
+    {
+        game.Paint("Road", 3, 4);
+        foreach (
+            var (name, fits) in new[]
+            {
+                (new string('a', 247), true),
+                ("Sub/" + new string('b', 247), true),
+                (new string('c', 248), false),
+                (new string('d', 251), false),
+                (new string('e', 300), false),
+                (string.Concat(Enumerable.Repeat("地", 83)), false),
+                (new string('f', 256) + "/Map", false),
+            }
+        )
+        {
+            game.Fill("Top/MapName", name);
+            game.Player.Click("Top/Save");
+
+            var outcome = UIDriver.Find("Outcome").Require<Label>().Text;
+            Assert.Equal(
+                (fits, fits ? "Saved" : Texts.Of("Creator_MapNameTooLong")),
+                (File.Exists(Path.Join(Folder, name + ".csv")), outcome)
+            );
+        }
+        Assert.NotEqual(Texts.Of(I18N.MissingTextKey), Texts.Of("Creator_MapNameTooLong"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void A_unit_without_a_brush_is_left_out_and_a_refused_one_still_leaves_its_parameters()
     {
