@@ -206,8 +206,7 @@ public sealed class DamagedSaveTests : SaveScene
         ["revives below nothing"] = save => save.RoundData.ReviveNum = -1,
         ["draws below nothing"] = save => save.RoundData.CommonRandomOffset = -3,
         ["battles won below nothing"] = save => save.RoundData.CurrentGamePlayProgress.PassBattleCount = -1,
-        ["talent used below nothing"] = save =>
-            save.RoundData.CurrentGameTalentUseInfo.StartChickenUseCount = -2,
+        ["talent used below nothing"] = save => save.RoundData.CurrentGameTalentUseInfo.StartChickenUseCount = -2,
         ["node state of no kind"] = save => save.RoundData.NodeState[3] = 9,
         ["node parameter off the map"] = save => save.RoundData.MapNodeParams.Add(new(-4, 0, "")),
         ["adventure of no row"] = save => save.RoundData.CheckedAdvEvents.Add(99999),

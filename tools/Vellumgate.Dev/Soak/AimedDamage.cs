@@ -2,11 +2,15 @@ namespace Vellumgate.Dev;
 
 /// <summary>
 /// Damage aimed where random damage seldom lands: a bit of the version that a record's file gives, a seal lost
-/// together with bytes that still read, and a folder where a record or its spare should be. Every case is tried in
+/// together with bytes that still read, a value that the game never writes, and a folder where a record or its spare
+/// should be. Every case is tried in
 /// every soak, on the save and on the settings.
 /// </summary>
 internal static class AimedDamage
 {
+    /// <summary>No special card has it: their ids begin at 1001, and a card of none holds -1.</summary>
+    public const int UnknownSpecialID = -17;
+
     /// <summary>How a primitive 32-bit value begins in the save's format.</summary>
     private static readonly byte[] IntMark = [8, 8];
 
@@ -38,6 +42,20 @@ internal static class AimedDamage
         yield return ("SealDamagedValueBit", (folder, dice) =>
             [ValueBit(folder, save, dice), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
         );
+        // A value that reads well but that the game never writes: a deck card made from a special card that is not.
+        yield return ("SealDamagedUnknownValue", (folder, dice) =>
+            [UnknownSpecialCard(folder, save), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
+        );
+    }
+
+    private static Hit UnknownSpecialCard(string folder, string file)
+    {
+        var path = Path.Combine(folder, file);
+        var record = NrbfReader.Read<GameData>(File.ReadAllBytes(path), DataTypeBinder.Binder);
+        record.RoundData.OwnedCards_NEW[^1].SpecialCardID = UnknownSpecialID;
+        var bytes = DataArchiveManager.ToBytes(record);
+        File.WriteAllBytes(path, bytes);
+        return new(file, bytes);
     }
 
     /// <summary>One bit of the major or the minor version, so that the file claims another version.</summary>

@@ -78,16 +78,19 @@ internal static class SaveValueChecks
         RequireRows<DBGCardAffixInfoTable>(check, "affix met", meta.EncounteredAffix.Concat(meta.NewSignAffixes));
         RequireRows<TreasureInfoTable>(check, "treasure met", meta.EncounteredTreasure.Concat(meta.NewSignTreasures));
         if (CfgManager.FindTable<BookEndStoryInfoTable>() is { } stories)
-            check.RequireRows(
-                "win story told",
-                meta.CheckedBookEndWinStories,
-                id => stories.GetRecord(id, isForWin: true) is not null
+            check.RequireRows("win story told", meta.CheckedBookEndWinStories, id =>
+                stories.GetRecord(id, isForWin: true) is not null
             );
         check.RequireDefined("tutorial", meta.ShowedTutorial);
         check.RequireDefined("talent", meta.TalentData.Keys.Concat(meta.TalentInactived));
         var talents = CfgManager.FindTable<TalentInfoTable>();
         foreach (var (talent, level) in meta.TalentData)
-            check.RequireRange($"level of talent {talent}", level, 0, talents?.GetRecord(talent)?.MaxLevel ?? int.MaxValue);
+            check.RequireRange(
+                $"level of talent {talent}",
+                level,
+                0,
+                talents?.GetRecord(talent)?.MaxLevel ?? int.MaxValue
+            );
         RequireCounts(check, ("demon eyes", meta.DemonCurrency));
         foreach (var (book, old) in meta.CharactersInfo)
             RequireCounts(check, ($"old experience of book {book}", old.Exp));
@@ -148,10 +151,8 @@ internal static class SaveValueChecks
         where TTable : ASubTable
     {
         if (CfgManager.FindTable<TTable>() is { } table)
-            check.RequireRows(
-                what,
-                ids,
-                id => table[ASubTable.GetParamKeySeg(id)] is not null || except?.Invoke(id) == true
+            check.RequireRows(what, ids, id =>
+                table[ASubTable.GetParamKeySeg(id)] is not null || except?.Invoke(id) == true
             );
     }
 
