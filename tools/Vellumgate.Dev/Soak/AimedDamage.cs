@@ -15,7 +15,12 @@ internal static class AimedDamage
     private static readonly byte[] IntMark = [8, 8];
 
     /// <summary>The cases; each damages a copy of the data folder, the file that it is about first.</summary>
-    public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(string save, string settings)
+    /// <param name="unknownValue">The save as <see cref="WithUnknownSpecialCard"/> leaves it.</param>
+    public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(
+        string save,
+        string settings,
+        byte[] unknownValue
+    )
     {
         foreach (var file in new[] { save, settings })
         {
@@ -44,17 +49,24 @@ internal static class AimedDamage
         );
         // A value that reads well but that the game never writes: a deck card made from a special card that is not.
         yield return ("SealDamagedUnknownValue", (folder, dice) =>
-            [UnknownSpecialCard(folder, save), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
+            [
+                Written(folder, save, unknownValue),
+                Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice),
+            ]
         );
     }
 
-    private static Hit UnknownSpecialCard(string folder, string file)
+    /// <summary>The save's bytes with a deck card made from a special card that is not. Read in a running game.</summary>
+    public static byte[] WithUnknownSpecialCard(byte[] save)
     {
-        var path = Path.Combine(folder, file);
-        var record = NrbfReader.Read<GameData>(File.ReadAllBytes(path), DataTypeBinder.Binder);
+        var record = NrbfReader.Read<GameData>(save, DataTypeBinder.Binder);
         record.RoundData.OwnedCards_NEW[^1].SpecialCardID = UnknownSpecialID;
-        var bytes = DataArchiveManager.ToBytes(record);
-        File.WriteAllBytes(path, bytes);
+        return DataArchiveManager.ToBytes(record);
+    }
+
+    private static Hit Written(string folder, string file, byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(folder, file), bytes);
         return new(file, bytes);
     }
 
