@@ -194,7 +194,12 @@ public sealed class DamagedSaveTests : SaveScene
     /// <summary>Values that the game never writes, each in a run that it did write; the first is one that it may.</summary>
     private static readonly Dictionary<string, Action<GameData>> NeverWritten = new()
     {
-        ["nothing but a coin more"] = save => save.RoundData.Coin++,
+        [Whole] = save =>
+        {
+            save.RoundData.Coin++;
+            // Passed when no adventure fitted the node.
+            save.RoundData.CheckedAdvEvents.Add(AdvManager.None);
+        },
         ["special card -17"] = save => save.RoundData.OwnedCards_NEW[^1].SpecialCardID = -17,
         ["special card of another card"] = save => save.RoundData.OwnedCards_NEW[0].SpecialCardID = 1001,
         ["card above its top level"] = save => save.RoundData.OwnedCards_NEW[0].CardLv = 9,
@@ -221,7 +226,7 @@ public sealed class DamagedSaveTests : SaveScene
         ["demon eyes below nothing"] = save => save.DBGData.DemonCurrency = -1,
     };
 
-    private const string Whole = "nothing but a coin more";
+    private const string Whole = "only what the game may write";
 
     public static TheoryData<string> ValuesNeverWritten => [.. NeverWritten.Keys];
 

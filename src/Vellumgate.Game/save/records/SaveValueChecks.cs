@@ -52,7 +52,10 @@ internal static class SaveValueChecks
         }
         RequireRows<DBGCardInfoTable>(check, "card to draw", run.AllUnlockCards, except: meta.SpecialCards.ContainsKey);
         RequireRows<TreasureInfoTable>(check, "treasure", run.Treasures);
-        RequireRows<AdvEventInfoTable>(check, "adventure met", run.CheckedAdvEvents);
+        // A map node with no adventure left to fit it is passed all the same, as one of none.
+        RequireRows<AdvEventInfoTable>(check, "adventure met", run.CheckedAdvEvents, except: id =>
+            id == AdvManager.None
+        );
         RequireRows<BookEventInfoTable>(check, "book event met", run.CheckedBookEvents);
         RequireRows<EnemyInfoTable>(check, "named enemy", run.WaitNamedEnemies.Keys);
     }
