@@ -9,7 +9,11 @@ public class DeskGame : HeadlessGame
     /// <param name="dataFolder">One that outlives the game, to start a second on.</param>
     /// <param name="switches">As on the command line.</param>
     public DeskGame(string dataFolder = "", params string[] switches)
-        : base(Options with { DataFolder = dataFolder, Switches = switches })
+        : this(Options with { DataFolder = dataFolder, Switches = switches }) { }
+
+    /// <param name="options">Those of <see cref="HeadlessGame.Options"/>, with a data folder and a clock of one's own.</param>
+    public DeskGame(WorldOptions options)
+        : base(options)
     {
         Player = new UIDriver(this);
         Scenes.Load(FirstScene);

@@ -75,7 +75,12 @@ public sealed partial class GameDataTool
 
     public static int GetUnlockMaxDifficultyLevel() => Meta.UnlockMaxDifficultyLevel;
 
-    public static void SetUnlockMaxDifficultyLevel(int level) => Meta.UnlockMaxDifficultyLevel = level;
+    /// <summary>A level below 0 is refused, as <see cref="SetDifficultyLevel"/> refuses it.</summary>
+    public static void SetUnlockMaxDifficultyLevel(int level)
+    {
+        if (level >= 0)
+            Meta.UnlockMaxDifficultyLevel = level;
+    }
 
     /// <summary>Never lowers it.</summary>
     public static void SetUnlockMaxDifficultyLevelAndCheck(int level) =>

@@ -24,7 +24,7 @@ public sealed partial class GameDataTool
         ClearTreasure();
         InitUnlockCard();
         globalParams.Init();
-        Round.GetNewGameTrapCard = Round.IsGameOverChoice = false;
+        Round.GetNewGameTrapCard = Round.IsShownBeforeItsOffer = Round.IsGameOverChoice = false;
         Round.LoopCount = Round.SkipBattleNum = 0;
         Round.CurrentGameTalentUseInfo = default;
         SaveAndUpload();
@@ -68,10 +68,25 @@ public sealed partial class GameDataTool
 
     public static void IncSkipBattleCount() => Round.SkipBattleNum++;
 
-    /// <summary>Whether a run is under way.</summary>
+    /// <summary>Whether the run's starting offer has been taken.</summary>
     public static bool GetNewGameTrapsValue() => Round.GetNewGameTrapCard;
 
-    public static void SetNewGameTrapsValue(bool value) => Round.GetNewGameTrapCard = value;
+    /// <summary>Taking the starting offer, or ending the run, ends the wait for it.</summary>
+    public static void SetNewGameTrapsValue(bool value) =>
+        (Round.GetNewGameTrapCard, Round.IsShownBeforeItsOffer) = (value, false);
+
+    /// <summary>Whether a run is under way: its starting offer taken, or the run shown with the offer to come.</summary>
+    public static bool IsRunUnderWay() => Round.GetNewGameTrapCard || Round.IsShownBeforeItsOffer;
+
+    /// <summary>
+    /// Saves and uploads a new run whole, just before it is first shown, and counts it as under way from then on: a
+    /// game stopped before its starting offer is taken goes on with the run it showed, not with another.
+    /// </summary>
+    public static void KeepShownRun()
+    {
+        Round.IsShownBeforeItsOffer = true;
+        SaveAndUpload();
+    }
 
     public static bool IsInGameOverChoice() => Round.IsGameOverChoice;
 

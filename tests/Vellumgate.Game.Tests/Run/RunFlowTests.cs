@@ -102,13 +102,7 @@ public sealed class RunFlowTests
             game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
             game.Click("bg/BtnSure");
             Assert.True(Goods()[0].IsSold);
-            // A kill runs no farewell code, so the files are taken as they are now.
-            foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-            {
-                var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
-                copy.Directory!.Create();
-                File.Copy(file, copy.FullName);
-            }
+            Kill(folder);
         }
         using (var game = new RunGame(Path.Combine(folder, "killed")))
             Assert.Equal(before, VisitShop(game));
@@ -131,6 +125,66 @@ public sealed class RunFlowTests
                 .. Goods().Select(good => $"for {good.PriceTag.Price.Value}"),
             ];
         }
+    }
+
+    /// <summary>
+    /// The first save that makes a run count comes when its starting offer closes. A game killed as that save is made,
+    /// or before it, starts again on the run that it showed, with the same map, deck and offer.
+    /// </summary>
+    [Fact]
+    public void A_game_killed_at_the_starting_offer_of_a_new_run_comes_back_to_that_run()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        string shown;
+        using (var game = new DeskGame(folder))
+        {
+            shown = PlayToOffer(game);
+            Kill(folder);
+        }
+        // A player starts the game again some time later, so a new run would take another seed from the clock.
+        var later = HeadlessGame.Options with
+        {
+            DataFolder = Path.Combine(folder, "killed"),
+            Epoch = HeadlessGame.Options.Epoch!.Value.AddHours(1),
+        };
+        using (var game = new DeskGame(later))
+            Assert.Equal(shown, PlayToOffer(game));
+        Directory.Delete(folder, recursive: true);
+
+        static string PlayToOffer(DeskGame game)
+        {
+            var player = new Autoplayer(game);
+            player.PlayUntil(new Until(() => DeskGame.IsOpen(UIViewName.CardArraySelectView)));
+            Assert.Empty(player.Faults);
+            var offer = RunGame.View<CardArraySelectView>(UIViewName.CardArraySelectView).UIParameters.cardList;
+            return string.Join(
+                ' ',
+                [
+                    GameDataTool.GetSeed(),
+                    GameDataTool.GetMapSeed(),
+                    GameDataTool.GetDBGCurrHp(),
+                    GameDataTool.GetCoin(),
+                    .. GameDataTool.GetOwnedCards().Select(card => card.ID),
+                    .. offer.Select(card => $"{card.ID}+{string.Join('+', card.Affixes)}"),
+                ]
+            );
+        }
+    }
+
+    /// <summary>A kill runs no farewell code, so the files are taken as they are now.</summary>
+    private static void Kill(string folder)
+    {
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
+            copy.Directory!.Create();
+            File.Copy(file, copy.FullName);
+        }
+    }
+
+    private sealed class Until(Func<bool> isReached) : Goal
+    {
+        public override string? Outcome(Autoplayer player) => isReached() ? Name : null;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Vellumgate.Dev;
 
 namespace Vellumgate.Game.Tests.Save;
 
@@ -188,6 +189,80 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.All(kept, incident => Assert.Equal(bytes, File.ReadAllBytes(incident.KeptPath!)));
         Assert.DoesNotContain(SaveIncidents.Pending, incident => incident.IsTold);
         Assert.Equal(isKept ? spare : bytes, File.ReadAllBytes(FilePath + ".spare"));
+    }
+
+    /// <summary>Values that the game never writes, each in a run that it did write; the first is one that it may.</summary>
+    private static readonly Dictionary<string, Action<GameData>> NeverWritten = new()
+    {
+        [Whole] = save =>
+        {
+            save.RoundData.Coin++;
+            // Passed when no adventure fitted the node.
+            save.RoundData.CheckedAdvEvents.Add(AdvManager.None);
+        },
+        ["special card -17"] = save => save.RoundData.OwnedCards_NEW[^1].SpecialCardID = -17,
+        ["special card of another card"] = save => save.RoundData.OwnedCards_NEW[0].SpecialCardID = 1001,
+        ["card above its top level"] = save => save.RoundData.OwnedCards_NEW[0].CardLv = 9,
+        ["card with an affix of no row"] = save => save.RoundData.OwnedCards_NEW[0].Affixes.Add(99999),
+        ["special card kept under 1000"] = save => save.DBGData.SpecialCards.Values.First().ID = 7,
+        ["special card of no card"] = save => save.DBGData.SpecialCards.Values.First().CardID = 999,
+        ["special card below level 0"] = save => save.DBGData.SpecialCards.Values.First().CardLv = -1,
+        ["coins below nothing"] = save => save.RoundData.Coin = -5,
+        ["revives below nothing"] = save => save.RoundData.ReviveNum = -1,
+        ["draws below nothing"] = save => save.RoundData.CommonRandomOffset = -3,
+        ["battles won below nothing"] = save => save.RoundData.CurrentGamePlayProgress.PassBattleCount = -1,
+        ["talent used below nothing"] = save => save.RoundData.CurrentGameTalentUseInfo.StartChickenUseCount = -2,
+        ["node state of no kind"] = save => save.RoundData.NodeState[3] = 9,
+        ["node parameter off the map"] = save => save.RoundData.MapNodeParams.Add(new(-4, 0, "")),
+        ["adventure of no row"] = save => save.RoundData.CheckedAdvEvents.Add(99999),
+        ["book event of no row"] = save => save.RoundData.CheckedBookEvents.Add(99999),
+        ["named enemy of no row"] = save => save.RoundData.WaitNamedEnemies[99999] = [],
+        ["difficulty above the highest"] = save => save.DBGData.UnlockMaxDifficultyLevel = 99,
+        ["talent above its top level"] = save => save.DBGData.TalentData[TalentItem.C1_MaxHpUp] = 99,
+        ["enemy met of no row"] = save => save.DBGData.EncounteredEnemies.Add(99999),
+        ["affix marked new of no row"] = save => save.DBGData.NewSignAffixes.Add(99999),
+        ["treasure met of no row"] = save => save.DBGData.EncounteredTreasure.Add(99999),
+        ["win story of no row"] = save => save.DBGData.CheckedBookEndWinStories.Add(99999),
+        ["demon eyes below nothing"] = save => save.DBGData.DemonCurrency = -1,
+    };
+
+    private const string Whole = "only what the game may write";
+
+    public static TheoryData<string> ValuesNeverWritten => [.. NeverWritten.Keys];
+
+    /// <summary>
+    /// A save damaged together with its seal reads, and nothing vouches against it but what it holds: a value that the
+    /// game never writes is damage, and the spare is gone on from and told of.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ValuesNeverWritten))]
+    public void A_value_the_game_never_writes_is_damage_when_the_seal_is_damaged_too(string damage)
+    {
+        NewRun();
+        var special = GameDataTool.AddSpecialCard(Battle.Card(2, isUpgraded: true, 1), "Mine");
+        GameDataTool.AddCards([DBGCardManager.Instance.GetCardConfig(special)!]);
+        GameDataTool.AddOwenTalent(TalentItem.C1_MaxHpUp);
+        GameDataTool.EncountEnemy(1);
+        GameDataTool.SetCoin(1);
+        GameDataTool.Save();
+        GameDataTool.SetCoin(2);
+        GameDataTool.Save();
+        var path = GameDataTool.Data.DataPath;
+        var save = Archive.Peek<GameData>(path)!;
+        NeverWritten[damage](save);
+        File.WriteAllBytes(path, DataArchiveManager.ToBytes(save));
+        File.AppendAllText(path + ".sum", "damage at the end of the seal");
+        Restart();
+        SaveIncidents.Clear();
+
+        var loaded = Archive.LoadByPath<GameData>(path);
+
+        var incident = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal(
+            damage == Whole ? (3, SaveIncidentKind.KeptUnvouched, false) : (1, SaveIncidentKind.SetAside, true),
+            (loaded.RoundData.Coin, incident.Kind, incident.IsTold)
+        );
+        Assert.Equal(damage == Whole ? SaveCopy.Same : SaveCopy.Spare, incident.NowUsing);
     }
 
     [Fact]

@@ -94,6 +94,71 @@ public sealed class CreatorTests : IDisposable
         }
     }
 
+    /// <summary>Each brush on the least that it stands on, one cell each; the last of each stack is the brush tried.</summary>
+    private static readonly string[][] EveryBrush =
+    [
+        ["Road"],
+        ["Broken road"],
+        ["Footing"],
+        ["Water"],
+        ["Track"],
+        ["Bend"],
+        ["Road", "Trap wall"],
+        ["Road", "Banner wall"],
+        ["Road", "Tall scenery"],
+        ["Road", "Low scenery"],
+        ["Road", "Ice wall"],
+        ["Road", "Virtual wall"],
+        ["Road", "Portal"],
+        ["Track", "Moving wall"],
+        ["Track", "Turning wall"],
+        ["Road", "Spawn"],
+        ["Road", "Goal"],
+        ["Road", "Stage ground"],
+        ["Road", "Stage ground", "Boss stage"],
+        ["Road", "Boss jump"],
+        ["Road", "Trap wall", "High jump"],
+    ];
+
+    [Fact]
+    public void Every_brush_is_read_back_as_it_was_painted()
+    {
+        Assert.Equal(
+            Creator.TileSets.Select(brush => brush.tipName).Order(),
+            EveryBrush.Select(stack => stack[^1]).Order()
+        );
+        game.Fill("MapEdit/X", "5");
+        game.Fill("MapEdit/Y", "5");
+        game.Player.Click("MapEdit/Set");
+        foreach (var (cell, stack) in EveryBrush.Index())
+        {
+            foreach (var brush in stack)
+                game.Paint(brush, cell % 5, cell / 5);
+        }
+        var painted = Cells();
+        var made = Creator.TileSets.ToDictionary(brush => brush.tipName, brush => brush.sceneObj.Name);
+        Assert.Equal(EveryBrush.Select(stack => made[stack[^1]]), painted.Select(cell => cell.Split(' ')[0]));
+
+        game.Fill("Top/MapName", "Brushes");
+        game.Player.Click("Top/Save");
+        game.Load("Brushes");
+
+        Assert.Equal(painted, Cells());
+        Assert.EndsWith(" T_BossJumpPointItemData_(N:0)", painted[^2]);
+        Assert.EndsWith(" T_BossJumpPointItemDataOver_(N:0)", painted[^1]);
+
+        // The top item's object, then the cell's text.
+        static List<string> Cells() =>
+            [
+                .. EveryBrush.Select(
+                    (_, cell) =>
+                        Creator.GetMapTile(new(cell % 5, cell / 5)) is var tile
+                            ? $"{tile.Top?.Name} {CreatorMapDataSLHelper.GetTerrainInfoString(tile)}"
+                            : ""
+                ),
+            ];
+    }
+
     [Fact]
     public void Bad_names_files_and_folders_are_reported_and_lose_nothing()
     {
@@ -122,6 +187,37 @@ public sealed class CreatorTests : IDisposable
             Assert.True(game.Said("保存失败：" + name));
         }
         Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Folder)!, "*", SearchOption.AllDirectories).Length);
+    }
+
+    /// <summary>A file system takes names of up to 255 bytes, and the map is written through a temporary file beside it.</summary>
+    [Fact]
+    public void A_map_name_too_long_for_a_file_is_refused_and_the_player_told_why()
+    {
+        game.Paint("Road", 3, 4);
+        foreach (
+            var (name, fits) in new[]
+            {
+                (new string('a', 247), true),
+                ("Sub/" + new string('b', 247), true),
+                (new string('c', 248), false),
+                (new string('d', 251), false),
+                (new string('e', 300), false),
+                (string.Concat(Enumerable.Repeat("地", 83)), false),
+                (new string('f', 256) + "/Map", false),
+            }
+        )
+        {
+            game.Fill("Top/MapName", name);
+            game.Player.Click("Top/Save");
+
+            var outcome = UIDriver.Find("Outcome").Require<Label>().Text;
+            Assert.Equal(
+                (fits, fits ? "Saved" : Texts.Of("Creator_MapNameTooLong")),
+                (File.Exists(Path.Join(Folder, name + ".csv")), outcome)
+            );
+        }
+        Assert.NotEqual(Texts.Of(I18N.MissingTextKey), Texts.Of("Creator_MapNameTooLong"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp", SearchOption.AllDirectories));
     }
 
     [Fact]

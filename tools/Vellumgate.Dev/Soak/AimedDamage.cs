@@ -2,16 +2,25 @@ namespace Vellumgate.Dev;
 
 /// <summary>
 /// Damage aimed where random damage seldom lands: a bit of the version that a record's file gives, a seal lost
-/// together with bytes that still read, and a folder where a record or its spare should be. Every case is tried in
+/// together with bytes that still read, a value that the game never writes, and a folder where a record or its spare
+/// should be. Every case is tried in
 /// every soak, on the save and on the settings.
 /// </summary>
 internal static class AimedDamage
 {
+    /// <summary>No special card has it: their ids begin at 1001, and a card of none holds -1.</summary>
+    public const int UnknownSpecialID = -17;
+
     /// <summary>How a primitive 32-bit value begins in the save's format.</summary>
     private static readonly byte[] IntMark = [8, 8];
 
     /// <summary>The cases; each damages a copy of the data folder, the file that it is about first.</summary>
-    public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(string save, string settings)
+    /// <param name="unknownValue">The save as <see cref="WithUnknownSpecialCard"/> leaves it.</param>
+    public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(
+        string save,
+        string settings,
+        byte[] unknownValue
+    )
     {
         foreach (var file in new[] { save, settings })
         {
@@ -38,6 +47,27 @@ internal static class AimedDamage
         yield return ("SealDamagedValueBit", (folder, dice) =>
             [ValueBit(folder, save, dice), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
         );
+        // A value that reads well but that the game never writes: a deck card made from a special card that is not.
+        yield return ("SealDamagedUnknownValue", (folder, dice) =>
+            [
+                Written(folder, save, unknownValue),
+                Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice),
+            ]
+        );
+    }
+
+    /// <summary>The save's bytes with a deck card made from a special card that is not. Read in a running game.</summary>
+    public static byte[] WithUnknownSpecialCard(byte[] save)
+    {
+        var record = NrbfReader.Read<GameData>(save, DataTypeBinder.Binder);
+        record.RoundData.OwnedCards_NEW[^1].SpecialCardID = UnknownSpecialID;
+        return DataArchiveManager.ToBytes(record);
+    }
+
+    private static Hit Written(string folder, string file, byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(folder, file), bytes);
+        return new(file, bytes);
     }
 
     /// <summary>One bit of the major or the minor version, so that the file claims another version.</summary>

@@ -35,7 +35,7 @@ internal static class DamageTrial
         var clock = Stopwatch.StartNew();
         var root = Directory.CreateTempSubdirectory("vellumgate-damage-").FullName;
         var made = Path.Combine(root, "made");
-        var wholeSaves = MakeSaves(seed, made);
+        var wholeSaves = MakeSaves(seed, made, out var unknownValue);
         var files = FilesIn(made);
         var kept = StartOn(Copy(made, Path.Combine(root, "as-made")));
         var defaults = StartOn(Directory.CreateDirectory(Path.Combine(root, "first-start")).FullName);
@@ -76,7 +76,7 @@ internal static class DamageTrial
                         )
                     );
                 }),
-            .. AimedDamage.For(save, settings).Select(aim => (aim.Name, aim.Apply)),
+            .. AimedDamage.For(save, settings, unknownValue).Select(aim => (aim.Name, aim.Apply)),
             .. sideCases.Select(side =>
                 (
                     $"{side.Kind}",
@@ -162,8 +162,9 @@ internal static class DamageTrial
             };
 
     /// <summary>Plays to the map, then starts once more, so that the cloud's copy lies beside the save.</summary>
+    /// <param name="unknownValue">The save as it stands at the end, but holding a value that the game never writes.</param>
     /// <returns>The saves that a damaged start may fall back to, by run and time.</returns>
-    private static HashSet<string> MakeSaves(int seed, string folder)
+    private static HashSet<string> MakeSaves(int seed, string folder, out byte[] unknownValue)
     {
         Directory.CreateDirectory(folder);
         using (var game = new HeadlessGame(AutoplayCommand.OptionsFor(seed) with { DataFolder = folder }))
@@ -184,6 +185,7 @@ internal static class DamageTrial
         GameDataTool.SaveCommonData();
         again.Run(2);
         SideFiles.Prepare(again);
+        unknownValue = AimedDamage.WithUnknownSpecialCard(File.ReadAllBytes(GameDataTool.GetCurrentDataPath()));
         return
         [
             .. FilesIn(folder)

@@ -161,6 +161,12 @@ internal static class DamagedStart
             var affix in run.OwnedCards_NEW.SelectMany(card => card.Affixes).Where(a => affixes.GetRecord(a) is null)
         )
             yield return $"affix {affix}";
+        foreach (
+            var card in run.OwnedCards_NEW.Where(card =>
+                card.SpecialCardID != -1 && !save.DBGData.SpecialCards.ContainsKey(card.SpecialCardID)
+            )
+        )
+            yield return $"special card {card.SpecialCardID}";
         foreach (var treasure in run.Treasures.Where(id => treasures.GetRecord(id) is null))
             yield return $"treasure {treasure}";
         if (run.CurrentChapter is < 1 or > GameDataTool.Max_Chapter)

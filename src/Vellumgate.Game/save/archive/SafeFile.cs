@@ -26,6 +26,9 @@ public static class SafeFile
     /// </summary>
     public const long LargestFile = 64 << 20;
 
+    /// <summary>The longest name of a file or folder, in bytes, that common file systems take.</summary>
+    public const int LongestName = 255;
+
     private const int LongestSegment = 96;
     private const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
@@ -81,6 +84,14 @@ public static class SafeFile
         IsTooLarge(path)
             ? throw new IOException($"it is larger than {LargestFile >> 20} MB, which no file of the game's ever is")
             : File.ReadAllBytes(path);
+
+    /// <summary>Whether every name along the path, and that of the temporary file it is written through, is short enough to be made.</summary>
+    public static bool FitsNames(string path)
+    {
+        var names = path.Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar]);
+        return names.All(name => Encoding.UTF8.GetByteCount(name) <= LongestName)
+            && Encoding.UTF8.GetByteCount(names[^1] + TemporarySuffix) <= LongestName;
+    }
 
     public static bool IsTooLarge(string path) => new FileInfo(path) is { Exists: true, Length: > LargestFile };
 

@@ -27,6 +27,12 @@ public sealed class GameRoundData : ASerializableObject
 
     /// <summary>The starting offer has closed, so the run is under way.</summary>
     public bool GetNewGameTrapCard;
+
+    /// <summary>
+    /// The run has been shown but its starting offer not yet taken. It is under way all the same: a game stopped
+    /// before the offer closes comes back to it.
+    /// </summary>
+    public bool IsShownBeforeItsOffer;
     public int Seed;
     public int MapSeed;
     public int CommonRandomSeed;

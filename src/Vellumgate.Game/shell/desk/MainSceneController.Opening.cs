@@ -221,8 +221,10 @@ public sealed partial class MainSceneController
     {
         AnalysisReporter.Instance.RunStart();
         OpenBook();
-        if (!IsRunUnderWay)
-            GameDataTool.ApplyExtraPropertyFactor();
+        if (IsRunUnderWay)
+            return;
+        GameDataTool.ApplyExtraPropertyFactor();
+        GameDataTool.KeepShownRun();
     }
 
     private void BackPlay()

@@ -72,7 +72,7 @@ public sealed partial class MainSceneController : TSceneSingleton<MainSceneContr
 
     public bool IsShowPlaying => _timelinePlayHelper.inTimeLine;
 
-    private static bool IsRunUnderWay => GameDataTool.GetNewGameTrapsValue();
+    private static bool IsRunUnderWay => GameDataTool.IsRunUnderWay();
 
     /// <summary>From the read until the book closes again; a return from a battle finds only the page up.</summary>
     private bool IsBookOpen => isBookOpen || Views.GetUniqueOpeningView(UIViewName.AdventurePage) is not null;

@@ -29,7 +29,7 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
     public PositionTweenPlayer? LogoTween { get; private set; }
 
     private static bool CanContinue =>
-        GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.GetNewGameTrapsValue();
+        GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.IsRunUnderWay();
 
     public override void Cancel() => setting();
 

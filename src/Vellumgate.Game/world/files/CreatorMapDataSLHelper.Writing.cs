@@ -16,6 +16,11 @@ public static partial class CreatorMapDataSLHelper
             Log.Error($"The map name \"{mapName}\" leads outside {Path_TerrainData}");
             return false;
         }
+        if (!SafeFile.FitsNames(file))
+        {
+            Log.Error($"The map name \"{mapName}\" is too long to be a file's");
+            return false;
+        }
         try
         {
             var text = new StringBuilder();
@@ -33,6 +38,10 @@ public static partial class CreatorMapDataSLHelper
             return false;
         }
     }
+
+    /// <summary>Whether a map of this name cannot be saved because its file's name, or a folder's, would be too long.</summary>
+    public static bool IsNameTooLong(string? mapName) =>
+        SavedPath(GetTerrainPath(mapName) + Extension) is { } file && !SafeFile.FitsNames(file);
 
     public static string GetTerrainInfoString(MapCreatorTile mcTile)
     {

@@ -62,8 +62,11 @@ public sealed class BossJumpPointSceneObj : AdditionalItemSceneObj<BossJumpPoint
     /// <summary>Stands on an upper piece rather than on the ground.</summary>
     public bool isOver;
 
+    /// <summary>Each kind takes only its own record, as a file names the kind by the record's class.</summary>
     public override void SetItemData(AdditionalItemDataBase? data) =>
-        base.SetItemData(isOver ? data as BossJumpPointItemDataOver : data);
+        base.SetItemData(data is BossJumpPointItemDataOver == isOver ? data : null);
 
-    protected override BossJumpPointItemData NewData() => isOver ? new BossJumpPointItemDataOver() : new();
+    // Both written out: a bare new() beside the other would take its type, and make every point a high one.
+    protected override BossJumpPointItemData NewData() =>
+        isOver ? new BossJumpPointItemDataOver() : new BossJumpPointItemData();
 }

@@ -4,6 +4,7 @@ namespace Pinemoor.LevelCreator;
 public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
 {
     private const float FoldSeconds = 0.15f;
+    private const string NameTooLongText = "Creator_MapNameTooLong";
 
     [Child]
     private readonly LevelEditorPanelVM _vm = null!;
@@ -104,7 +105,11 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
         SceneManager.Instance.EnterMapRunnerScene();
     }
 
-    private void Save() => outcome.Text = Creator.Save() ? "Saved" : "Not saved: the log says why";
+    private void Save() =>
+        outcome.Text =
+            Creator.Save() ? "Saved"
+            : CreatorMapDataSLHelper.IsNameTooLong(Creator.CurrentMapName) ? Texts.Of(NameTooLongText)
+            : "Not saved: the log says why";
 
     private void Load()
     {
