@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -26,6 +27,11 @@ public static class SafeFile
     /// </summary>
     public const long LargestFile = 64 << 20;
 
+    /// <summary>
+    /// Folders whose disk is to be taken as full, for trials of a write that fails: nothing can be begun in them.
+    /// </summary>
+    internal static readonly ConcurrentDictionary<string, bool> FullFolders = new();
+
     private const int LongestSegment = 96;
     private const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
@@ -35,6 +41,9 @@ public static class SafeFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         var temporary = path + TemporarySuffix;
+        MakeWay(path);
+        if (FullFolders.ContainsKey(Path.GetDirectoryName(Path.GetFullPath(path))!))
+            throw new IOException("No space left on device");
         try
         {
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
@@ -131,6 +140,30 @@ public static class SafeFile
             Log.Warning($"'{path}' could not be kept aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Moves out of the way, kept, what stands where a file is about to be written and is none of the game's: a folder,
+    /// which no file can replace, and at the temporary name anything but a file, such as a link, which the write would
+    /// follow to wherever it leads. Answers each place cleared, and where what stood there went: null where it could
+    /// not be moved, and the write will fail.
+    /// </summary>
+    public static List<(string Place, string? Kept)> ClearWay(string path)
+    {
+        List<(string, string?)> cleared = [];
+        var temporary = path + TemporarySuffix;
+        if (Directory.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null)
+            cleared.Add((temporary, SetAside(temporary, move: true)));
+        if (Directory.Exists(path))
+            cleared.Add((path, SetAside(path, move: true)));
+        return cleared;
+    }
+
+    /// <summary>As <see cref="ClearWay"/>, for a file whose trouble costs the player nothing: it is only logged.</summary>
+    public static void MakeWay(string path)
+    {
+        foreach (var (place, kept) in ClearWay(path))
+            Log.Warning($"[Save] Something stood at '{place}', in the way of a write; kept as '{kept ?? "nothing"}'");
     }
 
     /// <summary>Removes what a write that was stopped halfway left beside the file: nothing reads it.</summary>
