@@ -230,6 +230,27 @@ public sealed class CloudSaveTests : SaveScene
         Assert.True(File.Exists(TapTapPlatform.GetCloudSaveLocalInfoFilePath()));
     }
 
+    /// <summary>The store's next archive is named by the last one's number; a folder there once refused every upload.</summary>
+    [Theory]
+    [InlineData(".data")]
+    [InlineData(".data.tmp")]
+    [InlineData(".data.sum")]
+    [InlineData(".archive.tmp")]
+    [InlineData(".archive.sum.tmp")]
+    public void A_folder_at_the_name_of_the_next_archive_goes_aside_untold_and_the_upload_lands(string suffix)
+    {
+        PlayAndUpload(coins: 50);
+        var last = Directory.GetFiles(Folder, "*.archive", SearchOption.AllDirectories).Single();
+        var next = long.Parse(Path.GetFileNameWithoutExtension(last)) + 1;
+        Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(last)!, $"{next:D10}{suffix}", "inside"));
+
+        SaveAndWait(coins: 60);
+
+        Assert.Equal(60, CloudCoins());
+        Assert.Empty(SaveIncidents.Pending);
+        Assert.Single(Directory.GetDirectories(Folder, "*.damaged-*", SearchOption.AllDirectories));
+    }
+
     [Theory]
     [InlineData("empty")]
     [InlineData("cut short")]

@@ -27,10 +27,8 @@ public static class SafeFile
     /// </summary>
     public const long LargestFile = 64 << 20;
 
-    /// <summary>
-    /// Folders whose disk is to be taken as full, for trials of a write that fails: nothing can be begun in them.
-    /// </summary>
-    internal static readonly ConcurrentDictionary<string, bool> FullFolders = new();
+    /// <summary>Folders whose disk is taken to be full, for trials of a write that fails.</summary>
+    private static readonly ConcurrentDictionary<string, bool> fullFolders = new();
 
     private const int LongestSegment = 96;
     private const string TemporarySuffix = ".tmp";
@@ -42,12 +40,12 @@ public static class SafeFile
     {
         var temporary = path + TemporarySuffix;
         MakeWay(path);
-        if (FullFolders.ContainsKey(Path.GetDirectoryName(Path.GetFullPath(path))!))
-            throw new IOException("No space left on device");
         try
         {
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
+                if (IsFull(path))
+                    throw new IOException("No space left on device");
                 file.Write(bytes);
                 file.Flush(flushToDisk: durable);
             }
@@ -159,6 +157,21 @@ public static class SafeFile
         return cleared;
     }
 
+    /// <summary>
+    /// Takes the disk under a folder as full until the answer is disposed: every write there fails once its temporary
+    /// file is begun. For trials, since nothing else makes a write fail wherever they run.
+    /// </summary>
+    internal static IDisposable FillUp(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        fullFolders[full] = true;
+        return new Emptying(() => fullFolders.TryRemove(full, out _));
+    }
+
+    private static bool IsFull(string path) =>
+        !fullFolders.IsEmpty
+        && fullFolders.Keys.Any(full => Path.GetFullPath(path).StartsWith(full, StringComparison.Ordinal));
+
     /// <summary>As <see cref="ClearWay"/>, for a file whose trouble costs the player nothing: it is only logged.</summary>
     public static void MakeWay(string path)
     {
@@ -166,11 +179,17 @@ public static class SafeFile
             Log.Warning($"[Save] Something stood at '{place}', in the way of a write; kept as '{kept ?? "nothing"}'");
     }
 
-    /// <summary>Removes what a write that was stopped halfway left beside the file: nothing reads it.</summary>
+    /// <summary>
+    /// Removes what a write that was stopped halfway left beside the file: nothing reads it. Only a file is a leftover;
+    /// anything else there is none of the game's, and the next write moves it aside.
+    /// </summary>
     public static void ClearLeftovers(string path)
     {
-        Forget(path + TemporarySuffix);
-        Forget(path + SealSuffix + TemporarySuffix);
+        foreach (var leftover in (string[])[path + TemporarySuffix, path + SealSuffix + TemporarySuffix])
+        {
+            if (new FileInfo(leftover).LinkTarget is null)
+                Forget(leftover);
+        }
     }
 
     public static string Digest(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
@@ -210,5 +229,10 @@ public static class SafeFile
         {
             // A folder that refuses the write may refuse this too; there is nothing more to try.
         }
+    }
+
+    private sealed class Emptying(Action empty) : IDisposable
+    {
+        public void Dispose() => empty();
     }
 }
