@@ -102,9 +102,11 @@ public sealed class RunFlowTests
             game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
             game.Click("bg/BtnSure");
             Assert.True(Goods()[0].IsSold);
-            // A kill runs no farewell code, so the files are taken as they are now.
+            // A kill runs no farewell code, so the files are taken as they are now. The lock goes with the process.
             foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
             {
+                if (Path.GetFileName(file) == DataFolderLock.FileName)
+                    continue;
                 var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
                 copy.Directory!.Create();
                 File.Copy(file, copy.FullName);

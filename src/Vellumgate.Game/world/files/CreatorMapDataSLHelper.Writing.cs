@@ -23,7 +23,7 @@ public static partial class CreatorMapDataSLHelper
                 text.Append(GetTerrainInfoString(Tiles.At(cell)))
                     .Append(cell.Y < Tiles.GetLength(1) - 1 ? "," : "\r\n");
 
-            DataArchiveManager.MakeFolder(Path.GetDirectoryName(file)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             SafeFile.Write(file, Encoding.UTF8.GetBytes(text.ToString()));
             return true;
         }
