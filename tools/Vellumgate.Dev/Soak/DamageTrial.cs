@@ -133,7 +133,14 @@ internal static class DamageTrial
             }
         );
         var second = SecondCopy.Faults(Copy(made, Path.Combine(root, "second-copy")), seed);
-        Console.WriteLine($"{SecondCopy.Kind}: " + (second.Count == 0 ? "refused, and the next start after a kill played" : $"FAILS, {string.Join("; ", second)}"));
+        Console.WriteLine(
+            $"{SecondCopy.Kind}: "
+                + (
+                    second.Count == 0
+                        ? "refused, and the next start after a kill played"
+                        : $"FAILS, {string.Join("; ", second)}"
+                )
+        );
         Report([.. results.OrderBy(result => result.Number)], clock.Elapsed);
         var holds = second.Count == 0 && results.All(result => result.Faults.Count == 0);
         if (holds)
@@ -271,7 +278,10 @@ internal static class DamageTrial
                     && !IsSeal(result.File)
                     && !SideFiles.IsRebuilt(result.File)
                     && !BlockedFolders.IsMadeAnew(result.File)
-                    && !(result.Kind is WrittenNames.Kind or WrittenNames.LinkKind && WrittenNames.IsMadeAnew(result.File))
+                    && !(
+                        result.Kind is WrittenNames.Kind or WrittenNames.LinkKind
+                        && WrittenNames.IsMadeAnew(result.File)
+                    )
                 )
             )
         )

@@ -107,7 +107,14 @@ internal static class KillTrial
     /// <summary>All that a victim says until it is killed, some screens after it has reached the map or as it writes.</summary>
     /// <param name="meetsASecondCopy">Whether a second copy is started on its saves as it reaches the map. What goes
     /// wrong with that is said among its lines.</param>
-    private static Death Live(int seed, long clock, string dataFolder, Moment moment, Random whim, bool meetsASecondCopy)
+    private static Death Live(
+        int seed,
+        long clock,
+        string dataFolder,
+        Moment moment,
+        Random whim,
+        bool meetsASecondCopy
+    )
     {
         var born = DateTime.UtcNow;
         using var victim = Process.Start(

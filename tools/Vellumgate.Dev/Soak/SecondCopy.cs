@@ -55,7 +55,8 @@ internal static class SecondCopy
     {
         var (code, lines, errors) = Start(words);
         return code == 0 ? $"a second copy played in a folder in use: {string.Join(" | ", lines.TakeLast(3))}"
-            : !errors.Contains(Refusal) ? $"a second copy failed with {code} without saying why: {errors.Split('\n')[0]}"
+            : !errors.Contains(Refusal)
+                ? $"a second copy failed with {code} without saying why: {errors.Split('\n')[0]}"
             : null;
     }
 

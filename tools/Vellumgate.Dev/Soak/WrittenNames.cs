@@ -27,8 +27,7 @@ internal static class WrittenNames
     private static readonly string Save = Path.Combine("local", GameDataTool.DATA_FILE_NAME);
 
     /// <summary>The files that are written through a temporary one, with a seal beside them, sealed alike.</summary>
-    private static IEnumerable<string> Sealed(string file) =>
-        [file, file + SafeFile.SealSuffix];
+    private static IEnumerable<string> Sealed(string file) => [file, file + SafeFile.SealSuffix];
 
     /// <summary>The names that writing each file takes: its own, its seal's, and their temporary ones.</summary>
     public static List<string> All(string made)
@@ -59,15 +58,15 @@ internal static class WrittenNames
     /// <summary>The cases that every soak runs, whatever its number of times.</summary>
     public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> Cases(string made) =>
         [
-            .. All(made).Select(name => (Kind, (Func<string, Random, List<Hit>>)((folder, _) => [FolderAt(folder, name)]))),
+            .. All(made)
+                .Select(name => (Kind, (Func<string, Random, List<Hit>>)((folder, _) => [FolderAt(folder, name)]))),
             .. All(made)
                 .Where(name => name.EndsWith(Temporary))
                 .Select(name => (LinkKind, (Func<string, Random, List<Hit>>)((folder, _) => [LinkAt(folder, name)]))),
         ];
 
     /// <summary>A name whose file costs the player nothing: what stood there may go aside untold.</summary>
-    public static bool IsMadeAnew(string name) =>
-        !IsRecords(name) || name.StartsWith(Save + FetchMark);
+    public static bool IsMadeAnew(string name) => !IsRecords(name) || name.StartsWith(Save + FetchMark);
 
     /// <summary>The save's, the settings' and their copies'. Each start writes them, and the save's loss is told.</summary>
     private static bool IsRecords(string name) =>
