@@ -45,7 +45,7 @@ public sealed class DataFolderInUseException(string folder)
 /// <summary>The engine's own files are made anew at every start; a folder in the place of one goes aside, kept.</summary>
 internal static class StandingFolder
 {
-    public const string KeptSuffix = ".damaged-";
+    private const string KeptSuffix = ".damaged-";
 
     public static void MoveAside(string path)
     {

@@ -42,8 +42,8 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
     }
 
     /// <summary>
-    /// The settings as they stand, read and never written: for a copy of the game that another copy's data folder
-    /// must only tell, in the player's language.
+    /// The settings as they stand, read and never written: for a copy of the game that finds another one playing in
+    /// the data folder, and only tells the player so, in their language.
     /// </summary>
     public static void PeekBasicData()
     {

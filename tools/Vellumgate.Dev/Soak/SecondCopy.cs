@@ -35,7 +35,7 @@ internal static class SecondCopy
                 faults.Add("the first copy never reached the map");
             else
             {
-                if (Refused(folder, "soak", DamagedStart.Word, folder) is { } fault)
+                if (Refused("soak", DamagedStart.Word, folder) is { } fault)
                     faults.Add(fault);
                 if (first.HasExited)
                     faults.Add("the first copy stopped when the second one came");
