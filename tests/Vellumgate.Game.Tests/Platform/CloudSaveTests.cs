@@ -171,6 +171,19 @@ public sealed class CloudSaveTests : SaveScene
     }
 
     [Fact]
+    public void An_event_is_written_past_a_folder_that_stands_where_its_file_goes()
+    {
+        SignInAnew();
+        Directory.CreateDirectory(Path.Combine(LocalStore.EventsPath, "inside"));
+
+        AnalysisReporter.Instance.UpgradeCard(12);
+
+        Assert.EndsWith("#upgrade_or_remove", File.ReadAllLines(LocalStore.EventsPath)[0].Split(' ')[^2]);
+        var kept = Assert.Single(Directory.GetDirectories(Folder, "events.log.damaged-*", SearchOption.AllDirectories));
+        Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
+    }
+
+    [Fact]
     public void A_damaged_save_that_fell_back_to_the_kept_cloud_copy_takes_a_newer_cloud_save_without_asking()
     {
         PlayAndUpload(coins: 10);
