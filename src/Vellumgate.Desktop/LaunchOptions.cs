@@ -29,7 +29,7 @@ internal static class LaunchOptions
         {
             ContentFolder = ContentFolder.Locate()
                 ?? throw new StartUpException($"No content folder at or above {AppContext.BaseDirectory}"),
-            DataFolder = Writable(data ?? StandardDataFolder),
+            DataFolder = Made(data ?? StandardDataFolder),
             Assemblies = [Assembly.Load("Vellumgate.Game")],
             Seed = Random.Shared.Next(),
             HasWindow = true,
@@ -54,19 +54,40 @@ internal static class LaunchOptions
             ? tag.Replace('_', '-')
             : "en";
 
-    private static string Writable(string folder)
+    /// <summary>
+    /// Takes the data folder for this copy of the game, and answers null when another copy has it. Only the copy that
+    /// has it learns whether it can be written to, for the one that is refused must leave it as it is.
+    /// </summary>
+    /// <exception cref="StartUpException">The folder cannot be written to.</exception>
+    public static DataFolderLock? Own(string folder)
     {
         try
         {
-            folder = Directory.CreateDirectory(folder).FullName;
-            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
-            return folder;
+            var owned = DataFolderLock.Take(folder);
+            if (owned is not null)
+                File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return owned;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unwritable(folder, e);
+        }
+    }
+
+    private static string Made(string folder)
+    {
+        try
+        {
+            return Directory.CreateDirectory(folder).FullName;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartUpException($"Cannot write to the data folder '{folder}': {e.Message}");
+            throw Unwritable(folder, e);
         }
     }
+
+    private static StartUpException Unwritable(string folder, Exception e) =>
+        new($"Cannot write to the data folder '{folder}': {e.Message}");
 
     private static void OpenInBrowser(Uri address)
     {

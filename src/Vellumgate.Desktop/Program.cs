@@ -29,9 +29,12 @@ internal static class Program
         // Being told to stop is closing the window: the game still gets to save.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        // Before anything is written there, the log included: a second copy only tells the player, and goes.
+        using var folderLock = LaunchOptions.Own(options.DataFolder);
+        options = options with { IsDataFolderTaken = folderLock is null };
         Catalogue.IndexAhead(options.ContentFolder);
         using var window = new GameWindow(new GraphicsSettings().WindowSize);
-        using var log = Log.ToFile(Path.Combine(options.DataFolder, LogName));
+        using var log = folderLock is null ? TextWriter.Null : Log.ToFile(Path.Combine(options.DataFolder, LogName));
         using var world = new World(options);
         using var speaker = Speaker.Open();
         window.Attach();

@@ -36,15 +36,16 @@ public static class Log
         );
 
     /// <summary>
-    /// Copies every line to a file, replacing what it held, until the answer is disposed. Where the file cannot be
-    /// made, as with a folder standing in its place, the game goes on without it, and says so once: it is worth more
-    /// than its log.
+    /// Copies every line to a file, replacing what it held, until the answer is disposed. A folder standing in its place
+    /// is moved aside first. Where the file still cannot be made, the game goes on without it, and says so once: it is
+    /// worth more than its log.
     /// </summary>
     public static IDisposable ToFile(string path)
     {
         FileStream stream;
         try
         {
+            StandingFolder.MoveAside(path);
             stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

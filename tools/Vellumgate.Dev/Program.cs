@@ -36,7 +36,8 @@ internal static class Program
                 throw new UsageException("the content folder is missing");
             return chosen.Run(new Arguments(args[1..]));
         }
-        catch (Exception e) when (e is UsageException or ContentException or Desktop.StartUpException)
+        catch (Exception e)
+            when (e is UsageException or ContentException or Desktop.StartUpException or DataFolderInUseException)
         {
             Console.Error.WriteLine($"dev: {e.Message}");
             return 2;

@@ -6,6 +6,9 @@ public static class Application
     public static string Version { get; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
 
     public static string DataFolder => World.Current.Options.DataFolder;
+
+    /// <inheritdoc cref="WorldOptions.IsDataFolderTaken"/>
+    public static bool IsDataFolderTaken => World.Current.Options.IsDataFolderTaken;
     public static string SystemLanguage => World.Current.Options.SystemLanguage;
     public static bool HasWindow => World.Current.Options.HasWindow;
 

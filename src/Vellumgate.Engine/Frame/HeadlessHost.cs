@@ -7,13 +7,16 @@ namespace Vellumgate.Engine;
 public class HeadlessHost : IDisposable
 {
     private readonly string? temporaryFolder;
+    private readonly DataFolderLock? folderLock;
 
     /// <summary>A world on the shipped content, with an empty data folder, that knows the caller's classes.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public HeadlessHost()
         : this(Defaults(Assembly.GetCallingAssembly())) { }
 
-    /// <param name="options">With an empty data folder, a temporary one is made and later removed.</param>
+    /// <param name="options">With an empty data folder, a temporary one is made and later removed. Unless the options
+    /// say that another copy holds it, the folder is this world's alone while it runs.</param>
+    /// <exception cref="DataFolderInUseException">Another copy of the game holds the data folder.</exception>
     public HeadlessHost(WorldOptions options)
     {
         if (options.DataFolder == "")
@@ -21,6 +24,9 @@ public class HeadlessHost : IDisposable
             {
                 DataFolder = temporaryFolder = Directory.CreateTempSubdirectory("vellumgate-").FullName,
             };
+        if (!options.IsDataFolderTaken)
+            folderLock = DataFolderLock.Take(options.DataFolder)
+                ?? throw new DataFolderInUseException(options.DataFolder);
         World = new World(options);
         Log.Written += Lines.Add;
     }
@@ -81,6 +87,7 @@ public class HeadlessHost : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
+        folderLock?.Dispose();
         if (Directory.Exists(temporaryFolder))
             Directory.Delete(temporaryFolder, recursive: true);
         GC.SuppressFinalize(this);

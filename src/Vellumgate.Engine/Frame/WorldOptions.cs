@@ -8,6 +8,12 @@ public sealed record WorldOptions
     /// <summary>Where saves and the log go.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>
+    /// Another copy of the game holds the data folder: this world may read it, must write nothing there, and only tells
+    /// the player so.
+    /// </summary>
+    public bool IsDataFolderTaken { get; init; }
+
     /// <summary>Null for a world without content.</summary>
     public string? ContentFolder { get; init; }
 

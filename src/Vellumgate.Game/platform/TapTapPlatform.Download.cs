@@ -26,7 +26,7 @@ public sealed partial class TapTapPlatform
         if (Manager.IsGotData)
             return;
         if (!fetched)
-            Attempt(() => File.WriteAllBytes(FailedFetchMark, []));
+            Attempt(() => SafeFile.Write(FailedFetchMark, []));
         if (bytes is null)
         {
             Manager.OnFetchData();

@@ -41,6 +41,18 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         ProvideSettings();
     }
 
+    /// <summary>
+    /// The settings as they stand, read and never written: for a copy of the game that finds another one playing in
+    /// the data folder, and only tells the player so, in their language.
+    /// </summary>
+    public static void PeekBasicData()
+    {
+        var path = Path.Combine(Application.DataFolder, COMMON_DATA_FILE_NAME);
+        Instance.commonData = Archive.Peek<CommonData>(path) ?? new CommonData { DataPath = path };
+        Instance._initialized = true;
+        ProvideSettings();
+    }
+
     /// <summary>Loads the signed-in player's save. The first account to sign in takes over a save played without one.</summary>
     public static void InitGameData()
     {

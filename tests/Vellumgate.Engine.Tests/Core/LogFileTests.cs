@@ -7,7 +7,7 @@ public sealed class LogFileTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_folder_where_the_log_goes_leaves_the_game_without_a_log_file_and_standing()
+    public void A_folder_where_the_log_goes_is_moved_aside_kept_and_the_log_is_written()
     {
         var path = Path.Combine(folder, "Vellumgate.log");
         Directory.CreateDirectory(Path.Combine(path, "inside"));
@@ -15,6 +15,8 @@ public sealed class LogFileTests : IDisposable
         using (Log.ToFile(path))
             Log.Info("still running");
 
-        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        Assert.EndsWith("[Info] still running", File.ReadAllText(path).TrimEnd());
+        var kept = Assert.Single(Directory.GetDirectories(folder, "Vellumgate.log.damaged-*"));
+        Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
     }
 }

@@ -171,6 +171,19 @@ public sealed class CloudSaveTests : SaveScene
     }
 
     [Fact]
+    public void An_event_is_written_past_a_folder_that_stands_where_its_file_goes()
+    {
+        SignInAnew();
+        Directory.CreateDirectory(Path.Combine(LocalStore.EventsPath, "inside"));
+
+        AnalysisReporter.Instance.UpgradeCard(12);
+
+        Assert.EndsWith("#upgrade_or_remove", File.ReadAllLines(LocalStore.EventsPath)[0].Split(' ')[^2]);
+        var kept = Assert.Single(Directory.GetDirectories(Folder, "events.log.damaged-*", SearchOption.AllDirectories));
+        Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
+    }
+
+    [Fact]
     public void A_damaged_save_that_fell_back_to_the_kept_cloud_copy_takes_a_newer_cloud_save_without_asking()
     {
         PlayAndUpload(coins: 10);
@@ -228,6 +241,27 @@ public sealed class CloudSaveTests : SaveScene
         Assert.Empty(SaveIncidents.Pending);
         Assert.Single(Directory.GetDirectories(Folder, "*.damaged-*", SearchOption.AllDirectories));
         Assert.True(File.Exists(TapTapPlatform.GetCloudSaveLocalInfoFilePath()));
+    }
+
+    /// <summary>The store's next archive is named by the last one's number; a folder there once refused every upload.</summary>
+    [Theory]
+    [InlineData(".data")]
+    [InlineData(".data.tmp")]
+    [InlineData(".data.sum")]
+    [InlineData(".archive.tmp")]
+    [InlineData(".archive.sum.tmp")]
+    public void A_folder_at_the_name_of_the_next_archive_goes_aside_untold_and_the_upload_lands(string suffix)
+    {
+        PlayAndUpload(coins: 50);
+        var last = Directory.GetFiles(Folder, "*.archive", SearchOption.AllDirectories).Single();
+        var next = long.Parse(Path.GetFileNameWithoutExtension(last)) + 1;
+        Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(last)!, $"{next:D10}{suffix}", "inside"));
+
+        SaveAndWait(coins: 60);
+
+        Assert.Equal(60, CloudCoins());
+        Assert.Empty(SaveIncidents.Pending);
+        Assert.Single(Directory.GetDirectories(Folder, "*.damaged-*", SearchOption.AllDirectories));
     }
 
     [Theory]

@@ -172,10 +172,13 @@ public sealed class RunFlowTests
     }
 
     /// <summary>A kill runs no farewell code, so the files are taken as they are now.</summary>
+    // A kill runs no farewell code, so the files are taken as they are now. The lock goes with the process.
     private static void Kill(string folder)
     {
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
         {
+            if (Path.GetFileName(file) == DataFolderLock.FileName)
+                continue;
             var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
             copy.Directory!.Create();
             File.Copy(file, copy.FullName);

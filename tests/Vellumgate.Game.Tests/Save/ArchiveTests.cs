@@ -103,8 +103,7 @@ public sealed class ArchiveTests : SaveScene
     public void A_failed_write_keeps_the_old_file_and_says_so()
     {
         var save = Archive.LoadByPath<GameData>(FilePath);
-        Directory.CreateDirectory(FilePath + ".tmp");
-        Directory.CreateDirectory(FilePath + ".cld.tmp");
+        using var full = SafeFile.FillUp(Folder);
         save.RoundData.Coin = 9;
 
         Archive.Save(save);
@@ -118,11 +117,13 @@ public sealed class ArchiveTests : SaveScene
     [Fact]
     public void A_process_killed_while_saving_leaves_a_whole_save()
     {
+        // The saver's folder is its own: this game holds its folder.
+        var path = Path.Combine(Folder, "saver", "GameData.sav");
         var coins = 0;
         for (var kill = 0; kill < 12; kill++)
         {
             using var saver = Process.Start(
-                new ProcessStartInfo("dotnet", [typeof(HeadlessGame).Assembly.Location, "save-loop", FilePath])
+                new ProcessStartInfo("dotnet", [typeof(HeadlessGame).Assembly.Location, "save-loop", path])
                 {
                     RedirectStandardOutput = true,
                 }
@@ -132,7 +133,7 @@ public sealed class ArchiveTests : SaveScene
             saver.Kill();
             saver.WaitForExit();
 
-            var run = Archive.Peek<GameData>(FilePath)!.RoundData;
+            var run = Archive.Peek<GameData>(path)!.RoundData;
             Assert.InRange(run.Coin, coins, int.MaxValue);
             Assert.Equal(coins = run.Coin, run.AllUnlockCards.Count);
         }

@@ -75,6 +75,11 @@ public sealed class DamagedSaveTests : SaveScene
     [InlineData("GameData.sav.spare", SaveCopy.Same, 2)]
     [InlineData("GameData.sav.sum", SaveCopy.Same, 2)]
     [InlineData("GameData.sav.cld", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.tmp", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.sum.tmp", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.spare.tmp", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.spare.sum.tmp", SaveCopy.Same, 2)]
+    [InlineData("GameData.sav.cld.tmp", SaveCopy.Same, 2)]
     public void A_folder_where_a_file_should_be_is_moved_aside_and_the_session_saves(
         string file,
         SaveCopy nowUsing,
@@ -100,6 +105,30 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.Equal((SaveIncidentKind.SetAside, file, nowUsing), (moved.Kind, moved.File, moved.NowUsing));
         Assert.Equal("a player's own", File.ReadAllText(Path.Combine(moved.KeptPath!, "mine.txt")));
         Assert.DoesNotContain(SaveIncidents.Pending, incident => incident.Kind == SaveIncidentKind.WriteFailed);
+    }
+
+    /// <summary>A write begun through a link would land wherever it leads, and the link would then stand in for the save.</summary>
+    [Theory]
+    [InlineData("GameData.sav.tmp")]
+    [InlineData("GameData.sav.sum.tmp")]
+    [InlineData("GameData.sav.spare.tmp")]
+    public void A_link_at_a_temporary_name_is_moved_aside_and_nothing_is_written_where_it_leads(string file)
+    {
+        SaveCoins(1, 2);
+        var elsewhere = Path.Combine(Folder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "a player's own");
+        File.CreateSymbolicLink(Path.Combine(Folder, file), elsewhere);
+        Restart();
+
+        var save = Archive.LoadByPath<GameData>(FilePath);
+        save.RoundData.Coin = 3;
+        Archive.Save(save);
+
+        Assert.Equal("a player's own", File.ReadAllText(elsewhere));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(3, Archive.Peek<GameData>(FilePath)!.RoundData.Coin);
+        var moved = Assert.Single(SaveIncidents.Pending);
+        Assert.Equal((file, elsewhere), (moved.File, new FileInfo(moved.KeptPath!).LinkTarget));
     }
 
     [Fact]
@@ -347,7 +376,7 @@ public sealed class DamagedSaveTests : SaveScene
     public void A_write_that_fails_leaves_no_temporary_file_and_is_reported_once()
     {
         var save = Archive.LoadByPath<GameData>(FilePath);
-        Directory.CreateDirectory(FilePath + ".sum.tmp");
+        using var full = SafeFile.FillUp(Folder);
 
         Archive.Save(save);
         Archive.Save(save);

@@ -100,8 +100,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void Settings_that_cannot_be_written_are_told_once_however_often_they_fail()
     {
         using var game = DeskGame.AtMenu(folder);
-        var settings = Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME);
-        Directory.CreateDirectory(settings + ".sum.tmp");
+        using var full = SafeFile.FillUp(folder);
         GameDataTool.SaveCommonData();
         GameDataTool.SaveCommonData();
 
@@ -119,7 +118,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_save_that_fails_during_a_run_is_told_on_the_map_before_the_next_node()
     {
         using var game = new RunGame(folder);
-        Directory.CreateDirectory(SaveFile + ".sum.tmp");
+        using var full = SafeFile.FillUp(Path.GetDirectoryName(SaveFile)!);
         GameDataTool.Save(isReFillSomeBeforeSave: false);
 
         game.WaitFor(UIViewName.MessageBox);

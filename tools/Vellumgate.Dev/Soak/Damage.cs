@@ -26,6 +26,9 @@ internal sealed record Hit(string File, byte[]? Bytes)
     /// <summary>How long the damaged file is.</summary>
     public long Length { get; init; } = Bytes?.Length ?? 0;
 
+    /// <summary>For a link put where a file goes: where it leads.</summary>
+    public string? LinkTo { get; init; }
+
     public static Hit Of(DamageKind kind, string folder, string file, Random dice)
     {
         var path = Path.Combine(folder, file);

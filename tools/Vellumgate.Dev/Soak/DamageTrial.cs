@@ -84,8 +84,10 @@ internal static class DamageTrial
                 )
             ),
             .. BlockedFolders.Cases(),
+            .. WrittenNames.Cases(made),
         ];
-        var foldersFrom = plans.Count - BlockedFolders.Cases().Count();
+        var namesFrom = plans.Count - WrittenNames.Cases(made).Count();
+        var foldersFrom = namesFrom - BlockedFolders.Cases().Count();
         var sideFrom = foldersFrom - sideCases.Count;
         var results = new ConcurrentBag<Case>();
         Parallel.For(
@@ -102,7 +104,11 @@ internal static class DamageTrial
                     kept,
                     defaults
                 );
-                if (number >= foldersFrom && result.Start.Fault is null)
+                if (number >= namesFrom && result.Start.Fault is null)
+                    result.Faults.AddRange(
+                        WrittenNames.Faults(folder, result.File, [.. result.Start.Said(DamagedStart.Told)])
+                    );
+                else if (number >= foldersFrom && result.Start.Fault is null)
                     result.Faults.AddRange(
                         BlockedFolders.Faults(
                             folder,
@@ -126,8 +132,17 @@ internal static class DamageTrial
                     Directory.Delete(folder, recursive: true);
             }
         );
+        var second = SecondCopy.Faults(Copy(made, Path.Combine(root, "second-copy")), seed);
+        Console.WriteLine(
+            $"{SecondCopy.Kind}: "
+                + (
+                    second.Count == 0
+                        ? "refused, and the next start after a kill played"
+                        : $"FAILS, {string.Join("; ", second)}"
+                )
+        );
         Report([.. results.OrderBy(result => result.Number)], clock.Elapsed);
-        var holds = results.All(result => result.Faults.Count == 0);
+        var holds = second.Count == 0 && results.All(result => result.Faults.Count == 0);
         if (holds)
             Directory.Delete(root, recursive: true);
         return holds;
@@ -265,6 +280,10 @@ internal static class DamageTrial
                     && !IsSeal(result.File)
                     && !SideFiles.IsRebuilt(result.File)
                     && !BlockedFolders.IsMadeAnew(result.File)
+                    && !(
+                        result.Kind is WrittenNames.Kind or WrittenNames.LinkKind
+                        && WrittenNames.IsMadeAnew(result.File)
+                    )
                 )
             )
         )
@@ -304,12 +323,20 @@ internal static class DamageTrial
     private static bool IsInPlace(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
-        return hit.Bytes is null ? HasMark(path) : hit.IsAt(path);
+        return hit.LinkTo is not null ? IsLinkTo(path, hit.LinkTo)
+            : hit.Bytes is null ? HasMark(path)
+            : hit.IsAt(path);
     }
+
+    private static bool IsLinkTo(string path, string target) => new FileInfo(path).LinkTarget == target;
 
     private static bool IsKeptElsewhere(string folder, Hit hit)
     {
         var path = Path.Combine(folder, hit.File);
+        if (hit.LinkTo is { } target)
+            return Directory
+                .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+                .Any(entry => entry != path && IsLinkTo(entry, target));
         if (hit.Bytes is null)
             return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
         return Directory
@@ -346,7 +373,7 @@ internal static class DamageTrial
         [
             .. Directory
                 .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-                .Where(file => !file.EndsWith(".log"))
+                .Where(file => !file.EndsWith(".log") && Path.GetFileName(file) != DataFolderLock.FileName)
                 .Select(file => Path.GetRelativePath(folder, file))
                 .OrderBy(file =>
                     Array.IndexOf(Played, Path.GetFileName(file)) is var played and >= 0 ? played

@@ -4,14 +4,15 @@ namespace Vellumgate.Dev;
 
 /// <summary>
 /// Kills one playing process after another, all on the same saves. Each must get back to the map, no earlier in the
-/// run than where the last one stood before it entered a node. Some are killed as a file is being written.
+/// run than where the last one stood before it entered a node. Some are killed as a file is being written. Now and
+/// then a second copy is started on the saves while one plays: it must be refused, and the one playing play on.
 /// </summary>
 internal static class KillTrial
 {
     public const string VictimWord = "victim";
 
     // The first words of a victim's lines.
-    private const string OnMap = "map";
+    public const string OnMap = "map";
     private const string RunOver = "over";
     private const string Showing = "showing";
     private const string Time = "clock";
@@ -26,6 +27,9 @@ internal static class KillTrial
 
     /// <summary>A victim that waits longer than this for its write is killed anyway.</summary>
     private const int MostLines = 4 * MostScreens;
+
+    /// <summary>One life in so many meets a second copy.</summary>
+    private const int SecondCopyShare = 5;
 
     /// <summary>Past the last second that a victim told, since it may have saved within the next before it died.</summary>
     private const int SecondsAhead = 2;
@@ -46,7 +50,7 @@ internal static class KillTrial
                 life == kills ? Moment.Never
                 : whim.Next(WriteShare) == 0 ? new Moment(Writes: whim.Next(1, MostWrites + 1))
                 : new Moment(Screens: whim.Next(MostScreens));
-            var death = Live(seed + life, clock, data.FullName, moment, whim);
+            var death = Live(seed + life, clock, data.FullName, moment, whim, life % SecondCopyShare == 1);
             var lines = death.Lines;
             clock = Math.Max(clock, death.LastSecond) + SecondsAhead;
             var first = lines.Select(Standing.In).FirstOrDefault(standing => standing is not null);
@@ -101,7 +105,16 @@ internal static class KillTrial
     }
 
     /// <summary>All that a victim says until it is killed, some screens after it has reached the map or as it writes.</summary>
-    private static Death Live(int seed, long clock, string dataFolder, Moment moment, Random whim)
+    /// <param name="meetsASecondCopy">Whether a second copy is started on its saves as it reaches the map. What goes
+    /// wrong with that is said among its lines.</param>
+    private static Death Live(
+        int seed,
+        long clock,
+        string dataFolder,
+        Moment moment,
+        Random whim,
+        bool meetsASecondCopy
+    )
     {
         var born = DateTime.UtcNow;
         using var victim = Process.Start(
@@ -115,6 +128,13 @@ internal static class KillTrial
             if (Told(line, ref lastSecond))
                 continue;
             lines.Add(line);
+            if (!hasArrived && line.StartsWith(OnMap) && meetsASecondCopy)
+            {
+                if (SecondCopy.Refused("autoplay", "--data", dataFolder, "--until", "menu") is { } fault)
+                    lines.Add(fault);
+                else
+                    Console.WriteLine("     a second copy, started as this one reached the map, was refused");
+            }
             if (!hasArrived && line.StartsWith(OnMap) && moment.Writes > 0)
                 watcher.KillAt(victim, moment.Writes);
             hasArrived |= line.StartsWith(OnMap);

@@ -12,7 +12,7 @@ internal static class SideFiles
 {
     public const string Achievements = ".store/local/achievements.json";
 
-    private const string Queue = "CloudSave.info";
+    public const string Queue = "CloudSave.info";
     private const int StepsEarned = 3;
 
     /// <summary>Every kind of damage that the achievements must survive.</summary>

@@ -104,6 +104,11 @@ public sealed class SceneManager : TMonoSingleton<SceneManager>
     {
         if (Existing != this)
             return;
+        if (Application.IsDataFolderTaken)
+        {
+            new SceneObject(nameof(TakenFolderStart)).Add<TakenFolderStart>();
+            return;
+        }
         EnterScene<GameEntryLoadingProcess>(new() { EnterSceneItem = new MainSceneProcessItem(CurSceneRes) });
         currentScene = SceneState.MainScene;
     }

@@ -26,6 +26,8 @@ public sealed partial class LocalStore : TSingleton<LocalStore>
 
     public static string EventsPath => Path.Combine(Root, "events.log");
 
+    private static string OldEventsPath => EventsPath + ".old";
+
     private static string Root => Path.Combine(Application.DataFolder, ".store");
 
     public void Start(string channel, bool hasAchievements)
@@ -68,8 +70,12 @@ public sealed partial class LocalStore : TSingleton<LocalStore>
         Quietly(() =>
         {
             DataArchiveManager.MakeFolder(Root, AchievementsFile);
+            SafeFile.MakeWay(EventsPath);
             if (new FileInfo(EventsPath) is { Exists: true, Length: > MostEventBytes })
-                File.Move(EventsPath, EventsPath + ".old", overwrite: true);
+            {
+                SafeFile.MakeWay(OldEventsPath);
+                File.Move(EventsPath, OldEventsPath, overwrite: true);
+            }
             File.AppendAllText(EventsPath, $"{Clock.Now:s} {eventUser} {name} {propertiesJson}\n");
         });
 

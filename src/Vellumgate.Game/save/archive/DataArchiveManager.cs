@@ -340,23 +340,21 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         );
 
     /// <summary>
-    /// Moves a folder that stands where a file is about to be written out of the way, under the name of a kept
-    /// damage; a file cannot take its place, and the player may want what it holds.
+    /// Moves what stands where a file and its seal are about to be written, and is none of the game's, out of the way,
+    /// under the name of a kept damage, and tells the player: a file cannot take its place, and they may want what it
+    /// holds.
     /// </summary>
     private static void ClearWay(string path)
     {
-        foreach (var target in new[] { path, path + SafeFile.SealSuffix })
-        {
-            if (Directory.Exists(target))
-                Report(
-                    SaveIncidentKind.SetAside,
-                    target,
-                    SaveCopy.Same,
-                    SafeFile.SetAside(target, move: true),
-                    "a folder stands in its place",
-                    isFolder: true
-                );
-        }
+        foreach (var (place, kept) in SafeFile.ClearWay(path).Concat(SafeFile.ClearWay(path + SafeFile.SealSuffix)))
+            Report(
+                SaveIncidentKind.SetAside,
+                place,
+                SaveCopy.Same,
+                kept,
+                Directory.Exists(kept ?? place) ? "a folder stands in its place" : "a link stands in its place",
+                isFolder: true
+            );
     }
 
     private static Reading<T> Read<T>(string path)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -29,6 +30,9 @@ public static class SafeFile
     /// <summary>The longest name of a file or folder, in bytes, that common file systems take.</summary>
     public const int LongestName = 255;
 
+    /// <summary>Folders whose disk is taken to be full, for trials of a write that fails.</summary>
+    private static readonly ConcurrentDictionary<string, bool> fullFolders = new();
+
     private const int LongestSegment = 96;
     private const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
@@ -38,10 +42,13 @@ public static class SafeFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         var temporary = path + TemporarySuffix;
+        MakeWay(path);
         try
         {
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
+                if (IsFull(path))
+                    throw new IOException("No space left on device");
                 file.Write(bytes);
                 file.Flush(flushToDisk: durable);
             }
@@ -144,11 +151,56 @@ public static class SafeFile
         }
     }
 
-    /// <summary>Removes what a write that was stopped halfway left beside the file: nothing reads it.</summary>
+    /// <summary>
+    /// Moves out of the way, kept, what stands where a file is about to be written and is none of the game's: a folder,
+    /// which no file can replace, and at the temporary name anything but a file, such as a link, which the write would
+    /// follow to wherever it leads. Answers each place cleared, and where what stood there went: null where it could
+    /// not be moved, and the write will fail.
+    /// </summary>
+    public static List<(string Place, string? Kept)> ClearWay(string path)
+    {
+        List<(string, string?)> cleared = [];
+        var temporary = path + TemporarySuffix;
+        if (Directory.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null)
+            cleared.Add((temporary, SetAside(temporary, move: true)));
+        if (Directory.Exists(path))
+            cleared.Add((path, SetAside(path, move: true)));
+        return cleared;
+    }
+
+    /// <summary>
+    /// Takes the disk under a folder as full until the answer is disposed: every write there fails once its temporary
+    /// file is begun. For trials, since nothing else makes a write fail wherever they run.
+    /// </summary>
+    internal static IDisposable FillUp(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        fullFolders[full] = true;
+        return new Emptying(() => fullFolders.TryRemove(full, out _));
+    }
+
+    private static bool IsFull(string path) =>
+        !fullFolders.IsEmpty
+        && fullFolders.Keys.Any(full => Path.GetFullPath(path).StartsWith(full, StringComparison.Ordinal));
+
+    /// <summary>As <see cref="ClearWay"/>, for a file whose trouble costs the player nothing: it is only logged.</summary>
+    public static void MakeWay(string path)
+    {
+        foreach (var (place, kept) in ClearWay(path))
+            Log.Warning($"[Save] Something stood at '{place}', in the way of a write; kept as '{kept ?? "nothing"}'");
+    }
+
+    /// <summary>
+    /// Removes what a write that was stopped halfway left beside the file: nothing reads it. Only a file is a leftover;
+    /// anything else there is none of the game's, and the next write moves it aside.
+    /// </summary>
     public static void ClearLeftovers(string path)
     {
-        Forget(path + TemporarySuffix);
-        Forget(path + SealSuffix + TemporarySuffix);
+        foreach (var leftover in (string[])[path + TemporarySuffix, path + SealSuffix + TemporarySuffix])
+        {
+            if (new FileInfo(leftover).LinkTarget is null)
+                Forget(leftover);
+        }
     }
 
     public static string Digest(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
@@ -188,5 +240,10 @@ public static class SafeFile
         {
             // A folder that refuses the write may refuse this too; there is nothing more to try.
         }
+    }
+
+    private sealed class Emptying(Action empty) : IDisposable
+    {
+        public void Dispose() => empty();
     }
 }

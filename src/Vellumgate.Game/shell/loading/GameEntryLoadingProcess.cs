@@ -6,7 +6,7 @@ namespace Pinemoor.LoadingProcess;
 public class GameEntryLoadingProcess : CommonSceneLoadingProcess
 {
     /// <summary>What the services and the loading view read before the other tables are there.</summary>
-    private static readonly string[] EarlyTables =
+    internal static readonly string[] EarlyTables =
     [
         "I18N",
         "GlobalSetting",

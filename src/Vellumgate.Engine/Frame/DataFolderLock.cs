@@ -1,0 +1,67 @@
+namespace Vellumgate.Engine;
+
+/// <summary>
+/// Keeps a data folder to one copy of the game at a time: two would write over each other's saves. The lock is the
+/// system's own, on a file held open for as long as the copy runs, so that it goes with the process however the
+/// process ends, and a copy that was killed never keeps the next one out.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "Vellumgate.lock";
+
+    private readonly FileStream file;
+
+    private DataFolderLock(FileStream file) => this.file = file;
+
+    /// <summary>
+    /// The folder's lock, or null when another copy of the game holds it. A copy that is refused has written nothing.
+    /// The folder is made if it is not there.
+    /// </summary>
+    /// <exception cref="IOException">The lock file cannot be made, as in a folder that cannot be written to.</exception>
+    /// <exception cref="UnauthorizedAccessException">As above.</exception>
+    public static DataFolderLock? Take(string folder)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
+        // A folder in its place would refuse the lock for good.
+        StandingFolder.MoveAside(path);
+        try
+        {
+            return new(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // The file is there and will not open: it is held.
+            return null;
+        }
+    }
+
+    public void Dispose() => file.Dispose();
+}
+
+/// <summary>Another copy of the game is using the data folder.</summary>
+public sealed class DataFolderInUseException(string folder)
+    : IOException($"Another copy of the game is using the data folder '{folder}'; it is left alone.");
+
+/// <summary>The engine's own files are made anew at every start; a folder in the place of one goes aside, kept.</summary>
+internal static class StandingFolder
+{
+    private const string KeptSuffix = ".damaged-";
+
+    public static void MoveAside(string path)
+    {
+        if (!Directory.Exists(path))
+            return;
+        var kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (var number = 2; Path.Exists(kept); number++)
+            kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}-{number}";
+        try
+        {
+            Directory.Move(path, kept);
+            Console.Error.WriteLine($"A folder stood at '{path}'; it is kept as '{kept}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"A folder stands at '{path}' and could not be moved aside: {e.Message}");
+        }
+    }
+}
