@@ -42,6 +42,17 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
         infoClose.OnClick(() => info.SetActive(false));
     }
 
+    /// <summary>A message that can be closed is closed first, as its button does.</summary>
+    public override bool StepBack()
+    {
+        if (base.StepBack())
+            return true;
+        if (!info.IsActive || !infoClose.Object.IsActive)
+            return false;
+        info.SetActive(false);
+        return true;
+    }
+
     protected override void Init()
     {
         base.Init();
