@@ -1,6 +1,6 @@
 namespace Vellumgate.Game.Tests.Interface;
 
-/// <summary>Return answers a page that has one button, once that button is there to press.</summary>
+/// <summary>Return answers a page or a box that has one button, once that button is there to press.</summary>
 public sealed class OneButtonPageTests : IDisposable
 {
     private static readonly GameSettlementPanel.SettlementData Run = new("Pip", 3, 0, 9, 6, 2, 1, 1234, 12);
@@ -56,6 +56,19 @@ public sealed class OneButtonPageTests : IDisposable
         game.Player.Tap(key);
         game.Run(1);
         Assert.True(page.IsClose);
+    }
+
+    [Fact]
+    public void Return_answers_the_bug_reports_message_and_leaves_the_form_open()
+    {
+        var form = game.Open<BugReportPanel>(UIViewName.BugReportPanel);
+        game.Player.Click("BugReportPanel/SubmitButton");
+        game.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton"));
+
+        game.Player.Tap(Key.Enter);
+        game.Run(0.5f);
+
+        Assert.Equal((false, false), (UIDriver.IsShown("BugReportPanel/Info"), form.IsClose));
     }
 
     private static IUIView Open(string viewName, object? parameters, Action? closeCb)
