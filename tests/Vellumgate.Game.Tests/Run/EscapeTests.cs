@@ -146,7 +146,7 @@ public sealed class EscapeTests
 
         Assert.False(box.IsOpen(), $"{name} is still open");
         Assert.False(page.IsClose, $"{page.ViewName} was left");
-        Assert.Equal(passed, GameDataTool.GetPlayProgress().PassNodeCount);
+        Assert.Equal((passed, 500), (GameDataTool.GetPlayProgress().PassNodeCount, GameDataTool.GetCoin()));
 
         var presses = 1;
         while (!page.IsClose && presses < box.Presses + 2)
@@ -156,10 +156,15 @@ public sealed class EscapeTests
             presses++;
         }
         Assert.Equal(box.Presses, presses);
-        // A node's page passes its node when it is left; one inside an event hands back to the event, which goes on.
+        // A node's page passes its node when it is left, and nothing has been bought; one inside an event hands back
+        // to the event, which goes on.
         if (isInEvent)
+        {
             Assert.True(DeskGame.IsOpen(UIViewName.AdvView));
-        else if (NodePages.Contains(page.ViewName))
+            return;
+        }
+        Assert.Equal(500, GameDataTool.GetCoin());
+        if (NodePages.Contains(page.ViewName))
         {
             Assert.Null(MapProgress.Stalled());
             Assert.Equal(passed + 1, GameDataTool.GetPlayProgress().PassNodeCount);
