@@ -106,7 +106,11 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
         if (m_cancelReactViewStack is not [.., var top] || !top.Exists())
             return;
         if (TakeEscape())
-            top.Cancel();
+        {
+            // A box or a step inside the view answers first, as it would if it were a view of its own.
+            if (!top.StepBack())
+                top.Cancel();
+        }
         // Return belongs to a field being typed in, and to nothing that lies under a view which takes the pointer.
         else if (!Pointer.IsTyping && IsInSight(top) && Take(Key.Enter))
             top.Accept();

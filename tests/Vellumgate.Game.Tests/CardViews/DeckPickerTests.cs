@@ -111,10 +111,21 @@ public sealed class DeckPickerTests : CardViewTest
         );
         Clock.Scale = 0;
 
-        Click(card);
-        Player.Tap(Key.Escape);
-        Click($"{preview}/HideOnShowEffect/CloseBtn");
-        Assert.Equal(0, card.CardLv);
+        // Escape backs out as the close button does, and leaves the picker with nothing picked.
+        foreach (
+            var backOut in new Action[]
+            {
+                () => Player.Tap(Key.Escape),
+                () => Click($"{preview}/HideOnShowEffect/CloseBtn"),
+            }
+        )
+        {
+            Click(card);
+            backOut();
+            game.Run(0.4f);
+            Assert.Equal((0, false, true), (card.CardLv, IsOpen(preview), IsOpen(Picker)));
+            Assert.False(UIDriver.IsShown(Confirm));
+        }
 
         Click(card);
         Click($"{preview}/HideOnShowEffect/ConfirmBtn");

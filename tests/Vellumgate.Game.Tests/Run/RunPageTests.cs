@@ -137,9 +137,13 @@ public sealed class RunPageTests : IDisposable
         var deck = GameDataTool.GetOwnedCards().Count;
         OpenShop();
         game.Player.Click("ShopTreasureItem/Bg");
+        // Escape forgets the purchase, and only the next one leaves the shop.
+        game.Player.Tap(Key.Escape);
+        game.Run(0.5f);
+        Assert.Equal((true, false), (DeskGame.IsOpen(UIViewName.DBGShopView), UIDriver.IsShown("ShopPurchasePanel")));
+        Assert.False(DeskGame.IsOpen(UIViewName.TreasureDetailView));
         game.Player.Tap(Key.Escape);
         game.RunUntil(() => !DeskGame.IsOpen(UIViewName.DBGShopView));
-        Assert.False(DeskGame.IsOpen(UIViewName.TreasureDetailView));
 
         var shop = OpenShop();
         game.Player.Click("DBGCardView");

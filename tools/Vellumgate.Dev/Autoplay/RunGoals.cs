@@ -76,3 +76,22 @@ public sealed class ShopGoal : Goal
         : DeskGame.IsOpen(UIViewName.GameSettlementPanel) ? "ended"
         : null;
 }
+
+/// <summary>The run's first page of a kind has appeared, and the save stands at its node; or else the run has ended.</summary>
+public abstract class PageGoal(string page) : Goal
+{
+    public override string? Outcome(Autoplayer player) =>
+        UIManager.Existing?.GetUniqueOpeningView(page) is { IsAnimating: false } && !BookShow.IsTurning ? Name
+        : DeskGame.IsOpen(UIViewName.GameSettlementPanel) ? "ended"
+        : null;
+}
+
+public sealed class RestGoal() : PageGoal(UIViewName.DBGRestView);
+
+public sealed class TreasureGoal() : PageGoal(UIViewName.GetTreasureView);
+
+public sealed class ForgeGoal() : PageGoal(UIViewName.GetAffixView);
+
+public sealed class MirrorGoal() : PageGoal(UIViewName.CopyAffixCardView);
+
+public sealed class EventGoal() : PageGoal(UIViewName.AdvView);

@@ -98,6 +98,19 @@ public abstract partial class AUIView : Component, IUIView
     /// <summary>Return, on the view that Escape would reach: what its one answer does. Most views have none to give.</summary>
     public virtual void Accept() { }
 
+    /// <summary>
+    /// Escape, on a view that holds a box or a step of its own open: closes that box, or goes back that one step, and
+    /// answers that it did. Only when there is none does Escape reach <see cref="Cancel"/>, and leave the view. Here,
+    /// the list let down from one of the view's fields is the box.
+    /// </summary>
+    public virtual bool StepBack()
+    {
+        if (Object.GetAllInChildren<Dropdown>().Find(field => field.IsOpen) is not { } open)
+            return false;
+        open.Close();
+        return true;
+    }
+
     /// <summary>When the view is made. The components below it have not had their own <c>Created</c> yet.</summary>
     protected virtual void InitOnce() { }
 

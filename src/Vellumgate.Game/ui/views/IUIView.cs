@@ -27,6 +27,7 @@ public interface IUIView
     void ResetView(IUIParams? data);
     void Cancel();
     void Accept();
+    bool StepBack();
 }
 
 /// <summary>A label over the field, such as a damage number or a name: it opens under every other view of its layer,

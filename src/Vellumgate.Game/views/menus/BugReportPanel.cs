@@ -35,11 +35,17 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
     private bool isSending;
     private int lastUpdateTimeSeconds;
 
+    /// <summary>A message that can be closed is closed first, as its button does.</summary>
+    public override bool StepBack() => base.StepBack() || CloseMessage();
+
+    /// <summary>Return answers the message's one button.</summary>
+    public override void Accept() => CloseMessage();
+
     protected override void InitOnce()
     {
         Get<Button>("SubmitButton").OnClick(Submit);
         Get<Button>("CloseButton").OnClick(Dismiss);
-        infoClose.OnClick(() => info.SetActive(false));
+        infoClose.OnClick(() => CloseMessage());
     }
 
     protected override void Init()
@@ -52,6 +58,14 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
     {
         if (isSending && (int)Clock.Time > lastUpdateTimeSeconds)
             ShowProgress();
+    }
+
+    private bool CloseMessage()
+    {
+        if (!info.IsActive || !infoClose.Object.IsActive)
+            return false;
+        info.SetActive(false);
+        return true;
     }
 
     private void ShowMessage(string message, bool showBtn)

@@ -20,6 +20,15 @@ public sealed partial class CopyAffixCardView : BookBgView<CopyAffixCardView.Par
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>From the chosen card, back to the choice of card, as the back button goes.</summary>
+    public override bool StepBack()
+    {
+        if (isFinshing || selectedCard is null || IsClose)
+            return false;
+        OnClickCancel();
+        return true;
+    }
+
     public void OpenSelectCard()
     {
         if (isFinshing)

@@ -17,6 +17,9 @@ public sealed partial class GetAffixView
     [Child("Bg")]
     private readonly Image illustration = null!;
 
+    [Child("Bg/MiddleRoot/CardPanel")]
+    private readonly SceneObject cardPanel = null!;
+
     [Child("Bg/MiddleRoot/CardPanel/CardContent")]
     private readonly UIRect cardContent = null!;
 
@@ -44,7 +47,7 @@ public sealed partial class GetAffixView
         Get<SceneObject>("Bg/MiddleRoot/AffixPanel").SetActive(isAffixSelecting);
         Get<SceneObject>("Bg/Tips/AffixTip").SetActive(isAffixSelecting);
         Get<SceneObject>("Bg/MiddleRoot/Cg/RefreshBtn").SetActive(isAffixSelecting && IsPaid);
-        Get<SceneObject>("Bg/MiddleRoot/CardPanel").SetActive(!isAffixSelecting);
+        cardPanel.SetActive(!isAffixSelecting);
         Get<SceneObject>("Bg/Tips/CardTip").SetActive(!isAffixSelecting);
         Get<SceneObject>("Bg/BtnRoot").SetActive(!isAffixSelecting);
         ChildView.Close(ref _demonBack);

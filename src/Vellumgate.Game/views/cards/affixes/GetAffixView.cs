@@ -24,6 +24,15 @@ public sealed partial class GetAffixView : BookBgView<GetAffixView.Params>
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>From the finished card, back to the choice of card, as the back button goes.</summary>
+    public override bool StepBack()
+    {
+        if (isFinshing || !cardPanel.IsActive || IsClose)
+            return false;
+        OnClickBack();
+        return true;
+    }
+
     protected override void InitOnce()
     {
         base.InitOnce();

@@ -1,6 +1,6 @@
 namespace Pinemoor.Views;
 
-/// <summary>A card beside its next level, to confirm or back out of. Escape does neither.</summary>
+/// <summary>A card beside its next level, to confirm or back out of. Escape backs out, until the upgrade is on show.</summary>
 public sealed class UpgradeCardsView : UIView<UpgradeCardsView.Params>
 {
     private const float GlideSeconds = 0.3f;
@@ -22,7 +22,11 @@ public sealed class UpgradeCardsView : UIView<UpgradeCardsView.Params>
     private DBGCardView? _cards;
     private DBGCardView? _cardUp;
 
-    public override void Cancel() { }
+    public override void Cancel()
+    {
+        if (_hideNode.IsActive && !IsClose)
+            CloseSelf();
+    }
 
     protected override void InitOnce()
     {

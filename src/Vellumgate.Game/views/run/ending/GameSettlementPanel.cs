@@ -1,6 +1,7 @@
 namespace Pinemoor.Views;
 
-/// <summary>The scroll that sums up a run, won or lost. It cannot be confirmed until it has unrolled.</summary>
+/// <summary>The scroll that sums up a run, won or lost. It cannot be confirmed, by its button, Return or Escape, until
+/// it has unrolled.</summary>
 public sealed class GameSettlementPanel : UIView<GameSettlementPanel.Params>
 {
     private const string Content = "Root/MainBgMask/Content/";
@@ -30,7 +31,17 @@ public sealed class GameSettlementPanel : UIView<GameSettlementPanel.Params>
     public static string GetTimeBySeconds(int seconds) =>
         (seconds < 3600 ? "" : $"{seconds / 3600:00}:") + $"{seconds % 3600 / 60:00}:{seconds % 60:00}";
 
-    protected override void InitOnce() => _confirmBtn.OnClick(this.CloseWithSound);
+    public override void Accept() => Confirm();
+
+    public override void Cancel() => Confirm();
+
+    protected override void InitOnce() => _confirmBtn.OnClick(Confirm);
+
+    private void Confirm()
+    {
+        if (_confirmBtn.Object.IsActive && !IsClose)
+            this.CloseWithSound();
+    }
 
     protected override void Init()
     {

@@ -123,6 +123,15 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>Escape, like the box's back button, forgets the purchase and leaves the shop open.</summary>
+    public override bool StepBack()
+    {
+        if (!isAsking)
+            return false;
+        CloseShopSurePanel();
+        return true;
+    }
+
     /// <summary>Return answers the purchase box as its buy button does; with no box open it does nothing.</summary>
     public override void Accept() => ConfirmPurchase();
 

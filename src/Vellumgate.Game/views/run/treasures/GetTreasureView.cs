@@ -39,6 +39,15 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
 
     public override void Cancel() => OnClickLeft();
 
+    /// <summary>A chosen treasure is put back, as the confirm bar's back button does.</summary>
+    public override bool StepBack()
+    {
+        if (_selectedTreasure is null)
+            return false;
+        OnClickBack();
+        return true;
+    }
+
     /// <summary>A tooltip would stay, and lie over the menu that hides this page.</summary>
     public override void Hide()
     {
