@@ -106,6 +106,29 @@ public sealed class RunPageTests : IDisposable
     }
 
     [Fact]
+    public void The_library_button_shows_the_deck_and_closes_it_again_unless_it_is_a_choice_that_must_be_made()
+    {
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        game.Run(1);
+
+        foreach (var isOpen in new[] { true, false })
+        {
+            game.Player.Click("RightTop/LibBtn");
+            game.Run(1);
+            Assert.Equal(isOpen, DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        }
+
+        UIManager.Instance.OpenView(
+            UIViewName.CardLibrarySelectView,
+            new CardLibrarySelectView.Params { cardList = GameDataTool.GetOwnedCards(), forbidCancel = true }
+        );
+        game.Run(1);
+        game.Player.Click("RightTop/LibBtn");
+        game.Run(1);
+        Assert.True(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+    }
+
+    [Fact]
     public void Return_buys_what_the_purchase_box_asks_about_and_nothing_when_no_box_is_open()
     {
         GameDataTool.SetCoin(1000);
