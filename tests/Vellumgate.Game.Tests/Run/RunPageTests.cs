@@ -404,6 +404,29 @@ public sealed class RunPageTests : IDisposable
     }
 
     [Fact]
+    public void Every_treasures_name_keeps_to_its_plaque_in_every_language_also_under_the_pointer()
+    {
+        List<string> faults = [];
+        foreach (var offer in CfgManager.GetTable<TreasureInfoTable>().Select(row => row.ID).Chunk(3))
+        {
+            var page = game.Open<GetTreasureView>(
+                UIViewName.GetTreasureView,
+                new GetTreasureView.Params(TreasureWeightType.Node, offer.Length, presetTreasures: [.. offer])
+            );
+            foreach (var language in Enum.GetValues<Language>().Where(language => language != Language.Max))
+            {
+                game.SetLanguage(language);
+                page.rectTransform.RebuildLayout();
+                faults.AddRange(LabelFaults.Under(page.Object));
+            }
+            game.SetLanguage(Language.English);
+            UIManager.Instance.CloseView(page);
+            game.Run(1);
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
     public void At_a_node_the_first_treasure_is_free_and_the_others_cost_ever_more_but_never_the_last_candy()
     {
         var offer = new GetTreasureView.Params(TreasureWeightType.Node, 3, presetTreasures: [11, 12, 14]);
