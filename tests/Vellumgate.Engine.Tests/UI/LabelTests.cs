@@ -73,6 +73,30 @@ public sealed class LabelTests : IDisposable
         Assert.Empty(LabelFaults.Under(canvas.Object));
     }
 
+    [Theory]
+    [InlineData(false, 290, true)]
+    [InlineData(false, 600, false)]
+    [InlineData(true, 290, false)]
+    public void A_name_that_swells_with_its_button_keeps_inside_a_plate_that_does_not(
+        bool swellsAlong,
+        float plateWidth,
+        bool isReported
+    )
+    {
+        var plate = UIRect.Create("Plate", canvas.Transform, Placement.Centred(new(plateWidth, 70)));
+        var button = UIRect.Create("Button", canvas.Transform, Placement.Centred(new(300, 70))).Object.Add<Button>();
+        if (swellsAlong)
+            plate.SetParent(button.Transform, keepWorldPose: false);
+        plate.Object.Add<Image>();
+        var name = Make("Zweiter Gedanke", 290, 50);
+        (name.FontSize, name.Wraps) = (60, false);
+        name.Transform.SetParent(button.Transform, keepWorldPose: false);
+
+        var faults = LabelFaults.Under(canvas.Object);
+
+        Assert.Equal(isReported, faults.Exists(fault => fault.Contains("swells with Button past the edge of Plate")));
+    }
+
     [Fact]
     public void A_box_of_the_preferred_size_holds_the_text_unshrunk()
     {

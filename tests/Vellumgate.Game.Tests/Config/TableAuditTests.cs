@@ -55,6 +55,21 @@ public class TableAuditTests
         Assert.StartsWith(expected, Assert.Single(audit.Faults));
     }
 
+    [Theory]
+    [InlineData("TalentDesc_1", "New cards for Old Ember:", true)]
+    [InlineData("TalentDesc_31", "New cards for Old Ember:", false)]
+    [InlineData("TalentDesc_1", "New cards for the first book:", false)]
+    [InlineData("TalentDesc_31", "New cards for Little Frost, not Old Ember:", false)]
+    [InlineData("TalentDesc_4", "Your jar holds more candy.", true)]
+    public void A_talent_that_brings_a_books_cards_calls_that_book_by_its_name(string key, string text, bool passes)
+    {
+        var books = new I18N("BookNameList", English("Old Ember*Little Frost"), English(""));
+
+        Assert.Equal(passes, TableRules.NamesItsBook(new I18N(key, English(text), English("")), books));
+
+        static Dictionary<string, string> English(string text) => new() { [nameof(Language.English)] = text };
+    }
+
     [Fact]
     public void Names_that_lead_nowhere_and_missing_rows_are_reported()
     {

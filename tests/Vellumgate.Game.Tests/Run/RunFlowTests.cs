@@ -88,6 +88,48 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void A_treasure_taken_from_the_vault_or_bought_is_told_in_the_almanac_after_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        var found = new List<int>();
+        int[] owned;
+        using (var game = new RunGame(folder))
+        {
+            GameDataTool.SetCoin(900);
+            game.Enter(NodeType.Treasure);
+            var offer = RunGame.View<GetTreasureView>(UIViewName.GetTreasureView).Items[0];
+            found.Add(offer.UIParameters.TreasureID);
+            game.Player.Click(offer.Find("Bg")!);
+            game.Click("Bg/BtnRoot/ConfirmBtn");
+            game.PlayBackToMap();
+
+            game.Enter(NodeType.Shop);
+            var good = RunGame.View<DBGShopView>(UIViewName.DBGShopView).Goods.OfType<ShopTreasureItem>().First();
+            found.Add(good.UIParameters.treasureID);
+            game.Player.Click(good.Find("Bg")!);
+            game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
+            game.Click("bg/BtnSure");
+            game.Escape();
+            owned = GameDataTool.GetOwnedTreasure(excludeBookTreasures: true);
+            Assert.Subset(owned.ToHashSet(), found.ToHashSet());
+        }
+        using (var game = DeskGame.AtMenu(folder))
+        {
+            game.Click("LibraryBtn");
+            game.Click("TreasureManual/Bg/TitleBtn");
+            game.RunUntil(() => UIDriver.Find("TreasureManual").Require<TreasureManualView>().isFinishLoad);
+            var known = UIDriver
+                .Find("TreasureManual")
+                .GetAllInChildren<ManualTreasureView>()
+                .Where(entry => entry.Find("Bg/TreasureInfo")!.IsActive)
+                .Select(entry => entry.UIParameters.TreasureID);
+
+            Assert.Equal(owned.Order(), known.Order());
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void A_game_killed_in_a_shop_comes_back_to_the_same_map_deck_and_offer()
     {
         var folder = Directory.CreateTempSubdirectory().FullName;

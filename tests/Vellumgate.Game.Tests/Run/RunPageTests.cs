@@ -106,6 +106,29 @@ public sealed class RunPageTests : IDisposable
     }
 
     [Fact]
+    public void The_library_button_shows_the_deck_and_closes_it_again_unless_it_is_a_choice_that_must_be_made()
+    {
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        game.Run(1);
+
+        foreach (var isOpen in new[] { true, false })
+        {
+            game.Player.Click("RightTop/LibBtn");
+            game.Run(1);
+            Assert.Equal(isOpen, DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        }
+
+        UIManager.Instance.OpenView(
+            UIViewName.CardLibrarySelectView,
+            new CardLibrarySelectView.Params { cardList = GameDataTool.GetOwnedCards(), forbidCancel = true }
+        );
+        game.Run(1);
+        game.Player.Click("RightTop/LibBtn");
+        game.Run(1);
+        Assert.True(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+    }
+
+    [Fact]
     public void Return_buys_what_the_purchase_box_asks_about_and_nothing_when_no_box_is_open()
     {
         GameDataTool.SetCoin(1000);
@@ -382,6 +405,29 @@ public sealed class RunPageTests : IDisposable
         game.Player.Press(page.Find("Root/Rest")!);
 
         Assert.Equal(explained, page.Find("Root/ExplainText")!.Require<Label>().Text);
+    }
+
+    [Fact]
+    public void Every_treasures_name_keeps_to_its_plaque_in_every_language_also_under_the_pointer()
+    {
+        List<string> faults = [];
+        foreach (var offer in CfgManager.GetTable<TreasureInfoTable>().Select(row => row.ID).Chunk(3))
+        {
+            var page = game.Open<GetTreasureView>(
+                UIViewName.GetTreasureView,
+                new GetTreasureView.Params(TreasureWeightType.Node, offer.Length, presetTreasures: [.. offer])
+            );
+            foreach (var language in Enum.GetValues<Language>().Where(language => language != Language.Max))
+            {
+                game.SetLanguage(language);
+                page.rectTransform.RebuildLayout();
+                faults.AddRange(LabelFaults.Under(page.Object));
+            }
+            game.SetLanguage(Language.English);
+            UIManager.Instance.CloseView(page);
+            game.Run(1);
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]

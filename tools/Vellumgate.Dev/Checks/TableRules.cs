@@ -6,6 +6,7 @@ public static class TableRules
     private const int Chapters = 3;
     private const int CardQualities = 4;
     private const int RewardQualities = 3;
+    private const string BookNames = "BookNameList";
 
     public static void Apply(TableAudit check)
     {
@@ -56,6 +57,8 @@ public static class TableRules
         check.Translated<I18N>(r => r.ContentSet);
         check.Translated<I18NAdv>(r => r.ContentSet);
         check.Text<UITipsInfo>(r => new[] { r.TitleKey, r.DesKey });
+        if (check.Find<I18N>(BookNames) is { } books)
+            check.Holds<I18N>(r => NamesItsBook(r, books));
         check.Holds<CensoredWords>(r => r.word.Trim('*') != "");
     }
 
@@ -138,6 +141,25 @@ public static class TableRules
     }
 
     private static long Key(int first, int second) => ASubTable.GetParamKeySeg(first, second);
+
+    /// <summary>
+    /// A talent that brings a book's cards calls that book, in every language, by the name that the book selection
+    /// shows, and names no other: the book a player meets first is the second.
+    /// </summary>
+    public static bool NamesItsBook(I18N text, I18N books)
+    {
+        const string prefix = "TalentDesc_";
+        if (
+            !text.Code.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(text.Code.AsSpan(prefix.Length), out var talent)
+            || TalentUnlocks.BookOf((TalentItem)talent) is not { } book
+        )
+            return true;
+        return text.ContentSet.All(pair =>
+            books.ContentSet[pair.Key].Split('*') is var names
+            && names.Index().All(named => pair.Value.Contains(named.Item) == (named.Index == book - 1))
+        );
+    }
 
     private static bool IsWaveBuff(object name) => name is "Damage" or "Health" or "MoveSpeed" or "Mass";
 

@@ -104,6 +104,9 @@ public partial class Label : Graphic, ILayoutSize, IText
 
     /// <summary>The size it is shown at, after shrinking.</summary>
     public float ShownSize => Layout.Size;
+
+    /// <summary>The room that the text takes in its box, as shown.</summary>
+    public Vector2 TextSize => Letters.Count == 0 ? default : new(Layout.Width, Layout.Height);
     public int LineCount => Layout.Lines.Count;
     public bool Overflows => !Layout.Fits(Rect.Size);
 

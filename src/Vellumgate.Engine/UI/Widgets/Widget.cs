@@ -46,6 +46,9 @@ public abstract class Widget : UIComponent, IPointerEnter, IPointerExit, IPointe
 
     internal float Swell { get; private set; } = 1;
 
+    /// <summary>How far it swells under the pointer.</summary>
+    public float HoveredSwell => Still ? 1 : Capped(HoverScale);
+
     internal Color Tint =>
         Still ? Color.White
         : !IsInteractable ? (DisabledSprite is null ? DisabledTint : Color.White)
@@ -72,17 +75,19 @@ public abstract class Widget : UIComponent, IPointerEnter, IPointerExit, IPointe
                 : null
             );
 
-        var wanted =
+        var wanted = Capped(
             Still || !isHovered || !Responds ? 1
             : isPressed ? PressScale
-            : HoverScale;
-        if (wanted != 1)
-        {
-            var most = MostSwell / MathF.Max(1, MathF.Max(Rect.Width, Rect.Height));
-            wanted = Math.Clamp(wanted, 1 - most, 1 + most);
-        }
+            : HoverScale
+        );
         var gap = wanted - Swell;
         Swell = MathF.Abs(gap) < 0.001f ? wanted : Swell + gap * MathF.Min(1, EaseRate * Clock.UnscaledDelta);
+    }
+
+    private float Capped(float wanted)
+    {
+        var most = MostSwell / MathF.Max(1, MathF.Max(Rect.Width, Rect.Height));
+        return Math.Clamp(wanted, 1 - most, 1 + most);
     }
 
     private void ShowSprite(Sprite? sprite)

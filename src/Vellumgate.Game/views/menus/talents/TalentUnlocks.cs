@@ -7,10 +7,18 @@ public sealed record TalentUnlocks(int OpType, List<(int ID, string NameKey)> It
     public static TalentUnlocks? Of(TalentItem talent, int level) =>
         talent switch
         {
-            TalentItem.C1_UnlockCard => GetLevelCards(level, character: 1),
-            TalentItem.C2_UnlockCard => GetLevelCards(level, character: 2),
+            _ when BookOf(talent) is { } book => GetLevelCards(level, book),
             TalentItem.C1_UnlockTreasure => GetLevelTreasures(level),
             TalentItem.C1_UnlockAffix => GetLevelAffix(level),
+            _ => null,
+        };
+
+    /// <summary>The book whose cards the talent unlocks, which its text names; null for a talent of another kind.</summary>
+    public static int? BookOf(TalentItem talent) =>
+        talent switch
+        {
+            TalentItem.C1_UnlockCard => 1,
+            TalentItem.C2_UnlockCard => 2,
             _ => null,
         };
 
