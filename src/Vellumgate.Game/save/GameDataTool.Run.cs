@@ -134,6 +134,7 @@ public sealed partial class GameDataTool
         RandomUtility.InitRandom(seed);
         SetSeed(seed);
         ResetPassNode();
+        KeptSpoils = null;
         ResetRemoveCost();
         ClearMapNodeParams();
         ClearNodeState();

@@ -92,6 +92,7 @@ public sealed class RunFlowTests
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
         string[] before;
+        string killed;
         using (var game = new RunGame(folder))
         {
             GameDataTool.SetCoin(200);
@@ -102,15 +103,9 @@ public sealed class RunFlowTests
             game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
             game.Click("bg/BtnSure");
             Assert.True(Goods()[0].IsSold);
-            // A kill runs no farewell code, so the files are taken as they are now.
-            foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-            {
-                var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
-                copy.Directory!.Create();
-                File.Copy(file, copy.FullName);
-            }
+            killed = RunGame.CopyAsKilled(folder);
         }
-        using (var game = new RunGame(Path.Combine(folder, "killed")))
+        using (var game = new RunGame(killed))
             Assert.Equal(before, VisitShop(game));
         Directory.Delete(folder, recursive: true);
 

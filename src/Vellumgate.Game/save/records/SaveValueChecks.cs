@@ -2,7 +2,7 @@ namespace Pinemoor.DataArchive.Raw;
 
 /// <summary>
 /// The values of a game save that the game can never have written: ids that name no row, chapters and map nodes off
-/// their maps. Affix ids are left to the cards, which drop an unknown one by themselves.
+/// their maps. Affix ids on cards are left to the cards, which drop an unknown one by themselves.
 /// </summary>
 internal static class SaveValueChecks
 {
@@ -29,9 +29,20 @@ internal static class SaveValueChecks
             check.RequireRows("special card's card", meta.SpecialCards.Values.Select(card => card.CardID), IsCard);
             foreach (var card in run.OwnedCards_NEW)
                 check.RequireRange($"level of card {card.ID}", card.CardLv, 0, int.MaxValue);
+            check.RequireRows("card of the spoils", run.Spoils?.Cards?.Select(card => card.ID) ?? [], IsCard);
         }
         if (CfgManager.FindTable<TreasureInfoTable>() is { } treasures)
-            check.RequireRows("treasure", run.Treasures, id => treasures.GetRecord(id) is not null);
+        {
+            bool IsTreasure(int id) => treasures.GetRecord(id) is not null;
+            check.RequireRows("treasure", run.Treasures, IsTreasure);
+            check.RequireRows("treasure of the spoils", run.Spoils?.Treasures ?? [], IsTreasure);
+        }
+        if (CfgManager.FindTable<DBGCardAffixInfoTable>() is { } affixes)
+            check.RequireRows("affix of the spoils", run.Spoils?.Affixes ?? [], id =>
+                affixes.GetRecord(id) is not null
+            );
+        if (run.Spoils is { } spoils)
+            check.RequireDefined("battle of the spoils", [spoils.Battle]);
         if (CfgManager.FindTable<CharacterInfoConfigTable>() is { } characters)
         {
             check.RequireRows("book", [meta.currentCharacterID], id => characters.GetRecord(id) is not null);

@@ -70,12 +70,10 @@ public sealed partial class MapNodeView
         UIManager.Instance.OpenView(
             UIViewName.LevelPassRewardPanel,
             new LevelPassRewardPanel.Params(type),
-            closeCb: () =>
-            {
-                GameDataTool.SaveAndUpload();
-                AudioPlayer.Instance.PlayClickCloseAudio();
-            }
+            closeCb: LevelPassRewardPanel.SaveOnClose
         );
+        // The node is passed, so its spoils must stand in the save from now on.
+        GameDataTool.Save();
         AnalysisReporter.Instance.FloorEnd(RoomEndResult.Fled, 0);
     }
 

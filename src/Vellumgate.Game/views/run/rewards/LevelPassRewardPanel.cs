@@ -1,6 +1,9 @@
 namespace Pinemoor.Views;
 
-/// <summary>The spoils of a battle, drawn once on opening. Closing it forfeits whatever has not been taken.</summary>
+/// <summary>
+/// The spoils of a battle, drawn once on opening and kept in the save until the panel closes, which forfeits whatever
+/// has not been taken. Each reward is saved as it is taken, and spoils that a restart cut short open again on the map.
+/// </summary>
 public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.Params>
 {
     private const string PlainBar = "rewardBg_normal";
@@ -31,23 +34,52 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         Get<PointerEventTrigger>("Root/TakeAllBtn").OnClick(TakeAllReward);
     }
 
+    /// <summary>
+    /// Opens the spoils that the save still holds, after a restart: the battle is passed and its page gone, so they
+    /// open over the map. Nothing is opened for spoils that were all taken, which are let go of.
+    /// </summary>
+    public static void OfferKept()
+    {
+        if (GameDataTool.KeptSpoils is not { } kept)
+            return;
+        if (kept.IsEmpty)
+        {
+            GameDataTool.KeptSpoils = null;
+            return;
+        }
+        Log.Info($"[Map] The spoils of a {kept.Battle} battle are offered again");
+        UIManager.Instance.OpenView(UIViewName.LevelPassRewardPanel, new Params(kept.Battle), closeCb: SaveOnClose);
+    }
+
+    /// <summary>The close callback of an opener on the map.</summary>
+    public static void SaveOnClose()
+    {
+        GameDataTool.SaveAndUpload();
+        AudioPlayer.Instance.PlayClickCloseAudio();
+    }
+
     protected override void Init()
     {
         _rewardBars.CloseAll();
-        DrawRewards();
+        // The opener saves them with the battle passed.
+        TakeUp(GameDataTool.KeptSpoils ??= DrawRewards());
         if (_cardRewards.Count > 0)
             AddBar(RewardType.Card, SelectCard, Texts.Of("Reward_GetCard"), "reward_card", PlainBar);
-        AddBar(RewardType.Coin, GetCoin, GetCoinText(), "ingame_coin", GoldenBar);
+        if (_spoils.HasCoins)
+            AddBar(RewardType.Coin, GetCoin, GetCoinText(), "ingame_coin", GoldenBar);
         if (!IsRich)
             return;
-        AddBar(RewardType.Affix, GetAffix, Texts.Of("Reward_GetAffix"), "reward_affix", PlainBar);
-        AddBar(RewardType.Treasure, GetTreasure, Texts.Of("Reward_GetTreasure"), "reward_treasure", GoldenBar);
+        if (_spoils.Affixes is not null)
+            AddBar(RewardType.Affix, GetAffix, Texts.Of("Reward_GetAffix"), "reward_affix", PlainBar);
+        if (_spoils.Treasures is not null)
+            AddBar(RewardType.Treasure, GetTreasure, Texts.Of("Reward_GetTreasure"), "reward_treasure", GoldenBar);
     }
 
     protected override void Clear()
     {
         // The opener saves next, and the save must not miss coins that are still in the air.
         PayCoins();
+        GameDataTool.KeptSpoils = null;
         base.Clear();
         _rewardBars.CloseAll();
         _cardRewards = [];
@@ -96,8 +128,11 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
             IsLastWinDemon = IsTalentCard(_cardRewards[^1]),
             OnGet = card =>
             {
-                if (RemoveBar(RewardType.Card) && IsTalentCard(card))
+                if (!RemoveBar(RewardType.Card))
+                    return;
+                if (IsTalentCard(card))
                     TalentSystem.Instance.SetTalentUseInfo_Int(TalentItem.C1_WinDemonCard);
+                Taken(spoils => spoils.Cards = null);
             },
         };
         UIManager.Instance.OpenView(UIViewName.CardArraySelectView, offer, closeCb: TryEmptyClose);
@@ -108,19 +143,29 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         coinsInFlight = _coinRewardCount + _exCoin;
         CoinRewardEffectView.Fly(_coinRewardCount, _rewardBars[RewardType.Coin].GetIconPosition(), () =>
         {
-            PayCoins();
+            if (PayCoins())
+                Taken(spoils => spoils.HasCoins = false);
             TryEmptyClose();
         });
         RemoveBar(RewardType.Coin);
     }
 
-    private void PayCoins()
+    /// <summary>The coins leave the spoils only as they land, so that a restart during their flight offers them again.</summary>
+    private bool PayCoins()
     {
         if (coinsInFlight is not { } coins)
-            return;
+            return false;
         coinsInFlight = null;
         GameDataTool.AddCoin(coins);
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
+        return true;
+    }
+
+    /// <summary>Saves a reward given to the run together with its leaving the spoils.</summary>
+    private void Taken(Action<BattleSpoils> leave)
+    {
+        leave(_spoils);
+        GameDataTool.Save();
     }
 
     private void GetAffix()
@@ -129,7 +174,11 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         {
             weightType = AffixWeights,
             inputAffixes = _affixRewards,
-            OnGet = () => RemoveBar(RewardType.Affix),
+            OnGet = () =>
+            {
+                RemoveBar(RewardType.Affix);
+                Taken(spoils => spoils.Affixes = null);
+            },
         };
         UIManager.Instance.OpenView(UIViewName.GetAffixView, offer, closeCb: TryEmptyClose);
     }
@@ -139,7 +188,12 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         var offer = new GetTreasureView.Params(TreasureWeights, PrizeCount)
         {
             presetTreasures = _treasureRewards,
-            OnGet = () => RemoveBar(RewardType.Treasure),
+            // A boss's page stays for more, at a price in health, and each of those is saved too.
+            OnGet = () =>
+            {
+                RemoveBar(RewardType.Treasure);
+                Taken(spoils => spoils.Treasures = null);
+            },
         };
         UIManager.Instance.OpenView(UIViewName.GetTreasureView, offer, closeCb: TryEmptyClose);
     }

@@ -1,0 +1,151 @@
+using static Pinemoor.Views.LevelPassRewardPanel;
+
+namespace Vellumgate.Game.Tests.Run;
+
+/// <summary>The spoils of a battle outlive a game that is killed, or whose window is closed, before they close.</summary>
+public sealed class SpoilsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+
+    public enum Won
+    {
+        Normal,
+        Elite,
+        Boss,
+        Skipped,
+    }
+
+    private static LevelPassRewardPanel Panel => RunGame.View<LevelPassRewardPanel>(UIViewName.LevelPassRewardPanel);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(Won.Normal, null)]
+    [InlineData(Won.Normal, RewardType.Card)]
+    [InlineData(Won.Normal, RewardType.Coin)]
+    [InlineData(Won.Elite, RewardType.Card)]
+    [InlineData(Won.Skipped, RewardType.Card)]
+    [InlineData(Won.Boss, null)]
+    [InlineData(Won.Boss, RewardType.Treasure)]
+    public void Spoils_cut_short_by_a_kill_come_back_on_continue_without_what_was_taken(Won battle, RewardType? taken)
+    {
+        string[] offered,
+            held;
+        string killed;
+        using (var game = new RunGame(folder))
+        {
+            Win(game, battle);
+            offered = Offer();
+            if (taken is { } reward)
+                Take(game, reward);
+            held = Held();
+            killed = RunGame.CopyAsKilled(folder);
+        }
+
+        using (var game = new RunGame(killed, until: new SpoilsGoal()))
+        {
+            game.WaitFor(UIViewName.LevelPassRewardPanel);
+            Assert.Equal(held, Held());
+            Assert.Equal([.. offered.Where(line => !line.StartsWith($"{taken} "))], Offer());
+
+            // Taking the rest and closing gives each once, and lets the spoils go for good.
+            game.PlayBackToMap();
+            Assert.Null(GameDataTool.KeptSpoils);
+        }
+        using (var game = new RunGame(killed))
+            Assert.False(DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+    }
+
+    [Fact]
+    public void Spoils_taken_whole_leave_nothing_to_offer_again()
+    {
+        using (var game = new RunGame(folder))
+        {
+            Win(game, Won.Normal);
+            Take(game, RewardType.Coin);
+            Take(game, RewardType.Card);
+            game.RunUntil(() => !DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        }
+        using (var game = new RunGame(folder))
+            Assert.Null(GameDataTool.KeptSpoils);
+    }
+
+    private static void Win(RunGame game, Won battle)
+    {
+        switch (battle)
+        {
+            case Won.Boss:
+                game.BeatFirstBoss();
+                break;
+            case Won.Skipped:
+                GameDataTool.SetSkipPermitNum(1);
+                game.Player.Click(RunGame.Map.Nodes.First(node => node.IsNodeVisitAble()).Find("Button")!);
+                break;
+            default:
+                game.Enter(battle == Won.Elite ? NodeType.Elite : NodeType.Enemy);
+                game.RunUntil(() => LevelManager.Instance.IsInGame && !DeskGame.IsOpen(UIViewName.BookLoading));
+                game.Run(4);
+                LevelLogic.Current.LevelEnd(isBossDead: true);
+                break;
+        }
+        game.WaitFor(UIViewName.LevelPassRewardPanel);
+    }
+
+    private static void Take(RunGame game, RewardType reward)
+    {
+        game.Player.Click(Panel.Bars[reward].Find("Btn")!);
+        switch (reward)
+        {
+            case RewardType.Card:
+                game.WaitFor(UIViewName.CardArraySelectView);
+                game.Player.Click(UIDriver.Find(UIViewName.CardArraySelectView).GetInChildren<SelectCardItemView>()!);
+                break;
+            case RewardType.Coin:
+                var coins = GameDataTool.GetCoin();
+                game.RunUntil(() => GameDataTool.GetCoin() > coins);
+                break;
+            case RewardType.Treasure:
+                game.WaitFor(UIViewName.GetTreasureView);
+                game.Click("TreasureItemView/Bg");
+                game.Click("Bg/BtnRoot/ConfirmBtn");
+                break;
+        }
+        game.RunUntil(() => !Panel.Bars.ContainsKey(reward));
+    }
+
+    /// <summary>What the bars offer, as the player reads them, and what lies behind the choices.</summary>
+    private static string[] Offer()
+    {
+        var kept = GameDataTool.KeptSpoils!;
+        return
+        [
+            .. Panel.Bars.Select(bar =>
+                $"{bar.Key} {bar.Value.Find("Btn/RewardText")!.Require<Label>().Text} "
+                + bar.Key switch
+                {
+                    RewardType.Card => string.Join(',', kept.Cards!.Select(card => $"{card.ID}+{card.CardLv}")),
+                    RewardType.Affix => string.Join(',', kept.Affixes!),
+                    RewardType.Treasure => string.Join(',', kept.Treasures!),
+                    _ => "",
+                }
+            ),
+        ];
+    }
+
+    private static string[] Held() =>
+        [
+            $"{GameDataTool.GetCoin()} coins, chapter {GameDataTool.GetCurrentChapter()}",
+            $"{GameDataTool.GetPlayProgress().PassBattleCount} battles passed",
+            .. GameDataTool
+                .GetOwnedCards()
+                .Select(card => $"card {card.ID}+{card.CardLv} {string.Join(',', card.Affixes)}"),
+            .. GameDataTool.GetOwnedTreasure().Select(id => $"treasure {id}"),
+        ];
+
+    /// <summary>The spoils are open, or else the map is free.</summary>
+    private sealed class SpoilsGoal : Goal
+    {
+        public override string? Outcome(Autoplayer player) =>
+            DeskGame.IsOpen(UIViewName.LevelPassRewardPanel) ? Name : new MapGoal().Outcome(player);
+    }
+}
