@@ -26,6 +26,10 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     /// <summary>The rewards that are still to be had.</summary>
     public IReadOnlyDictionary<RewardType, LevelPassRewardBar> Bars => _rewardBars;
 
+    /// <summary>The coins of the coin bar, or those in the air once it has been clicked.</summary>
+    public int CoinsToCome =>
+        _rewardBars.ContainsKey(RewardType.Coin) ? _coinRewardCount + _exCoin : coinsInFlight ?? 0;
+
     public override void Cancel() => Dismiss();
 
     protected override void InitOnce()
