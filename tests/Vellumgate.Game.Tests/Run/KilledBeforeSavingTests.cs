@@ -2,8 +2,8 @@ using static Pinemoor.Views.LevelPassRewardPanel;
 
 namespace Vellumgate.Game.Tests.Run;
 
-/// <summary>The spoils of a battle outlive a game that is killed, or whose window is closed, before they close.</summary>
-public sealed class SpoilsTests : IDisposable
+/// <summary>What the player took or paid for outlives a game that is killed, or whose window is closed, straight after.</summary>
+public sealed class KilledBeforeSavingTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory().FullName;
 
@@ -68,6 +68,31 @@ public sealed class SpoilsTests : IDisposable
         }
         using (var game = new RunGame(folder))
             Assert.Null(GameDataTool.KeptSpoils);
+    }
+
+    [Fact]
+    public void A_talent_bought_and_what_it_unlocks_are_kept_though_its_panel_never_closes()
+    {
+        var talent = TalentItem.C1_UnlockCard;
+        var unlocked = TalentUnlocks.Of(talent, 1)!.Items.ConvertAll(item => item.ID);
+        var price = 0;
+        using (var game = DeskGame.AtMenu(folder))
+        {
+            GameDataTool.SetDemonCurrency(100);
+            price = TalentSystem.Instance.GetTalentNextPrice(talent);
+            UIManager.Instance.OpenView(UIViewName.TalentPanel);
+            game.Click("SelectInfo/Cost");
+            game.WaitFor(UIViewName.NewUnlockPanel);
+        }
+
+        using (var game = DeskGame.AtMenu(folder))
+        {
+            Assert.Equal(
+                (1, 100 - price),
+                (TalentSystem.Instance.GetTalentLevel(talent), GameDataTool.GetDemonCurrency())
+            );
+            Assert.All(unlocked, id => Assert.True(GameDataTool.CheckNewSignCard(id)));
+        }
     }
 
     private static void Win(RunGame game, Won battle)
