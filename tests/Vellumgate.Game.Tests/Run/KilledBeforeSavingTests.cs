@@ -71,6 +71,42 @@ public sealed class KilledBeforeSavingTests : IDisposable
     }
 
     [Fact]
+    public void Coins_that_land_while_a_treasure_asks_for_cards_to_copy_are_saved_with_its_answer()
+    {
+        const int mirror = 30;
+        string[] offered,
+            held;
+        string killed;
+        using (var game = new RunGame(folder))
+        {
+            GameDataTool.KeptSpoils = new()
+            {
+                Battle = BattleType.Elite,
+                HasCoins = true,
+                Coins = 30,
+                Treasures = [mirror],
+            };
+            Win(game, Won.Elite);
+            (offered, held) = (Offer(), Held());
+            var coins = GameDataTool.GetCoin();
+            game.Click("Root/TakeAllBtn");
+            game.Click("TreasureItemView/Bg");
+            game.Click("Bg/BtnRoot/ConfirmBtn");
+            game.WaitFor(UIViewName.CardLibrarySelectView);
+            game.RunUntil(() => GameDataTool.GetCoin() > coins);
+            Assert.True(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+            killed = RunGame.CopyAsKilled(folder);
+        }
+
+        using (var game = new RunGame(killed, until: new SpoilsGoal()))
+        {
+            game.WaitFor(UIViewName.LevelPassRewardPanel);
+            Assert.Equal(held, Held());
+            Assert.Equal(offered, Offer());
+        }
+    }
+
+    [Fact]
     public void A_talent_bought_and_what_it_unlocks_are_kept_though_its_panel_never_closes()
     {
         var talent = TalentItem.C1_UnlockCard;

@@ -15,6 +15,9 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     private readonly Transform _content = null!;
     private int? coinsInFlight;
 
+    /// <summary>The choices opened from the bars that have not closed yet.</summary>
+    private int openChoices;
+
     public enum RewardType
     {
         Card,
@@ -65,6 +68,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     protected override void Init()
     {
         _rewardBars.CloseAll();
+        openChoices = 0;
         // The opener saves them with the battle passed.
         TakeUp(GameDataTool.KeptSpoils ??= DrawRewards());
         if (_cardRewards.Count > 0)
@@ -139,7 +143,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
                 Taken(spoils => spoils.Cards = null);
             },
         };
-        UIManager.Instance.OpenView(UIViewName.CardArraySelectView, offer, closeCb: TryEmptyClose);
+        OpenChoice(UIViewName.CardArraySelectView, offer);
     }
 
     private void GetCoin()
@@ -148,7 +152,13 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         CoinRewardEffectView.Fly(_coinRewardCount, _rewardBars[RewardType.Coin].GetIconPosition(), () =>
         {
             if (PayCoins())
-                Taken(spoils => spoils.HasCoins = false);
+            {
+                _spoils.HasCoins = false;
+                // A treasure's own choice may be under way, and a save now would keep the treasure without what it
+                // gives, and with its bar. Until the next reward or the close is saved, the file offers the coins.
+                if (openChoices == 0)
+                    GameDataTool.Save();
+            }
             TryEmptyClose();
         });
         RemoveBar(RewardType.Coin);
@@ -163,6 +173,16 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         GameDataTool.AddCoin(coins);
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
         return true;
+    }
+
+    private void OpenChoice<TOffer>(string viewName, TOffer offer)
+    {
+        openChoices++;
+        UIManager.Instance.OpenView(viewName, offer, closeCb: () =>
+        {
+            openChoices--;
+            TryEmptyClose();
+        });
     }
 
     /// <summary>Saves a reward given to the run together with its leaving the spoils.</summary>
@@ -184,7 +204,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
                 Taken(spoils => spoils.Affixes = null);
             },
         };
-        UIManager.Instance.OpenView(UIViewName.GetAffixView, offer, closeCb: TryEmptyClose);
+        OpenChoice(UIViewName.GetAffixView, offer);
     }
 
     private void GetTreasure()
@@ -199,7 +219,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
                 Taken(spoils => spoils.Treasures = null);
             },
         };
-        UIManager.Instance.OpenView(UIViewName.GetTreasureView, offer, closeCb: TryEmptyClose);
+        OpenChoice(UIViewName.GetTreasureView, offer);
     }
 
     public record struct Params(BattleType battleType);
