@@ -13,6 +13,9 @@ public sealed class KilledBeforeSavingTests : IDisposable
         Elite,
         Boss,
         Skipped,
+
+        /// <summary>Started by an event.</summary>
+        Event,
     }
 
     private static LevelPassRewardPanel Panel => RunGame.View<LevelPassRewardPanel>(UIViewName.LevelPassRewardPanel);
@@ -25,6 +28,7 @@ public sealed class KilledBeforeSavingTests : IDisposable
     [InlineData(Won.Normal, RewardType.Coin)]
     [InlineData(Won.Elite, RewardType.Card)]
     [InlineData(Won.Skipped, RewardType.Card)]
+    [InlineData(Won.Event, RewardType.Card)]
     [InlineData(Won.Boss, null)]
     [InlineData(Won.Boss, RewardType.Treasure)]
     public void Spoils_cut_short_by_a_kill_come_back_on_continue_without_what_was_taken(Won battle, RewardType? taken)
@@ -143,7 +147,16 @@ public sealed class KilledBeforeSavingTests : IDisposable
                 game.Player.Click(RunGame.Map.Nodes.First(node => node.IsNodeVisitAble()).Find("Button")!);
                 break;
             default:
-                game.Enter(battle == Won.Elite ? NodeType.Elite : NodeType.Enemy);
+                if (battle == Won.Event)
+                {
+                    var node = RunGame.Map.Nodes.First(node => node.IsNodeVisitAble());
+                    node.Node.SetNodeType(NodeType.Random);
+                    game.Player.Click(node.Find("Button")!);
+                    game.WaitFor(UIViewName.AdvView);
+                    AdvManager.Instance.EnterBattleHandler(1);
+                }
+                else
+                    game.Enter(battle == Won.Elite ? NodeType.Elite : NodeType.Enemy);
                 game.RunUntil(() => LevelManager.Instance.IsInGame && !DeskGame.IsOpen(UIViewName.BookLoading));
                 game.Run(4);
                 LevelLogic.Current.LevelEnd(isBossDead: true);
