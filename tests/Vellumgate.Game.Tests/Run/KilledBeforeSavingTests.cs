@@ -61,6 +61,23 @@ public sealed class KilledBeforeSavingTests : IDisposable
     }
 
     [Fact]
+    public void Spoils_left_open_for_the_main_menu_are_offered_again_on_continue()
+    {
+        using var game = new RunGame(folder);
+        Win(game, Won.Skipped);
+        var offered = Offer();
+
+        game.Click("RightTop/MenuBtn");
+        game.Click("BackToHome/UnOver");
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.AdventurePage));
+        Assert.False(DeskGame.IsOpen(UIViewName.LevelPassRewardPanel));
+        game.Play(new SpoilsGoal());
+
+        game.WaitFor(UIViewName.LevelPassRewardPanel);
+        Assert.Equal(offered, Offer());
+    }
+
+    [Fact]
     public void Spoils_taken_whole_leave_nothing_to_offer_again()
     {
         using (var game = new RunGame(folder))

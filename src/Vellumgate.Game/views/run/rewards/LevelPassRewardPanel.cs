@@ -1,8 +1,9 @@
 namespace Pinemoor.Views;
 
 /// <summary>
-/// The spoils of a battle, drawn once on opening and kept in the save until the panel closes, which forfeits whatever
-/// has not been taken. Each reward is saved as it is taken, and spoils that a restart cut short open again on the map.
+/// The spoils of a battle, drawn once on opening and kept in the save until the player closes the panel, which forfeits
+/// whatever has not been taken. Each reward is saved as it is taken, and spoils that a restart or a way out to the main
+/// menu cut short open again on the map.
 /// </summary>
 public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.Params>
 {
@@ -33,17 +34,24 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     public int CoinsToCome =>
         _rewardBars.ContainsKey(RewardType.Coin) ? _coinRewardCount + _exCoin : coinsInFlight ?? 0;
 
-    public override void Cancel() => Dismiss();
+    public override void Cancel() => CloseSelf();
 
     protected override void InitOnce()
     {
-        Get<PointerEventTrigger>("Root/CloseBtn").OnClick(Dismiss);
+        Get<PointerEventTrigger>("Root/CloseBtn").OnClick(CloseSelf);
         Get<PointerEventTrigger>("Root/TakeAllBtn").OnClick(TakeAllReward);
     }
 
+    /// <summary>Opens the spoils of a battle just won or skipped, drawn afresh.</summary>
+    public static void Offer(BattleType battle, Action closed)
+    {
+        GameDataTool.KeptSpoils = null;
+        UIManager.Instance.OpenView(UIViewName.LevelPassRewardPanel, new Params(battle), closeCb: closed);
+    }
+
     /// <summary>
-    /// Opens the spoils that the save still holds, after a restart: the battle is passed and its page gone, so they
-    /// open over the map. Nothing is opened for spoils that were all taken, which are let go of.
+    /// Opens the spoils that the run still holds, after a restart or a way out to the main menu: the battle is passed
+    /// and its page gone, so they open over the map. Spoils that were all taken are let go of.
     /// </summary>
     public static void OfferKept()
     {
@@ -69,7 +77,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     {
         _rewardBars.CloseAll();
         openChoices = 0;
-        // The opener saves them with the battle passed.
+        // The opener of a fresh draw saves it with the battle passed.
         TakeUp(GameDataTool.KeptSpoils ??= DrawRewards());
         if (_cardRewards.Count > 0)
             AddBar(RewardType.Card, SelectCard, Texts.Of("Reward_GetCard"), "reward_card", PlainBar);
@@ -83,11 +91,11 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
             AddBar(RewardType.Treasure, GetTreasure, Texts.Of("Reward_GetTreasure"), "reward_treasure", GoldenBar);
     }
 
+    /// <summary>Only views cleared on the way out of the run page close otherwise, and their spoils stay with the run.</summary>
     protected override void Clear()
     {
         // The opener saves next, and the save must not miss coins that are still in the air.
         PayCoins();
-        GameDataTool.KeptSpoils = null;
         base.Clear();
         _rewardBars.CloseAll();
         _cardRewards = [];
@@ -125,7 +133,14 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     private void TryEmptyClose()
     {
         if (_rewardBars.Count == 0)
-            Dismiss();
+            CloseSelf();
+    }
+
+    /// <summary>The player lets go of the spoils, with whatever is left of them.</summary>
+    private void CloseSelf()
+    {
+        GameDataTool.KeptSpoils = null;
+        Dismiss();
     }
 
     private void SelectCard()
@@ -151,14 +166,10 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         coinsInFlight = _coinRewardCount + _exCoin;
         CoinRewardEffectView.Fly(_coinRewardCount, _rewardBars[RewardType.Coin].GetIconPosition(), () =>
         {
-            if (PayCoins())
-            {
-                _spoils.HasCoins = false;
-                // A treasure's own choice may be under way, and a save now would keep the treasure without what it
-                // gives, and with its bar. Until the next reward or the close is saved, the file offers the coins.
-                if (openChoices == 0)
-                    GameDataTool.Save();
-            }
+            // A treasure's own choice may be under way, and a save now would keep the treasure without what it gives,
+            // and with its bar. Until the next reward or the close is saved, the file offers the coins.
+            if (PayCoins() && openChoices == 0)
+                GameDataTool.Save();
             TryEmptyClose();
         });
         RemoveBar(RewardType.Coin);
@@ -170,6 +181,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         if (coinsInFlight is not { } coins)
             return false;
         coinsInFlight = null;
+        _spoils.HasCoins = false;
         GameDataTool.AddCoin(coins);
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
         return true;
