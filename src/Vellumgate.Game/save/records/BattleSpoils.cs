@@ -26,5 +26,5 @@ public sealed class BattleSpoils : ASerializableObject
     /// <summary>Null once the first has been taken, and after a normal battle.</summary>
     public List<int>? Treasures;
 
-    public bool IsEmpty => Cards is null && !HasCoins && Affixes is null && Treasures is null;
+    public bool IsEmpty => Cards is not { Count: > 0 } && !HasCoins && Affixes is null && Treasures is null;
 }
