@@ -265,13 +265,8 @@ internal static class KillTrial
     /// </summary>
     private sealed class CutSpoils(List<string> lines)
     {
-        private readonly List<string[]> seen =
-        [
-            .. lines
-                .SkipWhile(line => !line.StartsWith(Spoils))
-                .Where(line => line.StartsWith(Spoils))
-                .Select(line => line.Split(' ')),
-        ];
+        /// <summary>The moments of the last spoils, those of the battle passed last.</summary>
+        private readonly List<string[]> seen = Moments(lines);
 
         /// <summary>What the next life lost or was given twice, from where it first stands.</summary>
         public string? Judge(List<string> next)
@@ -291,6 +286,13 @@ internal static class KillTrial
                 null => null,
                 _ => $"spoils left as {string.Join(' ', seen[^1])} came back as {string.Join(' ', first)}",
             };
+        }
+
+        private static List<string[]> Moments(List<string> lines)
+        {
+            List<string[]> spoils = [.. lines.Where(line => line.StartsWith(Spoils)).Select(line => line.Split(' '))];
+            var last = spoils[^1];
+            return spoils.FindAll(line => line[1] == last[1] && line[2] == last[2]);
         }
     }
 

@@ -91,7 +91,10 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
             AddBar(RewardType.Treasure, GetTreasure, Texts.Of("Reward_GetTreasure"), "reward_treasure", GoldenBar);
     }
 
-    /// <summary>Only views cleared on the way out of the run page close otherwise, and their spoils stay with the run.</summary>
+    /// <summary>
+    /// The player's own close has let go of the spoils already. A panel cleared with the other views, on the way out of
+    /// the run page, leaves them with the run, to be offered again.
+    /// </summary>
     protected override void Clear()
     {
         // The opener saves next, and the save must not miss coins that are still in the air.
