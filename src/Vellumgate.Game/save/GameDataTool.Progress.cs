@@ -26,6 +26,13 @@ public sealed partial class GameDataTool
 
     public static Vector2Int GetFocusingNode() => Round.NextNode.ToVector2Int();
 
+    /// <summary>The spoils that are open, or were when the game last saved; null when none are.</summary>
+    public static BattleSpoils? KeptSpoils
+    {
+        get => Round.Spoils;
+        set => Round.Spoils = value;
+    }
+
     public static void SetNodeState(int index, NodeState state) => Round.NodeState[index] = (int)state;
 
     public static OrderedDictionary<int, int> GetNodesState() => Round.NodeState;

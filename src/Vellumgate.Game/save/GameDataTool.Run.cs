@@ -149,6 +149,7 @@ public sealed partial class GameDataTool
         RandomUtility.InitRandom(seed);
         SetSeed(seed);
         ResetPassNode();
+        KeptSpoils = null;
         ResetRemoveCost();
         ClearMapNodeParams();
         ClearNodeState();

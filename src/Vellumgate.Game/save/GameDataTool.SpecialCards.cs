@@ -51,6 +51,7 @@ public sealed partial class GameDataTool
         GetOwnedCards().RemoveAll(card => card.SpecialCardID == id);
         Round.OwnedCards_NEW.RemoveAll(card => card.SpecialCardID == id);
         Round.OwnedCards.RemoveAll(card => card.SpecialCardID == id);
+        Round.Spoils?.Cards?.RemoveAll(card => card.SpecialCardID == id);
         Cards.RemoveSpecialCardConfig(id);
     }
 

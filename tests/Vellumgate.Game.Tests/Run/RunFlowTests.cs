@@ -134,6 +134,7 @@ public sealed class RunFlowTests
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
         string[] before;
+        string killed;
         using (var game = new RunGame(folder))
         {
             GameDataTool.SetCoin(200);
@@ -144,9 +145,9 @@ public sealed class RunFlowTests
             game.RunUntil(() => RunGame.View<DBGShopView>(UIViewName.DBGShopView).IsAnswering);
             game.Click("bg/BtnSure");
             Assert.True(Goods()[0].IsSold);
-            Kill(folder);
+            killed = RunGame.CopyAsKilled(folder);
         }
-        using (var game = new RunGame(Path.Combine(folder, "killed")))
+        using (var game = new RunGame(killed))
             Assert.Equal(before, VisitShop(game));
         Directory.Delete(folder, recursive: true);
 
@@ -177,16 +178,17 @@ public sealed class RunFlowTests
     public void A_game_killed_at_the_starting_offer_of_a_new_run_comes_back_to_that_run()
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
-        string shown;
+        string shown,
+            killed;
         using (var game = new DeskGame(folder))
         {
             shown = PlayToOffer(game);
-            Kill(folder);
+            killed = RunGame.CopyAsKilled(folder);
         }
         // A player starts the game again some time later, so a new run would take another seed from the clock.
         var later = HeadlessGame.Options with
         {
-            DataFolder = Path.Combine(folder, "killed"),
+            DataFolder = killed,
             Epoch = HeadlessGame.Options.Epoch!.Value.AddHours(1),
         };
         using (var game = new DeskGame(later))
@@ -210,20 +212,6 @@ public sealed class RunFlowTests
                     .. offer.Select(card => $"{card.ID}+{string.Join('+', card.Affixes)}"),
                 ]
             );
-        }
-    }
-
-    /// <summary>A kill runs no farewell code, so the files are taken as they are now.</summary>
-    // A kill runs no farewell code, so the files are taken as they are now. The lock goes with the process.
-    private static void Kill(string folder)
-    {
-        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            if (Path.GetFileName(file) == DataFolderLock.FileName)
-                continue;
-            var copy = new FileInfo(Path.Combine(folder, "killed", Path.GetRelativePath(folder, file)));
-            copy.Directory!.Create();
-            File.Copy(file, copy.FullName);
         }
     }
 

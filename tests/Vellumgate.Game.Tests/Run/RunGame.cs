@@ -6,7 +6,8 @@ internal sealed class RunGame : DeskGame
     private readonly Autoplayer autoplayer;
 
     /// <param name="atMenu">Takes over from the main menu, for as far as it likes.</param>
-    public RunGame(string dataFolder = "", Action<RunGame>? atMenu = null)
+    /// <param name="until">Where the autoplayer stops; the free map unless given.</param>
+    public RunGame(string dataFolder = "", Action<RunGame>? atMenu = null, Goal? until = null)
         : base(dataFolder)
     {
         autoplayer = new Autoplayer(this);
@@ -16,7 +17,7 @@ internal sealed class RunGame : DeskGame
             Play(new MenuGoal());
             atMenu(this);
         }
-        PlayBackToMap();
+        Play(until ?? new MapGoal());
     }
 
     public static MapView Map => View<AdventurePage>(UIViewName.AdventurePage).Map!;
@@ -36,6 +37,22 @@ internal sealed class RunGame : DeskGame
         ];
 
     public void PlayBackToMap() => Play(new MapGoal());
+
+    /// <summary>The files of a game killed now, in a folder beside its own: a kill runs no farewell code.</summary>
+    public static string CopyAsKilled(string folder)
+    {
+        var killed = Path.Combine(folder, "killed");
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            // The lock goes with the killed process.
+            if (Path.GetFileName(file) == DataFolderLock.FileName)
+                continue;
+            var copy = new FileInfo(Path.Combine(killed, Path.GetRelativePath(folder, file)));
+            copy.Directory!.Create();
+            File.Copy(file, copy.FullName);
+        }
+        return killed;
+    }
 
     public string Play(Goal goal)
     {

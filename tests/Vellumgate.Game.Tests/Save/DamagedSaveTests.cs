@@ -319,6 +319,10 @@ public sealed class DamagedSaveTests : SaveScene
     [InlineData("chapter", 0)]
     [InlineData("node off the map", 0)]
     [InlineData("treasure with no row", 0)]
+    [InlineData("spoils", 5)]
+    [InlineData("spoils with a card of no row", 0)]
+    [InlineData("spoils with a treasure of no row", 0)]
+    [InlineData("spoils with an affix of no row", 0)]
     public void An_unsealed_save_loads_unless_it_holds_what_the_game_never_writes(string damage, int coins)
     {
         var save = new GameData { DataPath = FilePath, RoundData = { Coin = 5, CurrentChapter = 2 } };
@@ -338,14 +342,28 @@ public sealed class DamagedSaveTests : SaveScene
             case "treasure with no row":
                 save.RoundData.Treasures.Add(99999);
                 break;
+            case var spoils when spoils.StartsWith("spoils"):
+                save.RoundData.Spoils = new()
+                {
+                    Battle = BattleType.Boss,
+                    Cards = [new() { ID = damage.Contains("card") ? 536870994 : 1 }],
+                    HasCoins = true,
+                    Coins = 30,
+                    Affixes = [damage.Contains("affix") ? 99999 : 1],
+                    Treasures = [damage.Contains("treasure") ? 99999 : 1],
+                };
+                break;
         }
         var bytes = DataArchiveManager.ToBytes(save);
         File.WriteAllBytes(FilePath, damage == "unknown member" ? Renamed(bytes, "CurrHP", "CurrXP") : bytes);
 
-        Assert.Equal(coins, Archive.LoadByPath<GameData>(FilePath).RoundData.Coin);
+        var loaded = Archive.LoadByPath<GameData>(FilePath).RoundData;
 
-        Assert.Equal(damage != "", SaveIncidents.Pending.Any(incident => incident.NowUsing == SaveCopy.Fresh));
-        Assert.Equal(damage != "", Directory.GetFiles(Folder, "GameData.sav.damaged-*").Length == 1);
+        Assert.Equal(coins, loaded.Coin);
+        var isDamaged = coins == 0;
+        Assert.Equal(isDamaged, SaveIncidents.Pending.Any(incident => incident.NowUsing == SaveCopy.Fresh));
+        Assert.Equal(isDamaged, Directory.GetFiles(Folder, "GameData.sav.damaged-*").Length == 1);
+        Assert.Equal(damage == "spoils", loaded.Spoils is { Battle: BattleType.Boss, Coins: 30 });
     }
 
     [Fact]

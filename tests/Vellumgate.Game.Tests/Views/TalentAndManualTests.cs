@@ -150,7 +150,13 @@ public sealed class TalentAndManualTests : IDisposable
     [Fact]
     public void A_special_card_is_deleted_after_two_confirmations()
     {
-        GameDataTool.AddSpecialCard(DBGCardManager.Instance.GetCardConfig(1)!, "Old faithful");
+        var special = GameDataTool.AddSpecialCard(DBGCardManager.Instance.GetCardConfig(1)!, "Old faithful");
+        // Spoils left open in the run, which offer it among others.
+        GameDataTool.KeptSpoils = new()
+        {
+            Cards = [DBGCardManager.Instance.GetCardConfig(special)!.GetCardData(), new() { ID = 2 }],
+            TalentCard = special,
+        };
         Open(UIViewName.ManualPanel);
         game.Click("UpLabBg/Special");
 
@@ -165,6 +171,7 @@ public sealed class TalentAndManualTests : IDisposable
 
         Assert.Empty(GameDataTool.GetAllSpecialCard());
         Assert.Empty(Listed<ManualCardView>("CardManual"));
+        Assert.Equal([2], GameDataTool.KeptSpoils.Cards!.Select(card => card.ID));
     }
 
     private static int CoinsOfNewRun()

@@ -120,17 +120,13 @@ public sealed partial class LevelLogic
         // A look at the finished battle's piles would lie over the spoils.
         UIManager.Instance.CloseCardLook();
         Audio.UpdateVolumeByAction(AudioAction.Settlement);
-        UIManager.Instance.OpenView(
-            UIViewName.LevelPassRewardPanel,
-            new LevelPassRewardPanel.Params(Kind),
-            closeCb: () =>
-            {
-                GameDataTool.SaveAndUpload();
-                Audio.PlayClickCloseAudio();
-                Audio.RecoveryVolume(AudioAction.Settlement);
-                Progress.ToLevelSelectingView(Kind == BattleType.Boss);
-            }
-        );
+        LevelPassRewardPanel.Offer(Kind, () =>
+        {
+            GameDataTool.SaveAndUpload();
+            Audio.PlayClickCloseAudio();
+            Audio.RecoveryVolume(AudioAction.Settlement);
+            Progress.ToLevelSelectingView(Kind == BattleType.Boss);
+        });
     }
 
     /// <summary>The boss itself goes with the other enemies; a lifeless copy plays its last scene.</summary>

@@ -19,6 +19,9 @@ public sealed class GameRoundData : ASerializableObject
     public OrderedDictionary<int, int> NodeState = [];
     public List<MapNodeParam> MapNodeParams = [];
 
+    /// <summary>The spoils of the battle passed last, while their panel is open.</summary>
+    public BattleSpoils? Spoils;
+
     /// <summary>The deck of older saves; it moves to <see cref="OwnedCards_NEW"/> when loaded.</summary>
     public List<CardBase> OwnedCards = [];
     public List<CardBaseData> OwnedCards_NEW = [];

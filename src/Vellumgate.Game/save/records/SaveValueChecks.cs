@@ -58,6 +58,19 @@ internal static class SaveValueChecks
         );
         RequireRows<BookEventInfoTable>(check, "book event met", run.CheckedBookEvents);
         RequireRows<EnemyInfoTable>(check, "named enemy", run.WaitNamedEnemies.Keys);
+        if (run.Spoils is { } spoils)
+            CheckSpoils(spoils, meta, check);
+    }
+
+    /// <summary>What a battle's spoils still offer: the game draws each of it from the tables, as it draws the deck.</summary>
+    private static void CheckSpoils(BattleSpoils spoils, DBGData meta, SaveCheck check)
+    {
+        check.RequireDefined("battle of the spoils", [spoils.Battle]);
+        foreach (var card in spoils.Cards ?? [])
+            if (!meta.SpecialCards.ContainsKey(card.ID))
+                CheckCard($"card {card.ID} of the spoils", card.ID, card.CardLv, card.Affixes, meta, check);
+        RequireRows<TreasureInfoTable>(check, "treasure of the spoils", spoils.Treasures ?? []);
+        RequireRows<DBGCardAffixInfoTable>(check, "affix of the spoils", spoils.Affixes ?? []);
     }
 
     private static void CheckMeta(DBGData meta, SaveCheck check)

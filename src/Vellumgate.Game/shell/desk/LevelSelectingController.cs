@@ -30,6 +30,7 @@ public sealed class LevelSelectingController : TSceneSingleton<LevelSelectingCon
         UIManager.Instance.ClearStack(UIViewType.InfoPanel);
         UIManager.Instance.OpenView(UIViewName.AdventurePage);
         DealStartingCards(PlayModeManager.Instance.IsInitialBuild());
+        LevelPassRewardPanel.OfferKept();
     }
 
     public void ExitLevelSelecting()

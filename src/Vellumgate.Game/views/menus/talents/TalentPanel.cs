@@ -126,6 +126,8 @@ public sealed class TalentPanel : UIView<TalentPanel.Params>
                 UIViewName.NewUnlockPanel,
                 new NewUnlockPanel.Params(unlocks.OpType, unlocks.Items.ConvertAll(item => item.ID))
             );
+        // What was paid for is kept at once, with what it unlocked: the panel may never be closed.
+        GameDataTool.Save(isReFillSomeBeforeSave: false);
     }
 
     public record struct Params;

@@ -67,15 +67,9 @@ public sealed partial class MapNodeView
         Bus.Send(
             new UIEvent.UpdateTreasureValue(TreasureManager.SkipPermitTreasure, permitsLeft, useRemainValue: true)
         );
-        UIManager.Instance.OpenView(
-            UIViewName.LevelPassRewardPanel,
-            new LevelPassRewardPanel.Params(type),
-            closeCb: () =>
-            {
-                GameDataTool.SaveAndUpload();
-                AudioPlayer.Instance.PlayClickCloseAudio();
-            }
-        );
+        LevelPassRewardPanel.Offer(type, LevelPassRewardPanel.SaveOnClose);
+        // The node is passed, so its spoils must stand in the save from now on.
+        GameDataTool.Save();
         AnalysisReporter.Instance.FloorEnd(RoomEndResult.Fled, 0);
     }
 

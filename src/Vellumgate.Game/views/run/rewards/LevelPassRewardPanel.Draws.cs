@@ -27,10 +27,18 @@ public sealed partial class LevelPassRewardPanel
 
     private bool IsTalentCard(CardBase card) => card.SpecialCardID == _talentDemonCardID;
 
-    private void DrawRewards()
+    /// <summary>What the save keeps of the spoils on offer, their one source while the panel is open.</summary>
+    private BattleSpoils _spoils = new();
+
+    private BattleSpoils DrawRewards()
     {
         TalentSystem.Instance.GetOwnedTalent(TalentItem.C1_WinCoinUp, out var talentCoins);
-        _exCoin = GameDataTool.globalParams.ExtraRewardCoin + talentCoins;
+        var spoils = new BattleSpoils
+        {
+            Battle = UIParameters.battleType,
+            HasCoins = true,
+            ExtraCoins = GameDataTool.globalParams.ExtraRewardCoin + talentCoins,
+        };
 
         var (cardWeights, coinRange) = UIParameters.battleType switch
         {
@@ -44,26 +52,41 @@ public sealed partial class LevelPassRewardPanel
             cardWeights
         );
         var coins = GameDataTool.dGlobalSetting.LevelCoinRewardRange[coinRange];
-        _coinRewardCount = RandomUtility.GetRandomIntForLevelReward(coins.X, coins.Y);
-        _talentDemonCardID = IsBoss ? DrawTalentCard() : null;
-        if (_talentDemonCardID is { } talentCard)
+        spoils.Coins = RandomUtility.GetRandomIntForLevelReward(coins.X, coins.Y);
+        if (IsBoss && DrawTalentCard() is { } talentCard)
+        {
+            spoils.TalentCard = talentCard;
             offer.Add((talentCard, false));
+        }
 
-        _cardRewards = [];
+        List<CardBaseData> cards = [];
         foreach (var (id, isUpgraded) in offer)
         {
             var card = DBGCardManager.Instance.GetCardConfig(id, isUpgraded)!;
-            _cardRewards.Add(card);
             GameDataTool.TryAttachAffixes(card, neglectSpecialCard: false);
+            cards.Add(card.GetCardData());
         }
+        spoils.Cards = cards.Count > 0 ? cards : null;
         if (!IsRich)
-            return;
-        _affixRewards = GameDataTool.GetAffixByWeight(PrizeCount, GameDataTool.GetAllAffix(), AffixWeights);
-        _treasureRewards = GameDataTool.GetTresureByWeight(
+            return spoils;
+        spoils.Affixes = GameDataTool.GetAffixByWeight(PrizeCount, GameDataTool.GetAllAffix(), AffixWeights);
+        spoils.Treasures = GameDataTool.GetTresureByWeight(
             PrizeCount,
             GameDataTool.GetCanGainTreasure(),
             TreasureWeights
         );
+        return spoils;
+    }
+
+    /// <summary>Lays out what is left of <paramref name="spoils"/>, drawn just now or kept from before a restart.</summary>
+    private void TakeUp(BattleSpoils spoils)
+    {
+        _spoils = spoils;
+        (_coinRewardCount, _exCoin) = (spoils.Coins, spoils.ExtraCoins);
+        _talentDemonCardID = spoils.TalentCard == -1 ? null : spoils.TalentCard;
+        _cardRewards = [.. (spoils.Cards ?? []).Select(DBGCardManager.Instance.GetCardFromCardData).OfType<CardBase>()];
+        _affixRewards = spoils.Affixes ?? [];
+        _treasureRewards = spoils.Treasures ?? [];
     }
 
     private static int? DrawTalentCard() =>

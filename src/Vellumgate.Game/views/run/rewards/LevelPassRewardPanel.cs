@@ -1,6 +1,10 @@
 namespace Pinemoor.Views;
 
-/// <summary>The spoils of a battle, drawn once on opening. Closing it forfeits whatever has not been taken.</summary>
+/// <summary>
+/// The spoils of a battle, drawn once on opening and kept in the save until the player closes the panel, which forfeits
+/// whatever has not been taken. Each reward is saved as it is taken, and spoils that a restart or a way out to the main
+/// menu cut short open again on the map.
+/// </summary>
 public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.Params>
 {
     private const string PlainBar = "rewardBg_normal";
@@ -11,6 +15,9 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     [Child("Root/Content")]
     private readonly Transform _content = null!;
     private int? coinsInFlight;
+
+    /// <summary>The choices opened from the bars that have not closed yet.</summary>
+    private int openChoices;
 
     public enum RewardType
     {
@@ -23,27 +30,71 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     /// <summary>The rewards that are still to be had.</summary>
     public IReadOnlyDictionary<RewardType, LevelPassRewardBar> Bars => _rewardBars;
 
-    public override void Cancel() => Dismiss();
+    /// <summary>The coins of the coin bar, or those in the air once it has been clicked.</summary>
+    public int CoinsToCome =>
+        _rewardBars.ContainsKey(RewardType.Coin) ? _coinRewardCount + _exCoin : coinsInFlight ?? 0;
+
+    public override void Cancel() => CloseSelf();
 
     protected override void InitOnce()
     {
-        Get<PointerEventTrigger>("Root/CloseBtn").OnClick(Dismiss);
+        Get<PointerEventTrigger>("Root/CloseBtn").OnClick(CloseSelf);
         Get<PointerEventTrigger>("Root/TakeAllBtn").OnClick(TakeAllReward);
+    }
+
+    /// <summary>Opens the spoils of a battle just won or skipped, drawn afresh.</summary>
+    public static void Offer(BattleType battle, Action closed)
+    {
+        GameDataTool.KeptSpoils = null;
+        UIManager.Instance.OpenView(UIViewName.LevelPassRewardPanel, new Params(battle), closeCb: closed);
+    }
+
+    /// <summary>
+    /// Opens the spoils that the run still holds, after a restart or a way out to the main menu: the battle is passed
+    /// and its page gone, so they open over the map. Spoils that were all taken are let go of.
+    /// </summary>
+    public static void OfferKept()
+    {
+        if (GameDataTool.KeptSpoils is not { } kept)
+            return;
+        if (kept.IsEmpty)
+        {
+            GameDataTool.KeptSpoils = null;
+            return;
+        }
+        Log.Info($"[Map] The spoils of a {kept.Battle} battle are offered again");
+        UIManager.Instance.OpenView(UIViewName.LevelPassRewardPanel, new Params(kept.Battle), closeCb: SaveOnClose);
+    }
+
+    /// <summary>The close callback of an opener on the map.</summary>
+    public static void SaveOnClose()
+    {
+        GameDataTool.SaveAndUpload();
+        AudioPlayer.Instance.PlayClickCloseAudio();
     }
 
     protected override void Init()
     {
         _rewardBars.CloseAll();
-        DrawRewards();
+        openChoices = 0;
+        // The opener of a fresh draw saves it with the battle passed.
+        TakeUp(GameDataTool.KeptSpoils ??= DrawRewards());
         if (_cardRewards.Count > 0)
             AddBar(RewardType.Card, SelectCard, Texts.Of("Reward_GetCard"), "reward_card", PlainBar);
-        AddBar(RewardType.Coin, GetCoin, GetCoinText(), "ingame_coin", GoldenBar);
+        if (_spoils.HasCoins)
+            AddBar(RewardType.Coin, GetCoin, GetCoinText(), "ingame_coin", GoldenBar);
         if (!IsRich)
             return;
-        AddBar(RewardType.Affix, GetAffix, Texts.Of("Reward_GetAffix"), "reward_affix", PlainBar);
-        AddBar(RewardType.Treasure, GetTreasure, Texts.Of("Reward_GetTreasure"), "reward_treasure", GoldenBar);
+        if (_spoils.Affixes is not null)
+            AddBar(RewardType.Affix, GetAffix, Texts.Of("Reward_GetAffix"), "reward_affix", PlainBar);
+        if (_spoils.Treasures is not null)
+            AddBar(RewardType.Treasure, GetTreasure, Texts.Of("Reward_GetTreasure"), "reward_treasure", GoldenBar);
     }
 
+    /// <summary>
+    /// The player's own close has let go of the spoils already. A panel cleared with the other views, on the way out of
+    /// the run page, leaves them with the run, to be offered again.
+    /// </summary>
     protected override void Clear()
     {
         // The opener saves next, and the save must not miss coins that are still in the air.
@@ -85,7 +136,14 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     private void TryEmptyClose()
     {
         if (_rewardBars.Count == 0)
-            Dismiss();
+            CloseSelf();
+    }
+
+    /// <summary>The player lets go of the spoils, with whatever is left of them.</summary>
+    private void CloseSelf()
+    {
+        GameDataTool.KeptSpoils = null;
+        Dismiss();
     }
 
     private void SelectCard()
@@ -96,11 +154,14 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
             IsLastWinDemon = IsTalentCard(_cardRewards[^1]),
             OnGet = card =>
             {
-                if (RemoveBar(RewardType.Card) && IsTalentCard(card))
+                if (!RemoveBar(RewardType.Card))
+                    return;
+                if (IsTalentCard(card))
                     TalentSystem.Instance.SetTalentUseInfo_Int(TalentItem.C1_WinDemonCard);
+                Taken(spoils => spoils.Cards = null);
             },
         };
-        UIManager.Instance.OpenView(UIViewName.CardArraySelectView, offer, closeCb: TryEmptyClose);
+        OpenChoice(UIViewName.CardArraySelectView, offer);
     }
 
     private void GetCoin()
@@ -108,19 +169,42 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         coinsInFlight = _coinRewardCount + _exCoin;
         CoinRewardEffectView.Fly(_coinRewardCount, _rewardBars[RewardType.Coin].GetIconPosition(), () =>
         {
-            PayCoins();
+            // A treasure's own choice may be under way, and a save now would keep the treasure without what it gives,
+            // and with its bar. Until the next reward or the close is saved, the file offers the coins.
+            if (PayCoins() && openChoices == 0)
+                GameDataTool.Save();
             TryEmptyClose();
         });
         RemoveBar(RewardType.Coin);
     }
 
-    private void PayCoins()
+    /// <summary>The coins leave the spoils only as they land, so that a restart during their flight offers them again.</summary>
+    private bool PayCoins()
     {
         if (coinsInFlight is not { } coins)
-            return;
+            return false;
         coinsInFlight = null;
+        _spoils.HasCoins = false;
         GameDataTool.AddCoin(coins);
         AudioPlayer.Instance.PlayAudio(AudioType.Upgrade, AudioFor.UI);
+        return true;
+    }
+
+    private void OpenChoice<TOffer>(string viewName, TOffer offer)
+    {
+        openChoices++;
+        UIManager.Instance.OpenView(viewName, offer, closeCb: () =>
+        {
+            openChoices--;
+            TryEmptyClose();
+        });
+    }
+
+    /// <summary>Saves a reward given to the run together with its leaving the spoils.</summary>
+    private void Taken(Action<BattleSpoils> leave)
+    {
+        leave(_spoils);
+        GameDataTool.Save();
     }
 
     private void GetAffix()
@@ -129,9 +213,13 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         {
             weightType = AffixWeights,
             inputAffixes = _affixRewards,
-            OnGet = () => RemoveBar(RewardType.Affix),
+            OnGet = () =>
+            {
+                RemoveBar(RewardType.Affix);
+                Taken(spoils => spoils.Affixes = null);
+            },
         };
-        UIManager.Instance.OpenView(UIViewName.GetAffixView, offer, closeCb: TryEmptyClose);
+        OpenChoice(UIViewName.GetAffixView, offer);
     }
 
     private void GetTreasure()
@@ -139,9 +227,14 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
         var offer = new GetTreasureView.Params(TreasureWeights, PrizeCount)
         {
             presetTreasures = _treasureRewards,
-            OnGet = () => RemoveBar(RewardType.Treasure),
+            // A boss's page stays for more, at a price in health, and each of those is saved too.
+            OnGet = () =>
+            {
+                RemoveBar(RewardType.Treasure);
+                Taken(spoils => spoils.Treasures = null);
+            },
         };
-        UIManager.Instance.OpenView(UIViewName.GetTreasureView, offer, closeCb: TryEmptyClose);
+        OpenChoice(UIViewName.GetTreasureView, offer);
     }
 
     public record struct Params(BattleType battleType);
