@@ -131,10 +131,12 @@ public sealed class KilledBeforeSavingTests : IDisposable
     public void A_talent_bought_and_what_it_unlocks_are_kept_though_its_panel_never_closes()
     {
         var talent = TalentItem.C1_UnlockCard;
-        var unlocked = TalentUnlocks.Of(talent, 1)!.Items.ConvertAll(item => item.ID);
+        List<int> unlocked;
         var price = 0;
         using (var game = DeskGame.AtMenu(folder))
         {
+            // What a talent unlocks is read from the tables, which a started game has loaded.
+            unlocked = TalentUnlocks.Of(talent, 1)!.Items.ConvertAll(item => item.ID);
             GameDataTool.SetDemonCurrency(100);
             price = TalentSystem.Instance.GetTalentNextPrice(talent);
             UIManager.Instance.OpenView(UIViewName.TalentPanel);
