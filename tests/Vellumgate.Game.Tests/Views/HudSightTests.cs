@@ -23,6 +23,14 @@ public sealed class HudSightTests : IDisposable
         Assert.Empty(HudSight.CarriedTrapFaults(battle, every: 2));
 
     [Fact]
+    public void A_carried_sword_guard_keeps_its_blade_and_cell_in_sight_at_each_turn_and_zoom_of_the_view()
+    {
+        battle.Give(4);
+        battle.Run(1);
+        Assert.Empty(HudSight.FacingFaults(battle, every: 3));
+    }
+
+    [Fact]
     public void A_clicked_trap_keeps_its_buttons_numbers_and_affixes_clear_of_them_too() =>
         Assert.Empty(HudSight.PlacedTrapFaults(battle, every: 3));
 

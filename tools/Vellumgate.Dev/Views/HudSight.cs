@@ -8,6 +8,7 @@ namespace Vellumgate.Dev;
 public static class HudSight
 {
     private const int Spike = 1;
+    private const int SwordGuard = 4;
 
     // Measured on their own here, not as the views step aside from them.
     private static readonly string[] AroundTheField =
@@ -32,33 +33,85 @@ public static class HudSight
     public static List<string> CarriedTrapFaults(Battle battle, int every = 1)
     {
         List<string> faults = [];
-        var player = new UIDriver(battle.Host);
         foreach (var isWhole in (bool[])[false, true])
         {
             if (isWhole)
                 battle.ViewWholeField();
-            var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
-            var card = BattleViews.Panel!.HandViews.First(view =>
-                view.Object.GetInChildren<DBGCardVM>()!.cardConfig.ID == Spike
-            );
-            player.Press(card);
-            player.MoveTo(OnScreen(tiles[0, 0].CraftPos));
-            player.Release();
-            battle.Run(0.5f);
-            var trap = new TrapEvent.GetOperationTrap().Ask().trap
-                ?? throw new InvalidOperationException("no trap is carried");
             var view = isWhole ? "the whole field" : "the opening view";
-            for (var cell = 0; cell < tiles.Length; cell += every)
-            {
-                var (row, column) = Math.DivRem(cell, tiles.GetLength(1));
-                trap.Transform.Position = tiles[row, column].CraftPos;
-                battle.Step(3);
-                faults.AddRange(RingFaults(trap).Select(fault => $"{view}, cell {row},{column}: {fault}"));
-            }
-            player.Tap(Key.X);
-            battle.Run(0.5f);
+            faults.AddRange(Carry(battle, Spike, every, _ => true).Select(fault => $"{view}, {fault}"));
         }
         return faults;
+    }
+
+    /// <summary>A sword guard, whose blade shows which way it faces, is carried along the walls beside the road with
+    /// the view turned to each quarter and brought as near as the wheel lets it, and from home at a slant. Its buttons
+    /// must leave it, its blade and its cell bare.</summary>
+    public static List<string> FacingFaults(Battle battle, int every = 1)
+    {
+        List<string> faults = [];
+        foreach (
+            var (turn, isNear) in (ReadOnlySpan<(float, bool)>)
+                [(0, true), (90, true), (180, true), (270, true), (45, false)]
+        )
+        {
+            battle.ViewWholeField();
+            battle.TurnView(turn);
+            if (isNear)
+                battle.ComeNear();
+            var view = $"turned {turn}{(isNear ? ", near" : "")}";
+            faults.AddRange(Carry(battle, SwordGuard, every, IsBesideRoad).Select(fault => $"{view}, {fault}"));
+        }
+        battle.ViewWholeField();
+        return faults;
+    }
+
+    /// <summary>Carries a trap of the hand over the cells that <paramref name="isLookedAt"/> takes, of every
+    /// <paramref name="every"/>th, and gives it up.</summary>
+    private static List<string> Carry(Battle battle, int cardId, int every, Func<Vector2Int, bool> isLookedAt)
+    {
+        List<string> faults = [];
+        var player = new UIDriver(battle.Host);
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var card = BattleViews.Panel!.HandViews.First(view =>
+            view.Object.GetInChildren<DBGCardVM>()!.cardConfig.ID == cardId
+        );
+        player.Press(card);
+        // The middle of the screen lies over the field however near the view is.
+        player.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
+        player.Release();
+        battle.Run(0.5f);
+        var trap = new TrapEvent.GetOperationTrap().Ask().trap
+            ?? throw new InvalidOperationException("no trap is carried");
+        for (var cell = 0; cell < tiles.Length; cell += every)
+        {
+            var (row, column) = Math.DivRem(cell, tiles.GetLength(1));
+            if (!isLookedAt(new(row, column)))
+                continue;
+            trap.Transform.Position = tiles[row, column].CraftPos;
+            battle.Step(3);
+            faults.AddRange(RingFaults(trap).Select(fault => $"cell {row},{column}: {fault}"));
+        }
+        player.Tap(Key.X);
+        battle.Run(0.5f);
+        return faults;
+    }
+
+    private static bool IsBesideRoad(Vector2Int cell)
+    {
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        bool IsRoad(Vector2Int at) =>
+            at.X >= 0
+            && at.Y >= 0
+            && at.X < tiles.GetLength(0)
+            && at.Y < tiles.GetLength(1)
+            && tiles[at.X, at.Y].type == TileType.Road;
+        return tiles[cell.X, cell.Y].type == TileType.NormalWall
+            && (
+                IsRoad(cell + new Vector2Int(1, 0))
+                || IsRoad(cell - new Vector2Int(1, 0))
+                || IsRoad(cell + new Vector2Int(0, 1))
+                || IsRoad(cell - new Vector2Int(0, 1))
+            );
     }
 
     /// <summary>A spike is placed on each road cell in turn, and clicked: its buttons, numbers and affixes are looked at.</summary>
@@ -153,8 +206,7 @@ public static class HudSight
 
     private static IEnumerable<string> PartFaults(IEnumerable<UIRect> parts, TrapBase trap)
     {
-        var cell = OnPage(trap.Transform.Position + Vector3.Up * 0.2f);
-        List<(string, Rect)> inSight = [("the trap", Rect.Between(cell - new Vector2(30), cell + new Vector2(30)))];
+        List<(string, Rect)> inSight = [("the trap", TrapOnPage(trap))];
         foreach (var path in AroundTheField)
             if (UIDriver.IsShown(path))
                 inSight.Add((path, UIDriver.Find(path).Rect.WorldArea));
@@ -173,6 +225,21 @@ public static class HudSight
         }
     }
 
+    /// <summary>Where the trap is drawn, to the last point of its models, and the cells that it stands on.</summary>
+    public static Rect TrapOnPage(TrapBase trap)
+    {
+        var size = GlobalInfos.Get<float>(TerrainAttribute.Size);
+        var points = Model.ShownUnder(trap.Object).SelectMany(model => model.WorldPoints).ToList();
+        foreach (var cell in trap.Info.BaseInfo.Occupancy)
+        {
+            var centre = trap.Transform.Position + trap.Transform.TransformDirection(new(cell.X, 0.5f, cell.Y)) * size;
+            foreach (var corner in (ReadOnlySpan<Vector3>)[new(-1, 0, -1), new(1, 0, -1), new(-1, 0, 1), new(1, 0, 1)])
+                points.Add(centre + corner * (size / 2) - Vector3.Up * (size / 2));
+        }
+        var onPage = points.Select(OnPage).ToList();
+        return Rect.Between(onPage.Aggregate(Vector2.Min), onPage.Aggregate(Vector2.Max));
+    }
+
     private static string Show(Rect area) => $"({area.X:0},{area.Y:0} {area.Width:0}x{area.Height:0})";
 
     private static bool Within(Rect area) =>
@@ -184,10 +251,4 @@ public static class HudSight
     private static Vector2 OnPage(Vector3 place) =>
         UIUtilities.WorldPositionToScreenPosition(CameraController.Instance.MainCamera!, place, Page.Size)
         - Page.Size / 2;
-
-    private static Vector2 OnScreen(Vector3 place)
-    {
-        var point = CameraController.Instance.MainCamera!.WorldToScreen(place);
-        return new(point.X, point.Y);
-    }
 }

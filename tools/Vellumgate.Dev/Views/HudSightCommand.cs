@@ -22,7 +22,7 @@ internal sealed class HudSightCommand : ICommand
                 {
                     HasViews = true,
                     Opening = Opening.Prepared,
-                    Deck = [.. Enumerable.Repeat(1, 8)],
+                    Deck = [1, 1, 1, 1, 4],
                 }
             );
             // A window of any shape shows the game in its largest 16:9 area, so these are all the shapes it takes.
@@ -32,6 +32,7 @@ internal sealed class HudSightCommand : ICommand
             [
                 .. HudSight.CoveredControls(),
                 .. HudSight.CarriedTrapFaults(battle, every),
+                .. HudSight.FacingFaults(battle, every),
                 .. HudSight.PlacedTrapFaults(battle, every),
             ];
             foreach (var fault in found.Distinct())

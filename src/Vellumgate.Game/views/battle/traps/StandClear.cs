@@ -10,16 +10,54 @@ public static class StandClear
     /// <summary>Room left between the group and what it steps off.</summary>
     private const float Margin = 6;
 
-    /// <summary>How much of the trap the group leaves bare around the point over which it floats.</summary>
+    /// <summary>How much the group leaves bare around the point over which it floats, however small the trap looks.</summary>
     private static readonly Vector2 TrapInSight = new(80, 80);
 
     /// <summary>The step for the buttons that float over a trap, as <see cref="Step"/> finds it.</summary>
-    public static Vector2 StepOver(Vector2 trap, List<Rect> parts)
+    public static Vector2 StepOver(TrapBase trap, Vector2 centre, List<Rect> parts)
     {
-        List<Rect> inSight = [Rect.Between(trap - TrapInSight / 2, trap + TrapInSight / 2)];
+        List<Rect> inSight = [Rect.Between(centre - TrapInSight / 2, centre + TrapInSight / 2), AreaOf(trap)];
         if (BattleViews.Panel is { } panel)
             inSight.AddRange(panel.HandInSight().Concat(panel.ControlsInSight()));
         return Step(parts, inSight);
+    }
+
+    /// <summary>
+    /// Where a trap is drawn on the page, with the cells that it stands on: its models show which way it faces, and
+    /// however the view is turned or near, the buttons must leave all of that bare.
+    /// </summary>
+    public static Rect AreaOf(TrapBase trap)
+    {
+        if (CameraController.Instance.MainCamera is not { } camera)
+            return default;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        void Take(Vector3 point)
+        {
+            var onPage = UIUtilities.WorldPositionToScreenPosition(camera, point, Page.Size) - Page.Size / 2;
+            (min, max) = (Vector2.Min(min, onPage), Vector2.Max(max, onPage));
+        }
+        void TakeBox(Bounds box)
+        {
+            for (var corner = 0; corner < 8; corner++)
+                Take(
+                    new(
+                        (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                        (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                        (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                    )
+                );
+        }
+
+        foreach (var model in Model.ShownUnder(trap.Object))
+            TakeBox(model.Bounds);
+        var size = GlobalInfos.Get<float>(TerrainAttribute.Size);
+        foreach (var cell in trap.Info.BaseInfo.Occupancy)
+        {
+            // As the terrain lays the boxes that show the trap's cells.
+            var centre = trap.Transform.Position + trap.Transform.TransformDirection(new(cell.X, 0.5f, cell.Y)) * size;
+            TakeBox(new Bounds(centre, new Vector3(size)));
+        }
+        return min.X > max.X ? default : Rect.Between(min, max);
     }
 
     /// <summary>The step for a group of parts, each given by its area on the page: first into the page, then straight

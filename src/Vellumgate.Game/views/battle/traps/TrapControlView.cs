@@ -137,7 +137,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         UIManager.Instance.CloseView(UIViewName.TrapOperationView);
         UIManager.Instance.BringViewToTop(this);
         UpdateViewPosition();
-        StepClear();
+        StepClear(trap);
         OfferLesson(trap.Info.BaseInfo.Type);
         if (FromType == DBGCardProcessorType.Clone)
             m_cloneEffect.Play();
@@ -163,7 +163,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         UpdateTrapPosition(trap);
         ShowVerdict(trap.CheckValid());
         base.Refresh();
-        StepClear();
+        StepClear(trap);
         SignGivingUp();
         ReadKeys();
     }
@@ -227,7 +227,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
 
     /// <summary>Where a button or the refusal would lie over the hand, the top bar or a control at the side, or off the
     /// page, the whole ring steps aside as it is, the tip over it with it; the trap stays where it is, and in sight.</summary>
-    private void StepClear()
+    private void StepClear(TrapBase trap)
     {
         (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest, tipRest);
         // Measured as they stand once grown, so that they do not drift while the ring grows or shrinks.
@@ -235,7 +235,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         var parts = StandClear.PartsOf(m_root, centre, originScale.X == 0 ? 0 : m_root.LocalScale.X / originScale.X);
         if (parts.Count > 0 && m_extraTrapTip.IsActiveInHierarchy)
             parts.Add(m_extraTrapTip.Rect.WorldArea);
-        var step = StandClear.StepOver(centre, parts);
+        var step = StandClear.StepOver(trap, centre, parts);
         if (step == Vector2.Zero)
             return;
         var up = Affine.Of(rectTransform);

@@ -133,7 +133,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
             centre,
             originScale.X == 0 ? 0 : Transform.LocalScale.X / originScale.X
         );
-        var step = StandClear.StepOver(centre, parts);
+        var step = StandClear.StepOver(Trap, centre, parts);
         rectTransform.AnchoredPosition += step;
     }
 
