@@ -34,6 +34,12 @@ public sealed class HudSightTests : IDisposable
     public void A_clicked_trap_keeps_its_buttons_numbers_and_affixes_clear_of_them_too() =>
         Assert.Empty(HudSight.PlacedTrapFaults(battle, every: 3));
 
+    [Theory]
+    [InlineData("Levity -1")]
+    [InlineData("寒霜+2")]
+    public void A_text_that_rises_over_the_field_at_the_edge_of_the_screen_is_read_whole(string buffName) =>
+        Assert.Empty(HudSight.FloatingTextFaults(battle, buffName));
+
     [Fact]
     public void No_control_of_the_battle_lies_under_another() => Assert.Empty(HudSight.CoveredControls());
 }

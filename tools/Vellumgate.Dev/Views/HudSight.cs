@@ -154,6 +154,63 @@ public static class HudSight
         return faults;
     }
 
+    /// <summary>
+    /// A buff's name, a trap's bonus and a large number of damage rise over a point of the field at each edge of the
+    /// screen and in its corners; each is looked at as it rises, and must be read whole.
+    /// </summary>
+    public static List<string> FloatingTextFaults(Battle battle, string buffName = "Levity -1")
+    {
+        List<string> faults = [];
+        var camera = CameraController.Instance.MainCamera!;
+        var ground = GlobalInfos.Get<Bounds>(TerrainAttribute.BoundingBox).Max.Y;
+        var target = new SceneObject("Floating text target").Transform;
+        var (width, height) = ((float)Screen.Width, (float)Screen.Height);
+        var margin = width / 100;
+        foreach (var x in (ReadOnlySpan<float>)[margin, width / 2, width - margin])
+        foreach (var y in (ReadOnlySpan<float>)[margin, height / 2, height - margin])
+        {
+            var ray = camera.ScreenRay(new(x, y));
+            target.Position = LevelCamera.raycastXOZPanel(ray, ground);
+            UIManager.Instance.OpenView(
+                UIViewName.BuffText,
+                new BuffText.Params
+                {
+                    target = target,
+                    offset = Vector3.Up,
+                    buffName = buffName,
+                }
+            );
+            UIManager.Instance.OpenView(
+                UIViewName.TrapBuffText,
+                new BuffText.Params
+                {
+                    target = target,
+                    offset = Vector3.Up,
+                    buffName = buffName,
+                }
+            );
+            UIManager.Instance.OpenView(UIViewName.DamageText, new DamageText.Params(target, Vector3.Up, 88888));
+            for (var look = 0; look < 6; look++)
+            {
+                battle.Run(0.15f);
+                World.Get<LayoutSystem>().Flush();
+                foreach (var text in UIManager.Instance.Object.GetAllInChildren<IRisingText>())
+                {
+                    if (
+                        text is not AUIView { IsActived: true } view
+                        || view.Find("Text")?.Get<Label>() is not { } label
+                    )
+                        continue;
+                    var area = StandClear.LettersOf(label);
+                    if (label.Alpha > 0 && !Within(area))
+                        faults.Add($"{view.Name} over ({x:0},{y:0}) at {Show(area)} is cut by the edge of the page");
+                }
+            }
+        }
+        target.Object.Destroy();
+        return [.. faults.Distinct()];
+    }
+
     /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is partly
     /// off the page; the cards of the hand overlap by design, and are left out.</summary>
     public static List<string> CoveredControls() =>

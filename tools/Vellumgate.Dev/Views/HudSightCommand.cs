@@ -33,6 +33,7 @@ internal sealed class HudSightCommand : ICommand
                 .. HudSight.CoveredControls(),
                 .. HudSight.CarriedTrapFaults(battle, every),
                 .. HudSight.FacingFaults(battle, every),
+                .. HudSight.FloatingTextFaults(battle),
                 .. HudSight.PlacedTrapFaults(battle, every),
             ];
             foreach (var fault in found.Distinct())
