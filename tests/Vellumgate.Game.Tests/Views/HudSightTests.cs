@@ -43,3 +43,30 @@ public sealed class HudSightTests : IDisposable
     [Fact]
     public void No_control_of_the_battle_lies_under_another() => Assert.Empty(HudSight.CoveredControls());
 }
+
+/// <summary>In a boss's battle, whose top road lies just under the boss's bar.</summary>
+public sealed class BannerSightTests
+{
+    [Fact]
+    public void A_round_s_banner_leaves_the_boss_s_bar_in_sight_and_once_read_the_road_and_its_traps()
+    {
+        using var boss = Battle.On("GBoss/GrassBoss1", new() { HasViews = true, Boss = 1 });
+        boss.Run(0.5f);
+        var top = HighestRoad();
+        boss.Place(1, top.X, top.Y);
+        Assert.Empty(HudSight.BannerFaults(boss));
+    }
+
+    /// <summary>The road cell that stands highest on the screen, as the battle opens.</summary>
+    private static Vector2Int HighestRoad()
+    {
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var camera = CameraController.Instance.MainCamera!;
+        var cells = Enumerable
+            .Range(0, tiles.Length)
+            .Select(cell => new Vector2Int(cell / tiles.GetLength(1), cell % tiles.GetLength(1)));
+        return cells
+            .Where(cell => tiles[cell.X, cell.Y] is { type: TileType.Road, IsBroken: false, isHold: HoldType.Empty })
+            .MaxBy(cell => camera.WorldToViewport(tiles[cell.X, cell.Y].CraftPos).Y);
+    }
+}

@@ -211,6 +211,53 @@ public static class HudSight
         return [.. faults.Distinct()];
     }
 
+    /// <summary>
+    /// The banners of a round, each in turn: none may lie over the boss's bar and its skills, and once the player has had
+    /// a second to read one, it must no longer hide the road or a trap under it.
+    /// </summary>
+    public static List<string> BannerFaults(Battle battle)
+    {
+        List<string> faults = [];
+        foreach (
+            var (look, isSuper, isFly) in (ReadOnlySpan<(string, bool, bool)>)
+                [("normal", false, false), ("super", true, false), ("flying", false, true)]
+        )
+        {
+            UIManager.Instance.OpenView(UIViewName.NextRoundTips, new NextRoundTips.Params(3, isSuper, isFly));
+            battle.Run(0.3f);
+            var banner = (AUIView)UIManager.Instance.GetUniqueOpeningView(UIViewName.NextRoundTips)!;
+            if (BattleViews.BossBar is { } bar)
+                foreach (var part in StandClear.DrawnParts(bar.Transform))
+                    if (StandClear.DrawnArea(banner.Transform) is { } area && area.Overlaps(part))
+                        faults.Add($"the {look} banner at {Show(area)} lies over the boss's bar at {Show(part)}");
+            battle.Run(1.2f);
+            if (
+                banner.IsActived
+                && banner.Get<CanvasGroup>()!.Alpha > SeenThrough
+                && StandClear.DrawnArea(banner.Transform) is { } still
+            )
+                foreach (var hidden in UnderBanner(still))
+                    faults.Add($"the {look} banner at {Show(still)} still hides {hidden} after 1.5 s");
+            battle.Run(2);
+        }
+        return faults;
+    }
+
+    /// <summary>What a banner at half its strength or more lets be seen only dimly.</summary>
+    private const float SeenThrough = 0.5f;
+
+    private static IEnumerable<string> UnderBanner(Rect area)
+    {
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        for (var row = 0; row < tiles.GetLength(0); row++)
+        for (var column = 0; column < tiles.GetLength(1); column++)
+            if (tiles[row, column].type == TileType.Road && area.Contains(OnPage(tiles[row, column].CraftPos)))
+                yield return $"the road at {row},{column}";
+        foreach (var trap in TrapManager.Instance.GetInGameTraps())
+            if (area.Contains(OnPage(trap.Transform.Position)))
+                yield return $"a trap at {Show(TrapOnPage(trap))}";
+    }
+
     /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is partly
     /// off the page; the cards of the hand overlap by design, and are left out.</summary>
     public static List<string> CoveredControls() =>

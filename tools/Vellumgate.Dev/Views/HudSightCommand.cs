@@ -34,6 +34,7 @@ internal sealed class HudSightCommand : ICommand
                 .. HudSight.CarriedTrapFaults(battle, every),
                 .. HudSight.FacingFaults(battle, every),
                 .. HudSight.FloatingTextFaults(battle),
+                .. HudSight.BannerFaults(battle),
                 .. HudSight.PlacedTrapFaults(battle, every),
             ];
             foreach (var fault in found.Distinct())
