@@ -41,6 +41,10 @@ public sealed class HudSightTests : IDisposable
         Assert.Empty(HudSight.FloatingTextFaults(battle, buffName));
 
     [Fact]
+    public void The_battle_s_card_picker_leaves_a_chosen_card_s_affixes_clear_of_its_confirm_button() =>
+        Assert.Empty(HudSight.PickerFaults(battle));
+
+    [Fact]
     public void No_control_of_the_battle_lies_under_another() => Assert.Empty(HudSight.CoveredControls());
 }
 

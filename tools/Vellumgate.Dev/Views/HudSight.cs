@@ -258,6 +258,52 @@ public static class HudSight
                 yield return $"a trap at {Show(TrapOnPage(trap))}";
     }
 
+    /// <summary>
+    /// The battle's card picker, offering a dozen cards with affixes; each card is chosen in turn, with the list scrolled
+    /// to its top and to its bottom. The chosen card's affixes must not lie under the button that confirms it.
+    /// </summary>
+    public static List<string> PickerFaults(Battle battle)
+    {
+        List<string> faults = [];
+        var player = new UIDriver(battle.Host);
+        var offer = Enumerable.Range(0, 12).Select(_ => Battle.Card(Spike, isUpgraded: false, 1, 2)).ToList();
+        ChoosingFunction.Ask(ChoosingFunction.Offer(offer, 1, OperateType.Discard), null);
+        battle.Run(1);
+        var picker = (AUIView)UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView)!;
+        var list = picker.Find("Middle/ScrollView")!.Get<ScrollView>()!;
+        foreach (var position in (ReadOnlySpan<float>)[1, 0])
+        foreach (var item in picker.Object.GetAllInChildren<SelectCardItemView>().ToList())
+        {
+            list.VerticalPosition = position;
+            battle.Run(0.2f);
+            if (!UIDriver.CanReach(item))
+                continue;
+            player.Click(item);
+            battle.Run(0.5f);
+            var confirm = picker.Find("ConfirmBtn")!;
+            if (confirm.IsActiveInHierarchy && item.Find("CardContent")?.Transform is { } card)
+                foreach (
+                    var line in card
+                        .Object.GetAllInChildren<Label>()
+                        .Where(label =>
+                            label.Object.Name == "Affix" && label.Object.IsActiveInHierarchy && label.Text != ""
+                        )
+                )
+                    if (StandClear.LettersOf(line) is var letters && letters.Overlaps(confirm.Rect.WorldArea))
+                        faults.Add(
+                            $"the chosen card's affixes at {Show(letters)} lie under Confirm at {Show(confirm.Rect.WorldArea)}"
+                        );
+            player.Click(item);
+            battle.Run(0.3f);
+        }
+        list.VerticalPosition = 1;
+        battle.Run(0.2f);
+        player.Click(picker.Object.GetInChildren<SelectCardItemView>()!);
+        player.Click(picker.Find("ConfirmBtn")!);
+        battle.Run(1);
+        return faults;
+    }
+
     /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is partly
     /// off the page; the cards of the hand overlap by design, and are left out.</summary>
     public static List<string> CoveredControls() =>

@@ -35,6 +35,7 @@ internal sealed class HudSightCommand : ICommand
                 .. HudSight.FacingFaults(battle, every),
                 .. HudSight.FloatingTextFaults(battle),
                 .. HudSight.BannerFaults(battle),
+                .. HudSight.PickerFaults(battle),
                 .. HudSight.PlacedTrapFaults(battle, every),
             ];
             foreach (var fault in found.Distinct())
