@@ -48,7 +48,7 @@ public sealed class HudSightTests : IDisposable
     public void No_control_of_the_battle_lies_under_another() => Assert.Empty(HudSight.CoveredControls());
 }
 
-/// <summary>In a boss's battle, whose top road lies just under the boss's bar.</summary>
+/// <summary>In a boss's battle, whose top road lies just under the boss's bar, and whose boss makes an entrance.</summary>
 public sealed class BannerSightTests
 {
     [Fact]
@@ -59,6 +59,21 @@ public sealed class BannerSightTests
         var top = HighestRoad();
         boss.Place(1, top.X, top.Y);
         Assert.Empty(HudSight.BannerFaults(boss));
+    }
+
+    [Fact]
+    public void The_boss_s_close_up_has_the_screen_to_itself_and_leaves_a_carried_trap_carried()
+    {
+        using var boss = Battle.On(
+            "GBoss/GrassBoss1",
+            new()
+            {
+                HasViews = true,
+                Boss = 1,
+                Deck = [.. Enumerable.Repeat(1, 8)],
+            }
+        );
+        Assert.Empty(HudSight.CloseUpFaults(boss));
     }
 
     /// <summary>The road cell that stands highest on the screen, as the battle opens.</summary>

@@ -304,6 +304,61 @@ public static class HudSight
         return faults;
     }
 
+    /// <summary>
+    /// A trap card is carried out over the field as the boss makes its entrance. While the entrance looks through its
+    /// own camera, nothing of the battle's views may lie over it and the carried trap must stay where it was; after it,
+    /// the trap must still be carried, and let go of, stay on the field to be confirmed.
+    /// </summary>
+    public static List<string> CloseUpFaults(Battle battle)
+    {
+        List<string> faults = [];
+        var display = battle.Logic.GetBossConfig()!.DisplayRound;
+        while (battle.Round < display - 1)
+            battle.NextRound();
+        battle.Run(2);
+        var player = new UIDriver(battle.Host);
+        player.Press(BattleViews.Panel!.HandViews[0]);
+        player.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
+        battle.Run(0.3f);
+        var trap = new TrapEvent.GetOperationTrap().Ask().trap
+            ?? throw new InvalidOperationException("no trap is carried");
+        var carriedAt = trap.Transform.Position;
+        var blender = CameraController.Instance.MainCamera!.Object.Get<CameraBlender>()!;
+        battle.Logic.HeldRound = display;
+        battle.RunUntil(() => blender.IsTaken, seconds: 300);
+        for (var seconds = 0.25f; blender.IsTaken; seconds += 0.25f)
+        {
+            battle.Run(0.25f);
+            if (Vector3.Distance(trap.Transform.Position, carriedAt) > 0.01f)
+                faults.Add($"the carried trap was moved to {trap.Transform.Position} by the close-up");
+            // The views may take a moment to fade, and to come back.
+            if (seconds < 0.5f || !blender.IsTaken)
+                continue;
+            foreach (var layer in (ReadOnlySpan<UIViewType>)[UIViewType.InfoPanel, UIViewType.CtrlViews])
+            foreach (var view in UIManager.Instance.GetRoot(layer).Children)
+                if (view.Object.IsActiveInHierarchy && AlphaOf(view) > 0 && StandClear.DrawnArea(view) is { } area)
+                    faults.Add($"{view.Name} at {Show(area)} lies over the close-up");
+        }
+        battle.Run(0.5f);
+        if (!trap.Exists() || new TrapEvent.GetOperationTrap().Ask().trap != trap)
+            faults.Add("the carried trap was given up by the close-up");
+        player.Release();
+        battle.Run(0.5f);
+        if (!trap.Exists() || !DeskGame.IsOpen(UIViewName.TrapControl))
+            faults.Add("the carried trap, let go of after the close-up, did not stay to be confirmed");
+        player.Tap(Key.X);
+        battle.Run(0.5f);
+        return [.. faults.Distinct()];
+    }
+
+    private static float AlphaOf(Transform node)
+    {
+        var alpha = 1f;
+        for (Transform? at = node; at is not null; at = at.Parent)
+            alpha *= at.Object.Get<CanvasGroup>()?.Alpha ?? 1;
+        return alpha;
+    }
+
     /// <summary>Each control of the battle's views that takes the pointer and that another covers, or that is partly
     /// off the page; the cards of the hand overlap by design, and are left out.</summary>
     public static List<string> CoveredControls() =>

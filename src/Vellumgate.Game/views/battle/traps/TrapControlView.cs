@@ -156,6 +156,9 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
             Dismiss();
             return;
         }
+        // The trap stays where it was carried to, and a hold on it, or its letting go, is taken up after the show.
+        if (CameraController.Instance.IsTakenByShow)
+            return;
         if (m_isDragCreate)
             FollowPointer(trap);
         else
