@@ -121,7 +121,9 @@ public static class StandClear
     public static Rect LettersOf(Label label)
     {
         var area = label.Rect.Area;
-        var drawn = new Vector2(Math.Min(label.PreferredWidth, area.Width), label.ShownSize);
+        // A whole line high, as the tops of some letters rise above the size of the type.
+        var width = Math.Min(label.PreferredWidth, area.Width);
+        var drawn = new Vector2(width, Math.Max(label.ShownSize, label.PreferredHeight(width)));
         return Affine.Of(label.Rect).Enclose(Rect.Between(area.Center - drawn / 2, area.Center + drawn / 2));
     }
 
