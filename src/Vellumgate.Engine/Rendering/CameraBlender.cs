@@ -17,6 +17,9 @@ public sealed class CameraBlender : Component
     public float BlendSeconds { get; set; } = 1;
 
     public VirtualCamera? Live { get; private set; }
+
+    /// <summary>A show looks through its own shot, or the camera is still gliding back from one to where it was.</summary>
+    public bool IsTaken => overrides.Count > 0 || home is not null;
     public bool IsBlending => blended < BlendSeconds;
 
     private Shot Current => new(Transform.Position, Transform.Rotation, Object.Get<Camera>()?.FieldOfView ?? 0);

@@ -19,6 +19,23 @@ public sealed partial class Battle
         Step();
     }
 
+    /// <summary>Turns the view about its centre, as a drag with the right button does.</summary>
+    public void TurnView(float degrees)
+    {
+        EventManager.Instance.DispatchEvent(CameraEvent.LevelCamera_GetCenter, out Transform? centre);
+        Camera.Main!.Transform.RotateAround(centre!.Position, Vector3.Up, degrees);
+        centre.Rotate(Vector3.Up, degrees);
+        Step();
+    }
+
+    /// <summary>Brings the view as near as the wheel lets it.</summary>
+    public void ComeNear()
+    {
+        InputFeed.MovePointer(new Vector2(Screen.Width, Screen.Height) / 2);
+        InputFeed.Scroll(50);
+        Run(1);
+    }
+
     public static Tile TileAt(int row, int column) => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)![row, column];
 
     /// <summary>Sends a unit toward the goal, from the spawn unless a cell is given, and steps until it stands there.</summary>

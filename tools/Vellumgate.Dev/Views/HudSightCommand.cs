@@ -1,9 +1,13 @@
 namespace Vellumgate.Dev;
 
-/// <summary>Carries a trap over every cell of every shipped field, at each size of screen, and lists what lies over
+/// <summary>Carries a trap over every cell of every shipped field, at each size of screen and at each turn and nearness
+/// of the view, raises texts, banners and a card picker over it, lets a boss make its entrance, and lists what lies over
 /// what the player must see or press.</summary>
 internal sealed class HudSightCommand : ICommand
 {
+    private const string BossMap = "GBoss/GrassBoss1";
+    private const int Boss = 1;
+
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(640, 360), new(1920, 1080), new(2560, 1440)];
 
     public string Usage => "hud-sight [--every N] [MAP...]";
@@ -13,33 +17,66 @@ internal sealed class HudSightCommand : ICommand
         var every = arguments.Value("--every", 1);
         var maps = arguments.Rest() is { Count: > 0 } named ? named : ShippedMaps();
         var faults = 0;
-        foreach (var size in Sizes)
-        foreach (var map in maps)
+        void Report(string battle, Vector2Int size, List<string> found)
         {
-            using var battle = Battle.On(
-                map,
-                new()
-                {
-                    HasViews = true,
-                    Opening = Opening.Prepared,
-                    Deck = [.. Enumerable.Repeat(1, 8)],
-                }
-            );
-            // A window of any shape shows the game in its largest 16:9 area, so these are all the shapes it takes.
-            Screen.Size = size;
-            battle.Run(2);
-            List<string> found =
-            [
-                .. HudSight.CoveredControls(),
-                .. HudSight.CarriedTrapFaults(battle, every),
-                .. HudSight.PlacedTrapFaults(battle, every),
-            ];
             foreach (var fault in found.Distinct())
-                Console.WriteLine($"{map} at {size.X}x{size.Y}: {fault}");
+                Console.WriteLine($"{battle} at {size.X}x{size.Y}: {fault}");
             faults += found.Count;
-            Console.Error.WriteLine($"{map} at {size.X}x{size.Y}: {found.Count} faults");
+            Console.Error.WriteLine($"{battle} at {size.X}x{size.Y}: {found.Count} faults");
+        }
+
+        foreach (var size in Sizes)
+        {
+            using (
+                var boss = Battle.On(
+                    BossMap,
+                    new()
+                    {
+                        HasViews = true,
+                        Boss = Boss,
+                        Deck = [.. Enumerable.Repeat(1, 8)],
+                    }
+                )
+            )
+            {
+                Screen.Size = size;
+                boss.Run(0.5f);
+                Report(
+                    $"{BossMap} with its boss",
+                    size,
+                    [.. HudSight.BannerFaults(boss), .. HudSight.CloseUpFaults(boss)]
+                );
+            }
+            foreach (var map in maps)
+                Report(map, size, Look(map, size, every));
         }
         return faults == 0 ? 0 : 1;
+    }
+
+    private static List<string> Look(string map, Vector2Int size, int every)
+    {
+        using var battle = Battle.On(
+            map,
+            new()
+            {
+                HasViews = true,
+                Opening = Opening.Prepared,
+                Deck = [1, 1, 1, 1, 4],
+            }
+        );
+        // A window of any shape shows the game in its largest 16:9 area, so these are all the shapes it takes.
+        Screen.Size = size;
+        battle.Run(2);
+        return
+        [
+            .. HudSight.CoveredControls(),
+            .. HudSight.CarriedTrapFaults(battle, every),
+            .. HudSight.FacingFaults(battle, every),
+            .. HudSight.FloatingTextFaults(battle),
+            .. HudSight.BannerFaults(battle),
+            .. HudSight.PickerFaults(battle),
+            .. HudSight.PlacedTrapFaults(battle, every),
+        ];
     }
 
     private static List<string> ShippedMaps()

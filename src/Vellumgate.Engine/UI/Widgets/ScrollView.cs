@@ -77,6 +77,14 @@ public sealed class ScrollView : UIComponent, IPointerDown, IDragBegin, IDrag, I
         );
     }
 
+    /// <summary>Moves the content by so much of the viewport's units, as far as it may go.</summary>
+    public void ScrollBy(Vector2 by)
+    {
+        World.Get<LayoutSystem>().Flush();
+        Velocity = default;
+        Shift(by);
+    }
+
     public void OnPointerDown(PointerData e) => Velocity = default;
 
     public void OnDragBegin(PointerData e)

@@ -18,6 +18,10 @@ public sealed partial class CameraController : TMonoSingleton<CameraController>
 
     public Camera? MainCamera => _camera.Exists() ? _camera : _camera = Camera.Main;
 
+    /// <summary>A show looks through a camera of its own, such as a boss's close-up, or is gliding back from one: what
+    /// the pointer is over in the field is not what the player meant.</summary>
+    public bool IsTakenByShow => MainCamera?.Object.Get<CameraBlender>() is { IsTaken: true };
+
     /// <summary>While set, the camera belongs to whoever locked it: no mode moves it and a shake waits.</summary>
     public bool IsOccupied { get; set; }
 

@@ -5,6 +5,9 @@ public abstract class FloatingText<T> : Track3DObjectView<T>, IRisingText, IFiel
 {
     private const float EndShare = 0.99f;
 
+    /// <summary>Room for the outline around the letters.</summary>
+    private const float EdgeRoom = 8;
+
     public Curve alphaCurve = Curve.Constant(1);
     public Curve yMoveCurve = Curve.Linear;
     public Curve scaleCurve = Curve.Constant(1);
@@ -63,5 +66,32 @@ public abstract class FloatingText<T> : Track3DObjectView<T>, IRisingText, IFiel
             0
         );
         label.Transform.LocalScale = Vector3.One * (scaleCurve.Evaluate(share) * textScale);
+        KeepOnPage();
+    }
+
+    /// <summary>Over something near the edge of the screen the text comes in as far as it must to be read whole; over
+    /// something off the screen it stays with it, unseen.</summary>
+    private void KeepOnPage()
+    {
+        var view = Affine.Of(rectTransform);
+        var over = isTrackPosition ? trackPosition : target.IfExists()?.Position;
+        if (
+            over is null
+            || CameraController.Instance.MainCamera is not { } camera
+            || view.Right.X == 0
+            || view.Up.Y == 0
+        )
+            return;
+        if (
+            !Page.Area.Contains(
+                UIUtilities.WorldPositionToScreenPosition(camera, over.Value, Page.Size) - Page.Size / 2
+            )
+        )
+            return;
+        var letters = StandClear.LettersOf(label);
+        var step = StandClear.IntoPage(
+            Rect.Between(letters.Min - new Vector2(EdgeRoom / 2), letters.Max + new Vector2(EdgeRoom / 2))
+        );
+        label.Transform.LocalPosition += new Vector3(step.X / view.Right.X, step.Y / view.Up.Y, 0);
     }
 }

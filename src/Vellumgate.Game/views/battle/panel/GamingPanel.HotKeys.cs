@@ -10,7 +10,11 @@ public sealed partial class GamingPanel
 
     private static bool IsStarted => GlobalInfos.Get<bool>(LevelLogicAttribute.IsStart);
 
-    protected override void Refresh() => UpdateHotKeyView();
+    protected override void Refresh()
+    {
+        UpdateHotKeyView();
+        GiveWayToShows();
+    }
 
     private static bool IsOpen(string viewName) => UI.GetUniqueOpeningView(viewName) is not null;
 

@@ -60,6 +60,7 @@ public sealed partial class GamingPanel : CommonGamingPanel
     private readonly SceneObject _startMask = null!;
 
     private DrawCardSealShow _drawCardSealView = null!;
+    private bool _isGivenWay;
     private OwnedTresureView? _treasuresView;
 
     private static UIManager UI => UIManager.Instance;
@@ -81,6 +82,7 @@ public sealed partial class GamingPanel : CommonGamingPanel
     public override void Hide()
     {
         base.Hide();
+        TakeBackTheScreen();
         UI.CloseTrapOperatView();
         whileShown.Clear();
     }
@@ -196,6 +198,34 @@ public sealed partial class GamingPanel : CommonGamingPanel
         _continue.Object.SetActive(isPause);
         _pause.Object.SetActive(!isPause);
         _pauseBtn.Target = isPause ? _continue : _pause;
+    }
+
+    /// <summary>A show that looks through a camera of its own has the screen to itself: the battle's views fade out
+    /// and take no clicks until the camera is back. A card or a trap that is held stays held.</summary>
+    private void GiveWayToShows()
+    {
+        var isTaken = CameraController.Instance.IsTakenByShow;
+        if (isTaken == _isGivenWay)
+            return;
+        _isGivenWay = isTaken;
+        foreach (var layer in (ReadOnlySpan<UIViewType>)[UIViewType.InfoPanel, UIViewType.CtrlViews])
+        {
+            var root = UI.GetRoot(layer).Object;
+            var group = root.Get<CanvasGroup>() ?? root.Add<CanvasGroup>();
+            group.DoAlpha(isTaken ? 0 : 1, FadeSeconds).SetIsUnscaleTime();
+            group.TakesHits = !isTaken;
+        }
+    }
+
+    private void TakeBackTheScreen()
+    {
+        _isGivenWay = false;
+        foreach (var layer in (ReadOnlySpan<UIViewType>)[UIViewType.InfoPanel, UIViewType.CtrlViews])
+            if (UI.GetRoot(layer).Object.Get<CanvasGroup>() is { } group)
+            {
+                group.StopFading();
+                (group.Alpha, group.TakesHits) = (1, true);
+            }
     }
 
     private void FadeBottom(bool isShown)

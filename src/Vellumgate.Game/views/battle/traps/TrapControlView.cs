@@ -12,6 +12,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
 
     private readonly TBindableObject<AI18NBO> m_placeText = new();
+    private readonly RingAround ring = new();
 
     [Child("Root")]
     private readonly Transform m_root = null!;
@@ -122,6 +123,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
             Clock.Frame
         );
         ForgetDrag();
+        ring.Close();
         Bus.Send(new TerrainEvent.ShowTrapPlaceableSign(trap.Info.BaseInfo.Type));
         UpdateCreateBox(trap);
 
@@ -137,7 +139,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         UIManager.Instance.CloseView(UIViewName.TrapOperationView);
         UIManager.Instance.BringViewToTop(this);
         UpdateViewPosition();
-        StepClear();
+        StepClear(trap);
         OfferLesson(trap.Info.BaseInfo.Type);
         if (FromType == DBGCardProcessorType.Clone)
             m_cloneEffect.Play();
@@ -154,6 +156,9 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
             Dismiss();
             return;
         }
+        // The trap stays where it was carried to, and a hold on it, or its letting go, is taken up after the show.
+        if (CameraController.Instance.IsTakenByShow)
+            return;
         if (m_isDragCreate)
             FollowPointer(trap);
         else
@@ -163,7 +168,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         UpdateTrapPosition(trap);
         ShowVerdict(trap.CheckValid());
         base.Refresh();
-        StepClear();
+        StepClear(trap);
         SignGivingUp();
         ReadKeys();
     }
@@ -195,6 +200,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
     {
         base.Clear();
         ForgetDrag();
+        ring.Close();
     }
 
     private static void OfferMoveLesson()
@@ -225,22 +231,28 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
             m_placeText.Value = I18NViewModel.GetPlainText(verdict.ToErrorStringKey());
     }
 
-    /// <summary>Where a button or the refusal would lie over the hand, the top bar or a control at the side, or off the
-    /// page, the whole ring steps aside as it is, the tip over it with it; the trap stays where it is, and in sight.</summary>
-    private void StepClear()
+    /// <summary>The ring widens until the trap, its facing and its cells lie bare inside it. Where a button or the
+    /// refusal would then lie over the hand, the top bar or a control at the side, or off the page, the whole ring steps
+    /// aside as it is, the tip over it with it; the trap stays where it is, and in sight.</summary>
+    private void StepClear(TrapBase trap)
     {
         (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest, tipRest);
         // Measured as they stand once grown, so that they do not drift while the ring grows or shrinks.
         var centre = Affine.Of(m_root).Origin;
-        var parts = StandClear.PartsOf(m_root, centre, originScale.X == 0 ? 0 : m_root.LocalScale.X / originScale.X);
-        if (parts.Count > 0 && m_extraTrapTip.IsActiveInHierarchy)
-            parts.Add(m_extraTrapTip.Rect.WorldArea);
-        var step = StandClear.StepOver(centre, parts);
-        if (step == Vector2.Zero)
-            return;
+        var grown = originScale.X == 0 ? 0 : m_root.LocalScale.X / originScale.X;
+        List<(UIRect, float)> parts = [];
+        foreach (var child in m_root.Children)
+            if (child is UIRect { IsActiveInHierarchy: true, LocalScale.X: > 0 } part)
+                parts.Add((part, grown));
+        if (grown > 0 && m_extraTrapTip.IsActiveInHierarchy)
+            parts.Add((m_extraTrapTip.Rect, 1));
+        var step = StandClear.StepOver(trap, centre, ring, parts);
         var up = Affine.Of(rectTransform);
-        var shift = new Vector3(step.X / up.Right.X, step.Y / up.Up.Y, 0);
-        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (rootRest + shift, tipRest + shift);
+        var shift = step == Vector2.Zero ? Vector3.Zero : new Vector3(step.X / up.Right.X, step.Y / up.Up.Y, 0);
+        (m_root.LocalPosition, m_extraTrapTip.Rect.LocalPosition) = (
+            rootRest + shift,
+            tipRest + shift + ring.MovedBy(m_extraTrapTip.Rect)
+        );
     }
 
     private void ReadKeys()

@@ -7,6 +7,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     /// <summary>The traps shown lately, so that clicking on a pile of them shows each in turn.</summary>
     private readonly List<int> ViewMemory = [];
+    private readonly RingAround ring = new();
 
     [Child]
     private readonly TrapOperationVM trapOperationVM = null!;
@@ -71,6 +72,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     protected override void Init()
     {
+        ring.Close();
         var trap = FilterTrapBase(UIParameters.trapList);
         trapOperationVM.CurrTrap.IfExists()?.UnSelected();
         trap.SetSelected();
@@ -120,21 +122,22 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
     protected override void Clear()
     {
         trapOperationVM.CurrTrap.IfExists()?.UnSelected();
+        ring.Close();
         base.Clear();
     }
 
-    /// <summary>Where a button, the trap's numbers or its affixes would lie over the hand, the top bar or a control at
-    /// the side, or off the page, all of them step aside together; the trap stays in sight.</summary>
+    /// <summary>The buttons, the trap's numbers and its affixes widen around the trap until it and its cells lie bare.
+    /// Where one would then lie over the hand, the top bar or a control at the side, or off the page, all of them step
+    /// aside together; the trap stays in sight.</summary>
     private void StepClear()
     {
         var centre = Affine.Of(rectTransform).Origin;
-        var parts = StandClear.PartsOf(
-            Transform,
-            centre,
-            originScale.X == 0 ? 0 : Transform.LocalScale.X / originScale.X
-        );
-        var step = StandClear.StepOver(centre, parts);
-        rectTransform.AnchoredPosition += step;
+        var grown = originScale.X == 0 ? 0 : Transform.LocalScale.X / originScale.X;
+        List<(UIRect, float)> parts = [];
+        foreach (var child in Transform.Children)
+            if (child is UIRect { IsActiveInHierarchy: true, LocalScale.X: > 0 } part)
+                parts.Add((part, grown));
+        rectTransform.AnchoredPosition += StandClear.StepOver(Trap, centre, ring, parts);
     }
 
     private static bool IsPressed(Key key, Button button) =>

@@ -24,6 +24,8 @@ public sealed partial class CardLibrarySelectView : UIView<CardLibrarySelectView
     /// <summary>As a <see cref="Params.selectCount"/>: any number of cards, none included.</summary>
     public const int FreeChoice = -1;
 
+    private const float ClearOfConfirm = 8;
+
     private readonly ChildViews<SelectCardItemView> cardViews = new();
     private readonly Dictionary<CardBase, SelectCardItemView> cardViewDic = [];
 
@@ -160,12 +162,32 @@ public sealed partial class CardLibrarySelectView : UIView<CardLibrarySelectView
             selectedCards.Add(card);
         else
             selectedCards.Remove(card);
-        if (IsFreeChoice && (!HasMaximum || selectedCards.Count < UIParameters.maxSelectCount))
+        if (!IsFreeChoice || (HasMaximum && selectedCards.Count >= UIParameters.maxSelectCount))
+        {
+            while (selectedCards.Count > needSelectedCount)
+                CancelSelect(selectedCards[0]);
+            confirmButton.SetActive(selectedCards.Count == needSelectedCount);
+            UIParameters.OnSelectOneCard?.Invoke(card, selected);
+        }
+        if (selected && cardViewDic.TryGetValue(card, out var item))
+            KeepClearOfConfirm(item);
+    }
+
+    /// <summary>A chosen card that would lie partly under the button that confirms it, its affixes with it, is scrolled
+    /// up out from under it, as far as the list goes.</summary>
+    private void KeepClearOfConfirm(SelectCardItemView item)
+    {
+        if (!confirmButton.IsActiveInHierarchy || confirmButton.Transform is not UIRect button)
             return;
-        while (selectedCards.Count > needSelectedCount)
-            CancelSelect(selectedCards[0]);
-        confirmButton.SetActive(selectedCards.Count == needSelectedCount);
-        UIParameters.OnSelectOneCard?.Invoke(card, selected);
+        World.Get<LayoutSystem>().Flush();
+        // As it stands once it has grown to its chosen size.
+        var shown = item.CardContainer.WorldArea;
+        var grown = item.selectScale / Math.Max(item.CardContainer.LocalScale.Y, 0.01f);
+        var bottom = shown.Center.Y - shown.Height / 2 * grown;
+        var lift = button.WorldArea.YMax + ClearOfConfirm - bottom;
+        var scale = Affine.Of(list.Viewport).Up.Y;
+        if (lift > 0 && shown.XMax > button.WorldArea.XMin && shown.XMin < button.WorldArea.XMax && scale > 0)
+            list.ScrollBy(new(0, lift / scale));
     }
 
     public record struct Params : IUIParams
