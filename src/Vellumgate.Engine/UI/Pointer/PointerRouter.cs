@@ -73,6 +73,7 @@ internal sealed class PointerRouter : WorldSystem
     /// <summary>
     /// The second half of a double click counts only on what the first half clicked. Anything else under the pointer
     /// has just taken the place of what was clicked, a box that opened or the next item of a list, and was not seen.
+    /// A quicker burst of clicks is one gesture, which stays on what it first clicked for as long as it goes on.
     /// </summary>
     public bool IgnoresPressOn(SceneObject? hit, Vector2 screenPosition) =>
         Clock.PreciseRealTime - lastClickTime < DoubleClickSeconds
@@ -88,7 +89,10 @@ internal sealed class PointerRouter : WorldSystem
         e.PressPosition = e.Position;
         // Held all the same, so that the field under the interface does not take it for its own.
         if (isIgnored)
+        {
+            (lastClickPosition, lastClickTime) = (e.Position, Clock.PreciseRealTime);
             return;
+        }
         var clickable = Pointer.HandlerOf<IPointerClick>(e.Hit);
         clickTarget = isSecondary ? null : clickable;
         dragTarget = isSecondary ? null : Pointer.HandlerOf<IDrag>(e.Hit);

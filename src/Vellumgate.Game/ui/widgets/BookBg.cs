@@ -40,14 +40,23 @@ public abstract class BookBgView<T> : UIView<T>
     protected SceneObject? _leftBtn;
     protected SceneObject? _rightBtn;
 
+    /// <summary>Escape leaves as the left button does.</summary>
+    public override void Cancel()
+    {
+        if (_left)
+            ClickLeft();
+        else
+            base.Cancel();
+    }
+
     public void SetLeftBtn(bool on) => _leftBtn?.SetActive(on);
 
     public void SetRightBtn(bool on) => _rightBtn?.SetActive(on);
 
     protected override void InitOnce()
     {
-        _leftBtn = PageButton(_left, "PageBtnGroup/LeftBtn", OnPointEnterLeft, OnClickLeft);
-        _rightBtn = PageButton(_right, "PageBtnGroup/RightBtn", OnPointEnterRight, OnClickRight);
+        _leftBtn = PageButton(_left, "PageBtnGroup/LeftBtn", OnPointEnterLeft, ClickLeft);
+        _rightBtn = PageButton(_right, "PageBtnGroup/RightBtn", OnPointEnterRight, ClickRight);
     }
 
     protected virtual void OnClickLeft() { }
@@ -59,6 +68,24 @@ public abstract class BookBgView<T> : UIView<T>
     protected virtual void OnPointEnterRight() => _bookBg.SetPage(false, true);
 
     protected virtual void OnPointExit() => _bookBg.SetPage(false, false);
+
+    /// <summary>
+    /// A page takes no way out while the book still turns to it or it still appears: a click meant for the page that
+    /// was there, or one made before its choices could be seen, would pass its node with nothing taken.
+    /// </summary>
+    private bool HasArrived => !IsAnimating && !BookShow.IsTurning;
+
+    private void ClickLeft()
+    {
+        if (HasArrived)
+            OnClickLeft();
+    }
+
+    private void ClickRight()
+    {
+        if (HasArrived)
+            OnClickRight();
+    }
 
     private SceneObject? PageButton(bool isWanted, string path, Action onPress, Action onClick)
     {

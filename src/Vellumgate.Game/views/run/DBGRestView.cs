@@ -20,8 +20,6 @@ public sealed class DBGRestView : BookBgView<DBGRestView.Params>
     private static bool IsRestForbidden => GameDataTool.globalParams.ForbidRestoreHp;
     private static float HealShare => GameDataTool.dGlobalSetting.RestTreatFactor;
 
-    public override void Cancel() => OnClickLeft();
-
     protected override void InitOnce()
     {
         base.InitOnce();

@@ -22,8 +22,6 @@ public sealed partial class GetAffixView : BookBgView<GetAffixView.Params>
     private bool IsPaid => UIParameters.weightType == AffixWeightType.AffixNode;
     private bool HasChosenAffix => selectIndex >= 0 && selectIndex < Affixes.Length;
 
-    public override void Cancel() => OnClickLeft();
-
     protected override void InitOnce()
     {
         base.InitOnce();

@@ -121,8 +121,6 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     public void RefreshPrice() => goods.ForEach(good => good.PriceTag.RefreshPrice());
 
-    public override void Cancel() => OnClickLeft();
-
     /// <summary>Return answers the purchase box as its buy button does; with no box open it does nothing.</summary>
     public override void Accept() => ConfirmPurchase();
 

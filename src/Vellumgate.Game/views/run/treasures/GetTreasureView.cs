@@ -37,8 +37,6 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
     private bool IsMultiPick => UIParameters.weightType == TreasureWeightType.Node;
     private TreasureItemView? Selected => _selectedTreasure is { } id ? treasureViews.GetValueOrDefault(id) : null;
 
-    public override void Cancel() => OnClickLeft();
-
     /// <summary>A tooltip would stay, and lie over the menu that hides this page.</summary>
     public override void Hide()
     {
