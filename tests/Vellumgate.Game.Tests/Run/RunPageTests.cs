@@ -86,8 +86,10 @@ public sealed class RunPageTests : IDisposable
         );
     }
 
-    [Fact]
-    public void A_burst_of_clicks_on_the_spoils_forge_ends_with_it_and_takes_nothing_from_under_it()
+    [Theory]
+    [InlineData(Clock.FixedDelta)]
+    [InlineData(0.4f)]
+    public void A_burst_of_clicks_on_the_spoils_forge_ends_with_it_and_takes_nothing_from_under_it(float frameSeconds)
     {
         var panel = game.Open<LevelPassRewardPanel>(
             UIViewName.LevelPassRewardPanel,
@@ -107,11 +109,14 @@ public sealed class RunPageTests : IDisposable
         // "Take all" lies under the forge's confirmation, and the clicks go on until well after the forge has gone.
         InputFeed.MovePointer(Page.ToScreen(forge.Find("Bg/BtnRoot/ConfirmBtn")!.Rect.WorldArea.Center));
         game.Step();
+        // Twelve a second, and in a window that draws slowly each of its frames sees one.
+        game.FrameSeconds = frameSeconds;
         for (var clicks = 0; clicks < 30; clicks++)
         {
-            game.Player.Tap(Key.MouseLeft);
-            game.Run(1 / 12f);
+            InputFeed.Tap(Key.MouseLeft);
+            game.Run(Math.Max(frameSeconds, 1 / 12f));
         }
+        game.FrameSeconds = Clock.FixedDelta;
         game.Run(3);
 
         Assert.True(forge.IsClose);
