@@ -8,6 +8,8 @@ public sealed class NodePageTests
     /// <summary>Longer than the clock lets a frame count for, as the first drawing of a page can take in a window.</summary>
     private const float StalledFrameSeconds = 0.5f;
 
+    private const float NearlyWhole = 0.9f;
+
     private static readonly Dictionary<NodeType, string> PageOf = new()
     {
         [NodeType.Shop] = UIViewName.DBGShopView,
@@ -62,14 +64,17 @@ public sealed class NodePageTests
         var view = RunGame.View<AUIView>(page);
         var left = Page.ToScreen(view.Find(LeftButton)!.Rect.WorldArea.Center);
 
-        // Where the left button will be, from the first frame of the turn until the page has appeared.
+        // Where the left button will be, from the first frame of the turn until the page has appeared and its picture
+        // has all but soaked in. A click ends in the frame after its press.
         InputFeed.MovePointer(left);
+        var picture = view.Find(page == UIViewName.DBGShopView ? "BookBg/Image" : "Bg")!.Require<Image>().Material!;
         var frames = 0;
-        while (BookShow.IsTurning || view.IsAnimating)
+        while (BookShow.IsTurning || view.IsAnimating || picture.GetFloat("_Dissolve") < NearlyWhole)
         {
             InputFeed.Tap(frames++ % 2 == 0 ? Key.MouseLeft : Key.Escape);
             game.Step();
         }
+        game.RunUntil(() => !UIAnimation.IsDissolving(picture));
         Assert.True(frames > 2, $"{frames} frames");
         Assert.False(view.IsClose);
         Assert.Equal(NodeState.IsFocus, node.nodeState);
@@ -93,7 +98,7 @@ public sealed class NodePageTests
         // its own opening has played out in real time.
         SlowClick(game, node.Find("Button")!);
         // Until the page has appeared its left button takes nothing.
-        game.RunUntil(() => UIDriver.CanReach($"{page}/{LeftButton}") && !RunGame.View<AUIView>(page).IsAnimating);
+        game.RunUntil(() => UIDriver.CanReach($"{page}/{LeftButton}") && RunGame.HaveArrived());
         SlowClick(game, UIDriver.Find($"{page}/{LeftButton}"));
         game.RunUntil(() => !BookShow.IsTurning);
         game.Run(1);

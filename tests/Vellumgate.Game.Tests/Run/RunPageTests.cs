@@ -201,11 +201,15 @@ public sealed class RunPageTests : IDisposable
         OpenShop();
         Assert.True(UIDriver.IsShown("CardContent/Discount"));
 
-        DBGShopView OpenShop() =>
-            game.Open<DBGShopView>(
+        DBGShopView OpenShop()
+        {
+            var shop = game.Open<DBGShopView>(
                 UIViewName.DBGShopView,
                 new DBGShopView.Params([DBGCardManager.Instance.GetCardConfig(1, false)!], [Quill])
             );
+            game.RunUntil(RunGame.HaveArrived);
+            return shop;
+        }
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class DBGRestView : BookBgView<DBGRestView.Params>
     protected override IEnumerator ShowAnimation()
     {
         _cg.Alpha = 0;
-        yield return UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+        yield return SoakIn(_dissolveBg.Material!);
         yield return Wait.RealSeconds(ChoicesDelay);
         _cg.DoAlpha(1, ChoicesFadeSeconds).SetIsUnscaleTime();
     }

@@ -168,7 +168,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
         subscriptions.On<UIEvent.OnCoinChange>(RefreshCoin).On<UIEvent.OnLanguageChange>(ReadCardsAgain);
     }
 
-    protected override IEnumerator ShowAnimation() => UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+    protected override IEnumerator ShowAnimation() => SoakIn(_dissolveBg.Material!);
 
     protected override void Clear()
     {

@@ -67,7 +67,7 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
     {
         Array.ForEach(treasureRoots, slot => slot.LocalScale = Vector3.Zero);
         qualityEffects.ForEach(glow => glow.LocalScale = new(0, 1, 1));
-        yield return UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+        yield return SoakIn(_dissolveBg.Material!);
         yield return Wait.RealSeconds(PopSeconds);
         Grow(treasureRoots, PopScale, PopSeconds);
         Grow(qualityEffects, 1, PopSeconds);
