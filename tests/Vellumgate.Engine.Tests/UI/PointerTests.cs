@@ -96,11 +96,14 @@ public class PointerTests : PageTest
     [InlineData("what took its place", 0, 0, "Go")]
     [InlineData("what took its place, a moment later", 0.4f, 0, "Go Next")]
     [InlineData("what took its place, a step away", 0, 60, "Go Next")]
+    [InlineData("what took its place, at the end of a quick burst", 0, 0, "Go", 6)]
+    [InlineData("what took its place, after a burst and a moment", 0.4f, 0, "Go Next", 6)]
     public void A_double_click_clicks_twice_only_what_its_first_half_clicked(
         string _,
         float pause,
         float away,
-        string expected
+        string expected,
+        int burst = 0
     )
     {
         var view = Open(
@@ -121,6 +124,12 @@ public class PointerTests : PageTest
 
         InputFeed.MovePointer(Page.ToScreen(default));
         Driver.Tap(Key.MouseLeft);
+        // Each press comes soon after the one before, and the burst outlasts a double click.
+        for (var i = 0; i < burst; i++)
+        {
+            Host.Run(PointerRouter.DoubleClickSeconds / 2);
+            Driver.Tap(Key.MouseLeft);
+        }
         Host.Run(pause);
         InputFeed.MovePointer(Page.ToScreen(new(away, 0)));
         Driver.Tap(Key.MouseLeft);

@@ -15,6 +15,12 @@ public sealed class AdventureTests : IDisposable
     private static AdvManager Manager => AdvManager.Instance;
     private List<AdvChoice> Choices => [.. Enumerable.Reverse(view.GetAllInChildren<AdvChoice>())];
     private List<string> Captions => Choices.ConvertAll(choice => choice.Require<Label>("OptBtn/Normal/Content").Text);
+    private string MainText => view.Require<Label>("Right/TextContainer/TextLabel/Content").Text;
+
+    private static string Said(string key) =>
+        CfgManager.GetTable<I18NAdvTable>().GetRecord(key)!.ContentSet[
+            $"{GlobalInfos.Get<Language>(GameDataAttribute.Setting_Language)}"
+        ];
 
     public void Dispose() => game.Dispose();
 
@@ -96,6 +102,34 @@ public sealed class AdventureTests : IDisposable
         Choose(0);
         Assert.Equal([Texts.Of("Leave")], Captions);
         Assert.Equal(deck, GameDataTool.GetOwnedCards());
+    }
+
+    [Theory]
+    [InlineData("Affix_Select of 0", UIViewName.GetAffixView, false)]
+    [InlineData("Card_Acquire -1 1", UIViewName.CardArraySelectView, false)]
+    [InlineData("Card_Acquire -1 1", UIViewName.CardArraySelectView, true)]
+    [InlineData("Treasure_Acquire 0 of 0", UIViewName.GetTreasureView, false)]
+    [InlineData("Card_Discard -1 1 Curse", null, false)]
+    public void The_page_after_a_step_tells_whether_the_player_took_anything(string action, string? offer, bool takes)
+    {
+        Open($"ask: {{ a: [{action}, none: [say Chest_shut], say Chest_prize] }}");
+        var deck = GameDataTool.GetOwnedCards().Count;
+        Choose(0);
+        if (offer is not null)
+        {
+            game.RunUntil(() => UIManager.Instance.GetUniqueOpeningView(offer) is { IsAnimating: false });
+            game.Run(1);
+            if (takes)
+                game.Player.Click(UIDriver.Find(offer).GetInChildren<DBGCardView>()!);
+            else
+                game.Player.Tap(Key.Escape);
+            game.RunUntil(() => !DeskGame.IsOpen(offer));
+        }
+        game.RunUntil(() => !view.IsTyping && Choices.Count > 0);
+
+        Assert.Equal(Said(takes ? "Chest_prize" : "Chest_shut"), MainText);
+        Assert.Equal(takes ? deck + 1 : deck, GameDataTool.GetOwnedCards().Count);
+        Assert.Equal([Texts.Of("Leave")], Captions);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public sealed class NodePageTests
     /// <summary>Longer than the clock lets a frame count for, as the first drawing of a page can take in a window.</summary>
     private const float StalledFrameSeconds = 0.5f;
 
+    private const float NearlyWhole = 0.9f;
+
     private static readonly Dictionary<NodeType, string> PageOf = new()
     {
         [NodeType.Shop] = UIViewName.DBGShopView,
@@ -48,7 +50,7 @@ public sealed class NodePageTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void The_left_button_passes_the_node_even_when_clicked_before_the_page_has_finished_appearing(
+    public void A_page_takes_no_way_out_while_it_turns_in_and_appears_and_then_passes_its_node(
         NodeType kind,
         string page
     )
@@ -59,12 +61,26 @@ public sealed class NodePageTests
         book.PageFlipTime = 2 * game.FrameSeconds;
         var node = Open(kind);
         game.Player.Click(node.Find("Button")!);
+        var view = RunGame.View<AUIView>(page);
+        var left = Page.ToScreen(view.Find(LeftButton)!.Rect.WorldArea.Center);
 
-        game.RunUntil(() => UIDriver.CanReach($"{page}/{LeftButton}"));
-        Assert.True(UIManager.Instance.GetUniqueOpeningView(page)!.IsAnimating);
+        // Where the left button will be, from the first frame of the turn until the page has appeared and its picture
+        // has all but soaked in. A click ends in the frame after its press.
+        InputFeed.MovePointer(left);
+        var picture = view.Find(page == UIViewName.DBGShopView ? "BookBg/Image" : "Bg")!.Require<Image>().Material!;
+        var frames = 0;
+        while (BookShow.IsTurning || view.IsAnimating || picture.GetFloat("_Dissolve") < NearlyWhole)
+        {
+            InputFeed.Tap(frames++ % 2 == 0 ? Key.MouseLeft : Key.Escape);
+            game.Step();
+        }
+        game.RunUntil(() => !UIAnimation.IsDissolving(picture));
+        Assert.True(frames > 2, $"{frames} frames");
+        Assert.False(view.IsClose);
+        Assert.Equal(NodeState.IsFocus, node.nodeState);
+
         game.Player.Click($"{page}/{LeftButton}");
         game.Run(2);
-
         AssertPassedAndGoneOn(node);
     }
 
@@ -81,7 +97,8 @@ public sealed class NodePageTests
         // Each turn counts its first frame twice, so one that stalls leaves the page on show, and leaving, long before
         // its own opening has played out in real time.
         SlowClick(game, node.Find("Button")!);
-        game.RunUntil(() => UIDriver.CanReach($"{page}/{LeftButton}"));
+        // Until the page has appeared its left button takes nothing.
+        game.RunUntil(() => UIDriver.CanReach($"{page}/{LeftButton}") && RunGame.HaveArrived());
         SlowClick(game, UIDriver.Find($"{page}/{LeftButton}"));
         game.RunUntil(() => !BookShow.IsTurning);
         game.Run(1);

@@ -61,16 +61,24 @@ internal sealed class RunGame : DeskGame
         return outcome;
     }
 
-    /// <summary>Makes the first open node of the wanted kind, clicks it, and lets the page turn.</summary>
+    /// <summary>Makes the first open node of the wanted kind, clicks it, and lets the page turn and appear.</summary>
     public MapNodeView Enter(NodeType kind)
     {
         var node = Map.Nodes.First(node => node.IsNodeVisitAble());
         node.Node.SetNodeType(kind);
         Player.Click(node.Find("Button")!);
         Assert.True(BookShow.IsTurning);
-        RunUntil(() => !BookShow.IsTurning);
+        RunUntil(() => !BookShow.IsTurning && HaveArrived());
         return node;
     }
+
+    /// <summary>Whether every page of the book that is open can be left.</summary>
+    public static bool HaveArrived() =>
+        Enumerable
+            .Range(0, UIManager.Instance.GetOpeningUIViewCount())
+            .Select(UIManager.Instance.GetOpeningUI)
+            .OfType<IBookPage>()
+            .All(page => page.HasArrived);
 
     /// <summary>Lets the autoplayer go on until a view has appeared.</summary>
     public void PlayTo(string viewName) =>

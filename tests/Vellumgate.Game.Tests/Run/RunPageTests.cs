@@ -86,6 +86,52 @@ public sealed class RunPageTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(Clock.FixedDelta)]
+    [InlineData(0.4f)]
+    public void A_burst_of_clicks_on_the_spoils_forge_ends_with_it_and_takes_nothing_from_under_it(float frameSeconds)
+    {
+        var panel = game.Open<LevelPassRewardPanel>(
+            UIViewName.LevelPassRewardPanel,
+            new LevelPassRewardPanel.Params(BattleType.Elite)
+        );
+        var coins = GameDataTool.GetCoin();
+        game.Player.Click(panel.Bars[LevelPassRewardPanel.RewardType.Affix].Find("Btn")!);
+        game.Run(2);
+        game.Player.Click("AffixItemView/Bg");
+        game.Run(1);
+        game.Player.Click(UIDriver.Find("CardLibrarySelectView").GetInChildren<DBGCardView>()!);
+        game.Run(0.5f);
+        game.Player.Click("CardLibrarySelectView/ConfirmBtn");
+        game.Run(1);
+        var forge = RunGame.View<GetAffixView>(UIViewName.GetAffixView);
+
+        // "Take all" lies under the forge's confirmation, and the clicks go on until well after the forge has gone.
+        InputFeed.MovePointer(Page.ToScreen(forge.Find("Bg/BtnRoot/ConfirmBtn")!.Rect.WorldArea.Center));
+        game.Step();
+        // Twelve a second, and in a window that draws slowly each of its frames sees one.
+        game.FrameSeconds = frameSeconds;
+        for (var clicks = 0; clicks < 30; clicks++)
+        {
+            InputFeed.Tap(Key.MouseLeft);
+            game.Run(Math.Max(frameSeconds, 1 / 12f));
+        }
+        game.FrameSeconds = Clock.FixedDelta;
+        game.Run(3);
+
+        Assert.True(forge.IsClose);
+        Assert.Equal(coins, GameDataTool.GetCoin());
+        Assert.Equal(
+            [
+                LevelPassRewardPanel.RewardType.Card,
+                LevelPassRewardPanel.RewardType.Coin,
+                LevelPassRewardPanel.RewardType.Treasure,
+            ],
+            panel.Bars.Keys
+        );
+        Assert.Equal([UIViewName.LevelPassRewardPanel], RunGame.OpenPages());
+    }
+
     [Fact]
     public void Coins_fly_to_the_counter_whose_icon_always_settles()
     {
@@ -182,11 +228,15 @@ public sealed class RunPageTests : IDisposable
         OpenShop();
         Assert.True(UIDriver.IsShown("CardContent/Discount"));
 
-        DBGShopView OpenShop() =>
-            game.Open<DBGShopView>(
+        DBGShopView OpenShop()
+        {
+            var shop = game.Open<DBGShopView>(
                 UIViewName.DBGShopView,
                 new DBGShopView.Params([DBGCardManager.Instance.GetCardConfig(1, false)!], [Quill])
             );
+            game.RunUntil(RunGame.HaveArrived);
+            return shop;
+        }
     }
 
     [Fact]

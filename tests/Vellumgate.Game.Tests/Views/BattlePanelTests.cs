@@ -5,6 +5,7 @@ public sealed partial class BattlePanelTests : IDisposable
 {
     private const int Spike = 1;
     private const int Salvage = 263;
+    private const int Tribute = 289;
     private const int Echo = 28;
     private const int Road = 2;
 
@@ -250,6 +251,28 @@ public sealed partial class BattlePanelTests : IDisposable
         Drag(view, Cell(Road, 5));
 
         Assert.True(trap.IsRemoved);
+    }
+
+    [Theory]
+    [InlineData(Salvage, 10, "HandCard_NeedsTarget")]
+    [InlineData(Tribute, 10, "HandCard_NeedsTarget")]
+    [InlineData(Spike, 0, "Energy_Lack")]
+    [InlineData(Spike, 10, "HandCard_NeedsTarget")]
+    public void F_on_a_card_that_it_does_not_play_says_why_and_lets_the_card_sink(int id, int energy, string word)
+    {
+        battle.Place(Spike, Road, 5);
+        var card = battle.Give(id);
+        battle.Energy = energy;
+        battle.Run(1);
+        var view = BattleViews.Panel!.FindCardView(card)!;
+        player.Click(view);
+        Assert.True(view.isSelected);
+
+        player.Tap(Key.F);
+
+        var toast = UIManager.Instance.GetUniqueOpeningView(UIViewName.TipsMessageView) as TipsMessageView;
+        Assert.Equal(Texts.Of(word), toast?.Find("Root/Content")!.Get<Label>()!.Text);
+        Assert.False(view.isSelected || view.IsInPlay || DeskGame.IsOpen(UIViewName.SelectTrapView));
     }
 
     [Fact]

@@ -48,7 +48,10 @@ internal abstract class PageScreen(string viewName, string exit = "PageBtnGroup/
 
     public static bool IsHurt => GameDataTool.GetDBGCurrHp() < HurtShare * GameDataTool.GetDBGMaxHp();
 
-    public override bool IsReady() => View.Object.Find(exit) is { } button && UIDriver.CanReach(button);
+    public override bool IsReady() =>
+        View is not IBookPage { HasArrived: false }
+        && View.Object.Find(exit) is { } button
+        && UIDriver.CanReach(button);
 
     public sealed override void Move(Autoplayer player)
     {

@@ -17,6 +17,15 @@ internal sealed class AdventureCheck : IContentCheck
                 yield return $"{entry.File}:{entry.Line}: {address}: there is no adventure text '{key}'";
             if (graph.Nodes.Any(IsDeadEnd))
                 yield return $"{entry.File}:{entry.Line}: {address}: every choice of a question can be refused";
+            foreach (var action in graph.Nodes.Where(node => node.data.nodeType == AdvNodeType.Action))
+            {
+                var (kind, ways) = (action.data.acData.actionType, action.followNodes.Count);
+                if (action.data.acData.MayGiveNothing && ways == 1 && IsPageAhead(action.followNodes[0]))
+                    yield return $"{entry.File}:{entry.Line}: {address}: {kind} may give nothing, and the page after "
+                        + "it must agree: say what happens then with 'none: [...]'";
+                if (!action.data.acData.MayGiveNothing && ways > 1)
+                    yield return $"{entry.File}:{entry.Line}: {address}: {kind} always gives, so its 'none' never comes";
+            }
         }
         for (var language = Language.Chinese; language < Language.Max; language++)
         {
@@ -40,6 +49,14 @@ internal sealed class AdventureCheck : IContentCheck
             )
             .Append(graph.StartAdvNode.startData.titlMd5)
             .Append(graph.StartAdvNode.startData.textMd5);
+
+    /// <summary>Whether the next thing that the player reads, past the actions that follow, is a page.</summary>
+    private static bool IsPageAhead(AdvBaseNode node)
+    {
+        while (node.data.nodeType == AdvNodeType.Action && node.followNodes.Count > 0)
+            node = node.followNodes[0];
+        return node.data.nodeType == AdvNodeType.Plot;
+    }
 
     private static bool IsDeadEnd(AdvBaseNode node) =>
         node.data.mulData.choices.Count > 0

@@ -9,6 +9,12 @@ internal sealed class PointerRouter : WorldSystem
     /// <summary>How soon after a click a press on the same spot is the second half of a double click.</summary>
     internal const float DoubleClickSeconds = 0.3f;
 
+    /// <summary>
+    /// However long they take, the frames in which what a click changed is first handled and drawn; a press read in
+    /// them was made before the player could see it.
+    /// </summary>
+    private const int UnseenFrames = 2;
+
     private readonly PointerData e = new();
     private List<SceneObject> hovered = [];
     private List<SceneObject> wereHovered = [];
@@ -17,6 +23,7 @@ internal sealed class PointerRouter : WorldSystem
     private SceneObject? lastClicked;
     private Vector2 lastClickPosition;
     private double lastClickTime = double.NegativeInfinity;
+    private int lastClickFrame = int.MinValue / 2;
 
     public bool IsHeld { get; private set; }
 
@@ -73,9 +80,10 @@ internal sealed class PointerRouter : WorldSystem
     /// <summary>
     /// The second half of a double click counts only on what the first half clicked. Anything else under the pointer
     /// has just taken the place of what was clicked, a box that opened or the next item of a list, and was not seen.
+    /// A quicker burst of clicks is one gesture, which stays on what it first clicked for as long as it goes on.
     /// </summary>
     public bool IgnoresPressOn(SceneObject? hit, Vector2 screenPosition) =>
-        Clock.PreciseRealTime - lastClickTime < DoubleClickSeconds
+        (Clock.PreciseRealTime - lastClickTime < DoubleClickSeconds || Clock.Frame - lastClickFrame <= UnseenFrames)
         && Vector2.Distance(Page.FromScreen(screenPosition), Page.FromScreen(lastClickPosition)) < DragThreshold
         && Pointer.HandlerOf<IPointerClick>(hit) is { } clickable
         && clickable != lastClicked;
@@ -86,6 +94,9 @@ internal sealed class PointerRouter : WorldSystem
         IsHeld = true;
         e.IsSecondary = isSecondary;
         e.PressPosition = e.Position;
+        // Every press keeps a burst going, even one whose target closes before it is let go of.
+        if (!isSecondary)
+            Remember(e.Position);
         // Held all the same, so that the field under the interface does not take it for its own.
         if (isIgnored)
             return;
@@ -117,13 +128,17 @@ internal sealed class PointerRouter : WorldSystem
         LetGo();
         if (isClick)
         {
-            (lastClicked, lastClickPosition, lastClickTime) = (clickTarget, e.Position, Clock.PreciseRealTime);
+            lastClicked = clickTarget;
+            Remember(e.Position);
             Send(clickTarget, PointerMessage.Click);
         }
         Send(e.Dragged, PointerMessage.DragEnd);
         IsHeld = e.IsSecondary = false;
         e.Dragged = clickTarget = dragTarget = null;
     }
+
+    private void Remember(Vector2 clickPosition) =>
+        (lastClickPosition, lastClickTime, lastClickFrame) = (clickPosition, Clock.PreciseRealTime, Clock.Frame);
 
     private void LetGo()
     {

@@ -24,8 +24,28 @@ public sealed partial class AdvData : IContentValue<AdvData>
         // A capitalised key is shared by all adventures.
         string Key(string word) => char.IsUpper(word[0]) ? word : $"{name}_{word}";
 
-        AdvBaseNode? Chain(IEnumerable<ContentNode> items) =>
-            items.Reverse().Aggregate((AdvBaseNode?)null, (next, step) => Step(step, next));
+        // "none: [...]" after an action is the way that it goes when it gave the player nothing.
+        AdvBaseNode? Chain(IEnumerable<ContentNode> items)
+        {
+            (AdvBaseNode? next, ContentNode? none, AdvBaseNode? otherwise) = (null, null, null);
+            foreach (var step in items.Reverse())
+            {
+                if (!step.IsScalar && step.Entries is [{ Key: "none" } branch])
+                {
+                    (none, otherwise) = (branch, Chain(branch.Items) ?? throw branch.Error("an empty way"));
+                    continue;
+                }
+                next = Step(step, next);
+                if (otherwise is not null)
+                {
+                    if (next.data.nodeType != AdvNodeType.Action || next.followNodes.Count != 1)
+                        throw none!.Error("'none' goes between an action and the steps that follow it");
+                    next.followNodes.Add(otherwise);
+                }
+                otherwise = null;
+            }
+            return otherwise is null ? next : throw none!.Error("'none' must follow an action");
+        }
 
         // Followers go by their index, so only the last branches may lead nowhere.
         List<AdvBaseNode> Branches(ContentNode place, IEnumerable<IEnumerable<ContentNode>> chains)

@@ -3,7 +3,7 @@ namespace Pinemoor.Run;
 // Actions that give affixes, and give or take treasures.
 public sealed partial class AdvManager
 {
-    private const int GiveAtOnce = 1;
+    public const int GiveAtOnce = 1;
 
     /// <summary>The ids that are among the targets, last first.</summary>
     public static List<int> FilterTreasures(List<int> ids, IReadOnlyCollection<int> targets) =>
@@ -28,7 +28,12 @@ public sealed partial class AdvManager
         if (DrawAffixes(ref affixes) is not 0 and var affix)
             Views.OpenView(
                 UIViewName.GetAffixView,
-                new GetAffixView.Params { weightType = AffixWeightType.Adventure, inputAffixes = [affix] },
+                new GetAffixView.Params
+                {
+                    weightType = AffixWeightType.Adventure,
+                    inputAffixes = [affix],
+                    OnGet = Gave,
+                },
                 closeCb: MoveOnAfterView
             );
         else
@@ -76,6 +81,7 @@ public sealed partial class AdvManager
             Log.Warning("[Adventure] There is no treasure left to give.");
         else if (setType == GiveAtOnce || id > BOOK_TREASURE_START_ID)
         {
+            Gave();
             TreasureManager.Instance.AddTreasure(id);
             AnalysisReporter.Instance.RelicPick(id, false);
         }
@@ -86,6 +92,7 @@ public sealed partial class AdvManager
                 weightType = TreasureWeightType.Adventure,
                 treasureCount = 1,
                 presetTreasures = [id],
+                OnGet = Gave,
             };
             Views.OpenView(UIViewName.GetTreasureView, page, closeCb: MoveOnAfterView);
             return;

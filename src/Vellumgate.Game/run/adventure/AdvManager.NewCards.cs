@@ -71,7 +71,7 @@ public sealed partial class AdvManager
         if (cardID == ChosenCards)
             Views.OpenView(
                 UIViewName.CardArraySelectView,
-                new CardArraySelectView.Params { cardList = cards },
+                new CardArraySelectView.Params { cardList = cards, OnGet = _ => Gave() },
                 closeCb: MoveOnAfterView
             );
         else if (cardID > 0 && !IsUnlocked(cardID))
@@ -87,6 +87,7 @@ public sealed partial class AdvManager
     {
         if (cards.Count == 0)
             return;
+        Gave();
         GameDataTool.SetLockCardCount(true);
         GameDataTool.AddCards(cards);
         Views.EnqueueDataPopupWindow(

@@ -68,6 +68,7 @@ public sealed partial class AdvManager
 
     public void RemoveCardsShow(List<CardBase> cards)
     {
+        Gave();
         GameDataTool.RemoveCards(cards);
         QueueChange(AdvUIShowQueue, cards, null, CardDustEffect.DustType.Remove);
     }
@@ -83,6 +84,7 @@ public sealed partial class AdvManager
 
     public void UpgradeShow(List<CardBase> cards)
     {
+        Gave();
         var before = cards.ConvertAll(card => card.Clone());
         GameDataTool.UpgradeCards(cards);
         QueueChange(AdvUIShowQueue, cards, before, CardDustEffect.DustType.Upgrade);

@@ -14,6 +14,13 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
     private int _tempParam;
 
     public bool IsInAdvBattle { get; private set; }
+
+    /// <summary>
+    /// Whether the action last entered has so far given the player nothing: an offer that they left, or nothing there
+    /// for it to act on. Such an action goes on to its second follower, where it has one, so that the tale tells what
+    /// happened.
+    /// </summary>
+    public bool CameAwayEmpty { get; private set; }
     public Action? OnAbortAdv { get; private set; }
     public Action? OnFinishAdv { get; private set; }
 
@@ -80,6 +87,12 @@ public sealed partial class AdvManager : TMonoSingleton<AdvManager>
         _controlToShowText?.Invoke(mainText, choiceText);
 
     public void ResetTempParam() => _tempParam = 0;
+
+    /// <summary>Before an action runs: it has given nothing yet.</summary>
+    public void BeginAction() => CameAwayEmpty = true;
+
+    /// <summary>The action gave, took or changed something of the run.</summary>
+    public void Gave() => CameAwayEmpty = false;
 
     public void AdvNodeSessionBefore()
     {

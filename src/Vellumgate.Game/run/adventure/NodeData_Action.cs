@@ -86,12 +86,31 @@ public partial struct NodeData_Action() : IAdvNodeData, IContentValue<NodeData_A
 
     public readonly void OnEnterNode()
     {
+        Manager.BeginAction();
         if (!StartHandlerThatMovesOn())
         {
             RunAtOnce();
+            Manager.Gave();
             Manager.ToNextNode(false);
         }
     }
+
+    /// <summary>
+    /// Whether it may give the player nothing, and its tale must then go another way: an offer that can be left, or a
+    /// choice of curses to lose that the judge lets through when there are none.
+    /// </summary>
+    public readonly bool MayGiveNothing =>
+        actionType switch
+        {
+            AdvActionType.Affix_Select => true,
+            AdvActionType.Card_Acquire or AdvActionType.Affix_OnCard => valParam == AdvManager.ChosenCards
+                && cardType != ConfigCardType.Curse,
+            AdvActionType.Treasure_Acquire => valParam != AdvManager.GiveAtOnce
+                && backupParam is not [> BOOK_TREASURE_START_ID],
+            AdvActionType.Card_Discard or AdvActionType.Card_Change => cardType == ConfigCardType.Curse
+                && valParam is AdvManager.RandomCards or AdvManager.ChosenCards,
+            _ => false,
+        };
 
     /// <summary>Whether it can run now.</summary>
     public readonly bool Judge() =>

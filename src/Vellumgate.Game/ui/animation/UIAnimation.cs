@@ -78,6 +78,10 @@ public static class UIAnimation
     }
 
     /// <summary>Ends when the dissolving begins, which goes on for another second.</summary>
+    /// <summary>Whether a picture that <see cref="BackgroundDisslove"/> shows is still soaking in.</summary>
+    public static bool IsDissolving(Material? material) =>
+        material is not null && material.Has(Dissolve) && material.GetFloat(Dissolve) < 1;
+
     public static IEnumerator BackgroundDisslove(Material dissolveMat)
     {
         dissolveMat.SetFloat(Dissolve, DissolveStart);

@@ -20,8 +20,6 @@ public sealed class DBGRestView : BookBgView<DBGRestView.Params>
     private static bool IsRestForbidden => GameDataTool.globalParams.ForbidRestoreHp;
     private static float HealShare => GameDataTool.dGlobalSetting.RestTreatFactor;
 
-    public override void Cancel() => OnClickLeft();
-
     protected override void InitOnce()
     {
         base.InitOnce();
@@ -40,7 +38,7 @@ public sealed class DBGRestView : BookBgView<DBGRestView.Params>
     protected override IEnumerator ShowAnimation()
     {
         _cg.Alpha = 0;
-        yield return UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+        yield return SoakIn(_dissolveBg.Material!);
         yield return Wait.RealSeconds(ChoicesDelay);
         _cg.DoAlpha(1, ChoicesFadeSeconds).SetIsUnscaleTime();
     }

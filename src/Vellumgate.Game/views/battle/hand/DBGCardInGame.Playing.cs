@@ -9,11 +9,31 @@ public sealed partial class DBGCardInGame
     private bool _isUsed;
     private bool isPicking;
 
+    /// <summary>A card that acts on a trap, a wall or a cell is played only by dragging it there.</summary>
+    private const string NeedsTargetKey = "HandCard_NeedsTarget";
+
     private bool IsAimed => UseType is CardUseType.SelectTrap or CardUseType.SelectDecorativeWall;
 
     public bool IsInPlay => _isInUsingState;
 
     public bool CanUseByHotKey() => _activeStateRecord && UseType == CardUseType.DragUse;
+
+    /// <summary>F on a card that it does not play: the card says why, as a refused drag does, and sinks back.</summary>
+    public void RefuseHotKey()
+    {
+        if (!IsFree)
+            return;
+        if (IsPlayable)
+        {
+            AudioPlayer.Instance.PlayCommonClickWrong();
+            TipsMessageView.Say(NeedsTargetKey);
+        }
+        else if (IsAvailable)
+            SayEnergyIsShort();
+        else
+            TipsMessageView.Say("CardDes_CannotUse");
+        OnPointerExit();
+    }
 
     /// <summary>The pending card skills that playing it now would spend.</summary>
     public List<CardSkillRelative> GetSkills() =>

@@ -62,8 +62,13 @@ public sealed partial class GamingPanel
             _drawCardSealView.OnClick();
         if (Input.WasPressed(Key.C))
             OnAccelerateBtnClick();
-        if (Input.WasPressed(Key.F) && CheckUseCard())
-            _handLayout.GetSelectedCard()!.OnUseCard(isDrag: false);
+        if (Input.WasPressed(Key.F) && CheckHotKeyAvail() && _handLayout.GetSelectedCard() is { } card)
+        {
+            if (card.CanUseByHotKey())
+                card.OnUseCard(isDrag: false);
+            else
+                card.RefuseHotKey();
+        }
     }
 
     private bool CheckHotKeyAvail() =>

@@ -45,7 +45,7 @@ public sealed partial class CopyAffixCardView
         foreach (var layer in MirrorLayers)
             MaterialOf(layer.Path).SetFloat(Dissolve, layer.From);
         _cg.Alpha = 0;
-        yield return UIAnimation.BackgroundDisslove(MaterialOf("Bg"));
+        yield return SoakIn(MaterialOf("Bg"));
         foreach (var (path, _, to, seconds) in MirrorLayers)
         {
             var material = MaterialOf(path);

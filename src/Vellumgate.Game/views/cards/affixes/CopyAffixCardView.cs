@@ -18,8 +18,6 @@ public sealed partial class CopyAffixCardView : BookBgView<CopyAffixCardView.Par
     /// <summary>The copy has been made, and only leaving is left.</summary>
     private bool isFinshing;
 
-    public override void Cancel() => OnClickLeft();
-
     /// <summary>From the chosen card, back to the choice of card, as the back button goes.</summary>
     public override bool StepBack()
     {

@@ -34,7 +34,7 @@ public sealed partial class GetAffixView
     protected override IEnumerator ShowAnimation()
     {
         extras.Alpha = 0;
-        yield return UIAnimation.BackgroundDisslove(illustration.Material!);
+        yield return SoakIn(illustration.Material!);
         yield return Wait.RealSeconds(ExtrasDelay);
         extras.DoAlpha(1, ExtrasFadeSeconds).SetIsUnscaleTime();
     }

@@ -22,8 +22,6 @@ public sealed partial class GetAffixView : BookBgView<GetAffixView.Params>
     private bool IsPaid => UIParameters.weightType == AffixWeightType.AffixNode;
     private bool HasChosenAffix => selectIndex >= 0 && selectIndex < Affixes.Length;
 
-    public override void Cancel() => OnClickLeft();
-
     /// <summary>From the finished card, back to the choice of card, as the back button goes.</summary>
     public override bool StepBack()
     {

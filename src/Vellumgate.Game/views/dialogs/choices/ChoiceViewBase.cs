@@ -178,8 +178,14 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
             ? null
             : _jumpNode.GetValueOrDefault(_currentNode) ?? _currentNode.followNodes.ElementAtOrDefault(index);
 
+    /// <summary>A draw picks its branch; an action that gave nothing takes its second follower, where it has one.</summary>
     private int GetRealIndex(int index) =>
-        _currentNode?.data is { nodeType: AdvNodeType.Probability } draw ? draw.probData.GetRealIndex() : index;
+        _currentNode switch
+        {
+            { data.nodeType: AdvNodeType.Probability } draw => draw.data.probData.GetRealIndex(),
+            { data.nodeType: AdvNodeType.Action, followNodes.Count: > 1 } when Manager.CameAwayEmpty => 1,
+            _ => index,
+        };
 
     /// <summary>Whether every action up to the next page, choice or draw can run. The first that cannot says why.</summary>
     private static bool Judge(AdvBaseNode node)

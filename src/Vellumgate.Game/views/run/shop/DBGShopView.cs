@@ -121,8 +121,6 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
 
     public void RefreshPrice() => goods.ForEach(good => good.PriceTag.RefreshPrice());
 
-    public override void Cancel() => OnClickLeft();
-
     /// <summary>Escape, like the box's back button, forgets the purchase and leaves the shop open.</summary>
     public override bool StepBack()
     {
@@ -179,7 +177,7 @@ public sealed class DBGShopView : BookBgView<DBGShopView.Params>
         subscriptions.On<UIEvent.OnCoinChange>(RefreshCoin).On<UIEvent.OnLanguageChange>(ReadCardsAgain);
     }
 
-    protected override IEnumerator ShowAnimation() => UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+    protected override IEnumerator ShowAnimation() => SoakIn(_dissolveBg.Material!);
 
     protected override void Clear()
     {

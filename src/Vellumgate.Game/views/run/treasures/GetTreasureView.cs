@@ -37,8 +37,6 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
     private bool IsMultiPick => UIParameters.weightType == TreasureWeightType.Node;
     private TreasureItemView? Selected => _selectedTreasure is { } id ? treasureViews.GetValueOrDefault(id) : null;
 
-    public override void Cancel() => OnClickLeft();
-
     /// <summary>A chosen treasure is put back, as the confirm bar's back button does.</summary>
     public override bool StepBack()
     {
@@ -78,7 +76,7 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
     {
         Array.ForEach(treasureRoots, slot => slot.LocalScale = Vector3.Zero);
         qualityEffects.ForEach(glow => glow.LocalScale = new(0, 1, 1));
-        yield return UIAnimation.BackgroundDisslove(_dissolveBg.Material!);
+        yield return SoakIn(_dissolveBg.Material!);
         yield return Wait.RealSeconds(PopSeconds);
         Grow(treasureRoots, PopScale, PopSeconds);
         Grow(qualityEffects, 1, PopSeconds);
