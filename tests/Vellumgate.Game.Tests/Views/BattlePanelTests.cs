@@ -254,11 +254,33 @@ public sealed partial class BattlePanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Salvage, 10, "HandCard_NeedsTarget")]
-    [InlineData(Tribute, 10, "HandCard_NeedsTarget")]
-    [InlineData(Spike, 0, "Energy_Lack")]
-    [InlineData(Spike, 10, "HandCard_NeedsTarget")]
-    public void F_on_a_card_that_it_does_not_play_says_why_and_lets_the_card_sink(int id, int energy, string word)
+    [InlineData(Salvage)]
+    [InlineData(Tribute)]
+    [InlineData(Spike)]
+    public void F_on_a_card_that_must_be_dragged_to_its_target_says_so_and_lets_the_card_sink(int id)
+    {
+        var view = SelectWithEnergy(id, energy: 10);
+
+        player.Tap(Key.F);
+
+        var toast = UIManager.Instance.GetUniqueOpeningView(UIViewName.TipsMessageView) as TipsMessageView;
+        Assert.Equal(Texts.Of("HandCard_NeedsTarget"), toast?.Find("Root/Content")!.Get<Label>()!.Text);
+        Assert.False(view.isSelected || view.IsInPlay || DeskGame.IsOpen(UIViewName.SelectTrapView));
+    }
+
+    [Fact]
+    public void F_on_a_card_too_dear_to_play_does_nothing()
+    {
+        var view = SelectWithEnergy(Spike, energy: 0);
+
+        player.Tap(Key.F);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.TipsMessageView));
+        Assert.True(view.isSelected);
+        Assert.False(view.IsInPlay || DeskGame.IsOpen(UIViewName.SelectTrapView));
+    }
+
+    private DBGCardInGame SelectWithEnergy(int id, int energy)
     {
         battle.Place(Spike, Road, 5);
         var card = battle.Give(id);
@@ -267,12 +289,7 @@ public sealed partial class BattlePanelTests : IDisposable
         var view = BattleViews.Panel!.FindCardView(card)!;
         player.Click(view);
         Assert.True(view.isSelected);
-
-        player.Tap(Key.F);
-
-        var toast = UIManager.Instance.GetUniqueOpeningView(UIViewName.TipsMessageView) as TipsMessageView;
-        Assert.Equal(Texts.Of(word), toast?.Find("Root/Content")!.Get<Label>()!.Text);
-        Assert.False(view.isSelected || view.IsInPlay || DeskGame.IsOpen(UIViewName.SelectTrapView));
+        return view;
     }
 
     [Fact]

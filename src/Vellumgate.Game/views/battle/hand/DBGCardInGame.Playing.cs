@@ -18,20 +18,16 @@ public sealed partial class DBGCardInGame
 
     public bool CanUseByHotKey() => _activeStateRecord && UseType == CardUseType.DragUse;
 
-    /// <summary>F on a card that it does not play: the card says why, as a refused drag does, and sinks back.</summary>
+    /// <summary>
+    /// F on a card that could be played, but only by dragging it onto its trap, totem, wall or cell: the card says so
+    /// and sinks back. On a card that cannot be played now, F does nothing.
+    /// </summary>
     public void RefuseHotKey()
     {
-        if (!IsFree)
+        if (!IsFree || !IsPlayable)
             return;
-        if (IsPlayable)
-        {
-            AudioPlayer.Instance.PlayCommonClickWrong();
-            TipsMessageView.Say(NeedsTargetKey);
-        }
-        else if (IsAvailable)
-            SayEnergyIsShort();
-        else
-            TipsMessageView.Say("CardDes_CannotUse");
+        AudioPlayer.Instance.PlayCommonClickWrong();
+        TipsMessageView.Say(NeedsTargetKey);
         OnPointerExit();
     }
 
