@@ -27,8 +27,7 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     /// A node of the run on screen has been entered and is not yet passed. What it has given so far must not reach the
     /// save before it is: a game stopped now comes back to the node, which gives it again.
     /// </summary>
-    public bool IsNodeUnderWay =>
-        isNodeUnderWay && SceneManager.Existing is { currentScene: not SceneState.MainScene };
+    public bool IsNodeUnderWay => isNodeUnderWay && SceneManager.Existing is { currentScene: not SceneState.MainScene };
 
     /// <summary>When play time was last counted; 0 while the clock is stopped.</summary>
     public float GetPlayTimeStamp => playTimeStamp;
