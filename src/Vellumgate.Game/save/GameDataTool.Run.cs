@@ -144,6 +144,8 @@ public sealed partial class GameDataTool
     /// <summary>What a new run and a loop both start afresh.</summary>
     private static void BeginLap(int seed)
     {
+        // A node still open belongs to the map that is left; the new run is saved as it stands.
+        PlayerProgressHelper.Existing?.ForgetCurrentNode();
         if (seed == ClockSeed)
             seed = unchecked((int)Clock.Now.ToUnixTimeMilliseconds());
         RandomUtility.InitRandom(seed);

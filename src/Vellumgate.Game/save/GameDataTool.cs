@@ -131,10 +131,18 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static string GetCurrentDataPath() => Data.DataPath;
 
-    /// <summary>Writes the game save; it does not upload.</summary>
+    /// <summary>
+    /// Writes the game save; it does not upload. While a node is under way the save is left as it stood before the node
+    /// (the settings have a file of their own): the node saves the run itself once it is passed or left.
+    /// </summary>
     /// <param name="isReFillSomeBeforeSave">Whether to copy the live deck into the record first.</param>
     public static void Save(bool isReFillSomeBeforeSave = true)
     {
+        if (PlayerProgressHelper.Existing is { IsNodeUnderWay: true } progress)
+        {
+            Log.Info($"[Save] Node {progress.CurrentMapNodeIndex} is under way; the run is saved when it is passed");
+            return;
+        }
         if (isReFillSomeBeforeSave)
             SaveCardData();
         Data.SaveTimeStamp = Clock.Now.ToUnixTimeSeconds();

@@ -20,6 +20,15 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
 
     private float playTimeStamp;
 
+    /// <summary>Set from the entering of a node until it is passed, left or forgotten.</summary>
+    private bool isNodeUnderWay;
+
+    /// <summary>
+    /// A node of the run on screen has been entered and is not yet passed. What it has given so far must not reach the
+    /// save before it is: a game stopped now comes back to the node, which gives it again.
+    /// </summary>
+    public bool IsNodeUnderWay => isNodeUnderWay && SceneManager.Existing is { currentScene: not SceneState.MainScene };
+
     /// <summary>When play time was last counted; 0 while the clock is stopped.</summary>
     public float GetPlayTimeStamp => playTimeStamp;
 
@@ -27,6 +36,9 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     public void Init() { }
 
     public void LoadChapter() => Chapter = GameDataTool.GetCurrentChapter();
+
+    public void EnterNode(Vector2Int index) =>
+        (CurrentMapNodeIndex, IsPassCurrentNode, isNodeUnderWay) = (index, false, true);
 
     /// <summary>Starts the battle of an adventure event.</summary>
     public void EnterBattle(BattleType battleType)
@@ -96,7 +108,12 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
             return;
         var passed = GameDataTool.GetPassedNode();
         GameDataTool.SetFocusingNode(passed is [.., var last] ? last.ToVector2Int() : GameDataTool.NoNode);
-        (CurrentMapNodeIndex, IsPassCurrentNode, IsCurrentNodeLeft) = (GameDataTool.NoNode, false, true);
+        (CurrentMapNodeIndex, IsPassCurrentNode, IsCurrentNodeLeft, isNodeUnderWay) = (
+            GameDataTool.NoNode,
+            false,
+            true,
+            false
+        );
         GameDataTool.Save(isReFillSomeBeforeSave: false);
     }
 
@@ -137,7 +154,7 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     {
         if (CurrentMapNodeIndex == GameDataTool.NoNode)
             return;
-        IsPassCurrentNode = true;
+        (IsPassCurrentNode, isNodeUnderWay) = (true, false);
         GameDataTool.AddPassNode(CurrentMapNodeIndex);
         RecordPlayTime();
         IncPassNodeCount();
@@ -181,7 +198,8 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     /// For a run or chapter begun anew while a node is being visited: a page that is still open, or a battle that is
     /// still going on, belongs to the map that was left, and leaving it must not pass a node of the new one.
     /// </summary>
-    public void ForgetCurrentNode() => (CurrentMapNodeIndex, IsPassCurrentNode) = (GameDataTool.NoNode, false);
+    public void ForgetCurrentNode() =>
+        (CurrentMapNodeIndex, IsPassCurrentNode, isNodeUnderWay) = (GameDataTool.NoNode, false, false);
 
     /// <summary>The developer console's way to the next chapter.</summary>
     public void EnterNewChapterPure()

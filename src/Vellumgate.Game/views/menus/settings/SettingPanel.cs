@@ -65,8 +65,9 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
 
     protected override void Clear()
     {
-        // Saving stamps the record, which must not make it look newer than a cloud copy that is still on its way.
-        if (PlatformManager.Instance.IsSaveSettled && !PlayerProgressHelper.Instance.IsWaitViewPassNode)
+        // Saving stamps the record, which must not make it look newer than a cloud copy that is still on its way. Within
+        // a node the gateway leaves the run as it stood before it.
+        if (PlatformManager.Instance.IsSaveSettled)
             GameDataTool.Save(isReFillSomeBeforeSave: false);
         AudioPlayer.Instance.RecoveryVolume(AudioAction.InSetting);
         base.Clear();

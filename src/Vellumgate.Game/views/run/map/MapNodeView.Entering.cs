@@ -81,7 +81,7 @@ public sealed partial class MapNodeView
         RandomUtility.GetCurrentRandom();
         SwitchToFocusState();
         GameDataTool.SetFocusingNode(UIParameters.Index);
-        (Progress.CurrentMapNodeIndex, Progress.IsPassCurrentNode) = (UIParameters.Index, false);
+        Progress.EnterNode(UIParameters.Index);
         AudioPlayer.Instance.PlayAudio(AudioType.map_enternode, AudioFor.UI);
         AnalysisReporter.Instance.FloorStart(kind);
         switch (kind)
