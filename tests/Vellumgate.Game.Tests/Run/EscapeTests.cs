@@ -115,15 +115,6 @@ public sealed class EscapeTests
         ),
     };
 
-    private static readonly string[] NodePages =
-    [
-        UIViewName.DBGShopView,
-        UIViewName.DBGRestView,
-        UIViewName.GetTreasureView,
-        UIViewName.GetAffixView,
-        UIViewName.CopyAffixCardView,
-    ];
-
     public static TheoryData<string> Cases() => [.. Boxes.Keys];
 
     [Theory]
@@ -164,7 +155,7 @@ public sealed class EscapeTests
             return;
         }
         Assert.Equal(500, GameDataTool.GetCoin());
-        if (NodePages.Contains(page.ViewName))
+        if (MapProgress.NodePages.Contains(page.ViewName))
         {
             Assert.Null(MapProgress.Stalled());
             Assert.Equal(passed + 1, GameDataTool.GetPlayProgress().PassNodeCount);

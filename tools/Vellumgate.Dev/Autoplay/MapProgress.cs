@@ -3,7 +3,8 @@ namespace Vellumgate.Dev;
 /// <summary>The run map holds back the pass of a node only while that node's page is open.</summary>
 public static class MapProgress
 {
-    private static readonly string[] NodePages =
+    /// <summary>The pages that a map node opens and that pass it when they close.</summary>
+    public static readonly string[] NodePages =
     [
         UIViewName.DBGShopView,
         UIViewName.DBGRestView,
