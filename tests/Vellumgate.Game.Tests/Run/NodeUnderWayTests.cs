@@ -56,6 +56,47 @@ public sealed class NodeUnderWayTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A node left for the main menu, and the settings closed there, which save the game: the node is either passed
+    /// with what it gave, as a shop whose page closes, or comes back as it was, as an event that is undone.
+    /// </summary>
+    [Theory]
+    [InlineData(Visit.Event, false)]
+    [InlineData(Visit.Shop, true)]
+    public void A_node_left_for_the_main_menu_is_kept_once_or_comes_back_as_it_was(Visit visit, bool isPassed)
+    {
+        string[] before,
+            taken;
+        string offered;
+        string killed;
+        using (var game = new RunGame(folder))
+        {
+            GameDataTool.SetCoin(200);
+            GameDataTool.Save();
+            before = Holding();
+            offered = Enter(game, visit);
+            Take(game, visit);
+            taken = Holding();
+            game.Click("RightTop/MenuBtn");
+            game.Click("BackToHome/UnOver");
+            game.RunUntil(() => !DeskGame.IsOpen(UIViewName.AdventurePage));
+            game.Run(3);
+            UIManager.Instance.OpenView(UIViewName.SettingPanel);
+            game.WaitFor(UIViewName.SettingPanel);
+            game.Player.Tap(Key.Escape);
+            game.RunUntil(() => !DeskGame.IsOpen(UIViewName.SettingPanel));
+            killed = RunGame.CopyAsKilled(folder);
+        }
+
+        using (var game = new RunGame(killed))
+        {
+            Assert.Equal(isPassed, GameDataTool.GetPassedNode().Count > 0);
+            Assert.Equal(isPassed ? taken : before, Holding());
+            if (!isPassed)
+                Assert.Equal(offered, Enter(game, visit));
+        }
+    }
+
     /// <summary>Enters the first open node as the kind wanted, and tells what it offers.</summary>
     private static string Enter(RunGame game, Visit visit)
     {
@@ -116,6 +157,12 @@ public sealed class NodeUnderWayTests : IDisposable
         game.Player.Tap(Key.Escape);
         game.RunUntil(() => !DeskGame.IsOpen(UIViewName.SettingPanel));
     }
+
+    private static string[] Holding() =>
+        [
+            $"{GameDataTool.GetCoin()} coins, {GameDataTool.GetDataReviveNum()} revives",
+            .. GameDataTool.GetOwnedCards().Select(card => $"card {card.ID}+{card.CardLv}"),
+        ];
 
     private static string[] Held() =>
         [

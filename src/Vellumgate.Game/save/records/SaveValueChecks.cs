@@ -23,7 +23,9 @@ internal static class SaveValueChecks
 
     private static void CheckRun(GameRoundData run, DBGData meta, SaveCheck check)
     {
+        var progress = run.CurrentGamePlayProgress;
         check.RequireRange("chapter", run.CurrentChapter, 1, GameDataTool.Max_Chapter);
+        check.RequireRange("chapter counted", progress.Chapter, 0, GameDataTool.Max_Chapter);
         CheckNodes(run, check);
         check.RequireDefined("node state", run.NodeState.Values.Select(state => (NodeState)state));
         check.RequireDefined("card attribute", run.CardAddAttributes.Keys);
@@ -38,9 +40,21 @@ internal static class SaveValueChecks
             ("battles skipped", run.SkipBattleNum),
             ("battles without a named enemy", run.NoMetNamedBattleSuccessivCount),
             ("starting chickens", run.CurrentGameTalentUseInfo.StartChickenUseCount),
-            ("demon cards chosen", run.CurrentGameTalentUseInfo.WinDemonCardSelectedCount)
+            ("demon cards chosen", run.CurrentGameTalentUseInfo.WinDemonCardSelectedCount),
+            ("nodes passed in the chapter", progress.PassNodeCountCurrentChapter),
+            ("battles met in the chapter", progress.MeetBattleCountCurrentChapter),
+            ("battles won in the chapter", progress.PassBattleCountCurrentChapter),
+            ("nodes passed", progress.PassNodeCount),
+            ("battles met", progress.MeetBattleCount),
+            ("normal battles met", progress.MeetBattleCount_Normal),
+            ("elites met", progress.MeetBattleCount_Elite),
+            ("bosses met", progress.MeetBattleCount_Boss),
+            ("battles won", progress.PassBattleCount),
+            ("normal battles won", progress.PassBattleCount_Normal),
+            ("elites won", progress.PassBattleCount_Elite),
+            ("bosses won", progress.PassBattleCount_Boss),
+            ("seconds played", progress.PlaySeconds)
         );
-        CheckProgress(run.CurrentGamePlayProgress, check);
         foreach (var card in run.OwnedCards_NEW)
         {
             CheckCard($"card {card.ID}", card.ID, card.CardLv, card.Affixes, meta, check);
@@ -128,27 +142,6 @@ internal static class SaveValueChecks
                 );
         }
         RequireRows<DBGCardAffixInfoTable>(check, $"affix of {what}", affixes);
-    }
-
-    private static void CheckProgress(PlayProgress progress, SaveCheck check)
-    {
-        check.RequireRange("chapter counted", progress.Chapter, 0, GameDataTool.Max_Chapter);
-        RequireCounts(
-            check,
-            ("nodes passed in the chapter", progress.PassNodeCountCurrentChapter),
-            ("battles met in the chapter", progress.MeetBattleCountCurrentChapter),
-            ("battles won in the chapter", progress.PassBattleCountCurrentChapter),
-            ("nodes passed", progress.PassNodeCount),
-            ("battles met", progress.MeetBattleCount),
-            ("battles met", progress.MeetBattleCount_Normal),
-            ("elites met", progress.MeetBattleCount_Elite),
-            ("bosses met", progress.MeetBattleCount_Boss),
-            ("battles won", progress.PassBattleCount),
-            ("battles won", progress.PassBattleCount_Normal),
-            ("elites won", progress.PassBattleCount_Elite),
-            ("bosses won", progress.PassBattleCount_Boss),
-            ("seconds played", progress.PlaySeconds)
-        );
     }
 
     private static void RequireCounts(SaveCheck check, params ReadOnlySpan<(string What, int Count)> counts)
