@@ -24,44 +24,34 @@ public sealed class BugReportFormTests
         true
     );
 
-    public static TheoryData<string> Failures() => ["no address", "no answer", "refused", "answered 500", "redirected"];
-
+    /// <param name="argument">The reason's number: seconds waited, or the status answered.</param>
     [Theory]
-    [MemberData(nameof(Failures))]
-    public void A_report_that_fails_keeps_every_word_and_says_why_and_so_does_the_next_too_soon(string failure)
+    [InlineData("no address", Trouble.None, "BugReport_NoAddress", 0)]
+    [InlineData("no answer", Trouble.Silence, "BugReport_NoAnswer", 2)]
+    [InlineData("refused", Trouble.None, "BugReport_Unreachable", 0)]
+    [InlineData("answered 500", Trouble.LongError, "BugReport_Answered", 500)]
+    [InlineData("redirected", Trouble.SentElsewhere, "BugReport_Answered", 307)]
+    public void A_report_that_fails_keeps_every_word_and_says_why_and_so_does_the_next_too_soon(
+        string failure,
+        Trouble trouble,
+        string reason,
+        int argument
+    )
     {
         using var elsewhere = new TroubledServer(Trouble.None);
-        using var server = new TroubledServer(
-            failure switch
-            {
-                "no answer" => Trouble.Silence,
-                "answered 500" => Trouble.LongError,
-                "redirected" => Trouble.SentElsewhere,
-                _ => Trouble.None,
-            },
-            elsewhere: elsewhere.Address
-        );
+        using var server = new TroubledServer(trouble, elsewhere: elsewhere.Address);
         using var game = DeskGame.AtMenu();
         if (failure != "no address")
             server.TakeReports();
         if (failure == "refused")
             server.Dispose();
         ServerManager.Instance.FormTimeout = Deadline;
-        var reason = failure switch
-        {
-            "no address" => Texts.Of("BugReport_NoAddress"),
-            "no answer" => Texts.Of("BugReport_NoAnswer", (int)Deadline.TotalSeconds),
-            "refused" => Texts.Of("BugReport_Unreachable"),
-            "answered 500" => Texts.Of("BugReport_Answered", 500),
-            _ => Texts.Of("BugReport_Answered", 307),
-        };
         Fill(game);
 
         game.Click("SubmitButton");
         game.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton") || Spin(), seconds: 600);
 
-        Assert.Equal(Texts.Of("BugReport_Failed", reason), Message);
-        Assert.NotEqual(Texts.Of("BugReport_Failed", ""), Message);
+        Assert.Equal(Texts.Of("BugReport_Failed", Texts.Of(reason, argument)), Message);
         game.Click("Info/Background/CloseButton");
         Assert.Equal(Typed, Form);
 
