@@ -139,14 +139,24 @@ public sealed class BugReportTests : SaveScene
     }
 
     [Fact]
-    public void The_log_that_goes_with_a_report_keeps_the_newest_lines_and_names_no_home()
+    public void The_log_that_goes_with_a_report_keeps_the_newest_lines_and_names_no_folder_of_the_player_nor_ours()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var sources = SourceRoot();
         var line = new string('x', 1 << 16);
         for (var written = 0; written < 2 * BugReporter.LogLimit; written += line.Length)
             Log.Info(line);
         Log.Warning($"'{Path.Combine(Folder, "local", "GameData.sav")}' could not be kept aside");
-        Log.Warning($"'{Path.Combine(home, "elsewhere")}' is odd");
+        Log.Warning($"'{Folder}' is taken; '{Folder.ToUpperInvariant()}{Path.DirectorySeparatorChar}x' too");
+        Log.Warning($"'{Path.Combine(home, "elsewhere")}' is odd, and '{home}' is bare");
+        try
+        {
+            throw new InvalidOperationException("thrown here");
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Exception(e);
+        }
         Log.Warning("the newest line");
 
         var text = Encoding.Unicode.GetString(Unzipped(BugReporter.Instance.Pack().Log, "CopiedLog.log"));
@@ -154,9 +164,47 @@ public sealed class BugReportTests : SaveScene
         Assert.InRange(text.Length, 0, BugReporter.LogLimit + 1);
         Assert.EndsWith("the newest line\n\n", text);
         Assert.Contains($"'{Path.Combine("<data>", "local", "GameData.sav")}' could not be kept aside", text);
-        Assert.Contains($"'{Path.Combine("~", "elsewhere")}' is odd", text);
-        Assert.DoesNotContain(home, text);
+        Assert.Contains($"'<data>' is taken; '{Path.Combine("<data>", "x")}' too", text);
+        Assert.Contains($"'{Path.Combine("~", "elsewhere")}' is odd, and '~' is bare", text);
+        Assert.Contains(
+            $" in {Path.Combine("tests", "Vellumgate.Game.Tests", "Platform", "BugReportTests.cs")}:line ",
+            text
+        );
+        Assert.DoesNotContain(home, text, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(sources, text, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(Folder, text, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void An_address_that_holds_a_password_or_a_key_keeps_them_out_of_the_log()
+    {
+        var server = Serve(Trouble.LongError);
+        var address = new Uri(server.Address);
+        Tables.Put<ServerConfigTable>(
+            new ServerConfig("Root", $"http://rep0rter:hunter2@{address.Authority}/", "", "", false),
+            new ServerConfig(nameof(BugReportRequest), "report?key=s3cret#frag9", "POST", "Root", false)
+        );
+
+        Assert.False(Await(BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false)).Success);
+
+        Assert.Single(server.Requests);
+        var log = Encoding.Unicode.GetString(Unzipped(BugReporter.Instance.Pack().Log, "CopiedLog.log"));
+        Assert.Contains($"[http://{address.Authority}/report]: BugReportRequest request is failed", log);
+        foreach (var secret in (string[])["rep0rter", "hunter2", "s3cret", "frag9"])
+        {
+            Assert.DoesNotContain(secret, log);
+            Assert.All(game.Lines, written => Assert.DoesNotContain(secret, written.Message));
+        }
+    }
+
+    /// <summary>The folder above the sources, which a stack trace names.</summary>
+    private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
+        file[
+            ..file.LastIndexOf(
+                $"{Path.DirectorySeparatorChar}tests{Path.DirectorySeparatorChar}",
+                StringComparison.Ordinal
+            )
+        ];
 
     private TroubledServer Serve(Trouble trouble, string? elsewhere = null)
     {

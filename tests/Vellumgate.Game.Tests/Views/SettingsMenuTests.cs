@@ -78,7 +78,10 @@ public sealed class SettingsMenuTests
         using var game = DeskGame.AtMenu();
         game.Click("BugReportBtn");
         game.Player.Type("Description/InputField (TMP)", "The imp ate my sweets");
-        foreach (var answer in (string[])[Texts.Of("BugReport_Failed", ""), Texts.Of("BugReport_TooOften")])
+        foreach (
+            var answer in (string[])
+                [Texts.Of("BugReport_Failed", Texts.Of("BugReport_NoAddress")), Texts.Of("BugReport_TooOften")]
+        )
         {
             game.Click("SubmitButton");
             game.RunUntil(() => UIDriver.CanReach("Background/CloseButton"));
@@ -108,7 +111,7 @@ public sealed class SettingsMenuTests
         Assert.False(DeskGame.IsOpen(UIViewName.BugReportPanel));
         game.Click("BugReportBtn");
         game.RunUntil(() => UIDriver.CanReach("Background/CloseButton") || Spin(), seconds: 600);
-        Assert.Equal(Texts.Of("BugReport_Failed", ""), message());
+        Assert.Equal(Texts.Of("BugReport_Failed", Texts.Of("BugReport_NoAnswer", 2)), message());
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
 
         game.Click("Background/CloseButton");

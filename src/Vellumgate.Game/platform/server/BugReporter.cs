@@ -1,6 +1,8 @@
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Pinemoor.Server;
 
@@ -20,10 +22,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     private const string SaveEntry = "CopiedSave.sav";
 
     private readonly StringBuilder logStrBuilder = new();
-    private (string Place, string Name)[] places = [];
-
-    private static StringComparison PathComparison =>
-        OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+    private (Regex Place, string Name)[] places = [];
 
     public bool CanSendReport { get; private set; } = true;
 
@@ -38,14 +37,35 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
         bool usePrevLogFile = false
     )
     {
+        var (success, respond, _) = await SendReportTellingWhy(
+            title,
+            desc,
+            name,
+            contact,
+            isStableReproducible,
+            captureScreenshot
+        );
+        return (success, respond);
+    }
+
+    /// <summary>As <see cref="SendReport"/>, and says why a report that was sent did not arrive.</summary>
+    public async Task<(bool Success, BugReportRespond Respond, ServerFailure? Failure)> SendReportTellingWhy(
+        string title,
+        string desc,
+        string? name,
+        string? contact,
+        bool isStableReproducible,
+        bool captureScreenshot
+    )
+    {
         if (!CanSendReport)
-            return (false, new() { message = "报告发送过于频繁，请稍后再尝试" });
+            return (false, new() { message = "报告发送过于频繁，请稍后再尝试" }, null);
         CanSendReport = false;
         _ = StartRoutine(CoolDown());
         var (log, save) = Pack();
         var image = captureScreenshot ? Graphics.Capture()?.ToJpg(ScreenshotQuality) : null;
         var playerId = PlatformManager.Instance.GetID();
-        return await SendFormDataAsync(
+        return await ServerManager.Instance.SendFormDataTellingWhy<BugReportRequest, BugReportRespond>(
             new(
                 title,
                 log,
@@ -126,15 +146,57 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
         Log.Written += Capture;
     }
 
-    /// <summary>The places to hide, each with its separator, the innermost first.</summary>
-    private static IEnumerable<(string Place, string Name)> Places()
+    /// <summary>
+    /// What to hide and what to write instead, the innermost places first: the data folder, the folder of the sources
+    /// that stack traces name, which become relative, and the home. A folder is found in any letter case, with either
+    /// separator, and also where it stands bare; a folder named like the user anywhere else loses the name too.
+    /// </summary>
+    private static IEnumerable<(Regex Place, string Name)> Places()
     {
-        var separator = Path.DirectorySeparatorChar;
-        if (Application.DataFolder is { Length: > 0 } data)
-            yield return (Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)) + separator, $"<data>{separator}");
-        var home = Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        if (Path.GetDirectoryName(home) is { Length: > 0 })
-            yield return (home + separator, $"~{separator}");
+        var places = new List<(string Pattern, string Name)>();
+        if (Application.DataFolder is { Length: > 0 } data && Folder(data) is { } dataFolder)
+            places.Add((Bare(dataFolder), "<data>"));
+        if (SourceRoot() is { } sources)
+            places.Add((PatternOf(sources) + @"[\\/]", ""));
+        if (Folder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) is { } home)
+            places.Add((Bare(home), "~"));
+        var ordered = places.OrderByDescending(place => place.Pattern.Length).ToList();
+        if (Environment.UserName is { Length: > 1 } user)
+            ordered.Add((@"(?<=[\\/])" + Bare(user), "<user>"));
+        return ordered.Select(place =>
+            (
+                new Regex(
+                    place.Pattern,
+                    RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled
+                ),
+                place.Name
+            )
+        );
+
+        static string Bare(string place) => PatternOf(place) + @"(?![\w-]|\.\w)";
+    }
+
+    /// <summary>A full path without its last separator, or null for none or the root of a drive.</summary>
+    private static string? Folder(string path)
+    {
+        var full = path == "" ? "" : Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        return Path.GetDirectoryName(full) is { Length: > 0 } ? full : null;
+    }
+
+    private static string PatternOf(string place) =>
+        string.Concat(place.Select(letter => letter is '/' or '\\' ? @"[\\/]" : Regex.Escape($"{letter}")));
+
+    /// <summary>The folder above "src" that this file was built from.</summary>
+    private static string? SourceRoot([CallerFilePath] string file = "")
+    {
+        for (
+            var folder = Path.GetDirectoryName(file);
+            folder is { Length: > 0 };
+            folder = Path.GetDirectoryName(folder)
+        )
+            if (Path.GetFileName(folder) == "src")
+                return Folder(Path.GetDirectoryName(folder) ?? "");
+        return null;
     }
 
     protected override void Destroyed() => Log.Written -= Capture;
@@ -156,13 +218,13 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     }
 
     /// <summary>
-    /// A path names the data folder as "&lt;data&gt;", and any other place in the player's home from "~": both often
-    /// hold the player's name, which a report has no need of.
+    /// A path names the data folder as "&lt;data&gt;", any other place in the player's home from "~", and our sources
+    /// from their own folder: all of them often hold someone's name, which a report has no need of.
     /// </summary>
     private string Unnamed(string text)
     {
         foreach (var (place, name) in places)
-            text = text.Replace(place, name, PathComparison);
+            text = place.Replace(text, name);
         return text;
     }
 

@@ -32,26 +32,26 @@ public sealed partial class ServerManager
         where TRequest : struct, IServerRequest
         where TRespond : struct, IServerRespond
     {
-        if (IsOffline)
+        if (IsOffline || AddressOf(typeof(TRequest).Name, url) is not { } address)
             return default;
         var body = Encoding.UTF8.GetBytes(FillRequestContent(request, isCrypto));
         var call = new Call(
             typeof(TRequest).Name,
             method,
-            url,
+            address,
             sendToken,
             needRespond,
             TimeSpan.FromSeconds(m_timeoutTime),
             () => Typed(body, "application/json")
         );
-        var (error, reply) = await Try(call, retry, retry);
-        if (error is null)
-            return (true, needRespond ? FillRespondContent<TRespond>(reply, isCrypto) : default);
-        Log.Error(call.GivenUp(error));
+        var attempt = await Try(call, retry, retry);
+        if (attempt.Failure is null)
+            return (true, needRespond ? FillRespondContent<TRespond>(attempt.Reply, isCrypto) : default);
+        Log.Error(call.GivenUp(attempt.Error));
         return default;
     }
 
-    private async Task<(bool, TRespond)> SendForm<TRequest, TRespond>(
+    private async Task<(bool, TRespond, ServerFailure?)> SendForm<TRequest, TRespond>(
         Func<List<FormPart>> parts,
         bool needRespond,
         int retry,
@@ -60,39 +60,51 @@ public sealed partial class ServerManager
         where TRequest : IServerRequest
         where TRespond : struct, IServerRespond
     {
-        if (IsOffline || GetUrl<TRequest>() is not { Length: > 0 } url)
-            return default;
-        var call = new Call(typeof(TRequest).Name, "POST", url, SendsToken: true, needRespond, FormTimeout, () =>
+        if (IsOffline)
+            return (false, default, new(FailureKind.Unreachable));
+        if (AddressOf(typeof(TRequest).Name, GetUrl<TRequest>()) is not { } address)
+            return (false, default, new(FailureKind.NoAddress));
+        var call = new Call(typeof(TRequest).Name, "POST", address, SendsToken: true, needRespond, FormTimeout, () =>
             Form(parts())
         );
-        var (error, reply) = await Try(call, retry, attempts);
-        if (error is null)
-            return (true, needRespond ? FillRespondContent<TRespond>(reply, false) : default);
-        Log.Error($"{call.GivenUp(error)}.\nrespond: {reply}");
-        return default;
+        var attempt = await Try(call, retry, attempts);
+        if (attempt.Failure is null)
+            return (true, needRespond ? FillRespondContent<TRespond>(attempt.Reply, false) : default, null);
+        Log.Error($"{call.GivenUp(attempt.Error)}.\nrespond: {attempt.Reply}");
+        return (false, default, attempt.Failure);
     }
 
-    /// <returns>The last attempt's outcome; no error means success.</returns>
-    private async Task<(string? Error, string Reply)> Try(Call call, int retry, int attempts)
+    /// <summary>Null, and said in the log, when the text is no web address; an empty one was said already.</summary>
+    private static Uri? AddressOf(string name, string url)
     {
-        (string? Error, string Reply) outcome = ("no attempt was made", "");
-        for (var attempt = 1; attempt <= attempts && outcome.Error is not null; attempt++)
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            return address;
+        if (url != "")
+            Log.Error($"{name} has an address that is not a web address");
+        return null;
+    }
+
+    /// <returns>The last attempt's outcome.</returns>
+    private async Task<Attempt> Try(Call call, int retry, int attempts)
+    {
+        var outcome = new Attempt(new(FailureKind.Unreachable), "no attempt was made");
+        for (var attempt = 1; attempt <= attempts && outcome.Failure is not null; attempt++)
         {
             outcome = await Send(call);
-            if (outcome.Error is not null)
+            if (outcome.Failure is not null)
                 Log.Error(
-                    $"[{call.Url}]: {call.Name} request is failed. Retry (left: {retry - attempt}).\n error: {Cut(outcome.Error)}"
+                    $"[{call.Shown}]: {call.Name} request is failed. Retry (left: {retry - attempt}).\n error: {Cut(outcome.Error)}"
                 );
         }
         return outcome;
     }
 
-    private async Task<(string? Error, string Reply)> Send(Call call)
+    private async Task<Attempt> Send(Call call)
     {
         using var deadline = new CancellationTokenSource(call.Timeout);
         try
         {
-            using var request = new HttpRequestMessage(new HttpMethod(call.Method), new Uri(call.Url))
+            using var request = new HttpRequestMessage(new HttpMethod(call.Method), call.Address)
             {
                 Content = call.Content(),
             };
@@ -103,19 +115,29 @@ public sealed partial class ServerManager
                 HttpCompletionOption.ResponseHeadersRead,
                 deadline.Token
             );
+            var status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {
                 var (said, isWhole) = await Read(response, LoggedText, deadline.Token);
-                return ($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", isWhole ? said : $"{said}…");
+                return new(
+                    new(FailureKind.Answered, status),
+                    $"HTTP {status} {response.ReasonPhrase}",
+                    isWhole ? said : $"{said}…"
+                );
             }
             if (!call.NeedsReply)
-                return (null, "");
+                return new(null);
             var (reply, isAll) = await Read(response, LongestReply, deadline.Token);
-            return isAll ? (null, reply) : ($"the answer is longer than {LongestReply} bytes", "");
+            return isAll
+                ? new(null, Reply: reply)
+                : new(new(FailureKind.Answered, status), $"the answer is longer than {LongestReply} bytes");
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            return ($"no whole answer within {call.Timeout.TotalSeconds:0} s", "");
+            return new(
+                new(FailureKind.NoAnswer, Waited: call.Timeout),
+                $"no whole answer within {call.Timeout.TotalSeconds:0} s"
+            );
         }
         catch (Exception e)
             when (e
@@ -126,7 +148,7 @@ public sealed partial class ServerManager
                         or NotSupportedException
             )
         {
-            return (e.Message, "");
+            return new(new(FailureKind.Unreachable), e.Message);
         }
     }
 
@@ -163,17 +185,27 @@ public sealed partial class ServerManager
     private static ByteArrayContent Typed(byte[] bytes, string contentType) =>
         new(bytes) { Headers = { ContentType = new(contentType) } };
 
+    /// <param name="Failure">None for a success.</param>
+    private readonly record struct Attempt(ServerFailure? Failure, string Error = "", string Reply = "");
+
     private sealed record Call(
         string Name,
         string Method,
-        string Url,
+        Uri Address,
         bool SendsToken,
         bool NeedsReply,
         TimeSpan Timeout,
         Func<HttpContent> Content
     )
     {
+        /// <summary>
+        /// The address as the log has it: without a user and password, a query or a fragment, any of which may hold a
+        /// secret, for the log goes with the next bug report.
+        /// </summary>
+        public string Shown =>
+            Address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+
         public string GivenUp(string error) =>
-            $"[{Url}]: {Name} request is failed. Please check network.\n error: {Cut(error)}";
+            $"[{Shown}]: {Name} request is failed. Please check network.\n error: {Cut(error)}";
     }
 }

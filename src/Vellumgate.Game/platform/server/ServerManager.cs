@@ -75,7 +75,20 @@ public sealed partial class ServerManager : TMonoSingleton<ServerManager>
         Instance.SendJson<TRequest, TRespond>("POST", url, request, needRespond, isCrypto, retry, sendToken);
 
     /// <param name="retry">The number of attempts after the first.</param>
-    public Task<(bool Success, TRespond Respond)> SendFormDataAsync<TRequest, TRespond>(
+    public async Task<(bool Success, TRespond Respond)> SendFormDataAsync<TRequest, TRespond>(
+        TRequest request,
+        bool needRespond,
+        int retry
+    )
+        where TRequest : struct, IFormDataRequest
+        where TRespond : struct, IServerRespond
+    {
+        var (success, respond, _) = await SendFormDataTellingWhy<TRequest, TRespond>(request, needRespond, retry);
+        return (success, respond);
+    }
+
+    /// <summary>As <see cref="SendFormDataAsync{TRequest,TRespond}"/>, and says why a form did not arrive.</summary>
+    public Task<(bool Success, TRespond Respond, ServerFailure? Failure)> SendFormDataTellingWhy<TRequest, TRespond>(
         TRequest request,
         bool needRespond,
         int retry
@@ -84,19 +97,22 @@ public sealed partial class ServerManager : TMonoSingleton<ServerManager>
         where TRespond : struct, IServerRespond =>
         SendForm<TRequest, TRespond>(request.FormDataList, needRespond, retry, retry + 1);
 
-    public Task<(bool Success, TRespond Respond)> SendFileAsync<TRequest, TRespond>(
+    public async Task<(bool Success, TRespond Respond)> SendFileAsync<TRequest, TRespond>(
         TRequest request,
         bool needRespond,
         int retry
     )
         where TRequest : struct, IFileServerRequest
-        where TRespond : struct, IServerRespond =>
-        SendForm<TRequest, TRespond>(
+        where TRespond : struct, IServerRespond
+    {
+        var (success, respond, _) = await SendForm<TRequest, TRespond>(
             () => [new(request.FieldName, Bytes: File.ReadAllBytes(request.FilePath), FileName: request.FileName)],
             needRespond,
             retry,
             retry
         );
+        return (success, respond);
+    }
 
     /// <summary>Calls back on success only.</summary>
     public async void SendNetMessage<TRequest, TRespond>(TRequest? request, Action<TRespond>? callback)

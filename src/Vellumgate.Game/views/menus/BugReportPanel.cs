@@ -81,8 +81,11 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
         ShowMessage(Texts.Of("BugReport_Sending") + new string('.', lastUpdateTimeSeconds % DotCycle), showBtn: false);
     }
 
+    /// <summary>The form keeps what was typed until the report has arrived, so that a failed one can be sent again.</summary>
     private void Submit()
     {
+        if (isSending)
+            return;
         if (!BugReporter.Instance.CanSendReport)
         {
             ShowMessage(Texts.Of("BugReport_TooOften"), showBtn: true);
@@ -91,17 +94,14 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
         isSending = true;
         ShowProgress();
         Send().Forget();
-        titleDropdown.Value = 0;
-        nameInput.Text = contactInput.Text = descriptionInput.Text = "";
-        stableToggle.SetSilently(false);
     }
 
     private async Task Send()
     {
-        var (isAccepted, reason) = (false, (string?)null);
+        var (isAccepted, reason) = (false, "");
         try
         {
-            var result = await BugReporter.Instance.SendReport(
+            var (success, respond, failure) = await BugReporter.Instance.SendReportTellingWhy(
                 titleDropdown.Options[titleDropdown.Value],
                 descriptionInput.Text,
                 nameInput.Text,
@@ -109,17 +109,38 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
                 stableToggle.IsOn,
                 captureScreenshot: false
             );
-            (isAccepted, reason) = (result.Success, result.Respond.message);
+            (isAccepted, reason) = (success, failure is { } why ? Reason(why) : respond.message ?? "");
         }
         finally
         {
             isSending = false;
             if (this.Exists())
+            {
+                if (isAccepted)
+                    ClearForm();
                 ShowMessage(
                     isAccepted ? Texts.Of("BugReport_Sent") : Texts.Of("BugReport_Failed", reason),
                     showBtn: true
                 );
+            }
         }
+    }
+
+    /// <summary>Why a report did not arrive, in a few words.</summary>
+    private static string Reason(ServerFailure failure) =>
+        failure.Kind switch
+        {
+            FailureKind.NoAddress => Texts.Of("BugReport_NoAddress"),
+            FailureKind.NoAnswer => Texts.Of("BugReport_NoAnswer", (int)failure.Waited.TotalSeconds),
+            FailureKind.Answered => Texts.Of("BugReport_Answered", failure.Status),
+            _ => Texts.Of("BugReport_Unreachable"),
+        };
+
+    private void ClearForm()
+    {
+        titleDropdown.Value = 0;
+        nameInput.Text = contactInput.Text = descriptionInput.Text = "";
+        stableToggle.SetSilently(false);
     }
 
     public record struct Params;

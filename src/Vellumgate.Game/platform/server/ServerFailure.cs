@@ -1,0 +1,21 @@
+namespace Pinemoor.Server;
+
+public enum FailureKind
+{
+    /// <summary>The table names no web address for the request.</summary>
+    NoAddress,
+
+    /// <summary>No connection could be made, or it broke.</summary>
+    Unreachable,
+
+    /// <summary>No whole answer came in time.</summary>
+    NoAnswer,
+
+    /// <summary>The server answered, but not with a yes.</summary>
+    Answered,
+}
+
+/// <summary>Why a request came to nothing, in terms that can be told to the player.</summary>
+/// <param name="Status">The status of the answer, for <see cref="FailureKind.Answered"/>.</param>
+/// <param name="Waited">How long an answer was waited for, for <see cref="FailureKind.NoAnswer"/>.</param>
+public readonly record struct ServerFailure(FailureKind Kind, int Status = 0, TimeSpan Waited = default);
