@@ -170,4 +170,14 @@ public static class CreatorParser
 /// <summary>Why a stored map was not read: there is none of that name, or it is damaged.</summary>
 /// <param name="Name">The map's name, "Temp" for a blank one.</param>
 /// <param name="Damage">What is wrong with its file; null when there is no such map.</param>
-public readonly record struct MapUnread(string Name, TerrainFault? Damage);
+public readonly record struct MapUnread(string Name, TerrainFault? Damage)
+{
+    /// <summary>As the player is told it, by the texts for a missing map, one damaged on a line and one damaged as a whole.</summary>
+    public CreatorOutcome Told(string missing, string damagedOnLine, string damaged) =>
+        Damage switch
+        {
+            null => new(missing, Name),
+            { Line: > 0 } fault => new(damagedOnLine, Name, fault.Line),
+            _ => new(damaged, Name),
+        };
+}

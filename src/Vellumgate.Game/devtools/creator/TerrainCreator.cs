@@ -79,24 +79,16 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     public bool Save(out CreatorOutcome told)
     {
         var name = CreatorMapDataSLHelper.NameOrDefault(CurrentMapName);
-        told =
-            // The game deals every map of a folder such as "G/" into its runs, so a map is saved beside the others.
-            name.Any(c => c is '/' or '\\' || char.IsControl(c))
-                ? new(NameHasBadCharacterText)
-            : CreatorMapDataSLHelper.IsNameTooLong(name) ? new(NameTooLongText)
-            : CreatorMapDataSLHelper.IsFolderInTheWay(name) ? new(FolderInTheWayText, name)
-            : default;
-        var isSaved = told.Key is null && CreatorMapDataSLHelper.SaveTerrain(_mapTiles, name);
+        var refusal = RefusalOf(name);
+        var isSaved = refusal is null && CreatorMapDataSLHelper.SaveTerrain(_mapTiles, name);
         if (isSaved)
-        {
             Log.Info("保存成功：" + CurrentMapName);
-            told = string.IsNullOrWhiteSpace(CurrentMapName) ? new(SavedAsTempText) : new(SavedText, name);
-        }
         else
-        {
             Log.Error("保存失败：" + CurrentMapName);
-            told = told.Key is null ? new(NotSavedText, name) : told;
-        }
+        told =
+            !isSaved ? refusal ?? new(NotSavedText, name)
+            : string.IsNullOrWhiteSpace(CurrentMapName) ? new(SavedAsTempText)
+            : new(SavedText, name);
         return isSaved;
     }
 
@@ -109,12 +101,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         var painted = _mapTiles;
         if (!TryLoadTargetMap(out var unread))
         {
-            told = unread.Value.Damage switch
-            {
-                null => new(LoadMissingText, unread.Value.Name),
-                { Line: > 0 } damage => new(LoadDamagedLineText, unread.Value.Name, damage.Line),
-                _ => new(LoadDamagedText, unread.Value.Name),
-            };
+            told = unread.Value.Told(LoadMissingText, LoadDamagedLineText, LoadDamagedText);
             return false;
         }
         Discard(painted);
@@ -155,6 +142,15 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     }
 
     private void InitClickReceiver() => _terrainWire = WirePrefab.Instantiate();
+
+    /// <summary>Why no map may be saved under a name, or null.</summary>
+    private static CreatorOutcome? RefusalOf(string name) =>
+        // The game deals every map of a folder such as "G/" into its runs, so a map is saved beside the folders.
+        name.Any(c => c is '/' or '\\' || char.IsControl(c))
+            ? new(NameHasBadCharacterText)
+        : CreatorMapDataSLHelper.IsNameTooLong(name) ? new(NameTooLongText)
+        : CreatorMapDataSLHelper.IsFolderInTheWay(name) ? new(FolderInTheWayText, name)
+        : null;
 
     private bool TryLoadTargetMap([NotNullWhen(false)] out MapUnread? unread)
     {

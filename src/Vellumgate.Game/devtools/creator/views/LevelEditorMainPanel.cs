@@ -102,21 +102,14 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     /// <summary>Plays what was last saved under the name, not the grid.</summary>
     private void Run()
     {
-        // A damaged map would be left only for the battle to fail on it.
-        if (!CreatorParser.TryRead(Creator.CurrentMapName, out _, out var unread) && unread.Value.Damage is { } damage)
-        {
-            Tell(
-                damage.Line > 0
-                    ? new(RunDamagedLineText, unread.Value.Name, damage.Line)
-                    : new(RunDamagedText, unread.Value.Name)
-            );
+        // A missing map keeps the creator where it is; a damaged one would be left only for the battle to fail on it.
+        if (!CreatorParser.TryRead(Creator.CurrentMapName, out _, out var unread))
+            Tell(unread.Value.Told(RunMissingText, RunDamagedLineText, RunDamagedText));
+        if (unread?.Damage is not null)
             return;
-        }
         CreatorManager.Instance.SetLocalCreatorInfo(Creator.CurrentMapName);
         RandomUtility.GetCurrentRandom();
         SceneManager.Instance.EnterMapRunnerScene();
-        if (!CreatorManager.Instance.CheckMapExist())
-            Tell(new(RunMissingText, CreatorMapDataSLHelper.NameOrDefault(Creator.CurrentMapName)));
     }
 
     private void Save()
