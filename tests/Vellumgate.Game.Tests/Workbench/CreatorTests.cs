@@ -88,8 +88,11 @@ public sealed class CreatorTests : IDisposable
         {
             var before = CreatorMapDataSLHelper.GetFileContent("TerrainData/" + name)!;
             Creator.SetMapName(name);
-            Assert.True(CreatorParser.GetMapSimulate(name, out _) && Creator.Load() && Creator.Save(), name);
-            Assert.Equal(before.ReplaceLineEndings(), Stored(name).ReplaceLineEndings());
+            Assert.True(CreatorParser.GetMapSimulate(name, out _) && Creator.Load(), name);
+            // A shipped map is saved beside the player's own, and not among the maps dealt into runs.
+            Creator.SetMapName(name.Replace('/', '-'));
+            Assert.True(Creator.Save(), name);
+            Assert.Equal(before.ReplaceLineEndings(), Stored(name.Replace('/', '-')).ReplaceLineEndings());
             game.Step();
         }
     }
@@ -160,34 +163,173 @@ public sealed class CreatorTests : IDisposable
     }
 
     [Fact]
-    public void Bad_names_files_and_folders_are_reported_and_lose_nothing()
+    public void A_load_that_fails_leaves_the_painted_grid_as_it_was_and_says_why()
     {
-        foreach (var damaged in new[] { "3_0_0,3_0_0\n3_0_0", "3_0", "3_x_0" })
+        game.Paint("Road", 3, 4, length: 3);
+        game.Paint("Trap wall", 3, 4);
+        var painted = Grid();
+        var tooLarge = string.Concat(Enumerable.Repeat("3_0_0\n", TerrainText.LargestSide + 1));
+        foreach (
+            var (name, damage, told) in new (string, Action<string>?, CreatorOutcome)[]
+            {
+                ("Nowhere", null, new("Creator_LoadMissing", "Nowhere")),
+                ("Torn", Write("3_0_0,3_0_0\n3_0_0"), new("Creator_LoadDamagedLine", "Torn", 2)),
+                ("Cut", Write("3_0_0,3_0"), new("Creator_LoadDamagedLine", "Cut", 1)),
+                ("Lines", Write("\n\n3_0_0,3_0_0\r\n\r\n3_x_0,3_0_0"), new("Creator_LoadDamagedLine", "Lines", 5)),
+                ("Empty", Write(""), new("Creator_LoadDamaged", "Empty")),
+                ("Large", Write(tooLarge), new("Creator_LoadDamaged", "Large")),
+                ("Latin", file => File.WriteAllBytes(file, [0x33, 0x5F, 0xE9]), new("Creator_LoadDamaged", "Latin")),
+                ("Folder", file => Directory.CreateDirectory(file), new("Creator_LoadDamaged", "Folder")),
+                ("Pipe", MakePipe, new("Creator_LoadDamaged", "Pipe")),
+            }
+        )
         {
-            Store("Bad", damaged);
-            game.Lines.Clear();
-            game.Load("Bad");
-            Assert.True(game.Said("is damaged"));
-            Assert.Equal((new(2, 2), damaged), (Creator.MapSize, Stored("Bad")));
+            var file = Path.Join(Directory.CreateDirectory(Folder).FullName, name + ".csv");
+            damage?.Invoke(file);
+            var before = File.Exists(file) && name != "Pipe" ? File.ReadAllBytes(file) : null;
+            game.Load(name);
+
+            Assert.Equal(painted, Grid());
+            Assert.Equal(Texts.Of(told.Key, told.Args), UIDriver.Find("Outcome").Require<Label>().Text);
+            Assert.Equal(before, before is null ? null : File.ReadAllBytes(file));
         }
+        Assert.Equal(4, Creator.TerrainRoot.Children.Count);
 
         Store("Stack", "0_0_0 3_0_0 3_99_0 T_String_(A:1)");
         game.Load("Stack");
         Assert.Equal("3_0_0", TextAt(0, 0));
+        Assert.Equal(1, Creator.TerrainRoot.Children.Count);
         Assert.All(["层级不满足！！(0, 0)", "3_99_0", "String isn't found"], text =>
             Assert.True(game.Said(text), text)
         );
         Assert.Equal((false, "地块解析错误！"), (CreatorParser.GetMapSimulate("Stack", out var why), why));
         Assert.Equal((false, "数据为空"), (CreatorParser.GetMapSimulate("None", out why), why));
 
-        foreach (var name in new[] { "../x", "Bad.csv/Inside" })
+        static Action<string> Write(string text) => file => File.WriteAllText(file, text);
+    }
+
+    [Fact]
+    public void A_map_is_saved_under_its_own_name_beside_the_others_or_refused_with_why()
+    {
+        game.Paint("Road", 3, 4, length: 2);
+        var painted = Grid();
+        foreach (
+            var (name, file, told) in new (string, string?, CreatorOutcome)[]
+            {
+                ("Sub/Map", null, new("Creator_MapNameBadCharacter")),
+                ("../Map", null, new("Creator_MapNameBadCharacter")),
+                ("Sub\\Map", null, new("Creator_MapNameBadCharacter")),
+                ("Tab\tMap", null, new("Creator_MapNameBadCharacter")),
+                ("Line\nMap", null, new("Creator_MapNameBadCharacter")),
+                ("Nul\0", null, new("Creator_MapNameBadCharacter")),
+                ("", "Temp", new("Creator_SavedAsTemp")),
+                ("   ", "Temp", new("Creator_SavedAsTemp")),
+                (".", ".", new("Creator_Saved", ".")),
+                ("..", "..", new("Creator_Saved", "..")),
+                ("CON", "CON", new("Creator_Saved", "CON")),
+                (" 地图 1 ", " 地图 1 ", new("Creator_Saved", " 地图 1 ")),
+            }
+        )
+        {
+            game.Lines.Clear();
+            Creator.SetMapName(name);
+            game.Player.Click("Top/Save");
+            Assert.Equal(Texts.Of(told.Key, told.Args), UIDriver.Find("Outcome").Require<Label>().Text);
+            if (file is null)
+                continue;
+
+            Assert.True(File.Exists(Path.Join(Folder, file + ".csv")), file);
+            game.Player.Click("Top/Load");
+            Assert.Equal(
+                (painted, Texts.Of("Creator_Loaded", file)),
+                (Grid(), UIDriver.Find("Outcome").Require<Label>().Text)
+            );
+            Assert.Empty(game.Errors);
+        }
+        var resources = Path.GetDirectoryName(Folder)!;
+        Assert.Equal(
+            [
+                "TerrainData",
+                "TerrainData/ 地图 1 .csv",
+                "TerrainData/...csv",
+                "TerrainData/..csv",
+                "TerrainData/CON.csv",
+                "TerrainData/Temp.csv",
+            ],
+            Directory
+                .GetFileSystemEntries(resources, "*", SearchOption.AllDirectories)
+                .Select(entry => Path.GetRelativePath(resources, entry))
+                .Order(StringComparer.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void A_save_that_fails_says_so_and_leaves_what_stood_there()
+    {
+        game.Paint("Road", 3, 4);
+        var folder = Directory.CreateDirectory(Folder).FullName;
+        Store("Kept", "3_0_0,\n");
+        var kept = Stored("Kept");
+        using (SafeFile.FillUp(folder))
+            Save("Kept", new("Creator_NotSaved", "Kept"));
+        Assert.Equal(kept, Stored("Kept"));
+
+        Directory.CreateDirectory(Path.Join(folder, "Shelf.csv", "Inside"));
+        Save("Shelf", new("Creator_FolderInTheWay", "Shelf"));
+        Assert.True(Directory.Exists(Path.Join(folder, "Shelf.csv", "Inside")));
+
+        // A pipe holds nothing of anyone's, and the map takes its place.
+        MakePipe(Path.Join(folder, "Pipe.csv"));
+        Save("Pipe", new("Creator_Saved", "Pipe"));
+        Assert.True(CreatorParser.TryRead("Pipe", out var cells, out _));
+        Assert.Equal("3_0_0", cells[3, 4]);
+
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*damaged*"));
+
+        void Save(string name, CreatorOutcome told)
         {
             game.Fill("Top/MapName", name);
             game.Player.Click("Top/Save");
-            Assert.True(game.Said("保存失败：" + name));
+            Assert.Equal(Texts.Of(told.Key, told.Args), UIDriver.Find("Outcome").Require<Label>().Text);
         }
-        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Folder)!, "*", SearchOption.AllDirectories).Length);
     }
+
+    [Fact]
+    public void Run_stays_on_a_map_it_cannot_play_and_says_why_in_the_players_language()
+    {
+        GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)Language.German);
+        game.Paint("Road", 3, 4);
+        game.Fill("Top/MapName", "Nirgends");
+        game.Player.Click("Top/Run");
+        Assert.Equal(
+            "Unter „Nirgends“ ist keine Karte gespeichert. Speichere sie zuerst, dann probiere sie aus.",
+            UIDriver.Find("Outcome").Require<Label>().Text
+        );
+
+        Store("Torn", "3_0_0,3_0_0\n3_0_0");
+        game.Fill("Top/MapName", "Torn");
+        game.Player.Click("Top/Run");
+        game.Run(1);
+        Assert.Equal(
+            "Die gespeicherte Karte „Torn“ ist in Zeile 2 beschädigt und kann nicht ausprobiert werden. Speichere sie zuerst neu.",
+            UIDriver.Find("Outcome").Require<Label>().Text
+        );
+        Assert.Equal(SceneState.LevelCreatorScene, SceneManager.Instance.GetCurrentSceneState());
+        Assert.Equal("3_0_0", TextAt(3, 4));
+    }
+
+    /// <summary>The map's size and every cell's text.</summary>
+    private static string Grid() =>
+        $"{Creator.MapSize}: "
+        + string.Join(
+            '|',
+            Enumerable
+                .Range(0, Creator.MapSize.X * Creator.MapSize.Y)
+                .Select(cell => TextAt(cell / Creator.MapSize.Y, cell % Creator.MapSize.Y))
+        );
+
+    private static void MakePipe(string file) => System.Diagnostics.Process.Start("mkfifo", [file])!.WaitForExit();
 
     /// <summary>A file system takes names of up to 255 bytes, and the map is written through a temporary file beside it.</summary>
     [Fact]
@@ -198,12 +340,11 @@ public sealed class CreatorTests : IDisposable
             var (name, fits) in new[]
             {
                 (new string('a', 247), true),
-                ("Sub/" + new string('b', 247), true),
                 (new string('c', 248), false),
                 (new string('d', 251), false),
                 (new string('e', 300), false),
                 (string.Concat(Enumerable.Repeat("地", 83)), false),
-                (new string('f', 256) + "/Map", false),
+                (string.Concat(Enumerable.Repeat("地", 82)) + "a", true),
             }
         )
         {
@@ -212,7 +353,7 @@ public sealed class CreatorTests : IDisposable
 
             var outcome = UIDriver.Find("Outcome").Require<Label>().Text;
             Assert.Equal(
-                (fits, fits ? "Saved" : Texts.Of("Creator_MapNameTooLong")),
+                (fits, fits ? Texts.Of("Creator_Saved", name) : Texts.Of("Creator_MapNameTooLong")),
                 (File.Exists(Path.Join(Folder, name + ".csv")), outcome)
             );
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pinemoor.LevelCreator;
 
 /// <summary>Reads a terrain file into the creator, so that its grid holds just what painting it would have made.</summary>
@@ -9,9 +11,19 @@ public static class CreatorParser
     private static TerrainCreator Creator => TerrainCreator.Instance;
 
     /// <summary>False, with size and grid untouched, for a file that is missing, empty or damaged.</summary>
-    public static bool TryGetMap(string? mapName, ref Vector2Int size, ref MapCreatorTile[,] tiles)
+    public static bool TryGetMap(string? mapName, ref Vector2Int size, ref MapCreatorTile[,] tiles) =>
+        TryGetMap(mapName, ref size, ref tiles, out _);
+
+    /// <inheritdoc cref="TryGetMap(string?, ref Vector2Int, ref MapCreatorTile[,])"/>
+    /// <param name="unread">Why the map was not read; null when it was.</param>
+    public static bool TryGetMap(
+        string? mapName,
+        ref Vector2Int size,
+        ref MapCreatorTile[,] tiles,
+        [NotNullWhen(false)] out MapUnread? unread
+    )
     {
-        if (TextOf(mapName) is not { } text || Split(mapName, text) is not { } cells)
+        if (!TryRead(mapName, out var cells, out unread))
             return false;
 
         // Both first, because the creator places the items by them.
@@ -69,6 +81,24 @@ public static class CreatorParser
 
     public static void CheckAllMap() { }
 
+    /// <summary>A stored map's cells, read and checked, with nothing built from them yet.</summary>
+    public static bool TryRead(
+        string? mapName,
+        [NotNullWhen(true)] out string[,]? cells,
+        [NotNullWhen(false)] out MapUnread? unread
+    )
+    {
+        var path = CreatorMapDataSLHelper.GetTerrainPath(mapName);
+        var name = CreatorMapDataSLHelper.NameOrDefault(mapName);
+        cells = null;
+        unread = CreatorMapDataSLHelper.GetFileContent(path, out var unreadable) is { } text
+            ? Split(mapName, text, out cells) is { } fault
+                ? new MapUnread(name, fault)
+                : null
+            : new MapUnread(name, unreadable is null ? null : new TerrainFault(0, unreadable));
+        return unread is null;
+    }
+
     /// <summary>Null unless the file has a row.</summary>
     private static string? TextOf(string? mapName) =>
         CreatorMapDataSLHelper.GetFileContent(CreatorMapDataSLHelper.GetTerrainPath(mapName)) is { } text
@@ -77,12 +107,17 @@ public static class CreatorParser
             : null;
 
     /// <summary>Null for a damaged file, which is logged; it is then the file that later messages name.</summary>
-    private static string[,]? Split(string? mapName, string text)
+    private static string[,]? Split(string? mapName, string text) =>
+        Split(mapName, text, out var cells) is null ? cells : null;
+
+    /// <summary>What is wrong with the file, which is logged; null when its cells could be read.</summary>
+    private static TerrainFault? Split(string? mapName, string text, out string[,]? cells)
     {
         reading = new(text, CreatorMapDataSLHelper.FileOf(CreatorMapDataSLHelper.GetTerrainPath(mapName)));
-        if (!TerrainText.TrySplit(text, out var cells, out var fault))
-            Log.Error($"{fault.Value.In(reading.File)}; the map is damaged and is not loaded.");
-        return cells;
+        if (TerrainText.TrySplit(text, out cells, out var fault))
+            return null;
+        Log.Error($"{fault.Value.In(reading.File)}; the map is damaged and is not loaded.");
+        return fault;
     }
 
     private static void AddItem(string[] parts, MapCreatorTile tile, Vector2Int index)
@@ -130,4 +165,19 @@ public static class CreatorParser
     /// <summary>A record of a cell of the file being read; its faults name the cell.</summary>
     private static ATileDataBase? ReadRecord(string className, string? list, Vector2Int index) =>
         TerrainText.ReadRecord(className, list, problem => reading.At(index, problem));
+}
+
+/// <summary>Why a stored map was not read: there is none of that name, or it is damaged.</summary>
+/// <param name="Name">The map's name, "Temp" for a blank one.</param>
+/// <param name="Damage">What is wrong with its file; null when there is no such map.</param>
+public readonly record struct MapUnread(string Name, TerrainFault? Damage)
+{
+    /// <summary>As the player is told it, by the texts for a missing map, one damaged on a line and one damaged as a whole.</summary>
+    public CreatorOutcome Told(string missing, string damagedOnLine, string damaged) =>
+        Damage switch
+        {
+            null => new(missing, Name),
+            { Line: > 0 } fault => new(damagedOnLine, Name, fault.Line),
+            _ => new(damaged, Name),
+        };
 }

@@ -33,14 +33,20 @@ public sealed partial class TerrainCreator
 
     private void ResetMap(Vector2Int size)
     {
-        foreach (var cell in _mapTiles)
+        Discard(_mapTiles);
+        _size = size;
+        RsetWire();
+        InitMapTiles();
+    }
+
+    /// <summary>Removes every item of a grid that is being replaced.</summary>
+    private void Discard(MapCreatorTile[,] grid)
+    {
+        foreach (var cell in grid)
         {
             DestroyTileObjs(cell);
             cell.Clear();
         }
-        _size = size;
-        RsetWire();
-        InitMapTiles();
     }
 
     private void InitMapTiles() => _mapTiles = NewGrid(_size, _ => new());

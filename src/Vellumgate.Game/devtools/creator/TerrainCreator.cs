@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pinemoor.LevelCreator;
 
 /// <summary>
@@ -12,6 +14,17 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     public const int Editing = 2;
 
     private const string RootName = "TerrainRoot";
+
+    private const string SavedText = "Creator_Saved";
+    private const string SavedAsTempText = "Creator_SavedAsTemp";
+    private const string NameHasBadCharacterText = "Creator_MapNameBadCharacter";
+    private const string NameTooLongText = "Creator_MapNameTooLong";
+    private const string FolderInTheWayText = "Creator_FolderInTheWay";
+    private const string NotSavedText = "Creator_NotSaved";
+    private const string LoadedText = "Creator_Loaded";
+    private const string LoadMissingText = "Creator_LoadMissing";
+    private const string LoadDamagedLineText = "Creator_LoadDamagedLine";
+    private const string LoadDamagedText = "Creator_LoadDamaged";
 
     private static readonly Vector2Int ClearedSize = new(2, 2);
 
@@ -50,7 +63,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         // Opening the panel sets the map's name.
         var palette = new LevelEditorMainPanel.Params(TileSets);
         _mainPanel = UIManager.Instance.OpenView(UIViewName.LevelEditorMainPanel, palette) as LevelEditorMainPanel;
-        if (TryLoadTargetMap())
+        if (TryLoadTargetMap(out _))
             CorrectAllTilePos();
         else
             InitMapTiles();
@@ -60,21 +73,41 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     public void SetMapName(string name) => CurrentMapName = name;
 
-    public bool Save()
+    public bool Save() => Save(out _);
+
+    /// <param name="told">What the player is told of it.</param>
+    public bool Save(out CreatorOutcome told)
     {
-        var isSaved = CreatorMapDataSLHelper.SaveTerrain(_mapTiles, CurrentMapName);
-        Log.Error((isSaved ? "保存成功：" : "保存失败：") + CurrentMapName);
+        var name = CreatorMapDataSLHelper.NameOrDefault(CurrentMapName);
+        var refusal = RefusalOf(name);
+        var isSaved = refusal is null && CreatorMapDataSLHelper.SaveTerrain(_mapTiles, name);
+        if (isSaved)
+            Log.Info("保存成功：" + CurrentMapName);
+        else
+            Log.Error("保存失败：" + CurrentMapName);
+        told =
+            !isSaved ? refusal ?? new(NotSavedText, name)
+            : string.IsNullOrWhiteSpace(CurrentMapName) ? new(SavedAsTempText)
+            : new(SavedText, name);
         return isSaved;
     }
 
-    /// <summary>A failure leaves a small empty grid.</summary>
-    public bool Load()
+    public bool Load() => Load(out _);
+
+    /// <summary>Only a map that was read takes the grid's place: on a failure the grid stays as it was painted.</summary>
+    /// <param name="told">What the player is told of it.</param>
+    public bool Load(out CreatorOutcome told)
     {
-        ResetMap(ClearedSize);
-        if (!TryLoadTargetMap())
+        var painted = _mapTiles;
+        if (!TryLoadTargetMap(out var unread))
+        {
+            told = unread.Value.Told(LoadMissingText, LoadDamagedLineText, LoadDamagedText);
             return false;
+        }
+        Discard(painted);
         CorrectAllTilePos();
         RsetWire();
+        told = new(LoadedText, CreatorMapDataSLHelper.NameOrDefault(CurrentMapName));
         return true;
     }
 
@@ -110,11 +143,23 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     private void InitClickReceiver() => _terrainWire = WirePrefab.Instantiate();
 
-    private bool TryLoadTargetMap()
+    /// <summary>Why no map may be saved under a name, or null.</summary>
+    private static CreatorOutcome? RefusalOf(string name) =>
+        // The game deals every map of a folder such as "G/" into its runs, so a map is saved beside the folders.
+        name.Any(c => c is '/' or '\\' || char.IsControl(c))
+            ? new(NameHasBadCharacterText)
+        : CreatorMapDataSLHelper.IsNameTooLong(name) ? new(NameTooLongText)
+        : CreatorMapDataSLHelper.IsFolderInTheWay(name) ? new(FolderInTheWayText, name)
+        : null;
+
+    private bool TryLoadTargetMap([NotNullWhen(false)] out MapUnread? unread)
     {
-        if (!CreatorParser.TryGetMap(CurrentMapName, ref _size, ref _mapTiles))
+        if (!CreatorParser.TryGetMap(CurrentMapName, ref _size, ref _mapTiles, out unread))
             return false;
-        Log.Error("成功加载：" + CreatorMapDataSLHelper.NameOrDefault(CurrentMapName));
+        Log.Info("成功加载：" + CreatorMapDataSLHelper.NameOrDefault(CurrentMapName));
         return true;
     }
 }
+
+/// <summary>What a Save, Load or Run came to, as the player is told it: a text's key and what fills it.</summary>
+public readonly record struct CreatorOutcome(string Key, params object[] Args);

@@ -21,6 +21,12 @@ public static partial class CreatorMapDataSLHelper
             Log.Error($"The map name \"{mapName}\" is too long to be a file's");
             return false;
         }
+        // Rather than moved aside, as what stands in a save's way is: it may hold anything.
+        if (Directory.Exists(file))
+        {
+            Log.Error($"{file}: the map \"{mapName}\" was not saved, for a folder stands there");
+            return false;
+        }
         try
         {
             var text = new StringBuilder();
@@ -42,6 +48,10 @@ public static partial class CreatorMapDataSLHelper
     /// <summary>Whether a map of this name cannot be saved because its file's name, or a folder's, would be too long.</summary>
     public static bool IsNameTooLong(string? mapName) =>
         SavedPath(GetTerrainPath(mapName) + Extension) is { } file && !SafeFile.FitsNames(file);
+
+    /// <summary>Whether a map of this name cannot be saved because a folder stands where its file would.</summary>
+    public static bool IsFolderInTheWay(string? mapName) =>
+        SavedPath(GetTerrainPath(mapName) + Extension) is { } file && Directory.Exists(file);
 
     public static string GetTerrainInfoString(MapCreatorTile mcTile)
     {

@@ -31,12 +31,17 @@ public static partial class CreatorMapDataSLHelper
         string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName;
 
     /// <summary>The text at a path such as "TerrainData/G/Grass1"; null and an error when there is none.</summary>
-    public static string? GetFileContent(string path)
+    public static string? GetFileContent(string path) => GetFileContent(path, out _);
+
+    /// <summary>As <see cref="GetFileContent(string)"/>.</summary>
+    /// <param name="unreadable">Why the text is null although something stands at the path; null when nothing does.</param>
+    public static string? GetFileContent(string path, out string? unreadable)
     {
         var file = path + Extension;
         // A file that is there but cannot be read has said why.
-        var text = ReadSaved(file) ?? (Catalogue.Has(file) ? Catalogue.Load<TextAsset>(file)?.Text : null);
-        if (text is null && !Catalogue.Has(file) && !(SavedPath(file) is { } saved && Exists(saved)))
+        var text = ReadSaved(file, out unreadable)
+            ?? (Catalogue.Has(file) ? Catalogue.Load<TextAsset>(file)?.Text : null);
+        if (text is null && unreadable is null && !Catalogue.Has(file))
             Log.Error($"{file}: 文件不存在：{path}");
         return text;
     }
@@ -102,22 +107,26 @@ public static partial class CreatorMapDataSLHelper
         return sorted;
     }
 
-    /// <summary>Null when there is none, or when what is there cannot be read, which is logged.</summary>
-    private static string? ReadSaved(string path)
+    /// <summary>Null when there is none, or when what is there cannot be read, which is logged and said.</summary>
+    private static string? ReadSaved(string path, out string? unreadable)
     {
+        unreadable = null;
         if (SavedPath(path) is not { } file || !Exists(file))
             return null;
         try
         {
             if (Directory.Exists(file))
                 throw new IOException("this is a folder, not a terrain file");
+            // A pipe says that it is empty, and reading one waits, with the game, for something to write to it.
+            if (new FileInfo(file).Length == 0)
+                return "";
             return StrictText.GetString(SafeFile.ReadAll(file)).TrimStart('\uFEFF');
         }
         catch (Exception failure)
             when (failure is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            var problem = failure is DecoderFallbackException ? "this is not UTF-8 text" : failure.Message;
-            Log.Error($"{file}: the saved map cannot be read: {problem}");
+            unreadable = failure is DecoderFallbackException ? "this is not UTF-8 text" : failure.Message;
+            Log.Error($"{file}: the saved map cannot be read: {unreadable}");
             return null;
         }
     }

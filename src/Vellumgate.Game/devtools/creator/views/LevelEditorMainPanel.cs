@@ -4,7 +4,9 @@ namespace Pinemoor.LevelCreator;
 public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
 {
     private const float FoldSeconds = 0.15f;
-    private const string NameTooLongText = "Creator_MapNameTooLong";
+    private const string RunMissingText = "Creator_RunMissing";
+    private const string RunDamagedLineText = "Creator_RunDamagedLine";
+    private const string RunDamagedText = "Creator_RunDamaged";
 
     [Child]
     private readonly LevelEditorPanelVM _vm = null!;
@@ -81,7 +83,7 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
         ShowBrush();
         Btn_SetMapName(mapName.Text);
         CancelSelect();
-        outcome.Text = "";
+        outcome.Localise(null);
     }
 
     protected override void Refresh()
@@ -98,26 +100,32 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     private static void CheckAllMap() => Creator.CheckAllMap();
 
     /// <summary>Plays what was last saved under the name, not the grid.</summary>
-    private static void Run()
+    private void Run()
     {
+        // A missing map keeps the creator where it is; a damaged one would be left only for the battle to fail on it.
+        if (!CreatorParser.TryRead(Creator.CurrentMapName, out _, out var unread))
+            Tell(unread.Value.Told(RunMissingText, RunDamagedLineText, RunDamagedText));
+        if (unread?.Damage is not null)
+            return;
         CreatorManager.Instance.SetLocalCreatorInfo(Creator.CurrentMapName);
         RandomUtility.GetCurrentRandom();
         SceneManager.Instance.EnterMapRunnerScene();
     }
 
-    private void Save() =>
-        outcome.Text =
-            Creator.Save() ? "Saved"
-            : CreatorMapDataSLHelper.IsNameTooLong(Creator.CurrentMapName) ? Texts.Of(NameTooLongText)
-            : "Not saved: the log says why";
+    private void Save()
+    {
+        Creator.Save(out var told);
+        Tell(told);
+    }
 
     private void Load()
     {
-        var isLoaded = Creator.Load();
-        if (isLoaded)
+        if (Creator.Load(out var told))
             CancelSelect();
-        outcome.Text = isLoaded ? "Loaded" : "Not loaded: the log says why";
+        Tell(told);
     }
+
+    private void Tell(CreatorOutcome told) => outcome.Localise(told.Key, told.Args);
 
     private void BackToHome()
     {
