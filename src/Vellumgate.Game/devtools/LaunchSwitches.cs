@@ -15,13 +15,17 @@ public static class LaunchSwitches
         if (!Application.HasSwitch(Creator))
             yield break;
 
-        // A map is tried with the run's deck and candy. A saved run has not built its map yet in this session, so
-        // its map stream, which the trial's enemy table is drawn from, is rebuilt from the saved seed here; the run
-        // map re-seeds it anyway whenever it is generated.
-        if (!GameDataTool.GetNewGameTrapsValue())
-            GameDataTool.InitProgress();
-        else
+        // A map is tried with the run's deck, treasures and candy. A run under way, its starting offer taken or still
+        // to come, is read as continuing it would read it; only without one is a run begun. A saved run has not built
+        // its map yet in this session, so its map stream, which the trial's enemy table is drawn from, is rebuilt from
+        // the saved seed here; the run map re-seeds it anyway whenever it is generated.
+        if (GameDataTool.IsRunUnderWay())
+        {
+            GameDataTool.ResumeRun();
             RandomUtility.LoadMapRandom();
+        }
+        else
+            GameDataTool.InitProgress();
         PlayerProgressHelper.Instance.LoadChapter();
         SceneManager.Instance.EnterCreatorScene();
     }

@@ -14,8 +14,18 @@ public sealed partial class GameDataTool
     private static DBGCardManager Cards => DBGCardManager.Instance;
     private static DBGCardInfoTable CardTable => CfgManager.GetTable<DBGCardInfoTable>();
 
-    /// <summary>The live deck itself.</summary>
-    public static List<CardBase> GetOwnedCards() => Cards.OwnedCards;
+    /// <summary>
+    /// The live deck itself. A save's deck is read the first time it is wanted, so that no way into a battle or a save
+    /// that passes by the main menu's Continue finds the deck empty.
+    /// </summary>
+    public static List<CardBase> GetOwnedCards()
+    {
+        if (HasGameData && !IsDeckRead)
+            LoadCardData();
+        return Cards.OwnedCards;
+    }
+
+    private static bool IsDeckRead => Instance.deckOf is not null && Instance.deckOf == Instance.data;
 
     /// <summary>Copies of the deck's cards, for a battle to deal.</summary>
     public static List<CardBase> GetCurrCards() => GetOwnedCards().ConvertAll(card => card.Clone());
@@ -49,7 +59,8 @@ public sealed partial class GameDataTool
 
     public static void InitOwnedCard()
     {
-        GetOwnedCards().Clear();
+        Cards.OwnedCards.Clear();
+        Instance.deckOf = Instance.data;
         foreach (var (id, copies) in GetCurrentCharacterInfo().InitialCards ?? [])
         {
             for (var i = 0; i < copies; i++)

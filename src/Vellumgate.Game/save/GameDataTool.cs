@@ -15,6 +15,9 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     private readonly ArchiveDataCheck m_dataChecker = new();
     private GameData? data;
+
+    /// <summary>The save whose run the live deck was read from, or begun in. Any other save's deck is still unread.</summary>
+    private GameData? deckOf;
     private CommonData? commonData;
     private bool _initialized;
 
@@ -156,13 +159,35 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         PlatformManager.Instance.SaveDataToCloud();
     }
 
-    public static void SaveCardData() => Round.OwnedCards_NEW = DBGCardManager.Instance.GetCardDataFromCard();
+    /// <summary>
+    /// Copies the live deck into the record. A deck that was never read from this save is not the run's, and would
+    /// write over the run's cards with nothing; the record keeps its cards then, which nothing can have changed.
+    /// </summary>
+    public static void SaveCardData()
+    {
+        if (IsDeckRead)
+            Round.OwnedCards_NEW = Cards.GetCardDataFromCard();
+    }
 
     public static void SaveCommonData() => Archive.Save(Common);
 
     public static void LoadData() => LoadCardData();
 
-    public static void LoadCardData() => DBGCardManager.Instance.GetCardsFromCardDatas();
+    public static void LoadCardData()
+    {
+        Cards.GetCardsFromCardDatas();
+        Instance.deckOf = Instance.data;
+    }
+
+    /// <summary>
+    /// Reads the saved run into the game as continuing it does: its deck, and the modifiers that its difficulty and
+    /// treasures set, which the run page would rebuild.
+    /// </summary>
+    public static void ResumeRun()
+    {
+        LoadCardData();
+        SetGlobalParams();
+    }
 
     public static void SaveTempRoundData() => tempData = Round.Clone();
 

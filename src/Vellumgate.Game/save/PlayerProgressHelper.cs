@@ -216,6 +216,16 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
         ToResetAdventure = true;
     }
 
+    /// <summary>
+    /// A map tried from the level creator has been lost. The run that lent the trial its deck goes on as it stood, from
+    /// its map, where a won trial leads too.
+    /// </summary>
+    public void LeaveLostTrial()
+    {
+        RecordPlayTime();
+        ToLevelSelectingView(isToNewChapter: false);
+    }
+
     public void ReturnMain()
     {
         RecordAndClearTime();

@@ -29,6 +29,24 @@ public sealed class RunSaveTests : SaveScene
     }
 
     [Fact]
+    public void A_run_that_a_restarted_game_has_not_read_yet_keeps_its_deck_through_a_save()
+    {
+        NewRun();
+        GameDataTool.AddCards([Battle.Card(2, isUpgraded: true, Keen)]);
+        GameDataTool.Save();
+        var deck = Summary();
+
+        // Nothing here has continued the run, as a way into it that passes by the main menu would not.
+        Restart();
+        GameDataTool.InitGameData();
+        GameDataTool.Save();
+        Restart();
+        GameDataTool.InitGameData();
+
+        Assert.Equal(deck, Summary());
+    }
+
+    [Fact]
     public void Absurd_levels_and_ids_that_left_the_game_do_not_stop_a_load()
     {
         NewRun();

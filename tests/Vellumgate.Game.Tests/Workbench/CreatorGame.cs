@@ -6,6 +6,10 @@ internal sealed class CreatorGame : DeskGame
     public CreatorGame(string dataFolder = "")
         : base(dataFolder, LaunchSwitches.Creator) => WaitForCreator();
 
+    /// <param name="options">A data folder and a clock of one's own, say.</param>
+    public CreatorGame(WorldOptions options)
+        : base(options with { Switches = [LaunchSwitches.Creator] }) => WaitForCreator();
+
     public static TerrainCreator Creator => TerrainCreator.Instance;
     public static string Folder => Path.Join(Application.DataFolder, "Resources", "TerrainData");
 
@@ -71,6 +75,17 @@ internal sealed class CreatorGame : DeskGame
             Player.Tap(Key.Backspace);
         Player.Type(path, text);
         Player.Tap(Key.Enter);
+    }
+
+    /// <summary>Paints a road from a spawn to a goal, saves it and tries it, until the hand is dealt.</summary>
+    public void TryAMap()
+    {
+        Paint("Road", 2, 4, length: 6);
+        Paint("Spawn", 2, 4);
+        Paint("Goal", 7, 4);
+        Player.Click("Top/Save");
+        Player.Click("Top/Run");
+        RunUntil(() => LevelManager.Existing?.Logic is { canOperationCard: true, CardDealer.Hand.Count: > 0 });
     }
 
     public void Load(string name)

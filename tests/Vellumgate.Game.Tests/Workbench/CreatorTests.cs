@@ -418,26 +418,132 @@ public sealed class CreatorTests : IDisposable
     }
 }
 
-public sealed class CreatorOnASavedRunTests
+/// <summary>The creator started on a folder in which an earlier game played a run, as a player restarts into it.</summary>
+public sealed class CreatorOnASavedRunTests : IDisposable
 {
+    /// <summary>Lends the run energy, which only a run that was read again knows of.</summary>
+    private const int Coffee = 6;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("vellumgate-").FullName;
+    private int restarts;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trial_deals_the_run_its_deck_and_leaves_the_run_to_go_on(bool isWon)
+    {
+        int energy;
+        using (new Run.RunGame(folder))
+        {
+            TreasureManager.Instance.AddTreasure(Coffee);
+            energy = GameDataTool.globalParams.ExtraEnergy;
+            GameDataTool.SaveAndUpload();
+        }
+        var run = SavedRun();
+
+        using (var game = new CreatorGame(Later()))
+        {
+            game.TryAMap();
+            Assert.Equal(run.Deck, Dealt());
+            Assert.Equal(energy, GameDataTool.globalParams.ExtraEnergy);
+
+            LevelLogic.Current.OnGameOver(isWon);
+            if (isWon)
+            {
+                // The spoils are left untaken, so the run is saved again just as it was lent.
+                game.WaitFor(UIViewName.LevelPassRewardPanel);
+                game.Click("Root/CloseBtn");
+            }
+            game.WaitFor(UIViewName.AdventurePage);
+        }
+
+        Assert.Equal(run, SavedRun());
+        Assert.Equal(run, SavedRun(SafeFile.SpareSuffix));
+        using var later = new DeskGame(Later());
+        later.RunUntil(() => DeskGame.IsAtMenu);
+        Assert.True(UIDriver.CanReach("RightBtns/ContinueBtn"));
+        Assert.Equal(run, Of(DataArchiveManager.Instance.Peek<GameData>(SaveFile + DataArchiveManager.CLOUD_SUFFIX)));
+    }
+
+    [Fact]
+    public void A_run_left_at_its_starting_offer_is_kept_and_offered_again()
+    {
+        using (var game = new DeskGame(folder))
+        {
+            var player = new Autoplayer(game);
+            player.PlayUntil(new OfferGoal());
+            Assert.Empty(player.Faults);
+        }
+        var run = SavedRun();
+
+        using (var game = new CreatorGame(Later()))
+        {
+            game.TryAMap();
+            Assert.Equal(run.Deck, Dealt());
+        }
+
+        Assert.Equal(run, SavedRun());
+        using var later = new DeskGame(Later());
+        var again = new Autoplayer(later);
+        again.PlayUntil(new OfferGoal());
+        Assert.Empty(again.Faults);
+        Assert.Equal(run.Seed, GameDataTool.GetSeed());
+    }
+
     [Fact]
     public void A_map_is_fought_on_a_save_whose_run_has_not_been_resumed()
     {
-        var folder = Directory.CreateTempSubdirectory("vellumgate-").FullName;
         using (new Run.RunGame(folder)) { }
         // A new process has no map stream until something builds the run's map.
         typeof(RandomUtility).GetProperty(nameof(RandomUtility.mapRandom))!.SetValue(null, null);
 
-        using (var game = new CreatorGame(folder))
+        using var game = new CreatorGame(Later());
+        game.TryAMap();
+        Assert.DoesNotContain(game.Errors, line => line.Exception is not null);
+    }
+
+    /// <summary>Each game on the folder starts later than the last, as a player's would.</summary>
+    private WorldOptions Later() =>
+        HeadlessGame.Options with
         {
-            game.Paint("Road", 2, 4, length: 6);
-            game.Paint("Spawn", 2, 4);
-            game.Paint("Goal", 7, 4);
-            game.Player.Click("Top/Save");
-            game.Player.Click("Top/Run");
-            game.RunUntil(() => LevelManager.Existing?.Logic is { canOperationCard: true });
-            Assert.DoesNotContain(game.Errors, line => line.Exception is not null);
-        }
-        Directory.Delete(folder, recursive: true);
+            DataFolder = folder,
+            Epoch = HeadlessGame.Options.Epoch!.Value.AddHours(++restarts),
+        };
+
+    private string SaveFile => Path.Join(folder, "local", GameDataTool.DATA_FILE_NAME);
+
+    /// <summary>The run as the save holds it, read in a world of its own, which writes nothing.</summary>
+    private SavedRunRecord SavedRun(string suffix = "")
+    {
+        using var reader = new HeadlessGame(HeadlessGame.Options with { DataFolder = folder });
+        Tables.Load();
+        return Of(DataArchiveManager.Instance.Peek<GameData>(SaveFile + suffix));
+    }
+
+    private static SavedRunRecord Of(GameData? save) =>
+        save?.RoundData is { } run
+            ? new(
+                run.Seed,
+                run.GetNewGameTrapCard || run.IsShownBeforeItsOffer,
+                Listed(run.OwnedCards_NEW.Select(card => card.ID)),
+                Listed(run.Treasures)
+            )
+            : new(0, false, "", "");
+
+    /// <summary>The trial's cards, wherever they lie.</summary>
+    private static string Dealt() =>
+        Listed(LevelLogic.Current.CardDealer.GetCardPile(Enum.GetValues<CardPileType>()).Select(card => card.ID));
+
+    private static string Listed(IEnumerable<int> ids) => string.Join(',', ids.Order());
+
+    private sealed record SavedRunRecord(int Seed, bool IsUnderWay, string Deck, string Treasures);
+
+    /// <summary>The run's starting offer is open.</summary>
+    private sealed class OfferGoal : Goal
+    {
+        public override string? Outcome(Autoplayer player) =>
+            DeskGame.IsOpen(UIViewName.CardArraySelectView) ? Name : null;
     }
 }

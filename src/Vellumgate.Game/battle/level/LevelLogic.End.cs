@@ -191,6 +191,8 @@ public sealed partial class LevelLogic
 
         if (isWin)
             CarryWinIntoRun();
+        else if (CreatorManager.Instance.IsTrial)
+            Progress.LeaveLostTrial();
         else
             Progress.GameAdventureOver(false);
 

@@ -9,18 +9,25 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
 
     public string? mapName { get; set; }
 
+    /// <summary>
+    /// The coming battle is the level creator's trial of a map. The run lends it its deck, treasures and candy, but a
+    /// lost trial does not end the run.
+    /// </summary>
+    public bool IsTrial { get; private set; }
+
     private static int Chapter => PlayerProgressHelper.Instance.Chapter;
 
     public void LoadData(string mapName, string enemyGenType, string enemyGenID)
     {
         this.mapName = mapName;
+        IsTrial = false;
         _creatorInfo = new CreatorLevelInfo();
         SetTerrainData(mapName);
         SetEnemyData(enemyGenType, enemyGenID);
     }
 
     /// <summary>A level that is in no file or table.</summary>
-    public void LoadData(CreatorLevelInfo level) => _creatorInfo = level;
+    public void LoadData(CreatorLevelInfo level) => (_creatorInfo, IsTrial) = (level, false);
 
     /// <summary>Where the coming battle's terrain text was read from, for messages.</summary>
     public string TerrainFile => _creatorInfo?.mapFile ?? TerrainDataParser.UnnamedFile;
@@ -37,13 +44,16 @@ public sealed partial class CreatorManager : TMonoSingleton<CreatorManager>
     }
 
     /// <summary>The level creator's test run: its map against any ordinary waves of the first chapter.</summary>
-    public void SetLocalCreatorInfo(string? mapName) =>
+    public void SetLocalCreatorInfo(string? mapName)
+    {
+        IsTrial = true;
         (
             _creatorInfo = new CreatorLevelInfo
             {
                 roundsEnemiesData = CreatorEnemyTableHelper.GetEnemyData(GeneratorType.Normal),
             }
         ).Read(CreatorMapDataSLHelper.GetTerrainPath(mapName));
+    }
 
     public bool CheckMapExist() => !string.IsNullOrEmpty(_creatorInfo?.mapData);
 
