@@ -9,7 +9,7 @@ namespace Vellumgate.Game.Tests.Shell;
 /// </summary>
 public sealed class OddFolderTests : IDisposable
 {
-    public const string Unwritable = "Cannot write to the data folder";
+    private const string Unwritable = "Cannot write to the data folder";
     private const string InUse = "Another copy of the game";
     private const int MostSeconds = 60;
 
@@ -83,7 +83,7 @@ public sealed class OddFolderTests : IDisposable
             if (!codes.Contains(code) || !errors.Contains(Unwritable) || errors.Contains(InUse))
                 faults.Add($"{name} ended with {code}: {errors.Split('\n')[0]}");
             if (Snapshot() is var after && !after.SequenceEqual(before))
-                faults.Add($"{name} changed {string.Join(", ", after.Except(before))}");
+                faults.Add($"{name} changed {string.Join(", ", after.Except(before).Concat(before.Except(after)))}");
         }
         Assert.Empty(faults);
     }
