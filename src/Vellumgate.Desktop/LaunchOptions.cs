@@ -8,7 +8,8 @@ internal static class LaunchOptions
 {
     private const string Usage = "Usage: play [--data DIR] [--dev] [--creator]";
 
-    /// <exception cref="StartUpException">An option is wrong, or a folder cannot be used.</exception>
+    /// <exception cref="StartUpException">An option is wrong, or the content folder is missing.</exception>
+    /// <exception cref="DataFolderUnwritableException">The data folder cannot be made.</exception>
     public static WorldOptions Read(string[] arguments)
     {
         string? data = null;
@@ -54,26 +55,6 @@ internal static class LaunchOptions
             ? tag.Replace('_', '-')
             : "en";
 
-    /// <summary>
-    /// Takes the data folder for this copy of the game, and answers null when another copy has it. Only the copy that
-    /// has it learns whether it can be written to, for the one that is refused must leave it as it is.
-    /// </summary>
-    /// <exception cref="StartUpException">The folder cannot be written to.</exception>
-    public static DataFolderLock? Own(string folder)
-    {
-        try
-        {
-            var owned = DataFolderLock.Take(folder);
-            if (owned is not null)
-                File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
-            return owned;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw Unwritable(folder, e);
-        }
-    }
-
     private static string Made(string folder)
     {
         try
@@ -82,12 +63,9 @@ internal static class LaunchOptions
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw Unwritable(folder, e);
+            throw new DataFolderUnwritableException(folder, e);
         }
     }
-
-    private static StartUpException Unwritable(string folder, Exception e) =>
-        new($"Cannot write to the data folder '{folder}': {e.Message}");
 
     private static void OpenInBrowser(Uri address)
     {

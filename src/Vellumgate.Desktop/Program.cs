@@ -17,7 +17,7 @@ internal static class Program
             Play(LaunchOptions.Read(arguments));
             return 0;
         }
-        catch (Exception e) when (e is StartUpException or ContentException)
+        catch (Exception e) when (e is StartUpException or ContentException or DataFolderUnwritableException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
@@ -30,7 +30,7 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         // Before anything is written there, the log included: a second copy only tells the player, and goes.
-        using var folderLock = LaunchOptions.Own(options.DataFolder);
+        using var folderLock = DataFolderLock.Take(options.DataFolder);
         options = options with { IsDataFolderTaken = folderLock is null };
         Catalogue.IndexAhead(options.ContentFolder);
         using var window = new GameWindow(new GraphicsSettings().WindowSize);

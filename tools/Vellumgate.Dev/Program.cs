@@ -37,7 +37,13 @@ internal static class Program
             return chosen.Run(new Arguments(args[1..]));
         }
         catch (Exception e)
-            when (e is UsageException or ContentException or Desktop.StartUpException or DataFolderInUseException)
+            when (e
+                    is UsageException
+                        or ContentException
+                        or Desktop.StartUpException
+                        or DataFolderInUseException
+                        or DataFolderUnwritableException
+            )
         {
             Console.Error.WriteLine($"dev: {e.Message}");
             return 2;

@@ -9,38 +9,96 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "Vellumgate.lock";
 
+    private const int SharingViolation = 32;
+    private const int LockViolation = 33;
+    private const int LinuxWouldBlock = 11;
+    private const int BsdWouldBlock = 35;
+
     private readonly FileStream file;
 
     private DataFolderLock(FileStream file) => this.file = file;
 
     /// <summary>
     /// The folder's lock, or null when another copy of the game holds it. A copy that is refused has written nothing.
-    /// The folder is made if it is not there.
+    /// The folder is made if it is not there, and the copy that holds the lock has found that it can write there.
+    /// Whatever stands at the lock's name that is not a plain file, a link among them, goes aside kept: the lock is
+    /// never made through a link, where it would be made, or held, outside the folder.
     /// </summary>
-    /// <exception cref="IOException">The lock file cannot be made, as in a folder that cannot be written to.</exception>
-    /// <exception cref="UnauthorizedAccessException">As above.</exception>
+    /// <exception cref="DataFolderUnwritableException">Anything else that keeps the lock from being taken: a disk that
+    /// is read-only or has no room for one more file, a lock file that may not be written, a folder path that leads
+    /// nowhere.</exception>
     public static DataFolderLock? Take(string folder)
     {
-        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
-        // A folder in its place would refuse the lock for good.
-        StandingFolder.MoveAside(path);
+        FileStream? file = null;
         try
         {
-            return new(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var made = Directory.CreateDirectory(folder).FullName;
+            var path = Path.Combine(made, FileName);
+            file = Open(path);
+            if (!file.CanSeek)
+            {
+                // A pipe or the like, which no copy of the game made.
+                file.Dispose();
+                file = null;
+                StandingFolder.Keep(path, "Something that is not a file");
+                file = Open(path);
+            }
+            File.Create(Path.Combine(made, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return new(file);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
-            // The file is there and will not open: it is held.
+            file?.Dispose();
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            file?.Dispose();
+            throw new DataFolderUnwritableException(folder, e);
         }
     }
 
     public void Dispose() => file.Dispose();
+
+    /// <summary>
+    /// The system's answer to a lock that another process holds: "would block" on Unix, a sharing violation on
+    /// Windows. Every other failure, a read-only disk or a file that may not be written among them, is no other copy.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is SharingViolation or LockViolation
+        : OperatingSystem.IsLinux() || OperatingSystem.IsAndroid() ? e.HResult == LinuxWouldBlock
+        : e.HResult == BsdWouldBlock;
+
+    /// <summary>
+    /// Opens the lock file, making it where there is none. A name that exists is only opened, never made, so even a
+    /// link that slips in after the check cannot make a file outside the folder.
+    /// </summary>
+    private static FileStream Open(string path)
+    {
+        // A folder in its place would refuse the lock for good, and a link would take it out of the folder.
+        if (new FileInfo(path).LinkTarget is not null)
+            StandingFolder.Keep(path, "A link");
+        else if (Directory.Exists(path))
+            StandingFolder.Keep(path, "A folder");
+        try
+        {
+            return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (!IsHeldElsewhere(e) && Path.Exists(path))
+        {
+            // Made a moment ago by another copy starting beside this one, or there all along.
+            return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+    }
 }
 
 /// <summary>Another copy of the game is using the data folder.</summary>
 public sealed class DataFolderInUseException(string folder)
     : IOException($"Another copy of the game is using the data folder '{folder}'; it is left alone.");
+
+/// <summary>The data folder cannot be written to, or cannot be made: the game plays nowhere else.</summary>
+public sealed class DataFolderUnwritableException(string folder, Exception reason)
+    : IOException($"Cannot write to the data folder '{folder}': {reason.Message}", reason);
 
 /// <summary>The engine's own files are made anew at every start; a folder in the place of one goes aside, kept.</summary>
 internal static class StandingFolder
@@ -51,17 +109,35 @@ internal static class StandingFolder
     {
         if (!Directory.Exists(path))
             return;
+        try
+        {
+            Keep(path, "A folder");
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
+    }
+
+    /// <summary>Moves what stands at the path aside, kept under a name of its own. A link is moved as itself.</summary>
+    /// <param name="what">What it is, for the line that says so.</param>
+    /// <exception cref="IOException">It could not be moved.</exception>
+    public static void Keep(string path, string what)
+    {
         var kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         for (var number = 2; Path.Exists(kept); number++)
             kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}-{number}";
         try
         {
-            Directory.Move(path, kept);
-            Console.Error.WriteLine($"A folder stood at '{path}'; it is kept as '{kept}'.");
+            if (Directory.Exists(path))
+                Directory.Move(path, kept);
+            else
+                File.Move(path, kept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"A folder stands at '{path}' and could not be moved aside: {e.Message}");
+            throw new IOException($"{what} stands at '{path}' and could not be moved aside: {e.Message}", e);
         }
+        Console.Error.WriteLine($"{what} stood at '{path}'; it is kept as '{kept}'.");
     }
 }

@@ -17,6 +17,7 @@ public class HeadlessHost : IDisposable
     /// <param name="options">With an empty data folder, a temporary one is made and later removed. Unless the options
     /// say that another copy holds it, the folder is this world's alone while it runs.</param>
     /// <exception cref="DataFolderInUseException">Another copy of the game holds the data folder.</exception>
+    /// <exception cref="DataFolderUnwritableException">The data folder cannot be written to.</exception>
     public HeadlessHost(WorldOptions options)
     {
         if (options.DataFolder == "")

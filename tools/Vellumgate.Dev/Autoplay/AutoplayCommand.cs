@@ -30,7 +30,8 @@ internal sealed class AutoplayCommand : ICommand
         var (book, difficulty) = (arguments.Value("--book", 0), arguments.Value("--difficulty", 0));
         var options = OptionsFor(arguments.Value("--seed", 1)) with
         {
-            DataFolder = arguments.Value("--data") is { } data ? Directory.CreateDirectory(data).FullName : "",
+            // Made, or refused, with its lock.
+            DataFolder = arguments.Value("--data") is { } data ? Path.GetFullPath(data) : "",
             SystemLanguage = TagOf(arguments.Value("--language") ?? nameof(Language.English)),
         };
         if (arguments.Rest() is [var stray, ..])
