@@ -232,18 +232,24 @@ public sealed partial class GamingPanel : CommonGamingPanel
     private void PutAsideWhatLiesOver()
     {
         foreach (var over in UI.GetRoot(UIViewType.PopupWnd).Children)
-            if (over.Object.IsActive && over.Object.Get<IUIView>() is { IsReactWithCancel: false, IsClose: false } view)
+            if (
+                over.Object.IsActive
+                && over.Object.Get<IUIView>() is { IsReactWithCancel: false, IsClose: false, IsHide: false } view
+            )
             {
                 over.Object.SetActive(false);
                 _putAside.Add(view);
             }
     }
 
+    /// <summary>One that was closed or hidden meanwhile stays so; one with a canvas of its own is hidden by that.</summary>
     private void BringBackWhatWasPutAside()
     {
         foreach (var view in _putAside)
-            if (view.Exists() && view is { IsClose: false, IsHide: false })
-                view.Object.SetActive(true);
+            if (view.Exists())
+                view.Object.SetActive(
+                    view.Object.Get<Canvas>() is not null || view is { IsClose: false, IsHide: false }
+                );
         _putAside.Clear();
     }
 
