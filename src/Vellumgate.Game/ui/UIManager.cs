@@ -103,18 +103,36 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     {
         if (isInit && Input.WasPressed(Key.F12))
             UICamera.Object.SetActive(!UICamera.Object.IsActive);
-        if (m_cancelReactViewStack is not [.., var top] || !top.Exists())
-            return;
-        if (TakeEscape())
+        var top = m_cancelReactViewStack is [.., var newest] && newest.Exists() ? newest : null;
+        if (top is not null && TakeEscape())
         {
             // A box or a step inside the view answers first, as it would if it were a view of its own.
             if (!top.StepBack())
                 top.Cancel();
         }
         // Return belongs to a field being typed in, and to nothing that lies under a view which takes the pointer.
-        else if (!Pointer.IsTyping && IsInSight(top) && Take(Key.Enter))
-            top.Accept();
+        else if (AnswersReturn(top) is { } answering && !Pointer.IsTyping && IsInSight(answering) && Take(Key.Enter))
+            answering.Accept();
     }
+
+    /// <summary>The view that Escape reaches, unless a page that Return answers by a button of its own lies in front of it.</summary>
+    private IUIView? AnswersReturn(IUIView? top)
+    {
+        foreach (var view in openingView)
+            if (
+                ReturnButtons.HasOne(view)
+                && view is { IsClose: false, IsHide: false }
+                && view.Exists()
+                && (top is null || IsInFront(view, top))
+            )
+                top = view;
+        return top;
+    }
+
+    private static bool IsInFront(IUIView view, IUIView other) =>
+        view.ViewType != other.ViewType
+            ? view.ViewType > other.ViewType
+            : view.Transform.SiblingIndex > other.Transform.SiblingIndex;
 
     private bool Take(Key key)
     {

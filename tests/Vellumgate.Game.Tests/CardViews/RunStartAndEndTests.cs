@@ -98,6 +98,32 @@ public sealed class RunStartAndEndTests : CardViewTest
         Assert.Equal([SampleCards.TrapAffix], made.Affixes);
     }
 
+    /// <summary>
+    /// Before a card is chosen, "Choose a card" is the page's one button, and Return presses it. Once one is chosen the
+    /// page offers two ways on, which are for the player to choose between: Return takes neither.
+    /// </summary>
+    [Fact]
+    public void Return_chooses_the_card_of_a_won_run_and_leaves_the_two_ways_on_to_the_player()
+    {
+        const string page = UIViewName.AddSpecialCardView;
+        var (card, goneOn) = (SampleCards.Card(SampleCards.Trap), 0);
+        game.Open<AddSpecialCardView>(
+            page,
+            new AddSpecialCardView.Params(true, [card], () => goneOn++, () => goneOn++)
+        );
+        Player.Tap(Key.Enter);
+        game.Run(0.5f);
+        Assert.True(IsOpen(Picker));
+
+        PickAndConfirm(card);
+        game.RunUntil(() => UIDriver.CanReach($"{page}/Bg/BtnGroup/ToLoop"));
+        Player.Tap(Key.Enter);
+        game.Run(1);
+
+        Assert.Equal((0, true, false), (goneOn, IsOpen(page), IsOpen(Picker)));
+        Assert.Empty(GameDataTool.GetAllSpecialCard());
+    }
+
     [Fact]
     public void A_double_click_deletes_a_special_card_once()
     {

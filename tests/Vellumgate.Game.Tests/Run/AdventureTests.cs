@@ -178,6 +178,46 @@ public sealed class AdventureTests : IDisposable
         Assert.Equal((12, 1), (GameDataTool.GetCoin(), finishes));
     }
 
+    /// <summary>
+    /// Escape at each step of an event. Before its end there is no step to go back to, so the run's menu opens over it,
+    /// and Escape there brings back the event as it was; at its end Escape leaves it, as its last button does.
+    /// </summary>
+    [Theory]
+    [InlineData("the opening page, being written", 0)]
+    [InlineData("the opening page", 1)]
+    [InlineData("a question", 2)]
+    [InlineData("the last page", 3)]
+    public void Escape_at_a_step_of_an_event_opens_the_run_s_menu_or_at_its_end_leaves(string step, int clicks)
+    {
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        Open("intro: Well, ask: { a: [Coin 1], b: [Coin 2] }");
+        game.RunUntil(() => !BookShow.IsTurning);
+        if (clicks == 0)
+            Assert.NotEqual(Said("Well"), MainText);
+        else
+            game.Run(3);
+        if (clicks > 1)
+            game.Player.Click(Choices[0].Require("OptBtn"));
+        if (clicks > 2)
+            Choose(1);
+        game.Run(clicks == 0 ? 0 : 3);
+        var (coins, captions) = (GameDataTool.GetCoin(), string.Join('|', Captions));
+
+        game.Player.Tap(Key.Escape);
+        game.Run(1);
+
+        if (clicks == 3)
+        {
+            Assert.Equal((1, false), (finishes, IsOpen(UIViewName.LevelSelectEscMenu)));
+            return;
+        }
+        Assert.True(IsOpen(UIViewName.LevelSelectEscMenu), $"no menu over {step}");
+        game.Player.Tap(Key.Escape);
+        game.Run(1);
+        Assert.Equal((false, false), (IsOpen(UIViewName.LevelSelectEscMenu), view.IsHide));
+        Assert.Equal((0, coins, captions), (finishes, GameDataTool.GetCoin(), string.Join('|', Captions)));
+    }
+
     [Fact]
     public void A_story_goes_on_at_any_click_and_closes_by_itself()
     {
@@ -191,6 +231,8 @@ public sealed class AdventureTests : IDisposable
         game.Run(5);
         Assert.Equal(1, finishes);
     }
+
+    private static bool IsOpen(string viewName) => DeskGame.IsOpen(viewName);
 
     private void Open(string graph)
     {

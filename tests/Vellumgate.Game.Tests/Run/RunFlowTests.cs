@@ -278,4 +278,27 @@ public sealed class RunFlowTests
 
         Assert.Empty(GameDataTool.GetPassedNode());
     }
+
+    /// <summary>Escape in the middle of an event opens the run's menu; starting over there keeps nothing of the old run,
+    /// which the event, left unfinished under the menu, might otherwise put back.</summary>
+    [Fact]
+    public void Starting_over_from_the_menu_over_an_event_begins_a_run_of_its_own()
+    {
+        using var game = new RunGame();
+        GameDataTool.SetCoin(777);
+        game.Enter(NodeType.Random);
+        game.WaitFor(UIViewName.AdvView);
+        game.RunUntil(() => !BookShow.IsTurning);
+
+        game.Escape();
+        game.WaitFor(UIViewName.LevelSelectEscMenu);
+        game.Click("Restart/UnOver");
+        game.WaitFor(UIViewName.MessageBox);
+        game.Click("Content/ConfirmBtn");
+        game.WaitFor(UIViewName.BookInteractView);
+        game.Run(2);
+
+        Assert.Empty(GameDataTool.GetPassedNode());
+        Assert.NotEqual(777, GameDataTool.GetCoin());
+    }
 }

@@ -62,13 +62,21 @@ public sealed class SettingsMenuTests
         Assert.False(UIDriver.IsShown("TapLogout"));
     }
 
-    [Fact]
-    public void Switching_account_leads_through_the_sign_in_back_to_the_menu()
+    /// <summary>The sign-in shows one button, which Return presses too, though the page takes no Escape.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_account_leads_through_the_sign_in_back_to_the_menu(bool byReturn)
     {
         using var game = OpenSettings();
         game.Click("TapLogout/Button");
-        game.Click("TapLoginBtn");
-        game.RunUntil(() => DeskGame.IsAtMenu);
+        game.WaitFor(UIViewName.TapLoginPanel);
+        game.Run(1);
+        if (byReturn)
+            game.Player.Tap(Key.Enter);
+        else
+            game.Click("TapLoginBtn");
+        game.RunUntil(() => DeskGame.IsAtMenu, seconds: 10);
         Assert.Empty(game.Errors);
     }
 

@@ -114,6 +114,39 @@ public sealed class TalentAndManualTests : IDisposable
         static (int, int) Count<T>(IEnumerable<T> rows, Func<T, bool> passes) => (rows.Count(), rows.Count(passes));
     }
 
+    /// <summary>
+    /// Every filter of every page: one that lists nothing says so, rather than leave a blank page. There are no
+    /// legendary treasures, and this player has kept no special card.
+    /// </summary>
+    [Fact]
+    public void A_filter_with_nothing_to_list_says_so()
+    {
+        Open(UIViewName.ManualPanel);
+        List<string> empty = [];
+        foreach (
+            var page in (string[])
+                [UIViewName.CardManual, UIViewName.AffixManual, UIViewName.TreasureManual, UIViewName.EnemyManual]
+        )
+        {
+            game.Click($"{page}/Bg/TitleBtn");
+            game.Run(1);
+            foreach (var filter in UIDriver.Find($"{page}/Bg/UpLab/UpLabBg").Transform.Children.ToList())
+            {
+                game.Player.Click(filter.Object);
+                var isEmpty = Listed<AUIView>(page).Count == 0;
+                Assert.Equal(isEmpty, UIDriver.IsShown($"{page}/Bg/Scroll View/Empty"));
+                if (!isEmpty)
+                    continue;
+                empty.Add($"{page} {filter.Name}");
+                Assert.Equal(
+                    Texts.Of("Manual_Empty"),
+                    UIDriver.Find($"{page}/Bg/Scroll View/Empty").Require<Label>().Text
+                );
+            }
+        }
+        Assert.Equal(["CardManual Special", "TreasureManual Quality4"], empty);
+    }
+
     [Fact]
     public void The_affix_manual_seals_each_affix_with_its_emblem_and_a_locked_one_with_a_lock()
     {
@@ -171,6 +204,7 @@ public sealed class TalentAndManualTests : IDisposable
 
         Assert.Empty(GameDataTool.GetAllSpecialCard());
         Assert.Empty(Listed<ManualCardView>("CardManual"));
+        Assert.True(UIDriver.IsShown("CardManual/Bg/Scroll View/Empty"));
         Assert.Equal([2], GameDataTool.KeptSpoils.Cards!.Select(card => card.ID));
     }
 

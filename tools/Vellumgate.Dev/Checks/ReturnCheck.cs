@@ -1,8 +1,9 @@
 namespace Vellumgate.Dev;
 
 /// <summary>
-/// A page whose one button closes it is closed by Return too, as the README promises. The blur behind a popup and the
-/// demon eyes' way to the manual, which stand on many pages, are no answer to any of them.
+/// A page that shows one button answers Return as a click on that button would, as the README promises: the button
+/// is pressed, or the page closes as the button would close it. The blur behind a popup and the demon eyes' way to
+/// the manual, which stand on many pages, are no answer to any of them.
 /// </summary>
 internal sealed class ReturnCheck : IContentCheck
 {
@@ -19,19 +20,24 @@ internal sealed class ReturnCheck : IContentCheck
         UIGame.Start();
         var registry = UIViewRegistry.Instance;
         List<string> faults = [];
+        foreach (var (name, path) in ReturnButtons.Pages)
+            if (Catalogue.Require<SceneObject>(registry.GetPath(name)).Find(path) is null)
+                faults.Add(FaultLine.In(At(name), $"{name} has no button '{path}' for Return to press"));
         foreach (
             string name in registry.ViewNames.Where(name =>
                 !Catalogue.IsAbstract(registry.GetPath(name)) && !NoPages.Contains(name)
             )
         )
-        {
-            if (Inspect(game, name) is not { } fault)
-                continue;
-            var entry = Catalogue.Entry(registry.GetPath(name));
-            faults.Add(FaultLine.In($"{entry?.File}:{entry?.Line}: {name}", fault));
-        }
+            if (Inspect(game, name) is { } fault)
+                faults.Add(FaultLine.In(At(name), fault));
         return faults;
     }
+
+    /// <summary>Where the view's template stands, and its name.</summary>
+    private static string At(string name) =>
+        Catalogue.Entry(UIViewRegistry.Instance.GetPath(name)) is { } entry
+            ? $"{entry.File}:{entry.Line}: {name}"
+            : name;
 
     private static string? Inspect(HeadlessGame game, string name)
     {
@@ -43,18 +49,45 @@ internal sealed class ReturnCheck : IContentCheck
             player.Click(button);
             game.Run(AnswerSeconds);
             var isClosedByIt = view.IsClose;
-            UIManager.Instance.ClearAllView();
-            if (!isClosedByIt || OnlyButton(game, name) is not var (again, _))
+            ClearThePage();
+            if (OnlyButton(game, name) is not var (again, same))
                 return null;
+            var presses = 0;
+            Listen(same, () => presses++);
             player.Tap(Key.Enter);
             game.Run(AnswerSeconds);
-            return again.IsClose ? null : $"its one button, '{button.Name}', closes it, and Return does not";
+            if (presses > 0 || (isClosedByIt && again.IsClose))
+                return null;
+            return isClosedByIt
+                ? $"its one button, '{button.Name}', closes it, and Return does not"
+                : $"its one button, '{button.Name}', is not pressed by Return";
         }
         finally
         {
-            UIManager.Instance.ClearAllView();
+            ClearThePage();
             game.Lines.Clear();
         }
+    }
+
+    /// <summary>Closes every view, and takes away what was only put on the page, which would cover the next.</summary>
+    private static void ClearThePage()
+    {
+        UIManager.Instance.ClearAllView();
+        foreach (
+            var layer in Enum.GetValues<UIViewType>()
+                .Where(layer => layer is not (UIViewType.None or UIViewType.UIViewPool))
+        )
+        foreach (var left in UIManager.Instance.GetRoot(layer).Children.ToList())
+            left.Object.SetActive(false);
+    }
+
+    /// <summary>Counts the presses of a button, by whatever on it listens to a click.</summary>
+    private static void Listen(SceneObject button, Action pressed)
+    {
+        if (button.Get<PointerEventTrigger>() is { } trigger)
+            trigger.OnClick(pressed);
+        else if (button.Get<Button>() is { } plain)
+            plain.Clicked += pressed;
     }
 
     /// <summary>A view open on a layer, and the one control on it that can be clicked.</summary>

@@ -305,9 +305,10 @@ public static class HudSight
     }
 
     /// <summary>
-    /// A trap card is carried out over the field as the boss makes its entrance. While the entrance looks through its
-    /// own camera, nothing of the battle's views may lie over it and the carried trap must stay where it was; after it,
-    /// the trap must still be carried, and let go of, stay on the field to be confirmed.
+    /// A first trap card is carried out over the field as the boss makes its entrance, so that its tip is shown, and a
+    /// toast rises as the entrance begins. While the entrance looks through its own camera, nothing of the battle's
+    /// views may lie over it, on whichever layer, and the carried trap must stay where it was; after it, the trap must
+    /// still be carried, and let go of, stay on the field to be confirmed. What answers Escape is the player's own.
     /// </summary>
     public static List<string> CloseUpFaults(Battle battle)
     {
@@ -316,6 +317,7 @@ public static class HudSight
         while (battle.Round < display - 1)
             battle.NextRound();
         battle.Run(2);
+        GameDataTool.ClearTutorial();
         var player = new UIDriver(battle.Host);
         player.Press(BattleViews.Panel!.HandViews[0]);
         player.MoveTo(new Vector2(Screen.Width, Screen.Height) / 2);
@@ -326,6 +328,7 @@ public static class HudSight
         var blender = CameraController.Instance.MainCamera!.Object.Get<CameraBlender>()!;
         battle.Logic.HeldRound = display;
         battle.RunUntil(() => blender.IsTaken, seconds: 300);
+        TipsMessageView.Say("Energy_Lack");
         for (var seconds = 0.25f; blender.IsTaken; seconds += 0.25f)
         {
             battle.Run(0.25f);
@@ -334,12 +337,28 @@ public static class HudSight
             // The views may take a moment to fade, and to come back.
             if (seconds < 0.5f || !blender.IsTaken)
                 continue;
-            foreach (var layer in (ReadOnlySpan<UIViewType>)[UIViewType.InfoPanel, UIViewType.CtrlViews])
+            foreach (
+                var layer in Enum.GetValues<UIViewType>()
+                    .Where(layer => layer is > UIViewType.None and < UIViewType.Mask)
+            )
             foreach (var view in UIManager.Instance.GetRoot(layer).Children)
-                if (view.Object.IsActiveInHierarchy && AlphaOf(view) > 0 && StandClear.DrawnArea(view) is { } area)
+                if (
+                    view.Object.IsActiveInHierarchy
+                    && view.Object.Get<IUIView>() is not { IsReactWithCancel: true }
+                    && AlphaOf(view) > 0
+                    && StandClear.DrawnArea(view) is { } area
+                )
                     faults.Add($"{view.Name} at {Show(area)} lies over the close-up");
         }
         battle.Run(0.5f);
+        if (
+            !UIManager
+                .Instance.GetRoot(UIViewType.PopupWnd)
+                .Children.Any(over =>
+                    over.Object.Get<TutorialTipsView>() is { IsActived: true } && over.Object.IsActive
+                )
+        )
+            faults.Add("the carried trap's tip did not come back after the close-up");
         if (!trap.Exists() || new TrapEvent.GetOperationTrap().Ask().trap != trap)
             faults.Add("the carried trap was given up by the close-up");
         player.Release();

@@ -95,8 +95,9 @@ public abstract partial class AUIView : Component, IUIView
             Dismiss();
     }
 
-    /// <summary>Return, on the view that Escape would reach: what its one answer does. Most views have none to give.</summary>
-    public virtual void Accept() { }
+    /// <summary>Return, on the view that takes the keys: what its one answer does, which is most often to press the button
+    /// that <see cref="ReturnButtons"/> names. Most views have none to give.</summary>
+    public virtual void Accept() => ReturnButtons.Press(this);
 
     /// <summary>
     /// Escape, on a view that holds a box or a step of its own open: closes that box, or goes back that one step, and

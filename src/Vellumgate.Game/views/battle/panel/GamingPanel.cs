@@ -59,6 +59,9 @@ public sealed partial class GamingPanel : CommonGamingPanel
     [Child("Bottom/TurnBg/Mask")]
     private readonly SceneObject _startMask = null!;
 
+    /// <summary>What a show put out of sight over the battle's layers, to be brought back with them.</summary>
+    private readonly List<IUIView> _putAside = [];
+
     private DrawCardSealShow _drawCardSealView = null!;
     private bool _isGivenWay;
     private OwnedTresureView? _treasuresView;
@@ -205,9 +208,13 @@ public sealed partial class GamingPanel : CommonGamingPanel
     private void GiveWayToShows()
     {
         var isTaken = CameraController.Instance.IsTakenByShow;
+        if (isTaken)
+            PutAsideWhatLiesOver();
         if (isTaken == _isGivenWay)
             return;
         _isGivenWay = isTaken;
+        if (!isTaken)
+            BringBackWhatWasPutAside();
         foreach (var layer in (ReadOnlySpan<UIViewType>)[UIViewType.InfoPanel, UIViewType.CtrlViews])
         {
             var root = UI.GetRoot(layer).Object;
@@ -217,8 +224,38 @@ public sealed partial class GamingPanel : CommonGamingPanel
         }
     }
 
+    /// <summary>
+    /// The battle's own views that open over its layers, and take no Escape, go out of sight too, even one that opens
+    /// while the show plays: a tip's bubble, a toast, a tooltip. They keep their place and their time, and come back
+    /// with the rest. The pause menu and what it opens are the player's, and stay.
+    /// </summary>
+    private void PutAsideWhatLiesOver()
+    {
+        foreach (var over in UI.GetRoot(UIViewType.PopupWnd).Children)
+            if (
+                over.Object.IsActive
+                && over.Object.Get<IUIView>() is { IsReactWithCancel: false, IsClose: false, IsHide: false } view
+            )
+            {
+                over.Object.SetActive(false);
+                _putAside.Add(view);
+            }
+    }
+
+    /// <summary>One that was closed or hidden meanwhile stays so; one with a canvas of its own is hidden by that.</summary>
+    private void BringBackWhatWasPutAside()
+    {
+        foreach (var view in _putAside)
+            if (view.Exists())
+                view.Object.SetActive(
+                    view.Object.Get<Canvas>() is not null || view is { IsClose: false, IsHide: false }
+                );
+        _putAside.Clear();
+    }
+
     private void TakeBackTheScreen()
     {
+        BringBackWhatWasPutAside();
         _isGivenWay = false;
         foreach (var layer in (ReadOnlySpan<UIViewType>)[UIViewType.InfoPanel, UIViewType.CtrlViews])
             if (UI.GetRoot(layer).Object.Get<CanvasGroup>() is { } group)

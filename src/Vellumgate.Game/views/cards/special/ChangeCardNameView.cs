@@ -6,9 +6,6 @@ public sealed class ChangeCardNameView : BlurBackgroundViewBase<ChangeCardNameVi
     [Child("Bg/NameField/InputField")]
     private readonly InputField inputField = null!;
 
-    /// <summary>Return while the name is being typed only ends the typing.</summary>
-    public override void Accept() => Confirm();
-
     public void DeleteSpace() => inputField.Text = inputField.Text.Trim();
 
     protected override void InitOnce()

@@ -18,11 +18,16 @@ public sealed class AdvView : ChoiceViewBase<AdvView.Params>
     private Material _dissolveBg = null!;
     private bool isClickFinish;
 
-    /// <summary>Only once the adventure has ended.</summary>
+    /// <summary>
+    /// Once the adventure has ended, Escape leaves it as its last button does. Before that there is no step to go back
+    /// to, since it would hand out its rewards again, so Escape opens the run's menu, as it does on the map.
+    /// </summary>
     public override void Cancel()
     {
         if (_leftBtn.IsActive)
             ToClose();
+        else
+            UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage)?.Cancel();
     }
 
     public void QuitAdv()

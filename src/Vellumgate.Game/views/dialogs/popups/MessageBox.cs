@@ -31,13 +31,6 @@ public sealed class MessageBox : BlurBackgroundViewBase<MessageBox.Params?>
 
     public override void Cancel() => close();
 
-    /// <summary>Return answers as the confirm button does, where there is one.</summary>
-    public override void Accept()
-    {
-        if (m_confirmBtn.Object.IsActive)
-            OnConfirm();
-    }
-
     /// <summary>Closes without running either action.</summary>
     public void OnCancel() => Dismiss();
 

@@ -22,6 +22,10 @@ public abstract class AManualPage<TParams> : UIView<TParams>, IManualPage
     [Child("Bg/Scroll View/Viewport/Content")]
     private readonly UIRect content = null!;
 
+    /// <summary>Says that the tab has nothing to show, rather than leave a blank page.</summary>
+    [Child("Bg/Scroll View/Empty")]
+    private readonly SceneObject emptyNote = null!;
+
     [Child("Bg/TitleBtn/On")]
     private readonly SceneObject frontMark = null!;
 
@@ -61,6 +65,7 @@ public abstract class AManualPage<TParams> : UIView<TParams>, IManualPage
         (_currentSubTabIndex, isFinishLoad) = (0, false);
         _tabRoot.Object.SetActive(true);
         _upLab.Transform.Children[0].Object.Require<Toggle>().IsOn = true;
+        emptyNote.SetActive(false);
         ShowFront(false);
     }
 
@@ -96,7 +101,12 @@ public abstract class AManualPage<TParams> : UIView<TParams>, IManualPage
         content.AnchoredPosition = Vector2.Zero;
         foreach (var (view, isUnderTab) in entries)
             view.Object.SetActive(isUnderTab(_currentSubTabIndex));
+        SayWhetherEmpty();
     }
+
+    /// <summary>Once the list is whole, whether the tab shows no entry at all.</summary>
+    protected void SayWhetherEmpty() =>
+        emptyNote.SetActive(isFinishLoad && !entries.Exists(entry => entry.IsUnderTab(_currentSubTabIndex)));
 
     private void SetTab(int index)
     {
@@ -127,6 +137,7 @@ public abstract class AManualPage<TParams> : UIView<TParams>, IManualPage
         }
         _tabRoot.Object.SetActive(true);
         isFinishLoad = true;
+        SayWhetherEmpty();
     }
 
     /// <param name="IsUnderTab">Whether the filter tab with this index shows it.</param>

@@ -92,8 +92,11 @@ public sealed class CardManualView : AManualPage<CardManualView.Params>
         other.Transform.Children[0].Object.SetActive(false);
     }
 
-    private void RemoveCardView(CardBase card) =>
+    private void RemoveCardView(CardBase card)
+    {
         entries.RemoveAll(entry => ReferenceEquals(((ManualCardView)entry.View).UIParameters.cardInfo, card));
+        SayWhetherEmpty();
+    }
 
     public record struct Params;
 }

@@ -19,8 +19,6 @@ public sealed class NewUnlockPanel : UIView<NewUnlockPanel.Params>
     private readonly Transform body = null!;
     private readonly ChildViews<IUIView> _uiViews = new();
 
-    public override void Accept() => CloseSelf();
-
     protected override void InitOnce() => Get<PointerEventTrigger>("MainBg/Confirm").OnClick(CloseSelf);
 
     protected override void Init()

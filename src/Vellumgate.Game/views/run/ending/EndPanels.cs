@@ -8,8 +8,6 @@ public sealed class GameOverPanel : UIView<GameOverPanel.Params>
 
     public override void Cancel() => this.CloseWithSound();
 
-    public override void Accept() => this.CloseWithSound();
-
     protected override void InitOnce() => Get<Button>("Mask").OnClick(this.CloseWithSound);
 
     protected override void Init() => mask.Color = Color.Black;
@@ -36,12 +34,6 @@ public sealed class GamePassPanel : UIView<GamePassPanel.Params>
     private static bool IsChinese => GlobalInfos.Get<int>(GameDataAttribute.Setting_Language) == (int)Language.Chinese;
 
     public override void Cancel() => this.CloseWithSound();
-
-    public override void Accept()
-    {
-        if (btn.IsInteractable)
-            this.CloseWithSound();
-    }
 
     public void JumpCommunity()
     {

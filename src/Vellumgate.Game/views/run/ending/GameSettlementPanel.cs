@@ -31,8 +31,6 @@ public sealed class GameSettlementPanel : UIView<GameSettlementPanel.Params>
     public static string GetTimeBySeconds(int seconds) =>
         (seconds < 3600 ? "" : $"{seconds / 3600:00}:") + $"{seconds % 3600 / 60:00}:{seconds % 60:00}";
 
-    public override void Accept() => Confirm();
-
     public override void Cancel() => Confirm();
 
     protected override void InitOnce() => _confirmBtn.OnClick(Confirm);

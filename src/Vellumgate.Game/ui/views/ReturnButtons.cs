@@ -1,0 +1,38 @@
+namespace Pinemoor.UI;
+
+/// <summary>
+/// The pages whose answer to Return is a button of their own, and the path of that button. Return presses it as a click
+/// would, whenever it is shown, even on a page that takes no Escape, such as the sign-in. Every page that shows one
+/// button belongs here, unless its <see cref="IUIView.Accept"/> answers for it; <c>./dev check</c> finds one that does
+/// neither.
+/// </summary>
+public static class ReturnButtons
+{
+    public static readonly IReadOnlyDictionary<string, string> Pages = new Dictionary<string, string>
+    {
+        [UIViewName.TapLoginPanel] = "BG/BtnGroup/TapLoginBtn",
+        // Only while no card is chosen: then the page offers its two ways on.
+        [UIViewName.AddSpecialCardView] = "Bg/SelectPanel/SelectBtn",
+        [UIViewName.ChangeCardNameView] = "Bg/ConfirmBtn",
+        [UIViewName.MessageBox] = "Content/ConfirmBtn",
+        [UIViewName.NewUnlockPanel] = "MainBg/Confirm",
+        [UIViewName.GameSettlementPanel] = "Root/Confirm",
+        [UIViewName.GameOverPanel] = "Mask",
+        [UIViewName.GamePassPanel] = "Bg/Btn",
+    };
+
+    /// <summary>Whether Return goes to the view even when it takes no Escape.</summary>
+    public static bool HasOne(IUIView view) => Pages.ContainsKey(view.ViewName);
+
+    /// <summary>Presses the view's button as a click would, if it has one and it is shown: whatever on the button
+    /// listens to a click hears it.</summary>
+    public static void Press(IUIView view)
+    {
+        if (
+            Pages.GetValueOrDefault(view.ViewName) is { } path
+            && view.Object.Find(path) is { } button
+            && Canvas.Shows(button)
+        )
+            Pointer.Send(button, PointerMessage.Click, new PointerData());
+    }
+}
