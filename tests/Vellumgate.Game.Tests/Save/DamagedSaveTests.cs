@@ -311,6 +311,23 @@ public sealed class DamagedSaveTests : SaveScene
         Assert.All(kept, path => Assert.True(File.Exists(path)));
     }
 
+    [Fact]
+    public void A_save_damaged_at_every_start_keeps_its_five_newest_copies()
+    {
+        SaveCoins(1, 2);
+        List<string> kept = [];
+        for (var start = 0; start < 6; start++)
+        {
+            // Damaged otherwise each time: the seal vouches for the file that the last save replaced.
+            File.WriteAllBytes(FilePath, [.. FlipGuid(File.ReadAllBytes(FilePath)), .. new byte[start]]);
+            Restart();
+            Archive.LoadByPath<GameData>(FilePath);
+            kept.Add(Assert.Single(SaveIncidents.Pending).KeptPath!);
+        }
+
+        Assert.Equal(kept[1..].Order(), Directory.GetFiles(Folder, "GameData.sav.damaged-*").Order());
+    }
+
     /// <summary>Files written before seals were kept are judged by what they hold.</summary>
     [Theory]
     [InlineData("", 5)]

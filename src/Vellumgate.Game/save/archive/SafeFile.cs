@@ -27,6 +27,9 @@ public static class SafeFile
     /// </summary>
     public const long LargestFile = 64 << 20;
 
+    /// <summary>The damaged copies of one file that are kept; older ones go as newer ones come.</summary>
+    public const int KeptDamage = 5;
+
     /// <summary>The longest name of a file or folder, in bytes, that common file systems take.</summary>
     public const int LongestName = 255;
 
@@ -142,12 +145,43 @@ public static class SafeFile
                 File.Move(path, kept);
             else
                 Write(kept, File.ReadAllBytes(path));
+            ForgetOldDamage(path, kept);
             return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"'{path}' could not be kept aside: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Removes the damaged copies of a file beyond the newest few, which a file damaged at every start would otherwise
+    /// pile up without end. Only files go: a folder or a link kept in a file's place is none of the game's to remove.
+    /// </summary>
+    private static void ForgetOldDamage(string path, string kept)
+    {
+        // A copy is named by the time it was kept, "yyyyMMdd-HHmmss", and a number for those of the same second.
+        const int TimeLength = 15;
+        var name = Path.GetFileName(path) + DamagedSuffix;
+        try
+        {
+            var older = new DirectoryInfo(Path.GetDirectoryName(Path.GetFullPath(path))!)
+                .EnumerateFiles(name + "*")
+                .Where(copy => copy.LinkTarget is null && copy.FullName != Path.GetFullPath(kept))
+                .Select(copy => (Path: copy.FullName, Made: copy.Name[name.Length..]))
+                .OrderByDescending(copy => copy.Made[..Math.Min(TimeLength, copy.Made.Length)], StringComparer.Ordinal)
+                .ThenByDescending(copy =>
+                    int.TryParse(copy.Made[Math.Min(TimeLength + 1, copy.Made.Length)..], out var n) ? n : 1
+                )
+                .Skip(KeptDamage - 1)
+                .ToList();
+            foreach (var copy in older)
+                Forget(copy.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The older damaged copies of '{path}' could not be looked through: {e.Message}");
         }
     }
 
