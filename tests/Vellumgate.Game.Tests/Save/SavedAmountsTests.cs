@@ -73,17 +73,8 @@ public sealed class SavedAmountsTests : SaveScene
             Affixes = Affixes(1),
             Treasures = Treasures(1),
         };
-        GameDataTool.SetCoin(1);
-        GameDataTool.Save();
-        GameDataTool.SetCoin(2);
-        GameDataTool.Save();
-        var path = GameDataTool.Data.DataPath;
-        var save = Archive.Peek<GameData>(path)!;
         var (legal, past) = Amounts[amount];
-        (isLegal ? legal : past)(save);
-        File.WriteAllBytes(path, DataArchiveManager.ToBytes(save));
-        File.Delete(path + SafeFile.SealSuffix);
-        Restart();
+        var path = SaveChanged(isLegal ? legal : past, File.Delete);
 
         var loaded = Archive.LoadByPath<GameData>(path);
 

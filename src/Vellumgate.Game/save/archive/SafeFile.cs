@@ -133,9 +133,16 @@ public static class SafeFile
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
-        var kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}";
-        for (var number = 2; Path.Exists(kept) || Path.Exists(kept + TemporarySuffix); number++)
-            kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}-{number}";
+        var stamped = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}";
+        // Numbered past the copies of the same second, also those since removed, so that the names sort as they came.
+        var number = KeptDamageOf(path)
+            .FirstOrDefault(copy =>
+                Path.GetFileName(copy.Path).StartsWith(Path.GetFileName(stamped), StringComparison.Ordinal)
+            )
+            .Number;
+        var kept = number == 0 ? stamped : $"{stamped}-{++number}";
+        while (Path.Exists(kept) || Path.Exists(kept + TemporarySuffix))
+            kept = $"{stamped}-{number = Math.Max(number + 1, 2)}";
         try
         {
             // A folder can be renamed even where it cannot be copied.
@@ -161,28 +168,45 @@ public static class SafeFile
     /// </summary>
     private static void ForgetOldDamage(string path, string kept)
     {
-        // A copy is named by the time it was kept, "yyyyMMdd-HHmmss", and a number for those of the same second.
-        const int TimeLength = 15;
+        var older = KeptDamageOf(path)
+            .Where(copy => copy.Path != Path.GetFullPath(kept))
+            .Where(copy => new FileInfo(copy.Path) is { Exists: true, LinkTarget: null })
+            .Skip(KeptDamage - 1);
+        foreach (var (copy, _) in older)
+            Forget(copy);
+    }
+
+    /// <summary>
+    /// What stands under the damaged names of a file, newest first. A name holds the second in which it was kept and,
+    /// after the first of that second, a number.
+    /// </summary>
+    private static List<(string Path, int Number)> KeptDamageOf(string path)
+    {
+        const int SecondLength = 15;
         var name = Path.GetFileName(path) + DamagedSuffix;
         try
         {
-            var older = new DirectoryInfo(Path.GetDirectoryName(Path.GetFullPath(path))!)
-                .EnumerateFiles(name + "*")
-                .Where(copy => copy.LinkTarget is null && copy.FullName != Path.GetFullPath(kept))
-                .Select(copy => (Path: copy.FullName, Made: copy.Name[name.Length..]))
-                .OrderByDescending(copy => copy.Made[..Math.Min(TimeLength, copy.Made.Length)], StringComparer.Ordinal)
-                .ThenByDescending(copy =>
-                    int.TryParse(copy.Made[Math.Min(TimeLength + 1, copy.Made.Length)..], out var n) ? n : 1
-                )
-                .Skip(KeptDamage - 1)
-                .ToList();
-            foreach (var copy in older)
-                Forget(copy.Path);
+            return
+            [
+                .. Directory
+                    .EnumerateFileSystemEntries(Path.GetDirectoryName(Path.GetFullPath(path))!, name + "*")
+                    .Select(copy => (Path: copy, Made: Path.GetFileName(copy)[name.Length..]))
+                    .OrderByDescending(
+                        copy => copy.Made[..Math.Min(SecondLength, copy.Made.Length)],
+                        StringComparer.Ordinal
+                    )
+                    .ThenByDescending(copy => NumberOf(copy.Made))
+                    .Select(copy => (copy.Path, NumberOf(copy.Made))),
+            ];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The older damaged copies of '{path}' could not be looked through: {e.Message}");
+            Log.Warning($"The damaged copies of '{path}' could not be looked through: {e.Message}");
+            return [];
         }
+
+        static int NumberOf(string made) =>
+            made.Length > SecondLength + 1 && int.TryParse(made[(SecondLength + 1)..], out var number) ? number : 1;
     }
 
     /// <summary>
