@@ -15,6 +15,10 @@ public sealed class SavedAmountsTests : SaveScene
             Spoils(s => s.Coins = 104),
             Spoils(s => s.Coins = int.MaxValue)
         ),
+        ["coins of the spoils, one below the normal battle's draw"] = (
+            Spoils(s => s.Coins = 18),
+            Spoils(s => s.Coins = 17)
+        ),
         ["coins of the spoils, one past the boss's draw"] = (Spoils(s => s.Coins = 104), Spoils(s => s.Coins = 105)),
         // A purse treasure's 15 and the coin talent's top 8.
         ["extra coins of the spoils"] = (Spoils(s => s.ExtraCoins = 23), Spoils(s => s.ExtraCoins = 24)),
