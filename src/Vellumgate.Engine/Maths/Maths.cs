@@ -19,6 +19,12 @@ public static class Maths
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
+    /// <summary>The sum, held at the end of the range of an int where it would run past it.</summary>
+    public static int AddClamped(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>The product, held at the end of the range of an int where it would run past it.</summary>
+    public static int MultiplyClamped(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
+
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
 
     public static float LerpUnclamped(float from, float to, float t) => from + (to - from) * t;

@@ -64,7 +64,7 @@ public sealed class EnemyNameHelper
         return RandomUtility.IsChanceCommon(
             config.DiffToProp * GameDataTool.GetDifficultyLevel()
                 + config.BasicProp
-                + GameDataTool.GetNoMetNamedBattleCount() * config.NoMetBattleIncProp
+                + Maths.MultiplyClamped(GameDataTool.GetNoMetNamedBattleCount(), config.NoMetBattleIncProp)
                 + (GameDataTool.CheckThisRoundHasMetNamedEnemy() ? 0 : config.StartOffset)
         );
     }

@@ -102,13 +102,16 @@ public sealed partial class LevelManager : TMonoSingleton<LevelManager>
     {
         var extra = GameDataTool.globalParams.EnemyExtraHealth;
         if (PlayModeManager.Instance.IsLoopMode())
-            extra += PlayModeManager.Instance.GetLoopExtraEnemyHP();
+            extra = Maths.AddClamped(extra, PlayModeManager.Instance.GetLoopExtraEnemyHP());
         if (!GameDataTool.IsDifficultyMode())
             return extra;
 
         var talents = TalentSystem.Instance;
         if (talents.GetOwnedTalent(TalentItem.C1_WinDemonCard, out var perCard))
-            extra += perCard * talents.GetTalentUseInfo_Int(TalentItem.C1_WinDemonCard);
+            extra = Maths.AddClamped(
+                extra,
+                Maths.MultiplyClamped(perCard, talents.GetTalentUseInfo_Int(TalentItem.C1_WinDemonCard))
+            );
         if (
             talents.GetOwnedTalent(TalentItem.C1_StartDemonCard, out var forStartCard)
             && talents.GetTalentUseInfo_Bool(TalentItem.C1_StartDemonCard)

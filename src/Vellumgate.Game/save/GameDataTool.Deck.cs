@@ -72,7 +72,7 @@ public sealed partial class GameDataTool
 
     public static void SetDBGCardUniqueID(int id) => Round.UniqueID = id;
 
-    public static void AddDBGCardUniqueID() => Round.UniqueID++;
+    public static void AddDBGCardUniqueID() => Round.UniqueID = Maths.AddClamped(Round.UniqueID, 1);
 
     public static List<int> GetAllUnlockCards() => Round.AllUnlockCards;
 
@@ -144,7 +144,8 @@ public sealed partial class GameDataTool
     public static void ResetRemoveCost() => Round.RemoveCost = dGlobalSetting.RemoveCardPrice.X;
 
     /// <summary>Raises the price after a paid removal.</summary>
-    public static void DoRemoveCard() => Round.RemoveCost += dGlobalSetting.RemoveCardPrice.Y;
+    public static void DoRemoveCard() =>
+        Round.RemoveCost = Maths.AddClamped(Round.RemoveCost, dGlobalSetting.RemoveCardPrice.Y);
 
     public static int GetPrice(CardType type, int quality) =>
         DrawBetween(CfgManager.GetTable<DBGItemPriceTable>().GetRecord(type, quality)!.Price);

@@ -41,7 +41,7 @@ public sealed partial class GameDataTool
                 or CardQualityWeightMapType.Boss;
         var weights = GetDrawWeight(mapType);
         if (targetQuality == AnyQuality && (isReward || mapType == CardQualityWeightMapType.Shop))
-            weights[TopQuality] += GetQualityWeightOffset();
+            weights[TopQuality] = Maths.AddClamped(weights[TopQuality], GetQualityWeightOffset());
 
         Dictionary<int, List<int>> byQuality = [];
         OrderedDictionary<int, int> pool = [];
@@ -90,7 +90,10 @@ public sealed partial class GameDataTool
             SetQualityWeightOffset(
                 drewTop
                     ? CardWeights.InitialOffset
-                    : Math.Min(GetQualityWeightOffset() + CardWeights.OffsetIncrease, CardWeights.OffsetMax)
+                    : Math.Min(
+                        Maths.AddClamped(GetQualityWeightOffset(), CardWeights.OffsetIncrease),
+                        CardWeights.OffsetMax
+                    )
             );
         return drawn;
 

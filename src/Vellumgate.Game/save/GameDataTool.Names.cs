@@ -68,7 +68,7 @@ public sealed partial class GameDataTool
     public static int GetNoMetNamedBattleCount() => Round.NoMetNamedBattleSuccessivCount;
 
     public static void SetNoMetNamedBattleCount(bool isMeet) =>
-        Round.NoMetNamedBattleSuccessivCount = isMeet ? 0 : GetNoMetNamedBattleCount() + 1;
+        Round.NoMetNamedBattleSuccessivCount = isMeet ? 0 : Maths.AddClamped(GetNoMetNamedBattleCount(), 1);
 
     private static List<int> GetChapterEnemiesList(int chapter) =>
         [

@@ -52,7 +52,8 @@ public sealed partial class GameDataTool
     public static void SetGameOverFlag(bool isPassGame) => Progress.IsPassGame = isPassGame;
 
     /// <summary>Adds to the time played.</summary>
-    public static void SetPlaySecond(int addTime) => Progress.PlaySeconds += addTime;
+    public static void SetPlaySecond(int addTime) =>
+        Progress.PlaySeconds = Maths.AddClamped(Progress.PlaySeconds, addTime);
 
     public static void SetChapterProgress(int chapter)
     {
@@ -62,8 +63,8 @@ public sealed partial class GameDataTool
 
     public static void IncPassNodeCount()
     {
-        Progress.PassNodeCount++;
-        Progress.PassNodeCountCurrentChapter++;
+        Count(ref Progress.PassNodeCount);
+        Count(ref Progress.PassNodeCountCurrentChapter);
     }
 
     public static void AddMeetBattleNodeCount(BattleType type)
@@ -74,8 +75,8 @@ public sealed partial class GameDataTool
             ref Progress.MeetBattleCount_Elite,
             ref Progress.MeetBattleCount_Boss
         );
-        Progress.MeetBattleCount++;
-        Progress.MeetBattleCountCurrentChapter++;
+        Count(ref Progress.MeetBattleCount);
+        Count(ref Progress.MeetBattleCountCurrentChapter);
     }
 
     public static void IncPassBattleNodeCount(BattleType type)
@@ -86,8 +87,8 @@ public sealed partial class GameDataTool
             ref Progress.PassBattleCount_Elite,
             ref Progress.PassBattleCount_Boss
         );
-        Progress.PassBattleCount++;
-        Progress.PassBattleCountCurrentChapter++;
+        Count(ref Progress.PassBattleCount);
+        Count(ref Progress.PassBattleCountCurrentChapter);
     }
 
     /// <summary>Marks the event as met in this run; true the first time.</summary>
@@ -114,8 +115,14 @@ public sealed partial class GameDataTool
 
     private static void CountBattle(BattleType type, ref int normal, ref int elite, ref int boss)
     {
-        normal += type == BattleType.Normal ? 1 : 0;
-        elite += type == BattleType.Elite ? 1 : 0;
-        boss += type == BattleType.Boss ? 1 : 0;
+        if (type == BattleType.Normal)
+            Count(ref normal);
+        else if (type == BattleType.Elite)
+            Count(ref elite);
+        else if (type == BattleType.Boss)
+            Count(ref boss);
     }
+
+    /// <summary>One more, held at the top of the range like every sum with a saved amount.</summary>
+    private static void Count(ref int count) => count = Maths.AddClamped(count, 1);
 }

@@ -9,7 +9,7 @@ public sealed partial class GameDataTool
 
     public static void AddCoin(int count)
     {
-        Round.Coin = Math.Max(0, Round.Coin + count);
+        Round.Coin = Math.Max(0, Maths.AddClamped(Round.Coin, count));
         Bus.Send<UIEvent.OnCoinChange>();
     }
 
@@ -28,8 +28,10 @@ public sealed partial class GameDataTool
     /// <summary>Heals or hurts outside a battle, which may spend a revive or lose the run.</summary>
     public static bool AddDBGCurrHP(int hp)
     {
-        Round.CurrHP +=
-            hp > 0 && globalParams.ExtraHpRestore > 0f ? Maths.RoundToInt((globalParams.ExtraHpRestore + 1f) * hp) : hp;
+        Round.CurrHP = Maths.AddClamped(
+            Round.CurrHP,
+            hp > 0 && globalParams.ExtraHpRestore > 0f ? Maths.RoundToInt((globalParams.ExtraHpRestore + 1f) * hp) : hp
+        );
         TipMask.Flash(
             hp > 0 ? TipMask.Gain
             : hp == 0 ? TipMask.Neutral
@@ -48,7 +50,7 @@ public sealed partial class GameDataTool
 
     public static void AddDBGMaxHp(int hp)
     {
-        Round.MaxHp += hp;
+        Round.MaxHp = Maths.AddClamped(Round.MaxHp, hp);
         if (hp > 0)
             AddDBGCurrHP(hp);
         else
@@ -69,7 +71,7 @@ public sealed partial class GameDataTool
 
     public static void SetDemonCurrency(int count) => Meta.DemonCurrency = count;
 
-    public static void AddDemonCurrency(int count) => Meta.DemonCurrency += count;
+    public static void AddDemonCurrency(int count) => Meta.DemonCurrency = Maths.AddClamped(Meta.DemonCurrency, count);
 
     private static int EliteEnergy(bool isEliteOrBoss) => isEliteOrBoss ? globalParams.ExtraEliteEnergy : 0;
 }

@@ -34,7 +34,7 @@ public sealed partial class GameDataTool
     public static void InitProgressLoop(int seed = ClockSeed)
     {
         BeginLap(seed);
-        Round.LoopCount++;
+        Round.LoopCount = Maths.AddClamped(Round.LoopCount, 1);
         SaveAndUpload();
     }
 
@@ -66,7 +66,7 @@ public sealed partial class GameDataTool
 
     public static int GetSkipBattleCount() => Round.SkipBattleNum;
 
-    public static void IncSkipBattleCount() => Round.SkipBattleNum++;
+    public static void IncSkipBattleCount() => Round.SkipBattleNum = Maths.AddClamped(Round.SkipBattleNum, 1);
 
     /// <summary>Whether the run's starting offer has been taken.</summary>
     public static bool GetNewGameTrapsValue() => Round.GetNewGameTrapCard;
@@ -107,7 +107,8 @@ public sealed partial class GameDataTool
     public static void SetCommonRandomOffset(int offset) => Round.CommonRandomOffset = offset;
 
     /// <summary>Adds to the saved count of draws.</summary>
-    public static void SetCommonRandomState(int offset) => Round.CommonRandomOffset += offset;
+    public static void SetCommonRandomState(int offset) =>
+        Round.CommonRandomOffset = Maths.AddClamped(Round.CommonRandomOffset, offset);
 
     /// <summary>The common stream from its seed, moved on by one raw sample for each saved draw.</summary>
     public static Random GetCommonRandomState()

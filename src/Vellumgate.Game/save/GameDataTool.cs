@@ -115,7 +115,7 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
     public static void ExpToDemonEye()
     {
         foreach (var character in Meta.CharactersInfo.Values)
-            Meta.DemonCurrency += Maths.RoundToInt(dGlobalSetting.ExpToEyeFactor * character.Exp);
+            AddDemonCurrency(Maths.RoundToInt(dGlobalSetting.ExpToEyeFactor * character.Exp));
         Meta.CharactersInfo.Clear();
     }
 

@@ -25,7 +25,7 @@ public sealed class PlayModeManager : TMonoSingleton<PlayModeManager>
     public void LocalChangeToSave() => GameDataTool.SavePlayMode(_pMode);
 
     public int GetLoopExtraEnemyHP() =>
-        GameDataTool.GetLoopCount() * GameSetting.Instance.EveryNewLoopEnemyHPMultiplier;
+        Maths.MultiplyClamped(GameDataTool.GetLoopCount(), GameSetting.Instance.EveryNewLoopEnemyHPMultiplier);
 
     protected override void Created()
     {

@@ -71,10 +71,13 @@ public sealed partial class PlayerProgressHelper
     public void CaculateEyeballs(PlayProgress progress)
     {
         var rewards = GameDataTool.dGlobalSetting.BattleEyeRewards;
-        GainEyes =
-            progress.PassBattleCount_Normal * rewards[0]
-            + progress.PassBattleCount_Elite * rewards[1]
-            + progress.PassBattleCount_Boss * rewards[2];
+        GainEyes = Maths.AddClamped(
+            Maths.AddClamped(
+                Maths.MultiplyClamped(progress.PassBattleCount_Normal, rewards[0]),
+                Maths.MultiplyClamped(progress.PassBattleCount_Elite, rewards[1])
+            ),
+            Maths.MultiplyClamped(progress.PassBattleCount_Boss, rewards[2])
+        );
         GameDataTool.AddDemonCurrency(GainEyes);
     }
 

@@ -67,9 +67,9 @@ public sealed class TalentSystem : TMonoSingleton<TalentSystem>
     {
         var info = GameDataTool.GetTalentUseInfo();
         if (talent == TalentItem.C1_StartChicken)
-            info.StartChickenUseCount++;
+            info.StartChickenUseCount = Maths.AddClamped(info.StartChickenUseCount, 1);
         else if (talent == TalentItem.C1_WinDemonCard)
-            info.WinDemonCardSelectedCount++;
+            info.WinDemonCardSelectedCount = Maths.AddClamped(info.WinDemonCardSelectedCount, 1);
         GameDataTool.UpdateTalentUseInfo(info);
     }
 

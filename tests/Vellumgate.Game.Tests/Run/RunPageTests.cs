@@ -52,6 +52,31 @@ public sealed class RunPageTests : IDisposable
         Assert.Equal((paid, NodeState.IsPass), (GameDataTool.GetCoin(), node.nodeState));
     }
 
+    /// <summary>A sealed save is used as it stands, even with coins that no draw gives: the purse fills, and wraps nowhere.</summary>
+    [Fact]
+    public void Spoils_of_the_most_coins_there_are_fill_the_purse_to_its_top()
+    {
+        GameDataTool.SetCoin(91);
+        GameDataTool.KeptSpoils = new()
+        {
+            Battle = BattleType.Normal,
+            HasCoins = true,
+            Coins = int.MaxValue,
+            ExtraCoins = int.MaxValue,
+        };
+        var panel = game.Open<LevelPassRewardPanel>(
+            UIViewName.LevelPassRewardPanel,
+            new LevelPassRewardPanel.Params(BattleType.Normal)
+        );
+
+        Assert.Equal(int.MaxValue, panel.CoinsToCome);
+        game.Player.Click(panel.Bars[LevelPassRewardPanel.RewardType.Coin].Find("Btn")!);
+        game.Player.Tap(Key.Escape);
+        game.Run(3);
+
+        Assert.Equal(int.MaxValue, GameDataTool.GetCoin());
+    }
+
     [Theory]
     [InlineData(BattleType.Normal, LevelPassRewardPanel.RewardType.Card, UIViewName.CardArraySelectView)]
     [InlineData(BattleType.Normal, LevelPassRewardPanel.RewardType.Coin, null)]

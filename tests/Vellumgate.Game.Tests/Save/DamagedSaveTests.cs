@@ -272,16 +272,7 @@ public sealed class DamagedSaveTests : SaveScene
         GameDataTool.AddCards([DBGCardManager.Instance.GetCardConfig(special)!]);
         GameDataTool.AddOwenTalent(TalentItem.C1_MaxHpUp);
         GameDataTool.EncountEnemy(1);
-        GameDataTool.SetCoin(1);
-        GameDataTool.Save();
-        GameDataTool.SetCoin(2);
-        GameDataTool.Save();
-        var path = GameDataTool.Data.DataPath;
-        var save = Archive.Peek<GameData>(path)!;
-        NeverWritten[damage](save);
-        File.WriteAllBytes(path, DataArchiveManager.ToBytes(save));
-        File.AppendAllText(path + ".sum", "damage at the end of the seal");
-        Restart();
+        var path = SaveChanged(NeverWritten[damage], seal => File.AppendAllText(seal, "damage at the end of the seal"));
         SaveIncidents.Clear();
 
         var loaded = Archive.LoadByPath<GameData>(path);
@@ -309,6 +300,26 @@ public sealed class DamagedSaveTests : SaveScene
 
         Assert.Equal(2, kept.Distinct().Count());
         Assert.All(kept, path => Assert.True(File.Exists(path)));
+    }
+
+    /// <summary>Eight starts in one second: the names of the copies still sort as they were made.</summary>
+    [Fact]
+    public void A_save_damaged_at_every_start_keeps_its_five_newest_copies()
+    {
+        SaveCoins(1, 2);
+        List<string> kept = [];
+        for (var start = 1; start <= 8; start++)
+        {
+            // Damaged otherwise each time: the seal vouches for the file that the last save replaced.
+            File.WriteAllBytes(FilePath, [.. FlipGuid(File.ReadAllBytes(FilePath)), .. new byte[start]]);
+            Restart();
+            Archive.LoadByPath<GameData>(FilePath);
+            kept.Add(Assert.Single(SaveIncidents.Pending).KeptPath!);
+
+            Assert.Equal(Math.Min(start, 5), Directory.GetFiles(Folder, "GameData.sav.damaged-*").Length);
+        }
+
+        Assert.Equal(kept[^5..].Order(), Directory.GetFiles(Folder, "GameData.sav.damaged-*").Order());
     }
 
     /// <summary>Files written before seals were kept are judged by what they hold.</summary>

@@ -30,6 +30,25 @@ public abstract class SaveScene : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>
+    /// Saves the run with 1 coin and then with 2, so that the spare holds 1, writes the last save again as
+    /// <paramref name="change"/> leaves it, does to its seal what <paramref name="unseal"/> does, and restarts.
+    /// </summary>
+    protected string SaveChanged(Action<GameData> change, Action<string> unseal)
+    {
+        GameDataTool.SetCoin(1);
+        GameDataTool.Save();
+        GameDataTool.SetCoin(2);
+        GameDataTool.Save();
+        var path = GameDataTool.Data.DataPath;
+        var save = Archive.Peek<GameData>(path)!;
+        change(save);
+        File.WriteAllBytes(path, DataArchiveManager.ToBytes(save));
+        unseal(path + SafeFile.SealSuffix);
+        Restart();
+        return path;
+    }
+
     protected static void NewRun(int seed = 7)
     {
         GameDataTool.InitGameData();

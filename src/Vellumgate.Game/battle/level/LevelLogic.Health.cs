@@ -39,7 +39,10 @@ public sealed partial class LevelLogic
 
     public void IncreaseHealth(int count, bool ignoreLimit = false)
     {
-        _levelStat.healthy += Maths.RoundToInt((1 + GameDataTool.globalParams.ExtraHpRestore) * count);
+        _levelStat.healthy = Maths.AddClamped(
+            _levelStat.healthy,
+            Maths.RoundToInt((1 + GameDataTool.globalParams.ExtraHpRestore) * count)
+        );
         if (!ignoreLimit)
             _levelStat.healthy = Math.Min(_levelStat.healthy, GameDataTool.GetDBGMaxHp());
         _gamingPanel?.OnCureHealth();

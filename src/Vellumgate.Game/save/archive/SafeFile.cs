@@ -27,6 +27,9 @@ public static class SafeFile
     /// </summary>
     public const long LargestFile = 64 << 20;
 
+    /// <summary>The damaged copies of one file that are kept; older ones go as newer ones come.</summary>
+    public const int KeptDamage = 5;
+
     /// <summary>The longest name of a file or folder, in bytes, that common file systems take.</summary>
     public const int LongestName = 255;
 
@@ -130,9 +133,16 @@ public static class SafeFile
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
-        var kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}";
-        for (var number = 2; Path.Exists(kept) || Path.Exists(kept + TemporarySuffix); number++)
-            kept = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}-{number}";
+        var stamped = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}";
+        // Numbered past the copies of the same second, also those since removed, so that the names sort as they came.
+        var number = KeptDamageOf(path)
+            .FirstOrDefault(copy =>
+                Path.GetFileName(copy.Path).StartsWith(Path.GetFileName(stamped), StringComparison.Ordinal)
+            )
+            .Number;
+        var kept = number == 0 ? stamped : $"{stamped}-{++number}";
+        while (Path.Exists(kept) || Path.Exists(kept + TemporarySuffix))
+            kept = $"{stamped}-{number = Math.Max(number + 1, 2)}";
         try
         {
             // A folder can be renamed even where it cannot be copied.
@@ -142,6 +152,7 @@ public static class SafeFile
                 File.Move(path, kept);
             else
                 Write(kept, File.ReadAllBytes(path));
+            ForgetOldDamage(path, kept);
             return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -149,6 +160,53 @@ public static class SafeFile
             Log.Warning($"'{path}' could not be kept aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Removes the damaged copies of a file beyond the newest few, which a file damaged at every start would otherwise
+    /// pile up without end. Only files go: a folder or a link kept in a file's place is none of the game's to remove.
+    /// </summary>
+    private static void ForgetOldDamage(string path, string kept)
+    {
+        var older = KeptDamageOf(path)
+            .Where(copy => copy.Path != Path.GetFullPath(kept))
+            .Where(copy => new FileInfo(copy.Path) is { Exists: true, LinkTarget: null })
+            .Skip(KeptDamage - 1);
+        foreach (var (copy, _) in older)
+            Forget(copy);
+    }
+
+    /// <summary>
+    /// What stands under the damaged names of a file, newest first. A name holds the second in which it was kept and,
+    /// after the first of that second, a number.
+    /// </summary>
+    private static List<(string Path, int Number)> KeptDamageOf(string path)
+    {
+        const int SecondLength = 15;
+        var name = Path.GetFileName(path) + DamagedSuffix;
+        try
+        {
+            return
+            [
+                .. Directory
+                    .EnumerateFileSystemEntries(Path.GetDirectoryName(Path.GetFullPath(path))!, name + "*")
+                    .Select(copy => (Path: copy, Made: Path.GetFileName(copy)[name.Length..]))
+                    .OrderByDescending(
+                        copy => copy.Made[..Math.Min(SecondLength, copy.Made.Length)],
+                        StringComparer.Ordinal
+                    )
+                    .ThenByDescending(copy => NumberOf(copy.Made))
+                    .Select(copy => (copy.Path, NumberOf(copy.Made))),
+            ];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The damaged copies of '{path}' could not be looked through: {e.Message}");
+            return [];
+        }
+
+        static int NumberOf(string made) =>
+            made.Length > SecondLength + 1 && int.TryParse(made[(SecondLength + 1)..], out var number) ? number : 1;
     }
 
     /// <summary>

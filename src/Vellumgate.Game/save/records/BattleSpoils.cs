@@ -7,6 +7,12 @@ namespace Pinemoor.DataArchive.Raw;
 /// </summary>
 public sealed class BattleSpoils : ASerializableObject
 {
+    /// <summary>The cards offered before a treasure or a talent adds to them.</summary>
+    public const int OfferedCards = 3;
+
+    /// <summary>The most affixes, and the most treasures, to choose from: those of a boss.</summary>
+    public const int MostPrizes = 3;
+
     public BattleType Battle;
 
     /// <summary>The cards to choose one from; null once one is taken, or when none could be drawn.</summary>

@@ -2,8 +2,10 @@ namespace Pinemoor.DataArchive.Raw;
 
 /// <summary>
 /// The values of a game save that the game can never have written: ids that name no row, chapters and map nodes off
-/// their maps, levels above a card's or a talent's highest, and counts below nothing. A table that is not loaded vouches
-/// for every id of its kind.
+/// their maps, levels above a card's or a talent's highest, counts below nothing, and amounts beyond the most that the
+/// tables let a draw, a treasure or a talent give. A table that is not loaded vouches for every id and amount of its
+/// kind. Amounts that grow without a bound in the rules, such as coins over endless loops, are bounded by nothing but
+/// the range of their numbers, and every sum that takes them in stops at its end.
 /// </summary>
 internal static class SaveValueChecks
 {
@@ -15,13 +17,23 @@ internal static class SaveValueChecks
     /// <summary>What a deck card holds when it was not made from a special card.</summary>
     private const int NoSpecialCard = -1;
 
+    /// <summary>
+    /// Far beyond the draws of any one run, which starts them over with every loop; each is made again when the run's
+    /// stream is rebuilt, and this many take a tenth of a second.
+    /// </summary>
+    private const int MostDraws = 1 << 24;
+
+    /// <summary>What stands for an amount whose bound is in a table that is not loaded.</summary>
+    private const int Unbounded = int.MaxValue;
+
     public static void Check(GameData save, SaveCheck check)
     {
-        CheckRun(save.RoundData, save.DBGData, check);
-        CheckMeta(save.DBGData, check);
+        var limits = new Limits();
+        CheckRun(save.RoundData, save.DBGData, limits, check);
+        CheckMeta(save.DBGData, limits, check);
     }
 
-    private static void CheckRun(GameRoundData run, DBGData meta, SaveCheck check)
+    private static void CheckRun(GameRoundData run, DBGData meta, Limits limits, SaveCheck check)
     {
         var progress = run.CurrentGamePlayProgress;
         check.RequireRange("chapter", run.CurrentChapter, 1, GameDataTool.Max_Chapter);
@@ -34,12 +46,8 @@ internal static class SaveValueChecks
             ("coins", run.Coin),
             ("removal price", run.RemoveCost),
             ("next card id", run.UniqueID),
-            ("draws made", run.CommonRandomOffset),
-            ("revives", run.ReviveNum),
             ("loops", run.LoopCount),
-            ("battles skipped", run.SkipBattleNum),
             ("battles without a named enemy", run.NoMetNamedBattleSuccessivCount),
-            ("starting chickens", run.CurrentGameTalentUseInfo.StartChickenUseCount),
             ("demon cards chosen", run.CurrentGameTalentUseInfo.WinDemonCardSelectedCount),
             ("nodes passed in the chapter", progress.PassNodeCountCurrentChapter),
             ("battles met in the chapter", progress.MeetBattleCountCurrentChapter),
@@ -55,9 +63,40 @@ internal static class SaveValueChecks
             ("bosses won", progress.PassBattleCount_Boss),
             ("seconds played", progress.PlaySeconds)
         );
+        check.RequireRange("draws made", run.CommonRandomOffset, 0, MostDraws);
+        // Each of these is set to a treasure's number, or counted up to a talent's, and never added to.
+        check.RequireRange("revives", run.ReviveNum, 0, limits.Treasures<ReviveLifeTreasureConfig>(t => t.ReviveNum));
+        check.RequireRange(
+            "battles skipped",
+            run.SkipBattleNum,
+            0,
+            limits.Treasures<SkipBattleTreasureConfig>(t => t.SkipNum)
+        );
+        check.RequireRange(
+            "starting chickens",
+            run.CurrentGameTalentUseInfo.StartChickenUseCount,
+            0,
+            limits.Talent(TalentItem.C1_StartChicken)
+        );
+        if (limits.CardWeights is { } weights)
+            // It starts at its first value, or at none in a record that has never begun a run, and grows to its top.
+            check.RequireRange(
+                "pity of the best cards",
+                run.QualityWeightOffset,
+                Math.Min(0, Math.Min(weights.InitialOffset, weights.OffsetMax)),
+                Math.Max(0, Math.Max(weights.InitialOffset, weights.OffsetMax))
+            );
+        foreach (var (attribute, values) in run.CardAddAttributes)
+        {
+            foreach (var (card, value) in values)
+            {
+                if (!float.IsFinite(value))
+                    check.Break($"{attribute} of card {card} is {value}");
+            }
+        }
         foreach (var card in run.OwnedCards_NEW)
         {
-            CheckCard($"card {card.ID}", card.ID, card.CardLv, card.Affixes, meta, check);
+            CheckCard($"card {card.ID}", card.ID, card.CardLv, card.Affixes, meta, limits, check);
             if (
                 card.SpecialCardID != NoSpecialCard
                 && meta.SpecialCards.GetValueOrDefault(card.SpecialCardID)?.CardID != card.ID
@@ -72,28 +111,53 @@ internal static class SaveValueChecks
         );
         RequireRows<BookEventInfoTable>(check, "book event met", run.CheckedBookEvents);
         RequireRows<EnemyInfoTable>(check, "named enemy", run.WaitNamedEnemies.Keys);
+        RequireNames(check, "names waiting on enemy", run.WaitNamedEnemies);
         if (run.Spoils is { } spoils)
-            CheckSpoils(spoils, meta, check);
+            CheckSpoils(spoils, meta, limits, check);
     }
 
     /// <summary>What a battle's spoils still offer: the game draws each of it from the tables, as it draws the deck.</summary>
-    private static void CheckSpoils(BattleSpoils spoils, DBGData meta, SaveCheck check)
+    private static void CheckSpoils(BattleSpoils spoils, DBGData meta, Limits limits, SaveCheck check)
     {
         check.RequireDefined("battle of the spoils", [spoils.Battle]);
         foreach (var card in spoils.Cards ?? [])
             if (!meta.SpecialCards.ContainsKey(card.ID))
-                CheckCard($"card {card.ID} of the spoils", card.ID, card.CardLv, card.Affixes, meta, check);
+                CheckCard($"card {card.ID} of the spoils", card.ID, card.CardLv, card.Affixes, meta, limits, check);
         RequireRows<TreasureInfoTable>(check, "treasure of the spoils", spoils.Treasures ?? []);
         RequireRows<DBGCardAffixInfoTable>(check, "affix of the spoils", spoils.Affixes ?? []);
+        if (limits.Setting?.LevelCoinRewardRange is { Length: > 0 } draws)
+            check.RequireRange(
+                "coins of the spoils",
+                spoils.Coins,
+                draws.Min(draw => draw.X),
+                draws.Max(draw => Math.Max(draw.X, draw.Y - 1))
+            );
+        check.RequireRange(
+            "extra coins of the spoils",
+            spoils.ExtraCoins,
+            0,
+            Maths.AddClamped(
+                limits.Treasures<BagCoinTreasureConfig>(t => t.ExtraRewardCoin),
+                limits.Talent(TalentItem.C1_WinCoinUp)
+            )
+        );
+        // A treasure adds to the cards, and after a boss a talent adds a special card.
+        var mostCards = Maths.AddClamped(
+            BattleSpoils.OfferedCards + 1,
+            limits.Treasures<ExRewardTreasureConfig>(t => t.ExtraRewardCard)
+        );
+        check.RequireRange("cards of the spoils", spoils.Cards?.Count ?? 0, 0, mostCards);
+        check.RequireRange("affixes of the spoils", spoils.Affixes?.Count ?? 0, 0, BattleSpoils.MostPrizes);
+        check.RequireRange("treasures of the spoils", spoils.Treasures?.Count ?? 0, 0, BattleSpoils.MostPrizes);
     }
 
-    private static void CheckMeta(DBGData meta, SaveCheck check)
+    private static void CheckMeta(DBGData meta, Limits limits, SaveCheck check)
     {
         foreach (var (id, card) in meta.SpecialCards)
         {
             if (id <= SPECIALCARD_STARTID || card.ID != id)
                 check.Break($"special card {card.ID} is kept as {id}");
-            CheckCard($"special card {id}", card.CardID, card.CardLv, card.Affixes, meta, check);
+            CheckCard($"special card {id}", card.CardID, card.CardLv, card.Affixes, meta, limits, check);
         }
         // A win at the top level unlocks one past it.
         var pastTop = CfgManager.FindTable<DifficultyLevelConfigTable>()?.Max(row => (int?)row.Level) + 1;
@@ -105,6 +169,7 @@ internal static class SaveValueChecks
         RequireRows<DBGCardInfoTable>(check, "card met", meta.EncounteredCards.Concat(meta.NewSigndCards));
         RequireRows<EnemyInfoTable>(check, "enemy met", meta.EncounteredEnemies);
         RequireRows<EnemyInfoTable>(check, "enemy of a run's name", meta.HistoryPlayerNamesBindEnemyID.Keys);
+        RequireNames(check, "names kept on enemy", meta.HistoryPlayerNamesBindEnemyID);
         RequireRows<DBGCardAffixInfoTable>(check, "affix met", meta.EncounteredAffix.Concat(meta.NewSignAffixes));
         RequireRows<TreasureInfoTable>(check, "treasure met", meta.EncounteredTreasure.Concat(meta.NewSignTreasures));
         if (CfgManager.FindTable<BookEndStoryInfoTable>() is { } stories)
@@ -127,7 +192,15 @@ internal static class SaveValueChecks
     }
 
     /// <summary>A card of the deck or a special card's own: its id, its level and its affixes.</summary>
-    private static void CheckCard(string what, int id, int level, List<int> affixes, DBGData meta, SaveCheck check)
+    private static void CheckCard(
+        string what,
+        int id,
+        int level,
+        List<int> affixes,
+        DBGData meta,
+        Limits limits,
+        SaveCheck check
+    )
     {
         if (CfgManager.FindTable<DBGCardInfoTable>() is { } cards)
         {
@@ -142,6 +215,19 @@ internal static class SaveValueChecks
                 );
         }
         RequireRows<DBGCardAffixInfoTable>(check, $"affix of {what}", affixes);
+        // A card takes no more affixes once it is full.
+        check.RequireRange($"affixes of {what}", affixes.Count, 0, limits.Setting?.CardMaxAffixCount ?? Unbounded);
+    }
+
+    /// <summary>The oldest name of an enemy makes way for a new one beyond the most.</summary>
+    private static void RequireNames(
+        SaveCheck check,
+        string what,
+        OrderedDictionary<int, List<HistoryPlayerName>> names
+    )
+    {
+        foreach (var (enemy, kept) in names)
+            check.RequireRange($"{what} {enemy}", kept.Count, 0, GameDataTool.EnemyMaxName);
     }
 
     private static void RequireCounts(SaveCheck check, params ReadOnlySpan<(string What, int Count)> counts)
@@ -173,6 +259,8 @@ internal static class SaveValueChecks
             CheckNode("focused node", run.NextNode);
         foreach (var node in run.PassedNode)
             CheckNode("passed node", node);
+        if (run.PassedNode.Distinct().Count() != run.PassedNode.Count)
+            check.Break("a node is passed twice");
         foreach (var kept in run.MapNodeParams)
             CheckNode("node with parameters", new(kept.x, kept.y));
 
@@ -180,6 +268,43 @@ internal static class SaveValueChecks
         {
             if (node is null || node.x < 0 || node.x >= layers || node.y < 0 || node.y >= places)
                 check.Break($"{what} {node?.x}, {node?.y} is off the map");
+        }
+    }
+
+    /// <summary>The most that the tables let the game give, read once for each save checked.</summary>
+    private sealed class Limits
+    {
+        /// <summary>Null when the table or a treasure of it is not to be read.</summary>
+        private readonly Lazy<List<TreasureConfigBase>?> treasures = new(ReadTreasures);
+
+        public DBGGlobalSetting? Setting { get; } = CfgManager.FindTable<DBGGlobalSettingTable>()?.GetRecord(1);
+
+        public DBGCardWeight? CardWeights { get; } = CfgManager.FindTable<DBGCardWeightTable>()?.GetRecord(1);
+
+        /// <summary>The most that any treasure of a kind sets; <see cref="Unbounded"/> when a treasure is not to be read.</summary>
+        public int Treasures<TConfig>(Func<TConfig, int> value)
+            where TConfig : TreasureConfigBase =>
+            treasures.Value is { } read ? read.OfType<TConfig>().Select(value).DefaultIfEmpty(0).Max() : Unbounded;
+
+        /// <summary>What a talent gives at its highest level.</summary>
+        public int Talent(TalentItem talent) =>
+            CfgManager.FindTable<TalentInfoTable>()?.GetRecord(talent)?.PropertyValueForLevels is { Length: > 0 } values
+                ? values.Max()
+                : Unbounded;
+
+        private static List<TreasureConfigBase>? ReadTreasures()
+        {
+            if (CfgManager.FindTable<TreasureInfoTable>() is not { } table)
+                return null;
+            var configs = new ConfigCache<TreasureConfigBase>(TreasureManager.ConfigAddress);
+            List<TreasureConfigBase> read = [];
+            foreach (var row in table)
+            {
+                if (configs.Get(row.ID) is not { } config)
+                    return null;
+                read.Add(config);
+            }
+            return read;
         }
     }
 }

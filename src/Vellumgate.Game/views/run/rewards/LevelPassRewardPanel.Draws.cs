@@ -3,8 +3,8 @@ namespace Pinemoor.Views;
 // What is on offer. The order of the draws is part of how a seed replays.
 public sealed partial class LevelPassRewardPanel
 {
-    private const int _rewardCardCount = 3;
-    private const int BossPrizeCount = 3;
+    private const int _rewardCardCount = BattleSpoils.OfferedCards;
+    private const int BossPrizeCount = BattleSpoils.MostPrizes;
 
     private int _coinRewardCount;
     private int _exCoin;

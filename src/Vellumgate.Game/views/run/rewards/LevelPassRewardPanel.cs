@@ -31,8 +31,9 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
     public IReadOnlyDictionary<RewardType, LevelPassRewardBar> Bars => _rewardBars;
 
     /// <summary>The coins of the coin bar, or those in the air once it has been clicked.</summary>
-    public int CoinsToCome =>
-        _rewardBars.ContainsKey(RewardType.Coin) ? _coinRewardCount + _exCoin : coinsInFlight ?? 0;
+    public int CoinsToCome => _rewardBars.ContainsKey(RewardType.Coin) ? AllCoins : coinsInFlight ?? 0;
+
+    private int AllCoins => Maths.AddClamped(_coinRewardCount, _exCoin);
 
     public override void Cancel() => CloseSelf();
 
@@ -166,7 +167,7 @@ public sealed partial class LevelPassRewardPanel : UIView<LevelPassRewardPanel.P
 
     private void GetCoin()
     {
-        coinsInFlight = _coinRewardCount + _exCoin;
+        coinsInFlight = AllCoins;
         CoinRewardEffectView.Fly(_coinRewardCount, _rewardBars[RewardType.Coin].GetIconPosition(), () =>
         {
             // A treasure's own choice may be under way, and a save now would keep the treasure without what it gives,
