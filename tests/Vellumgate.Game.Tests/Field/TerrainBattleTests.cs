@@ -23,7 +23,7 @@ public class TerrainBattleTests
         Array.ForEach(names, name => Library.SaveTerrain(
                 new MapCreatorTile[,]
                 {
-                    { new() },
+                    { new(), new() },
                 },
                 name
             ));

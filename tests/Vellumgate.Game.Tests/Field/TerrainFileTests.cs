@@ -200,6 +200,18 @@ public sealed class TerrainFileTests : IDisposable
             )
         );
         Assert.Equal(text, Library.GetFileContent("TerrainData/GN/Grass1"));
+        // A file drops its blank lines, so a one-cell row that is empty would not come back.
+        Assert.False(
+            Library.SaveTerrain(
+                new[,]
+                {
+                    { portal },
+                    { new() },
+                },
+                "GN/Grass1"
+            )
+        );
+        Assert.Equal(text, Library.GetFileContent("TerrainData/GN/Grass1"));
 
         static SceneObject Turned(float yaw)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using static Vellumgate.Game.Tests.Workbench.CreatorGame;
 
 namespace Vellumgate.Game.Tests.Workbench;
@@ -263,6 +264,90 @@ public sealed class CreatorTests : IDisposable
         );
     }
 
+    /// <summary>A brush put on a cell, and how often its preview then turns it.</summary>
+    private readonly record struct Stroke(int X, int Y, string Brush, int Turns = 0);
+
+    [Fact]
+    public void A_saved_grid_loads_back_in_a_fresh_creator_as_it_was_or_is_not_saved_and_says_why()
+    {
+        var side = TerrainText.LargestSide;
+        Stroke[] corners =
+        [
+            new(0, 0, "Road"),
+            new(0, 0, "Portal", Turns: 3),
+            new(side - 1, 0, "Water"),
+            new(0, side - 1, "Bend", Turns: 7),
+            new(side - 1, side - 1, "Road"),
+            new(side - 1, side - 1, "Stage ground"),
+            new(side - 1, side - 1, "Boss stage", Turns: 3),
+        ];
+        foreach (
+            var (name, size, strokes, refusal) in new (string, Vector2Int, Stroke[], CreatorOutcome?)[]
+            {
+                ("One", new(1, 1), [], new("Creator_ThinMapHasEmptyCell", 1)),
+                ("Alone", new(1, 1), [new(0, 0, "Road"), new(0, 0, "Spawn")], null),
+                ("Cleared", new(2, 2), [], null),
+                ("Started", new(10, 10), [], null),
+                (
+                    "Gap",
+                    new(4, 1),
+                    [new(0, 0, "Road"), new(1, 0, "Water"), new(3, 0, "Road")],
+                    new("Creator_ThinMapHasEmptyCell", 4)
+                ),
+                (
+                    "Strip",
+                    new(3, 1),
+                    [new(0, 0, "Road"), new(1, 0, "Bend", Turns: 1), new(2, 0, "Road"), new(2, 0, "Goal")],
+                    null
+                ),
+                ("Column", new(1, 5), [], null),
+                ("Edge", new(1, 5), [new(0, 4, "Road"), new(0, 4, "Trap wall")], null),
+                ("Largest", new(side, side), corners, null),
+                ("Wide", new(side + 1, 2), [], new("Creator_MapTooLarge", side, side + 1, 2)),
+                ("Long", new(2, side + 1), [new(1, side, "Road")], new("Creator_MapTooLarge", side, 2, side + 1)),
+                ("地图 ✓ a,b_c d&(x):1.", new(2, 3), [new(1, 2, "Road"), new(1, 2, "Spawn")], null),
+            }
+        )
+        {
+            game.Fill("MapEdit/X", $"{size.X}");
+            game.Fill("MapEdit/Y", $"{size.Y}");
+            game.Player.Click("MapEdit/Set");
+            foreach (var stroke in strokes)
+                Put(stroke);
+            var painted = Grid();
+            game.Fill("Top/MapName", name);
+            game.Player.Click("Top/Save");
+
+            var told = refusal ?? new("Creator_Saved", name);
+            Assert.Equal(Texts.Of(told.Key, told.Args), UIDriver.Find("Outcome").Require<Label>().Text);
+            Assert.Equal(refusal is null, File.Exists(Path.Join(Folder, name + ".csv")));
+            if (refusal is not null)
+            {
+                Assert.Equal(painted, Grid());
+                continue;
+            }
+            var used = Creator;
+            SceneManager.Instance.EnterCreatorScene();
+            game.RunUntil(() => TerrainCreator.Existing is { } fresh && fresh != used);
+            game.WaitForCreator();
+            game.Load(name);
+            Assert.Equal((name, painted), (name, Grid()));
+            Assert.Equal(strokes.Length, Creator.TerrainRoot.Children.Count);
+        }
+        Assert.DoesNotContain(game.Errors, line => line.Message.Contains("damaged"));
+    }
+
+    /// <summary>As a player paints a stroke and turns it in its preview.</summary>
+    private void Put(Stroke stroke)
+    {
+        var at = new Vector2Int(stroke.X, stroke.Y);
+        var brush = Creator.TileSets.FindIndex(set => set.tipName == stroke.Brush);
+        Assert.True(Creator.CreateUnit(at, brush, Creator.GetMapTile(at), 0, null, null), $"{stroke}");
+        Creator.ShowEdit(Creator.GetMapTile(at).Top!, at);
+        for (var turn = 0; turn < stroke.Turns; turn++)
+            game.Player.Click("Rotate");
+    }
+
     [Fact]
     public void A_save_that_fails_says_so_and_leaves_what_stood_there()
     {
@@ -416,6 +501,86 @@ public sealed class CreatorTests : IDisposable
         game.Paint("Bend", 4, 4);
         Assert.Equal("3_4_0", TextAt(4, 4));
     }
+}
+
+/// <summary>The creator started on the map that its name field names at first, "Temp", as the player left it.</summary>
+public sealed class CreatorStartedOnAStoredMapTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vellumgate-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Maps => Path.Join(folder, "Resources", "TerrainData");
+
+    [Fact]
+    public void A_damaged_map_is_told_at_the_start_and_kept_aside_by_the_first_save_over_it()
+    {
+        var tooLarge = string.Concat(Enumerable.Repeat("3_0_0\n", TerrainText.LargestSide + 1));
+        foreach (
+            var (name, stored, told, isKept) in new (string, byte[]?, CreatorOutcome?, bool)[]
+            {
+                ("missing", null, null, false),
+                (
+                    "torn",
+                    Encoding.UTF8.GetBytes("3_0_0,3_0_0\r\n3_0_0\r\n"),
+                    new("Creator_StartDamagedLine", "Temp", 2),
+                    true
+                ),
+                ("too large", Encoding.UTF8.GetBytes(tooLarge), new("Creator_StartDamaged", "Temp"), true),
+                ("not text", [0x33, 0x5F, 0xE9], new("Creator_StartDamaged", "Temp"), true),
+                // Nothing in it to lose.
+                ("empty", [], new("Creator_StartDamaged", "Temp"), false),
+            }
+        )
+        {
+            if (Directory.Exists(Maps))
+                Directory.Delete(Maps, recursive: true);
+            if (stored is not null)
+                File.WriteAllBytes(Path.Join(Directory.CreateDirectory(Maps).FullName, "Temp.csv"), stored);
+
+            using var game = new CreatorGame(HeadlessGame.Options with { DataFolder = folder });
+            Assert.Equal((name, new Vector2Int(10, 10)), (name, Creator.MapSize));
+            Assert.Equal((name, told is { } start ? Texts.Of(start.Key, start.Args) : ""), (name, Outcome()));
+
+            game.Paint("Road", 3, 4);
+            game.Player.Click("Top/Save");
+            var kept = Directory.GetFiles(Maps, "Temp.csv" + SafeFile.DamagedSuffix + "*");
+            Assert.Equal((name, isKept ? 1 : 0), (name, kept.Length));
+            Assert.Equal(
+                (
+                    name,
+                    isKept
+                        ? Texts.Of("Creator_SavedKeptAside", "Temp", Path.GetFileName(kept[0]))
+                        : Texts.Of("Creator_SavedAsTemp")
+                ),
+                (name, Outcome())
+            );
+            if (isKept)
+                Assert.Equal(stored, File.ReadAllBytes(kept[0]));
+            Assert.True(CreatorParser.TryRead("", out var cells, out _), name);
+            Assert.Equal("3_0_0", cells[3, 4]);
+
+            game.Player.Click("Top/Save");
+            Assert.Equal((name, Texts.Of("Creator_SavedAsTemp")), (name, Outcome()));
+            Assert.Equal(kept, Directory.GetFiles(Maps, "Temp.csv" + SafeFile.DamagedSuffix + "*"));
+            Assert.DoesNotContain(game.Errors, line => line.Exception is not null);
+        }
+    }
+
+    [Fact]
+    public void The_start_says_so_in_the_players_language()
+    {
+        File.WriteAllText(Path.Join(Directory.CreateDirectory(Maps).FullName, "Temp.csv"), "3_0_0,3_0_0\n3_0_0");
+        using var game = new CreatorGame(HeadlessGame.Options with { DataFolder = folder });
+        GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)Language.German);
+        game.Step();
+        Assert.Equal(
+            "„Temp“ ist in Zeile 2 beschädigt und wurde nicht geladen. Beim Speichern unter diesem Namen wird die beschädigte Datei zuerst beiseitegelegt.",
+            Outcome()
+        );
+    }
+
+    private static string Outcome() => UIDriver.Find("Outcome").Require<Label>().Text;
 }
 
 /// <summary>The creator started on a folder in which an earlier game played a run, as a player restarts into it.</summary>

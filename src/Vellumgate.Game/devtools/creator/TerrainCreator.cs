@@ -17,14 +17,19 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     private const string SavedText = "Creator_Saved";
     private const string SavedAsTempText = "Creator_SavedAsTemp";
+    private const string SavedKeptAsideText = "Creator_SavedKeptAside";
     private const string NameHasBadCharacterText = "Creator_MapNameBadCharacter";
     private const string NameTooLongText = "Creator_MapNameTooLong";
     private const string FolderInTheWayText = "Creator_FolderInTheWay";
     private const string NotSavedText = "Creator_NotSaved";
+    private const string MapTooLargeText = "Creator_MapTooLarge";
+    private const string ThinMapHasEmptyCellText = "Creator_ThinMapHasEmptyCell";
     private const string LoadedText = "Creator_Loaded";
     private const string LoadMissingText = "Creator_LoadMissing";
     private const string LoadDamagedLineText = "Creator_LoadDamagedLine";
     private const string LoadDamagedText = "Creator_LoadDamaged";
+    private const string StartDamagedLineText = "Creator_StartDamagedLine";
+    private const string StartDamagedText = "Creator_StartDamaged";
 
     private static readonly Vector2Int ClearedSize = new(2, 2);
 
@@ -63,10 +68,15 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         // Opening the panel sets the map's name.
         var palette = new LevelEditorMainPanel.Params(TileSets);
         _mainPanel = UIManager.Instance.OpenView(UIViewName.LevelEditorMainPanel, palette) as LevelEditorMainPanel;
-        if (TryLoadTargetMap(out _))
+        if (TryLoadTargetMap(out var unread))
             CorrectAllTilePos();
         else
+        {
             InitMapTiles();
+            // A missing map is a new one; a damaged one is the player's, and its first save keeps it aside.
+            if (unread.Value.Damage is not null)
+                _mainPanel?.Tell(unread.Value.Told(LoadMissingText, StartDamagedLineText, StartDamagedText));
+        }
         InitClickReceiver();
         RsetWire();
     }
@@ -79,14 +89,16 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     public bool Save(out CreatorOutcome told)
     {
         var name = CreatorMapDataSLHelper.NameOrDefault(CurrentMapName);
-        var refusal = RefusalOf(name);
-        var isSaved = refusal is null && CreatorMapDataSLHelper.SaveTerrain(_mapTiles, name);
+        var refusal = RefusalOf(name) ?? RefusalOf(_mapTiles);
+        string? keptAside = null;
+        var isSaved = refusal is null && CreatorMapDataSLHelper.SaveTerrain(_mapTiles, name, out keptAside);
         if (isSaved)
             Log.Info("保存成功：" + CurrentMapName);
         else
             Log.Error("保存失败：" + CurrentMapName);
         told =
             !isSaved ? refusal ?? new(NotSavedText, name)
+            : keptAside is not null ? new(SavedKeptAsideText, name, Path.GetFileName(keptAside))
             : string.IsNullOrWhiteSpace(CurrentMapName) ? new(SavedAsTempText)
             : new(SavedText, name);
         return isSaved;
@@ -150,6 +162,14 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
             ? new(NameHasBadCharacterText)
         : CreatorMapDataSLHelper.IsNameTooLong(name) ? new(NameTooLongText)
         : CreatorMapDataSLHelper.IsFolderInTheWay(name) ? new(FolderInTheWayText, name)
+        : null;
+
+    /// <summary>Why a grid may not be saved, as its file would not read back as the same grid; or null.</summary>
+    private static CreatorOutcome? RefusalOf(MapCreatorTile[,] grid) =>
+        grid.Dimensions() is var size && (size.X > TerrainText.LargestSide || size.Y > TerrainText.LargestSide)
+            ? new(MapTooLargeText, TerrainText.LargestSide, size.X, size.Y)
+        // Each cell of such a map is a line of its own, and a file drops its blank lines.
+        : size.Y == 1 && grid.Cells().Any(cell => grid.At(cell).IsEmpty) ? new(ThinMapHasEmptyCellText, size.X)
         : null;
 
     private bool TryLoadTargetMap([NotNullWhen(false)] out MapUnread? unread)

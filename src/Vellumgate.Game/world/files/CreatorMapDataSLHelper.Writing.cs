@@ -5,12 +5,23 @@ namespace Pinemoor.LevelCreator;
 
 public static partial class CreatorMapDataSLHelper
 {
-    public static bool SaveTerrain(MapCreatorTile[,] Tiles, string? mapName) =>
-        SaveTerrainInfo(Tiles, NameOrDefault(mapName));
+    public static bool SaveTerrain(MapCreatorTile[,] Tiles, string? mapName) => SaveTerrain(Tiles, mapName, out _);
 
-    /// <summary>A save that fails is logged, and leaves the old map as it was.</summary>
-    public static bool SaveTerrainInfo(MapCreatorTile[,] Tiles, string mapName)
+    /// <inheritdoc cref="SaveTerrainInfo(MapCreatorTile[,], string, out string?)"/>
+    public static bool SaveTerrain(MapCreatorTile[,] Tiles, string? mapName, out string? keptAside) =>
+        SaveTerrainInfo(Tiles, NameOrDefault(mapName), out keptAside);
+
+    public static bool SaveTerrainInfo(MapCreatorTile[,] Tiles, string mapName) =>
+        SaveTerrainInfo(Tiles, mapName, out _);
+
+    /// <summary>
+    /// A save that fails is logged, and leaves the old map as it was. A grid whose file would not read back as the same
+    /// grid is not saved, and a saved map that does not read is kept aside before it is written over.
+    /// </summary>
+    /// <param name="keptAside">Where the damaged map that stood there was kept; null when there was none.</param>
+    public static bool SaveTerrainInfo(MapCreatorTile[,] Tiles, string mapName, out string? keptAside)
     {
+        keptAside = null;
         if (SavedPath(GetTerrainPath(mapName) + Extension) is not { } file)
         {
             Log.Error($"The map name \"{mapName}\" leads outside {Path_TerrainData}");
@@ -33,9 +44,21 @@ public static partial class CreatorMapDataSLHelper
             foreach (var cell in Tiles.Cells())
                 text.Append(GetTerrainInfoString(Tiles.At(cell)))
                     .Append(cell.Y < Tiles.GetLength(1) - 1 ? "," : "\r\n");
+            if (!ReadsBackAs(text.ToString(), Tiles.Dimensions()))
+            {
+                Log.Error($"The map \"{mapName}\" was not saved, for its file would not read back as its grid");
+                return false;
+            }
 
+            if (IsDamaged(file) && (keptAside = SafeFile.SetAside(file, move: false)) is null)
+            {
+                Log.Error($"{file}: the map \"{mapName}\" was not saved, for the damaged one there could not be kept");
+                return false;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             SafeFile.Write(file, Encoding.UTF8.GetBytes(text.ToString()));
+            if (keptAside is not null)
+                Log.Warning($"{file}: the damaged map that stood there is kept as {keptAside}");
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or FormatException)
@@ -44,6 +67,17 @@ public static partial class CreatorMapDataSLHelper
             return false;
         }
     }
+
+    private static bool ReadsBackAs(string text, Vector2Int size) =>
+        TerrainText.TrySplit(text, out var cells, out _) && cells.Dimensions() == size;
+
+    /// <summary>
+    /// Whether a saved map's file holds what does not read as a map. An empty one holds nothing to keep; and one that
+    /// says it is empty may be a pipe, on which a copy would wait.
+    /// </summary>
+    private static bool IsDamaged(string file) =>
+        new FileInfo(file) is { Exists: true, Length: > 0 }
+        && (ReadFile(file, out _) is not { } text || !TerrainText.TrySplit(text, out _, out _));
 
     /// <summary>Whether a map of this name cannot be saved because its file's name, or a folder's, would be too long.</summary>
     public static bool IsNameTooLong(string? mapName) =>

@@ -111,8 +111,13 @@ public static partial class CreatorMapDataSLHelper
     private static string? ReadSaved(string path, out string? unreadable)
     {
         unreadable = null;
-        if (SavedPath(path) is not { } file || !Exists(file))
-            return null;
+        return SavedPath(path) is { } file && Exists(file) ? ReadFile(file, out unreadable) : null;
+    }
+
+    /// <summary>As <see cref="ReadSaved"/>, for the file itself.</summary>
+    private static string? ReadFile(string file, out string? unreadable)
+    {
+        unreadable = null;
         try
         {
             if (Directory.Exists(file))

@@ -58,6 +58,9 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
         _selectPreview = null;
     }
 
+    /// <summary>Shows what an operation of the creator came to, until the next one.</summary>
+    public void Tell(CreatorOutcome told) => outcome.Localise(told.Key, told.Args);
+
     protected override void InitOnce()
     {
         foreach (var (tab, folder) in Get<Transform>("TileFolder").Children.Zip(Folders))
@@ -124,8 +127,6 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
             CancelSelect();
         Tell(told);
     }
-
-    private void Tell(CreatorOutcome told) => outcome.Localise(told.Key, told.Args);
 
     private void BackToHome()
     {
