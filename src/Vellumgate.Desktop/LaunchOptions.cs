@@ -8,8 +8,8 @@ internal static class LaunchOptions
 {
     private const string Usage = "Usage: play [--data DIR] [--dev] [--creator]";
 
+    /// <summary>The data folder is only named here: it is made, or refused, with its lock.</summary>
     /// <exception cref="StartUpException">An option is wrong, or the content folder is missing.</exception>
-    /// <exception cref="DataFolderUnwritableException">The data folder cannot be made.</exception>
     public static WorldOptions Read(string[] arguments)
     {
         string? data = null;
@@ -30,7 +30,7 @@ internal static class LaunchOptions
         {
             ContentFolder = ContentFolder.Locate()
                 ?? throw new StartUpException($"No content folder at or above {AppContext.BaseDirectory}"),
-            DataFolder = Made(data ?? StandardDataFolder),
+            DataFolder = Path.GetFullPath(data ?? StandardDataFolder),
             Assemblies = [Assembly.Load("Vellumgate.Game")],
             Seed = Random.Shared.Next(),
             HasWindow = true,
@@ -54,18 +54,6 @@ internal static class LaunchOptions
         Environment.GetEnvironmentVariable("LANG")?.Split('.')[0] is { Length: >= 2 } tag and not "POSIX"
             ? tag.Replace('_', '-')
             : "en";
-
-    private static string Made(string folder)
-    {
-        try
-        {
-            return Directory.CreateDirectory(folder).FullName;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new DataFolderUnwritableException(folder, e);
-        }
-    }
 
     private static void OpenInBrowser(Uri address)
     {

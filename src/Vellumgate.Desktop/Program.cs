@@ -14,26 +14,29 @@ internal static class Program
     {
         try
         {
-            Play(LaunchOptions.Read(arguments));
-            return 0;
+            return Play(LaunchOptions.Read(arguments));
         }
-        catch (Exception e) when (e is StartUpException or ContentException or DataFolderUnwritableException)
+        catch (Exception e) when (e is StartUpException or ContentException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
     }
 
-    private static void Play(WorldOptions options)
+    /// <returns>The exit code: 1 for a data folder that cannot be written, as for any other failed start.</returns>
+    private static int Play(WorldOptions options)
     {
         // Being told to stop is closing the window: the game still gets to save.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        // Before anything is written there, the log included: a second copy only tells the player, and goes.
-        using var folderLock = DataFolderLock.Take(options.DataFolder);
-        options = options with { IsDataFolderTaken = folderLock is null };
+        // Before anything is written there, the log included: a copy that may not write there only tells the player
+        // why, and goes.
+        using var folderLock = Own(options.DataFolder, out var refusal);
+        options = options with { DataFolderRefusal = refusal };
         Catalogue.IndexAhead(options.ContentFolder);
-        using var window = new GameWindow(new GraphicsSettings().WindowSize);
+        using var window = Open(refusal);
+        if (window is null)
+            return 1;
         using var log = folderLock is null ? TextWriter.Null : Log.ToFile(Path.Combine(options.DataFolder, LogName));
         using var world = new World(options);
         using var speaker = Speaker.Open();
@@ -51,6 +54,45 @@ internal static class Program
             window.Drawer.Draw();
             window.Present();
             window.Follow(Graphics.Settings);
+        }
+        return CannotWrite(refusal) ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Null where no window can open on a folder that cannot be written: its line on the terminal, which says what to
+    /// mend first, is then all that is said.
+    /// </summary>
+    private static GameWindow? Open(DataFolderRefusal refusal)
+    {
+        try
+        {
+            return new GameWindow(new GraphicsSettings().WindowSize);
+        }
+        catch (StartUpException) when (CannotWrite(refusal))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Another copy playing in the folder is no failure of this one's start.</summary>
+    private static bool CannotWrite(DataFolderRefusal refusal) =>
+        refusal is not (DataFolderRefusal.None or DataFolderRefusal.InUse);
+
+    /// <summary>The data folder's lock, or null and why the folder is refused. A folder that cannot be written is
+    /// said on the terminal too, for whoever started the game from one.</summary>
+    private static DataFolderLock? Own(string folder, out DataFolderRefusal refusal)
+    {
+        try
+        {
+            var held = DataFolderLock.Take(folder);
+            refusal = held is null ? DataFolderRefusal.InUse : DataFolderRefusal.None;
+            return held;
+        }
+        catch (DataFolderUnwritableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            refusal = e.Refusal;
+            return null;
         }
     }
 

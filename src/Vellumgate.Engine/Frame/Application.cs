@@ -7,8 +7,8 @@ public static class Application
 
     public static string DataFolder => World.Current.Options.DataFolder;
 
-    /// <inheritdoc cref="WorldOptions.IsDataFolderTaken"/>
-    public static bool IsDataFolderTaken => World.Current.Options.IsDataFolderTaken;
+    /// <inheritdoc cref="WorldOptions.DataFolderRefusal"/>
+    public static DataFolderRefusal DataFolderRefusal => World.Current.Options.DataFolderRefusal;
     public static string SystemLanguage => World.Current.Options.SystemLanguage;
     public static bool HasWindow => World.Current.Options.HasWindow;
 

@@ -98,7 +98,11 @@ public sealed class DataFolderInUseException(string folder)
 
 /// <summary>The data folder cannot be written to, or cannot be made: the game plays nowhere else.</summary>
 public sealed class DataFolderUnwritableException(string folder, Exception reason)
-    : IOException($"Cannot write to the data folder '{folder}': {reason.Message}", reason);
+    : IOException($"Cannot write to the data folder '{folder}': {reason.Message}", reason)
+{
+    /// <summary>The reason in the few words that the player is told.</summary>
+    public DataFolderRefusal Refusal { get; } = DataFolderRefusals.Of(reason);
+}
 
 /// <summary>The engine's own files are made anew at every start; a folder in the place of one goes aside, kept.</summary>
 internal static class StandingFolder

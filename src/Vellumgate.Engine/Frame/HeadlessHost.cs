@@ -15,7 +15,7 @@ public class HeadlessHost : IDisposable
         : this(Defaults(Assembly.GetCallingAssembly())) { }
 
     /// <param name="options">With an empty data folder, a temporary one is made and later removed. Unless the options
-    /// say that another copy holds it, the folder is this world's alone while it runs.</param>
+    /// say that the folder is refused, it is this world's alone while it runs.</param>
     /// <exception cref="DataFolderInUseException">Another copy of the game holds the data folder.</exception>
     /// <exception cref="DataFolderUnwritableException">The data folder cannot be written to.</exception>
     public HeadlessHost(WorldOptions options)
@@ -25,7 +25,7 @@ public class HeadlessHost : IDisposable
             {
                 DataFolder = temporaryFolder = Directory.CreateTempSubdirectory("vellumgate-").FullName,
             };
-        if (!options.IsDataFolderTaken)
+        if (options.DataFolderRefusal == DataFolderRefusal.None)
             folderLock = DataFolderLock.Take(options.DataFolder)
                 ?? throw new DataFolderInUseException(options.DataFolder);
         World = new World(options);

@@ -9,10 +9,10 @@ public sealed record WorldOptions
     public required string DataFolder { get; init; }
 
     /// <summary>
-    /// Another copy of the game holds the data folder: this world may read it, must write nothing there, and only tells
-    /// the player so.
+    /// Why this world may not write in its data folder, as when another copy of the game holds it or the disk is
+    /// read-only: it may read there, must write nothing, and only tells the player why.
     /// </summary>
-    public bool IsDataFolderTaken { get; init; }
+    public DataFolderRefusal DataFolderRefusal { get; init; }
 
     /// <summary>Null for a world without content.</summary>
     public string? ContentFolder { get; init; }

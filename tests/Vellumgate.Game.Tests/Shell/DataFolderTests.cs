@@ -34,7 +34,7 @@ public sealed class DataFolderTests : IDisposable
             HeadlessGame.Options with
             {
                 DataFolder = folder,
-                IsDataFolderTaken = true,
+                DataFolderRefusal = DataFolderRefusal.InUse,
             }
         );
         Scenes.Load(DeskGame.FirstScene);

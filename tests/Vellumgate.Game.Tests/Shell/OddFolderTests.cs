@@ -33,6 +33,15 @@ public sealed class OddFolderTests : IDisposable
         LockMayNotBeWritten,
     }
 
+    /// <summary>The ways a player answers a box.</summary>
+    public enum Answer
+    {
+        Button,
+        Close,
+        Escape,
+        Return,
+    }
+
     public enum LockKind
     {
         Folder,
@@ -88,6 +97,66 @@ public sealed class OddFolderTests : IDisposable
         Assert.Empty(faults);
     }
 
+    /// <summary>
+    /// Started in a window, the game tells the player why it cannot write, in the language of their settings where
+    /// those can be read and of the system otherwise, never that another copy plays; every answer closes it, and
+    /// nothing is written.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(Kind.ReadOnlyWithLock, "en", "Der Datenträger ist schreibgeschützt", "Beenden", Answer.Button)]
+    [InlineData(Kind.NoFileLeftToMake, "ru-RU", "Диск заполнен.", "Выход", Answer.Escape)]
+    [InlineData(Kind.LockMayNotBeWritten, "zh-TW", "你沒有在那裡寫入的權限。", "退出遊戲", Answer.Return)]
+    [InlineData(Kind.FolderLinkToNowhere, "ja", "ファイルか、存在しない場所を指すリンクです。", "終了", Answer.Close)]
+    public void The_window_tells_the_player_in_their_language_why_it_cannot_write_and_closes_on_any_answer(
+        Kind kind,
+        string systemLanguage,
+        string why,
+        string button,
+        Answer answer
+    )
+    {
+        Make(kind, settings: Language.German);
+        var before = Snapshot();
+        var refusal = Assert.Throws<DataFolderUnwritableException>(() => DataFolderLock.Take(Data)).Refusal;
+
+        using var game = new HeadlessGame(
+            HeadlessGame.Options with
+            {
+                DataFolder = Data,
+                DataFolderRefusal = refusal,
+                SystemLanguage = systemLanguage,
+            }
+        );
+        Scenes.Load(DeskGame.FirstScene);
+        game.RunUntil(() =>
+            UIManager.Existing?.GetUniqueOpeningView(UIViewName.MessageBox) is MessageBox { IsAnimating: false }
+        );
+        var told = UIDriver.Find("Content/Content").Require<Label>().Text;
+        Assert.Contains(Data, told);
+        Assert.Contains(why, told);
+        Assert.Equal(button, UIDriver.Find("Content/ConfirmBtn/Text").Require<Label>().Text);
+        var player = new UIDriver(game);
+        switch (answer)
+        {
+            case Answer.Button:
+                player.Click("Content/ConfirmBtn");
+                break;
+            case Answer.Close:
+                player.Click("Content/CloseBtn");
+                break;
+            case Answer.Escape:
+                player.Tap(Key.Escape);
+                break;
+            case Answer.Return:
+                player.Tap(Key.Enter);
+                break;
+        }
+        game.Run(0.5f);
+
+        Assert.True(World.Current.QuitRequested);
+        Assert.Equal(before, Snapshot());
+    }
+
     [SkippableTheory]
     [MemberData(nameof(LockKinds))]
     public void What_stands_at_the_lock_goes_aside_kept_and_the_lock_is_a_file_of_the_folder(LockKind kind)
@@ -109,7 +178,8 @@ public sealed class OddFolderTests : IDisposable
         Assert.Equal(outside, Snapshot(Outside));
     }
 
-    private void Make(Kind kind)
+    /// <param name="settings">On a read-only disk, the player's settings in this language; else they cannot be read.</param>
+    private void Make(Kind kind, Language? settings = null)
     {
         switch (kind)
         {
@@ -128,7 +198,10 @@ public sealed class OddFolderTests : IDisposable
                 break;
             case Kind.ReadOnlyWithLock or Kind.ReadOnlyWithoutLock or Kind.ReadOnlyWithLockLinkToNowhere:
                 Mount("size=1m");
-                File.WriteAllText(Path.Combine(Data, GameDataTool.COMMON_DATA_FILE_NAME), "the player's settings");
+                if (settings is { } language)
+                    Played(language);
+                else
+                    File.WriteAllText(Path.Combine(Data, GameDataTool.COMMON_DATA_FILE_NAME), "the player's settings");
                 if (kind == Kind.ReadOnlyWithLock)
                     File.WriteAllText(Lock, "");
                 if (kind == Kind.ReadOnlyWithLockLinkToNowhere)
@@ -151,6 +224,17 @@ public sealed class OddFolderTests : IDisposable
                 immutable = Lock;
                 break;
         }
+    }
+
+    /// <summary>The data folder as the game leaves it, with a player's settings in it, but for its lock.</summary>
+    private void Played(Language language)
+    {
+        using (DeskGame.AtMenu(Data))
+        {
+            GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)language);
+            GameDataTool.SaveCommonData();
+        }
+        File.Delete(Lock);
     }
 
     /// <summary>What it made, as <see cref="What"/> tells it.</summary>

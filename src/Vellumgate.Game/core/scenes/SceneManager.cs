@@ -104,9 +104,9 @@ public sealed class SceneManager : TMonoSingleton<SceneManager>
     {
         if (Existing != this)
             return;
-        if (Application.IsDataFolderTaken)
+        if (Application.DataFolderRefusal != DataFolderRefusal.None)
         {
-            new SceneObject(nameof(TakenFolderStart)).Add<TakenFolderStart>();
+            new SceneObject(nameof(RefusedFolderStart)).Add<RefusedFolderStart>();
             return;
         }
         EnterScene<GameEntryLoadingProcess>(new() { EnterSceneItem = new MainSceneProcessItem(CurSceneRes) });
