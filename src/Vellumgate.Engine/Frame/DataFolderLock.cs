@@ -22,8 +22,8 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? Take(string folder)
     {
         var path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
-        // A folder in its place would refuse the lock for good.
-        StandingFolder.MoveAside(path);
+        // A folder in its place would refuse the lock for good, and a socket too.
+        Entry.ClearFor(path);
         try
         {
             return new(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
@@ -41,27 +41,3 @@ public sealed class DataFolderLock : IDisposable
 /// <summary>Another copy of the game is using the data folder.</summary>
 public sealed class DataFolderInUseException(string folder)
     : IOException($"Another copy of the game is using the data folder '{folder}'; it is left alone.");
-
-/// <summary>The engine's own files are made anew at every start; a folder in the place of one goes aside, kept.</summary>
-internal static class StandingFolder
-{
-    private const string KeptSuffix = ".damaged-";
-
-    public static void MoveAside(string path)
-    {
-        if (!Directory.Exists(path))
-            return;
-        var kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (var number = 2; Path.Exists(kept); number++)
-            kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}-{number}";
-        try
-        {
-            Directory.Move(path, kept);
-            Console.Error.WriteLine($"A folder stood at '{path}'; it is kept as '{kept}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"A folder stands at '{path}' and could not be moved aside: {e.Message}");
-        }
-    }
-}
