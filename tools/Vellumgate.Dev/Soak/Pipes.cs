@@ -19,7 +19,8 @@ public static class Pipes
 
     /// <summary>
     /// Watches a folder until disposed: after a while, it opens the far end of every pipe in it, again and again, so
-    /// that whatever waits on one goes on, and a trial fails where it would hang.
+    /// that whatever waits on one goes on, and a trial fails where it would hang. Disposed, it takes away every pipe
+    /// still standing where the game would open it, all but those kept aside, so that nothing waits on one later.
     /// </summary>
     public static Watch Watching(string folder) => new(folder);
 
@@ -39,14 +40,23 @@ public static class Pipes
         /// <summary>Whether something had to be let go, which had waited on a pipe.</summary>
         public bool HasFreed { get; private set; }
 
-        public void Dispose() => timer.Dispose();
+        public void Dispose()
+        {
+            timer.Dispose();
+            foreach (var pipe in PipesIn(folder).Where(pipe => !pipe.Contains(SafeFile.DamagedSuffix)))
+                File.Delete(pipe);
+        }
+
+        private static List<string> PipesIn(string folder) =>
+            [
+                .. Directory
+                    .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+                    .Where(entry => Entry.At(entry) == EntryKind.Special),
+            ];
 
         private void Free()
         {
-            var pipes = Directory
-                .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
-                .Where(entry => Entry.At(entry) == EntryKind.Special);
-            foreach (var pipe in pipes)
+            foreach (var pipe in PipesIn(folder))
             {
                 try
                 {
