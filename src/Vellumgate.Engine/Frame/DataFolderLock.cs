@@ -22,7 +22,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? Take(string folder)
     {
         var path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
-        // A folder in its place would refuse the lock for good, and a socket too.
+        // A folder or a socket in its place would refuse the lock for good, and a link would take it out of the folder.
         Entry.ClearFor(path);
         try
         {
