@@ -6,7 +6,6 @@ namespace Vellumgate.Desktop;
 internal static class Program
 {
     private const string FirstScene = "Boot";
-    private const string LogName = "Vellumgate.log";
 
     private static volatile bool isAskedToStop;
 
@@ -37,7 +36,9 @@ internal static class Program
         using var window = Open(refusal);
         if (window is null)
             return 1;
-        using var log = folderLock is null ? TextWriter.Null : Log.ToFile(Path.Combine(options.DataFolder, LogName));
+        using var log = folderLock is null
+            ? TextWriter.Null
+            : Log.ToFile(Path.Combine(options.DataFolder, Log.FileName));
         using var world = new World(options);
         using var speaker = Speaker.Open();
         window.Attach();

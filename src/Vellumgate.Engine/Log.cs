@@ -16,6 +16,9 @@ public sealed record LogLine(LogLevel Level, string Message, string StackTrace =
 /// <summary>The game's log. Nothing written here stops the game.</summary>
 public static class Log
 {
+    /// <summary>The name of the file in the data folder that a game keeps its log in.</summary>
+    public const string FileName = "Vellumgate.log";
+
     /// <summary>Hears every line until the world ends.</summary>
     public static event Action<LogLine>? Written;
 
@@ -36,16 +39,17 @@ public static class Log
         );
 
     /// <summary>
-    /// Copies every line to a file, replacing what it held, until the answer is disposed. A folder standing in its place
-    /// is moved aside first. Where the file still cannot be made, the game goes on without it, and says so once: it is
-    /// worth more than its log.
+    /// Copies every line to a file, replacing what it held, until the answer is disposed. Whatever stands in its place
+    /// and is not a plain file, such as a folder, a link or a pipe, is moved aside first, so that the log is written
+    /// where it is asked for and nowhere else. Where the file still cannot be made, the game goes on without it, and
+    /// says so once: it is worth more than its log.
     /// </summary>
     public static IDisposable ToFile(string path)
     {
         FileStream stream;
         try
         {
-            StandingFolder.MoveAside(path);
+            Entry.ClearFor(path);
             stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -40,7 +40,7 @@ public sealed class DataFolderLock : IDisposable
                 // A pipe or the like, which no copy of the game made.
                 file.Dispose();
                 file = null;
-                StandingFolder.Keep(path, "Something that is not a file");
+                Entry.Keep(path, EntryKind.Special);
                 file = Open(path);
             }
             File.Create(Path.Combine(made, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
@@ -75,11 +75,10 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     private static FileStream Open(string path)
     {
-        // A folder in its place would refuse the lock for good, and a link would take it out of the folder.
-        if (new FileInfo(path).LinkTarget is not null)
-            StandingFolder.Keep(path, "A link");
-        else if (Directory.Exists(path))
-            StandingFolder.Keep(path, "A folder");
+        // A folder in its place would refuse the lock for good, a link would take it out of the folder, and a pipe or
+        // a socket is no file to lock.
+        if (Entry.At(path) is var kind and not (EntryKind.None or EntryKind.File))
+            Entry.Keep(path, kind);
         try
         {
             return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
@@ -102,46 +101,4 @@ public sealed class DataFolderUnwritableException(string folder, Exception reaso
 {
     /// <summary>The reason in the few words that the player is told.</summary>
     public DataFolderRefusal Refusal { get; } = DataFolderRefusals.Of(reason);
-}
-
-/// <summary>The engine's own files are made anew at every start; a folder in the place of one goes aside, kept.</summary>
-internal static class StandingFolder
-{
-    private const string KeptSuffix = ".damaged-";
-
-    public static void MoveAside(string path)
-    {
-        if (!Directory.Exists(path))
-            return;
-        try
-        {
-            Keep(path, "A folder");
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine(e.Message);
-        }
-    }
-
-    /// <summary>Moves what stands at the path aside, kept under a name of its own. A link is moved as itself.</summary>
-    /// <param name="what">What it is, for the line that says so.</param>
-    /// <exception cref="IOException">It could not be moved.</exception>
-    public static void Keep(string path, string what)
-    {
-        var kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (var number = 2; Path.Exists(kept); number++)
-            kept = $"{path}{KeptSuffix}{DateTime.UtcNow:yyyyMMdd-HHmmss}-{number}";
-        try
-        {
-            if (Directory.Exists(path))
-                Directory.Move(path, kept);
-            else
-                File.Move(path, kept);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"{what} stands at '{path}' and could not be moved aside: {e.Message}", e);
-        }
-        Console.Error.WriteLine($"{what} stood at '{path}'; it is kept as '{kept}'.");
-    }
 }

@@ -87,7 +87,12 @@ public sealed partial class TapTapPlatform
 
     private async void Upload(CloudSaveParam entry)
     {
-        Attempt(() => File.Delete(FailedFetchMark));
+        Attempt(() =>
+        {
+            // Only a file is the mark; anything else there is none of the game's, and is kept.
+            SafeFile.MakeWay(FailedFetchMark);
+            File.Delete(FailedFetchMark);
+        });
         (isUploading, lastUploadTime) = (true, Clock.UnscaledTime);
         var succeeded = await DoSave(taptapAccount!, entry);
         isUploading = false;

@@ -1,10 +1,21 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+
 namespace Vellumgate.Engine.Tests;
 
 public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vellumgate-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    /// <summary>Held open for the test: a socket that closes takes its name away with it.</summary>
+    private Socket? socket;
+
+    public void Dispose()
+    {
+        socket?.Dispose();
+        Directory.Delete(folder, recursive: true);
+        File.Delete(folder + "-elsewhere.txt");
+    }
 
     [Fact]
     public void A_folder_where_the_log_goes_is_moved_aside_kept_and_the_log_is_written()
@@ -18,5 +29,59 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("[Info] still running", File.ReadAllText(path).TrimEnd());
         var kept = Assert.Single(Directory.GetDirectories(folder, "Vellumgate.log.damaged-*"));
         Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
+    }
+
+    /// <summary>
+    /// Opening a pipe to write waits for a reader for as long as the pipe stands, before the first frame; a link would
+    /// take the log, and the cutting of what it held, out of the data folder.
+    /// </summary>
+    [Theory]
+    [InlineData("a pipe", EntryKind.Special)]
+    [InlineData("a socket", EntryKind.Special)]
+    [InlineData("a link out of the folder", EntryKind.Link)]
+    public void What_is_no_file_where_the_log_goes_is_moved_aside_unopened_and_the_log_is_written_in_the_folder(
+        string kind,
+        EntryKind kept
+    )
+    {
+        var path = Path.Combine(folder, Log.FileName);
+        var elsewhere = folder + "-elsewhere.txt";
+        File.WriteAllText(elsewhere, "the player's own");
+        Put(kind, path, elsewhere);
+
+        var writing = Task.Run(() =>
+        {
+            using (Log.ToFile(path))
+                Log.Info("still running");
+        });
+
+        if (!writing.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // The other end, so that the log goes on and the test ends.
+            new FileStream(path, FileMode.Open, FileAccess.ReadWrite).Dispose();
+            Assert.Fail($"the log waited on {kind} at its name");
+        }
+        Assert.Equal(EntryKind.File, Entry.At(path));
+        Assert.EndsWith("[Info] still running", File.ReadAllText(path).TrimEnd());
+        Assert.Equal(kept, Entry.At(Assert.Single(Directory.GetFileSystemEntries(folder, "Vellumgate.log.damaged-*"))));
+        Assert.Equal("the player's own", File.ReadAllText(elsewhere));
+    }
+
+    private void Put(string kind, string path, string elsewhere)
+    {
+        switch (kind)
+        {
+            case "a pipe":
+                using (var making = Process.Start("mkfifo", [path]))
+                    making.WaitForExit();
+                break;
+            case "a socket":
+                socket = new(AddressFamily.Unix, SocketType.Stream, 0);
+                socket.Bind(new UnixDomainSocketEndPoint(path));
+                break;
+            default:
+                File.CreateSymbolicLink(path, elsewhere);
+                break;
+        }
     }
 }

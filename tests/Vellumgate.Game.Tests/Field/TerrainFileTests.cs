@@ -108,7 +108,7 @@ public sealed class TerrainFileTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_map_that_is_no_text_or_a_folder_is_named_and_the_shipped_one_is_used()
+    public void A_saved_map_that_is_no_text_or_a_folder_or_a_pipe_is_named_and_the_shipped_one_is_used()
     {
         var saved = Path.Join(Application.DataFolder, "Resources", "TerrainData", "GN", "Grass1.csv");
         var shipped = Library.GetFileContent("TerrainData/GN/Grass1");
@@ -119,6 +119,12 @@ public sealed class TerrainFileTests : IDisposable
         Directory.CreateDirectory(saved);
         Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
         Directory.Delete(saved);
+        Vellumgate.Dev.Pipes.Make(saved);
+        using (var watch = Vellumgate.Dev.Pipes.Watching(Path.GetDirectoryName(saved)!))
+        {
+            Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
+            Assert.False(watch.HasFreed, "the map's reader waited on a pipe");
+        }
         using (var giant = File.Create(saved))
             giant.SetLength(1L << 30);
         Assert.Equal(shipped, Library.GetFileContent("TerrainData/GN/Grass1"));
@@ -127,6 +133,7 @@ public sealed class TerrainFileTests : IDisposable
             [
                 $"{saved}: the saved map cannot be read: this is not UTF-8 text",
                 $"{saved}: the saved map cannot be read: this is a folder, not a terrain file",
+                $"{saved}: the saved map cannot be read: a pipe, socket or device stands in its place",
                 $"{saved}: the saved map cannot be read: it is larger than 64 MB, which no file of the game's ever is",
             ],
             game.Errors.Select(line => line.Message)

@@ -1,3 +1,4 @@
+using Vellumgate.Dev;
 using Vellumgate.Game.Tests.Save;
 
 namespace Vellumgate.Game.Tests.Platform;
@@ -183,6 +184,32 @@ public sealed class CloudSaveTests : SaveScene
         Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
     }
 
+    /// <summary>The events are added to where they stand: through a link they would land out of the data folder.</summary>
+    [Theory]
+    [InlineData("a link out of the folder", EntryKind.Link)]
+    [InlineData("a pipe", EntryKind.Special)]
+    public void An_event_is_written_in_the_store_past_what_is_no_file_at_its_name(string kind, EntryKind kept)
+    {
+        SignInAnew();
+        var elsewhere = Path.Combine(Folder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "the player's own");
+        if (kind == "a pipe")
+            Pipes.Make(LocalStore.EventsPath);
+        else
+            File.CreateSymbolicLink(LocalStore.EventsPath, elsewhere);
+        using var watch = Pipes.Watching(Folder);
+
+        AnalysisReporter.Instance.UpgradeCard(12);
+
+        Assert.False(watch.HasFreed, "the event waited on a pipe");
+        Assert.Equal("the player's own", File.ReadAllText(elsewhere));
+        Assert.EndsWith("#upgrade_or_remove", File.ReadAllLines(LocalStore.EventsPath)[0].Split(' ')[^2]);
+        var moved = Assert.Single(
+            Directory.GetFileSystemEntries(Folder, "events.log.damaged-*", SearchOption.AllDirectories)
+        );
+        Assert.Equal(kept, Entry.At(moved));
+    }
+
     [Fact]
     public void A_damaged_save_that_fell_back_to_the_kept_cloud_copy_takes_a_newer_cloud_save_without_asking()
     {
@@ -270,6 +297,7 @@ public sealed class CloudSaveTests : SaveScene
     [InlineData("not what was written")]
     [InlineData("a folder")]
     [InlineData("3 GB")]
+    [InlineData("a pipe")]
     public void Damaged_achievements_are_kept_aside_and_told_at_the_start_and_the_next_step_is_written(string damage)
     {
         SignInAnew();
@@ -287,6 +315,10 @@ public sealed class CloudSaveTests : SaveScene
                 using (var file = File.OpenWrite(path))
                     file.SetLength(3L << 30);
                 break;
+            case "a pipe":
+                File.Delete(path);
+                Pipes.Make(path);
+                break;
             default:
                 File.WriteAllBytes(
                     path,
@@ -300,7 +332,11 @@ public sealed class CloudSaveTests : SaveScene
                 break;
         }
 
-        SignInAnew();
+        using (var watch = Pipes.Watching(Folder))
+        {
+            SignInAnew();
+            Assert.False(watch.HasFreed, "the start waited on a pipe");
+        }
 
         var incident = Assert.Single(SaveIncidents.Pending);
         Assert.Equal((LocalStore.AchievementsFile, SaveCopy.Fresh), (incident.File, incident.NowUsing));

@@ -29,6 +29,9 @@ internal sealed record Hit(string File, byte[]? Bytes)
     /// <summary>For a link put where a file goes: where it leads.</summary>
     public string? LinkTo { get; init; }
 
+    /// <summary>For a named pipe put where a file goes, which must never be opened.</summary>
+    public bool IsPipe { get; init; }
+
     public static Hit Of(DamageKind kind, string folder, string file, Random dice)
     {
         var path = Path.Combine(folder, file);

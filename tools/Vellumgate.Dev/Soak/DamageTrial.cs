@@ -281,7 +281,7 @@ internal static class DamageTrial
                     && !SideFiles.IsRebuilt(result.File)
                     && !BlockedFolders.IsMadeAnew(result.File)
                     && !(
-                        result.Kind is WrittenNames.Kind or WrittenNames.LinkKind
+                        result.Kind is WrittenNames.Kind or WrittenNames.LinkKind or WrittenNames.PipeKind
                         && WrittenNames.IsMadeAnew(result.File)
                     )
                 )
@@ -324,6 +324,7 @@ internal static class DamageTrial
     {
         var path = Path.Combine(folder, hit.File);
         return hit.LinkTo is not null ? IsLinkTo(path, hit.LinkTo)
+            : hit.IsPipe ? Entry.At(path) == EntryKind.Special
             : hit.Bytes is null ? HasMark(path)
             : hit.IsAt(path);
     }
@@ -337,6 +338,10 @@ internal static class DamageTrial
             return Directory
                 .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
                 .Any(entry => entry != path && IsLinkTo(entry, target));
+        if (hit.IsPipe)
+            return Directory
+                .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+                .Any(entry => entry != path && Entry.At(entry) == EntryKind.Special);
         if (hit.Bytes is null)
             return Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Any(HasMark);
         return Directory

@@ -33,6 +33,8 @@ internal static class DamagedStart
     {
         using (var game = new DeskGame(dataFolder))
         {
+            // Kept where the desktop keeps it, so that whatever stands at its name meets the same writer.
+            using var logFile = Log.ToFile(Path.Combine(dataFolder, Log.FileName));
             // On the way there may be boxes, and the chooser between this machine's save and the cloud's.
             game.RunUntil(
                 () =>

@@ -80,11 +80,11 @@ internal static class SideFiles
             yield return "the store does not hold the save that was uploaded last";
     }
 
-    /// <summary>What a file holds, if it stands there and its seal vouches for it.</summary>
+    /// <summary>What a file holds, if it stands there and its seal vouches for it. A pipe left there is not opened.</summary>
     internal static byte[]? Whole(string folder, string file)
     {
         var path = Path.Combine(folder, file);
-        if (new FileInfo(path) is not { Exists: true, Length: <= SafeFile.LargestFile })
+        if (new FileInfo(path) is not { Exists: true, Length: <= SafeFile.LargestFile } || SafeFile.IsSpecial(path))
             return null;
         var bytes = File.ReadAllBytes(path);
         return SafeFile.SealOf(path, bytes) == Seal.Whole ? bytes : null;
@@ -118,6 +118,6 @@ internal static class SideFiles
             && Whole(store, newest + ".archive") is not null
             && File.Exists(save)
             && Whole(store, newest + ".data") is { } data
-            && data.AsSpan().SequenceEqual(File.ReadAllBytes(save));
+            && data.AsSpan().SequenceEqual(SafeFile.ReadAll(save));
     }
 }

@@ -1,20 +1,21 @@
 namespace Vellumgate.Dev;
 
 /// <summary>
-/// Every name that the game writes in its data folder, and a case for each that puts a folder there, or at a
-/// temporary name a link, which a careless write would follow out of the folder. Whatever stood there must be kept,
-/// and the write go on: the save and the settings as ever, the store's next archive, the achievements and the queue.
+/// Every name that the game writes in its data folder, and for each a case that puts a folder there, one that puts a
+/// pipe there, which a careless read or write would wait on for ever, and, at a temporary name or the log's, one that
+/// puts a link, which a careless write would follow out of the folder. Whatever stood there must be kept, and the
+/// write go on: the save and the settings as ever, the store's next archive, the achievements, the queue and the log.
 /// </summary>
 /// <remarks>
-/// Not cases, for no start in a trial writes them: the desktop's log (<c>Vellumgate.log</c>), which is made anew at
-/// each start and moves a folder in its way aside itself; the level creator's maps under <c>Resources/TerrainData</c>;
-/// and the bug reporter's <c>Upload</c> folder with its <c>CopiedLog.log</c> and <c>CopiedSave.sav</c>, which
+/// Not cases, for no start in a trial writes them: the level creator's maps under <c>Resources/TerrainData</c>; and
+/// the bug reporter's <c>Upload</c> folder with its <c>CopiedLog.log</c> and <c>CopiedSave.sav</c>, which
 /// <see cref="BlockedFolders"/> covers. The names that a kept damage or a kept version takes are chosen free.
 /// </remarks>
 internal static class WrittenNames
 {
     public const string Kind = "FolderAtWrittenName";
-    public const string LinkKind = "LinkAtTemporaryName";
+    public const string LinkKind = "LinkAtWrittenName";
+    public const string PipeKind = "PipeAtWrittenName";
 
     private const string Temporary = ".tmp";
     private const string Events = ".store/events.log";
@@ -47,6 +48,7 @@ internal static class WrittenNames
         return
         [
             DataFolderLock.FileName,
+            Log.FileName,
             .. files.SelectMany(file => new[] { file, file + Temporary }),
             Save + FetchMark,
             Save + FetchMark + Temporary,
@@ -61,8 +63,10 @@ internal static class WrittenNames
             .. All(made)
                 .Select(name => (Kind, (Func<string, Random, List<Hit>>)((folder, _) => [FolderAt(folder, name)]))),
             .. All(made)
-                .Where(name => name.EndsWith(Temporary))
+                .Where(name => name.EndsWith(Temporary) || name == Log.FileName)
                 .Select(name => (LinkKind, (Func<string, Random, List<Hit>>)((folder, _) => [LinkAt(folder, name)]))),
+            .. All(made)
+                .Select(name => (PipeKind, (Func<string, Random, List<Hit>>)((folder, _) => [PipeAt(folder, name)]))),
         ];
 
     /// <summary>A name whose file costs the player nothing: what stood there may go aside untold.</summary>
@@ -102,6 +106,15 @@ internal static class WrittenNames
             File.Delete(path);
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, Damage.FolderMark), "");
         return new(name, null);
+    }
+
+    private static Hit PipeAt(string folder, string name)
+    {
+        var path = Path.Combine(folder, name);
+        if (File.Exists(path))
+            File.Delete(path);
+        Pipes.Make(path);
+        return new(name, null) { IsPipe = true };
     }
 
     /// <summary>A link out of the data folder, to a file of the player's: what stands there afterwards tells.</summary>

@@ -70,7 +70,8 @@ public sealed partial class LocalStore : TSingleton<LocalStore>
         Quietly(() =>
         {
             DataArchiveManager.MakeFolder(Root, AchievementsFile);
-            SafeFile.MakeWay(EventsPath);
+            // Added to where it stands: a link there would be followed out of the folder.
+            SafeFile.MakeWay(EventsPath, inPlace: true);
             if (new FileInfo(EventsPath) is { Exists: true, Length: > MostEventBytes })
             {
                 SafeFile.MakeWay(OldEventsPath);

@@ -271,6 +271,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 reason = "a folder stands in its place";
             else if (!File.Exists(path))
                 return null;
+            else if (SafeFile.IsSpecial(path))
+                reason = $"{Entry.Describe(EntryKind.Special)} stands in its place";
             else if (SafeFile.IsTooLarge(path))
                 reason = "it is larger than any file the game writes";
             else
@@ -346,13 +348,15 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     /// </summary>
     private static void ClearWay(string path)
     {
-        foreach (var (place, kept) in SafeFile.ClearWay(path).Concat(SafeFile.ClearWay(path + SafeFile.SealSuffix)))
+        foreach (
+            var (place, what, kept) in SafeFile.ClearWay(path).Concat(SafeFile.ClearWay(path + SafeFile.SealSuffix))
+        )
             Report(
                 SaveIncidentKind.SetAside,
                 place,
                 SaveCopy.Same,
                 kept,
-                Directory.Exists(kept ?? place) ? "a folder stands in its place" : "a link stands in its place",
+                $"{Entry.Describe(what)} stands in its place",
                 isFolder: true
             );
     }

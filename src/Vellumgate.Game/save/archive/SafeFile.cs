@@ -89,11 +89,18 @@ public static class SafeFile
         return (bytes, SealOf(path, bytes));
     }
 
-    /// <summary>A file's bytes. Throws as reading the file does, and for one too large to be any that the game wrote.</summary>
+    /// <summary>
+    /// A file's bytes. Throws as reading the file does, for one too large to be any that the game wrote, and for a
+    /// pipe, a socket or a device, there or behind a link, which is never opened.
+    /// </summary>
     public static byte[] ReadAll(string path) =>
-        IsTooLarge(path)
+        IsSpecial(path) ? throw new IOException($"{Entry.Describe(EntryKind.Special)} stands in its place")
+        : IsTooLarge(path)
             ? throw new IOException($"it is larger than {LargestFile >> 20} MB, which no file of the game's ever is")
-            : File.ReadAllBytes(path);
+        : File.ReadAllBytes(path);
+
+    /// <summary>Whether opening the path would open a pipe, a socket or a device, none of which the game ever writes.</summary>
+    public static bool IsSpecial(string path) => Entry.Behind(path) == EntryKind.Special;
 
     /// <summary>Whether every name along the path, and that of the temporary file it is written through, is short enough to be made.</summary>
     public static bool FitsNames(string path)
@@ -129,7 +136,8 @@ public static class SafeFile
     /// <summary>
     /// Keeps a copy of a damaged file under a name of its own, which a later damage never takes; null when it could not
     /// be kept. Moved, the file is gone from its place; copied, it stays there until something better is written over it.
-    /// A file too large to read is moved even where a copy is asked for, and a folder is always moved.
+    /// A file too large to read is moved even where a copy is asked for, and a folder, a pipe, a socket or a device,
+    /// which cannot be copied, are always moved.
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
@@ -148,7 +156,7 @@ public static class SafeFile
             // A folder can be renamed even where it cannot be copied.
             if (Directory.Exists(path))
                 Directory.Move(path, kept);
-            else if (move || IsTooLarge(path))
+            else if (move || IsTooLarge(path) || IsSpecial(path))
                 File.Move(path, kept);
             else
                 Write(kept, File.ReadAllBytes(path));
@@ -211,18 +219,21 @@ public static class SafeFile
 
     /// <summary>
     /// Moves out of the way, kept, what stands where a file is about to be written and is none of the game's: a folder,
-    /// which no file can replace, and at the temporary name anything but a file, such as a link, which the write would
-    /// follow to wherever it leads. Answers each place cleared, and where what stood there went: null where it could
-    /// not be moved, and the write will fail.
+    /// which no file can replace; a pipe, a socket or a device, which reading the file before it is replaced would wait
+    /// on for ever; and at the temporary name anything but a file, such as a link, which the write would follow to
+    /// wherever it leads. A link at the file's own name is replaced by the write, unless the file is written where it
+    /// stands (<paramref name="inPlace"/>), as one that is only added to is. Answers each place cleared, what stood
+    /// there, and where it went: null where it could not be moved, and the write will fail.
     /// </summary>
-    public static List<(string Place, string? Kept)> ClearWay(string path)
+    public static List<(string Place, EntryKind What, string? Kept)> ClearWay(string path, bool inPlace = false)
     {
-        List<(string, string?)> cleared = [];
+        List<(string, EntryKind, string?)> cleared = [];
         var temporary = path + TemporarySuffix;
-        if (Directory.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null)
-            cleared.Add((temporary, SetAside(temporary, move: true)));
-        if (Directory.Exists(path))
-            cleared.Add((path, SetAside(path, move: true)));
+        if (Entry.At(temporary) is not (EntryKind.None or EntryKind.File) and var atTemporary)
+            cleared.Add((temporary, atTemporary, SetAside(temporary, move: true)));
+        var standing = inPlace ? Entry.At(path) : Entry.Behind(path);
+        if (standing is EntryKind.Folder or EntryKind.Special or EntryKind.Link)
+            cleared.Add((path, standing, SetAside(path, move: true)));
         return cleared;
     }
 
@@ -242,10 +253,12 @@ public static class SafeFile
         && fullFolders.Keys.Any(full => Path.GetFullPath(path).StartsWith(full, StringComparison.Ordinal));
 
     /// <summary>As <see cref="ClearWay"/>, for a file whose trouble costs the player nothing: it is only logged.</summary>
-    public static void MakeWay(string path)
+    public static void MakeWay(string path, bool inPlace = false)
     {
-        foreach (var (place, kept) in ClearWay(path))
-            Log.Warning($"[Save] Something stood at '{place}', in the way of a write; kept as '{kept ?? "nothing"}'");
+        foreach (var (place, what, kept) in ClearWay(path, inPlace))
+            Log.Warning(
+                $"[Save] {Entry.Describe(what)} stood at '{place}', in the way of a write; kept as '{kept ?? "nothing"}'"
+            );
     }
 
     /// <summary>
@@ -256,7 +269,7 @@ public static class SafeFile
     {
         foreach (var leftover in (string[])[path + TemporarySuffix, path + SealSuffix + TemporarySuffix])
         {
-            if (new FileInfo(leftover).LinkTarget is null)
+            if (Entry.At(leftover) == EntryKind.File)
                 Forget(leftover);
         }
     }

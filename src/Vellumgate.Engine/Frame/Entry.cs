@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+
+namespace Vellumgate.Engine;
+
+public enum EntryKind
+{
+    None,
+    File,
+    Folder,
+    Link,
+
+    /// <summary>
+    /// A pipe, a socket or a device. Opening one may wait for ever, a pipe for its other end, and reading one yields
+    /// nothing that the game wrote: none is ever opened.
+    /// </summary>
+    Special,
+}
+
+/// <summary>
+/// What stands at a path, found without opening it: that must be known before anything is opened, for opening a pipe
+/// waits in the system for a writer for as long as the pipe stands there.
+/// </summary>
+public static unsafe class Entry
+{
+    private const int CurrentFolder = -100;
+    private const int NoFollow = 0x100;
+    private const uint TypeOnly = 0x1;
+    private const int TypeBits = 0xF000;
+
+    /// <summary>Kept once it is found missing, as on a system whose C library is too old to have it.</summary>
+    private static bool canAsk = true;
+
+    /// <summary>What the path itself names: a link is not followed.</summary>
+    public static EntryKind At(string path) => Of(path, NoFollow);
+
+    /// <summary>What the path leads to through its links, which is what opening it would open.</summary>
+    public static EntryKind Behind(string path) => Of(path, 0);
+
+    public static string Describe(EntryKind kind) =>
+        kind switch
+        {
+            EntryKind.Folder => "a folder",
+            EntryKind.Link => "a link",
+            EntryKind.Special => "a pipe, socket or device",
+            _ => "a file",
+        };
+
+    /// <summary>
+    /// Moves out of the way, kept, whatever stands at the path of a file that is made anew and is not a plain file: a
+    /// folder, which no file can replace; a link, which opening the file would follow out of its folder; a pipe, a
+    /// socket or a device, whose opening may never end. The file is then made in its own folder.
+    /// </summary>
+    public static void ClearFor(string path)
+    {
+        var kind = At(path);
+        if (kind is EntryKind.None or EntryKind.File)
+            return;
+        try
+        {
+            Keep(path, kind);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
+    }
+
+    /// <summary>Moves what stands at the path aside, kept under a name of its own, and says so. A link is moved as itself.</summary>
+    /// <param name="kind">What stands there, for the line that says so.</param>
+    /// <exception cref="IOException">It could not be moved.</exception>
+    public static void Keep(string path, EntryKind kind)
+    {
+        var kept = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (var number = 2; At(kept) != EntryKind.None; number++)
+            kept = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{number}";
+        try
+        {
+            // A link to a folder is moved as the folder would be; the link goes, and what it leads to stays.
+            if (Directory.Exists(path))
+                Directory.Move(path, kept);
+            else
+                File.Move(path, kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(
+                $"{Capitalised(Describe(kind))} stands at '{path}' and could not be moved aside: {e.Message}",
+                e
+            );
+        }
+        Console.Error.WriteLine($"{Capitalised(Describe(kind))} stood at '{path}'; it is kept as '{kept}'.");
+    }
+
+    private static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];
+
+    private static EntryKind Of(string path, int flags)
+    {
+        if (!canAsk || path.Contains('\0'))
+            return Guessed(path, flags);
+        Status status;
+        try
+        {
+            if (statx(CurrentFolder, path, flags, TypeOnly, &status) != 0)
+                return EntryKind.None;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            canAsk = false;
+            return Guessed(path, flags);
+        }
+        return (status.Mode & TypeBits) switch
+        {
+            0x8000 => EntryKind.File,
+            0x4000 => EntryKind.Folder,
+            0xA000 => EntryKind.Link,
+            _ => EntryKind.Special,
+        };
+    }
+
+    /// <summary>What .NET alone can tell, which takes a pipe for a file.</summary>
+    private static EntryKind Guessed(string path, int flags)
+    {
+        var info = new FileInfo(path);
+        return flags == NoFollow && info.LinkTarget is not null ? EntryKind.Link
+            : Directory.Exists(path) ? EntryKind.Folder
+            : info.Exists ? EntryKind.File
+            : EntryKind.None;
+    }
+
+    /// <summary>The start of the system's answer, which is the same on every processor; only the type is asked for.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct Status
+    {
+        [FieldOffset(28)]
+        public ushort Mode;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(
+        int folder,
+        [MarshalAs(UnmanagedType.LPUTF8Str)] string path,
+        int flags,
+        uint mask,
+        Status* status
+    );
+}
