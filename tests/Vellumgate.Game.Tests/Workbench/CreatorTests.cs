@@ -363,14 +363,16 @@ public sealed class CreatorTests : IDisposable
         Save("Shelf", new("Creator_FolderInTheWay", "Shelf"));
         Assert.True(Directory.Exists(Path.Join(folder, "Shelf.csv", "Inside")));
 
-        // A pipe holds nothing of anyone's, and the map takes its place.
+        // The map takes the place of a pipe, which goes aside unopened, as it would at any name the game writes.
         MakePipe(Path.Join(folder, "Pipe.csv"));
         Save("Pipe", new("Creator_Saved", "Pipe"));
         Assert.True(CreatorParser.TryRead("Pipe", out var cells, out _));
         Assert.Equal("3_0_0", cells[3, 4]);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder, "*damaged*"));
+        Assert.StartsWith(Path.Join(folder, "Pipe.csv.damaged-"), aside);
+        Assert.Equal(EntryKind.Special, Entry.At(aside));
 
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
-        Assert.Empty(Directory.GetFileSystemEntries(folder, "*damaged*"));
 
         void Save(string name, CreatorOutcome told)
         {

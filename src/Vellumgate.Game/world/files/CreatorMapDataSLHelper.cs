@@ -122,9 +122,6 @@ public static partial class CreatorMapDataSLHelper
         {
             if (Directory.Exists(file))
                 throw new IOException("this is a folder, not a terrain file");
-            // A pipe says that it is empty, and reading one waits, with the game, for something to write to it.
-            if (new FileInfo(file).Length == 0)
-                return "";
             return StrictText.GetString(SafeFile.ReadAll(file)).TrimStart('\uFEFF');
         }
         catch (Exception failure)
