@@ -57,8 +57,13 @@ public static class Log
             Console.Error.WriteLine($"The log is not kept in '{path}': {e.Message}");
             return TextWriter.Null;
         }
-        var file = new StreamWriter(stream) { AutoFlush = true };
-        var writer = TextWriter.Synchronized(file);
+        return ToStream(stream);
+    }
+
+    /// <summary>As <see cref="ToFile"/>, into a stream that is already open, which the answer closes.</summary>
+    internal static IDisposable ToStream(Stream stream)
+    {
+        var writer = TextWriter.Synchronized(new StreamWriter(stream) { AutoFlush = true });
         Written += line =>
         {
             try
@@ -70,10 +75,26 @@ public static class Log
                 // A full disk must not take the game down, and there is nowhere left to say so.
             }
         };
-        return writer;
+        return new Closing(writer);
     }
 
     internal static void DropListeners() => Written = null;
 
     private static void Write(LogLine line) => Written?.Invoke(line);
+
+    /// <summary>
+    /// Closes the log's file. What a full disk kept from being written is still waiting to be, and closing tries once
+    /// more; that it fails again must not crash a game that is closing well.
+    /// </summary>
+    private sealed class Closing(TextWriter writer) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException) { }
+        }
+    }
 }

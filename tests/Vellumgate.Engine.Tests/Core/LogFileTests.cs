@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Vellumgate.Engine.Tests;
 
@@ -65,6 +66,58 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("[Info] still running", File.ReadAllText(path).TrimEnd());
         Assert.Equal(kept, Entry.At(Assert.Single(Directory.GetFileSystemEntries(folder, "Vellumgate.log.damaged-*"))));
         Assert.Equal("the player's own", File.ReadAllText(elsewhere));
+    }
+
+    [Fact]
+    public void A_disk_that_fills_up_under_the_log_neither_stops_the_game_nor_its_closing()
+    {
+        var disk = new FillingDisk();
+        var log = Log.ToStream(disk);
+        Log.Info("written while there was room");
+        disk.IsFull = true;
+        Log.Info("lost to the full disk");
+
+        log.Dispose();
+
+        Assert.Contains("written while there was room", Encoding.UTF8.GetString(disk.ToArray()));
+        Assert.True(disk.IsClosed);
+    }
+
+    /// <summary>
+    /// Takes what is written until it is full, and then refuses every write, and the flush of what a file keeps back to
+    /// write in one go, as a disk without room does.
+    /// </summary>
+    private sealed class FillingDisk : MemoryStream
+    {
+        public bool IsFull { get; set; }
+
+        public bool IsClosed { get; private set; }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (IsFull)
+                throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (IsFull)
+                throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+
+        public override void Flush()
+        {
+            if (IsFull)
+                throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            IsClosed = true;
+            base.Dispose(disposing);
+        }
     }
 
     private void Put(string kind, string path, string elsewhere)
