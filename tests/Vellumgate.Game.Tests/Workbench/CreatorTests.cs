@@ -303,8 +303,6 @@ public sealed class CreatorTests : IDisposable
                 ("Column", new(1, 5), [], null),
                 ("Edge", new(1, 5), [new(0, 4, "Road"), new(0, 4, "Trap wall")], null),
                 ("Largest", new(side, side), corners, null),
-                ("Wide", new(side + 1, 2), [], new("Creator_MapTooLarge", side, side + 1, 2)),
-                ("Long", new(2, side + 1), [new(1, side, "Road")], new("Creator_MapTooLarge", side, 2, side + 1)),
                 ("地图 ✓ a,b_c d&(x):1.", new(2, 3), [new(1, 2, "Road"), new(1, 2, "Spawn")], null),
             }
         )
@@ -335,6 +333,82 @@ public sealed class CreatorTests : IDisposable
             Assert.Equal(strokes.Length, Creator.TerrainRoot.Children.Count);
         }
         Assert.DoesNotContain(game.Errors, line => line.Message.Contains("damaged"));
+    }
+
+    [Fact]
+    public void New_grid_makes_only_a_grid_that_can_be_saved_and_says_why_not()
+    {
+        var side = TerrainText.LargestSide;
+        game.Paint("Road", 3, 4, length: 2);
+        foreach (
+            var (size, refusal) in new (Vector2Int, CreatorOutcome?)[]
+            {
+                (new(0, 5), new("Creator_GridTooSmall")),
+                (new(5, 0), new("Creator_GridTooSmall")),
+                (new(1, 1), null),
+                (new(side + 1, 2), new("Creator_GridTooLarge", side, side + 1, 2)),
+                (new(2, side + 1), new("Creator_GridTooLarge", side, 2, side + 1)),
+                (new(70, 70), new("Creator_GridTooLarge", side, 70, 70)),
+                (new(side, side), null),
+            }
+        )
+        {
+            var before = Grid();
+            game.Fill("MapEdit/X", $"{size.X}");
+            game.Fill("MapEdit/Y", $"{size.Y}");
+            game.Player.Click("MapEdit/Set");
+
+            var told = refusal is { } refused ? Texts.Of(refused.Key, refused.Args) : "";
+            Assert.Equal((size, told), (size, UIDriver.Find("Outcome").Require<Label>().Text));
+            if (refusal is null)
+                Assert.Equal(size, Creator.MapSize);
+            else
+                Assert.Equal(before, Grid());
+        }
+        Assert.True(game.Said("x/y均不小于1"));
+    }
+
+    [Fact]
+    public void A_line_is_not_added_to_a_grid_at_the_largest_and_the_player_is_told_in_their_language()
+    {
+        var side = TerrainText.LargestSide;
+        GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)Language.German);
+        foreach (
+            var (size, key, grown, refusal) in new (Vector2Int, Key, Vector2Int, string?)[]
+            {
+                (new(side, 3), Key.C, new(side, 3), $"diese ist schon {side}*3, darum wurde keine Spalte eingefügt"),
+                (new(side, 3), Key.R, new(side, 4), null),
+                (new(3, side), Key.R, new(3, side), $"diese ist schon 3*{side}, darum wurde keine Zeile eingefügt"),
+                (new(3, side), Key.C, new(4, side), null),
+            }
+        )
+        {
+            game.Fill("MapEdit/X", $"{size.X}");
+            game.Fill("MapEdit/Y", $"{size.Y}");
+            game.Player.Click("MapEdit/Set");
+            var middle = size / 2;
+            game.Paint("Road", middle.X, middle.Y);
+            game.TapAt(middle.X, middle.Y, key);
+
+            Assert.Equal((size, key, grown), (size, key, Creator.MapSize));
+            Assert.Equal(
+                (size, key, refusal is null ? "" : $"Eine Karte ist höchstens {side}*{side} groß, {refusal}"),
+                (size, key, UIDriver.Find("Outcome").Require<Label>().Text)
+            );
+            Assert.Equal(1, Creator.TerrainRoot.Children.Count);
+        }
+
+        // Taking a line away leaves room for it again, and what was said of the full grid goes.
+        game.TapAt(1, side / 2, Key.R);
+        Assert.NotEqual("", UIDriver.Find("Outcome").Require<Label>().Text);
+        game.Player.Tap(Key.Tab);
+        game.TapAt(2, side / 2 + 1, Key.R);
+        game.Player.Tap(Key.Tab);
+        game.TapAt(1, side / 2, Key.R);
+        Assert.Equal(
+            (new Vector2Int(4, side), "", 1),
+            (Creator.MapSize, UIDriver.Find("Outcome").Require<Label>().Text, Creator.TerrainRoot.Children.Count)
+        );
     }
 
     /// <summary>As a player paints a stroke and turns it in its preview.</summary>

@@ -11,13 +11,19 @@ public sealed partial class TerrainCreator
     public Vector3 Index2Position(Vector2Int index) =>
         new((index.X - (_size.X - 1) / 2f) * SizeUnit, -LayerHeight, (index.Y - (_size.Y - 1) / 2f) * SizeUnit);
 
+    /// <summary>A grid larger than a file can hold is not made, so that nothing is painted that could not be saved.</summary>
     public void ResetMapSize(Vector2Int size)
     {
         if (size.X < 1 || size.Y < 1)
-            Log.Error("x/y均不小于1");
+            Refuse("x/y均不小于1", new(GridTooSmallText));
+        else if (!CanBeSaved(size))
+            Refuse(TooLargeLine, new(GridTooLargeText, TerrainText.LargestSide, size.X, size.Y));
         else
             ResetMap(size);
     }
+
+    private static bool CanBeSaved(Vector2Int size) =>
+        size.X <= TerrainText.LargestSide && size.Y <= TerrainText.LargestSide;
 
     private static int Along(Vector2Int index, bool isCol) => isCol ? index.X : index.Y;
 
@@ -33,6 +39,8 @@ public sealed partial class TerrainCreator
 
     private void ResetMap(Vector2Int size)
     {
+        // What was said of an earlier grid, such as that none was made, is no longer true of this one.
+        _mainPanel?.Tell(null);
         Discard(_mapTiles);
         _size = size;
         RsetWire();
@@ -56,6 +64,12 @@ public sealed partial class TerrainCreator
         if (index < 0 || index >= Along(_size, isCol))
             return;
         var (added, step) = (isRoundUp ? index + 1 : index, LineStep(isCol));
+        if (!CanBeSaved(_size + step))
+        {
+            var text = isCol ? NoMoreColumnsText : NoMoreRowsText;
+            Refuse(TooLargeLine, new(text, TerrainText.LargestSide, _size.X, _size.Y));
+            return;
+        }
         SetNewTiles(NewGrid(_size + step, CellAt));
 
         MapCreatorTile CellAt(Vector2Int at) =>
@@ -75,6 +89,7 @@ public sealed partial class TerrainCreator
 
     private void SetNewTiles(MapCreatorTile[,] grid)
     {
+        _mainPanel?.Tell(null);
         (_mapTiles, _size) = (grid, grid.Dimensions());
         FitWire();
         CorrectAllTilePos();

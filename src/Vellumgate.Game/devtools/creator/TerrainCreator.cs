@@ -24,6 +24,10 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     private const string NotSavedText = "Creator_NotSaved";
     private const string MapTooLargeText = "Creator_MapTooLarge";
     private const string ThinMapHasEmptyCellText = "Creator_ThinMapHasEmptyCell";
+    private const string GridTooSmallText = "Creator_GridTooSmall";
+    private const string GridTooLargeText = "Creator_GridTooLarge";
+    private const string NoMoreColumnsText = "Creator_NoMoreColumns";
+    private const string NoMoreRowsText = "Creator_NoMoreRows";
     private const string LoadedText = "Creator_Loaded";
     private const string LoadMissingText = "Creator_LoadMissing";
     private const string LoadDamagedLineText = "Creator_LoadDamagedLine";
@@ -32,6 +36,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     private const string StartDamagedText = "Creator_StartDamaged";
 
     private static readonly Vector2Int ClearedSize = new(2, 2);
+    private static readonly string TooLargeLine = $"x/y均不大于{TerrainText.LargestSide}";
 
     /// <summary>The brush, as an index into <see cref="TileSets"/>.</summary>
     public static int terrainIndex;
@@ -166,11 +171,18 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     /// <summary>Why a grid may not be saved, as its file would not read back as the same grid; or null.</summary>
     private static CreatorOutcome? RefusalOf(MapCreatorTile[,] grid) =>
-        grid.Dimensions() is var size && (size.X > TerrainText.LargestSide || size.Y > TerrainText.LargestSide)
+        grid.Dimensions() is var size && !CanBeSaved(size)
             ? new(MapTooLargeText, TerrainText.LargestSide, size.X, size.Y)
         // Each cell of such a map is a line of its own, and a file drops its blank lines.
         : size.Y == 1 && grid.Cells().Any(cell => grid.At(cell).IsEmpty) ? new(ThinMapHasEmptyCellText, size.X)
         : null;
+
+    /// <summary>Leaves the grid as it is, and tells the log and the player why.</summary>
+    private void Refuse(string line, CreatorOutcome told)
+    {
+        Log.Error(line);
+        _mainPanel?.Tell(told);
+    }
 
     private bool TryLoadTargetMap([NotNullWhen(false)] out MapUnread? unread)
     {

@@ -58,8 +58,8 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
         _selectPreview = null;
     }
 
-    /// <summary>Shows what an operation of the creator came to, until the next one.</summary>
-    public void Tell(CreatorOutcome told) => outcome.Localise(told.Key, told.Args);
+    /// <summary>Shows what an operation of the creator came to, until the next one. Null empties the line.</summary>
+    public void Tell(CreatorOutcome? told) => outcome.Localise(told?.Key, told?.Args ?? []);
 
     protected override void InitOnce()
     {
