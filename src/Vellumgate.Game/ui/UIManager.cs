@@ -93,8 +93,10 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
             view.Show();
     }
 
-    /// <summary>True for the first to ask in a frame in which Escape went down, so that one press acts on one view.</summary>
-    public bool TakeEscape() => Take(Key.Escape);
+    /// <summary>True for the first to ask in a frame in which Escape went down, so that one press acts on one view, and
+    /// only for a view that the player can see: Escape never reaches one that lies under a page which takes the pointer,
+    /// even when that page has no answer of its own to give.</summary>
+    public bool TakeEscape(IUIView view) => IsInSight(view) && Take(Key.Escape);
 
     /// <summary>Whether the keys are this view's: it is the topmost of those that Escape reaches.</summary>
     public bool HasKeys(IUIView view) => m_cancelReactViewStack is [.., var top] && top == view;
@@ -104,7 +106,7 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
         if (isInit && Input.WasPressed(Key.F12))
             UICamera.Object.SetActive(!UICamera.Object.IsActive);
         var top = m_cancelReactViewStack is [.., var newest] && newest.Exists() ? newest : null;
-        if (top is not null && TakeEscape())
+        if (top is not null && TakeEscape(top))
         {
             // A box or a step inside the view answers first, as it would if it were a view of its own.
             if (!top.StepBack())

@@ -30,6 +30,38 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(a.IsActived);
     }
 
+    /// <summary>What lies in front of a page that answers Escape, whether it takes Escape itself, and whether the
+    /// page beneath hears it.</summary>
+    [Theory]
+    [InlineData("fill", "takes the pointer", false, false)]
+    [InlineData("fill", "takes the pointer", true, false)]
+    [InlineData("200 100 at 600 300", "takes the pointer", false, true)]
+    [InlineData("fill", "takes no pointer", false, true)]
+    public void Escape_never_reaches_a_page_that_another_covers(
+        string rect,
+        string pointer,
+        bool isOwnEscape,
+        bool isHeardBeneath
+    )
+    {
+        var page = Open("A", "CtrlPanel unique cancel");
+        var image = pointer == "takes the pointer" ? "Image: UI/Vignette, " : "";
+        Catalogue.AddYaml(
+            $"Views/B: {{ rect: {rect}, {image}ProbeView: PopupWnd unique{(isOwnEscape ? " cancel" : "")} }}",
+            "B.yaml"
+        );
+        UIViewRegistry.Instance.Add("B");
+        var front = UI.OpenView("B")!;
+        game.Step();
+
+        game.Player.Tap(Key.Escape);
+
+        Assert.Equal((isHeardBeneath, isOwnEscape), (page.IsClose, front.IsClose));
+        UI.CloseView(front);
+        game.Player.Tap(Key.Escape);
+        Assert.True(page.IsClose);
+    }
+
     [Fact]
     public void A_change_of_scene_spares_only_the_masks_and_an_info_panel_replaces_the_last()
     {

@@ -72,6 +72,30 @@ public sealed class WholeRunTests
         Assert.True(LevelManager.Instance.GetEnemyExtraHealth() > 0);
     }
 
+    /// <summary>A new run's menu comes up under the pact while it makes its card, and hears no Escape until it is in sight.</summary>
+    [Fact]
+    public void Escape_on_a_won_run_s_pact_leaves_the_menu_beneath_it_alone()
+    {
+        using var game = new RunGame();
+        game.BeatEveryBoss();
+        game.PlayTo(UIViewName.AddSpecialCardView);
+        game.Click("SelectPanel/SelectBtn");
+        game.PlayUntil(() => UIDriver.CanReach("BtnGroup/ToNew"));
+        game.Run(1);
+        game.Click("BtnGroup/ToNew");
+        game.Step(2);
+        Assert.True(DeskGame.IsOpen(UIViewName.MainScenePanel));
+
+        game.Player.Tap(Key.Escape);
+        game.RunUntil(() => !DeskGame.IsOpen(UIViewName.AddSpecialCardView));
+
+        Assert.False(DeskGame.IsOpen(UIViewName.SettingPanel));
+        Assert.Single(GameDataTool.GetAllSpecialCard());
+        game.Player.Tap(Key.Escape);
+        game.Run(1);
+        Assert.True(DeskGame.IsOpen(UIViewName.SettingPanel));
+    }
+
     /// <summary>The map of the next chapter or loop is not built yet, as when a run has ended.</summary>
     [Theory]
     [InlineData(true)]

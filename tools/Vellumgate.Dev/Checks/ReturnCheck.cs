@@ -22,22 +22,12 @@ internal sealed class ReturnCheck : IContentCheck
         List<string> faults = [];
         foreach (var (name, path) in ReturnButtons.Pages)
             if (Catalogue.Require<SceneObject>(registry.GetPath(name)).Find(path) is null)
-                faults.Add(FaultLine.In(At(name), $"{name} has no button '{path}' for Return to press"));
-        foreach (
-            string name in registry.ViewNames.Where(name =>
-                !Catalogue.IsAbstract(registry.GetPath(name)) && !NoPages.Contains(name)
-            )
-        )
+                faults.Add(FaultLine.In(PageSweep.At(name), $"{name} has no button '{path}' for Return to press"));
+        foreach (string name in PageSweep.Views.Where(name => !NoPages.Contains(name)))
             if (Inspect(game, name) is { } fault)
-                faults.Add(FaultLine.In(At(name), fault));
+                faults.Add(FaultLine.In(PageSweep.At(name), fault));
         return faults;
     }
-
-    /// <summary>Where the view's template stands, and its name.</summary>
-    private static string At(string name) =>
-        Catalogue.Entry(UIViewRegistry.Instance.GetPath(name)) is { } entry
-            ? $"{entry.File}:{entry.Line}: {name}"
-            : name;
 
     private static string? Inspect(HeadlessGame game, string name)
     {
@@ -49,7 +39,7 @@ internal sealed class ReturnCheck : IContentCheck
             player.Click(button);
             game.Run(AnswerSeconds);
             var isClosedByIt = view.IsClose;
-            ClearThePage();
+            PageSweep.Clear(game);
             if (OnlyButton(game, name) is not var (again, same))
                 return null;
             var presses = 0;
@@ -64,21 +54,8 @@ internal sealed class ReturnCheck : IContentCheck
         }
         finally
         {
-            ClearThePage();
-            game.Lines.Clear();
+            PageSweep.Clear(game);
         }
-    }
-
-    /// <summary>Closes every view, and takes away what was only put on the page, which would cover the next.</summary>
-    private static void ClearThePage()
-    {
-        UIManager.Instance.ClearAllView();
-        foreach (
-            var layer in Enum.GetValues<UIViewType>()
-                .Where(layer => layer is not (UIViewType.None or UIViewType.UIViewPool))
-        )
-        foreach (var left in UIManager.Instance.GetRoot(layer).Children.ToList())
-            left.Object.SetActive(false);
     }
 
     /// <summary>Counts the presses of a button, by whatever on it listens to a click.</summary>

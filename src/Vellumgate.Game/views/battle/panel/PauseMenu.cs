@@ -24,7 +24,7 @@ public sealed class PauseMenu : BlurBackgroundViewBase<PauseMenu.Params>
     /// <summary>The press that opened the menu has been taken already, so it cannot also close it.</summary>
     protected override void Refresh()
     {
-        if (UI.TakeEscape())
+        if (UI.TakeEscape(this))
             Dismiss();
     }
 

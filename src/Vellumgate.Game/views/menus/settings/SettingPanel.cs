@@ -59,7 +59,7 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
     {
         if (Input.WasPressed(Key.R))
             Settings.ResetSetting();
-        else if (UIManager.Instance.TakeEscape() && !StepBack())
+        else if (UIManager.Instance.TakeEscape(this) && !StepBack())
             Dismiss();
     }
 
