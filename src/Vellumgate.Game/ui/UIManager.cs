@@ -144,9 +144,14 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
         return true;
     }
 
-    /// <summary>Nothing that takes the pointer covers the middle of the screen but the view itself.</summary>
-    private static bool IsInSight(IUIView view) =>
-        Pointer.HitAt(Page.ToScreen(Vector2.Zero)) is not { } hit || hit.Transform.IsUnder(view.Transform);
+    /// <summary>
+    /// Nothing that takes the pointer covers the middle of the screen but the view itself, or the controls and labels
+    /// that float over the field: a trap's buttons stand wherever the trap does, and hide no page even in the middle.
+    /// </summary>
+    private bool IsInSight(IUIView view) =>
+        Pointer.HitAt(Page.ToScreen(Vector2.Zero)) is not { } hit
+        || hit.Transform.IsUnder(view.Transform)
+        || roots.GetValueOrDefault(UIViewType.CtrlViews) is { } field && hit.Transform.IsUnder(field);
 
     /// <summary>A copy to walk, since a view's hooks may open and close others.</summary>
     private static List<IUIView> LatestFirst(IEnumerable<IUIView> views) =>

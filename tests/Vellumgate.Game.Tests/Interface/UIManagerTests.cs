@@ -30,15 +30,17 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(a.IsActived);
     }
 
-    /// <summary>What lies in front of a page that answers Escape, whether it takes Escape itself, and whether the
-    /// page beneath hears it.</summary>
+    /// <summary>What lies in front of a page that answers Escape, on which layer, whether it takes Escape itself, and
+    /// whether the page beneath hears it. The field's own controls, such as a trap's buttons, hide no page.</summary>
     [Theory]
-    [InlineData("fill", "takes the pointer", false, false)]
-    [InlineData("fill", "takes the pointer", true, false)]
-    [InlineData("200 100 at 600 300", "takes the pointer", false, true)]
-    [InlineData("fill", "takes no pointer", false, true)]
+    [InlineData("fill", "PopupWnd", "takes the pointer", false, false)]
+    [InlineData("fill", "PopupWnd", "takes the pointer", true, false)]
+    [InlineData("200 100 at 600 300", "PopupWnd", "takes the pointer", false, true)]
+    [InlineData("fill", "PopupWnd", "takes no pointer", false, true)]
+    [InlineData("fill", "CtrlViews", "takes the pointer", false, true)]
     public void Escape_never_reaches_a_page_that_another_covers(
         string rect,
+        string layer,
         string pointer,
         bool isOwnEscape,
         bool isHeardBeneath
@@ -47,7 +49,7 @@ public sealed class UIManagerTests : IDisposable
         var page = Open("A", "CtrlPanel unique cancel");
         var image = pointer == "takes the pointer" ? "Image: UI/Vignette, " : "";
         Catalogue.AddYaml(
-            $"Views/B: {{ rect: {rect}, {image}ProbeView: PopupWnd unique{(isOwnEscape ? " cancel" : "")} }}",
+            $"Views/B: {{ rect: {rect}, {image}ProbeView: {layer} unique{(isOwnEscape ? " cancel" : "")} }}",
             "B.yaml"
         );
         UIViewRegistry.Instance.Add("B");
@@ -57,9 +59,12 @@ public sealed class UIManagerTests : IDisposable
         game.Player.Tap(Key.Escape);
 
         Assert.Equal((isHeardBeneath, isOwnEscape), (page.IsClose, front.IsClose));
-        UI.CloseView(front);
-        game.Player.Tap(Key.Escape);
-        Assert.True(page.IsClose);
+        if (!page.IsClose)
+        {
+            UI.CloseView(front);
+            game.Player.Tap(Key.Escape);
+            Assert.True(page.IsClose);
+        }
     }
 
     [Fact]
