@@ -34,6 +34,23 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
     }
 
+    /// <summary>A pipe where the settings are written through goes aside, and the player hears what it was, not of a
+    /// folder.</summary>
+    [Theory]
+    [InlineData(Language.English, "Something named “CommonData.sav.tmp” that is not a file stood where")]
+    [InlineData(Language.German, "Etwas namens „CommonData.sav.tmp“, das keine Datei ist, stand dort")]
+    public void What_stood_in_the_way_of_a_write_is_told_as_what_it_was(Language language, string told)
+    {
+        PlayOnce(language);
+        Vellumgate.Dev.Pipes.Make(Path.Combine(folder, "CommonData.sav.tmp"));
+
+        using var game = new DeskGame(folder);
+        game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+
+        Assert.Contains(told, BoxText());
+        Assert.DoesNotContain(Texts.Of("SaveNotice_Folder_MovedAside", "CommonData.sav.tmp"), BoxText());
+    }
+
     [Theory]
     [InlineData(
         Language.English,

@@ -326,7 +326,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         string? kept,
         string reason,
         bool isFolder = false,
-        string? folderFor = null
+        string? folderFor = null,
+        bool isNoFile = false
     ) =>
         SaveIncidents.Report(
             new(
@@ -337,7 +338,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 Path.GetDirectoryName(Path.GetFullPath(path))!,
                 reason,
                 isFolder,
-                folderFor
+                folderFor,
+                isNoFile
             )
         );
 
@@ -357,7 +359,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 SaveCopy.Same,
                 kept,
                 $"{Entry.Describe(what)} stands in its place",
-                isFolder: true
+                isFolder: what == EntryKind.Folder,
+                isNoFile: what != EntryKind.Folder
             );
     }
 

@@ -42,6 +42,8 @@ public enum SaveCopy
 /// <param name="Folder">The folder that the file lies in.</param>
 /// <param name="Reason">For the log.</param>
 /// <param name="IsFolder">Whether what stood in the file's place was a folder.</param>
+/// <param name="IsNoFile">Whether what stood in the file's place was neither a file nor a folder: a pipe, a socket, a
+/// device or a link.</param>
 /// <param name="FolderFor">For a file that stood where the game keeps a folder: the file of the player's that the
 /// folder holds, by which the player is told what the game goes on from.</param>
 public sealed record SaveIncident(
@@ -52,7 +54,8 @@ public sealed record SaveIncident(
     string Folder,
     string Reason,
     bool IsFolder = false,
-    string? FolderFor = null
+    string? FolderFor = null,
+    bool IsNoFile = false
 )
 {
     /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>

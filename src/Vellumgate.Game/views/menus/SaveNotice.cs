@@ -125,6 +125,14 @@ public static class SaveNotice
                 "SaveNotice_File_MovedAside",
                 incident.File
             ),
+            { Kind: SaveIncidentKind.SetAside, IsNoFile: true, KeptPath: null } => Texts.Of(
+                "SaveNotice_Thing_Stuck",
+                incident.File
+            ),
+            { Kind: SaveIncidentKind.SetAside, IsNoFile: true } => Texts.Of(
+                "SaveNotice_Thing_MovedAside",
+                incident.File
+            ),
             { Kind: SaveIncidentKind.SetAside, IsFolder: true, KeptPath: null } => Texts.Of(
                 "SaveNotice_Folder_Stuck",
                 incident.File
