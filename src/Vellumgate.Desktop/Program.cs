@@ -87,6 +87,8 @@ internal static class Program
         {
             var held = DataFolderLock.Take(folder);
             refusal = held is null ? DataFolderRefusal.InUse : DataFolderRefusal.None;
+            if (held is null)
+                Console.Error.WriteLine(new DataFolderInUseException(folder).Message);
             return held;
         }
         catch (DataFolderUnwritableException e)
