@@ -8,7 +8,7 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     private const string RunDamagedLineText = "Creator_RunDamagedLine";
     private const string RunDamagedText = "Creator_RunDamaged";
     private const string LeaveUnsavedText = "Creator_LeaveUnsaved";
-    private const string LeaveButtonText = "Creator_LeaveWithoutSaving";
+    private const string LeaveButtonText = "Creator_Leave";
 
     [Child]
     private readonly LevelEditorPanelVM _vm = null!;
