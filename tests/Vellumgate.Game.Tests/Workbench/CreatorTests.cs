@@ -577,6 +577,77 @@ public sealed class CreatorTests : IDisposable
         game.Paint("Bend", 4, 4);
         Assert.Equal("3_4_0", TextAt(4, 4));
     }
+
+    // Each edit comes after a save of the painted road, so that Run would have a map to play.
+    [Theory]
+    [InlineData("paint", "Top/Back", true)]
+    [InlineData("erase", "Top/Back", true)]
+    [InlineData("reset", "Top/Back", true)]
+    [InlineData("rotate", "Top/Back", true)]
+    [InlineData("paint", "Top/Run", true)]
+    [InlineData("none", "Top/Back", false)]
+    [InlineData("load", "Top/Back", false)]
+    [InlineData("none", "Top/Run", false)]
+    public void Leaving_with_unsaved_painting_asks_first_and_staying_keeps_the_grid(
+        string edit,
+        string leaveBy,
+        bool isAsked
+    )
+    {
+        game.Paint("Road", 2, 4, length: 6);
+        game.Paint("Spawn", 2, 4);
+        game.Paint("Goal", 7, 4);
+        game.Player.Click("Top/Save");
+        var saved = Stored("Temp");
+        switch (edit)
+        {
+            case "paint":
+                game.Paint("Road", 3, 6);
+                break;
+            case "erase":
+                game.Player.Tap(Key.Tab);
+                game.Paint("Goal", 7, 4);
+                break;
+            case "reset":
+                game.Player.Tap(Key.Backspace);
+                break;
+            case "rotate":
+                game.Paint("Bend", 3, 6);
+                game.Player.Click("Top/Save");
+                saved = Stored("Temp");
+                game.Select(3, 6);
+                game.Player.Click("Rotate");
+                break;
+            case "load":
+                game.Paint("Road", 3, 6);
+                game.Player.Click("Top/Load");
+                break;
+        }
+        var painted = Grid();
+
+        game.Player.Click(leaveBy);
+        game.Run(1);
+        Assert.Equal(isAsked, DeskGame.IsOpen(UIViewName.MessageBox));
+        if (isAsked)
+        {
+            Assert.Equal(
+                "What you have painted has not been saved and will be lost if you leave now. Leave without saving?",
+                UIDriver.Find("Content/Content").Require<Label>().Text
+            );
+            game.Player.Click("Content/CloseBtn");
+            game.Run(1);
+            Assert.Equal(SceneState.LevelCreatorScene, SceneManager.Instance.GetCurrentSceneState());
+            Assert.Equal(painted, Grid());
+            Assert.Equal(saved, Stored("Temp"));
+
+            game.Player.Click(leaveBy);
+            game.WaitFor(UIViewName.MessageBox);
+            game.Player.Click("Content/ConfirmBtn");
+        }
+        var left = leaveBy == "Top/Back" ? SceneState.LevelSelectingScene : SceneState.MapRunner;
+        game.RunUntil(() => SceneManager.Instance.GetCurrentSceneState() == left);
+        Assert.Equal(saved, Stored("Temp"));
+    }
 }
 
 /// <summary>The creator started on the map that its name field names at first, "Temp", as the player left it.</summary>

@@ -41,6 +41,7 @@ public sealed partial class TerrainCreator
     {
         // What was said of an earlier grid, such as that none was made, is no longer true of this one.
         _mainPanel?.Tell(null);
+        MarkChanged();
         Discard(_mapTiles);
         _size = size;
         RsetWire();
@@ -90,6 +91,7 @@ public sealed partial class TerrainCreator
     private void SetNewTiles(MapCreatorTile[,] grid)
     {
         _mainPanel?.Tell(null);
+        MarkChanged();
         (_mapTiles, _size) = (grid, grid.Dimensions());
         FitWire();
         CorrectAllTilePos();

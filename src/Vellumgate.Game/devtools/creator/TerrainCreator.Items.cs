@@ -91,7 +91,8 @@ public sealed partial class TerrainCreator
     {
         if (index == _badInput || !ContinuesStack(tileID, GetMapTile(index)) || !CheckCreateValid(tileID, index))
             return;
-        CreateUnit(index, tileID, GetMapTile(index), 0, null, null);
+        if (CreateUnit(index, tileID, GetMapTile(index), 0, null, null))
+            MarkChanged();
         SelectTileTop(index);
     }
 
@@ -104,6 +105,7 @@ public sealed partial class TerrainCreator
         {
             RemoveEditorObj(GetMapTile(index), top);
             RemoveSceneObj(top);
+            MarkChanged();
         }
         if (top == _currentSelected)
             CancelSelect();

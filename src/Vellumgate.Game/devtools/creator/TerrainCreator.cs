@@ -58,6 +58,9 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     public string CurrentMapName { get; private set; } = "";
 
+    /// <summary>Whether the grid was painted since it was last saved or loaded, and so would be lost on leaving.</summary>
+    public bool IsChanged { get; private set; }
+
     /// <summary>Null until <see cref="Init"/>.</summary>
     public InputProvider? Inputer => _inputer;
     public Vector2Int MapSize => _size;
@@ -88,6 +91,9 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     public void SetMapName(string name) => CurrentMapName = name;
 
+    /// <summary>Every edit of the grid or of an item's settings calls it.</summary>
+    public void MarkChanged() => IsChanged = true;
+
     public bool Save() => Save(out _);
 
     /// <param name="told">What the player is told of it.</param>
@@ -97,6 +103,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         var refusal = RefusalOf(name) ?? RefusalOf(_mapTiles);
         string? keptAside = null;
         var isSaved = refusal is null && CreatorMapDataSLHelper.SaveTerrain(_mapTiles, name, out keptAside);
+        IsChanged &= !isSaved;
         if (isSaved)
             Log.Info("保存成功：" + CurrentMapName);
         else
@@ -122,6 +129,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
             return false;
         }
         Discard(painted);
+        IsChanged = false;
         CorrectAllTilePos();
         RsetWire();
         told = new(LoadedText, CreatorMapDataSLHelper.NameOrDefault(CurrentMapName));

@@ -7,6 +7,8 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     private const string RunMissingText = "Creator_RunMissing";
     private const string RunDamagedLineText = "Creator_RunDamagedLine";
     private const string RunDamagedText = "Creator_RunDamaged";
+    private const string LeaveUnsavedText = "Creator_LeaveUnsaved";
+    private const string LeaveButtonText = "Creator_Leave";
 
     [Child]
     private readonly LevelEditorPanelVM _vm = null!;
@@ -110,9 +112,35 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
             Tell(unread.Value.Told(RunMissingText, RunDamagedLineText, RunDamagedText));
         if (unread?.Damage is not null)
             return;
-        CreatorManager.Instance.SetLocalCreatorInfo(Creator.CurrentMapName);
-        RandomUtility.GetCurrentRandom();
-        SceneManager.Instance.EnterMapRunnerScene();
+        // Without a saved map the scene manager stays, so there is nothing to lose.
+        if (unread is null)
+            AskBeforeLeaving(Try);
+        else
+            Try();
+
+        static void Try()
+        {
+            CreatorManager.Instance.SetLocalCreatorInfo(Creator.CurrentMapName);
+            RandomUtility.GetCurrentRandom();
+            SceneManager.Instance.EnterMapRunnerScene();
+        }
+    }
+
+    /// <summary>Leaves at once when nothing was painted since the last Save or Load; else the player chooses.</summary>
+    private static void AskBeforeLeaving(Action leave)
+    {
+        if (!Creator.IsChanged)
+        {
+            leave();
+            return;
+        }
+        var question = new MessageBox.Params
+        {
+            ContentKey = LeaveUnsavedText,
+            ConfirmButtonKey = LeaveButtonText,
+            OnConfirm = leave,
+        };
+        Views.OpenView(UIViewName.MessageBox, question);
     }
 
     private void Save()
@@ -128,7 +156,9 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
         Tell(told);
     }
 
-    private void BackToHome()
+    private void BackToHome() => AskBeforeLeaving(GoHome);
+
+    private void GoHome()
     {
         Views.CloseView(UIViewName.TrapControl);
         Views.OpenView(UIViewName.Mask, new MaskView.Params(isShow: false), Leave, Dismiss);

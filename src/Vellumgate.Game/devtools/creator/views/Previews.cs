@@ -17,6 +17,8 @@ public class CreatorSelectPreview : UIView<CreatorSelectPreview.Params>
 
     protected MapCreatorTile GetMapTile() => TerrainCreator.Instance.GetMapTile(UIParameters.tileIndex);
 
+    protected static void MarkChanged() => TerrainCreator.Existing?.MarkChanged();
+
     public record struct Params(Vector2Int tileIndex, CreativeSceneObj sceneObj);
 }
 
@@ -28,7 +30,11 @@ public class CommonRotatePreview : CreatorSelectPreview
         Get<Button>("Rotate").OnClick(Rotate);
     }
 
-    private void Rotate() => sceneObj.CommonRotate();
+    private void Rotate()
+    {
+        sceneObj.CommonRotate();
+        MarkChanged();
+    }
 }
 
 public sealed class BendTrackPreview : CommonRotatePreview
@@ -39,7 +45,11 @@ public sealed class BendTrackPreview : CommonRotatePreview
         Get<Button>("Reverse").OnClick(Reverse);
     }
 
-    private void Reverse() => sceneObj.OnModify(GetMapTile());
+    private void Reverse()
+    {
+        sceneObj.OnModify(GetMapTile());
+        MarkChanged();
+    }
 }
 
 public sealed class PortalWallSelectPreview : CommonRotatePreview
@@ -72,14 +82,20 @@ public sealed class PortalWallSelectPreview : CommonRotatePreview
 
     private void InputLocalID(string text)
     {
-        if (int.TryParse(text, out var id))
-            data?.LocalID = id;
+        if (int.TryParse(text, out var id) && data is { } portal && portal.LocalID != id)
+        {
+            portal.LocalID = id;
+            MarkChanged();
+        }
     }
 
     private void InputLinkID(string text)
     {
-        if (int.TryParse(text, out var id))
-            data?.LinkID = id;
+        if (int.TryParse(text, out var id) && data is { } portal && portal.LinkID != id)
+        {
+            portal.LinkID = id;
+            MarkChanged();
+        }
     }
 }
 
@@ -107,6 +123,7 @@ public sealed class StageSelectPreview : CreatorSelectPreview
     {
         _itemData.Angle = (_itemData.Angle + 1) % QuarterTurns;
         _stage.RotateToAngle();
+        MarkChanged();
     }
 }
 
