@@ -40,11 +40,24 @@ public sealed class LevelSelectEscPanel : BlurBackgroundViewBase<LevelSelectEscP
         Bus.Send(new UIEvent.ShowAdventurePageTop());
         Audio.RecoveryVolume(AudioAction.InMenu);
         UIParameters.callback?.Invoke();
-        foreach (var page in putAside)
-            if (page.Exists() && page is { IsHide: true, IsClose: false })
+        GiveBackPages();
+        base.Clear();
+    }
+
+    /// <summary>Once the run's page has gone, as it does when the run starts over or is left, what lay over it goes too,
+    /// unanswered: a card list that an event asks for would otherwise wait on the desk, or move the event on.</summary>
+    private void GiveBackPages()
+    {
+        var isLeft = UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage) is null;
+        foreach (var page in putAside.Where(page => page.Exists() && page is { IsHide: true, IsClose: false }))
+            if (isLeft)
+            {
+                page.CloseCallback = null;
+                UIManager.Instance.CloseView(page);
+            }
+            else
                 page.Show();
         putAside.Clear();
-        base.Clear();
     }
 
     private static void Restart()
