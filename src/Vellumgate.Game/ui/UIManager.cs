@@ -98,6 +98,14 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     /// even when that page has no answer of its own to give.</summary>
     public bool TakeEscape(IUIView view) => IsInSight(view) && Take(Key.Escape);
 
+    /// <summary>The pages that Escape reaches and that lie on a layer in front of this view's, newest first: what would
+    /// cover a view opened behind them.</summary>
+    public List<IUIView> PagesInFrontOf(IUIView view) =>
+        [
+            .. LatestFirst(m_cancelReactViewStack)
+                .Where(page => page.ViewType > view.ViewType && !page.IsHide && !page.IsClose),
+        ];
+
     /// <summary>Whether the keys are this view's: it is the topmost of those that Escape reaches.</summary>
     public bool HasKeys(IUIView view) => m_cancelReactViewStack is [.., var top] && top == view;
 

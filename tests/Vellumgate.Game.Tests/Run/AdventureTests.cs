@@ -218,6 +218,51 @@ public sealed class AdventureTests : IDisposable
         Assert.Equal((0, coins, captions), (finishes, GameDataTool.GetCoin(), string.Join('|', Captions)));
     }
 
+    /// <summary>
+    /// The run's menu over a card list: the deck that the player opens over the map, whose menu button stays in view,
+    /// or the card that an event asks for, where Escape has no step to go back to. The menu opens in front and takes its
+    /// clicks, and leaving it brings the list back as it was, with the card that was picked.
+    /// </summary>
+    [Theory]
+    [InlineData("the deck over the map", false)]
+    [InlineData("the card that an event asks for", true)]
+    public void The_run_s_menu_opens_in_front_of_a_card_list_and_gives_it_back_as_it_was(string list, bool inEvent)
+    {
+        const string Confirm = $"{UIViewName.CardLibrarySelectView}/ConfirmBtn";
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        game.Run(1);
+        if (inEvent)
+        {
+            Open("ask: { a: [Card_Discard -1 1, Coin 1] }");
+            game.RunUntil(() => !BookShow.IsTurning);
+            Choose(0);
+        }
+        else
+            game.Player.Click("RightTop/LibBtn");
+        game.Run(1);
+        var picker = UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView)!;
+        if (inEvent)
+            game.Player.Click(UIDriver.Find(UIViewName.CardLibrarySelectView).GetInChildren<DBGCardView>()!);
+        game.Run(1);
+        var confirming = UIDriver.CanReach(Confirm);
+
+        if (inEvent)
+            game.Player.Tap(Key.Escape);
+        else
+            game.Player.Click("RightTop/MenuBtn");
+        game.Run(1);
+        Assert.True(UIDriver.CanReach("Resume/UnOver"), $"the menu lies under {list}");
+        if (inEvent)
+            game.Player.Tap(Key.Escape);
+        else
+            game.Player.Click("Resume/UnOver");
+        game.Run(1);
+
+        Assert.Equal((false, false), (IsOpen(UIViewName.LevelSelectEscMenu), picker.IsHide));
+        Assert.Equal((inEvent, inEvent, 0), (confirming, UIDriver.CanReach(Confirm), finishes));
+        Assert.True(UIDriver.CanReach("RightTop/MenuBtn"));
+    }
+
     [Fact]
     public void A_story_goes_on_at_any_click_and_closes_by_itself()
     {

@@ -301,4 +301,37 @@ public sealed class RunFlowTests
         Assert.Empty(GameDataTool.GetPassedNode());
         Assert.NotEqual(777, GameDataTool.GetCoin());
     }
+
+    /// <summary>Escape on a card list that an event asks for opens the run's menu; starting over or going home from there
+    /// takes the list away with the run's page, unanswered, so that it neither waits on the desk nor moves the event on.</summary>
+    [Theory]
+    [InlineData("Restart/UnOver", true)]
+    [InlineData("BackToHome/UnOver", false)]
+    public void Leaving_the_run_from_the_menu_over_an_event_s_card_list_takes_the_list_away(string button, bool asks)
+    {
+        using var game = new RunGame();
+        game.Enter(NodeType.Random);
+        game.WaitFor(UIViewName.AdvView);
+        game.RunUntil(() => !BookShow.IsTurning);
+        AdvManager.Instance.HandleDiscardCard(AdvManager.ChosenCards, 1, 0, 0);
+        game.WaitFor(UIViewName.CardLibrarySelectView);
+        var (coins, cards) = (GameDataTool.GetCoin(), GameDataTool.GetOwnedCards().Count);
+
+        game.Escape();
+        game.WaitFor(UIViewName.LevelSelectEscMenu);
+        game.Click(button);
+        if (asks)
+        {
+            game.WaitFor(UIViewName.MessageBox);
+            game.Click("Content/ConfirmBtn");
+            game.WaitFor(UIViewName.BookInteractView);
+        }
+        else
+            game.RunUntil(() => !DeskGame.IsOpen(UIViewName.AdventurePage));
+        game.Run(3);
+
+        Assert.False(DeskGame.IsOpen(UIViewName.CardLibrarySelectView));
+        if (!asks)
+            Assert.Equal((coins, cards), (GameDataTool.GetCoin(), GameDataTool.GetOwnedCards().Count));
+    }
 }

@@ -1,8 +1,14 @@
 namespace Pinemoor.Views;
 
-/// <summary>The menu of the run page. It stays up while the book is left, until its whole stack is cleared.</summary>
+/// <summary>
+/// The menu of the run page. It stays up while the book is left, until its whole stack is cleared. A page on a layer in
+/// front of it, such as the deck or a card list that an event asks for, is put out of sight while it is open, and comes
+/// back as it was when it closes.
+/// </summary>
 public sealed class LevelSelectEscPanel : BlurBackgroundViewBase<LevelSelectEscPanel.Params>
 {
+    private readonly List<IUIView> putAside = [];
+
     private static AudioPlayer Audio => AudioPlayer.Instance;
 
     protected override void InitOnce()
@@ -23,6 +29,8 @@ public sealed class LevelSelectEscPanel : BlurBackgroundViewBase<LevelSelectEscP
     protected override void Init()
     {
         base.Init();
+        putAside.AddRange(UIManager.Instance.PagesInFrontOf(this));
+        putAside.ForEach(page => page.Hide());
         Bus.Send(new UIEvent.HideAdventurePageTop());
         Audio.UpdateVolumeByAction(AudioAction.InMenu);
     }
@@ -32,7 +40,24 @@ public sealed class LevelSelectEscPanel : BlurBackgroundViewBase<LevelSelectEscP
         Bus.Send(new UIEvent.ShowAdventurePageTop());
         Audio.RecoveryVolume(AudioAction.InMenu);
         UIParameters.callback?.Invoke();
+        GiveBackPages();
         base.Clear();
+    }
+
+    /// <summary>Once the run's page has gone, as it does when the run starts over or is left, what lay over it goes too,
+    /// unanswered: a card list that an event asks for would otherwise wait on the desk, or move the event on.</summary>
+    private void GiveBackPages()
+    {
+        var isLeft = UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage) is null;
+        foreach (var page in putAside.Where(page => page.Exists() && page is { IsHide: true, IsClose: false }))
+            if (isLeft)
+            {
+                page.CloseCallback = null;
+                UIManager.Instance.CloseView(page);
+            }
+            else
+                page.Show();
+        putAside.Clear();
     }
 
     private static void Restart()

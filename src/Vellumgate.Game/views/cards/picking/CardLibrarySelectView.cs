@@ -97,10 +97,14 @@ public sealed partial class CardLibrarySelectView : UIView<CardLibrarySelectView
             item.RefreshCard();
     }
 
+    /// <summary>A choice that an event asks for has no step to go back to, so Escape there opens the run's menu, as it
+    /// does on the event's own pages.</summary>
     public override void Cancel()
     {
         if (!ForbidCancel())
             base.Cancel();
+        else if (UIManager.Instance.GetUniqueOpeningView(UIViewName.AdvView) is not null)
+            UIManager.Instance.GetUniqueOpeningView(UIViewName.AdventurePage)?.Cancel();
     }
 
     protected override void InitOnce()
