@@ -155,6 +155,7 @@ public sealed class ArchiveTests : SaveScene
         run.Treasures = [9, 7, 2, 4];
         run.Treasures.Remove(7);
         run.PassedNode = [new(0, 1), new(1, 2)];
+        run.UniqueID = 1;
         run.OwnedCards_NEW =
         [
             new()

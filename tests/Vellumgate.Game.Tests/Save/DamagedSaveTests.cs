@@ -336,7 +336,11 @@ public sealed class DamagedSaveTests : SaveScene
     [InlineData("spoils with an affix of no row", 0)]
     public void An_unsealed_save_loads_unless_it_holds_what_the_game_never_writes(string damage, int coins)
     {
-        var save = new GameData { DataPath = FilePath, RoundData = { Coin = 5, CurrentChapter = 2 } };
+        var save = new GameData
+        {
+            DataPath = FilePath,
+            RoundData = { Coin = 5, CurrentChapter = 2, UniqueID = 1 },
+        };
         save.RoundData.OwnedCards_NEW.Add(new() { ID = 1, CardLv = 1 });
         save.RoundData.NextNode = new(3, 1);
         switch (damage)

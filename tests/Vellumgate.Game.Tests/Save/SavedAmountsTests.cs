@@ -45,6 +45,15 @@ public sealed class SavedAmountsTests : SaveScene
             save => save.RoundData.PassedNode.AddRange([new(0, 0), new(0, 0)])
         ),
         ["damage a card has gathered"] = (Gathered(1e6f), Gathered(float.NaN)),
+        ["candy below nothing"] = (Candy(0), Candy(-50)),
+        ["candy above its most"] = (Candy(0, aboveMost: 0), Candy(0, aboveMost: 1)),
+        ["candy at the top of an int"] = (Candy(int.MaxValue, most: int.MaxValue), Candy(int.MaxValue)),
+        ["a deck of more cards than joined it"] = (DeckOf(0), DeckOf(1)),
+        ["a deck of twenty thousand cards"] = (DeckOf(0), DeckOf(20_000)),
+        ["an empty deck in a run under way"] = (
+            UnderWay(deck => deck.RemoveRange(1, deck.Count - 1)),
+            UnderWay(deck => deck.Clear())
+        ),
     };
 
     public static TheoryData<string, bool> Cases
@@ -117,6 +126,31 @@ public sealed class SavedAmountsTests : SaveScene
                 .. Enumerable.Range(0, count).Select(i => new HistoryPlayerName { Name = $"Run {i}" }),
             ];
             save.RoundData.WaitNamedEnemies = save.DBGData.HistoryPlayerNamesBindEnemyID;
+        };
+
+    /// <summary>The candy at an amount, or at its most and past it; the most stays as the run began unless given.</summary>
+    private static Action<GameData> Candy(int candy, int? most = null, int? aboveMost = null) =>
+        save =>
+        {
+            var run = save.RoundData;
+            run.MaxHp = most ?? run.MaxHp;
+            run.CurrHP = aboveMost is { } above ? run.MaxHp + above : candy;
+        };
+
+    /// <summary>A deck of as many cards as have joined it, and some more copies beside them.</summary>
+    private static Action<GameData> DeckOf(int extraCopies) =>
+        save =>
+        {
+            var deck = save.RoundData.OwnedCards_NEW;
+            save.RoundData.UniqueID = deck.Count;
+            deck.AddRange(Enumerable.Range(0, extraCopies).Select(_ => deck[0].Clone()));
+        };
+
+    private static Action<GameData> UnderWay(Action<List<CardBaseData>> change) =>
+        save =>
+        {
+            save.RoundData.GetNewGameTrapCard = true;
+            change(save.RoundData.OwnedCards_NEW);
         };
 
     private static Action<GameData> Gathered(float damage) =>

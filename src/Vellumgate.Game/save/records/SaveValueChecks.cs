@@ -64,6 +64,7 @@ internal static class SaveValueChecks
             ("seconds played", progress.PlaySeconds)
         );
         check.RequireRange("draws made", run.CommonRandomOffset, 0, MostDraws);
+        CheckCandyAndDeck(run, check);
         // Each of these is set to a treasure's number, or counted up to a talent's, and never added to.
         check.RequireRange("revives", run.ReviveNum, 0, limits.Treasures<ReviveLifeTreasureConfig>(t => t.ReviveNum));
         check.RequireRange(
@@ -114,6 +115,21 @@ internal static class SaveValueChecks
         RequireNames(check, "names waiting on enemy", run.WaitNamedEnemies);
         if (run.Spoils is { } spoils)
             CheckSpoils(spoils, meta, limits, check);
+    }
+
+    /// <summary>
+    /// The candy never lies below nothing or above its most, which events may raise without end. Every card that joins
+    /// the deck takes the next card id, so the deck never holds more cards than have joined it; and a run under way
+    /// began with a deck, which the game never lets go down to nothing before the run ends.
+    /// </summary>
+    private static void CheckCandyAndDeck(GameRoundData run, SaveCheck check)
+    {
+        check.RequireRange("most candy", run.MaxHp, 0, int.MaxValue);
+        check.RequireRange("candy", run.CurrHP, 0, Math.Max(run.MaxHp, 0));
+        var deck = run.OwnedCards_NEW.Count + run.OwnedCards.Count;
+        check.RequireRange("cards in the deck", deck, 0, Math.Max(run.UniqueID, 0));
+        if (deck == 0 && (run.GetNewGameTrapCard || run.IsShownBeforeItsOffer))
+            check.Break("the deck of the run under way is empty");
     }
 
     /// <summary>What a battle's spoils still offer: the game draws each of it from the tables, as it draws the deck.</summary>
