@@ -43,6 +43,7 @@ internal static class Program
                         or Desktop.StartUpException
                         or DataFolderInUseException
                         or DataFolderUnwritableException
+                        or NewerVersionException
             )
         {
             Console.Error.WriteLine($"dev: {e.Message}");

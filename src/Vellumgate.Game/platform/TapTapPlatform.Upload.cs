@@ -51,8 +51,13 @@ public sealed partial class TapTapPlatform
             || !MayUpload
         )
             return;
-        // An entry from the file, or from before a switch of account, may name somebody else's save.
-        if (head.filePath == GameDataTool.GetCurrentDataPath() && GameDataTool.Data.userID == GetID())
+        // An entry from the file, or from before a switch of account, may name somebody else's save; one queued by an
+        // earlier start may name a save that a newer version has written since, whose copy in the cloud is its own.
+        if (
+            head.filePath == GameDataTool.GetCurrentDataPath()
+            && GameDataTool.Data.userID == GetID()
+            && !GameDataTool.IsSaveHeld
+        )
             Upload(head);
         else
             pendingSaveData.paramList.RemoveAt(0);

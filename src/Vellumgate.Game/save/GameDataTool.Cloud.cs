@@ -12,6 +12,13 @@ public sealed partial class GameDataTool
     /// <param name="alwaysAsk">Contest whatever the time stamps, as after playing on through a failed fetch.</param>
     public static void PreSaveCloudData(byte[]? bytes, bool alwaysAsk = false)
     {
+        // A newer version's save is the one that counts, and this version plays on without writing in its place.
+        if (Archive.IsHeld(Data.DataPath))
+        {
+            Log.Info("[Save] The save is a newer version's; the cloud's copy is not weighed against it");
+            PlatformManager.Instance.OnFetchData();
+            return;
+        }
         var cloud = Archive.Peek<GameData>(bytes);
         Instance.unwrittenCloudCopy =
             bytes is not null && Archive.SaveDataWithBytes(bytes, Data.DataPath) ? null : cloud;

@@ -134,6 +134,9 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static string GetCurrentDataPath() => Data.DataPath;
 
+    /// <summary>Whether the save in use stands in for one that a newer version wrote, which nothing is written over.</summary>
+    public static bool IsSaveHeld => Archive.IsHeld(Data.DataPath);
+
     /// <summary>
     /// Writes the game save; it does not upload. While a node is under way the save is left as it stood before the node
     /// (the settings have a file of their own): the node saves the run itself once it is passed or left.

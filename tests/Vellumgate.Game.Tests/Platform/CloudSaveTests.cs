@@ -346,6 +346,45 @@ public sealed class CloudSaveTests : SaveScene
         Assert.Equal("""{"Achievent_Demon_Card":1,"Achievent_Ten_Demon_Cards":1}""", File.ReadAllText(path));
     }
 
+    [Fact]
+    public void A_newer_versions_save_and_settings_are_told_and_left_as_they_stand_with_their_copies()
+    {
+        PlayAndUpload(coins: 10);
+        SignInAnew();
+        SaveAndWait(coins: 20);
+        GameDataTool.SaveCommonData();
+        GameDataTool.SaveCommonData();
+        var settings = Path.Combine(Folder, GameDataTool.COMMON_DATA_FILE_NAME);
+        string[] records = [LocalFile, LocalFile + ".spare", LocalFile + ".cld", settings, settings + ".spare"];
+        foreach (var record in records)
+            SafeFile.WriteSealed(record, SavedVersion.Flipped(File.ReadAllBytes(record), isMajor: true, bit: 0));
+        var standing = Snapshot();
+        var archives = Snapshot(Path.Combine(Folder, ".store"), "*.data");
+
+        for (var start = 0; start < 2; start++)
+        {
+            SignInAnew();
+            Assert.Equal(
+                [GameDataTool.COMMON_DATA_FILE_NAME, GameDataTool.DATA_FILE_NAME],
+                SaveIncidents
+                    .Pending.Where(incident => incident is { Kind: SaveIncidentKind.OtherVersion, IsTold: true })
+                    .Select(incident => incident.File)
+            );
+            Assert.Equal(0, Run.Coin);
+            SaveAndWait(coins: 30);
+            GameDataTool.SaveCommonData();
+            game.Run(61);
+
+            Assert.Equal(standing, Snapshot());
+            Assert.Equal(archives, Snapshot(Path.Combine(Folder, ".store"), "*.data"));
+        }
+
+        Dictionary<string, string> Snapshot(string? folder = null, string pattern = "*.sav*") =>
+            Directory
+                .GetFiles(folder ?? Folder, pattern, SearchOption.AllDirectories)
+                .ToDictionary(file => file, file => SafeFile.Digest(File.ReadAllBytes(file)));
+    }
+
     private void SignInAnew(Action? prepare = null)
     {
         Restart();

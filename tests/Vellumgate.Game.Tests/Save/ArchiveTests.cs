@@ -71,31 +71,56 @@ public sealed class ArchiveTests : SaveScene
         Assert.Equal(5, Archive.LoadByPath<GameData>(FilePath).RoundData.CurrentGamePlayProgress.PlaySeconds);
     }
 
-    [Theory]
-    [InlineData(0, 21, false)]
-    [InlineData(2, 0, true)]
-    public void A_save_of_another_version_is_kept_and_upgraded_or_replaced(int written, int purse, bool isFresh)
+    [Fact]
+    public void An_older_versions_save_is_kept_under_its_version_and_upgraded()
     {
         Archive.Save(
             new Ledger
             {
                 DataPath = FilePath,
                 Purse = 20,
-                Written = written,
+                Written = 0,
             }
         );
-        File.WriteAllText($"{FilePath}.{written}.0", "kept earlier");
+        File.WriteAllText($"{FilePath}.0.0", "kept earlier");
 
-        Assert.Equal(purse, Archive.LoadByPath<Ledger>(FilePath).Purse);
+        Assert.Equal(21, Archive.LoadByPath<Ledger>(FilePath).Purse);
 
-        Assert.Equal(isFresh, Archive.IsLastLoadFailedAndCreatedNewOne);
-        Assert.Equal("kept earlier", File.ReadAllText($"{FilePath}.{written}.0"));
-        Assert.True(File.Exists($"{FilePath}.{written}.0.2"));
+        Assert.False(Archive.IsLastLoadFailedAndCreatedNewOne);
+        Assert.Equal("kept earlier", File.ReadAllText($"{FilePath}.0.0"));
+        Assert.True(File.Exists($"{FilePath}.0.0.2"));
         Assert.Equal(ArchiveStatus.Normal, Archive.Peek<Ledger>(FilePath)!.Status);
-        // Begun anew, as a newer version's save always is: no word of it, but a record that it happened.
+        Assert.Empty(SaveIncidents.History);
+    }
+
+    [Fact]
+    public void A_newer_versions_save_is_told_and_nothing_is_written_over_it_or_its_spare()
+    {
+        Archive.Save(new Ledger { DataPath = FilePath, Purse = 20 });
+        Archive.LoadByPath<Ledger>(FilePath);
+        Archive.Save(
+            new Ledger
+            {
+                DataPath = FilePath,
+                Purse = 30,
+                Written = 2,
+            }
+        );
+        var standing = Directory.GetFiles(Folder, "test.sav*").ToDictionary(file => file, File.ReadAllBytes);
+
+        // The spare, of this version, is gone on from, unsaved.
+        var inUse = Archive.LoadByPath<Ledger>(FilePath);
+        Assert.Equal(20, inUse.Purse);
+        inUse.Purse = 40;
+        Archive.Save(inUse);
+
+        Assert.Equal(standing.Keys, Directory.GetFiles(Folder, "test.sav*"));
+        Assert.All(standing, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
         Assert.Equal(
-            isFresh ? [(SaveIncidentKind.OtherVersion, $"{FilePath}.{written}.0.2", false)] : [],
-            SaveIncidents.History.Select(incident => (incident.Kind, incident.KeptPath, incident.IsTold))
+            [(SaveIncidentKind.OtherVersion, SaveCopy.Spare, null, true)],
+            SaveIncidents.History.Select(incident =>
+                (incident.Kind, incident.NowUsing, incident.KeptPath, incident.IsTold)
+            )
         );
     }
 

@@ -339,7 +339,12 @@ public sealed class DamagedSaveTests : SaveScene
         var save = new GameData
         {
             DataPath = FilePath,
-            RoundData = { Coin = 5, CurrentChapter = 2, UniqueID = 1 },
+            RoundData =
+            {
+                Coin = 5,
+                CurrentChapter = 2,
+                UniqueID = 1,
+            },
         };
         save.RoundData.OwnedCards_NEW.Add(new() { ID = 1, CardLv = 1 });
         save.RoundData.NextNode = new(3, 1);

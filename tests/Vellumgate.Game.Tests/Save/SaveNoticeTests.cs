@@ -312,7 +312,7 @@ public sealed class SaveNoticeTests : IDisposable
         );
     }
 
-    /// <summary>A save of a newer version is begun anew without a word, as ever; but then nothing else may claim that all is well.</summary>
+    /// <summary>A save of a newer version is told in its own box, and while it stands aside no other box may claim that all is well.</summary>
     [Fact]
     public void No_box_says_nothing_is_lost_while_the_save_in_use_is_not_the_one_on_disk()
     {
@@ -333,7 +333,15 @@ public sealed class SaveNoticeTests : IDisposable
 
         var box = Assert.Single(SaveNotice.Boxes([cloudCopy with { KeptPath = Path.Combine(folder, "again") }]));
         Assert.StartsWith("The cloud copy of your save could not be read. The game goes on without it.", box.Content);
-        Assert.Empty(SaveNotice.Boxes(SaveIncidents.TakePending()));
+        Assert.Equal(
+            [
+                "Your save was written by a newer version of the game. This version begins anew and saves nothing.",
+                "",
+                "It stays as it is, for the newer version, in this folder:",
+                folder,
+            ],
+            Assert.Single(SaveNotice.Boxes(SaveIncidents.TakePending())).Content.Split('\n')
+        );
     }
 
     private static string BoxText() =>

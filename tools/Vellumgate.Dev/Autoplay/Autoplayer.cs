@@ -121,7 +121,7 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
             }
             return Fail("error", Stopped);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not NewerVersionException)
         {
             HasFaults();
             return Fail("error", e.ToString());
@@ -234,8 +234,10 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
     }
 
     /// <summary>Adds whatever went wrong since the last call to <see cref="Faults"/>.</summary>
+    /// <summary>Throws for a data folder whose records a newer version wrote, which is no fault of the game's.</summary>
     public bool HasFaults()
     {
+        NewerVersionException.ThrowIfAny();
         Faults.AddRange(host.Errors.Select(line => line.ToString()));
         host.Lines.Clear();
         // Effects and sounds are addresses too.

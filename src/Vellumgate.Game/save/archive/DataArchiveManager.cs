@@ -1,3 +1,5 @@
+using System.Formats.Nrbf;
+
 namespace Pinemoor.Save;
 
 /// <summary>
@@ -11,8 +13,11 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     /// <summary>Saves of another version that still have to be kept under their version before their path may be written.</summary>
     private readonly Dictionary<string, string> toSetAside = [];
 
-    /// <summary>Where the last save of another version at each path was kept.</summary>
-    private readonly Dictionary<string, string> keptVersions = [];
+    /// <summary>
+    /// Records that a newer version wrote, where they stand. Nothing is written over them, nor over their spares: the
+    /// player may go back to that version and find them as it left them.
+    /// </summary>
+    private readonly HashSet<string> held = [];
 
     /// <summary>Damaged files whose copy could not be made yet: nothing may write over them until it is.</summary>
     private readonly HashSet<string> unkept = [];
@@ -35,7 +40,12 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     /// <summary>The copy that the last load by path went on from because the file was damaged; null when it was not.</summary>
     public SaveCopy? LastLoadFellBackTo { get; private set; }
 
+    /// <summary>The records of the player's that a newer version wrote, which this process leaves as they are.</summary>
+    public IReadOnlyCollection<string> Held => held;
+
     public static byte[] ToBytes(ASaveableData data) => NrbfWriter.Write(data);
+
+    public bool IsHeld(string path) => held.Contains(path);
 
     public void Save(ASaveableData? data)
     {
@@ -68,8 +78,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         // Only a file that its seal vouches for, or one written before seals were kept, says truly what version it is.
         var vouched = read.Seal == Seal.Whole || (read.Seal == Seal.Unsealed && !HasSealedSpare(path));
         if (vouched && read.Record is { Status: ArchiveStatus.Rebuild } newer)
-            toSetAside[path] = newer.Old_Version!;
-        else if (read.IsUsable && (vouched || read.Record!.Status == ArchiveStatus.Normal))
+            return GoOnBeside<T>(path, newer.Old_Version!);
+        if (read.IsUsable && (vouched || read.Record!.Status == ArchiveStatus.Normal))
         {
             var record = read.Record!;
             if (!read.Check.IsClean)
@@ -93,10 +103,59 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         Log.Info($"Load file '{path}' failed, create one.\n{read.Reason}");
         var fresh = new T { DataPath = path };
         Save(fresh);
-        if (read.Record is { Status: ArchiveStatus.Rebuild } && keptVersions.TryGetValue(path, out var keptVersion))
-            Report(SaveIncidentKind.OtherVersion, path, SaveCopy.Fresh, keptVersion, "written by a newer version");
         (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (true, null);
         return fresh;
+    }
+
+    /// <summary>
+    /// A record that a newer version wrote stays where it is, with its spare and the cloud's copy, and this process
+    /// writes over none of them. It goes on, unsaved, from the first copy of them that this build can read, or else
+    /// from a fresh record.
+    /// </summary>
+    private T GoOnBeside<T>(string path, string version)
+        where T : ASaveableData, new()
+    {
+        held.Add(path);
+        var spare = Read<T>(path + SafeFile.SpareSuffix);
+        var (record, nowUsing) =
+            spare is { IsUsable: true, Record.Status: not ArchiveStatus.Rebuild } ? (spare.Record!, SaveCopy.Spare)
+            : PeekCloudCopy<T>(path) is { } cloud ? (cloud, SaveCopy.Archive)
+            : (new T(), SaveCopy.Fresh);
+        record.DataPath = path;
+        Log.Info($"'{path}' was written by version {version}; going on, unsaved, from the {nowUsing} copy.");
+        Report(SaveIncidentKind.OtherVersion, path, nowUsing, null, $"version {version} wrote it");
+        (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (false, null);
+        return record;
+    }
+
+    /// <summary>
+    /// Whether the file at a path holds a record of a higher major version than these bytes do, as its seal vouches,
+    /// or as a file without a seal says.
+    /// </summary>
+    private static bool IsNewerThan(string path, byte[] bytes) =>
+        SafeFile.TryReadAll(path) is { } standing
+        && SafeFile.SealOf(path, standing) != Seal.Broken
+        && MajorOf(standing) > MajorOf(bytes);
+
+    /// <summary>The major version that a record's bytes give, or null when they hold no record that reads.</summary>
+    private static int? MajorOf(byte[] bytes)
+    {
+        try
+        {
+            var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
+            if (!root.HasMember(nameof(ASaveableData.Version_Major)))
+                return 0;
+            return root.GetRawValue(nameof(ASaveableData.Version_Major)) switch
+            {
+                int major => major,
+                PrimitiveTypeRecord<int> major => major.Value,
+                _ => 0,
+            };
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -233,6 +292,13 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     public bool SaveDataWithBytes(byte[] bytes, string targetDataPath)
     {
         var path = targetDataPath + CLOUD_SUFFIX;
+        if (IsNewerThan(path, bytes))
+        {
+            Log.Info(
+                $"[Save] '{path}' was written by a newer version, and the cloud's older bytes are not kept over it"
+            );
+            return false;
+        }
         SetAsideIfBroken(path);
         ClearWay(path);
         return Attempt(targetDataPath, () => Replace(path, bytes, keepSpare: false));
@@ -240,7 +306,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>Puts the cloud copy in the save's place; false when there is none.</summary>
     public bool CopyDataFromCld(string targetDataPath) =>
-        File.Exists(targetDataPath + CLOUD_SUFFIX)
+        !held.Contains(targetDataPath)
+        && File.Exists(targetDataPath + CLOUD_SUFFIX)
         && Attempt(targetDataPath, () =>
             Replace(targetDataPath, SafeFile.ReadAll(targetDataPath + CLOUD_SUFFIX), keepSpare: true)
         );
@@ -479,6 +546,11 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     /// <param name="keepSpare">Whether the file that stands there, if it was whole, becomes the spare first.</param>
     private void Replace(string path, byte[] bytes, bool keepSpare)
     {
+        if (held.Contains(path))
+        {
+            Log.Info($"[Save] '{path}' was written by a newer version, and is not written over");
+            return;
+        }
         try
         {
             if (unkept.Contains(path) && File.Exists(path))
@@ -493,7 +565,6 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 for (var number = 2; Path.Exists(kept); number++)
                     kept = $"{path}.{suffix}.{number}";
                 File.Copy(path, kept);
-                keptVersions[path] = kept;
             }
             toSetAside.Remove(path);
             // The records must save whatever stands in their way; the rest of the game's files can do without.
@@ -504,6 +575,7 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 && lastWhole.TryGetValue(path, out var whole)
                 && SafeFile.TryReadAll(path) is { } standing
                 && SafeFile.Digest(standing) == whole
+                && !IsNewerThan(path + SafeFile.SpareSuffix, standing)
             )
             {
                 // A spare may lie damaged while the save is whole, and would go unread until this replaced it.

@@ -14,7 +14,10 @@ public enum SaveIncidentKind
     /// </summary>
     KeptUnvouched,
 
-    /// <summary>A record written by a newer version was kept under its version, and a fresh one begun, as always.</summary>
+    /// <summary>
+    /// A record written by a newer version stays where it is, with its spare and the cloud's copy, and nothing is
+    /// written over it: the game goes on, unsaved, from what it can read of them.
+    /// </summary>
     OtherVersion,
 }
 
@@ -27,7 +30,7 @@ public enum SaveCopy
     /// <summary>The store's copy of the save.</summary>
     Archive,
 
-    /// <summary>A new record: nothing whole was left.</summary>
+    /// <summary>A new record: nothing whole was left, or nothing that this version can read.</summary>
     Fresh,
 
     /// <summary>The settings that were whole, and the defaults for those that were not.</summary>
@@ -59,7 +62,7 @@ public sealed record SaveIncident(
 )
 {
     /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>
-    public bool IsTold => Kind is SaveIncidentKind.SetAside or SaveIncidentKind.WriteFailed;
+    public bool IsTold => Kind is not SaveIncidentKind.KeptUnvouched;
 }
 
 /// <summary>What went wrong with the player's files in this process, until the player has been told.</summary>
@@ -109,5 +112,22 @@ public static class SaveIncidents
         );
         if (index >= 0)
             pending[index] = pending[index] with { NowUsing = now };
+    }
+}
+
+/// <summary>
+/// A tool that plays without a player refuses a data folder whose records a newer version wrote: nobody is there to
+/// be told, and a run that it played could not be saved.
+/// </summary>
+public sealed class NewerVersionException(IEnumerable<string> paths)
+    : IOException(
+        $"{string.Join(", ", paths.Select(path => $"'{path}'"))} was written by a newer version of the game; it is left as it is, and nothing is written over it"
+    )
+{
+    /// <summary>Throws when this process has met a record of a newer version.</summary>
+    public static void ThrowIfAny()
+    {
+        if (DataArchiveManager.Instance.Held is { Count: > 0 } held)
+            throw new NewerVersionException(held);
     }
 }

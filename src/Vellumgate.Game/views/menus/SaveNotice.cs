@@ -1,9 +1,9 @@
 namespace Pinemoor.Views;
 
 /// <summary>
-/// Tells the player, once and at a calm moment, that a file of theirs was set aside or could not be written: what
-/// happened, what the game goes on from, and the folder to look in. One box for each of the two situations, however
-/// many files a start hit.
+/// Tells the player, once and at a calm moment, that a file of theirs was set aside, could not be written, or was
+/// written by a newer version: what happened, what the game goes on from, and the folder to look in. One box for each
+/// of the three situations, however many files a start hit.
 /// </summary>
 public static class SaveNotice
 {
@@ -96,7 +96,8 @@ public static class SaveNotice
             ? incidents.Exists(incident => incident.IsFolder || incident.FolderFor is not null)
             : incidents.TrueForAll(incident => incident.IsFolder);
         var trailer =
-            isFolderFound ? "SaveNotice_FoundIn"
+            kind == SaveIncidentKind.OtherVersion ? "SaveNotice_NewerKeptIn"
+            : isFolderFound ? "SaveNotice_FoundIn"
             : isSetAside ? "SaveNotice_KeptIn"
             : "SaveNotice_CheckFolder";
         return new()
@@ -117,6 +118,7 @@ public static class SaveNotice
     private static string WhatHappened(SaveIncident incident) =>
         incident switch
         {
+            { Kind: SaveIncidentKind.OtherVersion } => Texts.Of($"SaveNotice_{FileKind(incident.File)}_Newer"),
             { Kind: SaveIncidentKind.SetAside, FolderFor: not null, KeptPath: null } => Texts.Of(
                 "SaveNotice_File_Stuck",
                 incident.File
@@ -152,6 +154,12 @@ public static class SaveNotice
         Texts.Of(
             (incident with { File = incident.FolderFor ?? incident.File }) switch
             {
+                {
+                    Kind: SaveIncidentKind.OtherVersion,
+                    File: GameDataTool.COMMON_DATA_FILE_NAME,
+                    NowUsing: SaveCopy.Fresh
+                } => "SaveNotice_Newer_Using_FreshSettings",
+                { Kind: SaveIncidentKind.OtherVersion } => $"SaveNotice_Newer_Using_{incident.NowUsing}",
                 { Kind: SaveIncidentKind.WriteFailed, IsFolder: true } => "SaveNotice_Unwritten_Folder",
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
                 { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
