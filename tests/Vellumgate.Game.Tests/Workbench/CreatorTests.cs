@@ -170,10 +170,21 @@ public sealed class CreatorTests : IDisposable
         game.Paint("Trap wall", 3, 4);
         var painted = Grid();
         var tooLarge = string.Concat(Enumerable.Repeat("3_0_0\n", TerrainText.LargestSide + 1));
+        List<IDisposable> lockedOut = [];
         foreach (
             var (name, damage, told) in new (string, Action<string>?, CreatorOutcome)[]
             {
                 ("Nowhere", null, new("Creator_LoadMissing", "Nowhere")),
+                // Another user's file, which the game may not read: it is not called damaged.
+                (
+                    "Denied",
+                    file =>
+                    {
+                        File.WriteAllText(file, "3_0_0");
+                        lockedOut.Add(SafeFile.LockOut(file));
+                    },
+                    new(MapUnread.DeniedText, "Denied")
+                ),
                 ("Torn", Write("3_0_0,3_0_0\n3_0_0"), new("Creator_LoadDamagedLine", "Torn", 2)),
                 ("Cut", Write("3_0_0,3_0"), new("Creator_LoadDamagedLine", "Cut", 1)),
                 ("Lines", Write("\n\n3_0_0,3_0_0\r\n\r\n3_x_0,3_0_0"), new("Creator_LoadDamagedLine", "Lines", 5)),
@@ -195,6 +206,17 @@ public sealed class CreatorTests : IDisposable
             Assert.Equal(before, before is null ? null : File.ReadAllBytes(file));
         }
         Assert.Equal(4, Creator.TerrainRoot.Children.Count);
+        Assert.False(
+            CreatorMapDataSLHelper.SaveTerrain(
+                new MapCreatorTile[1, 1]
+                {
+                    { new() },
+                },
+                "Denied"
+            )
+        );
+        Assert.Equal("3_0_0", File.ReadAllText(Path.Join(Folder, "Denied.csv")));
+        lockedOut.ForEach(file => file.Dispose());
 
         Store("Stack", "0_0_0 3_0_0 3_99_0 T_String_(A:1)");
         game.Load("Stack");

@@ -91,11 +91,11 @@ public static class CreatorParser
         var path = CreatorMapDataSLHelper.GetTerrainPath(mapName);
         var name = CreatorMapDataSLHelper.NameOrDefault(mapName);
         cells = null;
-        unread = CreatorMapDataSLHelper.GetFileContent(path, out var unreadable) is { } text
+        unread = CreatorMapDataSLHelper.GetFileContent(path, out var unreadable, out var isDenied) is { } text
             ? Split(mapName, text, out cells) is { } fault
                 ? new MapUnread(name, fault)
                 : null
-            : new MapUnread(name, unreadable is null ? null : new TerrainFault(0, unreadable));
+            : new MapUnread(name, unreadable is null ? null : new TerrainFault(0, unreadable), isDenied);
         return unread is null;
     }
 
@@ -167,16 +167,21 @@ public static class CreatorParser
         TerrainText.ReadRecord(className, list, problem => reading.At(index, problem));
 }
 
-/// <summary>Why a stored map was not read: there is none of that name, or it is damaged.</summary>
+/// <summary>Why a stored map was not read: there is none of that name, the game may not read its file, or it is damaged.</summary>
 /// <param name="Name">The map's name, "Temp" for a blank one.</param>
 /// <param name="Damage">What is wrong with its file; null when there is no such map.</param>
-public readonly record struct MapUnread(string Name, TerrainFault? Damage)
+/// <param name="IsDenied">Whether the game may not read its file, as with another user's: then nothing is known of it.</param>
+public readonly record struct MapUnread(string Name, TerrainFault? Damage, bool IsDenied = false)
 {
+    /// <summary>The text for a map whose file the game may not read, wherever it was asked for.</summary>
+    public const string DeniedText = "Creator_MapDenied";
+
     /// <summary>As the player is told it, by the texts for a missing map, one damaged on a line and one damaged as a whole.</summary>
     public CreatorOutcome Told(string missing, string damagedOnLine, string damaged) =>
         Damage switch
         {
             null => new(missing, Name),
+            _ when IsDenied => new(DeniedText, Name),
             { Line: > 0 } fault => new(damagedOnLine, Name, fault.Line),
             _ => new(damaged, Name),
         };

@@ -347,7 +347,19 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Warning($"'{path}' cannot be read: {e.Message}");
+            // The player's own file is kept aside as the save is, to be told of and not written over; what is made
+            // anew may only be unreadable just now, and stands.
+            if (nowUsing is { } copy && SafeFile.IsUnopenable(e, path))
+                Report(
+                    SaveIncidentKind.SetAside,
+                    path,
+                    copy,
+                    SafeFile.SetAside(path, move: true),
+                    $"it cannot be read: {e.Message}",
+                    isUnopened: true
+                );
+            else
+                Log.Warning($"'{path}' cannot be read: {e.Message}");
             return null;
         }
         try
@@ -374,9 +386,36 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
             Log.Warning($"[Save] '{path}' is made anew, kept as '{kept ?? "nothing"}': {reason}");
     }
 
+    /// <summary>Why the game may not read the file there; null when it may, or there is none.</summary>
+    private static string? Unopenable(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                SafeFile.ReadAll(path);
+            return null;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return SafeFile.IsUnopenable(e, path) ? e.Message : null;
+        }
+    }
+
     /// <summary>A copy that is written over without being read first goes aside when its seal disowns it, or when it is too large to be one.</summary>
     private static void SetAsideIfBroken(string path)
     {
+        if (Unopenable(path) is { } denied)
+        {
+            Report(
+                SaveIncidentKind.SetAside,
+                path,
+                SaveCopy.Same,
+                SafeFile.SetAside(path, move: true),
+                $"it cannot be read: {denied}",
+                isUnopened: true
+            );
+            return;
+        }
         var reason =
             SafeFile.IsTooLarge(path) ? "it is larger than any file the game writes"
             : SafeFile.TryReadAll(path) is { } standing && SafeFile.SealOf(path, standing) == Seal.Broken
@@ -394,7 +433,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         string reason,
         bool isFolder = false,
         string? folderFor = null,
-        bool isNoFile = false
+        bool isNoFile = false,
+        bool isUnopened = false
     ) =>
         SaveIncidents.Report(
             new(
@@ -406,7 +446,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 reason,
                 isFolder,
                 folderFor,
-                isNoFile
+                isNoFile,
+                isUnopened
             )
         );
 
@@ -449,7 +490,7 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         catch (Exception e)
         {
             // Damaged bytes can fail in any way, and all mean the same here.
-            return new(null, seal, check, bytes, e.Message);
+            return new(null, seal, check, bytes, e.Message, bytes is null && SafeFile.IsUnopenable(e, path));
         }
     }
 
@@ -512,19 +553,21 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
             nowUsing,
             kept,
             damaged.Reason,
-            isFolder: Directory.Exists(kept ?? path)
+            isFolder: Directory.Exists(kept ?? path),
+            isUnopened: damaged.IsUnopened
         );
         record.DataPath = path;
         Save(record);
         (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (nowUsing == SaveCopy.Fresh, nowUsing);
-        // A damaged spare would be written over by the next save; it goes aside too.
-        if (!spare.IsUsable && spare.Bytes is not null)
+        // A damaged or unreadable spare would be written over by the next save; it goes aside too.
+        if (!spare.IsUsable && (spare.Bytes is not null || spare.IsUnopened))
             Report(
                 SaveIncidentKind.SetAside,
                 sparePath,
                 nowUsing,
                 SafeFile.SetAside(sparePath, move: true),
-                spare.Reason
+                spare.Reason,
+                isUnopened: spare.IsUnopened
             );
         return record;
     }
@@ -578,7 +621,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 && !IsNewerThan(path + SafeFile.SpareSuffix, standing)
             )
             {
-                // A spare may lie damaged while the save is whole, and would go unread until this replaced it.
+                // A spare may lie damaged or unreadable while the save is whole, and would go unread until this
+                // replaced it.
                 SetAsideIfBroken(path + SafeFile.SpareSuffix);
                 ClearWay(path + SafeFile.SpareSuffix);
                 // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
@@ -596,7 +640,15 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         }
     }
 
-    private readonly record struct Reading<T>(T? Record, Seal Seal, SaveCheck Check, byte[]? Bytes, string? Error)
+    /// <param name="IsUnopened">Whether the game may not read the file at all.</param>
+    private readonly record struct Reading<T>(
+        T? Record,
+        Seal Seal,
+        SaveCheck Check,
+        byte[]? Bytes,
+        string? Error,
+        bool IsUnopened = false
+    )
         where T : ASaveableData
     {
         public static Reading<T> Missing => new(null, Seal.Unsealed, new(), null, "no file");

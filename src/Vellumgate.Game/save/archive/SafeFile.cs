@@ -36,6 +36,9 @@ public static class SafeFile
     /// <summary>Folders whose disk is taken to be full, for trials of a write that fails.</summary>
     private static readonly ConcurrentDictionary<string, bool> fullFolders = new();
 
+    /// <summary>Files taken to refuse reading, for trials of one that the game may not read.</summary>
+    private static readonly ConcurrentDictionary<string, bool> lockedOut = new();
+
     private const int LongestSegment = 96;
     private const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
@@ -94,7 +97,8 @@ public static class SafeFile
     /// pipe, a socket or a device, there or behind a link, which is never opened.
     /// </summary>
     public static byte[] ReadAll(string path) =>
-        IsSpecial(path) ? throw new IOException($"{Entry.Describe(EntryKind.Special)} stands in its place")
+        IsLockedOut(path) ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+        : IsSpecial(path) ? throw new IOException($"{Entry.Describe(EntryKind.Special)} stands in its place")
         : IsTooLarge(path)
             ? throw new IOException($"it is larger than {LargestFile >> 20} MB, which no file of the game's ever is")
         : File.ReadAllBytes(path);
@@ -159,7 +163,7 @@ public static class SafeFile
             else if (move || IsTooLarge(path) || IsSpecial(path))
                 File.Move(path, kept);
             else
-                Write(kept, File.ReadAllBytes(path));
+                Write(kept, ReadAll(path));
             ForgetOldDamage(path, kept);
             return kept;
         }
@@ -247,6 +251,24 @@ public static class SafeFile
         fullFolders[full] = true;
         return new Emptying(() => fullFolders.TryRemove(full, out _));
     }
+
+    /// <summary>
+    /// Takes a file as one that may not be read until the answer is disposed, as one of another user's is: every read
+    /// of it is refused. For trials, which may run as the system's administrator, whom no file refuses; moving it
+    /// still works, as it does for a file that only its reading is denied.
+    /// </summary>
+    internal static IDisposable LockOut(string path)
+    {
+        var full = Path.GetFullPath(path);
+        lockedOut[full] = true;
+        return new Emptying(() => lockedOut.TryRemove(full, out _));
+    }
+
+    /// <summary>Whether a read of the path is denied, as it is for a file that the game's user may not read.</summary>
+    public static bool IsUnopenable(Exception e, string path) =>
+        e is UnauthorizedAccessException && !Directory.Exists(path);
+
+    private static bool IsLockedOut(string path) => !lockedOut.IsEmpty && lockedOut.ContainsKey(Path.GetFullPath(path));
 
     private static bool IsFull(string path) =>
         !fullFolders.IsEmpty

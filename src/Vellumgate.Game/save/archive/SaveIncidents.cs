@@ -47,6 +47,8 @@ public enum SaveCopy
 /// <param name="IsFolder">Whether what stood in the file's place was a folder.</param>
 /// <param name="IsNoFile">Whether what stood in the file's place was neither a file nor a folder: a pipe, a socket, a
 /// device or a link.</param>
+/// <param name="IsUnopened">Whether the file could not be read because the game may not read it, as with another
+/// user's file, rather than because of what it holds.</param>
 /// <param name="FolderFor">For a file that stood where the game keeps a folder: the file of the player's that the
 /// folder holds, by which the player is told what the game goes on from.</param>
 public sealed record SaveIncident(
@@ -58,7 +60,8 @@ public sealed record SaveIncident(
     string Reason,
     bool IsFolder = false,
     string? FolderFor = null,
-    bool IsNoFile = false
+    bool IsNoFile = false,
+    bool IsUnopened = false
 )
 {
     /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>

@@ -98,6 +98,7 @@ public static class SaveNotice
         var trailer =
             kind == SaveIncidentKind.OtherVersion ? "SaveNotice_NewerKeptIn"
             : isFolderFound ? "SaveNotice_FoundIn"
+            : isSetAside && incidents.TrueForAll(incident => incident.IsUnopened) ? "SaveNotice_UnopenedKeptIn"
             : isSetAside ? "SaveNotice_KeptIn"
             : "SaveNotice_CheckFolder";
         return new()

@@ -77,7 +77,7 @@ public static partial class CreatorMapDataSLHelper
     /// </summary>
     private static bool IsDamaged(string file) =>
         new FileInfo(file) is { Exists: true, Length: > 0 }
-        && (ReadFile(file, out _) is not { } text || !TerrainText.TrySplit(text, out _, out _));
+        && (ReadFile(file, out _, out _) is not { } text || !TerrainText.TrySplit(text, out _, out _));
 
     /// <summary>Whether a map of this name cannot be saved because its file's name, or a folder's, would be too long.</summary>
     public static bool IsNameTooLong(string? mapName) =>

@@ -31,15 +31,16 @@ public static partial class CreatorMapDataSLHelper
         string.IsNullOrWhiteSpace(mapName) ? Default_MapName : mapName;
 
     /// <summary>The text at a path such as "TerrainData/G/Grass1"; null and an error when there is none.</summary>
-    public static string? GetFileContent(string path) => GetFileContent(path, out _);
+    public static string? GetFileContent(string path) => GetFileContent(path, out _, out _);
 
     /// <summary>As <see cref="GetFileContent(string)"/>.</summary>
     /// <param name="unreadable">Why the text is null although something stands at the path; null when nothing does.</param>
-    public static string? GetFileContent(string path, out string? unreadable)
+    /// <param name="isDenied">Whether the game may not read the file that stands there, as with another user's.</param>
+    public static string? GetFileContent(string path, out string? unreadable, out bool isDenied)
     {
         var file = path + Extension;
         // A file that is there but cannot be read has said why.
-        var text = ReadSaved(file, out unreadable)
+        var text = ReadSaved(file, out unreadable, out isDenied)
             ?? (Catalogue.Has(file) ? Catalogue.Load<TextAsset>(file)?.Text : null);
         if (text is null && unreadable is null && !Catalogue.Has(file))
             Log.Error($"{file}: 文件不存在：{path}");
@@ -108,16 +109,16 @@ public static partial class CreatorMapDataSLHelper
     }
 
     /// <summary>Null when there is none, or when what is there cannot be read, which is logged and said.</summary>
-    private static string? ReadSaved(string path, out string? unreadable)
+    private static string? ReadSaved(string path, out string? unreadable, out bool isDenied)
     {
-        unreadable = null;
-        return SavedPath(path) is { } file && Exists(file) ? ReadFile(file, out unreadable) : null;
+        (unreadable, isDenied) = (null, false);
+        return SavedPath(path) is { } file && Exists(file) ? ReadFile(file, out unreadable, out isDenied) : null;
     }
 
     /// <summary>As <see cref="ReadSaved"/>, for the file itself.</summary>
-    private static string? ReadFile(string file, out string? unreadable)
+    private static string? ReadFile(string file, out string? unreadable, out bool isDenied)
     {
-        unreadable = null;
+        (unreadable, isDenied) = (null, false);
         try
         {
             if (Directory.Exists(file))
@@ -128,6 +129,7 @@ public static partial class CreatorMapDataSLHelper
             when (failure is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             unreadable = failure is DecoderFallbackException ? "this is not UTF-8 text" : failure.Message;
+            isDenied = SafeFile.IsUnopenable(failure, file);
             Log.Error($"{file}: the saved map cannot be read: {unreadable}");
             return null;
         }
