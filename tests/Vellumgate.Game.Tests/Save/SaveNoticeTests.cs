@@ -337,7 +337,7 @@ public sealed class SaveNoticeTests : IDisposable
             [
                 "Your save was written by a newer version of the game. This version begins anew and saves nothing.",
                 "",
-                "It stays as it is, for the newer version, in this folder:",
+                "What the newer version wrote stays as it was, in this folder:",
                 folder,
             ],
             Assert.Single(SaveNotice.Boxes(SaveIncidents.TakePending())).Content.Split('\n')
