@@ -378,6 +378,11 @@ public sealed class CloudSaveTests : SaveScene
             Assert.Equal(standing, Snapshot());
             Assert.Equal(archives, Snapshot(Path.Combine(Folder, ".store"), "*.data"));
         }
+        // A tool that plays headless has nobody to tell, and refuses.
+        Assert.Contains(
+            "newer version",
+            Assert.Throws<NewerVersionException>(NewerVersionException.ThrowIfAny).Message
+        );
 
         Dictionary<string, string> Snapshot(string? folder = null, string pattern = "*.sav*") =>
             Directory

@@ -2,9 +2,9 @@ namespace Vellumgate.Dev;
 
 /// <summary>
 /// Damage aimed where random damage seldom lands: a bit of the version that a record's file gives, a seal lost
-/// together with bytes that still read, a value that the game never writes, and a folder where a record or its spare
-/// should be. Every case is tried in
-/// every soak, on the save and on the settings.
+/// together with bytes that still read, a value that the game never writes, a folder where a record or its spare
+/// should be, a record and its copies written by a newer version, and files that the game may not read. Every case is
+/// tried in every soak, on the save and on the settings.
 /// </summary>
 internal static class AimedDamage
 {
@@ -16,14 +16,19 @@ internal static class AimedDamage
 
     /// <summary>The cases; each damages a copy of the data folder, the file that it is about first.</summary>
     /// <param name="unknownValue">The save as <see cref="WithUnknownSpecialCard"/> leaves it.</param>
+    /// <param name="absurd">The save with amounts that the game never writes, by name, as <see cref="Absurd"/> makes them.</param>
     public static IEnumerable<(string Name, Func<string, Random, List<Hit>> Apply)> For(
         string save,
         string settings,
-        byte[] unknownValue
+        byte[] unknownValue,
+        IReadOnlyDictionary<string, byte[]> absurd
     )
     {
         foreach (var file in new[] { save, settings })
         {
+            yield return ("Newer", (folder, dice) => Newer(folder, file));
+            yield return ("Unopened", (folder, dice) => [LockedOut(folder, file)]);
+            yield return ("SpareUnopened", (folder, dice) => [LockedOut(folder, file + SafeFile.SpareSuffix)]);
             yield return ("VersionBit", (folder, dice) => [VersionBit(folder, file, dice)]);
             yield return ("VersionBitUnsealed", (folder, dice) =>
                 [VersionBit(folder, file, dice), SealRemoved(folder, file)]
@@ -47,6 +52,12 @@ internal static class AimedDamage
         yield return ("SealDamagedValueBit", (folder, dice) =>
             [ValueBit(folder, save, dice), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
         );
+        yield return ("CloudCopyUnopened", (folder, dice) =>
+            [LockedOut(folder, save + DataArchiveManager.CLOUD_SUFFIX)]
+        );
+        yield return ("AchievementsUnopened", (folder, dice) => [LockedOut(folder, SideFiles.Achievements)]);
+        foreach (var (name, bytes) in absurd)
+            yield return (name, (folder, dice) => [Written(folder, save, bytes), SealRemoved(folder, save)]);
         // A value that reads well but that the game never writes: a deck card made from a special card that is not.
         yield return ("SealDamagedUnknownValue", (folder, dice) =>
             [
@@ -63,6 +74,49 @@ internal static class AimedDamage
         record.RoundData.OwnedCards_NEW[^1].SpecialCardID = UnknownSpecialID;
         return DataArchiveManager.ToBytes(record);
     }
+
+    /// <summary>
+    /// The save with amounts of the run that the game never writes, as a meddler leaves them without its seal. Read
+    /// in a running game.
+    /// </summary>
+    public static Dictionary<string, byte[]> Absurd(byte[] save)
+    {
+        Dictionary<string, byte[]> cases = [];
+        foreach (
+            var (name, change) in new (string, Action<GameRoundData>)[]
+            {
+                ("CandyBelowNothing", run => run.CurrHP = -50),
+                ("CandyAboveItsMost", run => run.CurrHP = run.MaxHp + 1),
+                ("CandyAtTheTop", run => run.CurrHP = int.MaxValue),
+                ("EmptyDeck", run => run.OwnedCards_NEW.Clear()),
+                ("HugeDeck", run => run.OwnedCards_NEW.AddRange(Enumerable.Repeat(run.OwnedCards_NEW[0], 20_020))),
+            }
+        )
+        {
+            var record = NrbfReader.Read<GameData>(save, DataTypeBinder.Binder);
+            change(record.RoundData);
+            cases[$"Absurd{name}"] = DataArchiveManager.ToBytes(record);
+        }
+        return cases;
+    }
+
+    /// <summary>The record and every copy of it that lies beside it, as a newer version writes them, sealed.</summary>
+    private static List<Hit> Newer(string folder, string file) =>
+        [
+            .. new[] { file, file + SafeFile.SpareSuffix, file + DataArchiveManager.CLOUD_SUFFIX }
+                .Where(copy => File.Exists(Path.Combine(folder, copy)))
+                .Select(copy =>
+                {
+                    var path = Path.Combine(folder, copy);
+                    var bytes = SavedVersion.Flipped(File.ReadAllBytes(path), isMajor: true, bit: 0);
+                    SafeFile.WriteSealed(path, bytes);
+                    return new Hit(copy, bytes) { IsNewer = true };
+                }),
+        ];
+
+    /// <summary>A file left as it is, which the game that starts on the folder may not read.</summary>
+    private static Hit LockedOut(string folder, string file) =>
+        new(file, File.ReadAllBytes(Path.Combine(folder, file))) { IsLockedOut = true };
 
     private static Hit Written(string folder, string file, byte[] bytes)
     {

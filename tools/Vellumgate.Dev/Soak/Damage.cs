@@ -32,6 +32,12 @@ internal sealed record Hit(string File, byte[]? Bytes)
     /// <summary>For a named pipe put where a file goes, which must never be opened.</summary>
     public bool IsPipe { get; init; }
 
+    /// <summary>For a file left as it was, but that the game may not read, as another user's.</summary>
+    public bool IsLockedOut { get; init; }
+
+    /// <summary>For a record that a newer version wrote, which must stay as it is and be written over by nothing.</summary>
+    public bool IsNewer { get; init; }
+
     public static Hit Of(DamageKind kind, string folder, string file, Random dice)
     {
         var path = Path.Combine(folder, file);

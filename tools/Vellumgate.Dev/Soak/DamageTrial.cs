@@ -35,7 +35,7 @@ internal static class DamageTrial
         var clock = Stopwatch.StartNew();
         var root = Directory.CreateTempSubdirectory("vellumgate-damage-").FullName;
         var made = Path.Combine(root, "made");
-        var wholeSaves = MakeSaves(seed, made, out var unknownValue);
+        var wholeSaves = MakeSaves(seed, made, out var unknownValue, out var absurd);
         var files = FilesIn(made);
         var kept = StartOn(Copy(made, Path.Combine(root, "as-made")));
         var defaults = StartOn(Directory.CreateDirectory(Path.Combine(root, "first-start")).FullName);
@@ -76,7 +76,7 @@ internal static class DamageTrial
                         )
                     );
                 }),
-            .. AimedDamage.For(save, settings, unknownValue).Select(aim => (aim.Name, aim.Apply)),
+            .. AimedDamage.For(save, settings, unknownValue, absurd).Select(aim => (aim.Name, aim.Apply)),
             .. sideCases.Select(side =>
                 (
                     $"{side.Kind}",
@@ -99,7 +99,13 @@ internal static class DamageTrial
                 var folder = Copy(made, Path.Combine(root, $"case-{number:D3}"));
                 var hits = plans[number].Apply(folder, new Random(seed * 7919 + number));
                 var result = Judge(
-                    new Case(number, plans[number].Kind, hits, folder, StartOn(folder)),
+                    new Case(
+                        number,
+                        plans[number].Kind,
+                        hits,
+                        folder,
+                        StartOn(folder, [.. hits.Where(hit => hit.IsLockedOut).Select(hit => hit.File)])
+                    ),
                     wholeSaves,
                     kept,
                     defaults
@@ -179,7 +185,13 @@ internal static class DamageTrial
     /// <summary>Plays to the map, then starts once more, so that the cloud's copy lies beside the save.</summary>
     /// <param name="unknownValue">The save as it stands at the end, but holding a value that the game never writes.</param>
     /// <returns>The saves that a damaged start may fall back to, by run and time.</returns>
-    private static HashSet<string> MakeSaves(int seed, string folder, out byte[] unknownValue)
+    /// <param name="absurd">The same save with amounts that the game never writes.</param>
+    private static HashSet<string> MakeSaves(
+        int seed,
+        string folder,
+        out byte[] unknownValue,
+        out Dictionary<string, byte[]> absurd
+    )
     {
         Directory.CreateDirectory(folder);
         using (var game = new HeadlessGame(AutoplayCommand.OptionsFor(seed) with { DataFolder = folder }))
@@ -201,6 +213,7 @@ internal static class DamageTrial
         again.Run(2);
         SideFiles.Prepare(again);
         unknownValue = AimedDamage.WithUnknownSpecialCard(File.ReadAllBytes(GameDataTool.GetCurrentDataPath()));
+        absurd = AimedDamage.Absurd(File.ReadAllBytes(GameDataTool.GetCurrentDataPath()));
         return
         [
             .. FilesIn(folder)
@@ -221,7 +234,13 @@ internal static class DamageTrial
             return result;
         }
         faults.AddRange(start.Said(DamagedStart.Insane).Select(line => $"takes an unknown value: {line}"));
-        faults.AddRange(start.Said(DamagedStart.Unwritten).Select(file => $"the next save of {file} was not written"));
+        // A newer version's record is one that nothing may write over.
+        faults.AddRange(
+            start
+                .Said(DamagedStart.Unwritten)
+                .Where(file => !result.Hits.Exists(hit => hit.IsNewer && Path.GetFileName(hit.File) == file))
+                .Select(file => $"the next save of {file} was not written")
+        );
         var told = start.Said(DamagedStart.Told).ToList();
         var quiet = QuietlyKept(result, told);
         if (
@@ -258,7 +277,9 @@ internal static class DamageTrial
         var isInPlace = result.Hits.ConvertAll(hit => IsInPlace(result.Folder, hit));
         foreach (var (hit, stays) in result.Hits.Zip(isInPlace))
         {
-            if (!stays && !IsSeal(hit.File) && !IsKeptElsewhere(result.Folder, hit))
+            if (hit.IsNewer && !stays)
+                faults.Add($"the newer version's {hit.File} did not stay as it was");
+            else if (!stays && !IsSeal(hit.File) && !IsKeptElsewhere(result.Folder, hit))
                 faults.Add($"the damaged {hit.File} is lost");
         }
         if (told.Count > 0 && !start.Said(DamagedStart.Box).Any())
@@ -349,10 +370,11 @@ internal static class DamageTrial
             .Any(file => file != path && hit.IsAt(file));
     }
 
-    private static Start StartOn(string folder)
+    /// <param name="lockedOut">Files of the folder that the game may not read.</param>
+    private static Start StartOn(string folder, string[]? lockedOut = null)
     {
         var clock = Stopwatch.StartNew();
-        var start = SoakCommand.Child("soak", DamagedStart.Word, folder);
+        var start = SoakCommand.Child(["soak", DamagedStart.Word, folder, .. lockedOut ?? []]);
         start.RedirectStandardError = true;
         using var child = Process.Start(start)!;
         var (output, errors) = (child.StandardOutput.ReadToEndAsync(), child.StandardError.ReadToEndAsync());

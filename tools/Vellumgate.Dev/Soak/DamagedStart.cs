@@ -29,10 +29,16 @@ internal static class DamagedStart
     private const float LargestLevel = 1;
     private const int HighestQuality = 2;
 
-    public static bool Run(string dataFolder)
+    /// <param name="lockedOut">Files of the data folder that the game may not read, as another user's.</param>
+    public static bool Run(string dataFolder, IEnumerable<string> lockedOut)
     {
         using (var game = new DeskGame(dataFolder))
         {
+            // Once the game has begun, whose statics start as fresh as a player's.
+            List<IDisposable> refusals =
+            [
+                .. lockedOut.Select(file => SafeFile.LockOut(Path.Combine(dataFolder, file))),
+            ];
             // Kept where the desktop keeps it, so that whatever stands at its name meets the same writer.
             using var logFile = Log.ToFile(Path.Combine(dataFolder, Log.FileName));
             // On the way there may be boxes, and the chooser between this machine's save and the cloud's.
@@ -69,6 +75,7 @@ internal static class DamagedStart
             }
             // What is told only now came too late: the player has seen the menu and played on.
             SideFiles.Step(game);
+            refusals.ForEach(refusal => refusal.Dispose());
         }
         Say(Done);
         return true;

@@ -32,7 +32,7 @@ internal sealed class SoakCommand : ICommand
             ["content"] => ContentDamageTrial.Run(seed, times),
             [ContentDamageTrial.BattleWord, var content, var file] => ContentDamageTrial.RunBattle(content, file),
             [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder, clock),
-            [DamagedStart.Word, var dataFolder] => DamagedStart.Run(dataFolder),
+            [DamagedStart.Word, var dataFolder, ..] and var words => DamagedStart.Run(dataFolder, words.Skip(2)),
             _ => throw new UsageException("name one of kills, memory, replay, battles, damage and content"),
         };
         Console.WriteLine(holds ? "holds" : "FAILS");

@@ -59,6 +59,7 @@ public static class SafeFile
                 file.Flush(flushToDisk: durable);
             }
             File.Move(temporary, path, overwrite: true);
+            Unlock(path);
         }
         catch
         {
@@ -161,7 +162,12 @@ public static class SafeFile
             if (Directory.Exists(path))
                 Directory.Move(path, kept);
             else if (move || IsTooLarge(path) || IsSpecial(path))
+            {
                 File.Move(path, kept);
+                // A file that may not be read stays so wherever it goes; what is written in its place is the game's.
+                if (Unlock(path))
+                    lockedOut[Path.GetFullPath(kept)] = true;
+            }
             else
                 Write(kept, ReadAll(path));
             ForgetOldDamage(path, kept);
@@ -253,20 +259,23 @@ public static class SafeFile
     }
 
     /// <summary>
-    /// Takes a file as one that may not be read until the answer is disposed, as one of another user's is: every read
-    /// of it is refused. For trials, which may run as the system's administrator, whom no file refuses; moving it
-    /// still works, as it does for a file that only its reading is denied.
+    /// Takes a file as one that may not be read, as one of another user's is, until the answer is disposed: every read
+    /// of it is refused, wherever the game moves it, and a file that the game writes in its place is the game's. For
+    /// trials, which may run as the system's administrator, whom no file refuses; moving it still works, as it does
+    /// for a file that only its reading is denied.
     /// </summary>
     internal static IDisposable LockOut(string path)
     {
-        var full = Path.GetFullPath(path);
-        lockedOut[full] = true;
-        return new Emptying(() => lockedOut.TryRemove(full, out _));
+        lockedOut[Path.GetFullPath(path)] = true;
+        return new Emptying(lockedOut.Clear);
     }
 
     /// <summary>Whether a read of the path is denied, as it is for a file that the game's user may not read.</summary>
     public static bool IsUnopenable(Exception e, string path) =>
         e is UnauthorizedAccessException && !Directory.Exists(path);
+
+    /// <summary>Whether the path was locked out, which it no longer is.</summary>
+    private static bool Unlock(string path) => !lockedOut.IsEmpty && lockedOut.TryRemove(Path.GetFullPath(path), out _);
 
     private static bool IsLockedOut(string path) => !lockedOut.IsEmpty && lockedOut.ContainsKey(Path.GetFullPath(path));
 
