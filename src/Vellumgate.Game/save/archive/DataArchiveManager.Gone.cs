@@ -11,11 +11,15 @@ public sealed partial class DataArchiveManager
 
     private double lastLook = double.NegativeInfinity;
 
+    private static bool IsDataFolderGone =>
+        Application.DataFolder is { Length: > 0 } folder && Entry.At(folder) == EntryKind.None;
+
     /// <summary>
-    /// Writes each record whose file has gone since it was read or written back as it stood there, its folders with
-    /// it, so that a game closed or killed afterwards comes back where it would have. What stood there is written, not
-    /// what the game holds: while a node is under way the two differ, and the file must stay as it was before the
-    /// node. A record that cannot be written again is told as any failed write is.
+    /// Where the data folder has gone, makes it again and writes each record back as it last stood in its file, its
+    /// folders with it, so that a game closed or killed afterwards comes back where it would have. What stood there is
+    /// written, not what the game holds: while a node is under way the two differ, and the file must stay as it was
+    /// before the node. A record that cannot be written again is told as any failed write is. A single file taken
+    /// away is left for the next save, as one taken between two games is read as a wish to begin anew.
     /// </summary>
     /// <param name="now">Looks at once, not only when a while has passed since the last look.</param>
     public void WriteAgainWhatIsGone(bool now = false)
@@ -23,14 +27,26 @@ public sealed partial class DataArchiveManager
         if (!now && Clock.PreciseRealTime - lastLook < LookEvery)
             return;
         lastLook = Clock.PreciseRealTime;
+        if (!IsDataFolderGone)
+            return;
+        try
+        {
+            // First, so that the log, which went with the folder, hears of what follows.
+            Application.RemakeDataFolder();
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            // Nothing can be written until it can be made; the player hears so once, and the next look tries again.
+            foreach (var path in asWritten.Keys.Where(failing.Add))
+                Report(SaveIncidentKind.WriteFailed, path, SaveCopy.Same, null, e.Message, false);
+            return;
+        }
         foreach (var (path, bytes) in asWritten.Where(file => Entry.At(file.Key) == EntryKind.None).ToList())
         {
             try
             {
-                // First, so that the log, which went with the folder, hears of what follows.
-                if (!Directory.Exists(Application.DataFolder))
-                    Application.RemakeDataFolder();
                 Log.Warning($"[Save] '{path}' was taken away while the game played; it is written again");
+                MakeFolder(Path.GetDirectoryName(path)!, Path.GetFileName(path), SaveCopy.Same);
                 Replace(path, bytes, keepSpare: true);
             }
             catch (Exception e) when (IsFileError(e))

@@ -481,12 +481,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     {
         try
         {
-            if (keepSpare && !Directory.Exists(Path.GetDirectoryName(path)))
-            {
-                if (!Directory.Exists(Application.DataFolder))
-                    Application.RemakeDataFolder();
-                MakeFolder(Path.GetDirectoryName(path)!, Path.GetFileName(path), SaveCopy.Same);
-            }
+            if (keepSpare && IsDataFolderGone)
+                WriteAgainWhatIsGone(now: true);
             if (unkept.Contains(path) && File.Exists(path))
             {
                 if (SafeFile.SetAside(path, move: false) is null)
