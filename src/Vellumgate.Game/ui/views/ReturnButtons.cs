@@ -34,6 +34,7 @@ public static class ReturnButtons
         "FileSave_ConfirmCheck",
         "RemoveCard_Tip",
         "Creator_LeaveUnsaved",
+        "Creator_DiscardUnsaved",
     };
 
     /// <summary>Whether Return goes to the view even when it takes no Escape.</summary>
