@@ -740,13 +740,23 @@ public sealed class CreatorTests : IDisposable
                 "What you have painted has not been saved and will be lost if you leave now. Leave without saving?",
                 UIDriver.Find("Content/Content").Require<Label>().Text
             );
-            game.Player.Click("Content/CloseBtn");
-            game.Run(1);
-            Assert.Equal(SceneState.LevelCreatorScene, SceneManager.Instance.GetCurrentSceneState());
-            Assert.Equal(painted, Grid());
-            Assert.Equal(saved, Stored("Temp"));
-
-            game.Player.Click(leaveBy);
+            // Return stays, as the close button does.
+            foreach (
+                var stay in new Action[]
+                {
+                    () => game.Player.Tap(Key.Enter),
+                    () => game.Player.Click("Content/CloseBtn"),
+                }
+            )
+            {
+                game.WaitFor(UIViewName.MessageBox);
+                stay();
+                game.Run(1);
+                Assert.Equal(SceneState.LevelCreatorScene, SceneManager.Instance.GetCurrentSceneState());
+                Assert.Equal(painted, Grid());
+                Assert.Equal(saved, Stored("Temp"));
+                game.Player.Click(leaveBy);
+            }
             game.WaitFor(UIViewName.MessageBox);
             game.Player.Click("Content/ConfirmBtn");
         }
