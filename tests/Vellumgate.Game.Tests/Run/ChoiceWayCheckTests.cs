@@ -18,6 +18,7 @@ public sealed class ChoiceWayCheckTests
                 "Card_Discard -1 1 Curse QBlue asks for kinds of cards that no card is"
             },
             { "[Card_Discard -1 1 Curse, say a]", null },
+            { "[Card_Upgrade 9999 2, say a]", "Card_Upgrade 9999 2 names a card that there is not" },
             { "[Card_Acquire -1 1 Curse QGold, say a]", null },
             {
                 "[Card_Upgrade 0 1 Skill QGray, say a]",

@@ -3,8 +3,8 @@ namespace Vellumgate.Dev;
 /// <summary>
 /// Every way that a question or a page of an adventure or a tale offers, as the content gives it, can do what it says.
 /// The game judges the actions up to the next page all at once, before the first runs, so none of them may be refused
-/// for what an action before it would give or make ready. And no card action may ask for kinds that no card is: such a
-/// choice could never be taken, or would take what it costs and act on nothing.
+/// for what an action before it would give or make ready. And no card action may name a card, or kinds of cards, that no
+/// card is: such a choice could never be taken, or would take what it costs and act on nothing.
 /// </summary>
 public sealed class ChoiceWayCheck : IContentCheck
 {
@@ -34,7 +34,11 @@ public sealed class ChoiceWayCheck : IContentCheck
                 foreach (var fault in WayFaults(node.followNodes[way]))
                     yield return $"{name}: {fault}";
             }
-            if (node.data.nodeType == AdvNodeType.Action && NoCardOfKind(node.data.acData))
+            if (node.data.nodeType != AdvNodeType.Action)
+                continue;
+            if (NamesNoCard(node.data.acData))
+                yield return $"{Words(node.data.acData)} names a card that there is not";
+            else if (NoCardOfKind(node.data.acData))
                 yield return $"{Words(node.data.acData)} asks for kinds of cards that no card is";
         }
         foreach (var taker in UnpreparedExchanges(first, prepared: false))
@@ -105,6 +109,17 @@ public sealed class ChoiceWayCheck : IContentCheck
             AdvActionType.Treasure_Acquire => "treasures",
             _ => null,
         };
+
+    private static bool NamesNoCard(NodeData_Action action) =>
+        action.valParam > 0
+        && action.actionType
+            is AdvActionType.Card_Acquire
+                or AdvActionType.Card_Discard
+                or AdvActionType.Card_Change
+                or AdvActionType.Card_Upgrade
+                or AdvActionType.Affix_OnCard
+                or AdvActionType.Card_Show
+        && CfgManager.GetTable<DBGCardInfoTable>().GetRecord(action.valParam) is null;
 
     /// <summary>Whether an action that picks cards by their kinds finds none among all the cards that there are.</summary>
     private static bool NoCardOfKind(NodeData_Action action)
