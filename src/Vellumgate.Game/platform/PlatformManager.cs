@@ -79,10 +79,10 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
             _platform?.OnLoadData();
     }
 
-    /// <summary>Queues the save for the cloud, unless a newer version wrote it: its copy there stays as that version left it.</summary>
+    /// <summary>Queues the save for the cloud, unless a newer version wrote it or its copy there, which stays as that version left it.</summary>
     public void SaveDataToCloud()
     {
-        if (!_offline && !(GameDataTool.HasGameData && GameDataTool.IsSaveHeld))
+        if (!_offline && !(GameDataTool.HasGameData && GameDataTool.IsUploadHeld))
             _platform?.OnSaveData();
     }
 

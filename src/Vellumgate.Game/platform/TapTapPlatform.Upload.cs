@@ -52,11 +52,11 @@ public sealed partial class TapTapPlatform
         )
             return;
         // An entry from the file, or from before a switch of account, may name somebody else's save; one queued by an
-        // earlier start may name a save that a newer version has written since, whose copy in the cloud is its own.
+        // earlier start may name a save that a newer version has written since, or whose copy in the cloud it has.
         if (
             head.filePath == GameDataTool.GetCurrentDataPath()
             && GameDataTool.Data.userID == GetID()
-            && !GameDataTool.IsSaveHeld
+            && !GameDataTool.IsUploadHeld
         )
             Upload(head);
         else

@@ -22,6 +22,8 @@ public sealed partial class GameDataTool
         var cloud = Archive.Peek<GameData>(bytes);
         Instance.unwrittenCloudCopy =
             bytes is not null && Archive.SaveDataWithBytes(bytes, Data.DataPath) ? null : cloud;
+        // A newer version's save in the cloud is not this version's to weigh, nor to upload over.
+        Archive.HoldIfNewer<GameData>(bytes, Data.DataPath);
         if (cloud is not null && Archive.IsLastLoadFailedAndCreatedNewOne && Data.SaveTimeStamp == 0)
         {
             if (UseCloudData())

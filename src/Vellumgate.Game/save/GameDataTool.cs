@@ -134,8 +134,12 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static string GetCurrentDataPath() => Data.DataPath;
 
-    /// <summary>Whether the save in use stands in for one that a newer version wrote, which nothing is written over.</summary>
-    public static bool IsSaveHeld => Archive.IsHeld(Data.DataPath);
+    /// <summary>
+    /// Whether the save in use stands in for one that a newer version wrote, or the cloud's copy of it is a newer
+    /// version's: no upload may replace what that version left in the cloud.
+    /// </summary>
+    public static bool IsUploadHeld =>
+        Archive.IsHeld(Data.DataPath) || Archive.IsHeld(Data.DataPath + DataArchiveManager.CLOUD_SUFFIX);
 
     /// <summary>
     /// Writes the game save; it does not upload. While a node is under way the save is left as it stood before the node

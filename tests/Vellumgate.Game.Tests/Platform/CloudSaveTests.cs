@@ -390,6 +390,38 @@ public sealed class CloudSaveTests : SaveScene
                 .ToDictionary(file => file, file => SafeFile.Digest(File.ReadAllBytes(file)));
     }
 
+    [Fact]
+    public void A_newer_versions_save_in_the_cloud_is_told_and_no_upload_replaces_it()
+    {
+        PlayAndUpload(coins: 10);
+        var archive = Assert.Single(
+            Directory.GetFiles(Path.Combine(Folder, ".store"), "*.data", SearchOption.AllDirectories)
+        );
+        var newer = SavedVersion.Flipped(File.ReadAllBytes(archive), isMajor: true, bit: 0);
+        SafeFile.WriteSealed(archive, newer);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            SignInAnew();
+            var incident = Assert.Single(SaveIncidents.Pending, incident => incident.IsTold);
+            Assert.Equal(
+                (SaveIncidentKind.OtherVersion, GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX),
+                (incident.Kind, incident.File)
+            );
+            // The save of this computer goes on and is saved; the cloud keeps what the newer version sent it.
+            Assert.Equal((10 * start, false), (Run.Coin, Manager.HasConflict));
+            SaveAndWait(coins: 10 * (start + 1));
+            game.Run(61);
+
+            Assert.Equal(
+                newer,
+                File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(archive)!, "*.data")))
+            );
+            Assert.Equal(newer, File.ReadAllBytes(LocalFile + DataArchiveManager.CLOUD_SUFFIX));
+        }
+        Assert.Throws<NewerVersionException>(NewerVersionException.ThrowIfAny);
+    }
+
     private void SignInAnew(Action? prepare = null)
     {
         Restart();

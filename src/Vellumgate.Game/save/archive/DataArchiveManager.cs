@@ -47,6 +47,21 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
 
     public bool IsHeld(string path) => held.Contains(path);
 
+    /// <summary>
+    /// Whether the cloud's bytes for a save hold a record of a newer version. Its copy beside the save is then held as
+    /// that version left it, told once, and replaced by no upload of this version's.
+    /// </summary>
+    public bool HoldIfNewer<T>(byte[]? bytes, string targetDataPath)
+        where T : ASaveableData
+    {
+        if (bytes is null || TryRead<T>(() => bytes, null) is not { Status: ArchiveStatus.Rebuild } newer)
+            return false;
+        var path = targetDataPath + CLOUD_SUFFIX;
+        if (held.Add(path))
+            Report(SaveIncidentKind.OtherVersion, path, SaveCopy.Same, null, $"version {newer.Old_Version} wrote it");
+        return true;
+    }
+
     public void Save(ASaveableData? data)
     {
         if (m_isSaving || data is null)
