@@ -58,6 +58,33 @@ public sealed class UnopenedFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("CloudSave.info")]
+    [InlineData(".store/local/*.data")]
+    public void A_file_that_the_game_makes_anew_and_may_not_read_is_kept_aside_untold(string pattern)
+    {
+        PlayTwice();
+        var path = Assert.Single(
+            Directory.GetFiles(Path.Combine(folder, Path.GetDirectoryName(pattern)!), Path.GetFileName(pattern))
+        );
+        var bytes = File.ReadAllBytes(path);
+
+        using (var game = new DeskGame(folder))
+        {
+            using var lockedOut = SafeFile.LockOut(path);
+            game.RunUntil(() => DeskGame.IsOpen(UIViewName.MainScenePanel));
+            GameDataTool.SaveAndUpload();
+            game.Run(61);
+
+            Assert.Empty(SaveIncidents.History);
+        }
+
+        var kept = Assert.Single(
+            Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*")
+        );
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+    }
+
     /// <summary>Two starts, each with a save, an upload and an achievement: the second keeps the cloud's copy beside the save.</summary>
     private void PlayTwice()
     {

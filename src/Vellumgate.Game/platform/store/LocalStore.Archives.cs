@@ -26,8 +26,8 @@ public sealed partial class LocalStore
         });
 
     /// <summary>
-    /// Newest first, and only archives that are whole. One whose record or data is damaged or missing is kept aside,
-    /// both files, and left out: it is the cloud's copy of a save, which the next upload makes anew. One that cannot be
+    /// Newest first, and only archives that are whole. One whose record or data is damaged, missing or not the game's
+    /// to read is kept aside, both files, and left out: it is the cloud's copy of a save, which the next upload makes anew. One that cannot be
     /// read just now fails the listing, which must not pass for an empty one.
     /// </summary>
     public Task<List<StoreArchive>> ListArchives(StoreAccount account) => Answer(StoreCall.ListArchives, () =>

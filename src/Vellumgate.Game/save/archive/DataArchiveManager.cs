@@ -335,8 +335,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>
     /// What a file of the game's own holds, or null when there is none. A file that its seal does not vouch for, or
-    /// that <paramref name="parse"/> refuses, is moved aside, as is whatever stands in its place and cannot be read.
-    /// Null too when it cannot be read just now; it then stays where it is.
+    /// that <paramref name="parse"/> refuses, is moved aside, as is whatever stands in its place and cannot be read, and
+    /// a file that the game may not read. Null too when it cannot be read just now; it then stays where it is.
     /// </summary>
     /// <param name="nowUsing">What the game goes on from when the file is damaged, which the player is told; null for a
     /// file that the game makes anew from what it holds, whose loss costs the player nothing and is only logged.</param>
@@ -362,17 +362,10 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         catch (Exception e) when (IsFileError(e))
         {
-            // The player's own file is kept aside as the save is, to be told of and not written over; what is made
-            // anew may only be unreadable just now, and stands.
-            if (nowUsing is { } copy && SafeFile.IsUnopenable(e, path))
-                Report(
-                    SaveIncidentKind.SetAside,
-                    path,
-                    copy,
-                    SafeFile.SetAside(path, move: true),
-                    $"it cannot be read: {e.Message}",
-                    isUnopened: true
-                );
+            // A file that the game may not read is kept aside as a damaged one is, and not written over; one that is
+            // only unreadable just now stands.
+            if (SafeFile.IsUnopenable(e, path))
+                SetAside(path, nowUsing, $"it cannot be read: {e.Message}", isUnopened: true);
             else
                 Log.Warning($"'{path}' cannot be read: {e.Message}");
             return null;
@@ -392,11 +385,12 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     }
 
     /// <summary>Moves a damaged file of the game's own aside: told, or for one that is made anew (<paramref name="nowUsing"/> null) only logged.</summary>
-    public static void SetAside(string path, SaveCopy? nowUsing, string reason)
+    /// <param name="isUnopened">Whether the game may not read it at all, rather than what it holds is damaged.</param>
+    public static void SetAside(string path, SaveCopy? nowUsing, string reason, bool isUnopened = false)
     {
         var kept = SafeFile.SetAside(path, move: true);
         if (nowUsing is { } copy)
-            Report(SaveIncidentKind.SetAside, path, copy, kept, reason);
+            Report(SaveIncidentKind.SetAside, path, copy, kept, reason, isUnopened: isUnopened);
         else
             Log.Warning($"[Save] '{path}' is made anew, kept as '{kept ?? "nothing"}': {reason}");
     }
