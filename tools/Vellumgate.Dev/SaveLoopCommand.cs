@@ -19,6 +19,8 @@ internal sealed class SaveLoopCommand : ICommand
             }
         );
         var save = DataArchiveManager.Instance.LoadByPath<GameData>(path);
+        // Nothing would be written over it, and the loop would pass for saving.
+        NewerVersionException.ThrowIfAny();
         Console.WriteLine("saving");
         for (var i = 0; i < MostSaves; i++)
         {
