@@ -344,6 +344,31 @@ public sealed class SaveNoticeTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_newer_versions_copy_in_the_cloud_is_told_with_the_save_that_the_game_goes_on_from()
+    {
+        using var game = DeskGame.AtMenu(folder);
+        var cloudCopy = new SaveIncident(
+            SaveIncidentKind.OtherVersion,
+            GameDataTool.DATA_FILE_NAME + DataArchiveManager.CLOUD_SUFFIX,
+            SaveCopy.Same,
+            null,
+            folder,
+            ""
+        );
+
+        Assert.Equal(
+            [
+                "The cloud copy of your save was written by a newer version of the game. This version goes on from the "
+                    + "save on this computer and sends nothing to the cloud.",
+                "",
+                "What the newer version wrote stays as it was, in this folder:",
+                folder,
+            ],
+            Assert.Single(SaveNotice.Boxes([cloudCopy])).Content.Split('\n')
+        );
+    }
+
     private static string BoxText() =>
         ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
 
