@@ -3,8 +3,8 @@ namespace Vellumgate.Dev;
 /// <summary>
 /// Damage aimed where random damage seldom lands: a bit of the version that a record's file gives, a seal lost
 /// together with bytes that still read, a value that the game never writes, a folder where a record or its spare
-/// should be, a record and its copies written by a newer version, and files that the game may not read. Every case is
-/// tried in every soak, on the save and on the settings.
+/// should be, a record and its copies written by a newer version, the cloud's copy alone written by one, and files
+/// that the game may not read. Every case is tried in every soak, on the save and on the settings.
 /// </summary>
 internal static class AimedDamage
 {
@@ -52,6 +52,7 @@ internal static class AimedDamage
         yield return ("SealDamagedValueBit", (folder, dice) =>
             [ValueBit(folder, save, dice), Hit.Of(DamageKind.FlippedBits, folder, save + SafeFile.SealSuffix, dice)]
         );
+        yield return ("CloudNewer", (folder, dice) => NewerInTheStore(folder));
         yield return ("CloudCopyUnopened", (folder, dice) =>
             [LockedOut(folder, save + DataArchiveManager.CLOUD_SUFFIX)]
         );
@@ -105,14 +106,24 @@ internal static class AimedDamage
         [
             .. new[] { file, file + SafeFile.SpareSuffix, file + DataArchiveManager.CLOUD_SUFFIX }
                 .Where(copy => File.Exists(Path.Combine(folder, copy)))
-                .Select(copy =>
-                {
-                    var path = Path.Combine(folder, copy);
-                    var bytes = SavedVersion.Flipped(File.ReadAllBytes(path), isMajor: true, bit: 0);
-                    SafeFile.WriteSealed(path, bytes);
-                    return new Hit(copy, bytes) { IsNewer = true };
-                }),
+                .Select(copy => NewerAt(folder, copy)),
         ];
+
+    /// <summary>The saves in the store, as a newer version uploads them, while the save on this machine is this version's.</summary>
+    private static List<Hit> NewerInTheStore(string folder) =>
+        [
+            .. Directory
+                .GetFiles(Path.Combine(folder, ".store"), "*.data", SearchOption.AllDirectories)
+                .Select(path => NewerAt(folder, Path.GetRelativePath(folder, path))),
+        ];
+
+    private static Hit NewerAt(string folder, string file)
+    {
+        var path = Path.Combine(folder, file);
+        var bytes = SavedVersion.Flipped(File.ReadAllBytes(path), isMajor: true, bit: 0);
+        SafeFile.WriteSealed(path, bytes);
+        return new Hit(file, bytes) { IsNewer = true };
+    }
 
     /// <summary>A file left as it is, which the game that starts on the folder may not read.</summary>
     private static Hit LockedOut(string folder, string file) =>

@@ -123,7 +123,12 @@ internal static class DamageTrial
                             result.Start.Said(DamagedStart.Report).FirstOrDefault()
                         )
                     );
-                else if ((number >= sideFrom || SideFiles.IsSide(result.File)) && result.Start.Fault is null)
+                // What a newer version left in the store is to stay there, not to be made anew.
+                else if (
+                    (number >= sideFrom || SideFiles.IsSide(result.File))
+                    && result.Start.Fault is null
+                    && !result.Hits.Exists(hit => hit.IsNewer)
+                )
                     result.Faults.AddRange(
                         SideFiles.Faults(
                             folder,
@@ -282,6 +287,11 @@ internal static class DamageTrial
             else if (!stays && !IsSeal(hit.File) && !IsKeptElsewhere(result.Folder, hit))
                 faults.Add($"the damaged {hit.File} is lost");
         }
+        if (
+            result.Hits.Exists(hit => hit.IsNewer)
+            && !told.Exists(line => line.StartsWith($"{SaveIncidentKind.OtherVersion} "))
+        )
+            faults.Add("what a newer version wrote was not told");
         if (told.Count > 0 && !start.Said(DamagedStart.Box).Any())
             faults.Add("incidents were reported, but no box opened");
         foreach (var keptPath in told.Select(line => line.Split(' ')[^1]).Where(kept => kept != "-"))
