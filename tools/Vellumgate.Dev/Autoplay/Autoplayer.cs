@@ -234,8 +234,10 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         }
     }
 
-    /// <summary>Adds whatever went wrong since the last call to <see cref="Faults"/>.</summary>
-    /// <summary>Throws for a data folder whose records a newer version wrote, which is no fault of the game's.</summary>
+    /// <summary>
+    /// Adds whatever went wrong since the last call to <see cref="Faults"/>. Throws for a data folder whose records a
+    /// newer version wrote, which is no fault of the game's.
+    /// </summary>
     public bool HasFaults()
     {
         NewerVersionException.ThrowIfAny();
