@@ -121,6 +121,9 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
             );
         foreach (var id in offer)
             _treasuresAndHp[id] = IsMultiPick ? GameDataTool.GetTreasureHpCost(id) : 0;
+        // A slot that nothing fills shows no pedestal.
+        foreach (var (slot, root) in treasureRoots.Index())
+            root.Object.SetActive(slot < _treasuresAndHp.Count);
         foreach (var (slot, id) in _treasuresAndHp.Keys.Take(SlotCount).Index())
         {
             var item = new TreasureItemView.Params(id, OnClickTreasure, 0, quality => OnGetQuality(slot, quality));
