@@ -551,8 +551,15 @@ public sealed class RunPageTests : IDisposable
         game.Run(1);
 
         Assert.Equal(
-            [.. Enumerable.Range(0, 3).Select(slot => slot < offered)],
-            Enumerable.Range(0, 3).Select(slot => UIDriver.IsShown($"TreasurePanel/TreasureRoot_{slot}/Plaque"))
+            [.. Enumerable.Range(0, 3).Select(slot => (slot < offered, slot < offered))],
+            Enumerable
+                .Range(0, 3)
+                .Select(slot =>
+                    (
+                        UIDriver.IsShown($"Bg/Plinth_{slot}"),
+                        UIDriver.IsShown($"TreasurePanel/TreasureRoot_{slot}/Plaque")
+                    )
+                )
         );
     }
 

@@ -123,7 +123,10 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
             _treasuresAndHp[id] = IsMultiPick ? GameDataTool.GetTreasureHpCost(id) : 0;
         // A slot that nothing fills shows no pedestal.
         foreach (var (slot, root) in treasureRoots.Index())
+        {
             root.Object.SetActive(slot < _treasuresAndHp.Count);
+            Get<SceneObject>($"Bg/Plinth_{slot}").SetActive(slot < _treasuresAndHp.Count);
+        }
         foreach (var (slot, id) in _treasuresAndHp.Keys.Take(SlotCount).Index())
         {
             var item = new TreasureItemView.Params(id, OnClickTreasure, 0, quality => OnGetQuality(slot, quality));
