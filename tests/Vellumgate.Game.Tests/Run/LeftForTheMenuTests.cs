@@ -28,11 +28,26 @@ public sealed class LeftForTheMenuTests : IDisposable
         /// <summary>A forge left from its last page, the card with the affix on it.</summary>
         ForgeAtTheFinishedCard,
 
+        /// <summary>A forge whose offer was paid for anew, left from its first page.</summary>
+        ForgeOfferedAnew,
+
         /// <summary>A copy of a card with its affixes, left from the list to choose it in.</summary>
         MirrorAtTheCardList,
 
         /// <summary>An event that has given coins and a card.</summary>
         Event,
+
+        /// <summary>An event that has given them, and then asks for a card to take out of the deck.</summary>
+        EventAtItsCardList,
+
+        /// <summary>An event that has given them, and then offers cards to choose one of.</summary>
+        EventAtItsCardChoice,
+
+        /// <summary>An event that has given them, and then a treasure, which was taken on its page.</summary>
+        EventAtItsTreasureTaken,
+
+        /// <summary>An event that has given them, and then an affix, left on the forge's page that it opens.</summary>
+        EventAtItsForge,
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -43,8 +58,13 @@ public sealed class LeftForTheMenuTests : IDisposable
     [InlineData(Visit.RestAtTheUpgradeList)]
     [InlineData(Visit.TreasureTaken)]
     [InlineData(Visit.ForgeAtTheFinishedCard)]
+    [InlineData(Visit.ForgeOfferedAnew)]
     [InlineData(Visit.MirrorAtTheCardList)]
     [InlineData(Visit.Event)]
+    [InlineData(Visit.EventAtItsCardList)]
+    [InlineData(Visit.EventAtItsCardChoice)]
+    [InlineData(Visit.EventAtItsTreasureTaken)]
+    [InlineData(Visit.EventAtItsForge)]
     public void A_node_left_for_the_main_menu_comes_back_as_last_saved_on_continue_and_after_a_restart(Visit visit)
     {
         string[] before;
@@ -76,7 +96,11 @@ public sealed class LeftForTheMenuTests : IDisposable
     /// <summary>Home, to the book on the desk, which goes on with the run when it is read again.</summary>
     private static void LeaveForTheMainMenu(RunGame game)
     {
-        game.Click("RightTop/MenuBtn");
+        // What an event opens may lie over the menu's button, and Escape on it, with no step to go back to, opens the menu.
+        if (UIDriver.CanReach("RightTop/MenuBtn"))
+            game.Click("RightTop/MenuBtn");
+        else
+            game.Escape();
         game.Click("BackToHome/UnOver");
         game.RunUntil(() => UIDriver.CanReach("BtnGroup/ReadBtn"));
     }
@@ -95,7 +119,7 @@ public sealed class LeftForTheMenuTests : IDisposable
             case Visit.TreasureTaken:
                 game.Enter(NodeType.Treasure);
                 return string.Join(' ', Treasures.Items.Select(item => item.UIParameters.TreasureID));
-            case Visit.ForgeAtTheFinishedCard:
+            case Visit.ForgeAtTheFinishedCard or Visit.ForgeOfferedAnew:
                 game.Enter(NodeType.GetAffix);
                 return string.Join(
                     ' ',
@@ -120,6 +144,8 @@ public sealed class LeftForTheMenuTests : IDisposable
     {
         switch (visit)
         {
+            case Visit.Shop:
+                return;
             case Visit.ShopAtTheRemovalList:
                 var shop = RunGame.View<DBGShopView>(UIViewName.DBGShopView);
                 game.Click("DBGShopCard/CardContent/DBGCardView/Btn");
@@ -141,15 +167,42 @@ public sealed class LeftForTheMenuTests : IDisposable
             case Visit.ForgeAtTheFinishedCard:
                 game.PlayUntil(() => UIDriver.IsShown("GetAffixView/Bg/BtnRoot/CancelBtn"));
                 return;
+            case Visit.ForgeOfferedAnew:
+                var coinsBefore = GameDataTool.GetCoin();
+                game.Click("Bg/MiddleRoot/Cg/RefreshBtn");
+                game.RunUntil(() => GameDataTool.GetCoin() < coinsBefore);
+                return;
             case Visit.MirrorAtTheCardList:
                 game.Click("Bg/Cg/BtnRoot/CopyBtn");
                 game.WaitFor(UIViewName.CardLibrarySelectView);
                 return;
-            case Visit.Event:
-                var coins = GameDataTool.GetCoin();
-                AdvManager.Instance.GetCardsShow(GameDataTool.NewCards([GivenCard]));
-                AdvManager.Instance.HandleCoin(GivenCoins, ValueChangeType.Direct);
-                game.RunUntil(() => GameDataTool.GetCoin() == coins + GivenCoins);
+        }
+        var coins = GameDataTool.GetCoin();
+        AdvManager.Instance.GetCardsShow(GameDataTool.NewCards([GivenCard]));
+        AdvManager.Instance.HandleCoin(GivenCoins, ValueChangeType.Direct);
+        game.RunUntil(() => GameDataTool.GetCoin() == coins + GivenCoins);
+        game.RunUntil(() => !BookShow.IsTurning);
+        var events = AdvManager.Instance;
+        switch (visit)
+        {
+            case Visit.EventAtItsCardList:
+                events.HandleDiscardCard(AdvManager.ChosenCards, 1, 0, 0);
+                game.WaitFor(UIViewName.CardLibrarySelectView);
+                return;
+            case Visit.EventAtItsCardChoice:
+                events.AcquireCardsWithCardID(AdvManager.ChosenCards, GameDataTool.NewCards([1, 2, 3]));
+                game.WaitFor(UIViewName.CardArraySelectView);
+                return;
+            case Visit.EventAtItsTreasureTaken:
+                events.HandleTreasure(0, [0]);
+                game.WaitFor(UIViewName.GetTreasureView);
+                game.Player.Click(Treasures.Items[0].Find("Bg")!);
+                game.Click("GetTreasureView/Bg/BtnRoot/ConfirmBtn");
+                game.RunUntil(() => GameDataTool.GetOwnedTreasure().Length > 0);
+                return;
+            case Visit.EventAtItsForge:
+                events.HandleAffixSelect([0]);
+                game.WaitFor(UIViewName.GetAffixView);
                 return;
         }
     }
