@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Leaves a node's page in the real window in every way a player might, and checks from the log that the node is passed.
+# Leaves a node's page in the real window in every way a player might, and checks from the log that the node is passed;
+# the gesture home leaves it by the run's menu for the desk instead, and checks that the book, read again, offers the
+# node to be entered again, unpassed.
 #
 #   xvfb-run -a -s '-screen 0 1600x900x24' scripts/node-page-window.sh GAME.dll DATA X,Y [GESTURE...]
 #
@@ -9,10 +11,11 @@ set -uo pipefail
 game=$1 data=$2 node=$3
 shift 3
 gestures=("$@")
-[ ${#gestures[@]} -eq 0 ] && gestures=(left double-left left-escape taps quick slow-frame escape deck-while-turning moved-and-clicked)
+[ ${#gestures[@]} -eq 0 ] && gestures=(left double-left left-escape taps quick slow-frame escape deck-while-turning moved-and-clicked home)
 
 # The desk's buttons and the page's, in the window.
 continue_button=1013,333 read_button=1045,525 left_button=37,358 deck_button=1245,30
+menu_button=1180,30 home_button=640,532
 
 place() { xdotool mousemove --window "$window" "${1%,*}" "${1#*,}"; }
 click() {
@@ -21,13 +24,39 @@ click() {
   xdotool click 1
 }
 
-# Waits up to $2 seconds for the game to log a line that matches $1.
+# Waits up to $2 seconds for the game to log a line that matches $1, $3 times if given.
 logged() {
   for ((i = 0; i < $2 * 4; i++)); do
-    grep -q "$1" "$copy"/*.log 2>/dev/null && return 0
+    (($(cat "$copy"/*.log 2>/dev/null | grep -c "$1") >= ${3:-1})) && return 0
     sleep 0.25
   done
   return 1
+}
+
+# Enters the node of the map that has just been shown, for the $1th time.
+enter() {
+  # The map may still be gliding in, and take no click yet.
+  for _ in 1 2 3 4; do
+    sleep 3
+    click "$node"
+    logged '\[Map\] Entering node' 5 "$1" && return 0
+  done
+  return 1
+}
+
+# Home from the node's page by the run's menu, then back on the map by the book.
+home() {
+  click $menu_button
+  sleep 2
+  click $home_button
+  logged '\[Map\] Node .* is left for the main menu as last saved' 20 || return 5
+  sleep 10
+  click $read_button
+  logged '\[Map\] Chapter .* shown' 60 2 || return 5
+  enter 2 || return 5
+  grep -q '\[Map\] Node .* passed' "$copy"/*.log && return 5
+  [ -n "${SHOTS:-}" ] && mkdir -p "$SHOTS" && import -window "$window" "$SHOTS/home.png"
+  return 0
 }
 
 gesture() {
@@ -61,14 +90,12 @@ try() {
   sleep 15
   click $read_button
   logged '\[Map\] Chapter .* shown' 90 || return 1
-  # The map may still be gliding in, and take no click yet.
-  for _ in 1 2 3 4; do
-    sleep 3
-    click "$node"
-    logged '\[Map\] Entering node' 5 && break
-  done
-  logged '\[Map\] Entering node' 1 || return 1
-  if [ "$1" = quick ]; then
+  enter 1 || return 1
+  if [ "$1" = home ]; then
+    sleep 4
+    home
+    return
+  elif [ "$1" = quick ]; then
     # As soon as the page can be reached, and over again until it turns.
     place $left_button
     for _ in $(seq 40); do xdotool click 1 sleep 0.15; done
@@ -98,6 +125,10 @@ for name in "${gestures[@]}"; do
       ;;
     4)
       echo "$name: FAILS, the page did not close"
+      failed=1
+      ;;
+    5)
+      echo "$name: FAILS, the node left for the desk did not come back unpassed"
       failed=1
       ;;
     *)

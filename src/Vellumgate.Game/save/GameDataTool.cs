@@ -196,6 +196,22 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         SetGlobalParams();
     }
 
+    /// <summary>The run as a save would read it back, with the live deck in it, and sharing nothing with the loaded one.</summary>
+    public static GameRoundData CopyOfRun()
+    {
+        var copy = NrbfReader.Read<GameRoundData>(NrbfWriter.Write(Round), DataTypeBinder.Binder);
+        if (IsDeckRead)
+            copy.OwnedCards_NEW = Cards.GetCardDataFromCard();
+        return copy;
+    }
+
+    /// <summary>Makes a copy of the run the loaded one again, with its deck and the modifiers that it sets.</summary>
+    public static void PutRunBack(GameRoundData run)
+    {
+        Data.RoundData = run;
+        ResumeRun();
+    }
+
     public static void SaveTempRoundData() => tempData = Round.Clone();
 
     public static void LoadTempRoundData() => Data.RoundData = tempData ?? Round;

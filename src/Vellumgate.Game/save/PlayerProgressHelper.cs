@@ -23,6 +23,9 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     /// <summary>Set from the entering of a node until it is passed, left or forgotten.</summary>
     private bool isNodeUnderWay;
 
+    /// <summary>The run as it stood before the node under way was entered.</summary>
+    private GameRoundData? runBeforeNode;
+
     /// <summary>
     /// A node of the run on screen has been entered and is not yet passed. What it has given so far must not reach the
     /// save before it is: a game stopped now comes back to the node, which gives it again.
@@ -37,8 +40,32 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
 
     public void LoadChapter() => Chapter = GameDataTool.GetCurrentChapter();
 
-    public void EnterNode(Vector2Int index) =>
+    /// <summary>Before anything of the node reaches the run, even its focus on the map.</summary>
+    public void EnterNode(Vector2Int index)
+    {
+        runBeforeNode = GameDataTool.CopyOfRun();
         (CurrentMapNodeIndex, IsPassCurrentNode, isNodeUnderWay) = (index, false, true);
+    }
+
+    /// <summary>
+    /// The run's page is left for the main menu, and with it whatever page of a node is open: the node stays as last
+    /// saved. Nothing that closes in <paramref name="closePages"/> passes it, and what its pages gave is taken back
+    /// afterwards, so that Continue finds the node on the map to be entered again, with the same offer.
+    /// </summary>
+    public void LeaveNodeAsSaved(Action closePages)
+    {
+        var before = isNodeUnderWay ? runBeforeNode : null;
+        if (before is not null)
+        {
+            Log.Info($"[Map] Node {CurrentMapNodeIndex} is left for the main menu as last saved");
+            ForgetCurrentNode();
+        }
+        closePages();
+        if (before is null)
+            return;
+        GameDataTool.PutRunBack(before);
+        (IsCurrentNodeLeft, IsWaitViewPassNode) = (true, false);
+    }
 
     /// <summary>Starts the battle of an adventure event.</summary>
     public void EnterBattle(BattleType battleType)
@@ -198,8 +225,11 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
     /// For a run or chapter begun anew while a node is being visited: a page that is still open, or a battle that is
     /// still going on, belongs to the map that was left, and leaving it must not pass a node of the new one.
     /// </summary>
-    public void ForgetCurrentNode() =>
+    public void ForgetCurrentNode()
+    {
         (CurrentMapNodeIndex, IsPassCurrentNode, isNodeUnderWay) = (GameDataTool.NoNode, false, false);
+        runBeforeNode = null;
+    }
 
     /// <summary>The developer console's way to the next chapter.</summary>
     public void EnterNewChapterPure()

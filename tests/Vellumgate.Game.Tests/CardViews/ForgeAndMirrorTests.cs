@@ -8,6 +8,8 @@ public sealed class ForgeAndMirrorTests : CardViewTest
     private const string Mirror = UIViewName.CopyAffixCardView;
     private const string FirstOffer = $"{Forge}/Bg/MiddleRoot/AffixPanel/AffixRoot_0/C/AffixItemView/Bg";
 
+    private const string PriceOnTheLastPage = $"{Forge}/Bg/BtnRoot/ConfirmBtn/PriceRoot/PriceText";
+
     private int timesClosed;
 
     [Fact]
@@ -26,6 +28,8 @@ public sealed class ForgeAndMirrorTests : CardViewTest
         PickAndConfirm(card);
         Assert.Equal([TrapAffix], Shown<DBGCardView>(Forge).Single().CardVM.cardConfig.Affixes);
         Assert.Empty(card.Affixes);
+        Assert.Equal($"{price}", UIDriver.Find(PriceOnTheLastPage).Require<Label>().Text);
+        Assert.True(UIDriver.IsShown(PriceOnTheLastPage));
 
         Player.Click($"{Forge}/Bg/BtnRoot/ConfirmBtn");
         Player.Click($"{Forge}/Bg/BtnRoot/ConfirmBtn");
@@ -120,6 +124,7 @@ public sealed class ForgeAndMirrorTests : CardViewTest
         OpenPage(Forge, new GetAffixView.Params { inputAffixes = [TrapAffix], weightType = AffixWeightType.Adventure });
         Click(FirstOffer);
         PickAndConfirm(Deck[0]);
+        Assert.False(UIDriver.IsShown(PriceOnTheLastPage));
         Player.Click($"{Forge}/Bg/BtnRoot/ConfirmBtn");
     }
 

@@ -57,16 +57,15 @@ public sealed class NodeUnderWayTests : IDisposable
     }
 
     /// <summary>
-    /// A node left for the main menu, and the settings closed there, which save the game: the node is either passed
-    /// with what it gave, as a shop whose page closes, or comes back as it was, as an event that is undone.
+    /// A node left for the main menu, and the settings closed there, which save the game: the node comes back as it
+    /// was, whether it is a shop whose page closes or an event that is undone.
     /// </summary>
     [Theory]
-    [InlineData(Visit.Event, false)]
-    [InlineData(Visit.Shop, true)]
-    public void A_node_left_for_the_main_menu_is_kept_once_or_comes_back_as_it_was(Visit visit, bool isPassed)
+    [InlineData(Visit.Event)]
+    [InlineData(Visit.Shop)]
+    public void A_node_left_for_the_main_menu_comes_back_as_it_was_after_the_settings_save_there(Visit visit)
     {
-        string[] before,
-            taken;
+        string[] before;
         string offered;
         string killed;
         using (var game = new RunGame(folder))
@@ -76,7 +75,6 @@ public sealed class NodeUnderWayTests : IDisposable
             before = Holding();
             offered = Enter(game, visit);
             Take(game, visit);
-            taken = Holding();
             game.Click("RightTop/MenuBtn");
             game.Click("BackToHome/UnOver");
             game.RunUntil(() => !DeskGame.IsOpen(UIViewName.AdventurePage));
@@ -90,10 +88,9 @@ public sealed class NodeUnderWayTests : IDisposable
 
         using (var game = new RunGame(killed))
         {
-            Assert.Equal(isPassed, GameDataTool.GetPassedNode().Count > 0);
-            Assert.Equal(isPassed ? taken : before, Holding());
-            if (!isPassed)
-                Assert.Equal(offered, Enter(game, visit));
+            Assert.Empty(GameDataTool.GetPassedNode());
+            Assert.Equal(before, Holding());
+            Assert.Equal(offered, Enter(game, visit));
         }
     }
 

@@ -533,6 +533,36 @@ public sealed class RunPageTests : IDisposable
         }
     }
 
+    /// <summary>A page of fewer treasures than it has room for leaves no empty pedestal beside them.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_treasure_page_shows_a_pedestal_for_each_treasure_on_offer(int offered)
+    {
+        game.Open<GetTreasureView>(
+            UIViewName.GetTreasureView,
+            new GetTreasureView.Params(
+                TreasureWeightType.Node,
+                3,
+                presetTreasures: [.. new[] { 11, 12, 14 }.Take(offered)]
+            )
+        );
+        game.Run(1);
+
+        Assert.Equal(
+            [.. Enumerable.Range(0, 3).Select(slot => (slot < offered, slot < offered))],
+            Enumerable
+                .Range(0, 3)
+                .Select(slot =>
+                    (
+                        UIDriver.IsShown($"Bg/Plinth_{slot}"),
+                        UIDriver.IsShown($"TreasurePanel/TreasureRoot_{slot}/Plaque")
+                    )
+                )
+        );
+    }
+
     [Fact]
     public void An_owned_treasure_bursts_when_it_acts_and_tells_its_count_while_pressed()
     {

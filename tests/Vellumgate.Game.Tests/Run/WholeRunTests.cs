@@ -72,6 +72,56 @@ public sealed class WholeRunTests
         Assert.True(LevelManager.Instance.GetEnemyExtraHealth() > 0);
     }
 
+    /// <summary>
+    /// A won run waits in the save for its pact to be answered: a game killed or closed at the pact offers it again
+    /// behind Continue, with the same cards, and the loop goes on from there.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_run_s_pact_left_by_a_kill_or_a_close_is_offered_again_at_the_next_start(bool isKilled)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            var data = folder;
+            List<string> deck;
+            using (var game = new RunGame(folder))
+            {
+                game.BeatEveryBoss();
+                game.PlayTo(UIViewName.AddSpecialCardView);
+                deck = Names(RunGame.View<AddSpecialCardView>(UIViewName.AddSpecialCardView).UIParameters.Cards!);
+                if (isKilled)
+                    data = RunGame.CopyAsKilled(folder);
+            }
+
+            using (var game = new RunGame(data, atMenu: game =>
+                {
+                    game.Click("RightBtns/ContinueBtn");
+                    game.PlayTo(UIViewName.AddSpecialCardView);
+                    var pact = RunGame.View<AddSpecialCardView>(UIViewName.AddSpecialCardView).UIParameters;
+                    Assert.Equal(deck, Names(pact.Cards!));
+                    game.Click("SelectPanel/SelectBtn");
+                    game.PlayUntil(() => UIDriver.CanReach("BtnGroup/ToLoop"));
+                    game.Run(1);
+                    game.Click("BtnGroup/ToLoop");
+                }))
+            {
+                Assert.EndsWith("-2", LoopCounter);
+                Assert.Equal(deck, Names(GameDataTool.GetOwnedCards()));
+                Assert.Single(GameDataTool.GetAllSpecialCard());
+                Assert.False(GameDataTool.IsInGameOverChoice());
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        static List<string> Names(IEnumerable<CardBase> cards) =>
+            [.. cards.Select(card => $"{card.ID}+{card.CardLv} {string.Join(',', card.Affixes)}")];
+    }
+
     /// <summary>A new run's menu comes up under the pact while it makes its card, and hears no Escape until it is in sight.</summary>
     [Fact]
     public void Escape_on_a_won_run_s_pact_leaves_the_menu_beneath_it_alone()

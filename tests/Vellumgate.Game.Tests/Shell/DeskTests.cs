@@ -88,6 +88,40 @@ public sealed class DeskTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.DifficultySelectView) || UIDriver.IsShown("EnhanceBtn"));
     }
 
+    /// <summary>A won run's pact waits behind Continue, skipped to or not; a new game asks first, and then forgets it.</summary>
+    [Theory]
+    [InlineData("continue")]
+    [InlineData("continue, skipping the opening")]
+    [InlineData("new game")]
+    public void A_pact_that_waits_is_offered_by_continue_and_given_up_only_for_a_new_game(string way)
+    {
+        GameDataTool.SetNewGameTrapsValue(true);
+        GameDataTool.SetGameOverChoiceState(true);
+        Desk.SetSceneAfterData();
+        if (way == "new game")
+        {
+            game.Click("NewGameBtn");
+            game.WaitFor(UIViewName.MessageBox);
+            game.Click("Content/ConfirmBtn");
+            game.WaitFor(UIViewName.ModeSelectView);
+        }
+        else
+        {
+            game.Click("ContinueBtn");
+            if (way != "continue")
+            {
+                game.Player.Tap(Key.A);
+                game.Click("TextBtnView/Btn");
+            }
+            game.WaitFor(UIViewName.AddSpecialCardView);
+        }
+        game.Run(2);
+
+        Assert.Equal(way != "new game", DeskGame.IsOpen(UIViewName.AddSpecialCardView));
+        Assert.Equal(way != "new game", GameDataTool.IsInGameOverChoice());
+        Assert.False(DeskGame.IsOpen(UIViewName.BookInteractView));
+    }
+
     [Fact]
     public void A_wake_up_that_ends_over_the_run_page_leaves_the_page_and_its_menu_up()
     {

@@ -84,8 +84,11 @@ public sealed class LevelSelectingController : TSceneSingleton<LevelSelectingCon
 
         void Covered()
         {
-            UIManager.Instance.CloseView(UIViewName.AdventurePage);
-            UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
+            PlayerProgressHelper.Instance.LeaveNodeAsSaved(() =>
+            {
+                UIManager.Instance.CloseView(UIViewName.AdventurePage);
+                UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
+            });
             StartRoutine(closeBook);
         }
     }

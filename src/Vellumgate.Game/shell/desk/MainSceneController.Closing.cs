@@ -95,19 +95,33 @@ public sealed partial class MainSceneController
             OpenCommentView();
         });
 
+    /// <summary>A won run whose pact has yet to be answered; its deck is the one that the loop goes on with.</summary>
+    private static bool IsPactWaiting => GameDataTool.IsInGameOverChoice();
+
     private void SuccessShow() => _timelinePlayHelper.TimeLinePlay(BookTimelineKey(BookTimelineState.Win), OnStop: () =>
         {
             Restart(_effects);
-            Views.OpenView(
-                UIViewName.AddSpecialCardView,
-                new AddSpecialCardView.Params(
-                    UseStoredCards: true,
-                    Cards: PlayerProgressHelper.Instance.tempOwnedCards,
-                    OnContinueToLoop: ContinueToLoop,
-                    OnCancelToNew: OverGameToNew
-                )
-            );
+            OfferPact();
         });
+
+    /// <summary>The save waits for the answer, which both ways of going on give.</summary>
+    private void OfferPact() =>
+        Views.OpenView(
+            UIViewName.AddSpecialCardView,
+            new AddSpecialCardView.Params(
+                UseStoredCards: true,
+                Cards: PlayerProgressHelper.Instance.tempOwnedCards,
+                OnContinueToLoop: ContinueToLoop,
+                OnCancelToNew: OverGameToNew
+            )
+        );
+
+    private void OfferPactAgain()
+    {
+        Log.Info("[Desk] The won run's pact is offered again");
+        PlayerProgressHelper.Instance.SaveTempCard();
+        OfferPact();
+    }
 
     /// <summary>The won run goes on from the first chapter, without end.</summary>
     private void ContinueToLoop()

@@ -29,6 +29,9 @@ public sealed partial class MainSceneController
         if (!_timelinePlayHelper.CheckToSkip(start))
             return;
         _isSkipedStart = true;
+        // The opening's end offers the pact, skipped or not.
+        if (IsPactWaiting)
+            return;
         if (IsRunUnderWay)
             StartRoutine(StateSkip());
         else
@@ -167,7 +170,9 @@ public sealed partial class MainSceneController
         PlayDeskMusic();
         CloseSkipButton();
         BackReset();
-        if (!IsRunUnderWay)
+        if (IsPactWaiting)
+            OfferPactAgain();
+        else if (!IsRunUnderWay)
         {
             PlayModeManager.Instance.SetCustomMode(false);
             Views.OpenView(UIViewName.ModeSelectView);

@@ -28,8 +28,8 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
 
     public PositionTweenPlayer? LogoTween { get; private set; }
 
-    private static bool CanContinue =>
-        GameDataTool.HasGameData && !GameDataTool.IsInGameOverChoice() && GameDataTool.IsRunUnderWay();
+    /// <summary>A won run whose pact waits to be answered is under way too: Continue leads to the pact.</summary>
+    private static bool CanContinue => GameDataTool.HasGameData && GameDataTool.IsRunUnderWay();
 
     public override void Cancel() => setting();
 
@@ -140,6 +140,7 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
     {
         PlayerProgressHelper.Instance.ToResetAdventure = true;
         GameDataTool.SetNewGameTrapsValue(false);
+        GameDataTool.SetGameOverChoiceState(false);
         ContinueGame();
     }
 

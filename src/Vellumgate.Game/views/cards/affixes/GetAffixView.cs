@@ -166,6 +166,18 @@ public sealed partial class GetAffixView : BookBgView<GetAffixView.Params>
         preview.AddAffix(Affixes[selectIndex]);
         selectedCardView = (CardOnAffixView)
             UIManager.Instance.OpenView(UIViewName.CardOnAffixView, cardContent, new CardOnAffixView.Params(preview));
+        ShowPrice(affixViews[selectIndex].Affixvm.AffixPrice);
+    }
+
+    /// <summary>Beside the button that pays it, on the last page, where the offer with its price is out of sight.</summary>
+    private void ShowPrice(int price)
+    {
+        Get<SceneObject>("Bg/BtnRoot/ConfirmBtn/PriceRoot").SetActive(IsPaid);
+        var label = Get<Label>("Bg/BtnRoot/ConfirmBtn/PriceRoot/PriceText");
+        (label.Text, label.Color) = (
+            price.ToString(),
+            GameDataTool.GetCoin() < price ? refreshVM._unaffordColor : refreshVM._norColor
+        );
     }
 
     private void OnClickBack()

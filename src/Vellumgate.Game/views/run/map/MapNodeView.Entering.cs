@@ -15,11 +15,17 @@ public sealed partial class MapNodeView
 
     private static void EnterNodePage() => Progress.IsWaitViewPassNode = true;
 
+    /// <summary>A page whose node was forgotten or left, as the run's page goes, has nothing to pass or save.</summary>
     private static void CloseNodePage()
     {
+        Progress.IsWaitViewPassNode = false;
+        if (Progress.CurrentMapNodeIndex == GameDataTool.NoNode)
+        {
+            Log.Info("[Map] A node's page has closed with no node to pass");
+            return;
+        }
         Log.Info($"[Map] The page of node {Progress.CurrentMapNodeIndex} has closed");
         Progress.PassCurrentNode();
-        Progress.IsWaitViewPassNode = false;
         GameDataTool.SaveAndUpload();
     }
 
@@ -80,8 +86,8 @@ public sealed partial class MapNodeView
         // Back to the stream's saved place, so that a node entered again offers the same.
         RandomUtility.GetCurrentRandom();
         SwitchToFocusState();
-        GameDataTool.SetFocusingNode(UIParameters.Index);
         Progress.EnterNode(UIParameters.Index);
+        GameDataTool.SetFocusingNode(UIParameters.Index);
         AudioPlayer.Instance.PlayAudio(AudioType.map_enternode, AudioFor.UI);
         AnalysisReporter.Instance.FloorStart(kind);
         switch (kind)

@@ -28,6 +28,9 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
     [Child("Bg/BtnRoot/Tips")]
     private readonly Label ComfirmTip = null!;
     private Transform[] treasureRoots = [];
+
+    /// <summary>The pedestals, one under each slot, which soak in with the chamber's wall.</summary>
+    private Image[] plinths = [];
     private int? _selectedTreasure;
     private int _getCount;
     private TreasureDetailView? _detailView;
@@ -60,6 +63,8 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
         [
             .. Enumerable.Range(0, SlotCount).Select(i => Get<Transform>($"Bg/TreasurePanel/TreasureRoot_{i}")),
         ];
+        plinths = [.. Enumerable.Range(0, SlotCount).Select(i => Get<Image>($"Bg/Plinth_{i}"))];
+        Array.ForEach(plinths, plinth => plinth.Material = _dissolveBg.Material);
         Get<Button>("Bg/BtnRoot/CancelBtn").OnClick(OnClickBack);
         Get<Button>("Bg/BtnRoot/ConfirmBtn").OnClick(OnClickConfirm);
     }
@@ -121,6 +126,12 @@ public sealed class GetTreasureView : BookBgView<GetTreasureView.Params>
             );
         foreach (var id in offer)
             _treasuresAndHp[id] = IsMultiPick ? GameDataTool.GetTreasureHpCost(id) : 0;
+        // A slot that nothing fills shows no pedestal.
+        foreach (var (slot, root) in treasureRoots.Index())
+        {
+            root.Object.SetActive(slot < _treasuresAndHp.Count);
+            plinths[slot].Object.SetActive(slot < _treasuresAndHp.Count);
+        }
         foreach (var (slot, id) in _treasuresAndHp.Keys.Take(SlotCount).Index())
         {
             var item = new TreasureItemView.Params(id, OnClickTreasure, 0, quality => OnGetQuality(slot, quality));
