@@ -18,6 +18,11 @@ public static class Input
     private static readonly HashSet<Key> Released = [];
     private static readonly HashSet<Key> Repeated = [];
 
+    // What this frame has read so far, which decides what must wait for the next.
+    private static bool hasReadKeys;
+    private static bool hasReadText;
+    private static bool hasEdited;
+
     public static Vector2 Pointer { get; private set; }
     public static Vector2 PointerDelta { get; private set; }
 
@@ -62,23 +67,49 @@ public static class Input
         Released.Clear();
         Repeated.Clear();
         (Wheel, TypedText) = (0f, "");
+        (hasReadKeys, hasReadText, hasEdited) = (false, false, false);
         var before = Pointer;
         while (InputFeed.Events.TryPeek(out var next) && !MustWait(next))
-            Apply(InputFeed.Events.Dequeue());
+        {
+            var e = InputFeed.Events.Dequeue();
+            hasReadKeys |= IsKeyboard(e);
+            hasReadText |= e.Kind == InputFeed.Kind.Text;
+            hasEdited |= IsKeyboard(e) && Edits(e);
+            Apply(e);
+        }
         PointerDelta = Pointer - before;
     }
 
     /// <summary>
     /// A click that is quicker than a frame is spread over two, and the pointer stays where a button changed, so that
-    /// the game sees every edge in its right place.
+    /// the game sees every edge in its right place. Keys and a button never share a frame, nor text and a key that
+    /// edits it, for the game reads each kind once a frame: what was typed before a click reaches the field that had
+    /// the keyboard, and the click acts after it, however slow the frame that read them both.
     /// </summary>
     private static bool MustWait(InputFeed.Event next) =>
         next.Kind switch
         {
-            InputFeed.Kind.Press or InputFeed.Kind.Release => Changed(next.Key),
+            InputFeed.Kind.Press or InputFeed.Kind.Release when IsButton(next.Key) => Changed(next.Key) || hasReadKeys,
+            InputFeed.Kind.Press or InputFeed.Kind.Release => Changed(next.Key)
+                || HasButtonChanged
+                || hasReadText && Edits(next),
+            InputFeed.Kind.Text => HasButtonChanged || hasEdited,
             InputFeed.Kind.Move => Changed(Key.MouseLeft) || Changed(Key.MouseRight),
             _ => false,
         };
+
+    private static bool IsKeyboard(InputFeed.Event e) =>
+        e.Kind == InputFeed.Kind.Text || e.Kind is InputFeed.Kind.Press or InputFeed.Kind.Release && !IsButton(e.Key);
+
+    private static bool IsButton(Key key) => key is Key.MouseLeft or Key.MouseRight or Key.MouseMiddle;
+
+    private static bool HasButtonChanged =>
+        Changed(Key.MouseLeft) || Changed(Key.MouseRight) || Changed(Key.MouseMiddle);
+
+    /// <summary>A key that moves through the text, takes some away or leaves it, or a shortcut.</summary>
+    private static bool Edits(InputFeed.Event e) =>
+        e.Kind == InputFeed.Kind.Press
+        && (e.Key is >= Key.Escape and <= Key.Down || IsHeld(Key.LeftControl) || IsHeld(Key.RightControl));
 
     private static bool Changed(Key key) => Pressed.Contains(key) || Released.Contains(key);
 

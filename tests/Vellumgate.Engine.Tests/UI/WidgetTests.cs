@@ -116,6 +116,60 @@ public class WidgetTests : PageTest
         Assert.False(Pointer.IsTyping);
     }
 
+    /// <summary>
+    /// All that a slow frame gathered, read at once: quick typing in one field, a click on the next while the last
+    /// keys are still down, more typing with a mistake mended, and a click on Save.
+    /// </summary>
+    [Fact]
+    public void Keys_typed_before_a_click_in_one_frame_belong_to_the_field_that_had_them_and_the_click_acts_after()
+    {
+        var view = Open(
+            """
+            Saver:
+            /Name: { rect: 300 60 at 0 100, InputField: { label: Text } }
+            /Name/Text: { Label: }
+            /Contact: { rect: 300 60 at 0 0, InputField: { label: Text } }
+            /Contact/Text: { Label: }
+            /Save: { rect: 100 at 0 -150, Button: OnSave }
+            """
+        );
+        Driver.Click("Name");
+
+        void Click(string path)
+        {
+            var at = Page.ToScreen(view.Find(path)!.Rect.WorldArea.Center);
+            InputFeed.MovePointer(at);
+            InputFeed.Press(Key.MouseLeft);
+            InputFeed.Release(Key.MouseLeft);
+        }
+        Roll("Amy");
+        Click("Contact");
+        Roll("Bo");
+        InputFeed.Tap(Key.Backspace);
+        InputFeed.Press(Key.LeftShift);
+        Roll("E!");
+        InputFeed.Release(Key.LeftShift);
+        Click("Save");
+        foreach (var key in new[] { Key.A, Key.M, Key.Y, Key.B, Key.O, Key.E })
+            InputFeed.Release(key);
+        while (InputFeed.IsWaiting)
+            Host.Step();
+        Host.Step();
+
+        Assert.Equal(["Amy BE!"], view.Require<Saver>().Saved);
+    }
+
+    /// <summary>Keys as the window hands them over: each press with the text that it typed.</summary>
+    private static void Roll(string letters)
+    {
+        foreach (var letter in letters)
+        {
+            if (char.IsAsciiLetter(letter))
+                InputFeed.Press(Enum.Parse<Key>($"{letter}", ignoreCase: true));
+            InputFeed.Type($"{letter}");
+        }
+    }
+
     [Fact]
     public void A_listener_may_rewrite_a_field_while_the_player_types()
     {
@@ -153,6 +207,14 @@ public class WidgetTests : PageTest
         private void OnGo() => Heard.Add("go");
 
         private void OnSound(bool isOn) => Heard.Add($"{isOn}");
+    }
+
+    private sealed class Saver : Component
+    {
+        public List<string> Saved { get; } = [];
+
+        private void OnSave() =>
+            Saved.Add($"{Object.Require<InputField>("Name").Text} {Object.Require<InputField>("Contact").Text}");
     }
 
     private sealed class Tool : Component
