@@ -90,6 +90,39 @@ public sealed class BugReportFormTests
         Assert.Equal((0, "", "", "", false), Form);
     }
 
+    /// <summary>The cooldown counts real time: the game's stands still in the pause menu.</summary>
+    [Fact]
+    public void A_report_that_failed_from_a_battles_pause_menu_can_be_sent_again_there()
+    {
+        using var server = new TroubledServer(Trouble.None);
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Opening = Opening.Prepared });
+        battle.ExpectError("BugReportRequest request is failed");
+        var host = battle.Host;
+        var player = new UIDriver(host);
+        var refused = new TroubledServer(Trouble.None);
+        refused.TakeReports();
+        refused.Dispose();
+        battle.Run(2);
+        player.Tap(Key.Escape);
+        host.RunUntil(() => UIDriver.CanReach("Container/BugReport/UnOver"));
+        player.Click("Container/BugReport/UnOver");
+        host.RunUntil(() => UIDriver.CanReach("SubmitButton"));
+        player.Type("Description/InputField (TMP)", Typed.Item4);
+
+        player.Click("SubmitButton");
+        host.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton") || Spin(), seconds: 600);
+        Assert.Equal(Texts.Of("BugReport_Failed", Texts.Of("BugReport_Unreachable")), Message);
+        player.Click("Info/Background/CloseButton");
+        server.TakeReports();
+        host.Run(11);
+        Assert.Equal(0, Clock.Scale);
+
+        player.Click("SubmitButton");
+        host.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton") || Spin(), seconds: 600);
+        Assert.Equal(Texts.Of("BugReport_Sent"), Message);
+        Assert.Single(server.Requests);
+    }
+
     private static void Fill(DeskGame game)
     {
         game.Click("BugReportBtn");
