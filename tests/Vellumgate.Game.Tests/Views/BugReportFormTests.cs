@@ -31,6 +31,10 @@ public sealed class BugReportFormTests
     [InlineData("refused", Trouble.None, "BugReport_Unreachable", 0)]
     [InlineData("answered 500", Trouble.LongError, "BugReport_Answered", 500)]
     [InlineData("redirected", Trouble.SentElsewhere, "BugReport_Answered", 307)]
+    [InlineData("hung up", Trouble.HangUp, "BugReport_Unreachable", 0)]
+    [InlineData("answered 199", Trouble.EarlyStatus, "BugReport_Unreadable", 0)]
+    [InlineData("answered a huge head", Trouble.HugeHead, "BugReport_Unreadable", 0)]
+    [InlineData("answered no HTTP", Trouble.NotHttp, "BugReport_Unreadable", 0)]
     public void A_report_that_fails_keeps_every_word_and_says_why_and_so_does_the_next_too_soon(
         string failure,
         Trouble trouble,

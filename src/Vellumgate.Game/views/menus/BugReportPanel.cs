@@ -133,6 +133,7 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
             FailureKind.NoAddress => Texts.Of("BugReport_NoAddress"),
             FailureKind.NoAnswer => Texts.Of("BugReport_NoAnswer", (int)failure.Waited.TotalSeconds),
             FailureKind.Answered => Texts.Of("BugReport_Answered", failure.Status),
+            FailureKind.Unreadable => Texts.Of("BugReport_Unreadable"),
             _ => Texts.Of("BugReport_Unreachable"),
         };
 
