@@ -94,6 +94,29 @@ public sealed class BugReportFormTests
         Assert.Equal((0, "", "", "", false), Form);
     }
 
+    [Fact]
+    public void A_paste_cut_at_the_descriptions_limit_is_said_over_it_until_it_fits_again()
+    {
+        using var game = DeskGame.AtMenu();
+        game.Click("BugReportBtn");
+        game.WaitFor(UIViewName.BugReportPanel);
+        const string Cut = "BugReportPanel/Description/Cut";
+        game.Player.Type("Description/InputField (TMP)", "It froze. ");
+        Assert.False(UIDriver.IsShown(Cut));
+
+        Clipboard.Text = new string('x', 1500);
+        InputFeed.Press(Key.LeftControl);
+        game.Player.Tap(Key.V);
+        InputFeed.Release(Key.LeftControl);
+        game.Run(0.1f);
+
+        Assert.Equal(1000, UIDriver.Find("Description/InputField (TMP)").Require<InputField>().Text.Length);
+        Assert.Equal(Texts.Of("BugReport_Cut", 1000), UIDriver.Find(Cut).Require<Label>().Text);
+        Assert.True(UIDriver.IsShown(Cut));
+        game.Player.Tap(Key.Backspace);
+        Assert.False(UIDriver.IsShown(Cut));
+    }
+
     /// <summary>The cooldown counts real time: the game's stands still in the pause menu.</summary>
     [Fact]
     public void A_report_that_failed_from_a_battles_pause_menu_can_be_sent_again_there()
