@@ -1,0 +1,80 @@
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Game.Tests;
+
+/// <summary>
+/// The window library's keys and texts put back among the mouse's events, frame by frame, as the game then reads them.
+/// </summary>
+public class KeyOrderTests
+{
+    private static readonly Rect Picture = new(0, 0, 1280, 720);
+    private static readonly Vector2 OnSave = new(300, 200);
+
+    /// <summary>What the game reads in each frame: the text typed, and the left button's edges.</summary>
+    /// <param name="frames">For each frame, what our listening saw, and the keys and texts that the library named.</param>
+    private static List<string> Read(int count, params (WindowEvent[] Seen, Key[] Keys, string Texts)[] frames)
+    {
+        using var host = new HeadlessHost();
+        var order = new KeyOrder<Key>();
+        var trail = new PointerTrail();
+        List<string> read = [];
+        for (int i = 0; i < count; i++)
+        {
+            if (i < frames.Length)
+            {
+                order.Saw(frames[i].Seen);
+                order.Named(frames[i].Keys, frames[i].Texts.Select(letter => $"{letter}"));
+            }
+            order.Feed(mouse => trail.Follow(mouse, Picture), InputFeed.Press, InputFeed.Release);
+            host.Step();
+            string edge =
+                Input.WasPressed(Key.MouseLeft) ? "pressed"
+                : Input.WasReleased(Key.MouseLeft) ? "released"
+                : "";
+            read.Add($"{Input.TypedText}{edge}");
+        }
+        return read;
+    }
+
+    private static WindowEvent Letter(uint code, bool isDown = true) =>
+        new(default, new Stroke(code, isDown, HasKey: isDown, HasText: isDown));
+
+    private static readonly WindowEvent[] Click =
+    [
+        new(new(OnSave)),
+        new(new(OnSave, Key.MouseLeft, IsDown: true)),
+        new(new(OnSave, Key.MouseLeft)),
+    ];
+
+    [Fact]
+    public void Keys_typed_before_a_click_in_one_frame_are_read_before_it_and_those_after_it_after()
+    {
+        Assert.Equal(
+            ["ab", "pressed", "released", "c"],
+            Read(4, ([Letter(1), Letter(2), .. Click, Letter(3)], [Key.A, Key.B, Key.C], "abc"))
+        );
+    }
+
+    [Fact]
+    public void A_click_waits_a_frame_for_a_key_that_the_library_has_yet_to_hand_over_and_no_longer()
+    {
+        Assert.Equal(["", "a", "pressed", "released"], Read(4, ([Letter(1), .. Click], [], ""), ([], [Key.A], "a")));
+        Assert.Equal(["", "pressed", "released"], Read(3, ([Letter(1), .. Click], [], "")));
+    }
+
+    /// <summary>A key that is up before a click is not held when the click lands, as the creator's flight reads it.</summary>
+    [Fact]
+    public void A_key_is_let_go_of_where_it_went_up()
+    {
+        using var host = new HeadlessHost();
+        var order = new KeyOrder<Key>();
+        order.Saw([Letter(7), Letter(7, isDown: false), .. Click]);
+        order.Named([Key.W], ["w"]);
+        order.Feed(mouse => new PointerTrail().Follow(mouse, Picture), InputFeed.Press, InputFeed.Release);
+
+        host.Step();
+        Assert.True(Input.WasPressed(Key.W));
+        host.RunUntil(() => Input.WasPressed(Key.MouseLeft), seconds: 1);
+        Assert.False(Input.IsHeld(Key.W));
+    }
+}
