@@ -18,6 +18,8 @@ public static class Input
     private static readonly HashSet<Key> Released = [];
     private static readonly HashSet<Key> Repeated = [];
 
+    private static readonly List<InputFeed.Event> Waiting = [];
+
     // What this frame has read so far, which decides what must wait for the next.
     private static bool hasReadKeys;
     private static bool hasReadText;
@@ -69,13 +71,26 @@ public static class Input
         (Wheel, TypedText) = (0f, "");
         (hasReadKeys, hasReadText, hasEdited) = (false, false, false);
         var before = Pointer;
-        while (InputFeed.Events.TryPeek(out var next) && !MustWait(next))
+        // A key let go of waits alone, so that quick typing is read whole in a frame, with the releases in the next.
+        Waiting.Clear();
+        for (int count = InputFeed.Events.Count; count > 0; count--)
         {
             var e = InputFeed.Events.Dequeue();
+            if (MustWait(e) || IsBehindWaiting(e))
+            {
+                Waiting.Add(e);
+                continue;
+            }
             hasReadKeys |= IsKeyboard(e);
             hasReadText |= e.Kind == InputFeed.Kind.Text;
             hasEdited |= IsKeyboard(e) && Edits(e);
             Apply(e);
+        }
+        if (Waiting.Count > 0)
+        {
+            Waiting.AddRange(InputFeed.Events);
+            InputFeed.Events.Clear();
+            Waiting.ForEach(InputFeed.Events.Enqueue);
         }
         PointerDelta = Pointer - before;
     }
@@ -97,6 +112,24 @@ public static class Input
             InputFeed.Kind.Move => Changed(Key.MouseLeft) || Changed(Key.MouseRight),
             _ => false,
         };
+
+    /// <summary>
+    /// Only a key's release that waits lets what follows by, unless it is that key's, or the waiting release is of a
+    /// key that is held with others: a later press must find the same keys held.
+    /// </summary>
+    private static bool IsBehindWaiting(InputFeed.Event e) =>
+        Waiting.Count > 0
+        && (
+            !IsKeyboard(e)
+            || Waiting.Exists(waiting =>
+                waiting.Kind != InputFeed.Kind.Release
+                || IsButton(waiting.Key)
+                || IsModifier(waiting.Key)
+                || waiting.Key == e.Key && e.Kind != InputFeed.Kind.Text
+            )
+        );
+
+    private static bool IsModifier(Key key) => key is >= Key.LeftShift and <= Key.RightAlt;
 
     private static bool IsKeyboard(InputFeed.Event e) =>
         e.Kind == InputFeed.Kind.Text || e.Kind is InputFeed.Kind.Press or InputFeed.Kind.Release && !IsButton(e.Key);

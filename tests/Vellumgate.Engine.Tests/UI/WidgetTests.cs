@@ -159,6 +159,27 @@ public class WidgetTests : PageTest
         Assert.Equal(["Amy BE!"], view.Require<Saver>().Saved);
     }
 
+    [Fact]
+    public void Quick_typing_is_read_in_one_frame_however_many_keys_went_down_and_up()
+    {
+        var field = Open(Field).Require<InputField>("Name");
+        Driver.Click("Name");
+
+        foreach (var letter in "Brave")
+        {
+            var key = Enum.Parse<Key>($"{letter}", ignoreCase: true);
+            InputFeed.Press(key);
+            InputFeed.Type($"{letter}");
+            InputFeed.Release(key);
+        }
+        Host.Step();
+
+        Assert.Equal("Brave", field.Text);
+        Assert.True(Input.IsHeld(Key.B));
+        Host.Step();
+        Assert.False(Input.IsHeld(Key.B));
+    }
+
     /// <summary>Keys as the window hands them over: each press with the text that it typed.</summary>
     private static void Roll(string letters)
     {
