@@ -14,6 +14,9 @@ internal sealed class InputDevices
 
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
+    /// <summary>The most texts that the window library keeps from one frame to the next.</summary>
+    private const int LibraryTexts = 16;
+
     private readonly List<KeyboardKey> held = [];
     private readonly PointerEvents? pointerEvents;
     private readonly PointerTrail trail = new();
@@ -46,7 +49,8 @@ internal sealed class InputDevices
         {
             var happened = pointerEvents.Read();
             order.Saw(happened);
-            order.Named(Presses(), Texts());
+            var texts = Texts();
+            order.Named(Presses(), texts, isTextsFull: texts.Count >= LibraryTexts);
             order.Feed(mouse => trail.Follow(mouse, picture), Press, Release);
             if (!order.IsWaiting && !happened.Any(e => e.Stroke is null))
                 trail.Settle(Raylib.GetMousePosition(), picture);

@@ -126,8 +126,9 @@ internal sealed unsafe class PointerEvents
         byte* latin = stackalloc byte[8];
         XLookupString(key, latin, 8, &typed, 0);
         bool hasText = (key->State & ControlOrAlt) == 0 && IsCharacter(typed);
+        bool hasKey = isFirst && XLookupKeysym(key, 0) != 0;
         happened.Add(
-            new(default, new Stroke(key->Keycode, IsDown: true, isFirst && XLookupKeysym(key, 0) != 0, hasText))
+            new(default, new Stroke(key->Keycode, IsDown: true, hasKey, hasText, hasText ? TextOf(typed) : null))
         );
     }
 
@@ -146,6 +147,18 @@ internal sealed unsafe class PointerEvents
                 and <= 0x100007e
                 or >= 0x10000a0
                 and <= 0x110ffff;
+
+    /// <summary>The character that a symbol names outright, Latin or by number; null for the others.</summary>
+    private static string? TextOf(nuint symbol) =>
+        symbol switch
+        {
+            >= 0x20 and <= 0x7e or >= 0xa0 and <= 0xff => $"{(char)symbol}",
+            >= 0x1000020 and < 0x100d800 or > 0x100dfff and <= 0x110ffff => char.ConvertFromUtf32(
+                (int)(symbol - 0x1000000)
+            ),
+            >= 0xffb0 and <= 0xffb9 => $"{(char)('0' + (int)(symbol - 0xffb0))}",
+            _ => null,
+        };
 
     /// <summary>Listens to every pointing device that there is now.</summary>
     /// <returns>Whether the server agreed: only one client may listen to the presses on a window.</returns>
