@@ -14,8 +14,8 @@ internal sealed class InputDevices
 
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
-    /// <summary>The most texts that the window library keeps from one frame to the next.</summary>
-    private const int LibraryTexts = 16;
+    /// <summary>The most keys, and the most texts, that the window library keeps from one frame to the next.</summary>
+    private const int LibraryQueue = 16;
 
     private readonly List<KeyboardKey> held = [];
     private readonly PointerEvents? pointerEvents;
@@ -49,8 +49,8 @@ internal sealed class InputDevices
         {
             var happened = pointerEvents.Read();
             order.Saw(happened);
-            var texts = Texts();
-            order.Named(Presses(), texts, isTextsFull: texts.Count >= LibraryTexts);
+            var (keys, texts) = (Presses(), Texts());
+            order.Named(keys, texts, keys.Count >= LibraryQueue, texts.Count >= LibraryQueue);
             order.Feed(mouse => trail.Follow(mouse, picture), Press, Release);
             if (!order.IsWaiting && !happened.Any(e => e.Stroke is null))
                 trail.Settle(Raylib.GetMousePosition(), picture);

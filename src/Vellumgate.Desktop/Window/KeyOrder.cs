@@ -22,17 +22,20 @@ internal readonly record struct WindowEvent(MouseEvent Mouse, Stroke? Stroke = n
 /// would seem to come after it; our own listening sees the order, and each stroke takes the next key and text that the
 /// library names, and lets it go where it went up. A stroke that the library has not yet handed over holds what came
 /// after it for one frame, and is then given up, so that a key which the library never names costs no more than a frame.
-/// The library keeps only so many texts a frame: in a frame that filled its queue, a stroke left without one types the
-/// text that we read ourselves, and the library's text for it, should it come in the next frame after all, is dropped.
+/// The library keeps only so many keys and texts a frame, and lets the rest go: in a frame that filled a queue, a stroke
+/// left without a key presses the one that the library last named for it, and one left without a text types the text
+/// that we read ourselves. Neither waits, so none takes what the next frame names for the strokes after it, and what the
+/// library hands over late for them is dropped.
 /// </summary>
 internal sealed class KeyOrder<TKey>
 {
     private readonly Queue<Waiting> waiting = [];
-    private readonly Queue<TKey> keys = [];
-    private readonly Queue<string> texts = [];
+    private readonly LibraryQueue<TKey> keys = new();
+    private readonly LibraryQueue<string> texts = new();
     private readonly Dictionary<uint, TKey> down = [];
-    private bool mayHaveLostTexts;
-    private int typedForTheLibrary;
+
+    /// <summary>The key that the library last named for each key of the window system.</summary>
+    private readonly Dictionary<uint, TKey> keyOf = [];
 
     /// <summary>Whether anything seen waits for the library.</summary>
     public bool IsWaiting => waiting.Count > 0;
@@ -45,18 +48,17 @@ internal sealed class KeyOrder<TKey>
     }
 
     /// <summary>What the library handed over, each in the order typed.</summary>
-    /// <param name="isTextsFull">Whether the library's queue of texts was full, and may have let some go.</param>
-    public void Named(IEnumerable<TKey> pressed, IEnumerable<string> typed, bool isTextsFull = false)
+    /// <param name="isKeysFull">Whether the library's queue of keys was full, and may have let some go.</param>
+    /// <param name="isTextsFull">The same of its queue of texts.</param>
+    public void Named(
+        IEnumerable<TKey> pressed,
+        IEnumerable<string> typed,
+        bool isKeysFull = false,
+        bool isTextsFull = false
+    )
     {
-        foreach (var key in pressed)
-            keys.Enqueue(key);
-        foreach (var text in typed)
-            texts.Enqueue(text);
-        // More texts than the strokes that want one: the first are those of strokes that we typed ourselves.
-        int wanted = waiting.Count(next => next.WantsText);
-        for (int extra = texts.Count - wanted; extra > 0 && typedForTheLibrary > 0; extra--, typedForTheLibrary--)
-            texts.Dequeue();
-        (typedForTheLibrary, mayHaveLostTexts) = (0, isTextsFull);
+        keys.Add(pressed, waiting.Count(next => next.WantsKey), isKeysFull);
+        texts.Add(typed, waiting.Count(next => next.WantsText), isTextsFull);
     }
 
     /// <summary>Hands on all that is in order now, oldest first.</summary>
@@ -71,41 +73,85 @@ internal sealed class KeyOrder<TKey>
                 if (down.Remove(stroke.Code, out var key))
                     released(key);
             }
-            else if (!Place(next, pressed))
+            else if (!Place(next, stroke, pressed))
                 return;
             waiting.Dequeue();
         }
         // What the library named beyond what we saw comes last.
-        while (keys.TryDequeue(out var key))
+        while (keys.TryTake(out var key))
             pressed(key);
-        while (texts.TryDequeue(out var text))
+        while (texts.TryTake(out var text))
             InputFeed.Type(text);
     }
 
     /// <returns>Whether the stroke is done with, or must wait for the next frame.</returns>
-    private bool Place(Waiting next, Action<TKey> pressed)
+    private bool Place(Waiting next, Stroke stroke, Action<TKey> pressed)
     {
-        if (next.WantsKey && keys.TryDequeue(out var key))
+        if (next.WantsKey)
         {
-            pressed(key);
-            down[next.Stroke!.Value.Code] = key;
-            next.WantsKey = false;
+            var served = keys.Serve(keyOf.TryGetValue(stroke.Code, out var known), known!, out var key);
+            next.WantsKey = served is Served.Waits;
+            if (served is Served.With)
+            {
+                pressed(key);
+                down[stroke.Code] = keyOf[stroke.Code] = key;
+            }
         }
-        if (next.WantsText && texts.TryDequeue(out var text))
+        if (next.WantsText)
         {
-            InputFeed.Type(text);
-            next.WantsText = false;
-        }
-        else if (next.WantsText && mayHaveLostTexts && next.Stroke?.Text is { } own)
-        {
-            InputFeed.Type(own);
-            next.WantsText = false;
-            typedForTheLibrary++;
+            var served = texts.Serve(stroke.Text is not null, stroke.Text!, out var text);
+            next.WantsText = served is Served.Waits;
+            if (served is Served.With)
+                InputFeed.Type(text);
         }
         if (!next.WantsKey && !next.WantsText || next.HasWaited)
             return true;
         next.HasWaited = true;
         return false;
+    }
+
+    private enum Served
+    {
+        Waits,
+        With,
+        Without,
+    }
+
+    /// <summary>The keys or the texts that the library named, of which it keeps only so many a frame.</summary>
+    private sealed class LibraryQueue<T>
+    {
+        private readonly Queue<T> named = [];
+        private bool mayHaveLost;
+
+        /// <summary>The strokes served without the library in the last frame, whose own may yet come late.</summary>
+        private int servedWithout;
+
+        /// <param name="wanted">How many strokes seen wait for one.</param>
+        public void Add(IEnumerable<T> items, int wanted, bool isFull)
+        {
+            foreach (var item in items)
+                named.Enqueue(item);
+            // More than the strokes that want one: the first are those of strokes that were served without them.
+            for (int extra = named.Count - wanted; extra > 0 && servedWithout > 0; extra--, servedWithout--)
+                named.Dequeue();
+            (servedWithout, mayHaveLost) = (0, isFull);
+        }
+
+        public bool TryTake(out T item) => named.TryDequeue(out item!);
+
+        /// <summary>
+        /// With the next that the library named; or, where it may have let this one go, with our own if there is one.
+        /// </summary>
+        public Served Serve(bool hasOwn, T own, out T item)
+        {
+            if (named.TryDequeue(out item!))
+                return Served.With;
+            if (!mayHaveLost)
+                return Served.Waits;
+            item = own;
+            servedWithout++;
+            return hasOwn ? Served.With : Served.Without;
+        }
     }
 
     private sealed class Waiting(MouseEvent mouse, Stroke? stroke)

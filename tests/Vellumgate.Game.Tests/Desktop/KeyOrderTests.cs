@@ -10,12 +10,12 @@ public class KeyOrderTests
     private static readonly Rect Picture = new(0, 0, 1280, 720);
     private static readonly Vector2 OnSave = new(300, 200);
 
-    /// <summary>What the game reads in each frame: the text typed, and the left button's edges.</summary>
+    /// <summary>As many keys, and as many texts, as the library of these frames keeps in one: fewer than the window's.</summary>
+    private const int Kept = 4;
+
+    /// <summary>What the game reads in each frame: the text typed, Backspace as "&lt;", and the left button's edges.</summary>
     /// <param name="frames">For each frame, what our listening saw, and the keys and texts that the library named.</param>
-    private static List<string> Read(
-        int count,
-        params (WindowEvent[] Seen, Key[] Keys, string Texts, bool IsFull)[] frames
-    )
+    private static List<string> Read(int count, params (WindowEvent[] Seen, Key[] Keys, string Texts)[] frames)
     {
         using var host = new HeadlessHost();
         var order = new KeyOrder<Key>();
@@ -25,8 +25,9 @@ public class KeyOrderTests
         {
             if (i < frames.Length)
             {
-                order.Saw(frames[i].Seen);
-                order.Named(frames[i].Keys, frames[i].Texts.Select(letter => $"{letter}"), frames[i].IsFull);
+                var (seen, keys, texts) = frames[i];
+                order.Saw(seen);
+                order.Named(keys, texts.Select(letter => $"{letter}"), keys.Length >= Kept, texts.Length >= Kept);
             }
             order.Feed(mouse => trail.Follow(mouse, Picture), InputFeed.Press, InputFeed.Release);
             host.Step();
@@ -34,13 +35,16 @@ public class KeyOrderTests
                 Input.WasPressed(Key.MouseLeft) ? "pressed"
                 : Input.WasReleased(Key.MouseLeft) ? "released"
                 : "";
-            read.Add($"{Input.TypedText}{edge}");
+            read.Add($"{Input.TypedText}{(Input.WasPressed(Key.Backspace) ? "<" : "")}{edge}");
         }
         return read;
     }
 
+    /// <summary>The letter of the alphabet at the code, from 1.</summary>
     private static WindowEvent Letter(uint code, bool isDown = true) =>
         new(default, new Stroke(code, isDown, HasKey: isDown, HasText: isDown, Text: $"{(char)('a' + code - 1)}"));
+
+    private static WindowEvent Backspace(bool isDown = true) => new(default, new Stroke(30, isDown, HasKey: isDown));
 
     private static readonly WindowEvent[] Click =
     [
@@ -54,33 +58,49 @@ public class KeyOrderTests
     {
         Assert.Equal(
             ["ab", "pressed", "released", "c"],
-            Read(4, ([Letter(1), Letter(2), .. Click, Letter(3)], [Key.A, Key.B, Key.C], "abc", false))
+            Read(4, ([Letter(1), Letter(2), .. Click, Letter(3)], [Key.A, Key.B, Key.C], "abc"))
         );
     }
 
     [Fact]
     public void A_click_waits_a_frame_for_a_key_that_the_library_has_yet_to_hand_over_and_no_longer()
     {
-        Assert.Equal(
-            ["", "a", "pressed", "released"],
-            Read(4, ([Letter(1), .. Click], [], "", false), ([], [Key.A], "a", false))
-        );
-        Assert.Equal(["", "pressed", "released"], Read(3, ([Letter(1), .. Click], [], "", false)));
+        Assert.Equal(["", "a", "pressed", "released"], Read(4, ([Letter(1), .. Click], [], ""), ([], [Key.A], "a")));
+        Assert.Equal(["", "pressed", "released"], Read(3, ([Letter(1), .. Click], [], "")));
     }
 
     /// <summary>
-    /// The library's queue of texts filled in a frame: the strokes left without one type what we read, and the one
-    /// text that the library had after all comes in the next frame and is not typed twice.
+    /// The library lets go of what it cannot keep in a frame: the strokes left over press the key that it last named for
+    /// them and type what we read, in their places before the click, and take nothing that the next frame names.
     /// </summary>
     [Fact]
-    public void Texts_that_the_library_let_go_of_in_a_full_frame_are_typed_from_our_own_reading_and_only_once()
+    public void Strokes_past_what_the_library_keeps_in_a_frame_keep_their_places_and_leave_the_next_frame_alone()
     {
         Assert.Equal(
-            ["abcd", "e"],
+            ["<", "abcde", "<", "pressed", "released", "fg"],
+            Read(
+                6,
+                ([Backspace(), Backspace(isDown: false)], [Key.Backspace], ""),
+                (
+                    [Letter(1), Letter(2), Letter(3), Letter(4), Letter(5), Backspace(), .. Click, Letter(6)],
+                    [Key.A, Key.B, Key.C, Key.D],
+                    "abcd"
+                ),
+                ([Letter(7)], [Key.G], "g")
+            )
+        );
+    }
+
+    /// <summary>What the library named late, after a full frame, for a stroke that typed our reading, is not typed twice.</summary>
+    [Fact]
+    public void A_text_that_the_library_hands_over_late_after_a_full_frame_is_typed_once()
+    {
+        Assert.Equal(
+            ["abcde", "f"],
             Read(
                 2,
-                ([Letter(1), Letter(2), Letter(3), Letter(4)], [Key.A, Key.B, Key.C, Key.D], "ab", true),
-                ([Letter(5)], [Key.E], "ce", false)
+                ([Letter(1), Letter(2), Letter(3), Letter(4), Letter(5)], [Key.A, Key.B, Key.C, Key.D], "abcd"),
+                ([Letter(6)], [Key.E, Key.F], "ef")
             )
         );
     }
