@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Types map names in the creator of the real window as a quick hand does, and clicks Save at once after each, on two
-# cores so that the frames are slow; checks from the log that every name was saved whole.
+# cores so that the frames are slow; checks from the log that every name was saved whole. The names are longer than the
+# sixteen keys that the window library keeps in a slow frame.
 #
 #   xvfb-run -a -s '-screen 0 1600x900x24' scripts/typing-window.sh GAME.dll [COUNT]
 #
@@ -29,7 +30,7 @@ sleep 12
 
 at() { echo --window "$window" "${1%,*}" "${1#*,}"; }
 for i in $(seq "$count"); do
-  xdotool mousemove $(at $name_field) click 1 sleep 0.6 key ctrl+a sleep 0.3 type --delay 12 "quickname$i"
+  xdotool mousemove $(at $name_field) click 1 sleep 0.6 key ctrl+a sleep 0.3 type --delay 12 "quicklytypedmapname$i"
   xdotool mousemove $(at $save_button) click 1
   sleep 2.5
   [ -n "${SHOTS:-}" ] && mkdir -p "$SHOTS" && import -window "$window" "$SHOTS/name-$i.png"
@@ -37,7 +38,7 @@ done
 sleep 2
 
 saved=$(grep -o '保存成功：.*' "$data"/*.log | sed 's/.*：//')
-expected=$(seq -f 'quickname%g' "$count")
+expected=$(seq -f 'quicklytypedmapname%g' "$count")
 if [ "$saved" != "$expected" ]; then
   echo "names typed quickly and saved at once were not saved whole:" >&2
   diff <(echo "$expected") <(echo "$saved") >&2

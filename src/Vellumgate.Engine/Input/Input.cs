@@ -99,7 +99,8 @@ public static class Input
     /// A click that is quicker than a frame is spread over two, and the pointer stays where a button changed, so that
     /// the game sees every edge in its right place. Keys and a button never share a frame, nor text and a key that
     /// edits it, for the game reads each kind once a frame: what was typed before a click reaches the field that had
-    /// the keyboard, and the click acts after it, however slow the frame that read them both.
+    /// the keyboard, and the click acts after it, however slow the frame that read them both. A modifier that goes up
+    /// behind other keys is held through their frame, for a shortcut that it made.
     /// </summary>
     private static bool MustWait(InputFeed.Event next) =>
         next.Kind switch
@@ -107,7 +108,8 @@ public static class Input
             InputFeed.Kind.Press or InputFeed.Kind.Release when IsButton(next.Key) => Changed(next.Key) || hasReadKeys,
             InputFeed.Kind.Press or InputFeed.Kind.Release => Changed(next.Key)
                 || HasButtonChanged
-                || hasReadText && Edits(next),
+                || hasReadText && Edits(next)
+                || next.Kind == InputFeed.Kind.Release && IsModifier(next.Key) && hasReadKeys,
             InputFeed.Kind.Text => HasButtonChanged || hasEdited,
             InputFeed.Kind.Move => Changed(Key.MouseLeft) || Changed(Key.MouseRight),
             _ => false,

@@ -180,6 +180,26 @@ public class WidgetTests : PageTest
         Assert.False(Input.IsHeld(Key.B));
     }
 
+    /// <summary>A shortcut whose Control went down a frame earlier, and up in the frame that presses its letter.</summary>
+    [Fact]
+    public void A_modifier_let_go_of_in_the_frame_of_its_shortcut_is_still_held_for_it()
+    {
+        var field = Open(Field).Require<InputField>("Name");
+        Driver.Type("Name", "old");
+        InputFeed.Press(Key.LeftControl);
+        Host.Step();
+
+        InputFeed.Press(Key.A);
+        InputFeed.Release(Key.LeftControl);
+        InputFeed.Release(Key.A);
+        Host.Step();
+        Roll("new");
+        while (InputFeed.IsWaiting)
+            Host.Step();
+
+        Assert.Equal("new", field.Text);
+    }
+
     /// <summary>Keys as the window hands them over: each press with the text that it typed.</summary>
     private static void Roll(string letters)
     {
