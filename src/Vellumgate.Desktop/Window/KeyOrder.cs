@@ -25,7 +25,7 @@ internal readonly record struct WindowEvent(MouseEvent Mouse, Stroke? Stroke = n
 /// The library keeps only so many keys and texts a frame, and lets the rest go: in a frame that filled a queue, a stroke
 /// left without a key presses the one that the library last named for it, and one left without a text types the text
 /// that we read ourselves. Neither waits, so none takes what the next frame names for the strokes after it, and what the
-/// library hands over late for them is dropped.
+/// library hands over late for them is dropped (<see cref="LibraryQueue{T}.Late"/>).
 /// </summary>
 internal sealed class KeyOrder<TKey>
 {
@@ -57,8 +57,16 @@ internal sealed class KeyOrder<TKey>
         bool isTextsFull = false
     )
     {
-        keys.Add(pressed, waiting.Count(next => next.WantsKey), isKeysFull);
-        texts.Add(typed, waiting.Count(next => next.WantsText), isTextsFull);
+        keys.Add(
+            pressed,
+            [.. waiting.Where(next => next.WantsKey).Select(next => OwnKey(next.Stroke!.Value))],
+            isKeysFull
+        );
+        texts.Add(
+            typed,
+            [.. waiting.Where(next => next.WantsText).Select(next => OwnText(next.Stroke!.Value))],
+            isTextsFull
+        );
     }
 
     /// <summary>Hands on all that is in order now, oldest first.</summary>
@@ -89,7 +97,7 @@ internal sealed class KeyOrder<TKey>
     {
         if (next.WantsKey)
         {
-            var served = keys.Serve(keyOf.TryGetValue(stroke.Code, out var known), known!, out var key);
+            var served = keys.Serve(OwnKey(stroke), out var key);
             next.WantsKey = served is Served.Waits;
             if (served is Served.With)
             {
@@ -99,7 +107,7 @@ internal sealed class KeyOrder<TKey>
         }
         if (next.WantsText)
         {
-            var served = texts.Serve(stroke.Text is not null, stroke.Text!, out var text);
+            var served = texts.Serve(OwnText(stroke), out var text);
             next.WantsText = served is Served.Waits;
             if (served is Served.With)
                 InputFeed.Type(text);
@@ -108,6 +116,20 @@ internal sealed class KeyOrder<TKey>
             return true;
         next.HasWaited = true;
         return false;
+    }
+
+    /// <summary>The key that the library last named for the stroke's, if it named one.</summary>
+    private Own<TKey> OwnKey(Stroke stroke) => new(keyOf.TryGetValue(stroke.Code, out var key), key!);
+
+    private static Own<string> OwnText(Stroke stroke) => new(stroke.Text is not null, stroke.Text!);
+
+    /// <summary>What we make of a stroke ourselves, where we can.</summary>
+    private readonly record struct Own<T>(bool Has, T Item)
+    {
+        public bool Is(T named) => Has && EqualityComparer<T>.Default.Equals(Item, named);
+
+        /// <summary>A stroke of which we make nothing may be named anything.</summary>
+        public bool Fits(T named) => !Has || Is(named);
     }
 
     private enum Served
@@ -120,37 +142,63 @@ internal sealed class KeyOrder<TKey>
     /// <summary>The keys or the texts that the library named, of which it keeps only so many a frame.</summary>
     private sealed class LibraryQueue<T>
     {
-        private readonly Queue<T> named = [];
+        private readonly List<T> named = [];
         private bool mayHaveLost;
 
-        /// <summary>The strokes served without the library in the last frame, whose own may yet come late.</summary>
-        private int servedWithout;
+        /// <summary>What we made ourselves of the strokes served without the library in the last frame, in order.</summary>
+        private readonly List<Own<T>> servedWithout = [];
 
-        /// <param name="wanted">How many strokes seen wait for one.</param>
-        public void Add(IEnumerable<T> items, int wanted, bool isFull)
+        /// <param name="wanted">What we make ourselves of each stroke seen that waits for one.</param>
+        public void Add(IEnumerable<T> items, List<Own<T>> wanted, bool isFull)
         {
-            foreach (var item in items)
-                named.Enqueue(item);
-            // More than the strokes that want one: the first are those of strokes that were served without them.
-            for (int extra = named.Count - wanted; extra > 0 && servedWithout > 0; extra--, servedWithout--)
-                named.Dequeue();
-            (servedWithout, mayHaveLost) = (0, isFull);
+            named.AddRange(items);
+            named.RemoveRange(0, Late(wanted));
+            servedWithout.Clear();
+            mayHaveLost = isFull;
         }
 
-        public bool TryTake(out T item) => named.TryDequeue(out item!);
+        /// <summary>
+        /// How many of the first named are late, for the last strokes that were served without them. The library lets go
+        /// of the end of what it cannot keep and hands over in the next frame only what it had yet to hear of, so at
+        /// least those beyond the strokes that wait are late; more are where they are those strokes' own, and what
+        /// follows them fits the strokes that wait.
+        /// </summary>
+        private int Late(List<Own<T>> wanted)
+        {
+            int least = Math.Clamp(named.Count - wanted.Count, 0, servedWithout.Count);
+            for (int late = Math.Min(servedWithout.Count, named.Count); late > least; late--)
+            {
+                int after = Math.Min(named.Count - late, wanted.Count);
+                if (
+                    Enumerable.Range(0, late).All(i => servedWithout[servedWithout.Count - late + i].Is(named[i]))
+                    && Enumerable.Range(0, after).All(i => wanted[i].Fits(named[late + i]))
+                )
+                    return late;
+            }
+            return least;
+        }
+
+        public bool TryTake(out T item)
+        {
+            item = named.Count > 0 ? named[0] : default!;
+            if (named.Count == 0)
+                return false;
+            named.RemoveAt(0);
+            return true;
+        }
 
         /// <summary>
         /// With the next that the library named; or, where it may have let this one go, with our own if there is one.
         /// </summary>
-        public Served Serve(bool hasOwn, T own, out T item)
+        public Served Serve(Own<T> own, out T item)
         {
-            if (named.TryDequeue(out item!))
+            if (TryTake(out item))
                 return Served.With;
             if (!mayHaveLost)
                 return Served.Waits;
-            item = own;
-            servedWithout++;
-            return hasOwn ? Served.With : Served.Without;
+            item = own.Item;
+            servedWithout.Add(own);
+            return own.Has ? Served.With : Served.Without;
         }
     }
 

@@ -91,16 +91,32 @@ public class KeyOrderTests
         );
     }
 
-    /// <summary>What the library named late, after a full frame, for a stroke that typed our reading, is not typed twice.</summary>
-    [Fact]
-    public void A_text_that_the_library_hands_over_late_after_a_full_frame_is_typed_once()
+    /// <summary>
+    /// What the library hands over late after a full frame, for strokes that typed our reading, is not typed twice,
+    /// though the next frame fills the library's queue as well.
+    /// </summary>
+    [Theory]
+    [InlineData("the next frame has room", "g", "fg", "fg")]
+    [InlineData("the next frame is full too", "ghijk", "fghi", "fghi")]
+    public void A_text_that_the_library_hands_over_late_after_a_full_frame_is_typed_once(
+        string next,
+        string strokes,
+        string texts,
+        string keys
+    )
     {
+        var seen = strokes.Select(letter => Letter((uint)(letter - 'a' + 1))).ToArray();
+        var named = keys.Select(letter => Enum.Parse<Key>($"{letter}", ignoreCase: true)).ToArray();
         Assert.Equal(
-            ["abcde", "f"],
+            ["abcdef", strokes],
             Read(
                 2,
-                ([Letter(1), Letter(2), Letter(3), Letter(4), Letter(5)], [Key.A, Key.B, Key.C, Key.D], "abcd"),
-                ([Letter(6)], [Key.E, Key.F], "ef")
+                (
+                    [Letter(1), Letter(2), Letter(3), Letter(4), Letter(5), Letter(6)],
+                    [Key.A, Key.B, Key.C, Key.D],
+                    "abcd"
+                ),
+                (seen, named, texts)
             )
         );
     }
