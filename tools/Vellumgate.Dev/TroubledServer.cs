@@ -14,6 +14,9 @@ public enum Trouble
     /// <summary>Reads the request and never answers.</summary>
     Silence,
 
+    /// <summary>Reads the request and hangs up without a word.</summary>
+    HangUp,
+
     /// <summary>A whole 200, sent one byte a second.</summary>
     Trickle,
 
@@ -36,6 +39,15 @@ public enum Trouble
 
     /// <summary>500 with an error text of many megabytes.</summary>
     LongError,
+
+    /// <summary>A status below 200, which is only ever a forerunner, and no answer after it.</summary>
+    EarlyStatus,
+
+    /// <summary>200 with a head of many megabytes.</summary>
+    HugeHead,
+
+    /// <summary>Bytes that are not HTTP at all.</summary>
+    NotHttp,
 }
 
 /// <param name="BodyBytes">The length of the body that came with it.</param>
@@ -140,6 +152,10 @@ public sealed class TroubledServer : IDisposable
                     ),
                     Trouble.RedirectLoop => Redirect(stream, "307 Temporary Redirect", Address + path, deadline.Token),
                     Trouble.Endless => Stream(stream, "200 OK", length: null, deadline.Token),
+                    Trouble.EarlyStatus => Send(stream, "199 Early", "", deadline.Token),
+                    Trouble.HugeHead => HugeHead(stream, deadline.Token),
+                    Trouble.HangUp => Task.CompletedTask,
+                    Trouble.NotHttp => Write(stream, "SSH-2.0-Nothing\r\n\0\0\xff\xfe", deadline.Token),
                     _ => Stream(stream, "500 Internal Server Error", LongErrorBytes, deadline.Token),
                 }
             );
@@ -197,6 +213,18 @@ public sealed class TroubledServer : IDisposable
             Interlocked.Increment(ref answered);
             await Task.Delay(TimeSpan.FromSeconds(1), token);
         }
+    }
+
+    private async Task HugeHead(NetworkStream stream, CancellationToken token)
+    {
+        await Write(stream, "HTTP/1.1 200 OK\r\n", token);
+        var line = Encoding.Latin1.GetBytes($"X-Filler: {new string('f', ChunkBytes - 14)}\r\n");
+        for (long sent = 0; sent < LongErrorBytes; sent += line.Length)
+        {
+            await stream.WriteAsync(line, token);
+            Interlocked.Add(ref answered, line.Length);
+        }
+        await Write(stream, "Content-Length: 0\r\n\r\n", token);
     }
 
     /// <summary>A body of many bytes, made as it goes; without a length, it runs until the client hangs up.</summary>

@@ -14,30 +14,50 @@ internal sealed class InputDevices
 
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
+    /// <summary>The most keys, and the most texts, that the window library keeps from one frame to the next.</summary>
+    private const int LibraryQueue = 16;
+
     private readonly List<KeyboardKey> held = [];
     private readonly PointerEvents? pointerEvents;
     private readonly PointerTrail trail = new();
+    private readonly KeyOrder<KeyboardKey> order = new();
     private readonly QuickClicks? quickClicks;
     private Vector2 pointer = new(-1, -1);
 
-    /// <summary>Hears the mouse in order, each press where it went down.</summary>
+    /// <summary>Hears the mouse in order, each press where it went down, and the keys in their places among it.</summary>
     public InputDevices(PointerEvents pointerEvents) => this.pointerEvents = pointerEvents;
 
-    /// <summary>Looks at the mouse once a frame, and so hears a press where the mouse is by then.</summary>
+    /// <summary>
+    /// Looks at the mouse once a frame, and so hears a press where the mouse is by then, after the frame's keys: those
+    /// typed just before a click are the ones most often read with it.
+    /// </summary>
     public InputDevices(QuickClicks? quickClicks) => this.quickClicks = quickClicks;
 
     /// <param name="picture">Where the game's screen lies in the window, from the top left.</param>
     public void Poll(Rect picture)
     {
         if (pointerEvents is null)
+        {
+            // Which came first is not known: text before the keys that edit it, as it is most often typed.
+            foreach (var text in Texts())
+                InputFeed.Type(text);
+            foreach (var key in Presses())
+                Press(key);
             PollMouse(picture);
-        else if (pointerEvents.Read() is { Count: > 0 } happened)
-            trail.Follow(happened, picture);
+        }
         else
-            trail.Settle(Raylib.GetMousePosition(), picture);
+        {
+            var happened = pointerEvents.Read();
+            order.Saw(happened);
+            var (keys, texts) = (Presses(), Texts());
+            order.Named(keys, texts, keys.Count >= LibraryQueue, texts.Count >= LibraryQueue);
+            order.Feed(mouse => trail.Follow(mouse, picture), Press, Release);
+            if (!order.IsWaiting && !happened.Any(e => e.Stroke is null))
+                trail.Settle(Raylib.GetMousePosition(), picture);
+        }
         if ((pointerEvents?.Notches ?? Raylib.GetMouseWheelMoveV().Y) is not 0 and var notches)
             InputFeed.Scroll(notches);
-        PollKeys();
+        PollHeldKeys();
     }
 
     private void PollMouse(Rect picture)
@@ -58,18 +78,40 @@ internal sealed class InputDevices
         quickClicks?.Poll(isAnyDown, Raylib.IsCursorOnScreen());
     }
 
-    private void PollKeys()
+    /// <summary>The keys that went down since the last frame, in order, with those that went up again meanwhile.</summary>
+    private static List<KeyboardKey> Presses()
     {
-        // The queue also holds keys that went down and up again within one slow frame.
-        while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var pressed)
-        {
-            if (!Keys.TryGetValue(pressed, out var key))
-                continue;
-            InputFeed.Press(key);
-            held.Add(pressed);
-        }
+        List<KeyboardKey> pressed = [];
+        while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var key)
+            pressed.Add(key);
+        return pressed;
+    }
+
+    private static List<string> Texts()
+    {
+        List<string> typed = [];
         while (Raylib.GetCharPressed() is not 0 and var character)
-            InputFeed.Type(char.ConvertFromUtf32(character));
+            typed.Add(char.ConvertFromUtf32(character));
+        return typed;
+    }
+
+    private void Press(KeyboardKey pressed)
+    {
+        if (!Keys.TryGetValue(pressed, out var key))
+            return;
+        InputFeed.Press(key);
+        held.Add(pressed);
+    }
+
+    private void Release(KeyboardKey released)
+    {
+        if (held.RemoveAll(key => key == released) > 0)
+            InputFeed.Release(Keys[released]);
+    }
+
+    /// <summary>Lets go of the keys that the library sees up, and repeats those that it repeats.</summary>
+    private void PollHeldKeys()
+    {
         for (int i = held.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsKeyUp(held[i]))

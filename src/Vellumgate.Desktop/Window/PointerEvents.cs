@@ -6,7 +6,8 @@ namespace Vellumgate.Desktop;
 /// <summary>
 /// The window library keeps only where the mouse is now and which buttons are down, so within one slow frame a press
 /// followed by a move seems to happen where the move ended. On X11 we listen to the mouse on our own window as well,
-/// over a second connection, and keep every move, press and release in its order and place.
+/// over a second connection, and keep every move, press and release in its order and place. We hear the keys that go
+/// down there too, in their places among the mouse's events (<see cref="KeyOrder{TKey}"/>).
 /// </summary>
 /// <remarks>
 /// We listen to the pointing devices themselves, not to the pointer that they drive: the server hands an event for the
@@ -25,6 +26,11 @@ internal sealed unsafe class PointerEvents
     private const int HierarchyChanged = 11;
     private const int SlavePointer = 3;
     private const int AnyPropertyType = 0;
+    private const int KeyPress = 2;
+    private const int KeyRelease = 3;
+    private const int MappingNotify = 34;
+    private const nint KeyPressMask = 1 << 0 | 1 << 1;
+    private const uint ControlOrAlt = 1 << 2 | 1 << 3;
 
     /// <summary>The buttons that the wheel presses, turned away and towards.</summary>
     private const int WheelUp = 4;
@@ -36,7 +42,8 @@ internal sealed unsafe class PointerEvents
 
     private readonly nint display;
     private readonly nint window;
-    private readonly List<MouseEvent> happened = [];
+    private readonly List<WindowEvent> happened = [];
+    private readonly HashSet<uint> keysDown = [];
 
     private PointerEvents(nint display, nint window) => (this.display, this.window) = (display, window);
 
@@ -52,6 +59,9 @@ internal sealed unsafe class PointerEvents
         var events = new PointerEvents(display, window);
         if (!events.SelectDevices())
             return null;
+        // Others may hear the keys on a window as well, and a repeat comes as a press alone, as the library has it.
+        XSelectInput(display, window, KeyPressMask);
+        XkbSetDetectableAutoRepeat(display, 1, null);
         int wanted = 1 << HierarchyChanged;
         var mask = new EventMask(AllDevices, sizeof(int), (nint)(&wanted));
         XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
@@ -61,8 +71,8 @@ internal sealed unsafe class PointerEvents
     /// <summary>How far the wheel was turned, away from the player, by the last <see cref="Read"/>.</summary>
     public float Notches { get; private set; }
 
-    /// <summary>What the mouse did since the last call, oldest first.</summary>
-    public IReadOnlyList<MouseEvent> Read()
+    /// <summary>What the mouse did and which keys went down since the last call, oldest first.</summary>
+    public IReadOnlyList<WindowEvent> Read()
     {
         happened.Clear();
         Notches = 0;
@@ -71,15 +81,20 @@ internal sealed unsafe class PointerEvents
         while (XPending(display) > 0)
         {
             XNextEvent(display, &next);
+            if (next.Type is KeyPress or KeyRelease or MappingNotify)
+            {
+                Heard(&next);
+                continue;
+            }
             if (XGetEventData(display, &next) == 0)
                 continue;
             var device = next.Device;
             if (next.Kind == HierarchyChanged)
                 hasNewDevices = true;
             else if (next.Kind == DeviceMotion)
-                happened.Add(new(device->At));
+                happened.Add(new(new(device->At)));
             else if (next.Kind is DevicePress or DeviceRelease && (uint)(device->Detail - 1) < Buttons.Length)
-                happened.Add(new(device->At, Buttons[device->Detail - 1], next.Kind == DevicePress));
+                happened.Add(new(new(device->At, Buttons[device->Detail - 1], next.Kind == DevicePress)));
             else if (next.Kind == DevicePress && device->Detail is WheelUp or WheelDown)
                 Notches += device->Detail == WheelUp ? 1 : -1;
             XFreeEventData(display, &next);
@@ -88,6 +103,62 @@ internal sealed unsafe class PointerEvents
             SelectDevices();
         return happened;
     }
+
+    /// <summary>
+    /// A key's place, and whether the window library names a key and makes a text of it, which it does as we do here:
+    /// a key that it knows goes down, and a character that is typed without Control or Alt.
+    /// </summary>
+    private void Heard(Event* key)
+    {
+        if (key->Type == MappingNotify)
+        {
+            XRefreshKeyboardMapping(key);
+            return;
+        }
+        if (key->Type == KeyRelease)
+        {
+            keysDown.Remove(key->Keycode);
+            happened.Add(new(default, new Stroke(key->Keycode, IsDown: false)));
+            return;
+        }
+        bool isFirst = keysDown.Add(key->Keycode);
+        nuint typed;
+        byte* latin = stackalloc byte[8];
+        XLookupString(key, latin, 8, &typed, 0);
+        bool hasText = (key->State & ControlOrAlt) == 0 && IsCharacter(typed);
+        bool hasKey = isFirst && XLookupKeysym(key, 0) != 0;
+        happened.Add(
+            new(default, new Stroke(key->Keycode, IsDown: true, hasKey, hasText, hasText ? TextOf(typed) : null))
+        );
+    }
+
+    /// <summary>Whether a key's symbol stands for a character: Latin, the other scripts, the keypad's, or by number.</summary>
+    private static bool IsCharacter(nuint symbol) =>
+        symbol
+            is >= 0x20
+                and <= 0x7e
+                or >= 0xa0
+                and <= 0x20ff
+                or 0xff80
+                or >= 0xffaa
+                and <= 0xffb9
+                or 0xffbd
+                or >= 0x1000020
+                and <= 0x100007e
+                or >= 0x10000a0
+                and <= 0x110ffff;
+
+    /// <summary>The character that a symbol names outright, Latin or by number; null for the others.</summary>
+    private static string? TextOf(nuint symbol) =>
+        symbol switch
+        {
+            >= 0x20 and <= 0x7e or >= 0xa0 and <= 0xff => $"{(char)symbol}",
+            >= 0x1000020 and < 0x100d800 or > 0x100dfff and <= 0x110ffff => char.ConvertFromUtf32(
+                (int)(symbol - 0x1000000)
+            ),
+            >= 0xffb0 and <= 0xffb9 => $"{(char)('0' + (int)(symbol - 0xffb0))}",
+            _ => null,
+        };
 
     /// <summary>Listens to every pointing device that there is now.</summary>
     /// <returns>Whether the server agreed: only one client may listen to the presses on a window.</returns>
@@ -178,6 +249,15 @@ internal sealed unsafe class PointerEvents
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct Event
     {
+        [FieldOffset(0)]
+        public int Type;
+
+        [FieldOffset(80)]
+        public uint State;
+
+        [FieldOffset(84)]
+        public uint Keycode;
+
         [FieldOffset(36)]
         public int Kind;
 
@@ -266,6 +346,21 @@ internal sealed unsafe class PointerEvents
 
     [DllImport(X11)]
     private static extern int XSync(nint display, int discard);
+
+    [DllImport(X11)]
+    private static extern int XSelectInput(nint display, nint window, nint mask);
+
+    [DllImport(X11)]
+    private static extern int XkbSetDetectableAutoRepeat(nint display, int detectable, int* supported);
+
+    [DllImport(X11)]
+    private static extern int XLookupString(Event* key, byte* text, int length, nuint* symbol, nint status);
+
+    [DllImport(X11)]
+    private static extern nuint XLookupKeysym(Event* key, int index);
+
+    [DllImport(X11)]
+    private static extern int XRefreshKeyboardMapping(Event* mapping);
 
     [DllImport(X11)]
     private static extern int XPending(nint display);

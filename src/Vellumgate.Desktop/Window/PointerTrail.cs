@@ -17,20 +17,24 @@ internal sealed class PointerTrail
     public void Follow(IReadOnlyList<MouseEvent> happened, Rect picture)
     {
         foreach (var e in happened)
+            Follow(e, picture);
+    }
+
+    /// <param name="picture">Where the game's screen lies in the window, from the top left.</param>
+    public void Follow(MouseEvent e, Rect picture)
+    {
+        MoveTo(new Vector2(e.At.X - picture.X, picture.Max.Y - e.At.Y));
+        if (e.Button is not { } button)
+            return;
+        if (e.IsDown)
         {
-            MoveTo(new Vector2(e.At.X - picture.X, picture.Max.Y - e.At.Y));
-            if (e.Button is not { } button)
-                continue;
-            if (e.IsDown)
-            {
-                // A release that never reached us must not turn the next press into a repeat.
-                if (!held.Add(button))
-                    InputFeed.Release(button);
-                InputFeed.Press(button);
-            }
-            else if (held.Remove(button))
+            // A release that never reached us must not turn the next press into a repeat.
+            if (!held.Add(button))
                 InputFeed.Release(button);
+            InputFeed.Press(button);
         }
+        else if (held.Remove(button))
+            InputFeed.Release(button);
     }
 
     /// <summary>Takes the pointer to where the window last saw it, as when it came in without moving.</summary>

@@ -116,6 +116,101 @@ public class WidgetTests : PageTest
         Assert.False(Pointer.IsTyping);
     }
 
+    /// <summary>
+    /// All that a slow frame gathered, read at once: quick typing in one field, a click on the next while the last
+    /// keys are still down, more typing with a mistake mended, and a click on Save.
+    /// </summary>
+    [Fact]
+    public void Keys_typed_before_a_click_in_one_frame_belong_to_the_field_that_had_them_and_the_click_acts_after()
+    {
+        var view = Open(
+            """
+            Saver:
+            /Name: { rect: 300 60 at 0 100, InputField: { label: Text } }
+            /Name/Text: { Label: }
+            /Contact: { rect: 300 60 at 0 0, InputField: { label: Text } }
+            /Contact/Text: { Label: }
+            /Save: { rect: 100 at 0 -150, Button: OnSave }
+            """
+        );
+        Driver.Click("Name");
+
+        void Click(string path)
+        {
+            var at = Page.ToScreen(view.Find(path)!.Rect.WorldArea.Center);
+            InputFeed.MovePointer(at);
+            InputFeed.Press(Key.MouseLeft);
+            InputFeed.Release(Key.MouseLeft);
+        }
+        Roll("Amy");
+        Click("Contact");
+        Roll("Bo");
+        InputFeed.Tap(Key.Backspace);
+        InputFeed.Press(Key.LeftShift);
+        Roll("E!");
+        InputFeed.Release(Key.LeftShift);
+        Click("Save");
+        foreach (var key in new[] { Key.A, Key.M, Key.Y, Key.B, Key.O, Key.E })
+            InputFeed.Release(key);
+        while (InputFeed.IsWaiting)
+            Host.Step();
+        Host.Step();
+
+        Assert.Equal(["Amy BE!"], view.Require<Saver>().Saved);
+    }
+
+    [Fact]
+    public void Quick_typing_is_read_in_one_frame_however_many_keys_went_down_and_up()
+    {
+        var field = Open(Field).Require<InputField>("Name");
+        Driver.Click("Name");
+
+        foreach (var letter in "Brave")
+        {
+            var key = Enum.Parse<Key>($"{letter}", ignoreCase: true);
+            InputFeed.Press(key);
+            InputFeed.Type($"{letter}");
+            InputFeed.Release(key);
+        }
+        Host.Step();
+
+        Assert.Equal("Brave", field.Text);
+        Assert.True(Input.IsHeld(Key.B));
+        Host.Step();
+        Assert.False(Input.IsHeld(Key.B));
+    }
+
+    /// <summary>A shortcut whose Control went down a frame earlier, and up in the frame that presses its letter.</summary>
+    [Fact]
+    public void A_modifier_let_go_of_in_the_frame_of_its_shortcut_is_still_held_for_it()
+    {
+        var field = Open(Field).Require<InputField>("Name");
+        Driver.Type("Name", "old");
+        InputFeed.Press(Key.LeftControl);
+        Host.Step();
+
+        InputFeed.Press(Key.A);
+        InputFeed.Release(Key.LeftControl);
+        InputFeed.Release(Key.A);
+        Host.Step();
+        Roll("new");
+        while (InputFeed.IsWaiting)
+            Host.Step();
+
+        Assert.Equal("new", field.Text);
+    }
+
+    /// <summary>Keys as the window hands them over: each press with the text that it typed.</summary>
+    private static void Roll(string letters)
+    {
+        foreach (var letter in letters)
+        {
+            if (char.IsAsciiLetter(letter))
+                InputFeed.Press(Enum.Parse<Key>($"{letter}", ignoreCase: true));
+            InputFeed.Type($"{letter}");
+        }
+    }
+
     [Fact]
     public void A_listener_may_rewrite_a_field_while_the_player_types()
     {
@@ -153,6 +248,14 @@ public class WidgetTests : PageTest
         private void OnGo() => Heard.Add("go");
 
         private void OnSound(bool isOn) => Heard.Add($"{isOn}");
+    }
+
+    private sealed class Saver : Component
+    {
+        public List<string> Saved { get; } = [];
+
+        private void OnSave() =>
+            Saved.Add($"{Object.Require<InputField>("Name").Text} {Object.Require<InputField>("Contact").Text}");
     }
 
     private sealed class Tool : Component

@@ -29,6 +29,7 @@ public sealed class BugReportTests : SaveScene
     [Theory]
     [InlineData(Trouble.None, true)]
     [InlineData(Trouble.Silence, false)]
+    [InlineData(Trouble.HangUp, false)]
     [InlineData(Trouble.Trickle, false)]
     [InlineData(Trouble.MovedNowhere, false)]
     [InlineData(Trouble.NotModified, false)]
@@ -36,6 +37,9 @@ public sealed class BugReportTests : SaveScene
     [InlineData(Trouble.SentElsewhere, false)]
     [InlineData(Trouble.RedirectLoop, false)]
     [InlineData(Trouble.LongError, false)]
+    [InlineData(Trouble.EarlyStatus, false)]
+    [InlineData(Trouble.HugeHead, false)]
+    [InlineData(Trouble.NotHttp, false)]
     public void A_report_arrives_only_on_a_plain_yes_goes_only_to_its_own_address_and_never_waits_long(
         Trouble trouble,
         bool arrives

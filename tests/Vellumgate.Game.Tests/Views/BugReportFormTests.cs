@@ -31,6 +31,10 @@ public sealed class BugReportFormTests
     [InlineData("refused", Trouble.None, "BugReport_Unreachable", 0)]
     [InlineData("answered 500", Trouble.LongError, "BugReport_Answered", 500)]
     [InlineData("redirected", Trouble.SentElsewhere, "BugReport_Answered", 307)]
+    [InlineData("hung up", Trouble.HangUp, "BugReport_Unreachable", 0)]
+    [InlineData("answered 199", Trouble.EarlyStatus, "BugReport_Unreadable", 0)]
+    [InlineData("answered a huge head", Trouble.HugeHead, "BugReport_Unreadable", 0)]
+    [InlineData("answered no HTTP", Trouble.NotHttp, "BugReport_Unreadable", 0)]
     public void A_report_that_fails_keeps_every_word_and_says_why_and_so_does_the_next_too_soon(
         string failure,
         Trouble trouble,
@@ -88,6 +92,62 @@ public sealed class BugReportFormTests
         Assert.Equal((1, 1), (silent.Requests.Count, server.Requests.Count));
         game.Click("Info/Background/CloseButton");
         Assert.Equal((0, "", "", "", false), Form);
+    }
+
+    [Fact]
+    public void A_paste_cut_at_the_descriptions_limit_is_said_over_it_until_it_fits_again()
+    {
+        using var game = DeskGame.AtMenu();
+        game.Click("BugReportBtn");
+        game.WaitFor(UIViewName.BugReportPanel);
+        const string Cut = "BugReportPanel/Description/Cut";
+        game.Player.Type("Description/InputField (TMP)", "It froze. ");
+        Assert.False(UIDriver.IsShown(Cut));
+
+        Clipboard.Text = new string('x', 1500);
+        InputFeed.Press(Key.LeftControl);
+        game.Player.Tap(Key.V);
+        InputFeed.Release(Key.LeftControl);
+        game.Run(0.1f);
+
+        Assert.Equal(1000, UIDriver.Find("Description/InputField (TMP)").Require<InputField>().Text.Length);
+        Assert.Equal(Texts.Of("BugReport_Cut", 1000), UIDriver.Find(Cut).Require<Label>().Text);
+        Assert.True(UIDriver.IsShown(Cut));
+        game.Player.Tap(Key.Backspace);
+        Assert.False(UIDriver.IsShown(Cut));
+    }
+
+    /// <summary>The cooldown counts real time: the game's stands still in the pause menu.</summary>
+    [Fact]
+    public void A_report_that_failed_from_a_battles_pause_menu_can_be_sent_again_there()
+    {
+        using var server = new TroubledServer(Trouble.None);
+        using var battle = Battle.On(Maps.Corridor, new() { HasViews = true, Opening = Opening.Prepared });
+        battle.ExpectError("BugReportRequest request is failed");
+        var host = battle.Host;
+        var player = new UIDriver(host);
+        var refused = new TroubledServer(Trouble.None);
+        refused.TakeReports();
+        refused.Dispose();
+        battle.Run(2);
+        player.Tap(Key.Escape);
+        host.RunUntil(() => UIDriver.CanReach("Container/BugReport/UnOver"));
+        player.Click("Container/BugReport/UnOver");
+        host.RunUntil(() => UIDriver.CanReach("SubmitButton"));
+        player.Type("Description/InputField (TMP)", Typed.Item4);
+
+        player.Click("SubmitButton");
+        host.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton") || Spin(), seconds: 600);
+        Assert.Equal(Texts.Of("BugReport_Failed", Texts.Of("BugReport_Unreachable")), Message);
+        player.Click("Info/Background/CloseButton");
+        server.TakeReports();
+        host.Run(11);
+        Assert.Equal(0, Clock.Scale);
+
+        player.Click("SubmitButton");
+        host.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton") || Spin(), seconds: 600);
+        Assert.Equal(Texts.Of("BugReport_Sent"), Message);
+        Assert.Single(server.Requests);
     }
 
     private static void Fill(DeskGame game)

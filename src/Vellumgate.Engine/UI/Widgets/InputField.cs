@@ -23,6 +23,9 @@ public sealed partial class InputField : ValueWidget<string>
     /// <summary>Raised with the text when the field loses the keyboard.</summary>
     public event Action<string>? EditEnded;
 
+    /// <summary>Raised when what was typed or pasted did not fit within the limit, and its end was left out.</summary>
+    public event Action? Cut;
+
     /// <summary>Optional: a field without one only holds a value.</summary>
     public Label? Label { get; set; }
 
@@ -83,10 +86,14 @@ public sealed partial class InputField : ValueWidget<string>
         var edited = text[..Selection.Start] + text[Selection.End..];
         var at = Selection.Start.Value;
         var room = Limit > 0 ? Limit : LongestText;
+        var isCut = false;
         foreach (var character in typed)
         {
             if (edited.Length + (char.IsHighSurrogate(character) ? 2 : 1) > room)
+            {
+                isCut = true;
                 break;
+            }
             var isAllowed = DigitsOnly
                 ? char.IsAsciiDigit(character)
                 : !char.IsControl(character) || MultiLine && character == '\n';
@@ -98,6 +105,8 @@ public sealed partial class InputField : ValueWidget<string>
         }
         caret = anchor = at;
         Text = edited;
+        if (isCut)
+            Cut?.Invoke();
     }
 
     protected override void FrameStep()

@@ -235,9 +235,10 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
         logStrBuilder.Clear().Append(kept, kept.IndexOf('\n') + 1, kept.Length - kept.IndexOf('\n') - 1);
     }
 
+    /// <summary>In real time, for a report is also sent from a battle's pause menu, where the game's time stands still.</summary>
     private IEnumerator CoolDown()
     {
-        yield return Wait.Seconds(reportCooldown);
+        yield return Wait.RealSeconds(reportCooldown);
         CooldownOver();
     }
 }

@@ -13,6 +13,9 @@ public enum FailureKind
 
     /// <summary>The server answered, but not with a yes.</summary>
     Answered,
+
+    /// <summary>Something came back that is no answer that can be read: not HTTP, a head too long, or cut short.</summary>
+    Unreadable,
 }
 
 /// <summary>Why a request came to nothing, in terms that can be told to the player.</summary>

@@ -14,7 +14,14 @@ public sealed partial class ServerManager
     private const int LoggedText = 1 << 10;
 
     private static readonly Lazy<HttpClient> Http = new(() =>
-        new(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None })
+        new(
+            new SocketsHttpHandler
+            {
+                AllowAutoRedirect = false,
+                AutomaticDecompression = DecompressionMethods.None,
+                ConnectCallback = HeardStream.Connect,
+            }
+        )
         {
             Timeout = Timeout.InfiniteTimeSpan,
         }
@@ -102,6 +109,7 @@ public sealed partial class ServerManager
     private async Task<Attempt> Send(Call call)
     {
         using var deadline = new CancellationTokenSource(call.Timeout);
+        var heard = HeardStream.Listen();
         try
         {
             using var request = new HttpRequestMessage(new HttpMethod(call.Method), call.Address)
@@ -148,7 +156,7 @@ public sealed partial class ServerManager
                         or NotSupportedException
             )
         {
-            return new(new(FailureKind.Unreachable), e.Message);
+            return new(new(heard.Value ? FailureKind.Unreadable : FailureKind.Unreachable), e.Message);
         }
     }
 

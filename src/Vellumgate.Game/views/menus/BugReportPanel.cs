@@ -20,6 +20,10 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
     [Child("Description/InputField (TMP)")]
     private readonly InputField descriptionInput = null!;
 
+    /// <summary>Says, over the description, that the end of a long one was left out.</summary>
+    [Child("Description/Cut")]
+    private readonly Label cutNote = null!;
+
     [Child("StableToggle")]
     private readonly Toggle stableToggle = null!;
 
@@ -46,6 +50,8 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
         Get<Button>("SubmitButton").OnClick(Submit);
         Get<Button>("CloseButton").OnClick(Dismiss);
         infoClose.OnClick(() => CloseMessage());
+        descriptionInput.Cut += () => ShowCut(true);
+        descriptionInput.Changed += text => ShowCut(cutNote.Object.IsActive && text.Length >= descriptionInput.Limit);
     }
 
     protected override void Init()
@@ -66,6 +72,13 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
             return false;
         info.SetActive(false);
         return true;
+    }
+
+    private void ShowCut(bool isShown)
+    {
+        cutNote.Object.SetActive(isShown);
+        if (isShown)
+            cutNote.Text = Texts.Of("BugReport_Cut", descriptionInput.Limit);
     }
 
     private void ShowMessage(string message, bool showBtn)
@@ -133,6 +146,7 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
             FailureKind.NoAddress => Texts.Of("BugReport_NoAddress"),
             FailureKind.NoAnswer => Texts.Of("BugReport_NoAnswer", (int)failure.Waited.TotalSeconds),
             FailureKind.Answered => Texts.Of("BugReport_Answered", failure.Status),
+            FailureKind.Unreadable => Texts.Of("BugReport_Unreadable"),
             _ => Texts.Of("BugReport_Unreachable"),
         };
 
