@@ -46,25 +46,51 @@ public static class Log
     /// </summary>
     public static IDisposable ToFile(string path)
     {
-        FileStream stream;
-        try
-        {
-            Entry.ClearFor(path);
-            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The log is not kept in '{path}': {e.Message}");
+        if (Open(path, FileMode.Create) is not { } stream)
             return TextWriter.Null;
-        }
-        return ToStream(stream);
+        var file = new Closing(Writer(stream), path);
+        Written += file.Write;
+        Application.DataFolderRemade += file.Follow;
+        return file;
     }
 
     /// <summary>As <see cref="ToFile"/>, into a stream that is already open, which the answer closes.</summary>
     internal static IDisposable ToStream(Stream stream)
     {
-        var writer = TextWriter.Synchronized(new StreamWriter(stream) { AutoFlush = true });
-        Written += line =>
+        var file = new Closing(Writer(stream), null);
+        Written += file.Write;
+        return file;
+    }
+
+    private static FileStream? Open(string path, FileMode mode)
+    {
+        try
+        {
+            Entry.ClearFor(path);
+            return new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log is not kept in '{path}': {e.Message}");
+            return null;
+        }
+    }
+
+    private static TextWriter Writer(Stream stream) =>
+        TextWriter.Synchronized(new StreamWriter(stream) { AutoFlush = true });
+
+    internal static void DropListeners() => Written = null;
+
+    private static void Write(LogLine line) => Written?.Invoke(line);
+
+    /// <summary>
+    /// The log's file. Closing it writes what a full disk kept from being written, which is still waiting to be, and
+    /// closing tries once more; that it fails again must not crash a game that is closing well.
+    /// </summary>
+    /// <param name="path">Where the file is, for one that follows its folder when the folder is made again.</param>
+    private sealed class Closing(TextWriter writer, string? path) : IDisposable
+    {
+        public void Write(LogLine line)
         {
             try
             {
@@ -74,21 +100,31 @@ public static class Log
             {
                 // A full disk must not take the game down, and there is nowhere left to say so.
             }
-        };
-        return new Closing(writer);
-    }
+        }
 
-    internal static void DropListeners() => Written = null;
+        /// <summary>The folder was taken away and made again: what is said from now on goes to a file there.</summary>
+        public void Follow(string folder)
+        {
+            if (
+                path is null
+                || !Application.Holds(folder, path)
+                || Entry.At(path) != EntryKind.None
+                || Open(path, FileMode.Append) is not { } stream
+            )
+                return;
+            var gone = writer;
+            writer = Writer(stream);
+            Close(gone);
+        }
 
-    private static void Write(LogLine line) => Written?.Invoke(line);
-
-    /// <summary>
-    /// Closes the log's file. What a full disk kept from being written is still waiting to be, and closing tries once
-    /// more; that it fails again must not crash a game that is closing well.
-    /// </summary>
-    private sealed class Closing(TextWriter writer) : IDisposable
-    {
         public void Dispose()
+        {
+            Application.DataFolderRemade -= Follow;
+            Written -= Write;
+            Close(writer);
+        }
+
+        private static void Close(TextWriter writer)
         {
             try
             {

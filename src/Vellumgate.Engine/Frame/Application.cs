@@ -12,6 +12,30 @@ public static class Application
     public static string SystemLanguage => World.Current.Options.SystemLanguage;
     public static bool HasWindow => World.Current.Options.HasWindow;
 
+    /// <summary>
+    /// Heard when the data folder was made again after something took it away while the game played, with the folder's
+    /// path: what the host keeps open there, the lock and the log, follows into the new one.
+    /// </summary>
+    public static event Action<string>? DataFolderRemade;
+
+    /// <summary>Makes the data folder again where it has gone, and tells <see cref="DataFolderRemade"/>.</summary>
+    /// <exception cref="IOException">It cannot be made there.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be made there.</exception>
+    public static void RemakeDataFolder() => MakeAgain(DataFolder);
+
+    internal static void MakeAgain(string folder)
+    {
+        if (Directory.Exists(folder))
+            return;
+        Directory.CreateDirectory(folder);
+        DataFolderRemade?.Invoke(folder);
+        Log.Warning($"[Application] The data folder '{folder}' was taken away while the game played; made again");
+    }
+
+    /// <summary>Whether a file lies directly in a folder.</summary>
+    public static bool Holds(string folder, string file) =>
+        Path.GetDirectoryName(Path.GetFullPath(file)) == Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
     /// <summary>True while the world's objects are destroyed for the last time.</summary>
     public static bool IsQuitting => World.Current.IsEnding;
 

@@ -14,9 +14,14 @@ public sealed class DataFolderLock : IDisposable
     private const int LinuxWouldBlock = 11;
     private const int BsdWouldBlock = 35;
 
-    private readonly FileStream file;
+    private readonly string path;
+    private FileStream file;
 
-    private DataFolderLock(FileStream file) => this.file = file;
+    private DataFolderLock(FileStream file, string path)
+    {
+        (this.file, this.path) = (file, path);
+        Application.DataFolderRemade += Follow;
+    }
 
     /// <summary>
     /// The folder's lock, or null when another copy of the game holds it. A copy that is refused has written nothing.
@@ -44,7 +49,7 @@ public sealed class DataFolderLock : IDisposable
                 file = Open(path);
             }
             File.Create(Path.Combine(made, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
-            return new(file);
+            return new(file, path);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -58,7 +63,39 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose()
+    {
+        Application.DataFolderRemade -= Follow;
+        file.Dispose();
+    }
+
+    /// <summary>
+    /// The folder was taken away and made again: the lock held is on a file that is gone, which would let another copy
+    /// in, so it is taken again in the new folder.
+    /// </summary>
+    private void Follow(string folder)
+    {
+        if (!Application.Holds(folder, path) || Entry.At(path) != EntryKind.None)
+            return;
+        try
+        {
+            var renewed = Open(path);
+            file.Dispose();
+            file = renewed;
+        }
+        catch (IOException e)
+        {
+            Log.Warning(
+                IsHeldElsewhere(e)
+                    ? $"[Lock] Another copy of the game took the data folder '{folder}' while it was gone"
+                    : $"[Lock] The data folder's lock could not be taken again: {e.Message}"
+            );
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"[Lock] The data folder's lock could not be taken again: {e.Message}");
+        }
+    }
 
     /// <summary>
     /// The system's answer to a lock that another process holds: "would block" on Unix, a sharing violation on
@@ -77,7 +114,8 @@ public sealed class DataFolderLock : IDisposable
     {
         // A folder in its place would refuse the lock for good, a link would take it out of the folder, and a pipe or
         // a socket is no file to lock.
-        if (Entry.At(path) is var kind and not (EntryKind.None or EntryKind.File))
+        var kind = Entry.At(path);
+        if (kind is not (EntryKind.None or EntryKind.File) || Entry.HasOtherNames(path))
             Entry.Keep(path, kind);
         try
         {

@@ -25,6 +25,7 @@ public static unsafe class Entry
     private const int CurrentFolder = -100;
     private const int NoFollow = 0x100;
     private const uint TypeOnly = 0x1;
+    private const uint LinkCount = 0x1 | 0x4;
     private const int TypeBits = 0xF000;
 
     /// <summary>Kept once it is found missing, as on a system whose C library is too old to have it.</summary>
@@ -48,12 +49,13 @@ public static unsafe class Entry
     /// <summary>
     /// Moves out of the way, kept, whatever stands at the path of a file that is made anew and is not a plain file: a
     /// folder, which no file can replace; a link, which opening the file would follow out of its folder; a pipe, a
-    /// socket or a device, whose opening may never end. The file is then made in its own folder.
+    /// socket or a device, whose opening may never end; a file that has another name too, which writing it where it
+    /// stands would write through. The file is then made in its own folder.
     /// </summary>
     public static void ClearFor(string path)
     {
         var kind = At(path);
-        if (kind is EntryKind.None or EntryKind.File)
+        if (kind is EntryKind.None || (kind == EntryKind.File && !HasOtherNames(path)))
             return;
         try
         {
@@ -70,9 +72,7 @@ public static unsafe class Entry
     /// <exception cref="IOException">It could not be moved.</exception>
     public static void Keep(string path, EntryKind kind)
     {
-        var kept = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (var number = 2; At(kept) != EntryKind.None; number++)
-            kept = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{number}";
+        var kept = KeptCopies.NameFor(path, DateTime.UtcNow);
         try
         {
             // A link to a folder is moved as the folder would be; the link goes, and what it leads to stays.
@@ -89,6 +89,29 @@ public static unsafe class Entry
             );
         }
         Console.Error.WriteLine($"{Capitalised(Describe(kind))} stood at '{path}'; it is kept as '{kept}'.");
+        KeptCopies.ForgetOld(path, kept);
+    }
+
+    /// <summary>
+    /// Whether the file at the path is also known by another name, elsewhere perhaps: writing where it stands would
+    /// write into that one too. A file that is only added to, or only opened, is made anew in its place instead.
+    /// </summary>
+    public static bool HasOtherNames(string path)
+    {
+        if (!canAsk || path.Contains('\0'))
+            return false;
+        Status status;
+        try
+        {
+            return statx(CurrentFolder, path, NoFollow, LinkCount, &status) == 0
+                && (status.Mode & TypeBits) == 0x8000
+                && status.Links > 1;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            canAsk = false;
+            return false;
+        }
     }
 
     private static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];
@@ -127,10 +150,13 @@ public static unsafe class Entry
             : EntryKind.None;
     }
 
-    /// <summary>The start of the system's answer, which is the same on every processor; only the type is asked for.</summary>
+    /// <summary>The start of the system's answer, which is the same on every processor; only the type and the count of names are asked for.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct Status
     {
+        [FieldOffset(16)]
+        public uint Links;
+
         [FieldOffset(28)]
         public ushort Mode;
     }

@@ -136,7 +136,16 @@ public sealed class PlatformManager : TMonoSingleton<PlatformManager>
         MainSceneController.Existing?.SetSceneAfterData();
     }
 
-    protected override void FrameStep() => _platform?.Update();
+    protected override void FrameStep()
+    {
+        _platform?.Update();
+        DataArchiveManager.Instance.WriteAgainWhatIsGone();
+    }
 
-    protected override void Destroyed() => _platform?.OnDestroy();
+    protected override void Destroyed()
+    {
+        _platform?.OnDestroy();
+        // The last look, as the game closes: a save taken away since the last one is not lost with it.
+        DataArchiveManager.Instance.WriteAgainWhatIsGone(now: true);
+    }
 }

@@ -106,6 +106,11 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
                 .Where(page => page.ViewType > view.ViewType && !page.IsHide && !page.IsClose),
         ];
 
+    /// <summary>Whether a page that Escape reaches is open, such as a question, whose keys are then its own and not those
+    /// of what lies beneath it without taking Escape, such as the creator's grid.</summary>
+    public bool IsAnyPageTakingKeys =>
+        m_cancelReactViewStack.Any(page => page.Exists() && page is { IsHide: false, IsClose: false });
+
     /// <summary>Whether the keys are this view's: it is the topmost of those that Escape reaches.</summary>
     public bool HasKeys(IUIView view) => m_cancelReactViewStack is [.., var top] && top == view;
 

@@ -40,6 +40,7 @@ public sealed class LogFileTests : IDisposable
     [InlineData("a pipe", EntryKind.Special)]
     [InlineData("a socket", EntryKind.Special)]
     [InlineData("a link out of the folder", EntryKind.Link)]
+    [InlineData("a second name of a file out of the folder", EntryKind.File)]
     public void What_is_no_file_where_the_log_goes_is_moved_aside_unopened_and_the_log_is_written_in_the_folder(
         string kind,
         EntryKind kept
@@ -66,6 +67,39 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("[Info] still running", File.ReadAllText(path).TrimEnd());
         Assert.Equal(kept, Entry.At(Assert.Single(Directory.GetFileSystemEntries(folder, "Vellumgate.log.damaged-*"))));
         Assert.Equal("the player's own", File.ReadAllText(elsewhere));
+    }
+
+    [Fact]
+    public void Of_what_stood_in_the_way_of_the_log_at_start_after_start_only_the_newest_few_are_kept()
+    {
+        var path = Path.Combine(folder, Log.FileName);
+        for (var start = 0; start < KeptCopies.Kept + 3; start++)
+        {
+            File.Delete(path);
+            Put("a pipe", path, "");
+            using (Log.ToFile(path))
+                Log.Info($"start {start}");
+        }
+
+        Assert.Equal(KeptCopies.Kept, Directory.GetFileSystemEntries(folder, "Vellumgate.log.damaged-*").Length);
+        Assert.EndsWith($"start {KeptCopies.Kept + 2}", File.ReadAllText(path).TrimEnd());
+    }
+
+    [Fact]
+    public void A_log_whose_folder_was_taken_away_and_made_again_goes_on_in_the_new_one()
+    {
+        var path = Path.Combine(folder, Log.FileName);
+        using var log = Log.ToFile(path);
+        Log.Info("before");
+        Directory.Delete(folder, recursive: true);
+        Log.Info("into the file that went with the folder");
+
+        Application.MakeAgain(folder);
+        Log.Info("after");
+
+        var lines = File.ReadAllText(path);
+        Assert.DoesNotContain("before", lines);
+        Assert.EndsWith("[Info] after", lines.TrimEnd());
     }
 
     [Fact]
@@ -131,6 +165,10 @@ public sealed class LogFileTests : IDisposable
             case "a socket":
                 socket = new(AddressFamily.Unix, SocketType.Stream, 0);
                 socket.Bind(new UnixDomainSocketEndPoint(path));
+                break;
+            case "a second name of a file out of the folder":
+                using (var linking = Process.Start("ln", [elsewhere, path]))
+                    linking.WaitForExit();
                 break;
             default:
                 File.CreateSymbolicLink(path, elsewhere);

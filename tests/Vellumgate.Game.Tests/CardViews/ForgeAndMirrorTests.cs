@@ -37,6 +37,22 @@ public sealed class ForgeAndMirrorTests : CardViewTest
     }
 
     [Fact]
+    public void Return_takes_the_card_picked_for_a_rune_once_one_is_picked()
+    {
+        OpenPage(Forge, new GetAffixView.Params { inputAffixes = [TrapAffix], weightType = AffixWeightType.Adventure });
+        Click(FirstOffer);
+        Player.Tap(Key.Enter);
+        game.Run(0.4f);
+        Assert.True(IsOpen(Picker));
+
+        Click(Deck[0]);
+        Player.Tap(Key.Enter);
+        game.Run(0.4f);
+        Assert.False(IsOpen(Picker));
+        Assert.Equal([TrapAffix], Shown<DBGCardView>(Forge).Single().CardVM.cardConfig.Affixes);
+    }
+
+    [Fact]
     public void Each_new_offer_costs_more_until_the_next_visit()
     {
         const string refresh = $"{Forge}/Bg/MiddleRoot/Cg/RefreshBtn";

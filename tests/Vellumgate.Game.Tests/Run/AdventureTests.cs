@@ -39,6 +39,17 @@ public sealed class AdventureTests : IDisposable
     }
 
     [Fact]
+    public void A_choice_of_curses_that_no_card_can_be_is_refused_before_it_is_paid_for()
+    {
+        Open("ask: { a: [Coin -5, Card_Discard -1 1 Curse QBlue], b: [] }");
+
+        Choose(0);
+
+        Assert.NotNull(UIManager.Instance.GetUniqueOpeningView(UIViewName.TipsMessageView));
+        Assert.Equal((10, 2), (GameDataTool.GetCoin(), Choices.Count));
+    }
+
+    [Fact]
     public void A_book_treasure_already_owned_is_refused_with_the_rest_of_its_choice()
     {
         const int BookTreasure = 101;

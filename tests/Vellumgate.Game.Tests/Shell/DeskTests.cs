@@ -72,9 +72,15 @@ public sealed class DeskTests : IDisposable
     {
         GameDataTool.SetNewGameTrapsValue(true);
         Desk.SetSceneAfterData();
-        game.Click("NewGameBtn");
-        game.WaitFor(UIViewName.MessageBox);
-        game.Player.Tap(Key.Escape);
+        // Only a click begins anew, for the run would be lost: Return keeps it, as Escape does.
+        foreach (var key in new[] { Key.Enter, Key.Escape })
+        {
+            game.Click("NewGameBtn");
+            game.WaitFor(UIViewName.MessageBox);
+            game.Player.Tap(key);
+            game.Run(1);
+            Assert.False(DeskGame.IsOpen(UIViewName.MessageBox) || PlayerProgressHelper.Instance.ToResetAdventure);
+        }
         game.Click("ContinueBtn");
         game.WaitFor(UIViewName.BookInteractView);
 

@@ -70,6 +70,12 @@ public sealed class StartUpTests
         game.Click("Cloud/Bg");
         game.Click("Bg/ConfirmBtn");
         game.WaitFor(UIViewName.MessageBox);
+        // The other save would be overwritten, so Return keeps both, as Escape does.
+        game.Player.Tap(Key.Enter);
+        game.Run(1);
+        Assert.Equal((false, true), (DeskGame.IsOpen(UIViewName.MessageBox), DeskGame.IsOpen(UIViewName.FileSaveView)));
+        game.Click("Bg/ConfirmBtn");
+        game.WaitFor(UIViewName.MessageBox);
         game.Click("Content/ConfirmBtn");
         game.Click("NewGameBtn");
 

@@ -95,6 +95,31 @@ public sealed partial class BattlePanelTests
         AssertHandLiesInItsRow();
     }
 
+    [Fact]
+    public void Return_discards_what_is_picked_from_a_sifted_hand_once_enough_is_picked()
+    {
+        const int Sifting = 236;
+        Click("StartBtn");
+        battle.Play(battle.Give(Sifting));
+        battle.Redraw();
+        // Once the new hand has been dealt.
+        battle.RunUntil(() => IsPicking, seconds: 5);
+        var picker = (CardLibrarySelectView)UIManager.Instance.GetUniqueOpeningView(UIViewName.CardLibrarySelectView)!;
+        var discards = battle.Dealer.GetCardPile([CardPileType.discardPile]).Count;
+
+        player.Tap(Key.Enter);
+        battle.Run(0.5f);
+        Assert.True(IsPicking);
+        var picks = picker.Object.GetAllInChildren<DBGCardView>().Take(picker.UIParameters.selectCount).ToList();
+        picks.ForEach(face => player.Click(face.Find("Btn")!));
+        battle.Run(0.5f);
+        player.Tap(Key.Enter);
+        battle.Run(1);
+
+        Assert.False(IsPicking);
+        Assert.Equal(discards + picks.Count, battle.Dealer.GetCardPile([CardPileType.discardPile]).Count);
+    }
+
     private void PlayAndAnswer(CardBase card, Answer answer)
     {
         battle.Energy = 9;

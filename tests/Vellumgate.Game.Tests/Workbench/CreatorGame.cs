@@ -88,9 +88,19 @@ internal sealed class CreatorGame : DeskGame
         RunUntil(() => LevelManager.Existing?.Logic is { canOperationCard: true, CardDealer.Hand.Count: > 0 });
     }
 
+    /// <summary>Throws the painting away, for a grid that is replaced, if the creator asks.</summary>
+    public void Agree()
+    {
+        Run(0.5f);
+        if (IsOpen(UIViewName.MessageBox))
+            Player.Click("Content/ConfirmBtn");
+        Run(0.5f);
+    }
+
     public void Load(string name)
     {
         Fill("Top/MapName", name);
         Player.Click("Top/Load");
+        Agree();
     }
 }

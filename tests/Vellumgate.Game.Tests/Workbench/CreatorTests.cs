@@ -35,6 +35,7 @@ public sealed class CreatorTests : IDisposable
         Assert.Equal("", TextAt(3, 4));
 
         game.Player.Tap(Key.Backspace);
+        game.Agree();
         game.TapAt(0, 0, Key.C);
         game.TapAt(0, 0, Key.C);
         Assert.Equal("1*2", UIDriver.Find("MapEdit/Size").Require<Label>().Text);
@@ -212,7 +213,7 @@ public sealed class CreatorTests : IDisposable
     [Fact]
     public void A_map_is_saved_under_its_own_name_beside_the_others_or_refused_with_why()
     {
-        game.Paint("Road", 3, 4, length: 2);
+        PaintAWholeMap();
         var painted = Grid();
         foreach (
             var (name, file, told) in new (string, string?, CreatorOutcome)[]
@@ -241,6 +242,7 @@ public sealed class CreatorTests : IDisposable
 
             Assert.True(File.Exists(Path.Join(Folder, file + ".csv")), file);
             game.Player.Click("Top/Load");
+            game.Agree();
             Assert.Equal(
                 (painted, Texts.Of("Creator_Loaded", file)),
                 (Grid(), UIDriver.Find("Outcome").Require<Label>().Text)
@@ -310,13 +312,22 @@ public sealed class CreatorTests : IDisposable
             game.Fill("MapEdit/X", $"{size.X}");
             game.Fill("MapEdit/Y", $"{size.Y}");
             game.Player.Click("MapEdit/Set");
+            game.Agree();
             foreach (var stroke in strokes)
                 Put(stroke);
             var painted = Grid();
             game.Fill("Top/MapName", name);
             game.Player.Click("Top/Save");
 
-            var told = refusal ?? new("Creator_Saved", name);
+            // Few of these have a spawn and a goal, and the save says what the others lack.
+            var (spawn, goal) = (strokes.Any(it => it.Brush == "Spawn"), strokes.Any(it => it.Brush == "Goal"));
+            var told = refusal
+                ?? new(
+                    spawn ? "Creator_SavedNoGoal"
+                        : goal ? "Creator_SavedNoSpawn"
+                        : "Creator_SavedNoSpawnOrGoal",
+                    name
+                );
             Assert.Equal(Texts.Of(told.Key, told.Args), UIDriver.Find("Outcome").Require<Label>().Text);
             Assert.Equal(refusal is null, File.Exists(Path.Join(Folder, name + ".csv")));
             if (refusal is not null)
@@ -357,6 +368,7 @@ public sealed class CreatorTests : IDisposable
             game.Fill("MapEdit/X", $"{size.X}");
             game.Fill("MapEdit/Y", $"{size.Y}");
             game.Player.Click("MapEdit/Set");
+            game.Agree();
 
             var told = refusal is { } refused ? Texts.Of(refused.Key, refused.Args) : "";
             Assert.Equal((size, told), (size, UIDriver.Find("Outcome").Require<Label>().Text));
@@ -386,6 +398,7 @@ public sealed class CreatorTests : IDisposable
             game.Fill("MapEdit/X", $"{size.X}");
             game.Fill("MapEdit/Y", $"{size.Y}");
             game.Player.Click("MapEdit/Set");
+            game.Agree();
             var middle = size / 2;
             game.Paint("Road", middle.X, middle.Y);
             game.TapAt(middle.X, middle.Y, key);
@@ -425,7 +438,7 @@ public sealed class CreatorTests : IDisposable
     [Fact]
     public void A_save_that_fails_says_so_and_leaves_what_stood_there()
     {
-        game.Paint("Road", 3, 4);
+        PaintAWholeMap();
         var folder = Directory.CreateDirectory(Folder).FullName;
         Store("Kept", "3_0_0,\n");
         var kept = Stored("Kept");
@@ -490,13 +503,21 @@ public sealed class CreatorTests : IDisposable
                 .Select(cell => TextAt(cell / Creator.MapSize.Y, cell % Creator.MapSize.Y))
         );
 
+    /// <summary>A road from a spawn to a goal, which a battle can be fought on, plain at (3, 4).</summary>
+    private void PaintAWholeMap()
+    {
+        game.Paint("Road", 3, 4, length: 3);
+        game.Paint("Spawn", 4, 4);
+        game.Paint("Goal", 5, 4);
+    }
+
     private static void MakePipe(string file) => System.Diagnostics.Process.Start("mkfifo", [file])!.WaitForExit();
 
     /// <summary>A file system takes names of up to 255 bytes, and the map is written through a temporary file beside it.</summary>
     [Fact]
     public void A_map_name_too_long_for_a_file_is_refused_and_the_player_told_why()
     {
-        game.Paint("Road", 3, 4);
+        PaintAWholeMap();
         foreach (
             var (name, fits) in new[]
             {
@@ -578,6 +599,88 @@ public sealed class CreatorTests : IDisposable
         Assert.Equal("3_4_0", TextAt(4, 4));
     }
 
+    // Each starts on a saved road, which Load brings back.
+    [Theory]
+    [InlineData("new grid")]
+    [InlineData("load")]
+    [InlineData("clear")]
+    public void Replacing_unsaved_painting_asks_first_and_only_a_click_throws_it_away(string replaceBy)
+    {
+        game.Paint("Road", 2, 4, length: 6);
+        game.Player.Click("Top/Save");
+        var saved = Grid();
+        game.Fill("MapEdit/X", "3");
+        game.Fill("MapEdit/Y", "3");
+        Replace();
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+        Assert.True(IsReplaced());
+
+        // What replaced it is not painting to lose either, until something is painted on it.
+        Replace();
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+        game.Paint("Road", 0, 1);
+        var painted = Grid();
+        foreach (var key in new[] { Key.Escape, Key.Enter })
+        {
+            Replace();
+            Assert.Equal(
+                "What you have painted has not been saved and will be lost. Throw it away without saving?",
+                UIDriver.Find("Content/Content").Require<Label>().Text
+            );
+            // The keys are the question's: none of them reaches the grid beneath it.
+            game.TapAt(0, 0, Key.Backspace);
+            game.TapAt(0, 0, Key.C);
+            game.Player.Tap(key);
+            game.Run(1);
+            Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+            Assert.Equal(painted, Grid());
+        }
+        Replace();
+        game.Player.Click("Content/ConfirmBtn");
+        game.Run(1);
+        Assert.True(IsReplaced());
+
+        bool IsReplaced() =>
+            replaceBy switch
+            {
+                "new grid" => Creator.MapSize == new Vector2Int(3, 3) && Creator.TerrainRoot.Children.Count == 0,
+                "clear" => Creator.MapSize == new Vector2Int(2, 2) && Creator.TerrainRoot.Children.Count == 0,
+                _ => Grid() == saved,
+            };
+
+        void Replace()
+        {
+            if (replaceBy == "new grid")
+                game.Player.Click("MapEdit/Set");
+            else if (replaceBy == "load")
+                game.Player.Click("Top/Load");
+            else
+                game.TapAt(0, 0, Key.Backspace);
+            game.Run(1);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "neither a spawn nor a goal")]
+    [InlineData("Spawn", "no goal")]
+    [InlineData("Goal", "no spawn")]
+    public void A_save_says_what_a_map_lacks_for_a_battle(string point, string lack)
+    {
+        game.Paint("Road", 2, 4, length: 6);
+        if (point != "")
+            game.Paint(point, 4, 4);
+        game.Player.Click("Top/Save");
+        Assert.Equal(
+            $"Saved as “Temp”, but it has {lack} yet, so it cannot be tried",
+            UIDriver.Find("Outcome").Require<Label>().Text
+        );
+
+        game.Paint("Spawn", 2, 4);
+        game.Paint("Goal", 7, 4);
+        game.Player.Click("Top/Save");
+        Assert.Equal("The map has no name, so it was saved as “Temp”", UIDriver.Find("Outcome").Require<Label>().Text);
+    }
+
     // Each edit comes after a save of the painted road, so that Run would have a map to play.
     [Theory]
     [InlineData("paint", "Top/Back", true)]
@@ -621,6 +724,9 @@ public sealed class CreatorTests : IDisposable
             case "load":
                 game.Paint("Road", 3, 6);
                 game.Player.Click("Top/Load");
+                game.WaitFor(UIViewName.MessageBox);
+                game.Player.Click("Content/ConfirmBtn");
+                game.Run(1);
                 break;
         }
         var painted = Grid();
@@ -634,13 +740,23 @@ public sealed class CreatorTests : IDisposable
                 "What you have painted has not been saved and will be lost if you leave now. Leave without saving?",
                 UIDriver.Find("Content/Content").Require<Label>().Text
             );
-            game.Player.Click("Content/CloseBtn");
-            game.Run(1);
-            Assert.Equal(SceneState.LevelCreatorScene, SceneManager.Instance.GetCurrentSceneState());
-            Assert.Equal(painted, Grid());
-            Assert.Equal(saved, Stored("Temp"));
-
-            game.Player.Click(leaveBy);
+            // Return stays, as the close button does.
+            foreach (
+                var stay in new Action[]
+                {
+                    () => game.Player.Tap(Key.Enter),
+                    () => game.Player.Click("Content/CloseBtn"),
+                }
+            )
+            {
+                game.WaitFor(UIViewName.MessageBox);
+                stay();
+                game.Run(1);
+                Assert.Equal(SceneState.LevelCreatorScene, SceneManager.Instance.GetCurrentSceneState());
+                Assert.Equal(painted, Grid());
+                Assert.Equal(saved, Stored("Temp"));
+                game.Player.Click(leaveBy);
+            }
             game.WaitFor(UIViewName.MessageBox);
             game.Player.Click("Content/ConfirmBtn");
         }
@@ -698,7 +814,7 @@ public sealed class CreatorStartedOnAStoredMapTests : IDisposable
                     name,
                     isKept
                         ? Texts.Of("Creator_SavedKeptAside", "Temp", Path.GetFileName(kept[0]))
-                        : Texts.Of("Creator_SavedAsTemp")
+                        : Texts.Of("Creator_SavedNoSpawnOrGoal", "Temp")
                 ),
                 (name, Outcome())
             );
@@ -708,7 +824,7 @@ public sealed class CreatorStartedOnAStoredMapTests : IDisposable
             Assert.Equal("3_0_0", cells[3, 4]);
 
             game.Player.Click("Top/Save");
-            Assert.Equal((name, Texts.Of("Creator_SavedAsTemp")), (name, Outcome()));
+            Assert.Equal((name, Texts.Of("Creator_SavedNoSpawnOrGoal", "Temp")), (name, Outcome()));
             Assert.Equal(kept, Directory.GetFiles(Maps, "Temp.csv" + SafeFile.DamagedSuffix + "*"));
             Assert.DoesNotContain(game.Errors, line => line.Exception is not null);
         }

@@ -200,10 +200,11 @@ public sealed class Autoplayer(HeadlessHost host, int seed = 1)
         var settings = Path.Combine(Application.DataFolder, GameDataTool.COMMON_DATA_FILE_NAME);
         if (ProblemsOf<CommonData>(settings) is { } common)
             Faults.Add($"the settings would be judged damaged: {common}");
+        // A folder that cannot be looked into is the player's doing, and the game has said what it could not read.
         var seals = Directory.EnumerateFiles(
             Application.DataFolder,
             "*" + SafeFile.SealSuffix,
-            SearchOption.AllDirectories
+            new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }
         );
         foreach (var path in seals.Select(seal => seal[..^SafeFile.SealSuffix.Length]))
         {

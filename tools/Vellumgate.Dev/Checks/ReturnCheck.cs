@@ -3,7 +3,8 @@ namespace Vellumgate.Dev;
 /// <summary>
 /// A page that shows one button answers Return as a click on that button would, as the README promises: the button
 /// is pressed, or the page closes as the button would close it. The blur behind a popup and the demon eyes' way to
-/// the manual, which stand on many pages, are no answer to any of them.
+/// the manual, which stand on many pages, are no answer to any of them. A question whose yes throws work away is
+/// no such page: Return there keeps the work, as Escape does.
 /// </summary>
 internal sealed class ReturnCheck : IContentCheck
 {
@@ -26,7 +27,42 @@ internal sealed class ReturnCheck : IContentCheck
         foreach (string name in PageSweep.Views.Where(name => !NoPages.Contains(name)))
             if (Inspect(game, name) is { } fault)
                 faults.Add(FaultLine.In(PageSweep.At(name), fault));
+        var texts = CfgManager.GetTable<I18NTable>();
+        foreach (var question in ReturnButtons.Losses)
+            if (texts.GetRecord(question) is null)
+                faults.Add($"{nameof(ReturnButtons)} keeps the work on a question '{question}' that no text has");
+            else if (Keeps(game, question) is { } fault)
+                faults.Add($"{question}: {fault}");
         return faults;
+    }
+
+    /// <summary>What Return does wrong on a question that throws work away, or null when it keeps the work as Escape
+    /// does.</summary>
+    private static string? Keeps(HeadlessGame game, string question)
+    {
+        var (agreed, kept) = (0, 0);
+        var box = ViewSamples.Open(
+            UIViewName.MessageBox,
+            new MessageBox.Params
+            {
+                ContentKey = question,
+                OnConfirm = () => agreed++,
+                OnCancel = () => kept++,
+            }
+        );
+        try
+        {
+            game.Run(SettleSeconds);
+            new UIDriver(game).Tap(Key.Enter);
+            game.Run(AnswerSeconds);
+            return agreed > 0 ? "Return agrees to it, and throws the work away"
+                : kept == 0 || !box.IsClose ? "Return does not keep the work as Escape does"
+                : null;
+        }
+        finally
+        {
+            PageSweep.Clear(game);
+        }
     }
 
     private static string? Inspect(HeadlessGame game, string name)

@@ -13,9 +13,12 @@ public sealed class InputProvider
     /// <param name="button">0 is the left one, 1 the right and 2 the middle.</param>
     public bool CheckPressing(int button) => Input.IsHeld(MouseKey(button)) && !Pointer.IsOverUI;
 
-    public bool CheckKeyCodeDown(Key key) => Input.WasPressed(key) && !Pointer.IsTyping;
+    public bool CheckKeyCodeDown(Key key) => Input.WasPressed(key) && IsForTheGrid;
 
-    public bool CheckKeyCodeHolding(Key key) => Input.IsHeld(key) && !Pointer.IsTyping;
+    public bool CheckKeyCodeHolding(Key key) => Input.IsHeld(key) && IsForTheGrid;
+
+    /// <summary>Keys typed into a field, or pressed while a question stands open, are not the grid's.</summary>
+    private static bool IsForTheGrid => !Pointer.IsTyping && !UIManager.Instance.IsAnyPageTakingKeys;
 
     /// <summary>Must be asked every frame.</summary>
     public bool CheckClick(int button)

@@ -11,6 +11,9 @@ public sealed partial class TerrainCreator
     public Vector3 Index2Position(Vector2Int index) =>
         new((index.X - (_size.X - 1) / 2f) * SizeUnit, -LayerHeight, (index.Y - (_size.Y - 1) / 2f) * SizeUnit);
 
+    /// <summary>Whether <see cref="ResetMapSize"/> would make a grid of the size, rather than refuse it.</summary>
+    public static bool CanMakeGrid(Vector2Int size) => size.X >= 1 && size.Y >= 1 && CanBeSaved(size);
+
     /// <summary>A grid larger than a file can hold is not made, so that nothing is painted that could not be saved.</summary>
     public void ResetMapSize(Vector2Int size)
     {

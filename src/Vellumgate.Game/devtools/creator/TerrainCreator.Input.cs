@@ -25,6 +25,14 @@ public sealed partial class TerrainCreator
         if (_inputer.CheckKeyCodeDown(Key.R))
             EditLine(isCol: false);
         if (_inputer.CheckKeyCodeDown(Key.Backspace))
+            ClearAll();
+    }
+
+    private void ClearAll()
+    {
+        if (_mainPanel is { } panel)
+            panel.AskBeforeReplacing(() => ResetMap(ClearedSize));
+        else
             ResetMap(ClearedSize);
     }
 

@@ -18,6 +18,9 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
     private const string SavedText = "Creator_Saved";
     private const string SavedAsTempText = "Creator_SavedAsTemp";
     private const string SavedKeptAsideText = "Creator_SavedKeptAside";
+    private const string SavedNoSpawnText = "Creator_SavedNoSpawn";
+    private const string SavedNoGoalText = "Creator_SavedNoGoal";
+    private const string SavedNoSpawnOrGoalText = "Creator_SavedNoSpawnOrGoal";
     private const string NameHasBadCharacterText = "Creator_MapNameBadCharacter";
     private const string NameTooLongText = "Creator_MapNameTooLong";
     private const string FolderInTheWayText = "Creator_FolderInTheWay";
@@ -60,6 +63,9 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
 
     /// <summary>Whether the grid was painted since it was last saved or loaded, and so would be lost on leaving.</summary>
     public bool IsChanged { get; private set; }
+
+    /// <summary>Whether replacing the grid would throw away painting that was never saved: an empty one loses nothing.</summary>
+    public bool IsPaintingAtStake => IsChanged && _mapTiles.Cells().Any(cell => !_mapTiles.At(cell).IsEmpty);
 
     /// <summary>Null until <see cref="Init"/>.</summary>
     public InputProvider? Inputer => _inputer;
@@ -111,6 +117,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         told =
             !isSaved ? refusal ?? new(NotSavedText, name)
             : keptAside is not null ? new(SavedKeptAsideText, name, Path.GetFileName(keptAside))
+            : LackOf(_mapTiles) is { } lack ? new(lack, name)
             : string.IsNullOrWhiteSpace(CurrentMapName) ? new(SavedAsTempText)
             : new(SavedText, name);
         return isSaved;
@@ -125,7 +132,7 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         var painted = _mapTiles;
         if (!TryLoadTargetMap(out var unread))
         {
-            told = unread.Value.Told(LoadMissingText, LoadDamagedLineText, LoadDamagedText);
+            told = LoadRefusal(unread.Value);
             return false;
         }
         Discard(painted);
@@ -136,6 +143,13 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         return true;
     }
 
+    /// <summary>Whether a Load would find the map of the name and replace the grid; else what the player is told.</summary>
+    public bool CanLoad([NotNullWhen(false)] out CreatorOutcome? refusal)
+    {
+        refusal = CreatorParser.TryRead(CurrentMapName, out _, out var unread) ? null : LoadRefusal(unread.Value);
+        return refusal is null;
+    }
+
     public void CheckAllMap() => CreatorParser.CheckAllMap();
 
     /// <summary>The brush for a tile key or an item's class name, or -1.</summary>
@@ -144,6 +158,9 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         detail = _tileFixedDetails.GetValueOrDefault(param);
         return _param2tileID.GetValueOrDefault(param, -1);
     }
+
+    private static CreatorOutcome LoadRefusal(MapUnread unread) =>
+        unread.Told(LoadMissingText, LoadDamagedLineText, LoadDamagedText);
 
     private static void StartEditorCamera()
     {
@@ -184,6 +201,19 @@ public sealed partial class TerrainCreator : TSceneSingleton<TerrainCreator>
         // Each cell of such a map is a line of its own, and a file drops its blank lines.
         : size.Y == 1 && grid.Cells().Any(cell => grid.At(cell).IsEmpty) ? new(ThinMapHasEmptyCellText, size.X)
         : null;
+
+    /// <summary>The text that says why a battle could not be fought on the grid, for want of a spawn or a goal; or null.</summary>
+    private static string? LackOf(MapCreatorTile[,] grid)
+    {
+        var items = grid.Cast<MapCreatorTile>().SelectMany(cell => cell.AdditionalItem).ToList();
+        return (items.OfType<SpawnItemData>().Any(), items.OfType<TerminalItemData>().Any()) switch
+        {
+            (false, false) => SavedNoSpawnOrGoalText,
+            (false, true) => SavedNoSpawnText,
+            (true, false) => SavedNoGoalText,
+            _ => null,
+        };
+    }
 
     /// <summary>Leaves the grid as it is, and tells the log and the player why.</summary>
     private void Refuse(string line, CreatorOutcome told)

@@ -39,6 +39,21 @@ public sealed class AdvBaseNode(IAdvNodeData payload, params List<AdvBaseNode> f
     public IEnumerable<AdvBaseNode> SelfAndFollowers() =>
         followNodes.SelectMany(node => node.SelfAndFollowers()).Prepend(this);
 
+    /// <summary>
+    /// The actions up to the next page, choice or draw that cannot run, judged all at once before the first runs. One
+    /// that carries out an exchange is not refused when an action before it makes the exchange ready.
+    /// </summary>
+    public IEnumerable<NodeData_Action> Refusals()
+    {
+        var prepared = false;
+        foreach (var action in ActionsAhead(pastPages: false))
+        {
+            if (!(prepared && action.TakesExchange) && !action.Judge())
+                yield return action;
+            prepared |= action.PreparesExchange;
+        }
+    }
+
     /// <summary>The actions that are sure to run from here: up to the next choice or draw, and optionally the next page.</summary>
     public IEnumerable<NodeData_Action> ActionsAhead(bool pastPages)
     {

@@ -9,31 +9,38 @@ public sealed partial class AdvManager
     public const int PreparedCards = -2;
     public const int EveryCopy = -1;
 
+    /// <summary>The custom action that melts the card with the most affixes into new ones.</summary>
+    public const int Forge = 1;
+
     private const int OfferSize = 3;
-    private const int Forge = 1;
     private const ConfigCardType PlayableTypes = ConfigCardType.Trap | ConfigCardType.Additional | ConfigCardType.Skill;
     private const ConfigCardQuality OrdinaryQualities =
         ConfigCardQuality.QBlue | ConfigCardQuality.QPurple | ConfigCardQuality.QGold;
     private const ConfigCardQuality AllQualities = OrdinaryQualities | ConfigCardQuality.QGray | ConfigCardQuality.QRed;
 
-    /// <summary>The run's unlocked ids of these kinds; no flags stand for the ordinary ones.</summary>
-    public List<int> GetCardIDs(ConfigCardType cardType, ConfigCardQuality cardQuality, bool isAcquire)
+    /// <summary>The run's unlocked ids of these kinds.</summary>
+    public List<int> GetCardIDs(ConfigCardType cardType, ConfigCardQuality cardQuality, bool isAcquire) =>
+        GameDataTool.GetAllUnlockCards().FindAll(id => IsOfKind(id, cardType, cardQuality, isAcquire));
+
+    /// <summary>
+    /// Whether a card is of these kinds: no type flag stands for the playable ones, and no quality flag for the ordinary
+    /// qualities or, of a curse, its own. An event gives only the cards that it may reward.
+    /// </summary>
+    public static bool IsOfKind(int id, ConfigCardType cardType, ConfigCardQuality cardQuality, bool isAcquire)
     {
-        var (types, qualities) = (
-            cardType == 0 ? PlayableTypes : cardType,
-            cardQuality == 0 ? OrdinaryQualities : cardQuality
-        );
-        return GameDataTool
-            .GetAllUnlockCards()
-            .FindAll(id =>
-                GameDataTool.RowOf(id) is { } row
-                && types.HasFlag(FlagOf(row.Type))
-                && (
-                    id > SPECIALCARD_STARTID
-                        ? qualities.HasFlag(ConfigCardQuality.QRed)
-                        : qualities.HasFlag((ConfigCardQuality)(1 << row.Quality)) && (!isAcquire || row.IsEventReward)
-                )
-            );
+        if (
+            GameDataTool.RowOf(id) is not { } row
+            || !(cardType == 0 ? PlayableTypes : cardType).HasFlag(FlagOf(row.Type))
+        )
+            return false;
+        if (id > SPECIALCARD_STARTID)
+            return cardQuality.HasFlag(ConfigCardQuality.QRed);
+        var quality = (ConfigCardQuality)(1 << row.Quality);
+        var fits =
+            cardQuality == 0
+                ? OrdinaryQualities.HasFlag(quality) || row.Type == CardType.Curse
+                : cardQuality.HasFlag(quality);
+        return fits && (!isAcquire || row.IsEventReward);
     }
 
     /// <summary>Null for a card that is not unlocked.</summary>

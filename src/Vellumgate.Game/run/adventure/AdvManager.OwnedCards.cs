@@ -14,11 +14,16 @@ public sealed partial class AdvManager
     public List<CardBase> GetLegalCards_Upgrade(ConfigCardType cardType, ConfigCardQuality cardQuality) =>
         GetLegalCards(cardType, cardQuality).FindAll(card => card.CanUpgrad());
 
+    /// <summary>
+    /// A choice of curses to lose passes with none in the deck, and its tale says so; but not one of kinds that no card
+    /// of the run is, which could never take anything for what the choice costs.
+    /// </summary>
     public bool JudgeDiscardCard(int cardID, int count, ConfigCardType cardType, ConfigCardQuality cardQuality) =>
         cardID switch
         {
             RandomCards or ChosenCards => cardType == ConfigCardType.Curse
-                || GetLegalCards(cardType, cardQuality).Count >= count,
+                ? GetCardIDs(cardType, cardQuality, false).Count > 0
+                : GetLegalCards(cardType, cardQuality).Count >= count,
             PreparedCards => tds.ToRemoveCards is not null,
             _ => !IsUnlocked(cardID) || Copies(cardID).Count >= count,
         };

@@ -112,6 +112,19 @@ public partial struct NodeData_Action() : IAdvNodeData, IContentValue<NodeData_A
             _ => false,
         };
 
+    /// <summary>Whether it makes ready an exchange of cards, for the actions that follow to carry out.</summary>
+    public readonly bool PreparesExchange => actionType == AdvActionType.Custom_Action && valParam == AdvManager.Forge;
+
+    /// <summary>Whether it carries out an exchange that an action before it made ready.</summary>
+    public readonly bool TakesExchange =>
+        valParam == AdvManager.PreparedCards
+        && actionType switch
+        {
+            AdvActionType.Card_Acquire => cardType != ConfigCardType.Curse,
+            AdvActionType.Card_Discard or AdvActionType.Card_Change => true,
+            _ => false,
+        };
+
     /// <summary>Whether it can run now.</summary>
     public readonly bool Judge() =>
         actionType switch

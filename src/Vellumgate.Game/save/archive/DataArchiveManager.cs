@@ -76,7 +76,7 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 Log.Warning($"'{path}' holds what this build never writes, but as it was written: {read.Check.Reason}");
             record.DataPath = path;
             if (vouched)
-                lastWhole[path] = SafeFile.Digest(read.Bytes);
+                (lastWhole[path], asWritten[path]) = (SafeFile.Digest(read.Bytes), read.Bytes!);
             else
                 KeepUnvouched(path);
             if (record.Status == ArchiveStatus.Update)
@@ -481,6 +481,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     {
         try
         {
+            if (keepSpare && IsDataFolderGone)
+                WriteAgainWhatIsGone(now: true);
             if (unkept.Contains(path) && File.Exists(path))
             {
                 if (SafeFile.SetAside(path, move: false) is null)
@@ -514,6 +516,8 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
             }
             SafeFile.WriteSealed(path, bytes);
             lastWhole[path] = SafeFile.Digest(bytes);
+            if (keepSpare)
+                asWritten[path] = bytes;
             failing.Remove(path);
         }
         catch (Exception e) when (IsFileError(e))

@@ -19,7 +19,7 @@ public static class SafeFile
 {
     public const string SealSuffix = ".sum";
     public const string SpareSuffix = ".spare";
-    public const string DamagedSuffix = ".damaged-";
+    public const string DamagedSuffix = KeptCopies.Suffix;
 
     /// <summary>
     /// Far beyond any file that the game writes, whose largest is a long run's save of some hundred kilobytes. A file
@@ -28,7 +28,7 @@ public static class SafeFile
     public const long LargestFile = 64 << 20;
 
     /// <summary>The damaged copies of one file that are kept; older ones go as newer ones come.</summary>
-    public const int KeptDamage = 5;
+    public const int KeptDamage = KeptCopies.Kept;
 
     /// <summary>The longest name of a file or folder, in bytes, that common file systems take.</summary>
     public const int LongestName = 255;
@@ -141,16 +141,7 @@ public static class SafeFile
     /// </summary>
     public static string? SetAside(string path, bool move)
     {
-        var stamped = $"{path}{DamagedSuffix}{Clock.Now.UtcDateTime:yyyyMMdd-HHmmss}";
-        // Numbered past the copies of the same second, also those since removed, so that the names sort as they came.
-        var number = KeptDamageOf(path)
-            .FirstOrDefault(copy =>
-                Path.GetFileName(copy.Path).StartsWith(Path.GetFileName(stamped), StringComparison.Ordinal)
-            )
-            .Number;
-        var kept = number == 0 ? stamped : $"{stamped}-{++number}";
-        while (Path.Exists(kept) || Path.Exists(kept + TemporarySuffix))
-            kept = $"{stamped}-{number = Math.Max(number + 1, 2)}";
+        var kept = KeptCopies.NameFor(path, Clock.Now.UtcDateTime, alsoFree: TemporarySuffix);
         try
         {
             // A folder can be renamed even where it cannot be copied.
@@ -160,7 +151,7 @@ public static class SafeFile
                 File.Move(path, kept);
             else
                 Write(kept, File.ReadAllBytes(path));
-            ForgetOldDamage(path, kept);
+            KeptCopies.ForgetOld(path, kept);
             return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -171,58 +162,12 @@ public static class SafeFile
     }
 
     /// <summary>
-    /// Removes the damaged copies of a file beyond the newest few, which a file damaged at every start would otherwise
-    /// pile up without end. Only files go: a folder or a link kept in a file's place is none of the game's to remove.
-    /// </summary>
-    private static void ForgetOldDamage(string path, string kept)
-    {
-        var older = KeptDamageOf(path)
-            .Where(copy => copy.Path != Path.GetFullPath(kept))
-            .Where(copy => new FileInfo(copy.Path) is { Exists: true, LinkTarget: null })
-            .Skip(KeptDamage - 1);
-        foreach (var (copy, _) in older)
-            Forget(copy);
-    }
-
-    /// <summary>
-    /// What stands under the damaged names of a file, newest first. A name holds the second in which it was kept and,
-    /// after the first of that second, a number.
-    /// </summary>
-    private static List<(string Path, int Number)> KeptDamageOf(string path)
-    {
-        const int SecondLength = 15;
-        var name = Path.GetFileName(path) + DamagedSuffix;
-        try
-        {
-            return
-            [
-                .. Directory
-                    .EnumerateFileSystemEntries(Path.GetDirectoryName(Path.GetFullPath(path))!, name + "*")
-                    .Select(copy => (Path: copy, Made: Path.GetFileName(copy)[name.Length..]))
-                    .OrderByDescending(
-                        copy => copy.Made[..Math.Min(SecondLength, copy.Made.Length)],
-                        StringComparer.Ordinal
-                    )
-                    .ThenByDescending(copy => NumberOf(copy.Made))
-                    .Select(copy => (copy.Path, NumberOf(copy.Made))),
-            ];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The damaged copies of '{path}' could not be looked through: {e.Message}");
-            return [];
-        }
-
-        static int NumberOf(string made) =>
-            made.Length > SecondLength + 1 && int.TryParse(made[(SecondLength + 1)..], out var number) ? number : 1;
-    }
-
-    /// <summary>
     /// Moves out of the way, kept, what stands where a file is about to be written and is none of the game's: a folder,
     /// which no file can replace; a pipe, a socket or a device, which reading the file before it is replaced would wait
     /// on for ever; and at the temporary name anything but a file, such as a link, which the write would follow to
     /// wherever it leads. A link at the file's own name is replaced by the write, unless the file is written where it
-    /// stands (<paramref name="inPlace"/>), as one that is only added to is. Answers each place cleared, what stood
+    /// stands (<paramref name="inPlace"/>), as one that is only added to is; such a file that has another name too,
+    /// which the write would reach, goes aside as well. Answers each place cleared, what stood
     /// there, and where it went: null where it could not be moved, and the write will fail.
     /// </summary>
     public static List<(string Place, EntryKind What, string? Kept)> ClearWay(string path, bool inPlace = false)
@@ -232,7 +177,10 @@ public static class SafeFile
         if (Entry.At(temporary) is not (EntryKind.None or EntryKind.File) and var atTemporary)
             cleared.Add((temporary, atTemporary, SetAside(temporary, move: true)));
         var standing = inPlace ? Entry.At(path) : Entry.Behind(path);
-        if (standing is EntryKind.Folder or EntryKind.Special or EntryKind.Link)
+        if (
+            standing is EntryKind.Folder or EntryKind.Special or EntryKind.Link
+            || (inPlace && standing == EntryKind.File && Entry.HasOtherNames(path))
+        )
             cleared.Add((path, standing, SetAside(path, move: true)));
         return cleared;
     }

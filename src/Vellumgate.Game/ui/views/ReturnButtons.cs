@@ -19,6 +19,22 @@ public static class ReturnButtons
         [UIViewName.GameSettlementPanel] = "Root/Confirm",
         [UIViewName.GameOverPanel] = "Mask",
         [UIViewName.GamePassPanel] = "Bg/Btn",
+        // Once the cards are chosen, as a pile's cards to discard or the card for a rune.
+        [UIViewName.CardLibrarySelectView] = "ConfirmBtn",
+    };
+
+    /// <summary>
+    /// The questions, by the key of their text, whose yes throws away a run, a painting or what the player typed. Return
+    /// there is no yes: it keeps the work, as Escape does, and only a click agrees. Every such question belongs here,
+    /// and <c>./dev check</c> asks each of them.
+    /// </summary>
+    public static readonly IReadOnlySet<string> Losses = new HashSet<string>
+    {
+        "NewGame_Tip",
+        "FileSave_ConfirmCheck",
+        "RemoveCard_Tip",
+        "Creator_LeaveUnsaved",
+        "Creator_DiscardUnsaved",
     };
 
     /// <summary>Whether Return goes to the view even when it takes no Escape.</summary>

@@ -5,6 +5,7 @@ public sealed class FileSaveView : BlurBackgroundViewBase<FileSaveView.Paramer>
 {
     private const string Cards = "ChangeNamePart/Bg/";
     private const float PopSeconds = 0.2f;
+    private const string ReplaceQuestion = "FileSave_ConfirmCheck";
     private const float ChosenScale = 1.1f;
     private const int FirstRealYear = 2000;
 
@@ -76,10 +77,16 @@ public sealed class FileSaveView : BlurBackgroundViewBase<FileSaveView.Paramer>
     {
         if (!m_isSelect.Value || IsClose)
             return;
-        var question = Texts.Of("FileSave_ConfirmCheck", Texts.Of(m_isLocal ? "FileSave_Local" : "FileSave_Cloud"));
+        var question = Texts.Of(ReplaceQuestion, Texts.Of(m_isLocal ? "FileSave_Local" : "FileSave_Cloud"));
+        // The key names the question, which overwrites a save, as one that Return does not answer yes to.
         UIManager.Instance.OpenView(
             UIViewName.MessageBox,
-            new MessageBox.Params { Content = question, OnConfirm = OnReplace }
+            new MessageBox.Params
+            {
+                ContentKey = ReplaceQuestion,
+                Content = question,
+                OnConfirm = OnReplace,
+            }
         );
     }
 

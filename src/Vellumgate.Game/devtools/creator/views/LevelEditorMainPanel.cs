@@ -9,6 +9,8 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     private const string RunDamagedText = "Creator_RunDamaged";
     private const string LeaveUnsavedText = "Creator_LeaveUnsaved";
     private const string LeaveButtonText = "Creator_Leave";
+    private const string DiscardUnsavedText = "Creator_DiscardUnsaved";
+    private const string DiscardButtonText = "Creator_Discard";
 
     [Child]
     private readonly LevelEditorPanelVM _vm = null!;
@@ -58,6 +60,18 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     {
         Views.CloseView(_selectPreview);
         _selectPreview = null;
+    }
+
+    /// <summary>
+    /// Replaces or clears the grid at once when that loses nothing, for it holds no painting that was never saved; else
+    /// the player chooses, in the box in which they choose to leave.
+    /// </summary>
+    public void AskBeforeReplacing(Action replace)
+    {
+        if (Creator.IsPaintingAtStake)
+            Ask(DiscardUnsavedText, DiscardButtonText, replace);
+        else
+            replace();
     }
 
     /// <summary>Shows what an operation of the creator came to, until the next one. Null empties the line.</summary>
@@ -129,19 +143,22 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
     /// <summary>Leaves at once when nothing was painted since the last Save or Load; else the player chooses.</summary>
     private static void AskBeforeLeaving(Action leave)
     {
-        if (!Creator.IsChanged)
-        {
+        if (Creator.IsChanged)
+            Ask(LeaveUnsavedText, LeaveButtonText, leave);
+        else
             leave();
-            return;
-        }
-        var question = new MessageBox.Params
-        {
-            ContentKey = LeaveUnsavedText,
-            ConfirmButtonKey = LeaveButtonText,
-            OnConfirm = leave,
-        };
-        Views.OpenView(UIViewName.MessageBox, question);
     }
+
+    private static void Ask(string question, string button, Action onConfirm) =>
+        Views.OpenView(
+            UIViewName.MessageBox,
+            new MessageBox.Params
+            {
+                ContentKey = question,
+                ConfirmButtonKey = button,
+                OnConfirm = onConfirm,
+            }
+        );
 
     private void Save()
     {
@@ -149,11 +166,18 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
         Tell(told);
     }
 
+    /// <summary>A map that cannot be read is told at once, for it would leave the grid as it is anyway.</summary>
     private void Load()
     {
-        if (Creator.Load(out var told))
-            CancelSelect();
-        Tell(told);
+        if (!Creator.CanLoad(out var refusal))
+            Tell(refusal);
+        else
+            AskBeforeReplacing(() =>
+            {
+                if (Creator.Load(out var told))
+                    CancelSelect();
+                Tell(told);
+            });
     }
 
     private void BackToHome() => AskBeforeLeaving(GoHome);
@@ -172,7 +196,12 @@ public sealed class LevelEditorMainPanel : UIView<LevelEditorMainPanel.Params>
 
     private void Btn_SetMapSize()
     {
-        Creator.ResetMapSize(new(NumberIn("MapEdit/X"), NumberIn("MapEdit/Y")));
+        var size = new Vector2Int(NumberIn("MapEdit/X"), NumberIn("MapEdit/Y"));
+        // A size that makes no grid is refused as it stands, with nothing to lose.
+        if (TerrainCreator.CanMakeGrid(size))
+            AskBeforeReplacing(() => Creator.ResetMapSize(size));
+        else
+            Creator.ResetMapSize(size);
 
         int NumberIn(string path) => int.TryParse(Get<InputField>(path).Text, out var number) ? number : 0;
     }

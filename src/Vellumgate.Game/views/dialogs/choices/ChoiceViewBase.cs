@@ -190,13 +190,7 @@ public abstract partial class ChoiceViewBase<T> : UIView<T>
     /// <summary>Whether every action up to the next page, choice or draw can run. The first that cannot says why.</summary>
     private static bool Judge(AdvBaseNode node)
     {
-        if (
-            node.ActionsAhead(pastPages: false)
-                .Where(action => !action.Judge())
-                .Select(action => action.GetInvalidFeedback())
-                .FirstOrDefault()
-            is not { } refusal
-        )
+        if (node.Refusals().Select(action => action.GetInvalidFeedback()).FirstOrDefault() is not { } refusal)
             return true;
         if (refusal != "")
             TipsMessageView.Say(refusal);

@@ -31,6 +31,16 @@ public sealed class MessageBox : BlurBackgroundViewBase<MessageBox.Params?>
 
     public override void Cancel() => close();
 
+    /// <summary>Agrees, unless agreeing throws work away (<see cref="ReturnButtons.Losses"/>): then keeps it, as Escape
+    /// does.</summary>
+    public override void Accept()
+    {
+        if (ReturnButtons.Losses.Contains(UIParameters?.ContentKey ?? ""))
+            close();
+        else
+            base.Accept();
+    }
+
     /// <summary>Closes without running either action.</summary>
     public void OnCancel() => Dismiss();
 
