@@ -57,6 +57,7 @@ public sealed partial class GameDataTool
         else
             return false;
         GameDataDefaultCheck(PlayerInfo.Instance.PlayerID);
+        ResumeRun();
         return true;
     }
 

@@ -59,7 +59,10 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         ProvideSettings();
     }
 
-    /// <summary>Loads the signed-in player's save. The first account to sign in takes over a save played without one.</summary>
+    /// <summary>
+    /// Loads the signed-in player's save. The first account to sign in takes over a save played without one. Its run is
+    /// taken up by Continue or a new run, as <see cref="ResumeRun"/>; till then its deck counts as unread.
+    /// </summary>
     public static void InitGameData()
     {
         var id = PlayerInfo.Instance.PlayerID;
@@ -175,7 +178,8 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static void SaveCommonData() => Archive.Save(Common);
 
-    public static void LoadData() => LoadCardData();
+    /// <summary>Continue's way into the saved run, which is <see cref="ResumeRun"/>.</summary>
+    public static void LoadData() => ResumeRun();
 
     public static void LoadCardData()
     {
@@ -184,10 +188,11 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
     }
 
     /// <summary>
-    /// The one way by which the game takes up a run record, the saved one or one put back in its place: what the game
-    /// keeps beside the record follows it, so that nothing of another run, or of what was undone, outlives it. The live
-    /// deck is read from the record's cards, and the modifiers are rebuilt from its difficulty and treasures. Continue,
-    /// the creator and every undo come this way.
+    /// The one way by which the game takes up a run record, the saved one, a new one or one put back in its place: what
+    /// the game keeps beside the record follows it, so that nothing of another run, or of what was undone, outlives it.
+    /// The live deck is read from the record's cards, and the modifiers are rebuilt from its difficulty and treasures;
+    /// the play mode and the talents are read from the records whenever they are asked. Continue, a new run, a cloud
+    /// copy taken, the creator and every undo come this way.
     /// </summary>
     /// <param name="run">The record to put in place of the run in play; the one in play when none is given.</param>
     public static void ResumeRun(GameRoundData? run = null)

@@ -50,11 +50,16 @@ public sealed class UndoneEventTests : IDisposable
         }
 
         using (new RunGame(folder))
+        {
             Assert.Equal(before, Holding());
+            // The tag bought in the next shop gives its discount once, over the full price.
+            TreasureManager.Instance.AddTreasure(HagglersTag);
+            Assert.Equal(0.75f, GameDataTool.globalParams.ShopDiscount);
+        }
     }
 
     /// <summary>Only the event wanted is left to meet.</summary>
-    private static void Prepare(Leaving leaving)
+    internal static void Prepare(Leaving leaving)
     {
         var adventure = leaving == Leaving.EventPage ? Gingerbread : Knight;
         foreach (var id in CfgManager.GetTable<AdvEventInfoTable>().Select(row => row.AdvEventID))
@@ -71,7 +76,7 @@ public sealed class UndoneEventTests : IDisposable
         GameDataTool.Save();
     }
 
-    private static void Take(RunGame game, Leaving leaving)
+    internal static void Take(RunGame game, Leaving leaving)
     {
         var (adventure, choice) = leaving == Leaving.EventPage ? (Gingerbread, "Take the roof.") : (Knight, "Accept.");
         game.Enter(NodeType.Random);
@@ -96,7 +101,7 @@ public sealed class UndoneEventTests : IDisposable
         }
     }
 
-    private static void Leave(RunGame game, Leaving leaving)
+    internal static void Leave(RunGame game, Leaving leaving)
     {
         if (leaving == Leaving.EventBattle)
         {
