@@ -66,6 +66,7 @@ public sealed partial class GameDataTool
         else
             return false;
         GameDataDefaultCheck(PlayerInfo.Instance.PlayerID);
+        ResumeRun();
         return true;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class GameDataTool
         return Cards.OwnedCards;
     }
 
-    private static bool IsDeckRead => Instance.deckOf is not null && Instance.deckOf == Instance.data;
+    private static bool IsDeckRead => Instance.deckOf is not null && Instance.deckOf == Instance.data?.RoundData;
 
     /// <summary>Copies of the deck's cards, for a battle to deal.</summary>
     public static List<CardBase> GetCurrCards() => GetOwnedCards().ConvertAll(card => card.Clone());
@@ -60,7 +60,7 @@ public sealed partial class GameDataTool
     public static void InitOwnedCard()
     {
         Cards.OwnedCards.Clear();
-        Instance.deckOf = Instance.data;
+        Instance.deckOf = Round;
         foreach (var (id, copies) in GetCurrentCharacterInfo().InitialCards ?? [])
         {
             for (var i = 0; i < copies; i++)

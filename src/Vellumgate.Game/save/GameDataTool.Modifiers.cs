@@ -24,7 +24,7 @@ public sealed partial class GameDataTool
     /// <summary>Gives a new run what the difficulty and the talents add at its start.</summary>
     public static void ApplyExtraPropertyFactor()
     {
-        globalParams.Init();
+        SetGlobalParams();
         Round.MaxHp = Round.CurrHP =
             TalentValue(TalentItem.C1_MaxHpUp) + (int)(globalParams.PlayerMaxHPFactor / 100f * Round.MaxHp);
         AddCards(DrawCurse(globalParams.InitialCurseCard, true));

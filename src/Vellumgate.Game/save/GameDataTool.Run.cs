@@ -23,10 +23,12 @@ public sealed partial class GameDataTool
         InitOwnedCard();
         ClearTreasure();
         InitUnlockCard();
-        globalParams.Init();
         Round.GetNewGameTrapCard = Round.IsShownBeforeItsOffer = Round.IsGameOverChoice = false;
         Round.LoopCount = Round.SkipBattleNum = 0;
         Round.CurrentGameTalentUseInfo = default;
+        // The record owns the new deck at once, even while a node of the old run holds back the save.
+        SaveCardData();
+        ResumeRun();
         SaveAndUpload();
     }
 

@@ -16,8 +16,11 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
     private readonly ArchiveDataCheck m_dataChecker = new();
     private GameData? data;
 
-    /// <summary>The save whose run the live deck was read from, or begun in. Any other save's deck is still unread.</summary>
-    private GameData? deckOf;
+    /// <summary>
+    /// The run record that the live deck was read from, or begun in. The deck of any other, a save loaded since or a
+    /// run put back in its place, is still unread.
+    /// </summary>
+    private GameRoundData? deckOf;
     private CommonData? commonData;
     private bool _initialized;
 
@@ -56,7 +59,10 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         ProvideSettings();
     }
 
-    /// <summary>Loads the signed-in player's save. The first account to sign in takes over a save played without one.</summary>
+    /// <summary>
+    /// Loads the signed-in player's save. The first account to sign in takes over a save played without one. Its run is
+    /// taken up by Continue or a new run, as <see cref="ResumeRun"/>; till then its deck counts as unread.
+    /// </summary>
     public static void InitGameData()
     {
         var id = PlayerInfo.Instance.PlayerID;
@@ -167,8 +173,9 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
     }
 
     /// <summary>
-    /// Copies the live deck into the record. A deck that was never read from this save is not the run's, and would
-    /// write over the run's cards with nothing; the record keeps its cards then, which nothing can have changed.
+    /// Copies the live deck into the record. A deck that was never read from this record is not the run's, and would
+    /// write over the run's cards with nothing, or with those of what was undone; the record keeps its cards then, which
+    /// nothing can have changed.
     /// </summary>
     public static void SaveCardData()
     {
@@ -178,20 +185,27 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static void SaveCommonData() => Archive.Save(Common);
 
-    public static void LoadData() => LoadCardData();
+    /// <summary>Continue's way into the saved run, which is <see cref="ResumeRun"/>.</summary>
+    public static void LoadData() => ResumeRun();
 
     public static void LoadCardData()
     {
         Cards.GetCardsFromCardDatas();
-        Instance.deckOf = Instance.data;
+        Instance.deckOf = Round;
     }
 
     /// <summary>
-    /// Reads the saved run into the game as continuing it does: its deck, and the modifiers that its difficulty and
-    /// treasures set, which the run page would rebuild.
+    /// The one way by which the game takes up a run record, the saved one, a new one or one put back in its place: what
+    /// the game keeps beside the record follows it, so that nothing of another run, or of what was undone, outlives it.
+    /// The live deck is read from the record's cards, and the modifiers are rebuilt from its difficulty and treasures;
+    /// the play mode and the talents are read from the records whenever they are asked. Continue, a new run, a cloud
+    /// copy taken, the creator and every undo come this way.
     /// </summary>
-    public static void ResumeRun()
+    /// <param name="run">The record to put in place of the run in play; the one in play when none is given.</param>
+    public static void ResumeRun(GameRoundData? run = null)
     {
+        if (run is not null)
+            Data.RoundData = run;
         LoadCardData();
         SetGlobalParams();
     }
@@ -214,7 +228,12 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static void SaveTempRoundData() => tempData = Round.Clone();
 
-    public static void LoadTempRoundData() => Data.RoundData = tempData ?? Round;
+    /// <summary>Undoes what was done to the run since the copy was kept, the deck and the modifiers with it.</summary>
+    public static void LoadTempRoundData()
+    {
+        if (tempData is { } run)
+            ResumeRun(run);
+    }
 
     public static byte[] GetDataBytes() => DataArchiveManager.ToBytes(Data);
 

@@ -1,41 +1,32 @@
 namespace Pinemoor.Save;
 
-/// <summary>The mode of the current run. It lives in the run's record, so a continued run keeps it.</summary>
+/// <summary>
+/// The mode of the current run. It lives in the run's record and is read from there each time, so a continued run keeps
+/// it, and a record loaded or put back in place of another brings its own.
+/// </summary>
 public sealed class PlayModeManager : TMonoSingleton<PlayModeManager>
 {
-    private PlayMode _pMode;
+    private static PlayMode Mode => GameDataTool.LoadPlayMode();
 
-    public bool IsCustomMode() => _pMode.IsCustomMode;
+    public bool IsCustomMode() => Mode.IsCustomMode;
 
-    public bool IsInitialBuild() => _pMode is { IsCustomMode: true, BuildInitialDeck: true };
+    public bool IsInitialBuild() => Mode is { IsCustomMode: true, BuildInitialDeck: true };
 
-    public bool IsLoopMode() => _pMode is { IsCustomMode: true, LoopMode: true };
+    public bool IsLoopMode() => Mode is { IsCustomMode: true, LoopMode: true };
 
     /// <summary>The stored choice, whether or not the custom mode is on.</summary>
-    public bool IsInitialBuildPure() => _pMode.BuildInitialDeck;
+    public bool IsInitialBuildPure() => Mode.BuildInitialDeck;
 
-    public bool IsLoopModePure() => _pMode.LoopMode;
+    public bool IsLoopModePure() => Mode.LoopMode;
 
-    public void SetCustomMode(bool isOn) => Change(_pMode with { IsCustomMode = isOn });
+    public void SetCustomMode(bool isOn) => Change(Mode with { IsCustomMode = isOn });
 
-    public void SetInitialBuild(bool isOn) => Change(_pMode with { BuildInitialDeck = isOn });
+    public void SetInitialBuild(bool isOn) => Change(Mode with { BuildInitialDeck = isOn });
 
-    public void SetLoopMode(bool isOn) => Change(_pMode with { LoopMode = isOn });
-
-    public void LocalChangeToSave() => GameDataTool.SavePlayMode(_pMode);
+    public void SetLoopMode(bool isOn) => Change(Mode with { LoopMode = isOn });
 
     public int GetLoopExtraEnemyHP() =>
         Maths.MultiplyClamped(GameDataTool.GetLoopCount(), GameSetting.Instance.EveryNewLoopEnemyHPMultiplier);
 
-    protected override void Created()
-    {
-        base.Created();
-        _pMode = GameDataTool.LoadPlayMode();
-    }
-
-    private void Change(PlayMode mode)
-    {
-        _pMode = mode;
-        LocalChangeToSave();
-    }
+    private static void Change(PlayMode mode) => GameDataTool.SavePlayMode(mode);
 }

@@ -107,6 +107,10 @@ public class TreasureTests
     private const int DeckSize = 20;
 
     private static GlobalParams Modifiers => GameDataTool.globalParams;
+
+    private static List<string> AllModifiers() =>
+        [.. typeof(GlobalParams).GetFields().Select(field => $"{field.Name}={field.GetValue(Modifiers)}")];
+
     private static List<CardBase> Deck => GameDataTool.GetOwnedCards();
 
     public static TheoryData<string> All() =>
@@ -160,6 +164,27 @@ public class TreasureTests
         using var game = new UIGame();
         game.SetLanguage(language);
         Assert.Equal(expected, new DiscountTreasureConfig { Discount = 0.75f }.GetProperty("Discount"));
+    }
+
+    /// <summary>
+    /// A treasure that leaves the run, as one that an event buys off the player does, takes its modifiers along at once,
+    /// as the next game on the save would: they follow from the treasures owned.
+    /// </summary>
+    [Fact]
+    public void A_treasure_taken_from_the_run_takes_its_modifiers_along()
+    {
+        using var game = new UIGame();
+        GameDataTool.InitProgress(1);
+        GameDataTool.SetGlobalParams();
+        var without = AllModifiers();
+        int[] taken = [Id(nameof(DiscountTreasure)), Id(nameof(EnergyNoRestTreasure)), Id(nameof(SkipBattleTreasure))];
+        foreach (var id in taken)
+            TreasureManager.Instance.AddTreasure(id);
+        Assert.NotEqual(without, AllModifiers());
+
+        foreach (var id in taken)
+            TreasureManager.Instance.RemoveTreasure(id);
+        Assert.Equal(without, AllModifiers());
     }
 
     /// <summary>Only Simplified Chinese is handed the tenths still paid; the others' texts must take a percentage.</summary>

@@ -43,14 +43,16 @@ public sealed class TreasureManager : TMonoSingleton<TreasureManager>
         Bus.Send<UIEvent.RefreshTreasureView>();
     }
 
-    /// <summary>Undoes nothing that the treasure did; its modifiers go at the next rebuild.</summary>
+    /// <summary>
+    /// Undoes nothing that the treasure wrote into the run; its modifiers, which follow from the treasures owned, go with
+    /// it at once, the skip permits of the skipping treasure among them, as they would in the next game on the save.
+    /// </summary>
     public void RemoveTreasure(int ID)
     {
         if (Changeable(ID, GameDataTool.HasTreasure(ID), "未拥有该宝藏") is null)
             return;
         GameDataTool.RemoveTreasure(ID);
-        if (ID == SkipPermitTreasure)
-            GameDataTool.SetSkipPermitNum(0);
+        GameDataTool.SetGlobalParams();
         Bus.Send<UIEvent.RefreshTreasureView>();
     }
 

@@ -149,7 +149,7 @@ public sealed class MainScenePanel : UIView<MainScenePanel.Params>
         if (!PlatformManager.Instance.IsSaveSettled)
             return;
         AudioPlayer.Instance.PlayCommonClick();
-        GameDataTool.LoadData();
+        GameDataTool.ResumeRun();
         UIParameters.controller?.ContinueGame();
         Dismiss();
         m_canvasGroup.TakesHits = false;
