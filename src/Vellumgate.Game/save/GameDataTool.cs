@@ -219,13 +219,6 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
         return copy;
     }
 
-    /// <summary>Makes a copy of the run the loaded one again, with its deck and the modifiers that it sets.</summary>
-    public static void PutRunBack(GameRoundData run)
-    {
-        Data.RoundData = run;
-        ResumeRun();
-    }
-
     public static void SaveTempRoundData() => tempData = Round.Clone();
 
     /// <summary>Undoes what was done to the run since the copy was kept, the deck and the modifiers with it.</summary>

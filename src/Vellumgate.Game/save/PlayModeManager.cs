@@ -19,14 +19,15 @@ public sealed class PlayModeManager : TMonoSingleton<PlayModeManager>
 
     public bool IsLoopModePure() => Mode.LoopMode;
 
-    public void SetCustomMode(bool isOn) => Change(Mode with { IsCustomMode = isOn });
+    public void SetCustomMode(bool isOn) => LocalChangeToSave(Mode with { IsCustomMode = isOn });
 
-    public void SetInitialBuild(bool isOn) => Change(Mode with { BuildInitialDeck = isOn });
+    public void SetInitialBuild(bool isOn) => LocalChangeToSave(Mode with { BuildInitialDeck = isOn });
 
-    public void SetLoopMode(bool isOn) => Change(Mode with { LoopMode = isOn });
+    public void SetLoopMode(bool isOn) => LocalChangeToSave(Mode with { LoopMode = isOn });
 
     public int GetLoopExtraEnemyHP() =>
         Maths.MultiplyClamped(GameDataTool.GetLoopCount(), GameSetting.Instance.EveryNewLoopEnemyHPMultiplier);
 
-    private static void Change(PlayMode mode) => GameDataTool.SavePlayMode(mode);
+    /// <summary>Writes the whole mode into the run's record; the file is written with the next save.</summary>
+    public static void LocalChangeToSave(PlayMode mode) => GameDataTool.SavePlayMode(mode);
 }

@@ -63,7 +63,7 @@ public sealed partial class PlayerProgressHelper : TMonoSingleton<PlayerProgress
         closePages();
         if (before is null)
             return;
-        GameDataTool.PutRunBack(before);
+        GameDataTool.ResumeRun(before);
         (IsCurrentNodeLeft, IsWaitViewPassNode) = (true, false);
     }
 
