@@ -45,6 +45,27 @@ public class TableAuditTests
         Texts + "k,{0}{1},{0}{1},{0} ({1} cards),{0}{1},{0}{1},\"Erhalte ({0}, {1})\"",
         "f:6: German puts ({0}, {1})"
     )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0},{0},{0},{0},Возьмите {0} карту.,{0}",
+        "f:6: Russian follows the count {0} with 'карту'"
+    )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0},{0},Discard {0} card.,{0},{0},{0}",
+        "f:6: English follows the count {0} with 'card'"
+    )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0},{0},{0},{0},{0},Wirf {0} Karte ab.",
+        "f:6: German follows the count {0} with 'Karte'"
+    )]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Герой: Player,a", "f:6: Russian leaves 'Player' in Latin letters")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,\"Острота,Смазка\",a", "f:6: Russian puts no space after the ','")]
+    [InlineData("I18NAdv", Texts + "k,失败: 无,a,a,a,a,a", "f:6: Chinese uses a narrow ':'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Снова ты?,a", "f:6: Russian speaks to the player as 'ты'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Его не узнаешь.,a", "f:6: Russian speaks to the player as 'узнаешь'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Das ist Ihr Zug.", "f:6: German speaks to the player as 'Ihr'")]
     public void A_mistake_is_reported_with_its_line(string table, string text, string expected)
     {
         var audit = new TableAudit();
@@ -53,6 +74,26 @@ public class TableAuditTests
         audit.Translated<I18NAdv>(row => row.ContentSet);
 
         Assert.StartsWith(expected, Assert.Single(audit.Faults));
+    }
+
+    [Fact]
+    public void Words_that_fit_any_count_and_any_script_pass()
+    {
+        var audit = new TableAudit();
+        string[] texts =
+        [
+            "Esc：{0}次，书 II",
+            "{0}張，按 Esc。",
+            "Get a random {0} affix and {0} more {0:time|times}, for {0} damage.",
+            "{0}回、{0}%。",
+            "За каждые {0} {0:карту|карты|карт}: {0} урона, случайное {0} сокровище, Книга II, лишь {0} с.",
+            "Erhalte einen zufälligen {0} Schatz und {0} {0:Karte|Karten}; Sie trägt {0}.",
+        ];
+
+        audit.Read("I18NAdv", "f", Texts + "k," + string.Join(',', texts.Select(text => $"\"{text}\"")));
+        audit.Translated<I18NAdv>(row => row.ContentSet);
+
+        Assert.Empty(audit.Faults);
     }
 
     [Theory]
