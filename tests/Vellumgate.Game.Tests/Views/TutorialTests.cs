@@ -34,7 +34,8 @@ public sealed class TutorialTests : IDisposable
         Drop(Spike, 2, 4);
         AssertPointsAt(TutorialType.GroundTrap, "Root/Button-Confirm");
         Click("Root/Button-Confirm");
-        AssertPointsAt(TutorialType.StartGame, "StartBtn");
+        battle.Run(1);
+        AssertPointsAt(TutorialType.StartGame, TrapCardInHand());
 
         Drop(WallPike, 1, 6);
         AssertPointsAt(TutorialType.WallTrap, "Root/Button-Confirm");
@@ -326,12 +327,17 @@ public sealed class TutorialTests : IDisposable
         return Rect.Between(min + (max - min) / 3, max - (max - min) / 3);
     }
 
-    private static void AssertPointsAt(TutorialType tip, string control)
+    private static void AssertPointsAt(TutorialType tip, string control) => AssertPointsAt(tip, UIDriver.Find(control));
+
+    private static void AssertPointsAt(TutorialType tip, SceneObject control)
     {
         Assert.Equal(tip, Tip);
         Assert.True(UIDriver.CanReach(control));
-        Assert.True(UIDriver.Find(control).Rect.ContainsPagePoint(UIDriver.Find("Pointer/Ring").Rect.WorldArea.Center));
+        Assert.True(control.Rect.ContainsPagePoint(UIDriver.Find("Pointer/Ring").Rect.WorldArea.Center));
     }
+
+    private static SceneObject TrapCardInHand() =>
+        BattleViews.Panel!.HandViews.First(card => card._card.cardType == CardType.Trap).Object;
 
     private void Drop(int cardID, int row, int column)
     {
