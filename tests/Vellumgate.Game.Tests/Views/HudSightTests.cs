@@ -76,6 +76,21 @@ public sealed class BannerSightTests
         Assert.Empty(HudSight.CloseUpFaults(boss));
     }
 
+    [Fact]
+    public void The_boss_s_last_scene_has_the_screen_to_itself()
+    {
+        using var boss = Battle.On(
+            "GBoss/GrassBoss1",
+            new()
+            {
+                HasViews = true,
+                Boss = 1,
+                Deck = [.. Enumerable.Repeat(1, 8)],
+            }
+        );
+        Assert.Empty(HudSight.LastSceneFaults(boss));
+    }
+
     /// <summary>The road cell that stands highest on the screen, as the battle opens.</summary>
     private static Vector2Int HighestRoad()
     {
