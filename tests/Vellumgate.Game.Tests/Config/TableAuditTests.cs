@@ -96,6 +96,20 @@ public class TableAuditTests
         Assert.Empty(audit.Faults);
     }
 
+    [Fact]
+    public void A_verb_asked_in_the_plural_somewhere_is_not_asked_in_the_singular_elsewhere()
+    {
+        var audit = new TableAudit();
+
+        audit.Read("I18NAdv", "f", Texts + "a,a,a,a,a,Нажмите сюда.,a\nb,a,a,a,a,Нажми туда. Ставь.,a");
+        audit.OneWayOfAsking();
+
+        Assert.Equal(
+            "f:7: Russian asks the player 'нажми', where its other texts say 'нажмите'",
+            Assert.Single(audit.Faults)
+        );
+    }
+
     [Theory]
     [InlineData("TalentDesc_1", "New cards for Old Ember:", true)]
     [InlineData("TalentDesc_31", "New cards for Old Ember:", false)]

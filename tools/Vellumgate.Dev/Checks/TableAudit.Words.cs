@@ -43,6 +43,39 @@ public sealed partial class TableAudit
     /// <summary>Russian words that stand before a count rather than take a word: "каждые {0} карт".</summary>
     private static readonly HashSet<string> RussianQuantifiers = ["каждые", "следующие", "первые", "последние", "все"];
 
+    /// <summary>
+    /// Russian asks the player to do things in the plural, "нажмите": a verb that the texts of the interface or of the
+    /// tales ask with "-те" somewhere, and in the singular elsewhere, "нажми", speaks to the player in a second way.
+    /// </summary>
+    public void OneWayOfAsking()
+    {
+        static IReadOnlyDictionary<string, string>? TextsOf(ARecord record) =>
+            record switch
+            {
+                I18N text => text.ContentSet,
+                I18NAdv text => text.ContentSet,
+                _ => null,
+            };
+        var asked = rows.Select(row => TextsOf(row.Record))
+            .OfType<IReadOnlyDictionary<string, string>>()
+            .SelectMany(RussianWords)
+            .Where(word => word.EndsWith("те", StringComparison.Ordinal))
+            .ToHashSet();
+        Each<ARecord>(record =>
+            TextsOf(record) is not { } texts
+                ? []
+                : RussianWords(texts)
+                    .Where(word => ImperativeEnding().IsMatch(word) && asked.Contains(word + "те"))
+                    .Distinct()
+                    .Select(word => $"Russian asks the player '{word}', where its other texts say '{word}те'")
+        );
+    }
+
+    private static IEnumerable<string> RussianWords(IReadOnlyDictionary<string, string> texts) =>
+        CyrillicWord()
+            .Matches(Markup().Replace(texts[nameof(Language.Russian)], " "))
+            .Select(match => match.Value.ToLowerInvariant());
+
     /// <summary>The problems of one language's text, with its placeholders and tags as they stand.</summary>
     public static IEnumerable<string> WordFaults(string language, string text)
     {
@@ -125,6 +158,12 @@ public sealed partial class TableAudit
 
     [GeneratedRegex(@"(?<![\p{L}.])[A-Za-z]{2,}(?![\p{L}])")]
     private static partial Regex LatinWord();
+
+    [GeneratedRegex(@"[А-Яа-яЁё]+")]
+    private static partial Regex CyrillicWord();
+
+    [GeneratedRegex(@"(и|й|ь)$")]
+    private static partial Regex ImperativeEnding();
 
     [GeneratedRegex(@"^[IVXLC]+$")]
     private static partial Regex RomanNumeral();
