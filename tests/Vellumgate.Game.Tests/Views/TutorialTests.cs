@@ -71,15 +71,29 @@ public sealed class TutorialTests : IDisposable
         Assert.Null(Tip);
     }
 
+    /// <summary>Won, lost, or won by a last kill that is watched before the spoils come.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_tip_still_waiting_when_the_battle_ends_goes_and_stays_to_be_learnt(bool isWin)
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("last kill")]
+    public void A_tip_still_waiting_when_the_battle_ends_goes_and_stays_to_be_learnt(string ending)
     {
         Assert.Equal(TutorialType.EnterBattle, Tip);
 
-        battle.Logic.OnGameOver(isWin);
-        battle.Run(1);
+        if (ending == "last kill")
+        {
+            var last = battle.Spawn(1);
+            last.GetDamage(last.MaxHP, null);
+            battle.RunUntil(() => last.IsRemoved);
+            battle.Logic.LevelEnd(isBossDead: false);
+            battle.Run(0.5f);
+            Assert.True(CameraController.Instance.GetCameraCtrl<FinalKillCamera>()!.IsActive);
+        }
+        else
+        {
+            battle.Logic.OnGameOver(ending == "won");
+            battle.Run(1);
+        }
 
         Assert.Null(Tip);
         Assert.False(GameDataTool.CheckTutorial(TutorialType.EnterBattle));
