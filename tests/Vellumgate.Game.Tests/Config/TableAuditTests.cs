@@ -63,6 +63,13 @@ public class TableAuditTests
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Герой: Player,a", "f:6: Russian leaves 'Player' in Latin letters")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,\"Острота,Смазка\",a", "f:6: Russian puts no space after the ','")]
     [InlineData("I18NAdv", Texts + "k,失败: 无,a,a,a,a,a", "f:6: Chinese uses a narrow ':'")]
+    [InlineData("I18NAdv", Texts + "k,{0}%:,{0}%：,{0}%,{0}%：,{0}%,{0}%", "f:6: Chinese uses a narrow ':'")]
+    [InlineData("I18NAdv", Texts + "k,{0},{0},Draw {0} .,{0},{0},{0}", "f:6: English puts a space before the '.'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Стоп.Дальше.,a", "f:6: Russian puts no space after the '.'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,\"It says \"\"moo\"\".\",a,a,a", "f:6: English quotes with '\"'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Он сказал “да”.,a", "f:6: Russian quotes with '”'")]
+    [InlineData("I18NAdv", Texts + "k,「好」,a,a,a,a,a", "f:6: Chinese quotes with '「'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Und dann...", "f:6: German writes '...'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Снова ты?,a", "f:6: Russian speaks to the player as 'ты'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Его не узнаешь.,a", "f:6: Russian speaks to the player as 'узнаешь'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Das ist Ihr Zug.", "f:6: German speaks to the player as 'Ihr'")]
@@ -82,12 +89,12 @@ public class TableAuditTests
         var audit = new TableAudit();
         string[] texts =
         [
-            "Esc：{0}次，书 II",
-            "{0}張，按 Esc。",
-            "Get a random {0} affix and {0} more {0:time|times}, for {0} damage.",
-            "{0}回、{0}%。",
-            "За каждые {0} {0:карту|карты|карт}: {0} урона, случайное {0} сокровище, Книга II, лишь {0} с.",
-            "Erhalte einen zufälligen {0} Schatz und {0} {0:Karte|Karten}; Sie trägt {0}.",
+            "Esc：{0}次，书 II，“好”，第 1.2 版",
+            "{0}張，按 Esc。「好」",
+            "“Get a random {0} affix,” it says, “and {0} more {0:time|times}, for {0} damage, e.g. {0}…”",
+            "{0}回、{0}%：「はい」",
+            "«За каждые {0} {0:карту|карты|карт}: {0} урона — случайное {0} сокровище, „Книга II“, лишь 2–4 с».",
+            "Erhalte einen zufälligen {0} Schatz und {0} {0:Karte|Karten}; Sie trägt {0}, z.B. „eine“ …",
         ];
 
         audit.Read("I18NAdv", "f", Texts + "k," + string.Join(',', texts.Select(text => $"\"{text}\"")));
@@ -101,12 +108,19 @@ public class TableAuditTests
     {
         var audit = new TableAudit();
 
-        audit.Read("I18NAdv", "f", Texts + "a,a,a,a,a,Нажмите сюда.,a\nb,a,a,a,a,Нажми туда. Ставь.,a");
+        audit.Read(
+            "I18NAdv",
+            "f",
+            Texts + "a,a,a,a,a,Нажмите сюда. Подпишитесь.,a\nb,a,a,a,a,Нажми туда. Ставь. Подпишись. Они делись.,a"
+        );
         audit.OneWayOfAsking();
 
         Assert.Equal(
-            "f:7: Russian asks the player 'нажми', where its other texts say 'нажмите'",
-            Assert.Single(audit.Faults)
+            [
+                "f:7: Russian asks the player 'нажми', where its other texts say 'нажмите'",
+                "f:7: Russian asks the player 'подпишись', where its other texts say 'подпишитесь'",
+            ],
+            audit.Faults
         );
     }
 

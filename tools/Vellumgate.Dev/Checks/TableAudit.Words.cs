@@ -9,6 +9,19 @@ public sealed partial class TableAudit
     /// <summary>Words that are the same in every script: the game's name, keys and file names.</summary>
     private static readonly HashSet<string> LatinEverywhere = ["Vellumgate", "Esc", "Space", "Temp", "NEW", "ID", "OS"];
 
+    private const string Quotes = "\"«»„“”「」『』";
+
+    /// <summary>The quotation marks of each language, outer and inner.</summary>
+    private static readonly Dictionary<string, string> OwnQuotes = new()
+    {
+        [nameof(Language.English)] = "“”",
+        [nameof(Language.German)] = "„“",
+        [nameof(Language.Russian)] = "«»„“",
+        [nameof(Language.Chinese)] = "“”",
+        [nameof(Language.TraditionalChinese)] = "「」『』",
+        [nameof(Language.Japanese)] = "「」『』",
+    };
+
     /// <summary>Russian words that read after any count: prepositions, short units, and what is measured rather than
     /// counted.</summary>
     private static readonly HashSet<string> RussianCountless =
@@ -45,7 +58,8 @@ public sealed partial class TableAudit
 
     /// <summary>
     /// Russian asks the player to do things in the plural, "нажмите": a verb that the texts of the interface or of the
-    /// tales ask with "-те" somewhere, and in the singular elsewhere, "нажми", speaks to the player in a second way.
+    /// tales ask with "-те" or "-тесь" somewhere, and in the singular elsewhere, "нажми", speaks to the player in a
+    /// second way.
     /// </summary>
     public void OneWayOfAsking()
     {
@@ -59,17 +73,26 @@ public sealed partial class TableAudit
         var asked = rows.Select(row => TextsOf(row.Record))
             .OfType<IReadOnlyDictionary<string, string>>()
             .SelectMany(RussianWords)
-            .Where(word => word.EndsWith("те", StringComparison.Ordinal))
+            .Where(word =>
+                word.EndsWith("те", StringComparison.Ordinal) || word.EndsWith("тесь", StringComparison.Ordinal)
+            )
             .ToHashSet();
         Each<ARecord>(record =>
             TextsOf(record) is not { } texts
                 ? []
                 : RussianWords(texts)
-                    .Where(word => ImperativeEnding().IsMatch(word) && asked.Contains(word + "те"))
+                    .Where(word => ImperativeEnding().IsMatch(word) && asked.Contains(Plural(word)))
                     .Distinct()
-                    .Select(word => $"Russian asks the player '{word}', where its other texts say '{word}те'")
+                    .Select(word => $"Russian asks the player '{word}', where its other texts say '{Plural(word)}'")
         );
     }
+
+    /// <summary>"нажми" is "нажмите", and a verb that acts on itself keeps its ending last: "подпишись",
+    /// "подпишитесь".</summary>
+    private static string Plural(string singular) =>
+        singular.EndsWith("сь", StringComparison.Ordinal) || singular.EndsWith("ся", StringComparison.Ordinal)
+            ? singular[..^2] + "тесь"
+            : singular + "те";
 
     private static IEnumerable<string> RussianWords(IReadOnlyDictionary<string, string> texts) =>
         CyrillicWord()
@@ -80,12 +103,19 @@ public sealed partial class TableAudit
     public static IEnumerable<string> WordFaults(string language, string text)
     {
         var words = Markup().Replace(text.Replace("\\n", " "), " ");
+        // Punctuation is read beside what will stand there: a number or a name for a placeholder, nothing for a tag.
+        var written = Placeholder().Replace(Tag().Replace(text.Replace("\\n", " "), ""), "0");
         if (language is not (nameof(Language.English) or nameof(Language.German)))
             foreach (var latin in LatinWord().Matches(words).Select(match => match.Value).Distinct())
                 if (!LatinEverywhere.Contains(latin) && !RomanNumeral().IsMatch(latin))
                     yield return $"{language} leaves '{latin}' in Latin letters";
-        foreach (var fault in IsCjk(language) ? CjkPunctuation(language, words) : WesternPunctuation(language, words))
+        var punctuation = IsCjk(language) ? CjkPunctuation(language, written) : WesternPunctuation(language, written);
+        foreach (var fault in punctuation)
             yield return fault;
+        if (ForeignQuote(language, written) is { } quote)
+            yield return $"{language} quotes with '{quote}', where its texts use {OwnQuotes[language]}";
+        if (written.Contains("...", StringComparison.Ordinal))
+            yield return $"{language} writes '...' where its texts use '…'";
         foreach (var fault in CountFaults(language, text))
             yield return fault;
         if (AddressFault(language, words) is { } address)
@@ -99,15 +129,28 @@ public sealed partial class TableAudit
     {
         if (NoSpaceAfter().Match(words) is { Success: true } tight)
             yield return $"{language} puts no space after the '{tight.Value[0]}' in '{Around(words, tight.Index)}'";
+        if (SpaceBefore().Match(words) is { Success: true } loose)
+            yield return $"{language} puts a space before the '{loose.Value.Trim()}' in '{Around(words, loose.Index)}'";
         if (FullWidth().Match(words) is { Success: true } wide)
             yield return $"{language} uses the '{wide.Value}' of another script";
     }
 
+    /// <summary>Chinese and Japanese stops and brackets are wide, also beside a number; a narrow one belongs only
+    /// between Latin letters or digits, as in a file's name.</summary>
     private static IEnumerable<string> CjkPunctuation(string language, string words)
     {
-        if (NarrowBesideCjk().Match(words) is { Success: true } narrow)
-            yield return $"{language} uses a narrow '{narrow.Groups["mark"].Value}' beside its characters";
+        if (Narrow().Matches(words).FirstOrDefault(mark => !AmongLatin(words, mark.Index)) is { } narrow)
+            yield return $"{language} uses a narrow '{narrow.Value}' among its characters";
     }
+
+    private static char? ForeignQuote(string language, string text) =>
+        text.Where(mark => Quotes.Contains(mark) && !OwnQuotes[language].Contains(mark)).Cast<char?>().FirstOrDefault();
+
+    private static bool AmongLatin(string text, int index) =>
+        index > 0
+        && index < text.Length - 1
+        && char.IsAsciiLetterOrDigit(text[index - 1])
+        && char.IsAsciiLetterOrDigit(text[index + 1]);
 
     /// <summary>A count placeholder followed by a noun that has only one form, where the count may call for another.</summary>
     private static IEnumerable<string> CountFaults(string language, string text)
@@ -162,22 +205,32 @@ public sealed partial class TableAudit
     [GeneratedRegex(@"[А-Яа-яЁё]+")]
     private static partial Regex CyrillicWord();
 
-    [GeneratedRegex(@"(и|й|ь)$")]
+    [GeneratedRegex(@"(и|й|ь)(сь|ся)?$")]
     private static partial Regex ImperativeEnding();
 
     [GeneratedRegex(@"^[IVXLC]+$")]
     private static partial Regex RomanNumeral();
 
-    [GeneratedRegex(@"[,;](?=\p{L})")]
+    [GeneratedRegex(@"<[^>]*>")]
+    private static partial Regex Tag();
+
+    [GeneratedRegex(@"\{[^}]*\}|\[[a-z_]+\]")]
+    private static partial Regex Placeholder();
+
+    /// <summary>A mark before a letter, where a sentence or a list goes on; a full stop only after a word of two letters
+    /// or more, so that "z.B." and "e.g." pass.</summary>
+    [GeneratedRegex(@"[,;:!?](?=\p{L})|(?<=\p{L}{2})\.(?=\p{L})")]
     private static partial Regex NoSpaceAfter();
 
-    [GeneratedRegex(@"[，。！？：；、（）「」]")]
+    /// <summary>Not the space before a dash or an ellipsis, which may have one.</summary>
+    [GeneratedRegex(@"(?<=\S)\s+[,;:!?.)](?!\.)")]
+    private static partial Regex SpaceBefore();
+
+    [GeneratedRegex(@"[，。！？：；、（）]")]
     private static partial Regex FullWidth();
 
-    [GeneratedRegex(
-        @"(?<=[\p{IsCJKUnifiedIdeographs}\p{IsHiragana}\p{IsKatakana}])(?<mark>[,;:!?])|(?<mark>[,;!?])(?=[\p{IsCJKUnifiedIdeographs}\p{IsHiragana}\p{IsKatakana}])"
-    )]
-    private static partial Regex NarrowBesideCjk();
+    [GeneratedRegex(@"[,;:!?.()]")]
+    private static partial Regex Narrow();
 
     /// <summary>A count, perhaps after a word, and the word after it: "каждые {0} карт".</summary>
     [GeneratedRegex(@"(?:(?<before>[А-Яа-яЁё]+)\s+)?(?<count>\{\d+\})\s+(?<word>[А-Яа-яЁё]+)")]
