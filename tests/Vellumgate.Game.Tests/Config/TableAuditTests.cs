@@ -70,6 +70,7 @@ public class TableAuditTests
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Он сказал “да”.,a", "f:6: Russian quotes with '”'")]
     [InlineData("I18NAdv", Texts + "k,「好」,a,a,a,a,a", "f:6: Chinese quotes with '「'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Und dann...", "f:6: German writes '...'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Письмо для [name].,a", "f:6: Russian puts [name] after 'для'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Снова ты?,a", "f:6: Russian speaks to the player as 'ты'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Его не узнаешь.,a", "f:6: Russian speaks to the player as 'узнаешь'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Das ist Ihr Zug.", "f:6: German speaks to the player as 'Ihr'")]
@@ -93,7 +94,7 @@ public class TableAuditTests
             "{0}張，按 Esc。「好」",
             "“Get a random {0} affix,” it says, “and {0} more {0:time|times}, for {0} damage, e.g. {0}…”",
             "{0}回、{0}%：「はい」",
-            "«За каждые {0} {0:карту|карты|карт}: {0} урона — случайное {0} сокровище, „Книга II“, лишь 2–4 с».",
+            "«За каждые {0} {0:карту|карты|карт}: {0} урона — случайное {0} сокровище, „Книга II“, лишь 2–4 с», — говорит герой по имени [name].",
             "Erhalte einen zufälligen {0} Schatz und {0} {0:Karte|Karten}; Sie trägt {0}, z.B. „eine“ …",
         ];
 

@@ -118,6 +118,9 @@ public sealed partial class TableAudit
             yield return $"{language} writes '...' where its texts use '…'";
         foreach (var fault in CountFaults(language, text))
             yield return fault;
+        if (language == nameof(Language.Russian) && NameAfterPreposition().Match(text) is { Success: true } name)
+            yield return $"Russian puts [name] after '{name.Groups["preposition"].Value}', which asks for a case that a "
+                + "name is not written in: let it stand as it is, as in 'по имени [name]'";
         if (AddressFault(language, words) is { } address)
             yield return $"{language} speaks to the player as '{address}', where its other texts do not";
     }
@@ -235,6 +238,13 @@ public sealed partial class TableAudit
     /// <summary>A count, perhaps after a word, and the word after it: "каждые {0} карт".</summary>
     [GeneratedRegex(@"(?:(?<before>[А-Яа-яЁё]+)\s+)?(?<count>\{\d+\})\s+(?<word>[А-Яа-яЁё]+)")]
     private static partial Regex RussianCount();
+
+    /// <summary>The player's name goes in as it is written, and Russian declines a name after a preposition: "для
+    /// Игрока", never "для Игрок".</summary>
+    [GeneratedRegex(
+        @"(?i)(?<![\p{L}])(?<preposition>для|у|от|к|ко|с|со|о|об|обо|про|без|до|из|за|на|по|при|над|под|перед|через|около|мимо)\s+\[name\]"
+    )]
+    private static partial Regex NameAfterPreposition();
 
     [GeneratedRegex(@"(ое|ые|ая|ий|ый|ую|ой)$")]
     private static partial Regex AdjectiveEnding();
