@@ -9,7 +9,9 @@ public sealed class PlayerInfo : TSingleton<PlayerInfo>
     /// <summary>Names the player's save folder and their account on the game server.</summary>
     public string PlayerID => PlatformManager.Instance.GetID() is { Length: > 0 } id ? id : NoAccount;
 
-    public string Nickname => PlatformManager.Instance.GetName() is { Length: > 0 } name ? name : "???";
+    /// <summary>The account's name, or else what the language calls a player.</summary>
+    public string Nickname =>
+        PlatformManager.Instance.GetName() is { Length: > 0 } name ? name : Texts.Of("Player_Name");
 
     /// <summary>Only brings it into being.</summary>
     public void Init() { }

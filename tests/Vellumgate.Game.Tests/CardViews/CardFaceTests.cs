@@ -28,7 +28,7 @@ public sealed class CardFaceTests : CardViewTest
     {
         var model = Face(Card(WallTrap, false, DearAffix, CheapAffix, DearAffix)).CardVM;
 
-        Assert.Equal("Poison,Thunder,Poison", model.AffixStr.Value);
+        Assert.Equal("Poison, Thunder, Poison", model.AffixStr.Value);
         Assert.Equal([DearAffix, CheapAffix], model.AffixDescriptionStr.Keys);
         Assert.EndsWith(".+9<sprite=0> Consume", model.AffixDescriptionStr[DearAffix]);
         Assert.EndsWith(".-1<sprite=0> Toll", model.AffixDescriptionStr[CheapAffix]);

@@ -45,6 +45,35 @@ public class TableAuditTests
         Texts + "k,{0}{1},{0}{1},{0} ({1} cards),{0}{1},{0}{1},\"Erhalte ({0}, {1})\"",
         "f:6: German puts ({0}, {1})"
     )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0},{0},{0},{0},Возьмите {0} карту.,{0}",
+        "f:6: Russian follows the count {0} with 'карту'"
+    )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0},{0},Discard {0} card.,{0},{0},{0}",
+        "f:6: English follows the count {0} with 'card'"
+    )]
+    [InlineData(
+        "I18NAdv",
+        Texts + "k,{0},{0},{0},{0},{0},Wirf {0} Karte ab.",
+        "f:6: German follows the count {0} with 'Karte'"
+    )]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Герой: Player,a", "f:6: Russian leaves 'Player' in Latin letters")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,\"Острота,Смазка\",a", "f:6: Russian puts no space after the ','")]
+    [InlineData("I18NAdv", Texts + "k,失败: 无,a,a,a,a,a", "f:6: Chinese uses a narrow ':'")]
+    [InlineData("I18NAdv", Texts + "k,{0}%:,{0}%：,{0}%,{0}%：,{0}%,{0}%", "f:6: Chinese uses a narrow ':'")]
+    [InlineData("I18NAdv", Texts + "k,{0},{0},Draw {0} .,{0},{0},{0}", "f:6: English puts a space before the '.'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Стоп.Дальше.,a", "f:6: Russian puts no space after the '.'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,\"It says \"\"moo\"\".\",a,a,a", "f:6: English quotes with '\"'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Он сказал “да”.,a", "f:6: Russian quotes with '”'")]
+    [InlineData("I18NAdv", Texts + "k,「好」,a,a,a,a,a", "f:6: Chinese quotes with '「'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Und dann...", "f:6: German writes '...'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Письмо для [name].,a", "f:6: Russian puts [name] after 'для'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Снова ты?,a", "f:6: Russian speaks to the player as 'ты'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,Его не узнаешь.,a", "f:6: Russian speaks to the player as 'узнаешь'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,a,Das ist Ihr Zug.", "f:6: German speaks to the player as 'Ihr'")]
     public void A_mistake_is_reported_with_its_line(string table, string text, string expected)
     {
         var audit = new TableAudit();
@@ -53,6 +82,47 @@ public class TableAuditTests
         audit.Translated<I18NAdv>(row => row.ContentSet);
 
         Assert.StartsWith(expected, Assert.Single(audit.Faults));
+    }
+
+    [Fact]
+    public void Words_that_fit_any_count_and_any_script_pass()
+    {
+        var audit = new TableAudit();
+        string[] texts =
+        [
+            "Esc：{0}次，书 II，“好”，第 1.2 版",
+            "{0}張，按 Esc。「好」",
+            "“Get a random {0} affix,” it says, “and {0} more {0:time|times}, for {0} damage, e.g. {0}…”",
+            "{0}回、{0}%：「はい」",
+            "«За каждые {0} {0:карту|карты|карт}: {0} урона — случайное {0} сокровище, „Книга II“, лишь 2–4 с», — говорит герой по имени [name].",
+            "Erhalte einen zufälligen {0} Schatz und {0} {0:Karte|Karten}; Sie trägt {0}, z.B. „eine“ …",
+        ];
+
+        audit.Read("I18NAdv", "f", Texts + "k," + string.Join(',', texts.Select(text => $"\"{text}\"")));
+        audit.Translated<I18NAdv>(row => row.ContentSet);
+
+        Assert.Empty(audit.Faults);
+    }
+
+    [Fact]
+    public void A_verb_asked_in_the_plural_somewhere_is_not_asked_in_the_singular_elsewhere()
+    {
+        var audit = new TableAudit();
+
+        audit.Read(
+            "I18NAdv",
+            "f",
+            Texts + "a,a,a,a,a,Нажмите сюда. Подпишитесь.,a\nb,a,a,a,a,Нажми туда. Ставь. Подпишись. Они делись.,a"
+        );
+        audit.OneWayOfAsking();
+
+        Assert.Equal(
+            [
+                "f:7: Russian asks the player 'нажми', where its other texts say 'нажмите'",
+                "f:7: Russian asks the player 'подпишись', where its other texts say 'подпишитесь'",
+            ],
+            audit.Faults
+        );
     }
 
     [Theory]

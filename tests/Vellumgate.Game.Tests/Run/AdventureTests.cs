@@ -274,6 +274,39 @@ public sealed class AdventureTests : IDisposable
         Assert.True(UIDriver.CanReach("RightTop/MenuBtn"));
     }
 
+    /// <summary>The language is changed from the run's menu, in front of the list that it put out of sight: the deck,
+    /// or the cards that an event offers.</summary>
+    [Theory]
+    [InlineData(UIViewName.CardLibrarySelectView)]
+    [InlineData(UIViewName.CardArraySelectView)]
+    public void A_card_list_put_out_of_sight_reads_in_the_language_chosen_meanwhile(string list)
+    {
+        game.Open<AdventurePage>(UIViewName.AdventurePage);
+        game.Run(1);
+        if (list == UIViewName.CardArraySelectView)
+        {
+            Open("ask: { a: [Card_Acquire -1 1, Coin 1] }");
+            game.RunUntil(() => !BookShow.IsTurning);
+            Choose(0);
+        }
+        else
+            game.Player.Click("RightTop/LibBtn");
+        game.Run(1);
+        Assert.True(IsOpen(list));
+        game.Player.Click("RightTop/MenuBtn");
+        game.Run(1);
+
+        game.SetLanguage(Language.Russian);
+        game.Player.Click("Resume/UnOver");
+        game.Run(1);
+
+        var faces = UIDriver.Find(list).GetAllInChildren<DBGCardView>();
+        Assert.NotEmpty(faces);
+        Assert.All(faces, face =>
+            Assert.Equal(Texts.Of(face.CardVM.cardConfig.Info!.Name), face.Require<Label>("BG/Title/Name").Text)
+        );
+    }
+
     [Fact]
     public void A_story_goes_on_at_any_click_and_closes_by_itself()
     {

@@ -681,6 +681,23 @@ public sealed partial class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_last_kill_is_watched_without_the_hand_over_it()
+    {
+        Click("StartBtn");
+        var last = battle.Spawn(1);
+        battle.Run(1);
+        last.GetDamage(last.MaxHP, null);
+        battle.RunUntil(() => last.IsRemoved);
+
+        battle.Logic.LevelEnd(isBossDead: false);
+        battle.Run(0.5f);
+
+        Assert.True(CameraController.Instance.GetCameraCtrl<FinalKillCamera>()!.IsActive);
+        Assert.Equal(0, BattleViews.Panel!.Find("Bottom")!.Require<CanvasGroup>().Alpha);
+        Assert.DoesNotContain(Hand, card => UIDriver.CanReach(card));
+    }
+
+    [Fact]
     public void The_buff_bar_follows_a_modifier()
     {
         foreach (var (change, shown) in new[] { (3f, " +3"), (-5f, " -2"), (2.9f, null) })

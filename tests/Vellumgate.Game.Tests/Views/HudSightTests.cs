@@ -64,7 +64,20 @@ public sealed class BannerSightTests
     [Fact]
     public void The_boss_s_close_up_has_the_screen_to_itself_and_leaves_a_carried_trap_carried()
     {
-        using var boss = Battle.On(
+        using var boss = BossWithAHand();
+        Assert.Empty(HudSight.CloseUpFaults(boss));
+    }
+
+    [Fact]
+    public void The_boss_s_last_scene_has_the_screen_to_itself()
+    {
+        using var boss = BossWithAHand();
+        Assert.Empty(HudSight.LastSceneFaults(boss));
+    }
+
+    /// <summary>The first boss's battle, with its views up and a hand of spikes.</summary>
+    private static Battle BossWithAHand() =>
+        Battle.On(
             "GBoss/GrassBoss1",
             new()
             {
@@ -73,8 +86,6 @@ public sealed class BannerSightTests
                 Deck = [.. Enumerable.Repeat(1, 8)],
             }
         );
-        Assert.Empty(HudSight.CloseUpFaults(boss));
-    }
 
     /// <summary>The road cell that stands highest on the screen, as the battle opens.</summary>
     private static Vector2Int HighestRoad()

@@ -34,7 +34,8 @@ public sealed class TutorialTests : IDisposable
         Drop(Spike, 2, 4);
         AssertPointsAt(TutorialType.GroundTrap, "Root/Button-Confirm");
         Click("Root/Button-Confirm");
-        AssertPointsAt(TutorialType.StartGame, "StartBtn");
+        battle.Run(1);
+        AssertPointsAt(TutorialType.StartGame, TrapCardInHand());
 
         Drop(WallPike, 1, 6);
         AssertPointsAt(TutorialType.WallTrap, "Root/Button-Confirm");
@@ -70,15 +71,29 @@ public sealed class TutorialTests : IDisposable
         Assert.Null(Tip);
     }
 
+    /// <summary>Won, lost, or won by a last kill that is watched before the spoils come.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_tip_still_waiting_when_the_battle_ends_goes_and_stays_to_be_learnt(bool isWin)
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("last kill")]
+    public void A_tip_still_waiting_when_the_battle_ends_goes_and_stays_to_be_learnt(string ending)
     {
         Assert.Equal(TutorialType.EnterBattle, Tip);
 
-        battle.Logic.OnGameOver(isWin);
-        battle.Run(1);
+        if (ending == "last kill")
+        {
+            var last = battle.Spawn(1);
+            last.GetDamage(last.MaxHP, null);
+            battle.RunUntil(() => last.IsRemoved);
+            battle.Logic.LevelEnd(isBossDead: false);
+            battle.Run(0.5f);
+            Assert.True(CameraController.Instance.GetCameraCtrl<FinalKillCamera>()!.IsActive);
+        }
+        else
+        {
+            battle.Logic.OnGameOver(ending == "won");
+            battle.Run(1);
+        }
 
         Assert.Null(Tip);
         Assert.False(GameDataTool.CheckTutorial(TutorialType.EnterBattle));
@@ -326,12 +341,17 @@ public sealed class TutorialTests : IDisposable
         return Rect.Between(min + (max - min) / 3, max - (max - min) / 3);
     }
 
-    private static void AssertPointsAt(TutorialType tip, string control)
+    private static void AssertPointsAt(TutorialType tip, string control) => AssertPointsAt(tip, UIDriver.Find(control));
+
+    private static void AssertPointsAt(TutorialType tip, SceneObject control)
     {
         Assert.Equal(tip, Tip);
         Assert.True(UIDriver.CanReach(control));
-        Assert.True(UIDriver.Find(control).Rect.ContainsPagePoint(UIDriver.Find("Pointer/Ring").Rect.WorldArea.Center));
+        Assert.True(control.Rect.ContainsPagePoint(UIDriver.Find("Pointer/Ring").Rect.WorldArea.Center));
     }
+
+    private static SceneObject TrapCardInHand() =>
+        BattleViews.Panel!.HandViews.First(card => card._card.cardType == CardType.Trap).Object;
 
     private void Drop(int cardID, int row, int column)
     {

@@ -61,7 +61,7 @@ public sealed partial class Battle
 
     private void StartServices()
     {
-        UIGame.Start();
+        UIGame.Start(setup.Language);
         EasyTween.Instance.Init();
         RandomCore.InitRandom();
         TimeManager.Instance.Init();

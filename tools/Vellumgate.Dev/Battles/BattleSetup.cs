@@ -60,4 +60,6 @@ public sealed record BattleSetup
 
     /// <summary>Opens the real battle panel, pickers and end screens, where stand-ins otherwise answer at once.</summary>
     public bool HasViews { get; init; }
+
+    public Language Language { get; init; } = Language.English;
 }

@@ -49,7 +49,8 @@ public sealed partial class TableAudit
         );
     }
 
-    /// <summary>No language is blank, all of them take the same format arguments, and English and German find room for them.</summary>
+    /// <summary>No language is blank, all of them take the same format arguments, English and German find room for them,
+    /// and each reads as its own (<see cref="WordFaults"/>).</summary>
     public void Translated<TRecord>(Func<TRecord, IReadOnlyDictionary<string, string>> column)
         where TRecord : ARecord => Each<TRecord>(record => TranslationFaults(column(record)));
 
@@ -99,6 +100,8 @@ public sealed partial class TableAudit
                 && AloneInBrackets().Match(text) is { Success: true } bracket
             )
                 yield return $"{language} puts {bracket.Value} in brackets of its own";
+            foreach (var fault in WordFaults(language, text))
+                yield return fault;
         }
     }
 

@@ -56,6 +56,7 @@ public static class TableRules
         check.Leads<I18NUIFnotSetting>(r => r.FontAssetIDSet.Values, fonts.Contains, "a font");
         check.Translated<I18N>(r => r.ContentSet);
         check.Translated<I18NAdv>(r => r.ContentSet);
+        check.OneWayOfAsking();
         check.Text<UITipsInfo>(r => new[] { r.TitleKey, r.DesKey });
         if (check.Find<I18N>(BookNames) is { } books)
             check.Holds<I18N>(r => NamesItsBook(r, books));

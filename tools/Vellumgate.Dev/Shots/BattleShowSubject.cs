@@ -29,7 +29,10 @@ internal sealed class BattleShowSubject : Subject
             );
         if (boss is null && chosen != 0)
             throw new UsageException($"boss {chosen} has no show {address}");
-        using var battle = boss is null ? StartEnemyShow(host, address) : StartBossShow(host, boss, address);
+        var setup = new BattleSetup { HasViews = options.Battle?.Setup.HasViews ?? false, Language = options.Language };
+        using var battle = boss is null
+            ? StartEnemyShow(host, address, setup)
+            : StartBossShow(host, boss, address, setup);
         for (var frame = 0; frame < options.Frames; frame++)
         {
             battle.Run(frame == 0 ? options.Time : options.Every);
@@ -37,10 +40,11 @@ internal sealed class BattleShowSubject : Subject
         }
     }
 
-    private static Battle StartBossShow(WindowHost host, BossCommonConfig row, string address)
+    /// <summary>With the battle's own views up, as <c>--views</c> asks, what of them stays over the show is seen.</summary>
+    private static Battle StartBossShow(WindowHost host, BossCommonConfig row, string address, BattleSetup setup)
     {
         var chapter = CfgManager.GetTable<EnemyIntroductionTable>().GetRecord(row.BossID)!.BelongChapt;
-        var battle = Battle.On(BossMaps[chapter - 1], new() { Chapter = chapter, Boss = row.ID }, host);
+        var battle = Battle.On(BossMaps[chapter - 1], setup with { Chapter = chapter, Boss = row.ID }, host);
         var boss = (BossBasicController)battle.Enemies[0];
         if (row.ShowTimeline == address)
             boss.DisplayTimeline();
@@ -52,9 +56,9 @@ internal sealed class BattleShowSubject : Subject
         return battle;
     }
 
-    private static Battle StartEnemyShow(WindowHost host, string address)
+    private static Battle StartEnemyShow(WindowHost host, string address, BattleSetup setup)
     {
-        var battle = Battle.On(Maps.Field, host: host);
+        var battle = Battle.On(Maps.Field, setup, host);
         var show = Catalogue.Require<Show>(address);
         var row = CfgManager
             .GetTable<EnemyInfoTable>()

@@ -20,7 +20,14 @@ internal sealed class BattleSubject : Subject
     )
     {
         var plan = options.Battle!;
-        using var battle = Battle.On(Path.ChangeExtension(address[Folder.Length..], null), plan.Setup, host);
+        using var battle = Battle.On(
+            Path.ChangeExtension(address[Folder.Length..], null),
+            plan.Setup with
+            {
+                Language = options.Language,
+            },
+            host
+        );
         foreach (var (id, row, column, yaw) in plan.Traps)
             battle.Place(id, row, column, yaw);
         if (plan.Setup.Opening == Opening.Prepared)

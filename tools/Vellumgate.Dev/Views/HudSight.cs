@@ -329,27 +329,11 @@ public static class HudSight
         battle.Logic.HeldRound = display;
         battle.RunUntil(() => blender.IsTaken, seconds: 300);
         TipsMessageView.Say("Energy_Lack");
-        for (var seconds = 0.25f; blender.IsTaken; seconds += 0.25f)
-        {
-            battle.Run(0.25f);
-            if (Vector3.Distance(trap.Transform.Position, carriedAt) > 0.01f)
-                faults.Add($"the carried trap was moved to {trap.Transform.Position} by the close-up");
-            // The views may take a moment to fade, and to come back.
-            if (seconds < 0.5f || !blender.IsTaken)
-                continue;
-            foreach (
-                var layer in Enum.GetValues<UIViewType>()
-                    .Where(layer => layer is > UIViewType.None and < UIViewType.Mask)
-            )
-            foreach (var view in UIManager.Instance.GetRoot(layer).Children)
-                if (
-                    view.Object.IsActiveInHierarchy
-                    && view.Object.Get<IUIView>() is not { IsReactWithCancel: true }
-                    && AlphaOf(view) > 0
-                    && StandClear.DrawnArea(view) is { } area
-                )
-                    faults.Add($"{view.Name} at {Show(area)} lies over the close-up");
-        }
+        faults.AddRange(OverTheShow(battle, "the close-up", () =>
+            {
+                if (Vector3.Distance(trap.Transform.Position, carriedAt) > 0.01f)
+                    faults.Add($"the carried trap was moved to {trap.Transform.Position} by the close-up");
+            }));
         battle.Run(0.5f);
         if (
             !UIManager
@@ -368,6 +352,47 @@ public static class HudSight
         player.Tap(Key.X);
         battle.Run(0.5f);
         return [.. faults.Distinct()];
+    }
+
+    /// <summary>The boss falls, and what of the battle's views lies over its last scene, which looks through a camera
+    /// of its own, is listed.</summary>
+    public static List<string> LastSceneFaults(Battle battle)
+    {
+        var boss = (BossBasicController)battle.Enemies[0];
+        battle.Run(2);
+        battle.Logic.OnBossDead(boss, battle.Logic.GetBossConfig()!);
+        var blender = CameraController.Instance.MainCamera!.Object.Get<CameraBlender>()!;
+        battle.RunUntil(() => blender.IsTaken, seconds: 10);
+        return [.. OverTheShow(battle, "the boss's last scene").Distinct()];
+    }
+
+    /// <summary>Every quarter of a second while the show looks through its own camera, what of the views lies over it,
+    /// but for the player's own menus.</summary>
+    private static List<string> OverTheShow(Battle battle, string show, Action? meanwhile = null)
+    {
+        List<string> faults = [];
+        var blender = CameraController.Instance.MainCamera!.Object.Get<CameraBlender>()!;
+        for (var seconds = 0.25f; blender.IsTaken; seconds += 0.25f)
+        {
+            battle.Run(0.25f);
+            meanwhile?.Invoke();
+            // The views may take a moment to fade, and to come back.
+            if (seconds < 0.5f || !blender.IsTaken)
+                continue;
+            foreach (
+                var layer in Enum.GetValues<UIViewType>()
+                    .Where(layer => layer is > UIViewType.None and < UIViewType.Mask)
+            )
+            foreach (var view in UIManager.Instance.GetRoot(layer).Children)
+                if (
+                    view.Object.IsActiveInHierarchy
+                    && view.Object.Get<IUIView>() is not { IsReactWithCancel: true }
+                    && AlphaOf(view) > 0
+                    && StandClear.DrawnArea(view) is { } area
+                )
+                    faults.Add($"{view.Name} at {Show(area)} lies over {show}");
+        }
+        return faults;
     }
 
     private static float AlphaOf(Transform node)

@@ -94,8 +94,12 @@ public sealed partial class LevelLogic
         _gamingPanel?.OnNoSelectAll();
     }
 
+    /// <summary>The hand goes down at once, as it would under the spoils that follow, and a tip goes with it, whose
+    /// control has gone: the last kill is left to be watched.</summary>
     private static void WatchFinalKill(Vector3 place)
     {
+        Bus.Send<UIEvent.HideGamingPanelBottom>();
+        DBGTutorialManager.Existing?.OnBattleOver();
         TimeManager.Instance.SetTimeScaleFactor(SlowMotion);
         CameraController.Instance.Use<FinalKillCamera>();
         CameraController.Instance.Init<FinalKillCamera>(place, FinalKillCameraSeconds);

@@ -16,8 +16,9 @@ public sealed partial class LocalStore : TSingleton<LocalStore>
 
     public StoreOptions? Options { get; private set; }
 
-    /// <summary>The one account, which is never signed out. Tests put another here, or none.</summary>
-    public StoreAccount? Account { get; set; } = new("local", "Player");
+    /// <summary>The one account, which is never signed out, and whose name is the player's language's word for a
+    /// player. Tests put another here, or none.</summary>
+    public StoreAccount? Account { get; set; } = new("local", null);
 
     public int ComplianceAnswer { get; set; } = ComplianceCode.Passed;
 

@@ -11,7 +11,8 @@ public static class Texts
 
     /// <summary>
     /// Fills a text's placeholders so that its words agree with their counts. "{0:copy|copies}" writes the first
-    /// form when argument 0 is one and the second otherwise. A word handed in with its forms, "trap card|trap cards",
+    /// form when argument 0 is one and the second otherwise; three forms, "{0:карта|карты|карт}", are for one, for a
+    /// few (2 to 4, 22 to 24, and a part of one) and for many, as Russian counts. A word handed in with its forms, "trap card|trap cards",
     /// agrees with the count in {0}; one that leads with the form that stands before another noun, "rare|rare
     /// card|rare cards", gives that form to "{1:before}".
     /// </summary>
@@ -70,10 +71,26 @@ public static class Texts
         public string Format(string? format, object? arg, IFormatProvider? provider)
         {
             if (format?.Contains('|') == true)
-                return Agreeing(format.Split('|'), arg);
+                return Counted(format.Split('|'), arg);
             if (arg is string word && word.Contains('|'))
                 return format == BeforeANoun ? word.Split('|')[0] : Agreeing(word.Split('|'), count);
             return arg is IFormattable value ? value.ToString(format, CultureInfo.CurrentCulture) : $"{arg}";
+        }
+
+        private static string Counted(string[] forms, object? number) =>
+            forms.Length < 3 ? Agreeing(forms, number) : forms[CountForm(number)];
+
+        /// <summary>0 for one, 1 for a few, 2 for many: 1 and 21 карта, 2 and 1,5 карты, 5, 11 and 12 карт.</summary>
+        private static int CountForm(object? number)
+        {
+            if (!double.TryParse($"{number}", CultureInfo.CurrentCulture, out var n))
+                return 0;
+            if (n != Math.Floor(n))
+                return 1;
+            var (ones, tens) = (Math.Abs(n) % 10, Math.Abs(n) % 100);
+            return ones == 1 && tens != 11 ? 0
+                : ones is >= 2 and <= 4 && tens is < 12 or > 14 ? 1
+                : 2;
         }
 
         /// <summary>The last two forms are for one and for more; what is no number counts as one.</summary>

@@ -45,7 +45,10 @@ public sealed partial class DBGCardVM
         CardQuality.Value = cardConfig.GetCardQuality();
         SetNumbers();
         DescriptionStr.Value = $"{MainText(row)}\n<align=center><color={TagColor}>{TagLine()}</color></align>";
-        AffixStr.Value = string.Join(',', cardConfig.Affixes.Select(static id => Texts.Of(AffixText.NameKey(id))));
+        AffixStr.Value = cardConfig
+            .Affixes.Select(static id => Texts.Of(AffixText.NameKey(id)))
+            .DefaultIfEmpty("")
+            .Aggregate(static (list, name) => Texts.Of("Card_AffixList", list, name));
         SetKeywords(row);
         SetCardAffixInfo();
     }

@@ -15,6 +15,9 @@ public sealed partial class DBGCardView : UIView<DBGCardView.Params>
     [Child("Btn")]
     private readonly DragEventTrigger dragTrigger = null!;
 
+    /// <summary>Its words follow the language, also while the face is out of sight, as a list is under the run's menu.</summary>
+    private readonly Subscriptions whileOpen = new();
+
     public DBGCardVM CardVM => cardVM;
     public CanvasGroup CG => group;
 
@@ -59,11 +62,13 @@ public sealed partial class DBGCardView : UIView<DBGCardView.Params>
         isBanFloatWindow = UIParameters.HideDescription;
         cardVM.Init();
         RefreshView();
+        whileOpen.On<UIEvent.OnLanguageChange>(() => cardVM.UpdateInfo(cardVM.cardConfig));
     }
 
     protected override void Clear()
     {
         base.Clear();
+        whileOpen.Clear();
         ClearExplainWindow();
         group.StopFading();
         RecoverCardViewSetting();

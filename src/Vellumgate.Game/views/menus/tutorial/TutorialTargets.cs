@@ -14,7 +14,8 @@ public static class TutorialTargets
         type switch
         {
             TutorialType.EnterBattle => Control(UIViewName.InGameEnemyIconBar, "ShowBtn"),
-            TutorialType.StartGame => Control(UIViewName.GamingPanel, "Bottom/TurnBg/Mask/BtnBg/StartBtn"),
+            TutorialType.StartGame => TrapCardInHand()
+                ?? Control(UIViewName.GamingPanel, "Bottom/TurnBg/Mask/BtnBg/StartBtn"),
             TutorialType.ReDraw => Control(UIViewName.GamingPanel, "Bottom/TurnBg/Content"),
             TutorialType.MoveTrap => NewestTrap(),
             _ => Control(UIViewName.TrapControl, "Root/Button-Confirm"),
@@ -91,6 +92,15 @@ public static class TutorialTargets
     private static Vector2? Control(string viewName, string path) =>
         UIManager.Instance.GetUniqueOpeningView(viewName)?.Transform.Find(path) is { IsActiveInHierarchy: true } control
             ? control.Rect.WorldArea.Center
+            : null;
+
+    /// <summary>The tip before the start is about dragging trap cards from the hand; once none is left there, about
+    /// the start.</summary>
+    private static Vector2? TrapCardInHand() =>
+        UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel panel
+        && panel.HandViews.FirstOrDefault(card => card._card.cardType == CardType.Trap && card.Object.IsActive)
+            is { } trap
+            ? trap.rectTransform.WorldArea.Center
             : null;
 
     private static Vector2? NewestTrap() =>
