@@ -200,6 +200,7 @@ internal sealed class Batches
             program.Set("poses", batch.Poses);
         gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count, batch.Overlay is null ? null : overlayBuffer);
         gpu.DrawCalls++;
+        gpu.Triangles += (long)batch.Section.Indices.Length / 3 * batch.Count;
     }
 
     private static (int, int, float) Rank(Batch batch) =>

@@ -10,6 +10,9 @@ public static class Graphics
     /// <summary>Of the last frame drawn.</summary>
     public static int DrawCalls => World.Get<RenderSystem>().DrawCalls;
 
+    /// <summary>Sent to the card in the last frame drawn, the shadows' included.</summary>
+    public static long Triangles => World.Get<RenderSystem>().Triangles;
+
     /// <summary>The picture as last drawn; null without a window.</summary>
     public static Texture? Capture() => World.Get<RenderSystem>().Capture?.Invoke();
 }
