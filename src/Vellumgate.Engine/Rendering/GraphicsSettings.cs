@@ -32,9 +32,6 @@ public sealed class GraphicsSettings
     /// <summary>Where no volume says otherwise.</summary>
     public bool AmbientShading { get; set; } = true;
 
-    /// <summary>Of models that are seen from afar.</summary>
-    public Detail DistantDetail { get; set; } = Detail.Plain;
-
     /// <summary>Frames a second; 0 for no cap.</summary>
     public int FrameCap { get; set; } = 60;
 
