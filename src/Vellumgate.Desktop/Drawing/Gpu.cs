@@ -16,6 +16,7 @@ public sealed unsafe class Gpu
     internal Gpu() => targets = new(MakeTarget);
 
     public int DrawCalls { get; set; }
+    public long Triangles { get; set; }
 
     internal GpuCache<MeshSection, VertexArray> Meshes { get; } = new(section => new VertexArray(section));
 
