@@ -3,7 +3,11 @@ using Raylib_cs;
 namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>The buffer that a scene of one size is drawn into, and the passes that turn it into a picture.</summary>
-internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
+/// <param name="keepsLight">
+/// Whether light beyond white is kept until it blooms, in half floats; without bloom, eight bits hold the same picture
+/// for half the cost of every pass over it.
+/// </param>
+internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLight) : IDisposable
 {
     private const int HazeShrink = 4;
     private const float BloomStrength = 1.3f;
@@ -14,8 +18,15 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
     private readonly RenderTarget haze = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
     private readonly RenderTarget blurred = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
 
-    /// <summary>Half floats, so that light beyond white survives until it blooms.</summary>
-    public RenderTarget Scene { get; } = new(width, height, PixelFormat.UncompressedR16G16B16A16, hasDepth: true);
+    public RenderTarget Scene { get; } =
+        new(
+            width,
+            height,
+            keepsLight ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8,
+            hasDepth: true
+        );
+
+    public bool KeepsLight => keepsLight;
 
     // Spelled out, so that choosing one builds no string in every frame.
     private static readonly string[] finishDefines =

@@ -50,7 +50,7 @@ public sealed class SceneDrawer
 
     public void Draw(Shot shot, RenderTarget output)
     {
-        var post = BufferFor(output, shot.RenderScale);
+        var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
         // A sitter is drawn once, and its shadow as finely as itself.
         Gather(
@@ -66,7 +66,7 @@ public sealed class SceneDrawer
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
-        painter.Begin(shot.Viewpoint);
+        painter.Begin(shot.Viewpoint, settles: !post.KeepsLight);
         DrawBatches(seeThrough: false, ground: true);
         if (shot.Sitter is null)
             DrawGroundMarks(shot);
@@ -162,20 +162,20 @@ public sealed class SceneDrawer
     }
 
     /// <summary>Keeps the sizes used most recently; dragging the window's edge goes through hundreds.</summary>
-    private PostProcess BufferFor(RenderTarget output, float scale)
+    private PostProcess BufferFor(RenderTarget output, float scale, bool keepsLight)
     {
         var (width, height) = (Math.Max(1, (int)(output.Width * scale)), Math.Max(1, (int)(output.Height * scale)));
         PostProcess? buffer = null;
         // A loop rather than a search with a lambda, whose captured size would be made anew in every frame.
         foreach (var known in buffers)
         {
-            if (known.Scene.Is(width, height))
+            if (known.Scene.Is(width, height) && known.KeepsLight == keepsLight)
             {
                 buffer = known;
                 break;
             }
         }
-        buffer ??= new PostProcess(gpu, width, height);
+        buffer ??= new PostProcess(gpu, width, height, keepsLight);
         buffers.Remove(buffer);
         buffers.Add(buffer);
         if (buffers.Count > MostBufferSizes)

@@ -141,6 +141,29 @@ public class WindowTests
     }
 
     [Fact]
+    public void Without_bloom_light_beyond_white_keeps_its_hue_and_pales_as_it_would_with_it()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Catalogue.AddYaml(
+            """
+            Test/Glowing:
+              class: Scene
+              /Camera: { at: 0 0 -4, Camera: , PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
+              /Block: { Model: { mesh: box 3 xf80 glow 2, material: Materials/Unlit } }
+            """
+        );
+        Scenes.Load("Test/Glowing");
+        host.Step();
+
+        var picture = host.Screenshot();
+        int middle = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
+        // Twice as bright as orange: orange brought down to white, then paled toward it, not clipped to yellow.
+        Assert.Matches("^FF[AB].[56].$", Convert.ToHexString(picture.Pixels, middle, 3));
+        Assert.False(string.IsNullOrEmpty(Device.Renderer));
+    }
+
+    [Fact]
     public void A_mark_on_the_ground_lies_under_a_block_that_stands_behind_it()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));

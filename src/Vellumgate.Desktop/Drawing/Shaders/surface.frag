@@ -7,6 +7,15 @@ in vec4 vColor;
 flat in vec3 vEmission;
 out vec4 pixel;
 
+#ifdef SETTLED
+// Into a picture of eight bits, light beyond white is settled here as the finish would settle it, since it cannot be kept.
+vec3 settled(vec3 color)
+{
+    float peak = max(max(color.r, max(color.g, color.b)), 1.0);
+    return mix(color / peak, vec3(1.0), min((peak - 1.0) * 0.42, 0.75));
+}
+#endif
+
 uniform vec3 eye;
 uniform vec3 toSun;
 uniform vec3 sunColor;
@@ -246,6 +255,9 @@ void main()
     color.rgb = mix(color.rgb, vOverlay.rgb, vOverlay.a * overlayFigure(1.0 - abs(dot(n, toEye))));
 #endif
 
+#ifdef SETTLED
+    color.rgb = settled(color.rgb);
+#endif
 #if defined(ADDITIVE)
     // Light also veils what is behind it, or it would lose its colour on a pale ground.
     pixel = vec4(color.rgb, 0.5 * min(max(color.r, max(color.g, color.b)), 1.0)) * color.a;
