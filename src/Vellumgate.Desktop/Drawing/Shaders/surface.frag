@@ -7,15 +7,6 @@ in vec4 vColor;
 flat in vec3 vEmission;
 out vec4 pixel;
 
-#ifdef SETTLED
-// Into a picture of eight bits, light beyond white is settled here as the finish would settle it, since it cannot be kept.
-vec3 settled(vec3 color)
-{
-    float peak = max(max(color.r, max(color.g, color.b)), 1.0);
-    return mix(color / peak, vec3(1.0), min((peak - 1.0) * 0.42, 0.75));
-}
-#endif
-
 uniform vec3 eye;
 uniform vec3 toSun;
 uniform vec3 sunColor;
@@ -256,6 +247,7 @@ void main()
 #endif
 
 #ifdef SETTLED
+    // A picture of eight bits cannot keep light beyond white, so it is settled here as the finish would settle it.
     color.rgb = settled(color.rgb);
 #endif
 #if defined(ADDITIVE)
