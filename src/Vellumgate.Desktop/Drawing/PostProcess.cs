@@ -15,8 +15,9 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
     /// <summary>A step in depth gets a line when it is this many line widths deep.</summary>
     private const float InkGap = 2.2f;
 
-    private readonly RenderTarget haze = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
-    private readonly RenderTarget blurred = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+    // Made when first wanted: the lowest quality has neither bloom nor corner shade.
+    private RenderTarget? haze;
+    private RenderTarget? blurred;
 
     public RenderTarget Scene { get; } =
         new(
@@ -79,7 +80,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
                 FinishDefines(isHazy, shot.Look.Grade is not null, needsSmoothing)
             )
             .Use();
-        program.Bind("haze", 1, haze.ColorId);
+        if (isHazy)
+            program.Bind("haze", 1, haze!.ColorId);
         program.Bind("scene", 0, Scene.ColorId);
         program.Set("texel", Scene.Texel);
         program.Set("vignette", shot.Look.Vignette);
@@ -101,8 +103,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
     public void Dispose()
     {
         Scene.Dispose();
-        haze.Dispose();
-        blurred.Dispose();
+        haze?.Dispose();
+        blurred?.Dispose();
     }
 
     /// <summary>A stored depth d is the distance (x d + y) / (z d + w).</summary>
@@ -114,6 +116,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
     private void DrawHaze(Shot shot)
     {
         var viewpoint = shot.Viewpoint;
+        haze ??= new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+        blurred ??= new(haze.Width, haze.Height);
         haze.Bind();
         var program = gpu.Program("screen.vert", "haze.frag").Use();
         program.Bind("depthMap", 1, Scene.DepthId);
