@@ -140,8 +140,11 @@ public class WindowTests
         }
     }
 
-    [Fact]
-    public void Without_bloom_light_beyond_white_keeps_its_hue_and_pales_as_it_would_with_it()
+    [Theory]
+    [InlineData(false, "^FF[AB].[56].$")]
+    // Its glow brightens it further.
+    [InlineData(true, "^FF[CDE].[56].$")]
+    public void Light_beyond_white_keeps_its_hue_and_pales_with_bloom_and_without(bool blooms, string middle)
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
@@ -149,17 +152,17 @@ public class WindowTests
             """
             Test/Glowing:
               class: Scene
-              /Camera: { at: 0 0 -4, Camera: , PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
+              /Camera: { at: 0 0 -4, Camera: , PostEffects: { profile: { bloom: BLOOMS, ambientShading: false, vignette: 0 } } }
               /Block: { Model: { mesh: box 3 xf80 glow 2, material: Materials/Unlit } }
-            """
+            """.Replace("BLOOMS", blooms ? "true" : "false")
         );
         Scenes.Load("Test/Glowing");
         host.Step();
 
         var picture = host.Screenshot();
-        int middle = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
+        int centre = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
         // Twice as bright as orange: orange brought down to white, then paled toward it, not clipped to yellow.
-        Assert.Matches("^FF[AB].[56].$", Convert.ToHexString(picture.Pixels, middle, 3));
+        Assert.Matches(middle, Convert.ToHexString(picture.Pixels, centre, 3));
         Assert.False(string.IsNullOrEmpty(Device.Renderer));
     }
 
