@@ -8,7 +8,7 @@ public sealed unsafe class Gpu
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private const string SharedFragments = "light.glsl";
+    private const string SharedFragments = "shared.glsl";
 
     private readonly Dictionary<(string Vertex, string Fragment, string Defines), ShaderProgram> programs = [];
     private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
