@@ -16,6 +16,9 @@ internal enum Traits
 
     /// <summary>Drawn before the marks on the ground; see <see cref="Model.IsGround"/>.</summary>
     Ground = 64,
+
+    /// <summary>Into the shadow map alone, more coarsely than it is seen or because it is not seen.</summary>
+    ShadowOnly = 128,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -48,14 +51,26 @@ internal sealed class Batch
 /// <summary>Sorts what one viewpoint sees into batches.</summary>
 internal sealed class Batches
 {
-    /// <summary>Things this far outside the view are kept, for the shadows that they cast into it.</summary>
-    private const float ShadowMargin = 1.5f;
+    /// <summary>Of the sun over the horizon, as the sine of its height; a lower one lengthens no shadow further.</summary>
+    private const float LowestSun = 0.3f;
 
-    /// <summary>Where the picture is less than twice this high, facets would show.</summary>
-    private const float CloseUpHalfHeight = 2.5f;
+    /// <summary>Of a thing outside the view whose shadow may fall into it.</summary>
+    private const float LongestShadow = 3;
 
-    /// <summary>Where the picture is more than twice this high, a cell is a few dozen pixels.</summary>
-    private const float DistantHalfHeight = 5.5f;
+    /// <summary>
+    /// Shadows are blurred and lie on the ground at a slant, so their casters can be as coarse as if the map had this
+    /// many times fewer texels; but no more than <see cref="CoarsestShadowSteps"/> below the caster as seen, or a close
+    /// look finds their corners.
+    /// </summary>
+    private const float ShadowBlur = 8;
+
+    private const int CoarsestShadowSteps = 4;
+
+    /// <summary>What is narrower than this many texels of the shadow map throws no shadow that could be seen.</summary>
+    private const float LeastShadowTexels = 3;
+
+    /// <summary>What is as large as the scenery, and may stand partly close to the camera, has few enough sides as it is.</summary>
+    private const float SceneryRadius = 2.5f;
 
     /// <summary>
     /// Drawn coarsely, only pieces this large wear their overlays. On a limb or a prop an overlay is a few pixels, and it
@@ -78,7 +93,10 @@ internal sealed class Batches
     private int overlaid;
     private Viewpoint viewpoint;
     private Vector3 forward;
-    private Detail distantDetail;
+    private float pixelsPerHalfHeight;
+    private float shadowTexelsPerUnit;
+    private bool hasShadows;
+    private Vector3 sunward;
 
     private readonly record struct Key(
         MeshSection Section,
@@ -95,9 +113,14 @@ internal sealed class Batches
 
     public static float TimeFor(Material material) => material.Unscaled ? Clock.UnscaledTime : Clock.Time;
 
-    public void Begin(Viewpoint from)
+    /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
+    /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
+    /// <param name="toSun">Of unit length.</param>
+    public void Begin(Viewpoint from, int pixelsHigh, float? shadowTexelsPerUnit, Vector3 toSun)
     {
-        (viewpoint, forward, distantDetail) = (from, from.Forward, Graphics.Settings.DistantDetail);
+        sunward = toSun;
+        (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
+        (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
@@ -112,33 +135,65 @@ internal sealed class Batches
     {
         var mesh = model.Mesh;
         var centre = Geometry.Point(mesh.Bounds.Center, pose);
-        float radius = mesh.Bounds.Extents.Length * Geometry.LargestScale(pose);
-        if (!(radius > 0) || !viewpoint.Sees(centre, radius + ShadowMargin))
+        float scale = Geometry.LargestScale(pose);
+        float radius = mesh.Bounds.Extents.Length * scale;
+        if (!(radius > 0))
+            return;
+        bool isSeen = viewpoint.Sees(centre, radius);
+        bool throwsShadow = model.CastsShadow && radius * shadowTexelsPerUnit >= LeastShadowTexels;
+        if (!isSeen && !(throwsShadow && ShadowIsSeen(centre, radius)))
             return;
 
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
+        var detail = DetailOf(radius, scale, distance);
+        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale) : detail;
+        // Without shadows, the mark still tells which loners may be bundled.
+        bool sharesShadow = hasShadows ? throwsShadow && shadowDetail == detail : model.CastsShadow;
         bool casts = false;
-        var detail = DetailOf(radius, viewpoint.HalfHeightAt(distance));
-        int overlaysEnd =
-            detail == Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
-        var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
-        foreach (var section in mesh.SectionsAt(detail))
+        if (isSeen)
         {
-            var (bodyCasts, sharesFirst) = AddBody(
-                model,
-                section,
-                model.CastsShadow ? traits | Traits.CastsShadow : traits,
-                pose,
-                distance,
-                wearable
-            );
-            casts |= bodyCasts;
-            for (int slot = sharesFirst ? mesh.SlotCount + 1 : mesh.SlotCount; slot < overlaysEnd; slot++)
-                Add(model, section, slot, traits | Traits.Overlay | Traits.SeeThrough, pose, distance);
+            int overlaysEnd =
+                detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
+            var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
+            foreach (var section in mesh.SectionsAt(detail))
+            {
+                var (bodyCasts, sharesFirst) = AddBody(
+                    model,
+                    section,
+                    sharesShadow ? traits | Traits.CastsShadow : traits,
+                    pose,
+                    distance,
+                    wearable
+                );
+                casts |= bodyCasts;
+                for (int slot = sharesFirst ? mesh.SlotCount + 1 : mesh.SlotCount; slot < overlaysEnd; slot++)
+                    Add(model, section, slot, traits | Traits.Overlay | Traits.SeeThrough, pose, distance);
+            }
         }
+        if (hasShadows && throwsShadow && !(isSeen && sharesShadow))
+            foreach (var section in mesh.SectionsAt(shadowDetail))
+                casts |= AddShadow(model, section, traits | Traits.CastsShadow | Traits.ShadowOnly, pose, distance);
         if (casts)
             Casters.Add((centre, radius));
+    }
+
+    private Detail ShadowDetail(Detail seen, float scale)
+    {
+        var shadow = Details.For(shadowTexelsPerUnit / ShadowBlur * scale);
+        return (Detail)Math.Clamp((int)shadow, (int)seen - CoarsestShadowSteps, (int)seen);
+    }
+
+    /// <summary>
+    /// Its shadow falls away from the sun, onto the ground beneath it: at the farthest, as far from its middle as the
+    /// sun's light runs over its whole height.
+    /// </summary>
+    private bool ShadowIsSeen(Vector3 centre, float radius)
+    {
+        float reach = Math.Min(2 * radius / Math.Max(sunward.Y, LowestSun), LongestShadow);
+        // Two balls along its way hold it more tightly than one.
+        return viewpoint.Sees(centre - sunward * (reach / 4), radius + reach / 4)
+            || viewpoint.Sees(centre - sunward * (reach * 3 / 4), radius + reach / 4);
     }
 
     /// <summary>For a picture that is taken again and again.</summary>
@@ -200,6 +255,7 @@ internal sealed class Batches
             program.Set("poses", batch.Poses);
         gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count, batch.Overlay is null ? null : overlayBuffer);
         gpu.DrawCalls++;
+        gpu.Triangles += (long)batch.Section.Indices.Length / 3 * batch.Count;
     }
 
     private static (int, int, float) Rank(Batch batch) =>
@@ -211,12 +267,12 @@ internal sealed class Batches
             batch.Has(Traits.Overlay) ? -batch.Distance + 0.01f : -batch.Distance
         );
 
-    /// <summary>What is as large as the scenery has few enough sides as it is.</summary>
-    private Detail DetailOf(float radius, float halfHeight) =>
-        radius >= CloseUpHalfHeight ? Detail.Plain
-        : halfHeight < CloseUpHalfHeight ? Detail.Fine
-        : halfHeight > DistantHalfHeight ? distantDetail
-        : Detail.Plain;
+    /// <summary>By how large the model's own units are on the screen.</summary>
+    /// <param name="scale">Of the model's units, in the world.</param>
+    private Detail DetailOf(float radius, float scale, float distance) =>
+        radius >= SceneryRadius
+            ? Detail.Plain
+            : Details.For(pixelsPerHalfHeight * scale / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near)));
 
     /// <summary>
     /// The first overlay, if it could be painted in the pass of the solid skin under it instead of sending every
@@ -268,6 +324,18 @@ internal sealed class Batches
         if (overlay is not null)
             overlaid++;
         return (batch.Has(Traits.CastsShadow), overlay is not null);
+    }
+
+    /// <summary>Drawn only into the shadow map, at a level of its own.</summary>
+    private bool AddShadow(Model model, MeshSection section, Traits traits, in Matrix pose, float distance)
+    {
+        if (
+            !TryLook(model, section, section.Slot, ref traits, pose, out var material, out var instance)
+            || (traits & Traits.CastsShadow) == 0
+        )
+            return false;
+        Enter(BatchFor(new Key(section, material, traits, model.Order), model.Mesh.Bounds), instance, distance);
+        return true;
     }
 
     private void Add(Model model, MeshSection section, int slot, Traits traits, in Matrix pose, float distance)

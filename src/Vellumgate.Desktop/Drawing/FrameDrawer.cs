@@ -35,7 +35,7 @@ public sealed class FrameDrawer
         // A portrait is only found to be missing while it is drawn; drawing again spares the player a blank one.
         do DrawOnce(system);
         while (PaintPortraits());
-        system.DrawCalls = Gpu.DrawCalls;
+        (system.DrawCalls, system.Triangles) = (Gpu.DrawCalls, Gpu.Triangles);
         Gpu.EndFrame();
     }
 
@@ -63,7 +63,7 @@ public sealed class FrameDrawer
 
     private void DrawOnce(RenderSystem system)
     {
-        Gpu.DrawCalls = 0;
+        (Gpu.DrawCalls, Gpu.Triangles) = (0, 0);
         foreach (var camera in system.Cameras)
             if (camera is { Target: { } target, SeesWorld: true } && camera.TakeTurnToDraw())
                 Scenes.Draw(

@@ -8,6 +8,8 @@ public sealed unsafe class Gpu
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private const string SharedFragments = "shared.glsl";
+
     private readonly Dictionary<(string Vertex, string Fragment, string Defines), ShaderProgram> programs = [];
     private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
     private readonly GpuCache<Texture, RenderTarget> targets;
@@ -16,6 +18,7 @@ public sealed unsafe class Gpu
     internal Gpu() => targets = new(MakeTarget);
 
     public int DrawCalls { get; set; }
+    public long Triangles { get; set; }
 
     internal GpuCache<MeshSection, VertexArray> Meshes { get; } = new(section => new VertexArray(section));
 
@@ -52,6 +55,7 @@ public sealed unsafe class Gpu
     /// Compiles two files of the Shaders folder, with the given blank-separated names defined, once. A name written
     /// NAME=VALUE is defined as that value.
     /// </summary>
+    /// <remarks>Every fragment shader begins with the functions of <see cref="SharedFragments"/>.</remarks>
     public ShaderProgram Program(string vertexFile, string fragmentFile, string defines = "")
     {
         var key = (vertexFile, fragmentFile, defines);
@@ -64,12 +68,16 @@ public sealed unsafe class Gpu
                     .Split(' ', StringSplitOptions.RemoveEmptyEntries)
                     .Select(name => $"#define {name.Replace('=', ' ')}\n")
             );
-        string Source(string file)
-        {
-            using var reader = new StreamReader(typeof(Gpu).Assembly.GetManifestResourceStream(file)!);
-            return header + "#line 1\n" + reader.ReadToEnd();
-        }
-        return programs[key] = Compile(Source(vertexFile), Source(fragmentFile));
+        return programs[key] = Compile(
+            header + "#line 1\n" + Read(vertexFile),
+            header + Read(SharedFragments) + "#line 1\n" + Read(fragmentFile)
+        );
+    }
+
+    private static string Read(string file)
+    {
+        using var reader = new StreamReader(typeof(Gpu).Assembly.GetManifestResourceStream(file)!);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Runs the program in use, whose vertex shader is screen.vert, over all of the bound target.</summary>

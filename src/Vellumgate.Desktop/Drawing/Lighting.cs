@@ -21,9 +21,15 @@ internal sealed class Lighting(Gpu gpu)
     private Color shadeColor;
     private Matrix sunProjection;
     private float texel;
+    private float span = NarrowestSpan;
     private float depthRange;
 
     public bool HasShadows { get; private set; }
+
+    public Vector3 ToSun => -direction;
+
+    /// <summary>Of the world in the shadow map, as it was last fitted: the map is fitted only once the casters are known.</summary>
+    public float TexelsPerUnit => ShadowSize / span;
 
     /// <summary>Of those near, which fill the first places.</summary>
     public int LampCount { get; private set; }
@@ -108,7 +114,7 @@ internal sealed class Lighting(Gpu gpu)
 
         // The span changes in steps and the middle by whole texels, or shadows would crawl as things move.
         const float Step = 1.15f;
-        float span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * 1.02f);
+        span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * 1.02f);
         span = MathF.Pow(Step, MathF.Ceiling(MathF.Log(span, Step)));
         texel = span / ShadowSize;
         depthRange = high.Z - low.Z + 2;

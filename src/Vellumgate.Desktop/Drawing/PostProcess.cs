@@ -3,7 +3,11 @@ using Raylib_cs;
 namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>The buffer that a scene of one size is drawn into, and the passes that turn it into a picture.</summary>
-internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
+/// <param name="keepsLight">
+/// Whether light beyond white is kept until it blooms, in half floats; without bloom, eight bits hold the same picture
+/// for half the cost of every pass over it.
+/// </param>
+internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLight) : IDisposable
 {
     private const int HazeShrink = 4;
     private const float BloomStrength = 1.3f;
@@ -11,11 +15,19 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
     /// <summary>A step in depth gets a line when it is this many line widths deep.</summary>
     private const float InkGap = 2.2f;
 
-    private readonly RenderTarget haze = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
-    private readonly RenderTarget blurred = new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+    // Made when first wanted: the lowest quality has neither bloom nor corner shade.
+    private RenderTarget? haze;
+    private RenderTarget? blurred;
 
-    /// <summary>Half floats, so that light beyond white survives until it blooms.</summary>
-    public RenderTarget Scene { get; } = new(width, height, PixelFormat.UncompressedR16G16B16A16, hasDepth: true);
+    public RenderTarget Scene { get; } =
+        new(
+            width,
+            height,
+            keepsLight ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8,
+            hasDepth: true
+        );
+
+    public bool KeepsLight => keepsLight;
 
     // Spelled out, so that choosing one builds no string in every frame.
     private static readonly string[] finishDefines =
@@ -68,7 +80,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
                 FinishDefines(isHazy, shot.Look.Grade is not null, needsSmoothing)
             )
             .Use();
-        program.Bind("haze", 1, haze.ColorId);
+        if (isHazy)
+            program.Bind("haze", 1, haze!.ColorId);
         program.Bind("scene", 0, Scene.ColorId);
         program.Set("texel", Scene.Texel);
         program.Set("vignette", shot.Look.Vignette);
@@ -90,8 +103,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        haze.Dispose();
-        blurred.Dispose();
+        haze?.Dispose();
+        blurred?.Dispose();
     }
 
     /// <summary>A stored depth d is the distance (x d + y) / (z d + w).</summary>
@@ -103,6 +116,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height) : IDisposable
     private void DrawHaze(Shot shot)
     {
         var viewpoint = shot.Viewpoint;
+        haze ??= new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+        blurred ??= new(haze.Width, haze.Height);
         haze.Bind();
         var program = gpu.Program("screen.vert", "haze.frag").Use();
         program.Bind("depthMap", 1, Scene.DepthId);

@@ -50,15 +50,23 @@ public sealed class SceneDrawer
 
     public void Draw(Shot shot, RenderTarget output)
     {
-        Gather(shot);
-        var post = BufferFor(output, shot.RenderScale);
+        var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
+        bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
+        // A sitter is drawn once, and its shadow as finely as itself.
+        Gather(
+            shot,
+            post.Scene.Height,
+            !hasShadows ? null
+                : shot.Sitter is null ? lighting.TexelsPerUnit
+                : float.MaxValue
+        );
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();
-        lighting.CastShadows(batches, isWanted: shot.Sitter is not null || Graphics.Settings.Shadows);
+        lighting.CastShadows(batches, hasShadows);
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
-        painter.Begin(shot.Viewpoint);
+        painter.Begin(shot.Viewpoint, settles: !post.KeepsLight);
         DrawBatches(seeThrough: false, ground: true);
         if (shot.Sitter is null)
             DrawGroundMarks(shot);
@@ -74,24 +82,26 @@ public sealed class SceneDrawer
         post.Finish(shot, output);
     }
 
-    private void Gather(Shot shot)
+    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit)
     {
         var viewpoint = shot.Viewpoint;
-        batches.Begin(viewpoint);
+        var system = World.Get<RenderSystem>();
+        if (shot.Sitter is null)
+            lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
+        else
+            lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
+        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun);
         if (shot.Sitter is { } sitter)
         {
             foreach (var model in Model.ShownUnder(sitter))
                 batches.Add(model, model.Transform.WorldMatrix);
-            lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
         }
         else
         {
-            var system = World.Get<RenderSystem>();
             for (int i = 0; i < system.Renderers.Count; i++)
                 if (system.Renderers[i] is Model model && shot.Layers.Has(model.Object.Layer))
                     batches.Add(model, system.DrawnPose(i));
             batches.BundleLoners();
-            lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
         }
         batches.Upload();
     }
@@ -102,7 +112,8 @@ public sealed class SceneDrawer
         foreach (var batch in batches.All)
         {
             if (
-                batch.Has(Traits.SeeThrough) != seeThrough
+                batch.Has(Traits.ShadowOnly)
+                || batch.Has(Traits.SeeThrough) != seeThrough
                 || ground is { } isGround && batch.Has(Traits.Ground) != isGround
             )
                 continue;
@@ -151,20 +162,20 @@ public sealed class SceneDrawer
     }
 
     /// <summary>Keeps the sizes used most recently; dragging the window's edge goes through hundreds.</summary>
-    private PostProcess BufferFor(RenderTarget output, float scale)
+    private PostProcess BufferFor(RenderTarget output, float scale, bool keepsLight)
     {
         var (width, height) = (Math.Max(1, (int)(output.Width * scale)), Math.Max(1, (int)(output.Height * scale)));
         PostProcess? buffer = null;
         // A loop rather than a search with a lambda, whose captured size would be made anew in every frame.
         foreach (var known in buffers)
         {
-            if (known.Scene.Is(width, height))
+            if (known.Scene.Is(width, height) && known.KeepsLight == keepsLight)
             {
                 buffer = known;
                 break;
             }
         }
-        buffer ??= new PostProcess(gpu, width, height);
+        buffer ??= new PostProcess(gpu, width, height, keepsLight);
         buffers.Remove(buffer);
         buffers.Add(buffer);
         if (buffers.Count > MostBufferSizes)

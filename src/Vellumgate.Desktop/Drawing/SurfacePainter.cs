@@ -10,6 +10,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
     private readonly HashSet<ShaderProgram> readied = [];
     private Vector3 eye;
     private Matrix toClip;
+    private bool settles;
 
     private readonly record struct Variant(
         string Shader,
@@ -23,11 +24,14 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
         bool TwoSided,
         bool Shadowed,
         int Lamps,
-        Pattern? Overlay
+        Pattern? Overlay,
+        bool Settled
     );
 
-    public void Begin(Viewpoint viewpoint)
+    /// <param name="settles">Light beyond white is settled as it is drawn: the picture keeps none.</param>
+    public void Begin(Viewpoint viewpoint, bool settles)
     {
+        this.settles = settles;
         const float FarAway = 1e4f;
         eye = viewpoint.IsOrthographic ? viewpoint.Position - viewpoint.Forward * FarAway : viewpoint.Position;
         toClip = viewpoint.ToClip;
@@ -61,7 +65,8 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             material.TwoSided,
             isLit && lighting.HasShadows,
             isLit ? lighting.LampCount : 0,
-            overlay
+            overlay,
+            settles
         );
         if (!programs.TryGetValue(variant, out var program))
             programs[variant] = program = gpu.Program("surface.vert", "surface.frag", Defines(variant));
@@ -118,6 +123,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             // A lit pixel pays for every lamp that it visits, and most scenes have one or none.
             (variant.Lamps > 0, $"LAMPS={variant.Lamps}"),
             (variant.Overlay is not null, $"OVERLAID OVERLAY_{variant.Overlay}".ToUpperInvariant()),
+            (variant.Settled, "SETTLED"),
         ];
         return string.Join(' ', switches.Where(entry => entry.IsOn).Select(entry => entry.Name));
     }

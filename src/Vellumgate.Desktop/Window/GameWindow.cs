@@ -33,6 +33,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(size.X, size.Y, "Vellumgate");
         if (!Raylib.IsWindowReady())
             throw new StartUpException("Cannot open a window: OpenGL 3.3 is needed.");
+        Device.Renderer = Driver.Renderer();
         devices = PointerEvents.Listen(display) is { } pointer
             ? new InputDevices(pointer)
             : new InputDevices(QuickClicks.Listen(display));

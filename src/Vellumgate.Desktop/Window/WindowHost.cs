@@ -25,12 +25,67 @@ public class WindowHost : HeadlessHost
         return Window.Drawer.Picture.Read();
     }
 
+    /// <summary>Where the time of each frame goes, if anyone asks.</summary>
+    public FrameSplit? Split { get; set; }
+
     protected override void RunFrame()
     {
+        var split = Split;
+        split?.Begin();
         base.RunFrame();
+        split?.EndLogic();
         if (!DrawsEveryFrame)
             return;
         Window.Drawer.Draw();
+        split?.EndDrawing();
         Window.Present();
+        split?.EndPresent();
+    }
+}
+
+/// <summary>
+/// Sums where the frames' time went: the world's step, the drawing, and showing the picture. The drawing is split by the
+/// thread's own clock into the work done on this thread and the time spent waiting for the card.
+/// </summary>
+/// <param name="threadMilliseconds">The time that this thread has spent on a core.</param>
+public sealed class FrameSplit(Func<double> threadMilliseconds)
+{
+    private long wall;
+    private double onCore;
+
+    public int Frames { get; private set; }
+    public double Logic { get; private set; }
+
+    /// <summary>On this thread.</summary>
+    public double Drawing { get; private set; }
+
+    /// <summary>Inside the drawing, for the card.</summary>
+    public double Waiting { get; private set; }
+
+    public double Present { get; private set; }
+
+    internal void Begin()
+    {
+        Frames++;
+        (wall, onCore) = (System.Diagnostics.Stopwatch.GetTimestamp(), threadMilliseconds());
+    }
+
+    internal void EndLogic() => Logic += Lap().Wall;
+
+    internal void EndDrawing()
+    {
+        var (spent, worked) = Lap();
+        Drawing += worked;
+        Waiting += Math.Max(0, spent - worked);
+    }
+
+    internal void EndPresent() => Present += Lap().Wall;
+
+    private (double Wall, double OnCore) Lap()
+    {
+        var (now, core) = (System.Diagnostics.Stopwatch.GetTimestamp(), threadMilliseconds());
+        var lap = (System.Diagnostics.Stopwatch.GetElapsedTime(wall, now).TotalMilliseconds, core - onCore);
+        (wall, onCore) = (now, core);
+        return lap;
     }
 }

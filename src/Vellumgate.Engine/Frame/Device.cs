@@ -10,6 +10,26 @@ public static class Device
     /// <summary>The top speed; null where the system does not say.</summary>
     public static int? ProcessorMegahertz { get; } = ReadTopSpeed();
 
+    /// <summary>The graphics driver's name for what draws, once a window has opened; null without one.</summary>
+    public static string? Renderer { get; set; }
+
+    /// <summary>The processor draws, as a system's own driver does where the card has none.</summary>
+    public static bool DrawsInSoftware =>
+        Renderer is { } name
+        && SoftwareRenderers.Any(known => name.Contains(known, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] SoftwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swrast",
+        "SwiftShader",
+        "Software Rasterizer",
+        "Apple Software Renderer",
+        "GDI Generic",
+        "Basic Render Driver",
+    ];
+
     private static int? ReadTopSpeed()
     {
         try

@@ -10,6 +10,9 @@ public static class Graphics
     /// <summary>Of the last frame drawn.</summary>
     public static int DrawCalls => World.Get<RenderSystem>().DrawCalls;
 
+    /// <summary>Sent to the card in the last frame drawn, the shadows' included.</summary>
+    public static long Triangles => World.Get<RenderSystem>().Triangles;
+
     /// <summary>The picture as last drawn; null without a window.</summary>
     public static Texture? Capture() => World.Get<RenderSystem>().Capture?.Invoke();
 }
@@ -28,9 +31,6 @@ public sealed class GraphicsSettings
 
     /// <summary>Where no volume says otherwise.</summary>
     public bool AmbientShading { get; set; } = true;
-
-    /// <summary>Of models that are seen from afar.</summary>
-    public Detail DistantDetail { get; set; } = Detail.Plain;
 
     /// <summary>Frames a second; 0 for no cap.</summary>
     public int FrameCap { get; set; } = 60;

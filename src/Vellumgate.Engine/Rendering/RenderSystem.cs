@@ -23,6 +23,7 @@ public sealed class RenderSystem : WorldSystem
     public MaterialValues Globals { get; } = new();
     public Material DefaultMaterial { get; } = new() { Name = "Default" };
     public int DrawCalls { get; set; }
+    public long Triangles { get; set; }
     public Func<Texture>? Capture { get; set; }
 
     public PostLook Look

@@ -60,6 +60,36 @@ public class ModelTests
             Assert.True(coarse.Vertices.Length * 3 < plain.Vertices.Length * 2, $"{coarse.Vertices.Length} corners");
     }
 
+    [Fact]
+    public void Each_coarser_level_has_no_more_triangles_and_leaves_out_only_what_would_be_a_pixel()
+    {
+        // A body with an eye of a few hundredths and a horn.
+        var mesh = Mesh.Parse("ball .8 xf80\n  ball .03 x0f0 at .2 .2 .35\n  cone .12 .3 xfff at 0 .45 0");
+        int[] triangles = [.. Enum.GetValues<Detail>().Select(detail => Count(mesh.SectionsAt(detail)))];
+        int Count(MeshSection[] sections) => sections.Sum(section => section.Indices.Length / 3);
+        bool HasEye(Detail detail) =>
+            mesh.SectionsAt(detail).Any(section => section.Vertices.Any(vertex => vertex.Color.R < 0.1f));
+
+        for (int i = 1; i < triangles.Length; i++)
+            Assert.True(triangles[i - 1] <= triangles[i], string.Join(" ", triangles));
+        Assert.True(triangles[(int)Detail.Least] * 8 < triangles[(int)Detail.Plain], string.Join(" ", triangles));
+        Assert.Equal(Count(mesh.Sections), triangles[(int)Detail.Plain]);
+        // Made for 80 pixels to a unit, the eye is more than a pixel and a half across; for 40, less.
+        Assert.True(HasEye(Detail.Light));
+        Assert.False(HasEye(Detail.Coarse));
+    }
+
+    [Theory]
+    [InlineData(0, Detail.Least)]
+    [InlineData(9, Detail.Least)]
+    [InlineData(30, Detail.Coarse)]
+    [InlineData(Details.PlainPixelsPerUnit, Detail.Plain)]
+    [InlineData(Details.PlainPixelsPerUnit * 1.01f, Detail.Rich)]
+    [InlineData(Details.PlainPixelsPerUnit * 4, Detail.Fine)]
+    [InlineData(1e6f, Detail.Fine)]
+    public void The_level_is_the_least_made_for_as_many_pixels_to_a_unit(float pixelsPerUnit, Detail detail) =>
+        Assert.Equal(detail, Details.For(pixelsPerUnit));
+
     [Theory]
     [InlineData("box 1 2 1 on 3", "-.5 3 -.5", ".5 5 .5")]
     [InlineData("cyl 1 4 along x on 0", "-2 0 -.5", "2 1 .5")]

@@ -45,6 +45,29 @@ public sealed class QualityTests : IDisposable
         Assert.Equal((isOn, isOn), (look.Bloom, look.AmbientShading));
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 19.1.7, DRM 3.57)", false)]
+    [InlineData(null, false)]
+    public void A_first_start_drawn_by_the_processor_takes_the_lowest_quality(string? renderer, bool isSoftware)
+    {
+        var before = Device.Renderer;
+        try
+        {
+            Device.Renderer = null;
+            int byMachine = SettingData_v1.ForThisDevice().Quality;
+            Device.Renderer = renderer;
+            Assert.Equal(isSoftware ? 0 : byMachine, SettingData_v1.ForThisDevice().Quality);
+        }
+        finally
+        {
+            Device.Renderer = before;
+        }
+    }
+
     [Fact]
     public void A_destroyed_volume_no_longer_follows_the_quality()
     {

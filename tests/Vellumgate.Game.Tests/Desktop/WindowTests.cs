@@ -140,6 +140,32 @@ public class WindowTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "^FF[AB].[56].$")]
+    // Its glow brightens it further.
+    [InlineData(true, "^FF[CDE].[56].$")]
+    public void Light_beyond_white_keeps_its_hue_and_pales_with_bloom_and_without(bool blooms, string middle)
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Catalogue.AddYaml(
+            """
+            Test/Glowing:
+              class: Scene
+              /Camera: { at: 0 0 -4, Camera: , PostEffects: { profile: { bloom: BLOOMS, ambientShading: false, vignette: 0 } } }
+              /Block: { Model: { mesh: box 3 xf80 glow 2, material: Materials/Unlit } }
+            """.Replace("BLOOMS", blooms ? "true" : "false")
+        );
+        Scenes.Load("Test/Glowing");
+        host.Step();
+
+        var picture = host.Screenshot();
+        int centre = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
+        // Twice as bright as orange: orange brought down to white, then paled toward it, not clipped to yellow.
+        Assert.Matches(middle, Convert.ToHexString(picture.Pixels, centre, 3));
+        Assert.False(string.IsNullOrEmpty(Device.Renderer));
+    }
+
     [Fact]
     public void A_mark_on_the_ground_lies_under_a_block_that_stands_behind_it()
     {

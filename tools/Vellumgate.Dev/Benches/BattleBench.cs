@@ -10,6 +10,7 @@ internal sealed class BattleBench : IBench
     private const int Traps = 60;
     private const int Spike = 1;
     private const int LowestQuality = 0;
+    private const int HighestQuality = 2;
     private const int Frames = 60;
     private const float ToughnessPercent = 1e7f;
     private static readonly TimeSpan WarmCode = TimeSpan.FromSeconds(4);
@@ -25,8 +26,7 @@ internal sealed class BattleBench : IBench
         host.DrawsEveryFrame = false;
         var battle = Battle.On(EnemyBench.Yard(Side, hasPond: true), new() { HasViews = true }, host);
         QualityManager.Instance.Init();
-        GlobalInfos.Set(GameDataAttribute.Setting_Quality, LowestQuality);
-        QualityManager.Instance.OnChangeQuality(LowestQuality, LowestQuality);
+        SetQuality(LowestQuality);
         host.FrameSeconds = Clock.FixedDelta;
         PlaceTraps(battle);
         battle.Logic.AddEnemyBuff("Health", ToughnessPercent);
@@ -43,6 +43,12 @@ internal sealed class BattleBench : IBench
         // Glyphs and pictures are painted when they are first drawn.
         battle.Step(Frames / 2);
         var frame = Cost.Of(() => battle.Step(), Frames);
+        var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
+        var split = Split(host, battle);
+
+        SetQuality(HighestQuality);
+        battle.Step(Frames / 2);
+        var finest = Cost.Of(() => battle.Step(), Frames);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
         [
@@ -51,9 +57,34 @@ internal sealed class BattleBench : IBench
             ("battle_step_ms", step.Milliseconds),
             ("battle_frame_ms", frame.Milliseconds),
             ("battle_frame_ratio", frame.Milliseconds / empty.Milliseconds),
-            ("battle_draw_calls", Graphics.DrawCalls),
+            ("battle_draw_calls", calls),
+            ("battle_triangles", triangles),
+            .. split,
+            ("battle_frame_q2_ms", finest.Milliseconds),
+            ("battle_triangles_q2", Graphics.Triangles),
             ("battle_alloc_kb", frame.Bytes / 1024),
             ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
+        ];
+    }
+
+    private static void SetQuality(int level)
+    {
+        GlobalInfos.Set(GameDataAttribute.Setting_Quality, level);
+        QualityManager.Instance.OnChangeQuality(level, level);
+    }
+
+    /// <summary>Where a frame's time goes, on average, at the lowest quality.</summary>
+    private static (string, double)[] Split(WindowHost host, Battle battle)
+    {
+        var split = host.Split = new FrameSplit(() => ThreadClock.Milliseconds);
+        battle.Step(Frames);
+        host.Split = null;
+        return
+        [
+            ("battle_logic_ms", split.Logic / split.Frames),
+            ("battle_drawing_ms", split.Drawing / split.Frames),
+            ("battle_waiting_ms", split.Waiting / split.Frames),
+            ("battle_present_ms", split.Present / split.Frames),
         ];
     }
 

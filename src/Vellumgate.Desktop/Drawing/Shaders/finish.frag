@@ -31,9 +31,7 @@ vec4 smoothed()
 void main()
 {
     vec4 color = smoothed();
-    // Light beyond white keeps its hue, and pales only slowly.
-    float peak = max(max(color.r, max(color.g, color.b)), 1.0);
-    color.rgb = mix(color.rgb / peak, vec3(1.0), min((peak - 1.0) * 0.42, 0.75));
+    color.rgb = settled(color.rgb);
 #ifdef HAZE
     vec4 around = texture(haze, uv);
     color.rgb *= mix(vec3(1.0), vec3(0.62, 0.58, 0.72), around.a);

@@ -4,17 +4,11 @@ out vec4 pixel;
 
 uniform sampler2D scene;
 uniform sampler2D depthMap;
-uniform vec4 depthTerms;
 uniform vec2 texel;
 uniform vec2 reach;
 uniform vec2 strengths;
 
 const float Radius = 0.3;
-
-float distanceOf(float depth)
-{
-    return (depth * depthTerms.x + depthTerms.y) / (depth * depthTerms.z + depthTerms.w);
-}
 
 vec3 glare(vec2 offset)
 {

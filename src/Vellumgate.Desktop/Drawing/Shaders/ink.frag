@@ -3,7 +3,6 @@ in vec2 uv;
 out vec4 pixel;
 
 uniform sampler2D depthMap;
-uniform vec4 depthTerms;
 uniform vec2 size;
 uniform float width;
 uniform float gap;
@@ -15,11 +14,6 @@ const vec3 Ink = vec3(0.169, 0.133, 0.2);
 float depthAt(vec2 offset)
 {
     return texelFetch(depthMap, ivec2(gl_FragCoord.xy + offset), 0).r;
-}
-
-float distanceOf(float depth)
-{
-    return (depth * depthTerms.x + depthTerms.y) / (depth * depthTerms.z + depthTerms.w);
 }
 
 // Stored depth is linear across a plane, so opposite samples cancel on any slope.

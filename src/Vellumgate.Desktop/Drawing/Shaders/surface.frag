@@ -246,6 +246,10 @@ void main()
     color.rgb = mix(color.rgb, vOverlay.rgb, vOverlay.a * overlayFigure(1.0 - abs(dot(n, toEye))));
 #endif
 
+#ifdef SETTLED
+    // A picture of eight bits cannot keep light beyond white, so it is settled here as the finish would settle it.
+    color.rgb = settled(color.rgb);
+#endif
 #if defined(ADDITIVE)
     // Light also veils what is behind it, or it would lose its colour on a pale ground.
     pixel = vec4(color.rgb, 0.5 * min(max(color.r, max(color.g, color.b)), 1.0)) * color.a;

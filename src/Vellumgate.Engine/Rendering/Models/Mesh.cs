@@ -1,11 +1,42 @@
 namespace Vellumgate.Engine.Rendering;
 
-/// <summary>How round a model's curves are: half the sides from afar on a slow machine, twice for portraits and close-ups.</summary>
+/// <summary>
+/// How round a model's curves are, in steps of about 1.4 times the sides: half at <see cref="Coarse"/>, twice at
+/// <see cref="Fine"/>. Each step suits twice the pixels to a unit of the one below it (<see cref="Details.For"/>).
+/// </summary>
 public enum Detail
 {
+    Least,
+    Rough,
     Coarse,
+    Light,
     Plain,
+    Rich,
     Fine,
+}
+
+public static class Details
+{
+    /// <summary>Where <see cref="Detail.Plain"/>'s curves stray by about a pixel from the round ones they stand for.</summary>
+    public const float PlainPixelsPerUnit = 160;
+
+    /// <summary>The most that the level is meant for.</summary>
+    public static float PixelsPerUnit(this Detail detail) => PlainPixelsPerUnit * MathF.Pow(2, detail - Detail.Plain);
+
+    /// <summary>Of the sides that <see cref="Detail.Plain"/> gives.</summary>
+    public static float SidesShare(this Detail detail) => MathF.Pow(2, (detail - Detail.Plain) / 2f);
+
+    /// <summary>The least that keeps curves as round as they look at <see cref="Detail.Plain"/>.</summary>
+    /// <param name="pixelsPerUnit">Of the model's own units, on the screen.</param>
+    public static Detail For(float pixelsPerUnit) =>
+        !(pixelsPerUnit > 0)
+            ? Detail.Least
+            : (Detail)
+                Math.Clamp(
+                    (int)MathF.Ceiling(MathF.Log2(pixelsPerUnit / PlainPixelsPerUnit) - 1e-4f) + (int)Detail.Plain,
+                    (int)Detail.Least,
+                    (int)Detail.Fine
+                );
 }
 
 /// <summary>Triangles that never change, shared by every model that shows them. To reshape a model, give it a new mesh.</summary>

@@ -5,6 +5,9 @@ namespace Vellumgate.Engine.Rendering;
 /// <summary>Merges a tree of parts into as few sections as their materials allow.</summary>
 internal sealed class PartMerger(Detail detail)
 {
+    /// <summary>Below plain detail, a part narrower than this many pixels where its level is meant to be seen is left out.</summary>
+    private const float LeastPixels = 1.5f;
+
     private readonly SortedDictionary<
         (int Slot, bool IsTranslucent),
         (List<Vertex> Vertices, List<int> Indices)
@@ -48,7 +51,9 @@ internal sealed class PartMerger(Detail detail)
             [.. part.Swaps, .. outer.Swaps]
         );
         var local = Geometry.Compose(default, part.Rotation, part.Scale);
-        var shape = new Shape(part, Geometry.LargestScale(local * parent), detail);
+        float scale = Geometry.LargestScale(local * parent);
+        var shape = new Shape(part, scale, detail);
+        bool isSeen = detail >= Detail.Plain || shape.Width * scale * detail.PixelsPerUnit() >= LeastPixels;
         float lift =
             part.Stands && shape.Vertices.Count > 0
                 ? -shape.Vertices.Min(vertex => Geometry.Point(vertex.Position, local).Y)
@@ -58,7 +63,7 @@ internal sealed class PartMerger(Detail detail)
         foreach (var copy in part.Copies)
         {
             var placed = local * copy * parent;
-            if (shape.Indices.Count > 0)
+            if (shape.Indices.Count > 0 && isSeen)
                 Stamp(shape, placed, finish, part.TopColor is { } top ? outer.Swapped(top) : finish.Color);
             foreach (var child in part.Children)
                 Add(child, placed, finish);

@@ -5,13 +5,13 @@ internal sealed partial class Shape
 {
     private const int FewestSides = 4;
 
-    /// <summary>A coarse part must be this many times as thick to have its edges eased.</summary>
-    private const float CoarseBevelStep = 3;
+    /// <summary>For each step below plain, a part must be this many times as thick to have its edges eased.</summary>
+    private const float BevelStep = 1.73f;
 
     /// <summary>Squared distance under which two corners are one.</summary>
     private const float SamePoint = 1e-12f;
 
-    /// <summary>Curves get half their sides, and as few rows as still make them round.</summary>
+    /// <summary>Curves get half their sides or fewer, and as few rows as still make them round.</summary>
     private readonly bool isCoarse;
 
     public List<Vertex> Vertices { get; } = [];
@@ -19,21 +19,19 @@ internal sealed partial class Shape
     public float Bottom { get; private set; }
     public float Top { get; private set; }
 
+    /// <summary>Across its widest side.</summary>
+    public float Width { get; private set; }
+
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
     public Shape(Part part, float scale, Detail detail)
     {
         // Facets that are meant to be seen stay as they are.
         if (part is not { Rough: 0, IsFlat: false })
             detail = Detail.Plain;
-        isCoarse = detail == Detail.Coarse;
-        int Refined(int sides) =>
-            detail switch
-            {
-                Detail.Coarse => Math.Max(FewestSides, sides / 2),
-                Detail.Fine => sides * 2,
-                _ => sides,
-            };
-        float bevelScale = detail == Detail.Coarse ? scale / CoarseBevelStep : scale;
+        isCoarse = detail <= Detail.Coarse;
+        float share = detail.SidesShare();
+        int Refined(int sides) => detail == Detail.Plain ? sides : Math.Max(FewestSides, (int)(sides * share + 0.5f));
+        float bevelScale = detail < Detail.Plain ? scale / MathF.Pow(BevelStep, Detail.Plain - detail) : scale;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
         int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale));
@@ -139,6 +137,10 @@ internal sealed partial class Shape
             return;
         Bottom = Vertices.Min(vertex => vertex.Position.Y);
         Top = Vertices.Max(vertex => vertex.Position.Y);
+        var (low, high) = (Vertices[0].Position, Vertices[0].Position);
+        foreach (var vertex in Vertices)
+            (low, high) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position));
+        Width = Largest(high - low);
         if (part.Taper != 1 && part.Kind != ShapeKind.Tube && Top > Bottom)
             Change(vertex => Tapered(vertex, part.Taper));
         if (part.Rough > 0)

@@ -91,7 +91,6 @@ public sealed class QualityManager : TMonoSingleton<QualityManager>
         var settings = Graphics.Settings;
         (settings.RenderScale, settings.AnisotropicFiltering, settings.DroppedMipLevels) = Levels[level];
         settings.Shadows = settings.Bloom = settings.AmbientShading = level > 0;
-        settings.DistantDetail = level > 0 ? Detail.Plain : Detail.Coarse;
         m_graphyicsQualityEvent?.Invoke(level);
     }
 

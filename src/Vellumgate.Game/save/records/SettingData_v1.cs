@@ -83,11 +83,14 @@ public sealed class SettingData_v1 : ASerializableObject
         static bool IsShare(float value) => value is >= 0 and <= 1;
     }
 
+    /// <summary>Drawn by the processor, even a strong machine meets a crowded battle slowly above the lowest.</summary>
     private static int DeviceQuality() =>
-        (Environment.ProcessorCount, Device.ProcessorMegahertz ?? int.MaxValue, Device.MemoryMegabytes) switch
-        {
-            (>= 8, >= 3072, >= 8192) => 2,
-            (> 3, > 2559, > 4095) => 1,
-            _ => 0,
-        };
+        Device.DrawsInSoftware
+            ? 0
+            : (Environment.ProcessorCount, Device.ProcessorMegahertz ?? int.MaxValue, Device.MemoryMegabytes) switch
+            {
+                (>= 8, >= 3072, >= 8192) => 2,
+                (> 3, > 2559, > 4095) => 1,
+                _ => 0,
+            };
 }

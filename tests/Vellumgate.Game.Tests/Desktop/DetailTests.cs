@@ -1,0 +1,81 @@
+using Vellumgate.Desktop.Drawing;
+
+namespace Vellumgate.Game.Tests;
+
+/// <summary>How finely each model is drawn, into the picture and into the shadow map, and which are drawn at all.</summary>
+public sealed class DetailTests : IDisposable
+{
+    private const int PixelsHigh = 720;
+
+    /// <summary>From the origin along z, seeing 5 units up and 8.9 across at a distance of 10.</summary>
+    private static readonly Viewpoint Eye = new(Vector3.Zero, Quaternion.Identity, 0.5f, 16 / 9f, 0.1f, 100);
+
+    /// <summary>High over the right: shadows fall to the left.</summary>
+    private static readonly Vector3 ToSun = new Vector3(1, 1, 0).Normalized;
+
+    private readonly HeadlessGame game = new();
+    private readonly Batches batches = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_model_has_fewer_triangles_the_smaller_it_is_on_the_screen()
+    {
+        int At(float distance, int pixelsHigh = PixelsHigh) => Drawn(new(0, 0, distance), pixelsHigh: pixelsHigh).Seen;
+
+        int[] receding = [At(1.5f), At(3), At(6), At(12), At(24), At(48)];
+        for (int i = 1; i < receding.Length; i++)
+            Assert.True(receding[i] < receding[i - 1], string.Join(" ", receding));
+        Assert.Equal(At(3), At(6, PixelsHigh * 2));
+    }
+
+    [Theory]
+    // In view, its shadow is coarser than itself.
+    [InlineData(0, true, true)]
+    // Just beyond the right edge, its shadow falls into view; beyond the left, away from it.
+    [InlineData(12.5f, false, true)]
+    [InlineData(-12.5f, false, false)]
+    [InlineData(30, false, false)]
+    public void A_shadow_is_drawn_coarsely_and_for_what_is_out_of_view_only_where_it_falls_into_it(
+        float x,
+        bool isSeen,
+        bool castsShadow
+    )
+    {
+        var drawn = Drawn(new(x, 0, 10), shadowTexelsPerUnit: 40);
+        Assert.Equal((isSeen, castsShadow), (drawn.Seen > 0, drawn.Shadow > 0));
+        if (isSeen)
+            Assert.True(drawn.Shadow * 2 < drawn.Seen, $"{drawn.Shadow} of {drawn.Seen}");
+
+        var unshadowed = Drawn(new(x, 0, 10), shadowTexelsPerUnit: null);
+        Assert.Equal((drawn.Seen, 0), (unshadowed.Seen, unshadowed.Shadow));
+    }
+
+    [Fact]
+    public void What_is_a_few_texels_of_the_shadow_map_throws_no_shadow()
+    {
+        Assert.True(Drawn(new(0, 0, 10), "ball .2", shadowTexelsPerUnit: 40).Shadow > 0);
+        Assert.Equal(0, Drawn(new(0, 0, 10), "ball .1", shadowTexelsPerUnit: 40).Shadow);
+    }
+
+    /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
+    private (int Seen, int Shadow) Drawn(
+        Vector3 at,
+        string mesh = "ball 1.2",
+        int pixelsHigh = PixelsHigh,
+        float? shadowTexelsPerUnit = null
+    )
+    {
+        var model = new SceneObject().Add<Model>();
+        model.Mesh = Mesh.Parse(mesh);
+        model.Transform.Position = at;
+        batches.Begin(Eye, pixelsHigh, shadowTexelsPerUnit, ToSun);
+        batches.Add(model, model.Transform.WorldMatrix);
+        model.Object.DestroyNow();
+        int Triangles(bool shadowOnly) =>
+            batches
+                .All.Where(batch => batch.Has(Traits.ShadowOnly) == shadowOnly)
+                .Sum(batch => batch.Count * batch.Section.Indices.Length / 3);
+        return (Triangles(shadowOnly: false), Triangles(shadowOnly: true));
+    }
+}
