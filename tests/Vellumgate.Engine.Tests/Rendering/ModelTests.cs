@@ -64,7 +64,7 @@ public class ModelTests
     public void Each_coarser_level_has_no_more_triangles_and_leaves_out_only_what_would_be_a_pixel()
     {
         // A body with an eye of a few hundredths and a horn.
-        var mesh = Mesh.Parse("ball .8 xf80\n  ball .03 x0f0 at .2 .2 .35\n  cone .12 .3 xfff at 0 .45 0");
+        var mesh = Mesh.Parse("ball .8 xf80\n  ball .02 x0f0 at .2 .2 .35\n  cone .12 .3 xfff at 0 .45 0");
         int[] triangles = [.. Enum.GetValues<Detail>().Select(detail => Count(mesh.SectionsAt(detail)))];
         int Count(MeshSection[] sections) => sections.Sum(section => section.Indices.Length / 3);
         bool HasEye(Detail detail) =>
@@ -74,7 +74,7 @@ public class ModelTests
             Assert.True(triangles[i - 1] <= triangles[i], string.Join(" ", triangles));
         Assert.True(triangles[(int)Detail.Least] * 8 < triangles[(int)Detail.Plain], string.Join(" ", triangles));
         Assert.Equal(Count(mesh.Sections), triangles[(int)Detail.Plain]);
-        // Made for 80 pixels to a unit, the eye is more than a pixel and a half across; for 40, less.
+        // Made for 112 pixels to a unit, the eye is more than a pixel and a half across; for 56, less.
         Assert.True(HasEye(Detail.Light));
         Assert.False(HasEye(Detail.Coarse));
     }

@@ -18,7 +18,7 @@ public enum Detail
 public static class Details
 {
     /// <summary>Where <see cref="Detail.Plain"/>'s curves stray by about a pixel from the round ones they stand for.</summary>
-    public const float PlainPixelsPerUnit = 160;
+    public const float PlainPixelsPerUnit = 224;
 
     /// <summary>The most that the level is meant for.</summary>
     public static float PixelsPerUnit(this Detail detail) => PlainPixelsPerUnit * MathF.Pow(2, detail - Detail.Plain);
