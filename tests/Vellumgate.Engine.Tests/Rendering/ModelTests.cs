@@ -79,6 +79,16 @@ public class ModelTests
         Assert.False(HasEye(Detail.Coarse));
     }
 
+    [Fact]
+    public void An_eased_edge_is_left_sharp_at_a_level_where_it_would_be_under_a_pixel()
+    {
+        var tile = Mesh.Parse("box 1 .12 1 round .03");
+        int At(Detail detail) => tile.SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+
+        Assert.Equal(12, At(Detail.Rough));
+        Assert.True(At(Detail.Coarse) > 12, $"{At(Detail.Coarse)} triangles");
+    }
+
     [Theory]
     [InlineData(0, Detail.Least)]
     [InlineData(9, Detail.Least)]
