@@ -80,6 +80,16 @@ public class ModelTests
     }
 
     [Fact]
+    public void Levels_that_come_out_alike_are_one_so_that_their_copies_are_drawn_together()
+    {
+        var box = Mesh.Parse("box 1 round 0");
+        var ball = Mesh.Parse("ball 1");
+
+        Assert.Same(box.SectionsAt(Detail.Fine), box.SectionsAt(Detail.Least));
+        Assert.NotSame(ball.SectionsAt(Detail.Fine), ball.SectionsAt(Detail.Least));
+    }
+
+    [Fact]
     public void An_eased_edge_is_left_sharp_at_a_level_where_it_would_be_under_a_pixel()
     {
         var tile = Mesh.Parse("box 1 .12 1 round .03");
