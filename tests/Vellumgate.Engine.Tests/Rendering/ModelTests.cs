@@ -64,7 +64,7 @@ public class ModelTests
     public void Each_coarser_level_has_no_more_triangles_and_leaves_out_only_what_would_be_a_pixel()
     {
         // A body with an eye of a few hundredths and a horn.
-        var mesh = Mesh.Parse("ball .8 xf80\n  ball .03 x0f0 at .2 .2 .35\n  cone .12 .3 xfff at 0 .45 0");
+        var mesh = Mesh.Parse("ball .8 xf80\n  ball .02 x0f0 at .2 .2 .35\n  cone .12 .3 xfff at 0 .45 0");
         int[] triangles = [.. Enum.GetValues<Detail>().Select(detail => Count(mesh.SectionsAt(detail)))];
         int Count(MeshSection[] sections) => sections.Sum(section => section.Indices.Length / 3);
         bool HasEye(Detail detail) =>
@@ -74,9 +74,29 @@ public class ModelTests
             Assert.True(triangles[i - 1] <= triangles[i], string.Join(" ", triangles));
         Assert.True(triangles[(int)Detail.Least] * 8 < triangles[(int)Detail.Plain], string.Join(" ", triangles));
         Assert.Equal(Count(mesh.Sections), triangles[(int)Detail.Plain]);
-        // Made for 80 pixels to a unit, the eye is more than a pixel and a half across; for 40, less.
+        // Made for 112 pixels to a unit, the eye is more than a pixel and a half across; for 56, less.
         Assert.True(HasEye(Detail.Light));
         Assert.False(HasEye(Detail.Coarse));
+    }
+
+    [Fact]
+    public void Levels_that_come_out_alike_are_one_so_that_their_copies_are_drawn_together()
+    {
+        var box = Mesh.Parse("box 1 round 0");
+        var ball = Mesh.Parse("ball 1");
+
+        Assert.Same(box.SectionsAt(Detail.Fine), box.SectionsAt(Detail.Least));
+        Assert.NotSame(ball.SectionsAt(Detail.Fine), ball.SectionsAt(Detail.Least));
+    }
+
+    [Fact]
+    public void An_eased_edge_is_left_sharp_at_a_level_where_it_would_be_under_a_pixel()
+    {
+        var tile = Mesh.Parse("box 1 .12 1 round .03");
+        int At(Detail detail) => tile.SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+
+        Assert.Equal(12, At(Detail.Rough));
+        Assert.True(At(Detail.Coarse) > 12, $"{At(Detail.Coarse)} triangles");
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vellumgate.Engine.Rendering;
 
 /// <summary>
@@ -18,7 +20,7 @@ public enum Detail
 public static class Details
 {
     /// <summary>Where <see cref="Detail.Plain"/>'s curves stray by about a pixel from the round ones they stand for.</summary>
-    public const float PlainPixelsPerUnit = 160;
+    public const float PlainPixelsPerUnit = 224;
 
     /// <summary>The most that the level is meant for.</summary>
     public static float PixelsPerUnit(this Detail detail) => PlainPixelsPerUnit * MathF.Pow(2, detail - Detail.Plain);
@@ -98,7 +100,22 @@ public sealed class Mesh : IContentValue<Mesh>
     public static Mesh Parse(string text) => new(PartReader.Read(ContentNode.Of(text, "Model")));
 
     /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
-    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= PartMerger.Merge(Parts, detail);
+    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Shared(PartMerger.Merge(Parts, detail));
+
+    /// <summary>A level that comes out as one already built, as a box's do, is that one, so their copies are drawn together.</summary>
+    private MeshSection[] Shared(MeshSection[] sections)
+    {
+        foreach (var level in built)
+            if (level is not null && level.Length == sections.Length && level.Zip(sections).All(Same))
+                return level;
+        return sections;
+    }
+
+    private static bool Same((MeshSection, MeshSection) pair) =>
+        pair is var (a, b)
+        && (a.Slot, a.IsTranslucent) == (b.Slot, b.IsTranslucent)
+        && a.Indices.AsSpan().SequenceEqual(b.Indices)
+        && MemoryMarshal.AsBytes(a.Vertices.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.Vertices.AsSpan()));
 
     private sealed class Shelf : WorldSystem
     {

@@ -32,6 +32,8 @@ internal sealed partial class Shape
         float share = detail.SidesShare();
         int Refined(int sides) => detail == Detail.Plain ? sides : Math.Max(FewestSides, (int)(sides * share + 0.5f));
         float bevelScale = detail < Detail.Plain ? scale / MathF.Pow(BevelStep, Detail.Plain - detail) : scale;
+        // Below plain, an edge eased by less than a pixel where the level is meant to be seen is left sharp.
+        float? round = detail < Detail.Plain && part.Round * scale * detail.PixelsPerUnit() < 1 ? 0 : part.Round;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
         int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale));
@@ -40,7 +42,7 @@ internal sealed partial class Shape
         switch (part.Kind)
         {
             case ShapeKind.Box:
-                Box(size, part.Round, bevelScale);
+                Box(size, round, bevelScale);
                 break;
             case ShapeKind.Ball:
                 Ball(size, Sides(Largest(size)), part.Arc);
@@ -61,7 +63,7 @@ internal sealed partial class Shape
                     size.X / 2,
                     At(2, size.X) / 2,
                     size.Y / 2,
-                    part.Round ?? Bevel(Math.Min(size.X, size.Y * 2), bevelScale),
+                    round ?? Bevel(Math.Min(size.X, size.Y * 2), bevelScale),
                     Sides(size.X),
                     part.Arc
                 );
@@ -77,17 +79,17 @@ internal sealed partial class Shape
                 );
                 break;
             case ShapeKind.Wedge:
-                Wedge(size, part.Round ?? 0);
+                Wedge(size, round ?? 0);
                 break;
             case ShapeKind.Lathe:
                 var profile = Outline(n, part, isClosed: false);
                 Lathe(Corners(profile), Sides(profile.Max(point => point.X) * 2), part.Arc);
                 break;
             case ShapeKind.Prism:
-                Prism(Outline(n.AsSpan(1), part, isClosed: true), n[0], part.Round ?? 0);
+                Prism(Outline(n.AsSpan(1), part, isClosed: true), n[0], round ?? 0);
                 break;
             case ShapeKind.Star:
-                Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, part.Round ?? 0);
+                Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, round ?? 0);
                 break;
             case ShapeKind.Tube:
                 Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale))));
