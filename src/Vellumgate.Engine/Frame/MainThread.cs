@@ -23,12 +23,32 @@ public static class MainThread
     /// <summary>Runs <paramref name="action"/> in the next frame.</summary>
     public static void Later(Action action) => World.Current.Awaiting.Later(action);
 
-    /// <summary>Lets a task run unawaited; if it faults, that is logged at once.</summary>
-    public static async void Forget(this Task task)
+    /// <summary>
+    /// Lets a task run unawaited; if it faults, that is logged on the main thread, at once when it has already, and
+    /// otherwise in the frame after. Only the world's own queue hears of it, never the context of whoever forgot it:
+    /// a context that counts what was posted to it, as a test runner's does, would otherwise wait for ever on a task
+    /// that ended after the last frame, for nothing would take its post out of the queue.
+    /// </summary>
+    public static void Forget(this Task task)
+    {
+        if (task.IsCompleted)
+            Report(task);
+        else
+            task.ContinueWith(
+                static (ended, main) => ((MainThreadContext)main!).Post(static ended => Report((Task)ended!), ended),
+                World.Current.Awaiting,
+                CancellationToken.None,
+                TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default
+            );
+    }
+
+    /// <summary>Logs what the task ended with, as awaiting it would have thrown it.</summary>
+    private static void Report(Task task)
     {
         try
         {
-            await task;
+            task.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Vellumgate.Engine.Rendering;
 
 namespace Vellumgate.Engine.Tests;
@@ -115,6 +117,45 @@ public sealed class ObjectTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A test runner counts what is begun and posted on its context and waits for all of it: a forgotten task that ends
+    /// after the last frame would keep it waiting for ever if the runner's context had heard of it.
+    /// </summary>
+    [Fact]
+    public void A_forgotten_task_tells_only_the_world_that_it_faulted()
+    {
+        var counting = new CountingContext();
+        var failing = new TaskCompletionSource();
+        SynchronizationContext.SetSynchronizationContext(counting);
+        failing.Task.Forget();
+        failing.SetException(new InvalidOperationException("lost on the way"));
+        Task.FromException(new FormatException("faulted before")).Forget();
+
+        Assert.Equal(0, counting.Heard);
+        Assert.Equal("FormatException: faulted before", Assert.Single(host.Errors).Message);
+        host.Step();
+        Assert.Equal("InvalidOperationException: lost on the way", host.Errors.Last().Message);
+    }
+
+    [Fact]
+    public void The_engine_has_no_async_void_method_for_a_context_to_wait_on()
+    {
+        var asyncVoid = typeof(World)
+            .Assembly.GetTypes()
+            .SelectMany(type =>
+                type.GetMethods(
+                    BindingFlags.Public
+                        | BindingFlags.NonPublic
+                        | BindingFlags.Instance
+                        | BindingFlags.Static
+                        | BindingFlags.DeclaredOnly
+                )
+            )
+            .Where(method => method.ReturnType == typeof(void) && method.IsDefined(typeof(AsyncStateMachineAttribute)))
+            .Select(method => $"{method.DeclaringType!.Name}.{method.Name}");
+        Assert.Empty(asyncVoid);
+    }
+
     [Fact]
     public void A_look_up_in_parents_finds_the_nearest_match_also_on_an_inactive_ancestor_and_by_interface()
     {
@@ -227,5 +268,14 @@ public sealed class ObjectTests : IDisposable
         }
 
         private void Note(string hook) => Events.Add($"{Name} {hook}");
+    }
+
+    private sealed class CountingContext : SynchronizationContext
+    {
+        public int Heard { get; private set; }
+
+        public override void OperationStarted() => Heard++;
+
+        public override void Post(SendOrPostCallback d, object? state) => Heard++;
     }
 }
