@@ -52,19 +52,10 @@ public sealed class LeftForTheMenuTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    public static TheoryData<Visit> Visits => [.. Enum.GetValues<Visit>()];
+
     [Theory]
-    [InlineData(Visit.Shop)]
-    [InlineData(Visit.ShopAtTheRemovalList)]
-    [InlineData(Visit.RestAtTheUpgradeList)]
-    [InlineData(Visit.TreasureTaken)]
-    [InlineData(Visit.ForgeAtTheFinishedCard)]
-    [InlineData(Visit.ForgeOfferedAnew)]
-    [InlineData(Visit.MirrorAtTheCardList)]
-    [InlineData(Visit.Event)]
-    [InlineData(Visit.EventAtItsCardList)]
-    [InlineData(Visit.EventAtItsCardChoice)]
-    [InlineData(Visit.EventAtItsTreasureTaken)]
-    [InlineData(Visit.EventAtItsForge)]
+    [MemberData(nameof(Visits))]
     public void A_node_left_for_the_main_menu_comes_back_as_last_saved_on_continue_and_after_a_restart(Visit visit)
     {
         string[] before;

@@ -46,16 +46,10 @@ public sealed class TakenUpRunTests : IDisposable
         Creator,
     }
 
+    public static TheoryData<Way> Ways => [.. Enum.GetValues<Way>()];
+
     [Theory]
-    [InlineData(Way.Continue)]
-    [InlineData(Way.ContinueAfterAKill)]
-    [InlineData(Way.StartOver)]
-    [InlineData(Way.Restart)]
-    [InlineData(Way.EventLeft)]
-    [InlineData(Way.EventBattleLeft)]
-    [InlineData(Way.BattleLeft)]
-    [InlineData(Way.CloudCopyTaken)]
-    [InlineData(Way.Creator)]
+    [MemberData(nameof(Ways))]
     public void After_it_what_lives_beside_the_run_is_what_its_record_makes(Way way)
     {
         string[] beside;

@@ -198,8 +198,13 @@ public sealed partial class TableAudit
     private static string Around(string text, int index) =>
         text.Substring(Math.Max(0, index - 12), Math.Min(text.Length, index + 12) - Math.Max(0, index - 12)).Trim();
 
-    /// <summary>Tags, placeholders and the game's own markers, such as [name] and [energy].</summary>
-    [GeneratedRegex(@"<[^>]*>|\{[^}]*\}|\[[a-z_]+\]")]
+    private const string TagPattern = @"<[^>]*>";
+
+    /// <summary>Placeholders and the game's own markers, such as [name] and [energy].</summary>
+    private const string PlaceholderPattern = @"\{[^}]*\}|\[[a-z_]+\]";
+
+    /// <summary>Tags and placeholders.</summary>
+    [GeneratedRegex(TagPattern + "|" + PlaceholderPattern)]
     private static partial Regex Markup();
 
     [GeneratedRegex(@"(?<![\p{L}.])[A-Za-z]{2,}(?![\p{L}])")]
@@ -214,10 +219,10 @@ public sealed partial class TableAudit
     [GeneratedRegex(@"^[IVXLC]+$")]
     private static partial Regex RomanNumeral();
 
-    [GeneratedRegex(@"<[^>]*>")]
+    [GeneratedRegex(TagPattern)]
     private static partial Regex Tag();
 
-    [GeneratedRegex(@"\{[^}]*\}|\[[a-z_]+\]")]
+    [GeneratedRegex(PlaceholderPattern)]
     private static partial Regex Placeholder();
 
     /// <summary>A mark before a letter, where a sentence or a list goes on; a full stop only after a word of two letters
