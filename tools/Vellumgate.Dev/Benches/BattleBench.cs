@@ -42,13 +42,17 @@ internal sealed class BattleBench : IBench
 
         // Glyphs and pictures are painted when they are first drawn.
         battle.Step(Frames / 2);
+        double raster = RasterClock.Milliseconds;
         var frame = Cost.Of(() => battle.Step(), Frames);
+        raster = (RasterClock.Milliseconds - raster) / Frames;
         var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
         var split = Split(host, battle);
 
         SetQuality(HighestQuality);
         battle.Step(Frames / 2);
+        double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames);
+        finestRaster = (RasterClock.Milliseconds - finestRaster) / Frames;
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
         [
@@ -60,8 +64,10 @@ internal sealed class BattleBench : IBench
             ("battle_draw_calls", calls),
             ("battle_triangles", triangles),
             .. split,
+            ("battle_raster_ms", raster),
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_triangles_q2", Graphics.Triangles),
+            ("battle_raster_q2_ms", finestRaster),
             ("battle_alloc_kb", frame.Bytes / 1024),
             ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
         ];
