@@ -206,6 +206,46 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_block_is_outlined_on_every_side_and_the_sloping_ground_around_it_is_not()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Catalogue.AddYaml(
+            """
+            Test/Outlined:
+              class: Scene
+              /Camera: { at: 0 3 -4, Camera: , PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
+              /Ground: { Model: { mesh: box 12 .1 12 xfff at 0 -.05 0, material: Materials/Unlit, isGround: true } }
+              /Block: { at: 0 .4 0, Model: { mesh: box .8 x0f0, material: Materials/Unlit } }
+            """
+        );
+        Scenes.Load("Test/Outlined");
+        Camera.Main!.Transform.LookAt(Vector3.Zero);
+        host.Step();
+
+        var picture = host.Screenshot();
+        var middle = Camera.Main.WorldToScreen(new Vector3(0, 0.4f, 0));
+        var (x, y) = ((int)middle.X, picture.Height - 1 - (int)middle.Y);
+        foreach (var (dx, dy) in ((int, int)[])[(-1, 0), (1, 0), (0, -1), (0, 1)])
+        {
+            // Outward from the block's middle: green, then a dark line, then only the white ground to the border.
+            int step = 0;
+            while (Pixel(x + step * dx, y + step * dy) is var (_, green, _) && green > 0xC0)
+                step++;
+            var edge = Enumerable.Range(step, 3).Select(at => Pixel(x + at * dx, y + at * dy)).ToList();
+            Assert.Contains(edge, pixel => Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)) < 0x70);
+            for (step += 4; x + step * dx is > 0 and < 319 && y + step * dy is > 0 and < 179; step++)
+                Assert.True(Pixel(x + step * dx, y + step * dy).B > 0xE0, $"a line on the open ground, {step} from the middle");
+        }
+
+        (byte R, byte G, byte B) Pixel(int column, int row)
+        {
+            int i = (row * picture.Width + column) * 4;
+            return (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2]);
+        }
+    }
+
+    [Fact]
     public void The_open_book_under_a_battle_has_no_seam_down_its_middle()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));

@@ -11,31 +11,58 @@ uniform vec4 skyBottom;
 
 const vec3 Ink = vec3(0.169, 0.133, 0.2);
 
-float depthAt(vec2 offset)
+float depthAt(ivec2 at)
 {
-    return texelFetch(depthMap, ivec2(gl_FragCoord.xy + offset), 0).r;
+    return texelFetch(depthMap, clamp(at, ivec2(0), ivec2(size) - 1), 0).r;
 }
 
+#if defined(GL_ARB_derivative_control) && !defined(BOLD)
+// Stored depth is linear across a plane, so the neighbours on either side cancel on any slope. Pixels are shaded in
+// quads of two by two that begin on even rows and columns; of the two neighbours along an axis, the one in the same quad
+// comes with the derivative, so each pixel reads only the other.
+vec2 bends(float depth)
+{
+    ivec2 at = ivec2(gl_FragCoord.xy);
+    vec2 inward = vec2(1 - 2 * (at & 1));
+    vec2 inner = depth + inward * vec2(dFdxFine(depth), dFdyFine(depth));
+    vec2 outer = vec2(depthAt(at - ivec2(inward.x, 0)), depthAt(at - ivec2(0, inward.y)));
+    vec2 bend = 2.0 * depth - inner - outer;
+    // A pixel on the border has no neighbour beyond it.
+    return mix(bend, vec2(0.0), lessThan(min(at, ivec2(size) - 1 - at), ivec2(1)));
+}
+#else
 // Stored depth is linear across a plane, so opposite samples cancel on any slope.
 float bend(float depth, vec2 offset)
 {
     vec2 room = floor(min(gl_FragCoord.xy, size - gl_FragCoord.xy));
-    offset = clamp(offset, -room, room);
-    return 2.0 * depth - depthAt(offset) - depthAt(-offset);
+    ivec2 step = ivec2(clamp(offset, -room, room));
+    ivec2 at = ivec2(gl_FragCoord.xy);
+    return 2.0 * depth - depthAt(at + step) - depthAt(at - step);
 }
+
+vec2 bends(float depth)
+{
+    vec2 most = vec2(bend(depth, vec2(width, 0.0)), bend(depth, vec2(0.0, width)));
+#ifdef BOLD
+    float slant = floor(width * 0.707 + 0.5);
+    most = max(most, vec2(bend(depth, vec2(slant)), bend(depth, vec2(slant, -slant))));
+#endif
+    return most;
+}
+#endif
 
 void main()
 {
-    float depth = depthAt(vec2(0.0));
-    float most = max(bend(depth, vec2(width, 0.0)), bend(depth, vec2(0.0, width)));
-#ifdef BOLD
-    float slant = floor(width * 0.707 + 0.5);
-    most = max(most, max(bend(depth, vec2(slant)), bend(depth, vec2(slant, -slant))));
-#endif
-    float away = distanceOf(depth);
-    float near = distanceOf(depth - max(most, 0.0));
-    float least = gap * (depthTerms.z == 0.0 ? 1.0 : near);
-    float line = smoothstep(least, least * 2.2, away - near) * 0.88;
+    float depth = depthAt(ivec2(gl_FragCoord.xy));
+    vec2 both = bends(depth);
+    float most = max(max(both.x, both.y), 0.0);
+    // How much nearer the neighbour stands, as a share of its own distance: on a camera with perspective the
+    // distance is y / (z d + w), which makes it -z m / (z d + w).
+    float rise = depthTerms.z == 0.0 ? most * depthTerms.x : -depthTerms.z * most / (depthTerms.z * depth + depthTerms.w);
+    float line = smoothstep(gap, gap * 2.2, rise) * 0.88;
+    // Most of the picture is neither, and is left as it is.
+    if (line == 0.0 && depth < 1.0)
+        discard;
 
     vec4 sky = depth < 1.0 ? vec4(0.0) : mix(skyBottom, skyTop, uv.y);
     pixel = mix(vec4(sky.rgb * sky.a, sky.a), vec4(Ink, 1.0), line);
