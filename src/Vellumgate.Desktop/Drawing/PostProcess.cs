@@ -29,21 +29,19 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
 
     public bool KeepsLight => keepsLight;
 
-    // Spelled out, so that choosing one builds no string in every frame.
+    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "BY_HAND"];
+
+    // Every choice, made once, so that choosing one builds no string in every frame.
     private static readonly string[] finishDefines =
     [
-        "",
-        "HAZE",
-        "GRADE",
-        "HAZE GRADE",
-        "SMOOTH",
-        "HAZE SMOOTH",
-        "GRADE SMOOTH",
-        "HAZE GRADE SMOOTH",
+        .. Enumerable
+            .Range(0, 1 << finishSwitches.Length)
+            .Select(chosen => string.Join(' ', finishSwitches.Where((_, i) => (chosen & 1 << i) != 0))),
     ];
 
-    private static string FinishDefines(bool isHazy, bool grades, bool smooths) =>
-        finishDefines[(isHazy ? 1 : 0) | (grades ? 2 : 0) | (smooths ? 4 : 0)];
+    /// <param name="byHand">Whether the smoothing blends texels itself, which pays in eight bits but not in half floats.</param>
+    private static string FinishDefines(bool isHazy, bool grades, bool smooths, bool byHand) =>
+        finishDefines[(isHazy ? 1 : 0) | (grades ? 2 : 0) | (smooths ? 4 : 0) | (smooths && byHand ? 8 : 0)];
 
     /// <summary>Outlines the solids and paints the sky behind them.</summary>
     public void Ink(Shot shot)
@@ -77,7 +75,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         var program = gpu.Program(
                 "screen.vert",
                 "finish.frag",
-                FinishDefines(isHazy, shot.Look.Grade is not null, needsSmoothing)
+                FinishDefines(isHazy, shot.Look.Grade is not null, needsSmoothing, byHand: !keepsLight)
             )
             .Use();
         if (isHazy)

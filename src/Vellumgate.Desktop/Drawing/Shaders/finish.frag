@@ -14,12 +14,48 @@ float brightness(vec4 color)
     return dot(color.rgb, vec3(0.3, 0.55, 0.15));
 }
 
+vec4 texelAt(ivec2 at)
+{
+    return texelFetch(scene, clamp(at, ivec2(0), textureSize(scene, 0) - 1), 0);
+}
+
 vec4 smoothed()
 {
+#if defined(SMOOTH) && defined(BY_HAND)
+    // The four samples half a texel from the middle, and the middle itself, all fall within the same three texels by
+    // three. In eight bits, reading those once and blending them here costs less than five blended samples.
+    vec2 corner = uv / texel - 1.0;
+    vec2 part = fract(corner);
+    ivec2 first = ivec2(floor(corner));
+    vec4 t00 = texelAt(first), t10 = texelAt(first + ivec2(1, 0)), t20 = texelAt(first + ivec2(2, 0));
+    vec4 t01 = texelAt(first + ivec2(0, 1)), t11 = texelAt(first + ivec2(1, 1)), t21 = texelAt(first + ivec2(2, 1));
+    vec4 t02 = texelAt(first + ivec2(0, 2)), t12 = texelAt(first + ivec2(1, 2)), t22 = texelAt(first + ivec2(2, 2));
+    vec3 row0 = vec3(brightness(t00), brightness(t10), brightness(t20));
+    vec3 row1 = vec3(brightness(t01), brightness(t11), brightness(t21));
+    vec3 row2 = vec3(brightness(t02), brightness(t12), brightness(t22));
+    vec2 across0 = mix(row0.xy, row0.yz, part.x);
+    vec2 across1 = mix(row1.xy, row1.yz, part.x);
+    vec2 across2 = mix(row2.xy, row2.yz, part.x);
+    vec2 below = mix(across0, across1, part.y), above = mix(across1, across2, part.y);
+    float a = below.x, b = below.y, c = above.x, d = above.y;
+
+    // The middle lies half a texel on from the corner, in the first two texels by two or the last.
+    bvec2 later = greaterThanEqual(part, vec2(0.5));
+    vec2 into = part + mix(vec2(0.5), vec2(-0.5), vec2(later));
+    vec4 left0 = later.x ? t10 : t00, right0 = later.x ? t20 : t10;
+    vec4 left1 = later.x ? t11 : t01, right1 = later.x ? t21 : t11;
+    vec4 left2 = later.x ? t12 : t02, right2 = later.x ? t22 : t12;
+    vec4 low = mix(later.y ? left1 : left0, later.y ? right1 : right0, into.x);
+    vec4 high = mix(later.y ? left2 : left1, later.y ? right2 : right1, into.x);
+    vec4 centre = mix(low, high, into.y);
+#else
     vec4 centre = texture(scene, uv);
+#endif
 #ifdef SMOOTH
+#ifndef BY_HAND
     float a = brightness(texture(scene, uv + texel * vec2(-0.5, -0.5))), b = brightness(texture(scene, uv + texel * vec2(0.5, -0.5)));
     float c = brightness(texture(scene, uv + texel * vec2(-0.5, 0.5))), d = brightness(texture(scene, uv + texel * vec2(0.5, 0.5)));
+#endif
     vec2 edge = vec2(c + d - a - b, a + c - b - d);
     vec2 along = clamp(edge / (min(abs(edge.x), abs(edge.y)) + 0.04), -2.0, 2.0) * texel * 0.55;
     return mix(centre, 0.5 * (texture(scene, uv + along) + texture(scene, uv - along)), 0.72);
