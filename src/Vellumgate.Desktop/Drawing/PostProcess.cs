@@ -29,7 +29,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
 
     public bool KeepsLight => keepsLight;
 
-    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "BY_HAND"];
+    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "BY_HAND", "SAME_SIZE"];
 
     // Every choice, made once, so that choosing one builds no string in every frame.
     private static readonly string[] finishDefines =
@@ -40,8 +40,15 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
     ];
 
     /// <param name="byHand">Whether the smoothing blends texels itself, which pays in eight bits but not in half floats.</param>
-    private static string FinishDefines(bool isHazy, bool grades, bool smooths, bool byHand) =>
-        finishDefines[(isHazy ? 1 : 0) | (grades ? 2 : 0) | (smooths ? 4 : 0) | (smooths && byHand ? 8 : 0)];
+    /// <param name="isSameSize">Whether each pixel of the picture is one texel of the scene, and needs no blending.</param>
+    private static string FinishDefines(bool isHazy, bool grades, bool smooths, bool byHand, bool isSameSize) =>
+        finishDefines[
+            (isHazy ? 1 : 0)
+                | (grades ? 2 : 0)
+                | (smooths ? 4 : 0)
+                | (smooths && byHand ? 8 : 0)
+                | (isSameSize ? 16 : 0)
+        ];
 
     /// <summary>Outlines the solids and paints the sky behind them.</summary>
     public void Ink(Shot shot)
@@ -75,7 +82,13 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         var program = gpu.Program(
                 "screen.vert",
                 "finish.frag",
-                FinishDefines(isHazy, shot.Look.Grade is not null, needsSmoothing, byHand: !keepsLight)
+                FinishDefines(
+                    isHazy,
+                    shot.Look.Grade is not null,
+                    needsSmoothing,
+                    byHand: !keepsLight,
+                    isSameSize: Scene.Is(output.Width, output.Height)
+                )
             )
             .Use();
         if (isHazy)

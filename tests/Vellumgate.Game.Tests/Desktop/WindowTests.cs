@@ -235,7 +235,10 @@ public class WindowTests
             var edge = Enumerable.Range(step, 3).Select(at => Pixel(x + at * dx, y + at * dy)).ToList();
             Assert.Contains(edge, pixel => Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)) < 0x70);
             for (step += 4; x + step * dx is > 0 and < 319 && y + step * dy is > 0 and < 179; step++)
-                Assert.True(Pixel(x + step * dx, y + step * dy).B > 0xE0, $"a line on the open ground, {step} from the middle");
+                Assert.True(
+                    Pixel(x + step * dx, y + step * dy).B > 0xE0,
+                    $"a line on the open ground, {step} from the middle"
+                );
         }
 
         (byte R, byte G, byte B) Pixel(int column, int row)

@@ -48,6 +48,8 @@ vec4 smoothed()
     vec4 low = mix(later.y ? left1 : left0, later.y ? right1 : right0, into.x);
     vec4 high = mix(later.y ? left2 : left1, later.y ? right2 : right1, into.x);
     vec4 centre = mix(low, high, into.y);
+#elif defined(SAME_SIZE)
+    vec4 centre = texelFetch(scene, ivec2(gl_FragCoord.xy), 0);
 #else
     vec4 centre = texture(scene, uv);
 #endif
