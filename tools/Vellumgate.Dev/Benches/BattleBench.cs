@@ -73,7 +73,7 @@ internal sealed class BattleBench : IBench
         ];
     }
 
-    private static void SetQuality(int level)
+    internal static void SetQuality(int level)
     {
         GlobalInfos.Set(GameDataAttribute.Setting_Quality, level);
         QualityManager.Instance.OnChangeQuality(level, level);

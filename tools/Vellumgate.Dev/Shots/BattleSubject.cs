@@ -30,6 +30,8 @@ internal sealed class BattleSubject : Subject
         );
         foreach (var (id, row, column, yaw) in plan.Traps)
             battle.Place(id, row, column, yaw);
+        if (plan.Quality is { } quality)
+            BattleBench.SetQuality(quality);
         if (plan.Setup.Opening == Opening.Prepared)
             battle.Start();
         if (plan.Near is { } near)
@@ -57,11 +59,12 @@ internal sealed class BattleSubject : Subject
 internal sealed record BattlePlan(
     BattleSetup Setup,
     List<(int ID, int Row, int Column, float? Yaw)> Traps,
-    Vector2Int? Near
+    Vector2Int? Near,
+    int? Quality
 )
 {
     public const string Usage =
-        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--chapter N] [--boss ID] [--views] [--opening]]";
+        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--chapter N] [--boss ID] [--views] [--opening] [--quality N]]";
 
     public static BattlePlan Read(Arguments arguments)
     {
@@ -79,7 +82,8 @@ internal sealed record BattlePlan(
         return new(
             setup,
             [.. (arguments.Value("--traps")?.Split(' ') ?? []).Select(TrapOf)],
-            near is (_, var row, var column, _) ? new Vector2Int(row, column) : null
+            near is (_, var row, var column, _) ? new Vector2Int(row, column) : null,
+            arguments.Value("--quality", -1) is >= 0 and var quality ? quality : null
         );
     }
 
