@@ -60,7 +60,10 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
             batch.Lag = (Vector3)system.DrawnPose(index).Translation - fx.Transform.Position;
             fx.Draw(batch);
         }
-        int quads = CornersOf(CollectionsMarshal.AsSpan(batch.Quads));
+        CollectionsMarshal.SetCount(corners, batch.Quads.Count * 4);
+        int kept = FxCorner.Fill(CollectionsMarshal.AsSpan(batch.Quads), CollectionsMarshal.AsSpan(corners));
+        CollectionsMarshal.SetCount(corners, kept);
+        int quads = kept / 4;
         if (quads == 0)
             return;
 
@@ -78,28 +81,6 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         }
         Rlgl.DisableVertexArray();
     }
-
-    /// <summary>Fills <see cref="corners"/>, four to a quad, leaving out quads that would change no pixel.</summary>
-    /// <returns>How many quads are left.</returns>
-    private int CornersOf(ReadOnlySpan<FxQuad> quads)
-    {
-        CollectionsMarshal.SetCount(corners, quads.Length * 4);
-        var into = CollectionsMarshal.AsSpan(corners);
-        int kept = 0;
-        foreach (ref readonly var q in quads)
-        {
-            var (bottom, top) = (FxCorner.CoverOf(q.BottomColor, q.Glow), FxCorner.CoverOf(q.TopColor, q.Glow));
-            // Under premultiplied blending, nothing over nothing leaves what was there.
-            if (bottom == default && top == default)
-                continue;
-            into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
-            into[kept++] = new(q.B, q.Left, q.Top, top);
-            into[kept++] = new(q.C, q.Right, q.Top, top);
-            into[kept++] = new(q.D, q.Right, q.Bottom, bottom);
-        }
-        CollectionsMarshal.SetCount(corners, kept);
-        return kept / 4;
-    }
 }
 
 /// <summary>A corner of a quad as fx.vert reads it.</summary>
@@ -114,7 +95,26 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
     public readonly float U = u,
         V = v;
 
-    public static Color CoverOf(Color straight, float glow) =>
+    /// <summary>Four corners to a quad, leaving out quads that would change no pixel.</summary>
+    /// <returns>How many corners it wrote.</returns>
+    public static int Fill(ReadOnlySpan<FxQuad> quads, Span<FxCorner> into)
+    {
+        int kept = 0;
+        foreach (ref readonly var q in quads)
+        {
+            var (bottom, top) = (CoverOf(q.BottomColor, q.Glow), CoverOf(q.TopColor, q.Glow));
+            // Under premultiplied blending, nothing over nothing leaves what was there.
+            if (bottom == default && top == default)
+                continue;
+            into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
+            into[kept++] = new(q.B, q.Left, q.Top, top);
+            into[kept++] = new(q.C, q.Right, q.Top, top);
+            into[kept++] = new(q.D, q.Right, q.Bottom, bottom);
+        }
+        return kept;
+    }
+
+    private static Color CoverOf(Color straight, float glow) =>
         new(straight.R * straight.A, straight.G * straight.A, straight.B * straight.A, straight.A * (1 - glow));
 
     /// <param name="offset">In bytes, of the first corner of the call.</param>
