@@ -1,16 +1,35 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>Draws all particles, lines and trails of the world in one call, the farthest first; those on the ground in a call
 /// of their own, before what stands on it.</summary>
-internal sealed class FxDrawer(Gpu gpu) : IWorldDrawer, IGroundDrawer
+internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
 {
+    /// <summary>As many as 16-bit indices reach. One list of them serves every call; more quads take more calls.</summary>
+    private const int QuadsPerCall = (ushort.MaxValue + 1) / 4;
+
+    private readonly Gpu gpu;
     private readonly List<(int Order, float Nearness, int Id, int Index)> showing = [];
     private readonly FxBatch batch = new();
-    private readonly List<Vertex> corners = [];
-    private readonly VertexArray array = new();
+    private readonly List<FxCorner> corners = [];
+    private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly StreamBuffer buffer = new();
+
+    public FxDrawer(Gpu gpu)
+    {
+        this.gpu = gpu;
+        // Each quad's two triangles share a diagonal, so a corner is shaded once instead of being sent twice.
+        ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
+        var indices = new ushort[QuadsPerCall * quad.Length];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)(i / quad.Length * 4 + quad[i % quad.Length]);
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (ushort* first = indices)
+            Rlgl.LoadVertexBufferElement(first, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
 
     public void Draw(WorldPass pass) => Draw(pass, onGround: false);
 
@@ -41,24 +60,74 @@ internal sealed class FxDrawer(Gpu gpu) : IWorldDrawer, IGroundDrawer
             batch.Lag = (Vector3)system.DrawnPose(index).Translation - fx.Transform.Position;
             fx.Draw(batch);
         }
-        corners.Clear();
-        foreach (ref readonly var quad in CollectionsMarshal.AsSpan(batch.Quads))
-            Add(quad);
+        CollectionsMarshal.SetCount(corners, batch.Quads.Count * 4);
+        int kept = FxCorner.Fill(CollectionsMarshal.AsSpan(batch.Quads), CollectionsMarshal.AsSpan(corners));
+        CollectionsMarshal.SetCount(corners, kept);
+        int quads = kept / 4;
+        if (quads == 0)
+            return;
 
         var program = gpu.Program("fx.vert", "fx.frag").Use();
         program.Set("viewProjection", pass.ViewProjection);
         program.Bind("sheet", 0, gpu.TextureId(ParticleSheet.Texture));
-        array.Stream(buffer, CollectionsMarshal.AsSpan(corners));
-        array.DrawStreamed();
-        gpu.DrawCalls++;
+        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(corners));
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.EnableVertexBuffer(buffer.Id);
+        for (int first = 0; first < quads; first += QuadsPerCall)
+        {
+            FxCorner.Describe(first * 4 * sizeof(FxCorner));
+            Rlgl.DrawVertexArrayElements(0, Math.Min(QuadsPerCall, quads - first) * 6, null);
+            gpu.DrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+    }
+}
+
+/// <summary>A corner of a quad as fx.vert reads it.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Color cover)
+{
+    public readonly Vector3 Position = position;
+
+    /// <summary>Premultiplied; the more it glows, the less it covers and the more it only adds light.</summary>
+    public readonly Color Cover = cover;
+
+    public readonly float U = u,
+        V = v;
+
+    /// <summary>Four corners to a quad, leaving out quads that would change no pixel.</summary>
+    /// <returns>How many corners it wrote.</returns>
+    public static int Fill(ReadOnlySpan<FxQuad> quads, Span<FxCorner> into)
+    {
+        int kept = 0;
+        foreach (ref readonly var q in quads)
+        {
+            var (bottom, top) = (CoverOf(q.BottomColor, q.Glow), CoverOf(q.TopColor, q.Glow));
+            // Under premultiplied blending, nothing over nothing leaves what was there.
+            if (bottom == default && top == default)
+                continue;
+            into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
+            into[kept++] = new(q.B, q.Left, q.Top, top);
+            into[kept++] = new(q.C, q.Right, q.Top, top);
+            into[kept++] = new(q.D, q.Right, q.Bottom, bottom);
+        }
+        return kept;
     }
 
-    private void Add(in FxQuad q)
+    private static Color CoverOf(Color straight, float glow) =>
+        new(straight.R * straight.A, straight.G * straight.A, straight.B * straight.A, straight.A * (1 - glow));
+
+    /// <param name="offset">In bytes, of the first corner of the call.</param>
+    public static void Describe(int offset)
     {
-        Vertex a = new(q.A, new(q.Left, q.Bottom), q.BottomColor) { Glow = q.Glow };
-        Vertex b = new(q.B, new(q.Left, q.Top), q.TopColor) { Glow = q.Glow };
-        Vertex c = new(q.C, new(q.Right, q.Top), q.TopColor) { Glow = q.Glow };
-        Vertex d = new(q.D, new(q.Right, q.Bottom), q.BottomColor) { Glow = q.Glow };
-        corners.AddRange(a, b, c, a, c, d);
+        Attribute(0, 3, offset);
+        Attribute(2, 4, offset + 3 * sizeof(float));
+        Attribute(3, 2, offset + 7 * sizeof(float));
+    }
+
+    private static void Attribute(uint index, int floats, int offset)
+    {
+        Rlgl.SetVertexAttribute(index, floats, Rlgl.FLOAT, false, sizeof(FxCorner), offset);
+        Rlgl.EnableVertexAttribute(index);
     }
 }

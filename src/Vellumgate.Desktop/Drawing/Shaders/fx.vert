@@ -1,6 +1,6 @@
 layout(location = 0) in vec3 position;
-layout(location = 2) in vec4 color;
-layout(location = 3) in vec4 uvGlow;
+layout(location = 2) in vec4 cover;
+layout(location = 3) in vec2 uv;
 
 uniform mat4 viewProjection;
 
@@ -9,8 +9,7 @@ out vec2 vUv;
 
 void main()
 {
-    // With premultiplied blending, the less a particle covers the more it only adds light.
-    vColor = vec4(color.rgb * color.a, color.a * (1.0 - uvGlow.z));
-    vUv = uvGlow.xy;
+    vColor = cover;
+    vUv = uv;
     gl_Position = viewProjection * vec4(position, 1.0);
 }
