@@ -96,7 +96,7 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     /// <summary>True for the first to ask in a frame in which Escape went down, so that one press acts on one view, and
     /// only for a view that the player can see: Escape never reaches one that lies under a page which takes the pointer,
     /// even when that page has no answer of its own to give.</summary>
-    public bool TakeEscape(IUIView view) => IsInSight(view) && Take(Key.Escape);
+    public bool TakeEscape(IUIView view) => Take(Key.Escape, view);
 
     /// <summary>The pages that Escape reaches and that lie on a layer in front of this view's, newest first: what would
     /// cover a view opened behind them.</summary>
@@ -126,7 +126,7 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
                 top.Cancel();
         }
         // Return belongs to a field being typed in, and to nothing that lies under a view which takes the pointer.
-        else if (AnswersReturn(top) is { } answering && !Pointer.IsTyping && IsInSight(answering) && Take(Key.Enter))
+        else if (AnswersReturn(top) is { } answering && !Pointer.IsTyping && Take(Key.Enter, answering))
             answering.Accept();
     }
 
@@ -149,9 +149,15 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
             ? view.ViewType > other.ViewType
             : view.Transform.SiblingIndex > other.Transform.SiblingIndex;
 
-    private bool Take(Key key)
+    /// <summary>Looks under the middle of the screen only in a frame in which the key went down, which few are.</summary>
+    private bool Take(Key key, IUIView view)
     {
-        if (!Input.WasPressed(key) || keysTakenInFrame.GetValueOrDefault(key, -1) == Clock.Frame || IsInTransit)
+        if (
+            !Input.WasPressed(key)
+            || keysTakenInFrame.GetValueOrDefault(key, -1) == Clock.Frame
+            || IsInTransit
+            || !IsInSight(view)
+        )
             return false;
         keysTakenInFrame[key] = Clock.Frame;
         return true;
