@@ -61,8 +61,9 @@ public sealed unsafe class Gpu
         var key = (vertexFile, fragmentFile, defines);
         if (programs.TryGetValue(key, out var program))
             return program;
+        // A shader tells by GL_ARB_texture_gather whether it may read four texels at once.
         string header =
-            "#version 330\n"
+            "#version 330\n#extension GL_ARB_texture_gather : enable\n"
             + string.Concat(
                 defines
                     .Split(' ', StringSplitOptions.RemoveEmptyEntries)
