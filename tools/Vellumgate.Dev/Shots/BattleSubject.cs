@@ -28,6 +28,8 @@ internal sealed class BattleSubject : Subject
             },
             host
         );
+        if (plan.Quality is { } quality)
+            QualityManager.Instance.OnChangeQuality(quality, quality);
         foreach (var (id, row, column, yaw) in plan.Traps)
             battle.Place(id, row, column, yaw);
         if (plan.Setup.Opening == Opening.Prepared)
@@ -57,11 +59,12 @@ internal sealed class BattleSubject : Subject
 internal sealed record BattlePlan(
     BattleSetup Setup,
     List<(int ID, int Row, int Column, float? Yaw)> Traps,
-    Vector2Int? Near
+    Vector2Int? Near,
+    int? Quality
 )
 {
     public const string Usage =
-        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--chapter N] [--boss ID] [--views] [--opening]]";
+        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--quality N] [--chapter N] [--boss ID] [--views] [--opening]]";
 
     public static BattlePlan Read(Arguments arguments)
     {
@@ -79,9 +82,13 @@ internal sealed record BattlePlan(
         return new(
             setup,
             [.. (arguments.Value("--traps")?.Split(' ') ?? []).Select(TrapOf)],
-            near is (_, var row, var column, _) ? new Vector2Int(row, column) : null
+            near is (_, var row, var column, _) ? new Vector2Int(row, column) : null,
+            arguments.Value("--quality") is { } quality ? QualityOf(quality) : null
         );
     }
+
+    private static int QualityOf(string text) =>
+        int.TryParse(text, out int level) && level >= 0 ? level : throw new UsageException($"--quality cannot be '{text}'");
 
     private static (int, int, int, float?) TrapOf(string text)
     {
