@@ -61,9 +61,9 @@ public sealed unsafe class Gpu
         var key = (vertexFile, fragmentFile, defines);
         if (programs.TryGetValue(key, out var program))
             return program;
-        // Before any code, as GLSL wants; a shader asks for it with #ifdef.
+        // Before any code, as GLSL wants; a shader asks for each with #ifdef.
         string header =
-            "#version 330\n#extension GL_ARB_derivative_control : enable\n"
+            "#version 330\n#extension GL_ARB_derivative_control : enable\n#extension GL_ARB_texture_gather : enable\n"
             + string.Concat(
                 defines
                     .Split(' ', StringSplitOptions.RemoveEmptyEntries)

@@ -59,8 +59,21 @@ float sunlight()
     vec3 weights = vec3(low.x, middle.x, high.x);
     float depth = min(vSun.z - shadowBias, 1.0);
 #define TAP(x, y) texelFetch(shadowMap, cell + ivec2(x, y), 0).r
+#ifdef GL_ARB_texture_gather
+    // The same nine texels, for much less: a gather at the corner below and left of a cell reads x (-1, 0), y (0, 0),
+    // z (0, -1) and w (-1, -1) of it.
+    vec2 corner = vec2(cell) / shadowSize;
+    float two = 2.0 / shadowSize;
+    vec4 below = step(depth, textureGather(shadowMap, corner));
+    vec4 beside = step(depth, textureGather(shadowMap, corner + vec2(two, 0.0)));
+    vec4 above = step(depth, textureGather(shadowMap, corner + vec2(0.0, two)));
+    return dot(weights, vec3(below.w, below.z, beside.w)) * low.y
+        + dot(weights, vec3(below.x, below.y, beside.x)) * middle.y
+        + dot(weights, vec3(above.w, above.z, step(depth, TAP(1, 1)))) * high.y;
+#else
 #define ROW(y) dot(weights, step(depth, vec3(TAP(-1, y), TAP(0, y), TAP(1, y))))
     return ROW(-1) * low.y + ROW(0) * middle.y + ROW(1) * high.y;
+#endif
 }
 #else
 float sunlight() { return 1.0; }
