@@ -254,8 +254,7 @@ internal sealed class Batches
         if (batch.Has(Traits.Bundled))
             program.Set("poses", batch.Poses);
         gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count, batch.Overlay is null ? null : overlayBuffer);
-        gpu.DrawCalls++;
-        gpu.Triangles += (long)batch.Section.Indices.Length / 3 * batch.Count;
+        gpu.Drew((long)batch.Section.Indices.Length / 3 * batch.Count);
     }
 
     private static (int, int, float) Rank(Batch batch) =>

@@ -10,10 +10,19 @@ public sealed unsafe class Gpu
 
     private const string SharedFragments = "shared.glsl";
 
+    /// <summary>
+    /// A software renderer starts filling a target's pixels only once the commands for it are flushed, and the pass
+    /// that next reads the target waits until all of them are filled. Flushed as they come, in chunks of this many
+    /// triangles, they are filled by its threads while this one goes on sending more. Half as many cost this thread
+    /// more than its threads gain.
+    /// </summary>
+    private const long FlushedTriangles = 16_000;
+
     private readonly Dictionary<(string Vertex, string Fragment, string Defines), ShaderProgram> programs = [];
     private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
     private readonly GpuCache<Texture, RenderTarget> targets;
     private readonly uint noVertices = Rlgl.LoadVertexArray();
+    private long unflushed;
 
     internal Gpu() => targets = new(MakeTarget);
 
@@ -87,6 +96,22 @@ public sealed unsafe class Gpu
         Rlgl.EnableVertexArray(noVertices);
         Rlgl.DrawVertexArray(0, 3);
         DrawCalls++;
+    }
+
+    /// <summary>Counts a call that drew so many triangles, and flushes once they make a chunk.</summary>
+    internal void Drew(long triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+        if ((unflushed += triangles) >= FlushedTriangles)
+            Flush();
+    }
+
+    /// <summary>Lets the card start on all that it was given, without waiting for it.</summary>
+    internal void Flush()
+    {
+        Driver.Flush();
+        unflushed = 0;
     }
 
     /// <summary>No depth test and no culling.</summary>

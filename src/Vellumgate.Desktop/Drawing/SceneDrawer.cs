@@ -76,10 +76,14 @@ public sealed class SceneDrawer
         post.Scene.Bind();
         Rlgl.DisableDepthMask();
         DrawBatches(seeThrough: true);
+        // The drawers have much to work out and little to fill, so what is seen through is filled meanwhile.
+        gpu.Flush();
         if (shot.Sitter is null)
             RunDrawers(shot);
         Rlgl.EnableDepthMask();
         post.Finish(shot, output);
+        // Whatever is drawn over the picture next is worked out while it is finished.
+        gpu.Flush();
     }
 
     private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit)

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Vellumgate.Desktop;
 
-/// <summary>What the OpenGL driver says of itself, asked of the system's library for the window's context.</summary>
+/// <summary>
+/// The system's OpenGL library, for the window's context: what the driver says of itself, and the calls that the window
+/// library leaves out.
+/// </summary>
 internal static unsafe class Driver
 {
     private const uint RendererName = 0x1F01;
@@ -12,19 +15,36 @@ internal static unsafe class Driver
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
         : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
+    private static readonly nint getString = Export("glGetString");
+    private static readonly nint flush = Export("glFlush");
+
     /// <summary>Null where the library or its answer is missing.</summary>
     public static string? Renderer()
     {
-        foreach (var name in Libraries)
-        {
+        if (getString == 0)
+            return null;
+        var text = ((delegate* unmanaged<uint, byte*>)getString)(RendererName);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>
+    /// Sends the commands given so far on to be carried out, without waiting for them. Nothing where the library is
+    /// missing.
+    /// </summary>
+    public static void Flush()
+    {
+        if (flush != 0)
+            ((delegate* unmanaged<void>)flush)();
+    }
+
+    private static nint Export(string name)
+    {
+        foreach (var library in Libraries)
             if (
-                !NativeLibrary.TryLoad(name, out var library)
-                || !NativeLibrary.TryGetExport(library, "glGetString", out var export)
+                NativeLibrary.TryLoad(library, out var handle)
+                && NativeLibrary.TryGetExport(handle, name, out var export)
             )
-                continue;
-            var text = ((delegate* unmanaged<uint, byte*>)export)(RendererName);
-            return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
-        }
-        return null;
+                return export;
+        return 0;
     }
 }
