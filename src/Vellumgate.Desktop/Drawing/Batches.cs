@@ -186,14 +186,30 @@ internal sealed class Batches
 
     /// <summary>
     /// Its shadow falls away from the sun, onto the ground beneath it: at the farthest, as far from its middle as the
-    /// sun's light runs over its whole height.
+    /// sun's light runs over its whole height. All of it lies in the ball swept along that way.
     /// </summary>
     private bool ShadowIsSeen(Vector3 centre, float radius)
     {
         float reach = Math.Min(2 * radius / Math.Max(sunward.Y, LowestSun), LongestShadow);
-        // Two balls along its way hold it more tightly than one.
-        return viewpoint.Sees(centre - sunward * (reach / 4), radius + reach / 4)
-            || viewpoint.Sees(centre - sunward * (reach * 3 / 4), radius + reach / 4);
+        return SeesSwept(centre, centre - sunward * reach, radius);
+    }
+
+    /// <summary>Whether a ball swept from one place to another may be in view: it is not wholly beyond one side.</summary>
+    private bool SeesSwept(Vector3 from, Vector3 to, float radius)
+    {
+        var toView = viewpoint.Rotation.Inverse;
+        var (a, b) = (toView * (from - viewpoint.Position), toView * (to - viewpoint.Position));
+        if (Math.Max(a.Z, b.Z) + radius < viewpoint.Near || Math.Min(a.Z, b.Z) - radius > viewpoint.Far)
+            return false;
+        var (up, across) = (viewpoint.Spread, viewpoint.Spread * viewpoint.Aspect);
+        return Within(a.X, b.X, across) && Within(-a.X, -b.X, across) && Within(a.Y, b.Y, up) && Within(-a.Y, -b.Y, up);
+
+        // Of a side that leans out by the slope with the distance, or stands at it in an orthographic view. How far
+        // beyond it the way runs changes evenly along it, so its ends tell.
+        bool Within(float fromAside, float toAside, float slope) =>
+            viewpoint.IsOrthographic
+                ? Math.Min(fromAside, toAside) - slope <= radius
+                : Math.Min(fromAside - slope * a.Z, toAside - slope * b.Z) <= radius * MathF.Sqrt(1 + slope * slope);
     }
 
     /// <summary>For a picture that is taken again and again.</summary>

@@ -32,9 +32,11 @@ public sealed class DetailTests : IDisposable
     [Theory]
     // In view, its shadow is coarser than itself.
     [InlineData(0, true, true)]
-    // Just beyond the right edge, its shadow falls into view; beyond the left, away from it.
-    [InlineData(12.5f, false, true)]
+    // Just beyond the right edge, its shadow falls into view; beyond the left, away from it, however near the edge.
+    [InlineData(11.5f, false, true)]
+    [InlineData(-11, false, false)]
     [InlineData(-12.5f, false, false)]
+    [InlineData(13, false, false)]
     [InlineData(30, false, false)]
     public void A_shadow_is_drawn_coarsely_and_for_what_is_out_of_view_only_where_it_falls_into_it(
         float x,
