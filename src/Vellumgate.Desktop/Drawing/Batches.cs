@@ -48,6 +48,16 @@ internal sealed class Batch
     public bool Has(Traits trait) => (Traits & trait) != 0;
 }
 
+/// <summary>One copy of a mesh section as the shadow map takes it.</summary>
+internal readonly record struct CastCopy(
+    MeshSection Section,
+    Material Material,
+    Traits Traits,
+    Vector4 PoseX,
+    Vector4 PoseY,
+    Vector4 PoseZ
+);
+
 /// <summary>Sorts what one viewpoint sees into batches.</summary>
 internal sealed class Batches
 {
@@ -111,7 +121,13 @@ internal sealed class Batches
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
 
+    /// <summary>Those of the ground, as they are drawn once uploaded: the map of their shadows is kept while they stay.</summary>
+    public List<CastCopy> GroundCasts { get; } = [];
+
     public static float TimeFor(Material material) => material.Unscaled ? Clock.UnscaledTime : Clock.Time;
+
+    /// <summary>Whether it is drawn into the map that is kept for the ground's shadows.</summary>
+    public static bool IsKept(Batch batch) => batch.Has(Traits.CastsShadow) && batch.Has(Traits.Ground);
 
     /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
@@ -257,6 +273,14 @@ internal sealed class Batches
             packed[--batch.First] = entries[i].Instance;
             if (batch.Overlay is not null)
                 packedOverlays[batch.First] = entries[i].Overlay;
+        }
+        GroundCasts.Clear();
+        foreach (var batch in All)
+        {
+            if (!IsKept(batch))
+                continue;
+            foreach (ref readonly var copy in CollectionsMarshal.AsSpan(packed).Slice(batch.First, batch.Count))
+                GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
         }
         buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
         // Side by side with the instances, so that a batch finds its overlays at the same place.

@@ -1,4 +1,5 @@
 using Vellumgate.Desktop.Drawing;
+using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Game.Tests;
 
@@ -58,6 +59,38 @@ public sealed class DetailTests : IDisposable
     {
         Assert.True(Drawn(new(0, 0, 10), "ball .2", shadowTexelsPerUnit: 40).Shadow > 0);
         Assert.Equal(0, Drawn(new(0, 0, 10), "ball .1", shadowTexelsPerUnit: 40).Shadow);
+    }
+
+    [Fact]
+    public void The_shadows_of_the_ground_are_drawn_again_only_once_it_or_the_suns_fit_has_changed()
+    {
+        var section = Mesh.Parse("box 1").Sections[0];
+        CastCopy At(float x) =>
+            new(
+                section,
+                Material.Default,
+                Traits.CastsShadow | Traits.Ground,
+                new(1, 0, 0, x),
+                new(0, 1, 0, 0),
+                new(0, 0, 1, 0)
+            );
+        var fit = Matrix.CreateScale(0.1f);
+        var moved = fit * Matrix.CreateTranslation(0.01f, 0, 0);
+        var kept = new KeptCasts();
+
+        (List<CastCopy> Ground, Matrix Fit, bool IsRedrawn)[] frames =
+        [
+            ([At(0), At(1)], fit, true),
+            ([At(0), At(1)], fit, false),
+            ([At(0), At(2)], fit, true),
+            ([At(0), At(2)], moved, true),
+            ([At(0)], moved, true),
+            ([At(0)], moved, false),
+        ];
+        Assert.Equal(
+            frames.Select(frame => frame.IsRedrawn),
+            frames.Select(frame => kept.Renew(frame.Ground, frame.Fit))
+        );
     }
 
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
