@@ -275,6 +275,16 @@ internal sealed class Batches
                 packedOverlays[batch.First] = entries[i].Overlay;
         }
         GroundCasts.Clear();
+        if (hasShadows)
+            NoteGroundCasts();
+        buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
+        // Side by side with the instances, so that a batch finds its overlays at the same place.
+        if (overlaid > 0)
+            overlayBuffer.Fill<Overlaid>(CollectionsMarshal.AsSpan(packedOverlays));
+    }
+
+    private void NoteGroundCasts()
+    {
         foreach (var batch in All)
         {
             if (!IsKept(batch))
@@ -282,10 +292,6 @@ internal sealed class Batches
             foreach (ref readonly var copy in CollectionsMarshal.AsSpan(packed).Slice(batch.First, batch.Count))
                 GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
         }
-        buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
-        // Side by side with the instances, so that a batch finds its overlays at the same place.
-        if (overlaid > 0)
-            overlayBuffer.Fill<Overlaid>(CollectionsMarshal.AsSpan(packedOverlays));
     }
 
     /// <param name="program">The one in use.</param>

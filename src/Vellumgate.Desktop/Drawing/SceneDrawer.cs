@@ -27,8 +27,8 @@ public sealed class SceneDrawer
     private const int MostBufferSizes = 6;
 
     /// <summary>
-    /// Of the picture, the lowest render scale, whose models' levels of detail every scale keeps: a larger picture would
-    /// give many a finer level and take a third more triangles, for curves that stray by a pixel rather than by 1.2.
+    /// The lowest render scale, whose levels of detail every scale keeps: a larger picture would give many models a finer
+    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2.
     /// </summary>
     private const float DetailScale = 0.85f;
 
