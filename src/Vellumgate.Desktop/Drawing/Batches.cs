@@ -48,6 +48,16 @@ internal sealed class Batch
     public bool Has(Traits trait) => (Traits & trait) != 0;
 }
 
+/// <summary>One copy of a mesh section as the shadow map takes it.</summary>
+internal readonly record struct CastCopy(
+    MeshSection Section,
+    Material Material,
+    Traits Traits,
+    Vector4 PoseX,
+    Vector4 PoseY,
+    Vector4 PoseZ
+);
+
 /// <summary>Sorts what one viewpoint sees into batches.</summary>
 internal sealed class Batches
 {
@@ -111,7 +121,13 @@ internal sealed class Batches
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
 
+    /// <summary>Those of the ground, as they are drawn once uploaded: the map of their shadows is kept while they stay.</summary>
+    public List<CastCopy> GroundCasts { get; } = [];
+
     public static float TimeFor(Material material) => material.Unscaled ? Clock.UnscaledTime : Clock.Time;
+
+    /// <summary>Whether it is drawn into the map that is kept for the ground's shadows.</summary>
+    public static bool IsKept(Batch batch) => batch.Has(Traits.CastsShadow) && batch.Has(Traits.Ground);
 
     /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
@@ -186,14 +202,30 @@ internal sealed class Batches
 
     /// <summary>
     /// Its shadow falls away from the sun, onto the ground beneath it: at the farthest, as far from its middle as the
-    /// sun's light runs over its whole height.
+    /// sun's light runs over its whole height. All of it lies in the ball swept along that way.
     /// </summary>
     private bool ShadowIsSeen(Vector3 centre, float radius)
     {
         float reach = Math.Min(2 * radius / Math.Max(sunward.Y, LowestSun), LongestShadow);
-        // Two balls along its way hold it more tightly than one.
-        return viewpoint.Sees(centre - sunward * (reach / 4), radius + reach / 4)
-            || viewpoint.Sees(centre - sunward * (reach * 3 / 4), radius + reach / 4);
+        return SeesSwept(centre, centre - sunward * reach, radius);
+    }
+
+    /// <summary>Whether a ball swept from one place to another may be in view: it is not wholly beyond one side.</summary>
+    private bool SeesSwept(Vector3 from, Vector3 to, float radius)
+    {
+        var toView = viewpoint.Rotation.Inverse;
+        var (a, b) = (toView * (from - viewpoint.Position), toView * (to - viewpoint.Position));
+        if (Math.Max(a.Z, b.Z) + radius < viewpoint.Near || Math.Min(a.Z, b.Z) - radius > viewpoint.Far)
+            return false;
+        var (up, across) = (viewpoint.Spread, viewpoint.Spread * viewpoint.Aspect);
+        return Within(a.X, b.X, across) && Within(-a.X, -b.X, across) && Within(a.Y, b.Y, up) && Within(-a.Y, -b.Y, up);
+
+        // Of a side that leans out by the slope with the distance, or stands at it in an orthographic view. How far
+        // beyond it the way runs changes evenly along it, so its ends tell.
+        bool Within(float fromAside, float toAside, float slope) =>
+            viewpoint.IsOrthographic
+                ? Math.Min(fromAside, toAside) - slope <= radius
+                : Math.Min(fromAside - slope * a.Z, toAside - slope * b.Z) <= radius * MathF.Sqrt(1 + slope * slope);
     }
 
     /// <summary>For a picture that is taken again and again.</summary>
@@ -242,10 +274,24 @@ internal sealed class Batches
             if (batch.Overlay is not null)
                 packedOverlays[batch.First] = entries[i].Overlay;
         }
+        GroundCasts.Clear();
+        if (hasShadows)
+            NoteGroundCasts();
         buffer.Fill<Instance>(CollectionsMarshal.AsSpan(packed));
         // Side by side with the instances, so that a batch finds its overlays at the same place.
         if (overlaid > 0)
             overlayBuffer.Fill<Overlaid>(CollectionsMarshal.AsSpan(packedOverlays));
+    }
+
+    private void NoteGroundCasts()
+    {
+        foreach (var batch in All)
+        {
+            if (!IsKept(batch))
+                continue;
+            foreach (ref readonly var copy in CollectionsMarshal.AsSpan(packed).Slice(batch.First, batch.Count))
+                GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
+        }
     }
 
     /// <param name="program">The one in use.</param>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Desktop.Drawing;
@@ -12,6 +13,11 @@ internal sealed class Lighting(Gpu gpu)
     private const float NarrowestSpan = 7f;
 
     private readonly RenderTarget shadowMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
+
+    /// <summary>Of the ground alone, which each frame's map begins as.</summary>
+    private readonly RenderTarget groundMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
+
+    private readonly KeptCasts groundCasts = new();
     private readonly ShaderProgram depthOnly = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY");
     private readonly ShaderProgram bundledDepth = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY BUNDLED");
     private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
@@ -74,13 +80,24 @@ internal sealed class Lighting(Gpu gpu)
         if (!HasShadows)
             return;
         FitAround(batches.Casters);
-        shadowMap.Bind();
-        gpu.Clear(Color.Clear);
         bundledDepth.Use().Set("viewProjection", sunProjection);
         depthOnly.Use().Set("viewProjection", sunProjection);
+        if (groundCasts.Renew(batches.GroundCasts, sunProjection))
+        {
+            groundMap.Bind();
+            gpu.Clear(Color.Clear);
+            Cast(batches, kept: true);
+        }
+        shadowMap.CopyDepth(groundMap);
+        Cast(batches, kept: false);
+    }
+
+    /// <param name="kept">Those of the ground's map, or the others.</param>
+    private void Cast(Batches batches, bool kept)
+    {
         foreach (var batch in batches.All)
         {
-            if (!batch.Has(Traits.CastsShadow))
+            if (!batch.Has(Traits.CastsShadow) || Batches.IsKept(batch) != kept)
                 continue;
             Gpu.SetCulling(batch.Material.TwoSided, batch.Has(Traits.Mirrored));
             batches.Draw(batch, gpu, (batch.Has(Traits.Bundled) ? bundledDepth : depthOnly).Use());
@@ -121,5 +138,28 @@ internal sealed class Lighting(Gpu gpu)
         float Snapped(float a, float b) => MathF.Round((a + b) / 2 / texel) * texel;
         var position = rotation * new Vector3(Snapped(low.X, high.X), Snapped(low.Y, high.Y), low.Z - 1);
         sunProjection = new Viewpoint(position, rotation, span / 2, 1, 0, depthRange, IsOrthographic: true).ToClip;
+    }
+}
+
+/// <summary>Tells when a kept map of shadows must be drawn again: when its casters or the sun's fit have changed.</summary>
+internal sealed class KeptCasts
+{
+    private readonly List<CastCopy> drawn = [];
+    private Matrix fit;
+    private bool isDrawn;
+
+    /// <returns>Whether the map is to be drawn anew for these casters; it is taken to be.</returns>
+    public bool Renew(List<CastCopy> casts, in Matrix sunProjection)
+    {
+        if (
+            isDrawn
+            && sunProjection == fit
+            && CollectionsMarshal.AsSpan(casts).SequenceEqual(CollectionsMarshal.AsSpan(drawn))
+        )
+            return false;
+        (isDrawn, fit) = (true, sunProjection);
+        drawn.Clear();
+        drawn.AddRange(casts);
+        return true;
     }
 }

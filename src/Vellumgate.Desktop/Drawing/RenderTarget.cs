@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vellumgate.Desktop.Drawing;
@@ -5,6 +6,9 @@ namespace Vellumgate.Desktop.Drawing;
 /// <summary>Somewhere to draw, with a colour texture, a depth texture or both. Rows run from the bottom.</summary>
 public sealed unsafe class RenderTarget : IDisposable
 {
+    internal const uint ReadFramebuffer = 0x8CA8;
+    private const int DepthBuffer = 0x100;
+
     /// <summary>The same colours without the depth, for passes that read the depth.</summary>
     private readonly uint colorOnly;
 
@@ -45,6 +49,15 @@ public sealed unsafe class RenderTarget : IDisposable
         Rlgl.Viewport(0, 0, Width, Height);
     }
 
+    /// <summary>Binds this one, with the depth of another of the same size.</summary>
+    public void CopyDepth(RenderTarget from)
+    {
+        Bind();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
+        Blit(0, 0, from.Width, from.Height, 0, 0, Width, Height, DepthBuffer);
+        Bind();
+    }
+
     public Texture Read()
     {
         var texture = new Texture(Width, Height);
@@ -82,4 +95,18 @@ public sealed unsafe class RenderTarget : IDisposable
         Rlgl.EnableFramebuffer(previous);
         return id;
     }
+
+    // The binding declares this one without its parameters.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    internal static extern void Blit(
+        int left,
+        int bottom,
+        int right,
+        int top,
+        int toLeft,
+        int toBottom,
+        int toRight,
+        int toTop,
+        int buffers
+    );
 }

@@ -26,6 +26,12 @@ public sealed class SceneDrawer
 {
     private const int MostBufferSizes = 6;
 
+    /// <summary>
+    /// The lowest render scale, whose levels of detail every scale keeps: a larger picture would give many models a finer
+    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2.
+    /// </summary>
+    private const float DetailScale = 0.85f;
+
     /// <summary>Relative to the camera: over its left shoulder.</summary>
     private static readonly Vector3 StudioSun = new(0.3f, -0.55f, 0.78f);
 
@@ -52,10 +58,10 @@ public sealed class SceneDrawer
     {
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
-        // A sitter is drawn once, and its shadow as finely as itself.
+        // A sitter is drawn once, as finely as its picture asks, and its shadow as finely as itself.
         Gather(
             shot,
-            post.Scene.Height,
+            shot.Sitter is null ? (int)(output.Height * Math.Min(shot.RenderScale, DetailScale)) : post.Scene.Height,
             !hasShadows ? null
                 : shot.Sitter is null ? lighting.TexelsPerUnit
                 : float.MaxValue
@@ -86,6 +92,7 @@ public sealed class SceneDrawer
         gpu.Flush();
     }
 
+    /// <param name="pixelsHigh">That the models' detail is chosen for.</param>
     private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit)
     {
         var viewpoint = shot.Viewpoint;

@@ -8,7 +8,6 @@ namespace Vellumgate.Desktop;
 /// <summary>The process's one window. It shows the game in its largest 16:9 area, and follows the graphics settings.</summary>
 public sealed unsafe class GameWindow : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
     private const int ColorBuffer = 0x4000;
 
     private static readonly Vector2Int SmallestSize = new(640, 360);
@@ -81,8 +80,18 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.BeginDrawing();
         if (area.Min != Vector2.Zero || area.Size != new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             Drawer.Gpu.Clear(Color.Black);
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
-        Blit(0, 0, picture.Width, picture.Height, (int)from.X, (int)from.Y, (int)to.X, (int)to.Y, ColorBuffer);
+        Rlgl.BindFramebuffer(RenderTarget.ReadFramebuffer, picture.Id);
+        RenderTarget.Blit(
+            0,
+            0,
+            picture.Width,
+            picture.Height,
+            (int)from.X,
+            (int)from.Y,
+            (int)to.X,
+            (int)to.Y,
+            ColorBuffer
+        );
         Rlgl.DisableFramebuffer();
         DrawCursor(Graphics.Settings, density);
         Raylib.EndDrawing();
@@ -154,18 +163,4 @@ public sealed unsafe class GameWindow : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void ForwardLog(int level, sbyte* format, sbyte* arguments) =>
         Log.Warning($"[Window] {Logging.GetLogMessage((nint)format, (nint)arguments)}");
-
-    // The binding declares this one without its parameters.
-    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void Blit(
-        int left,
-        int bottom,
-        int right,
-        int top,
-        int toLeft,
-        int toBottom,
-        int toRight,
-        int toTop,
-        int buffers
-    );
 }

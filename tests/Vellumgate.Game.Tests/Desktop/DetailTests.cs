@@ -1,4 +1,5 @@
 using Vellumgate.Desktop.Drawing;
+using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Game.Tests;
 
@@ -32,9 +33,11 @@ public sealed class DetailTests : IDisposable
     [Theory]
     // In view, its shadow is coarser than itself.
     [InlineData(0, true, true)]
-    // Just beyond the right edge, its shadow falls into view; beyond the left, away from it.
-    [InlineData(12.5f, false, true)]
+    // Just beyond the right edge, its shadow falls into view; beyond the left, away from it, however near the edge.
+    [InlineData(11.5f, false, true)]
+    [InlineData(-11, false, false)]
     [InlineData(-12.5f, false, false)]
+    [InlineData(13, false, false)]
     [InlineData(30, false, false)]
     public void A_shadow_is_drawn_coarsely_and_for_what_is_out_of_view_only_where_it_falls_into_it(
         float x,
@@ -56,6 +59,38 @@ public sealed class DetailTests : IDisposable
     {
         Assert.True(Drawn(new(0, 0, 10), "ball .2", shadowTexelsPerUnit: 40).Shadow > 0);
         Assert.Equal(0, Drawn(new(0, 0, 10), "ball .1", shadowTexelsPerUnit: 40).Shadow);
+    }
+
+    [Fact]
+    public void The_shadows_of_the_ground_are_drawn_again_only_once_it_or_the_suns_fit_has_changed()
+    {
+        var section = Mesh.Parse("box 1").Sections[0];
+        CastCopy At(float x) =>
+            new(
+                section,
+                Material.Default,
+                Traits.CastsShadow | Traits.Ground,
+                new(1, 0, 0, x),
+                new(0, 1, 0, 0),
+                new(0, 0, 1, 0)
+            );
+        var fit = Matrix.CreateScale(0.1f);
+        var moved = fit * Matrix.CreateTranslation(0.01f, 0, 0);
+        var kept = new KeptCasts();
+
+        (List<CastCopy> Ground, Matrix Fit, bool IsRedrawn)[] frames =
+        [
+            ([At(0), At(1)], fit, true),
+            ([At(0), At(1)], fit, false),
+            ([At(0), At(2)], fit, true),
+            ([At(0), At(2)], moved, true),
+            ([At(0)], moved, true),
+            ([At(0)], moved, false),
+        ];
+        Assert.Equal(
+            frames.Select(frame => frame.IsRedrawn),
+            frames.Select(frame => kept.Renew(frame.Ground, frame.Fit))
+        );
     }
 
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
