@@ -171,17 +171,14 @@ public class WindowTests
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        Catalogue.AddYaml(
+        LookAtMiddle(
+            "Test/Marked",
             """
-            Test/Marked:
-              class: Scene
               /Camera: { at: 0 3 -4, Camera: , PostEffects: { profile: { bloom: false, vignette: 0 } } }
               /Ground: { Model: { mesh: box 6 .1 6 x00f at 0 -.05 0, material: Materials/Unlit, isGround: true } }
               /Block: { at: 0 .4 .3, Model: { mesh: box .8 x0f0, material: Materials/Unlit } }
             """
         );
-        Scenes.Load("Test/Marked");
-        Camera.Main!.Transform.LookAt(Vector3.Zero);
         // Lifted as the route line is, and so in front of the block's foot.
         var foot = new Vector3(0, 0.12f, -0.2f);
         new SceneObject().Add<Line>(line =>
@@ -195,7 +192,7 @@ public class WindowTests
         host.Step();
 
         var picture = host.Screenshot();
-        var at = Camera.Main.WorldToScreen(foot);
+        var at = Camera.Main!.WorldToScreen(foot);
         var pixel = Convert.ToHexString(
             picture.Pixels,
             ((picture.Height - 1 - (int)at.Y) * picture.Width + (int)at.X) * 4,
@@ -210,21 +207,18 @@ public class WindowTests
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        Catalogue.AddYaml(
+        LookAtMiddle(
+            "Test/Outlined",
             """
-            Test/Outlined:
-              class: Scene
               /Camera: { at: 0 3 -4, Camera: , PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
               /Ground: { Model: { mesh: box 12 .1 12 xfff at 0 -.05 0, material: Materials/Unlit, isGround: true } }
               /Block: { at: 0 .4 0, Model: { mesh: box .8 x0f0, material: Materials/Unlit } }
             """
         );
-        Scenes.Load("Test/Outlined");
-        Camera.Main!.Transform.LookAt(Vector3.Zero);
         host.Step();
 
         var picture = host.Screenshot();
-        var middle = Camera.Main.WorldToScreen(new Vector3(0, 0.4f, 0));
+        var middle = Camera.Main!.WorldToScreen(new Vector3(0, 0.4f, 0));
         var (x, y) = ((int)middle.X, picture.Height - 1 - (int)middle.Y);
         foreach (var (dx, dy) in ((int, int)[])[(-1, 0), (1, 0), (0, -1), (0, 1)])
         {
@@ -288,5 +282,13 @@ public class WindowTests
         protected override void TriggerStayed(Collider other) => Lines.Add($"stay {Clock.FixedTime}");
 
         protected override void TriggerExited(Collider other) => Lines.Add($"exit {Clock.FixedTime}");
+    }
+
+    /// <summary>Loads a scene of the given objects, with its camera turned to the world's middle.</summary>
+    private static void LookAtMiddle(string name, string objects)
+    {
+        Catalogue.AddYaml($"{name}:\n  class: Scene\n{objects}");
+        Scenes.Load(name);
+        Camera.Main!.Transform.LookAt(Vector3.Zero);
     }
 }
