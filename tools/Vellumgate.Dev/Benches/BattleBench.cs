@@ -13,17 +13,24 @@ internal sealed class BattleBench : IBench
     private const int HighestQuality = 2;
     private const int Frames = 60;
     private const float ToughnessPercent = 1e7f;
-    private static readonly TimeSpan WarmCode = TimeSpan.FromSeconds(4);
+
+    /// <summary>
+    /// Steps of the battle before any is measured, about four seconds on a desktop: as in the crowd bench, the code is
+    /// measured once the runtime has optimised what runs hot. A count rather than a time, so that every run measures
+    /// the same moment of the same battle.
+    /// </summary>
+    private const int WarmSteps = 600;
+
+    /// <summary>Steps, and then drawn frames, before each is timed. The battle moves on meanwhile.</summary>
+    private const int StepWarmups = 100;
+
+    private const int FrameWarmups = 15;
 
     public IEnumerable<(string Name, double Value)> Run()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
-        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options)) { DrawsEveryFrame = true };
-        var emptyCamera = new SceneObject("Camera").Add<Camera>();
-        var empty = Cost.Of(() => host.Step(), Frames);
-        emptyCamera.Object.Destroy();
-
-        host.DrawsEveryFrame = false;
+        var empty = EmptyFrame(window);
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
         var battle = Battle.On(EnemyBench.Yard(Side, hasPond: true), new() { HasViews = true }, host);
         QualityManager.Instance.Init();
         SetQuality(LowestQuality);
@@ -32,18 +39,16 @@ internal sealed class BattleBench : IBench
         battle.Logic.AddEnemyBuff("Health", ToughnessPercent);
         EnemyBench.SendRound(Side, Enemies);
         battle.Run(5);
-        // As in the crowd bench: the code is measured once the runtime has optimised what runs hot.
-        for (var warming = System.Diagnostics.Stopwatch.StartNew(); warming.Elapsed < WarmCode; )
-            battle.Step();
+        battle.Step(WarmSteps);
         ReplaceSpentTraps(battle);
 
-        var step = Cost.Of(() => battle.Step());
+        var step = Cost.Of(() => battle.Step(), warmups: StepWarmups);
         host.DrawsEveryFrame = true;
 
         // Glyphs and pictures are painted when they are first drawn.
         battle.Step(Frames / 2);
         double raster = RasterClock.Milliseconds;
-        var frame = Cost.Of(() => battle.Step(), Frames);
+        var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         raster = (RasterClock.Milliseconds - raster) / Frames;
         var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
         var split = Split(host, battle);
@@ -51,7 +56,7 @@ internal sealed class BattleBench : IBench
         SetQuality(HighestQuality);
         battle.Step(Frames / 2);
         double finestRaster = RasterClock.Milliseconds;
-        var finest = Cost.Of(() => battle.Step(), Frames);
+        var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / Frames;
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
@@ -71,6 +76,17 @@ internal sealed class BattleBench : IBench
             ("battle_alloc_kb", frame.Bytes / 1024),
             ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
         ];
+    }
+
+    /// <summary>
+    /// A frame of a world that holds nothing but a camera. The world is its own, so that the battle's begins at the
+    /// same moment of its clock however many frames this one took.
+    /// </summary>
+    private static Cost EmptyFrame(GameWindow window)
+    {
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options)) { DrawsEveryFrame = true };
+        new SceneObject("Camera").Add<Camera>();
+        return Cost.Of(() => host.Step(), Frames);
     }
 
     internal static void SetQuality(int level)
