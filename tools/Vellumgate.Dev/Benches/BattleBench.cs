@@ -49,7 +49,7 @@ internal sealed class BattleBench : IBench
         battle.Step(Frames / 2);
         double raster = RasterClock.Milliseconds;
         var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
-        raster = (RasterClock.Milliseconds - raster) / Frames;
+        raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
         var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
         var split = Split(host, battle);
 
@@ -57,7 +57,7 @@ internal sealed class BattleBench : IBench
         battle.Step(Frames / 2);
         double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
-        finestRaster = (RasterClock.Milliseconds - finestRaster) / Frames;
+        finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
         [
