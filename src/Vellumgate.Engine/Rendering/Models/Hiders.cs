@@ -37,24 +37,26 @@ internal sealed class Hiders
                 or ShapeKind.Dome
                 or ShapeKind.Wedge;
 
-    /// <param name="triangles">Three corners to each, wound to face out, where they are placed.</param>
-    public void Add(int owner, int slot, ReadOnlySpan<Vector3> triangles)
+    /// <param name="indices">Three to each triangle, wound to face out, of corners where they are placed.</param>
+    public void Add(int owner, int slot, List<Vertex> corners, ReadOnlySpan<int> indices)
     {
-        if (triangles.IsEmpty)
+        if (indices.IsEmpty)
             return;
-        var (low, high) = (triangles[0], triangles[0]);
-        foreach (var corner in triangles)
-            (low, high) = (Vector3.Min(low, corner), Vector3.Max(high, corner));
+        var (low, high) = (corners[indices[0]].Position, corners[indices[0]].Position);
+        foreach (int index in indices)
+            (low, high) = (Vector3.Min(low, corners[index].Position), Vector3.Max(high, corners[index].Position));
         float size = Shape.Largest(high - low);
-        List<Face> faces = [];
-        for (int i = 0; i < triangles.Length; i += 3)
+        var faces = new Face[indices.Length / 3];
+        int count = 0;
+        for (int i = 0; i < indices.Length; i += 3)
         {
-            var across = Vector3.Cross(triangles[i + 1] - triangles[i], triangles[i + 2] - triangles[i]);
+            var a = corners[indices[i]].Position;
+            var across = Vector3.Cross(corners[indices[i + 1]].Position - a, corners[indices[i + 2]].Position - a);
             // A sliver at a pole tells its way too poorly to bound anything.
             if (across.Length > size * size * Tolerance)
-                faces.Add(new(across.Normalized, Vector3.Dot(across.Normalized, triangles[i])));
+                faces[count++] = new(across.Normalized, Vector3.Dot(across.Normalized, a));
         }
-        hulls.Add(new(owner, slot, low, high, size * Tolerance, [.. faces]));
+        hulls.Add(new(owner, slot, low, high, size * Tolerance, faces[..count]));
     }
 
     /// <summary>

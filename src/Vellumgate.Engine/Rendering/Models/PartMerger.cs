@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Engine.Rendering;
@@ -43,28 +44,32 @@ internal sealed class PartMerger(Detail detail)
     /// <summary>Without the triangles that lie inside another part, and the corners that only they used.</summary>
     private MeshSection Unhidden(Section section, int slot, bool isTranslucent)
     {
-        var corners = section.Vertices;
-        var kept = new int[corners.Count];
-        Array.Fill(kept, -1);
-        List<Vertex> vertices = [];
-        List<int> indices = [];
-        for (int i = 0; i < section.Indices.Count; i += 3)
+        var corners = CollectionsMarshal.AsSpan(section.Vertices);
+        var indices = CollectionsMarshal.AsSpan(section.Indices);
+        // The triangles that are kept move up over those that are not, and then the corners that they use.
+        var places = new int[corners.Length];
+        int keptIndices = 0;
+        for (int i = 0; i < indices.Length; i += 3)
         {
-            var (a, b, c) = (section.Indices[i], section.Indices[i + 1], section.Indices[i + 2]);
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
             if (hiders.Hide(section.Stamps[i / 3], slot, corners[a].Position, corners[b].Position, corners[c].Position))
                 continue;
             foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
             {
-                ref int place = ref kept[corner];
-                if (place < 0)
-                {
-                    place = vertices.Count;
-                    vertices.Add(corners[corner]);
-                }
-                indices.Add(place);
+                places[corner] = 1;
+                indices[keptIndices++] = corner;
             }
         }
-        return new MeshSection([.. vertices], [.. indices], slot, isTranslucent);
+        int keptCorners = 0;
+        for (int corner = 0; corner < corners.Length; corner++)
+            if (places[corner] > 0)
+            {
+                corners[keptCorners] = corners[corner];
+                places[corner] = keptCorners++;
+            }
+        foreach (ref int index in indices[..keptIndices])
+            index = places[index];
+        return new MeshSection(corners[..keptCorners].ToArray(), indices[..keptIndices].ToArray(), slot, isTranslucent);
     }
 
     private void Add(Part part, Matrix parent, Finish outer)
@@ -142,11 +147,6 @@ internal sealed class PartMerger(Detail detail)
             section.Stamps.Add(stamp);
         }
         if (isConvex && !key.IsTranslucent)
-        {
-            var corners = new Vector3[section.Indices.Count - firstIndex];
-            for (int i = 0; i < corners.Length; i++)
-                corners[i] = section.Vertices[section.Indices[firstIndex + i]].Position;
-            hiders.Add(stamp, finish.Slot, corners);
-        }
+            hiders.Add(stamp, finish.Slot, section.Vertices, CollectionsMarshal.AsSpan(section.Indices)[firstIndex..]);
     }
 }
