@@ -89,6 +89,10 @@ public class ModelTests
     [InlineData("ball 1 slot 1; ball .5", "ball 1|ball .5")]
     [InlineData("torus 1 .4; ball .2 at .3", "torus 1 .4|ball .2")]
     [InlineData("ball 1 taper .5; ball .2", "ball 1 taper .5|ball .2")]
+    [InlineData(
+        "box 1 .00001 .00001 round 0; box .5 .00001 .00001 round 0",
+        "box 1 .00001 .00001 round 0|box .5 .00001 .00001 round 0"
+    )]
     public void What_lies_inside_another_solid_part_is_left_out(string text, string drawn)
     {
         int Count(Mesh mesh, Detail detail) => mesh.SectionsAt(detail).Sum(section => section.Indices.Length / 3);

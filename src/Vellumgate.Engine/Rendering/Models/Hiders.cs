@@ -56,7 +56,9 @@ internal sealed class Hiders
             if (across.Length > size * size * Tolerance)
                 faces[count++] = new(across.Normalized, Vector3.Dot(across.Normalized, a));
         }
-        hulls.Add(new(owner, slot, low, high, size * Tolerance, faces[..count]));
+        // Fewer faces than a pyramid's bound nothing.
+        if (count >= 4)
+            hulls.Add(new(owner, slot, low, high, size * Tolerance, faces[..count]));
     }
 
     /// <summary>
