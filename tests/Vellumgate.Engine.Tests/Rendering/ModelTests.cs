@@ -79,6 +79,40 @@ public class ModelTests
         Assert.False(HasEye(Detail.Coarse));
     }
 
+    [Theory]
+    // Wholly inside, at every level.
+    [InlineData("ball 1; ball .5 at .1", "ball 1")]
+    [InlineData("ball 1; capsule .1 .2 at .1; box .1 at 0 0 -.1 round 0", "ball 1")]
+    // Where both would be seen, or what is around lets light through, has another material or is not convex.
+    [InlineData("ball 1; ball 1 red", "ball 1|ball 1")]
+    [InlineData("ball 1 ice/.5; ball .5", "ball 1|ball .5")]
+    [InlineData("ball 1 slot 1; ball .5", "ball 1|ball .5")]
+    [InlineData("torus 1 .4; ball .2 at .3", "torus 1 .4|ball .2")]
+    [InlineData("ball 1 taper .5; ball .2", "ball 1 taper .5|ball .2")]
+    [InlineData(
+        "box 1 .00001 .00001 round 0; box .5 .00001 .00001 round 0",
+        "box 1 .00001 .00001 round 0|box .5 .00001 .00001 round 0"
+    )]
+    public void What_lies_inside_another_solid_part_is_left_out(string text, string drawn)
+    {
+        int Count(Mesh mesh, Detail detail) => mesh.SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+        var (mesh, parts) = (Mesh.Parse(text), drawn.Split('|').Select(Mesh.Parse).ToList());
+
+        foreach (var detail in (Detail[])[Detail.Least, Detail.Coarse, Detail.Plain, Detail.Fine])
+            Assert.Equal(parts.Sum(part => Count(part, detail)), Count(mesh, detail));
+    }
+
+    [Fact]
+    public void A_part_half_inside_another_keeps_what_shows_and_faces_that_touch_go()
+    {
+        int Count(string text) => Mesh.Parse(text).Sections.Sum(section => section.Indices.Length / 3);
+
+        var (body, nose, both) = (Count("ball 1"), Count("ball .4"), Count("ball 1; ball .4 at 0 0 .5"));
+        Assert.InRange(both, body + nose / 3, body + nose - 1);
+        Assert.Contains(Mesh.Parse("ball 1; ball .4 at 0 0 .5").Points, point => point.Z > 0.69f);
+        Assert.Equal(2 * 12 - 2 * 2, Count("box 1 round 0; box 1 round 0 at 0 1 0 red"));
+    }
+
     [Fact]
     public void Levels_that_come_out_alike_are_one_so_that_their_copies_are_drawn_together()
     {
