@@ -52,7 +52,7 @@ internal static class Program
             window.Poll();
             world.Step((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
-            window.Drawer.Draw();
+            window.Draw();
             window.Present();
             window.Follow(Graphics.Settings);
         }

@@ -36,7 +36,7 @@ public class WindowHost : HeadlessHost
         split?.EndLogic();
         if (!DrawsEveryFrame)
             return;
-        Window.Drawer.Draw();
+        Window.Draw();
         split?.EndDrawing();
         Window.Present();
         split?.EndPresent();
