@@ -45,6 +45,9 @@ public sealed class FrameDrawer
         while (PaintPortraits());
         (system.DrawCalls, system.Triangles) = (Gpu.DrawCalls, Gpu.Triangles);
         Gpu.EndFrame();
+        // So that a software renderer fills the last pixels while the game's thread goes on.
+        Rlgl.DrawRenderBatchActive();
+        Gpu.Flush();
     }
 
     /// <summary>Paints those that were asked for since the last call, and says whether there were any.</summary>

@@ -79,7 +79,32 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Draws a frame; where the picture fills the window pixel for pixel, straight into the window, which spares a
+    /// Draws the world as it stands and shows a frame, following the settings in between when given, so that no frame
+    /// is shown in a window that changed after it was drawn. A software renderer is still filling a frame's last
+    /// pixels when it has been sent, so there a frame is shown only after the next step of the world, which the game's
+    /// thread takes meanwhile, at the cost of a frame's delay.
+    /// </summary>
+    public void Show(GraphicsSettings? settings = null, FrameSplit? split = null)
+    {
+        bool showsLate = Device.DrawsInSoftware;
+        if (showsLate)
+        {
+            Present();
+            split?.EndPresent();
+        }
+        if (settings is not null)
+            Follow(settings);
+        Draw();
+        split?.EndDrawing();
+        if (!showsLate)
+        {
+            Present();
+            split?.EndPresent();
+        }
+    }
+
+    /// <summary>
+    /// Draws a frame: where the picture fills the window pixel for pixel, straight into the window, which spares a
     /// software renderer a copy of every pixel.
     /// </summary>
     public void Draw()
