@@ -52,9 +52,7 @@ internal static class Program
             window.Poll();
             world.Step((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
-            window.Drawer.Draw();
-            window.Present();
-            window.Follow(Graphics.Settings);
+            window.Show(Graphics.Settings);
         }
         return CannotWrite(refusal) ? 1 : 0;
     }

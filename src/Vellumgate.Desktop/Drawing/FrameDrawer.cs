@@ -17,26 +17,37 @@ public sealed class FrameDrawer
     internal FrameDrawer()
     {
         Scenes = new SceneDrawer(Gpu);
+        Output = Picture;
         screenDrawers = Drawers.Find<IScreenDrawer>(Gpu);
     }
 
     public Gpu Gpu { get; } = new();
     public SceneDrawer Scenes { get; }
+
+    /// <summary>Where a frame is drawn unless it is given somewhere else: what screenshots read.</summary>
     public RenderTarget Picture { get; private set; } = new(1, 1);
 
-    public void Draw()
+    /// <summary>Where the last frame went: the picture, or the window's own pixels.</summary>
+    public RenderTarget Output { get; private set; }
+
+    /// <param name="output">Of the screen's size; the picture when not given.</param>
+    public void Draw(RenderTarget? output = null)
     {
-        if (!Picture.Is(Screen.Width, Screen.Height))
+        if (output is null && !Picture.Is(Screen.Width, Screen.Height))
         {
             Picture.Dispose();
             Picture = new RenderTarget(Screen.Width, Screen.Height);
         }
+        Output = output ?? Picture;
         var system = World.Get<RenderSystem>();
         // A portrait is only found to be missing while it is drawn; drawing again spares the player a blank one.
         do DrawOnce(system);
         while (PaintPortraits());
         (system.DrawCalls, system.Triangles) = (Gpu.DrawCalls, Gpu.Triangles);
         Gpu.EndFrame();
+        // So that a software renderer fills the last pixels while the game's thread goes on.
+        Rlgl.DrawRenderBatchActive();
+        Gpu.Flush();
     }
 
     /// <summary>Paints those that were asked for since the last call, and says whether there were any.</summary>
@@ -87,28 +98,28 @@ public sealed class FrameDrawer
                 Look = look,
                 RenderScale = system.Settings.RenderScale,
             };
-            Scenes.Draw(shot, Picture);
+            Scenes.Draw(shot, Output);
         }
         else
         {
-            Picture.Bind();
+            Output.Bind();
             Gpu.Clear(Palette.Ink);
         }
 
         foreach (var drawer in screenDrawers)
         {
-            Picture.Bind();
+            Output.Bind();
             Gpu.SetFlat(blends: true);
-            drawer.Draw(Picture.Width, Picture.Height);
+            drawer.Draw(Output.Width, Output.Height);
         }
         if (look.Exposure != 0)
             Expose(MathF.Pow(2, look.Exposure / 2.2f));
     }
 
-    /// <summary>Multiplies the picture by up to 2 with the blender alone.</summary>
+    /// <summary>Multiplies the frame by up to 2 with the blender alone.</summary>
     private void Expose(float gain)
     {
-        Picture.Bind();
+        Output.Bind();
         Gpu.SetFlat(blends: true);
         int kept = gain > 1 ? 1 : 0;
         Rlgl.SetBlendFactors(DestinationColor, kept, Add);

@@ -34,6 +34,11 @@ public sealed unsafe class RenderTarget : IDisposable
         colorOnly = ColorId != 0 && DepthId != 0 ? Attach(ColorId, 0) : Id;
     }
 
+    private RenderTarget(Vector2Int size) => (Width, Height) = (size.X, size.Y);
+
+    /// <summary>The window's own pixels, for a frame that fills them: nothing to make or free.</summary>
+    public static RenderTarget Window(Vector2Int size) => new(size);
+
     public int Width { get; }
     public int Height { get; }
     public uint Id { get; }
@@ -58,19 +63,30 @@ public sealed unsafe class RenderTarget : IDisposable
         Bind();
     }
 
+    /// <summary>Of the window, what has been drawn into it since it was last shown, every pixel opaque.</summary>
     public Texture Read()
     {
         var texture = new Texture(Width, Height);
-        byte* pixels = (byte*)Rlgl.ReadTexturePixels(ColorId, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        bool isWindow = Id == 0;
+        if (isWindow)
+            Rlgl.DisableFramebuffer();
+        byte* pixels = isWindow
+            ? Rlgl.ReadScreenPixels(Width, Height)
+            : (byte*)Rlgl.ReadTexturePixels(ColorId, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        // The window's come from the top already.
         int stride = Width * 4;
         for (int row = 0; row < Height; row++)
-            new Span<byte>(pixels + (Height - 1 - row) * stride, stride).CopyTo(texture.Pixels.AsSpan(row * stride));
+            new Span<byte>(pixels + (isWindow ? row : Height - 1 - row) * stride, stride).CopyTo(
+                texture.Pixels.AsSpan(row * stride)
+            );
         Raylib.MemFree(pixels);
         return texture;
     }
 
     public void Dispose()
     {
+        if (Id == 0)
+            return;
         // Unloading a framebuffer takes its depth texture with it.
         Rlgl.UnloadFramebuffer(Id);
         if (colorOnly != Id)

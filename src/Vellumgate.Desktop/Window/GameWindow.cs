@@ -20,6 +20,7 @@ public sealed unsafe class GameWindow : IDisposable
     private bool isFullScreen;
     private bool isSynced;
     private int frameCap;
+    private RenderTarget window = RenderTarget.Window(Vector2Int.One);
 
     /// <exception cref="StartUpException">There is no display, or it cannot draw.</exception>
     public GameWindow(Vector2Int size)
@@ -48,13 +49,22 @@ public sealed unsafe class GameWindow : IDisposable
     public FrameDrawer Drawer { get; }
     public bool WasClosed => Raylib.WindowShouldClose();
 
+    /// <summary>On a high-density display the window has more pixels than points.</summary>
+    private static float Density => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1;
+
     /// <summary>Where the game's screen lies in the window, from the top left.</summary>
     private static Rect PictureArea => Letterbox(new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     /// <summary>Lets the current world know its screen.</summary>
     public void Attach()
     {
-        World.Get<RenderSystem>().Capture = () => Drawer.Picture.Read();
+        // A frame drawn straight into the window is gone once shown, so a capture draws the world again.
+        World.Get<RenderSystem>().Capture = () =>
+        {
+            if (Drawer.Output != Drawer.Picture)
+                Drawer.Draw();
+            return Drawer.Picture.Read();
+        };
         var clipboard = World.Get<Clipboard>();
         (clipboard.Read, clipboard.Write) = (Raylib.GetClipboardText_, Raylib.SetClipboardText);
         Graphics.Settings.WindowSize = askedSize;
@@ -68,32 +78,75 @@ public sealed unsafe class GameWindow : IDisposable
         devices.Poll(PictureArea);
     }
 
-    /// <summary>Shows the picture last drawn, and waits out the frame cap.</summary>
+    /// <summary>
+    /// Draws the world as it stands and shows a frame, following the settings in between when given, so that no frame
+    /// is shown in a window that changed after it was drawn. A software renderer is still filling a frame's last
+    /// pixels when it has been sent, so there a frame is shown only after the next step of the world, which the game's
+    /// thread takes meanwhile, at the cost of a frame's delay.
+    /// </summary>
+    public void Show(GraphicsSettings? settings = null, FrameSplit? split = null)
+    {
+        bool showsLate = Device.DrawsInSoftware;
+        if (showsLate)
+        {
+            Present();
+            split?.EndPresent();
+        }
+        if (settings is not null)
+            Follow(settings);
+        Draw();
+        split?.EndDrawing();
+        if (!showsLate)
+        {
+            Present();
+            split?.EndPresent();
+        }
+    }
+
+    /// <summary>
+    /// Draws a frame: where the picture fills the window pixel for pixel, straight into the window, which spares a
+    /// software renderer a copy of every pixel.
+    /// </summary>
+    public void Draw()
+    {
+        var size = new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Screen.Size != size || Density != 1)
+        {
+            Drawer.Draw();
+            return;
+        }
+        if (!window.Is(size.X, size.Y))
+            window = RenderTarget.Window(size);
+        Drawer.Draw(window);
+    }
+
+    /// <summary>Shows the frame last drawn, and waits out the frame cap.</summary>
     public void Present()
     {
-        var (area, picture) = (PictureArea, Drawer.Picture);
-        // On a high-density display the window has more pixels than points.
-        float density = OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1;
-        var (from, to) = (area.Min * density, area.Max * density);
+        var (area, shown) = (PictureArea, Drawer.Output);
+        var (from, to) = (area.Min * Density, area.Max * Density);
         Rlgl.DisableFramebuffer();
         Gpu.SetFlat(blends: false);
         Raylib.BeginDrawing();
-        if (area.Min != Vector2.Zero || area.Size != new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            Drawer.Gpu.Clear(Color.Black);
-        Rlgl.BindFramebuffer(RenderTarget.ReadFramebuffer, picture.Id);
-        RenderTarget.Blit(
-            0,
-            0,
-            picture.Width,
-            picture.Height,
-            (int)from.X,
-            (int)from.Y,
-            (int)to.X,
-            (int)to.Y,
-            ColorBuffer
-        );
-        Rlgl.DisableFramebuffer();
-        DrawCursor(Graphics.Settings, density);
+        if (shown != window)
+        {
+            if (area.Min != Vector2.Zero || area.Size != new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+                Drawer.Gpu.Clear(Color.Black);
+            Rlgl.BindFramebuffer(RenderTarget.ReadFramebuffer, shown.Id);
+            RenderTarget.Blit(
+                0,
+                0,
+                shown.Width,
+                shown.Height,
+                (int)from.X,
+                (int)from.Y,
+                (int)to.X,
+                (int)to.Y,
+                ColorBuffer
+            );
+            Rlgl.DisableFramebuffer();
+        }
+        DrawCursor(Graphics.Settings);
         Raylib.EndDrawing();
     }
 
@@ -140,7 +193,7 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>The window library has no picture cursors, so ours is drawn with the frame.</summary>
-    private void DrawCursor(GraphicsSettings settings, float density)
+    private void DrawCursor(GraphicsSettings settings)
     {
         bool hidesArrow = !settings.CursorVisible || settings.Cursor is not null;
         if (hidesArrow && !Raylib.IsCursorHidden())
@@ -155,7 +208,7 @@ public sealed unsafe class GameWindow : IDisposable
             Width = cursor.Width,
             Height = cursor.Height,
         };
-        Rlgl.Viewport(0, 0, (int)(Raylib.GetScreenWidth() * density), (int)(Raylib.GetScreenHeight() * density));
+        Rlgl.Viewport(0, 0, (int)(Raylib.GetScreenWidth() * Density), (int)(Raylib.GetScreenHeight() * Density));
         Gpu.SetFlat(blends: true);
         Raylib.DrawTextureV(texture, Raylib.GetMousePosition() - settings.CursorHotSpot, Raylib_cs.Color.White);
     }

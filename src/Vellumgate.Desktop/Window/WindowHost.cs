@@ -36,10 +36,7 @@ public class WindowHost : HeadlessHost
         split?.EndLogic();
         if (!DrawsEveryFrame)
             return;
-        Window.Drawer.Draw();
-        split?.EndDrawing();
-        Window.Present();
-        split?.EndPresent();
+        Window.Show(split: split);
     }
 }
 

@@ -167,6 +167,38 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_window_that_the_picture_fills_is_drawn_into_as_the_picture_is_and_a_capture_draws_it_again()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        LookAtMiddle(
+            "Test/Shown",
+            """
+              /Camera: { at: 0 3 -4, Camera: , PostEffects: { profile: { vignette: 1, exposure: 1 } } }
+              /Ground: { Model: { mesh: box 6 .1 6 x00f at 0 -.05 0, isGround: true } }
+              /Block: { at: 0 .4 .3, Model: { mesh: box .8 x0f0 } }
+            """
+        );
+        host.Step();
+        // The first frame of a scene is not quite those after it, which are all alike.
+        host.Screenshot();
+        var picture = host.Screenshot();
+
+        window.Draw();
+        Assert.NotSame(window.Drawer.Picture, window.Drawer.Output);
+        var shown = window.Drawer.Output.Read();
+        window.Present();
+        Assert.Equal(Colors(picture), Colors(shown));
+
+        World.Get<RenderSystem>().Renderers[^1].Transform.Position += Vector3.Right;
+        var captured = Graphics.Capture()!;
+        Assert.NotEqual(picture.Pixels, captured.Pixels);
+        Assert.Equal(host.Screenshot().Pixels, captured.Pixels);
+
+        static byte[] Colors(Texture texture) => [.. texture.Pixels.Where((_, i) => i % 4 != 3)];
+    }
+
+    [Fact]
     public void A_mark_on_the_ground_lies_under_a_block_that_stands_behind_it()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));

@@ -49,7 +49,7 @@ internal sealed class StallBench : IBench
                 Steps.Add(stepped - start);
             if (!isCovered && Clock.Frame % FramesPerPicture != 0)
                 return;
-            Window.Drawer.Draw();
+            Window.Draw();
             if (counts)
                 Pictures.Add(ThreadClock.Milliseconds - stepped);
             Window.Present();
