@@ -12,12 +12,6 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
 
     private readonly Gpu gpu;
 
-    /// <summary>By order, then the farthest first; the id settles ties, so that the order is the same in every frame.</summary>
-    private static readonly Comparison<Showing> FarthestFirst = static (a, b) =>
-        a.Order.CompareTo(b.Order) is not 0 and var byOrder ? byOrder
-        : a.Nearness.CompareTo(b.Nearness) is not 0 and var byNearness ? byNearness
-        : a.Id.CompareTo(b.Id);
-
     private readonly List<Showing> showing = [];
     private readonly FxBatch batch = new();
     private readonly List<FxCorner> corners = [];
@@ -55,7 +49,7 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         }
         if (showing.Count == 0)
             return;
-        showing.Sort(FarthestFirst);
+        showing.Sort();
 
         batch.Quads.Clear();
         batch.LookFrom(pass.Viewpoint);
@@ -86,7 +80,14 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         Rlgl.DisableVertexArray();
     }
 
-    private readonly record struct Showing(int Order, float Nearness, int Id, FxRenderer Fx);
+    /// <summary>Sorts by order, then the farthest first; the id settles ties, so that the order is the same in every frame.</summary>
+    private readonly record struct Showing(int Order, float Nearness, int Id, FxRenderer Fx) : IComparable<Showing>
+    {
+        public int CompareTo(Showing other) =>
+            Order != other.Order ? Order.CompareTo(other.Order)
+            : Nearness.CompareTo(other.Nearness) is not 0 and var byNearness ? byNearness
+            : Id.CompareTo(other.Id);
+    }
 }
 
 /// <summary>A corner of a quad as fx.vert reads it.</summary>
