@@ -19,6 +19,7 @@ public sealed class RenderSystem : WorldSystem
 
     /// <summary>Those of <see cref="Renderers"/> that are particles, lines or trails, in no particular order.</summary>
     public IReadOnlyList<FxRenderer> Effects => effects;
+
     public List<Camera> Cameras { get; } = [];
     public List<Light> Lights { get; } = [];
     public List<PostEffects> Volumes { get; } = [];
