@@ -11,7 +11,8 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
     private const int QuadsPerCall = (ushort.MaxValue + 1) / 4;
 
     private readonly Gpu gpu;
-    private readonly List<(int Order, float Nearness, int Id, int Index)> showing = [];
+
+    private readonly List<Showing> showing = [];
     private readonly FxBatch batch = new();
     private readonly List<FxCorner> corners = [];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
@@ -39,25 +40,22 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
     {
         var system = World.Get<RenderSystem>();
         showing.Clear();
-        for (var i = 0; i < system.Renderers.Count; i++)
-            if (
-                system.Renderers[i] is FxRenderer fx
-                && fx.LiesOnGround == onGround
-                && pass.Sees(fx.Object.Layer)
-                && fx.IsShowing
-                && !fx.IsOnPage
-            )
-                showing.Add((fx.Order, -Vector3.Dot(fx.Transform.Position, pass.Forward), fx.Id, i));
+        var effects = system.Effects;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var fx = effects[i];
+            if (fx.LiesOnGround == onGround && pass.Sees(fx.Object.Layer) && fx.IsShowing && !fx.IsOnPage)
+                showing.Add(new(fx.Order, -Vector3.Dot(fx.Transform.Position, pass.Forward), fx.Id, fx));
+        }
         if (showing.Count == 0)
             return;
         showing.Sort();
 
         batch.Quads.Clear();
         batch.LookFrom(pass.Viewpoint);
-        foreach (var (_, _, _, index) in showing)
+        foreach (var (_, _, _, fx) in showing)
         {
-            var fx = (FxRenderer)system.Renderers[index];
-            batch.Lag = (Vector3)system.DrawnPose(index).Translation - fx.Transform.Position;
+            batch.Lag = (Vector3)system.DrawnPose(fx).Translation - fx.Transform.Position;
             fx.Draw(batch);
         }
         CollectionsMarshal.SetCount(corners, batch.Quads.Count * 4);
@@ -80,6 +78,15 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
             gpu.DrawCalls++;
         }
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Sorts by order, then the farthest first; the id settles ties, so that the order is the same in every frame.</summary>
+    private readonly record struct Showing(int Order, float Nearness, int Id, FxRenderer Fx) : IComparable<Showing>
+    {
+        public int CompareTo(Showing other) =>
+            Order != other.Order ? Order.CompareTo(other.Order)
+            : Nearness.CompareTo(other.Nearness) is not 0 and var byNearness ? byNearness
+            : Id.CompareTo(other.Id);
     }
 }
 

@@ -12,10 +12,14 @@ public sealed class RenderSystem : WorldSystem
     private readonly List<Renderer> renderers = [];
     private readonly List<Transform> transforms = [];
     private readonly List<Stride> strides = [];
-    private readonly Dictionary<Renderer, int> places = [];
+    private readonly List<FxRenderer> effects = [];
     private bool isInStep;
 
     public IReadOnlyList<Renderer> Renderers => renderers;
+
+    /// <summary>Those of <see cref="Renderers"/> that are particles, lines or trails, in no particular order.</summary>
+    public IReadOnlyList<FxRenderer> Effects => effects;
+
     public List<Camera> Cameras { get; } = [];
     public List<Light> Lights { get; } = [];
     public List<PostEffects> Volumes { get; } = [];
@@ -51,26 +55,32 @@ public sealed class RenderSystem : WorldSystem
         return stride.HasMoved ? pose + stride.Back * (1 - Clock.StepFraction) : pose;
     }
 
+    public Matrix DrawnPose(Renderer renderer) => DrawnPose(renderer.Place);
+
     internal void Add(Renderer renderer)
     {
-        places[renderer] = renderers.Count;
+        renderer.Place = renderers.Count;
         renderers.Add(renderer);
         transforms.Add(renderer.Transform);
         strides.Add(default);
+        if (renderer is FxRenderer effect)
+            effects.Add(effect);
     }
 
     internal void Remove(Renderer renderer)
     {
-        if (!places.Remove(renderer, out int place))
+        int place = renderer.Place;
+        if (place < 0 || place >= renderers.Count || renderers[place] != renderer)
             return;
+        renderer.Place = -1;
+        if (renderer is FxRenderer effect)
+            effects.Remove(effect);
         int last = renderers.Count - 1;
         if (place != last)
-            (renderers[place], transforms[place], strides[place], places[renderers[last]]) = (
-                renderers[last],
-                transforms[last],
-                strides[last],
-                place
-            );
+        {
+            (renderers[place], transforms[place], strides[place]) = (renderers[last], transforms[last], strides[last]);
+            renderers[place].Place = place;
+        }
         renderers.RemoveAt(last);
         transforms.RemoveAt(last);
         strides.RemoveAt(last);

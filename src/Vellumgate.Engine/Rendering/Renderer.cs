@@ -12,6 +12,9 @@ public abstract class Renderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>Where it stands among the render system's renderers; -1 while it is not drawn.</summary>
+    internal int Place { get; set; } = -1;
+
     /// <summary>Among see-through things, a higher order is drawn later whatever the distance.</summary>
     public int Order { get; set; }
 

@@ -127,6 +127,21 @@ public sealed class ParticleTests : IDisposable
         Assert.Equal(4.591, spline.Length, 0.005);
     }
 
+    [Fact]
+    public void The_render_system_lists_the_effects_that_are_on_and_only_those()
+    {
+        var (sparks, trail) = (Emit("dot x3 life 9"), new SceneObject().Add<Trail>());
+        new SceneObject().Add<Model>();
+        var effects = World.Get<RenderSystem>().Effects;
+        Assert.Equal([sparks, trail], effects.OrderBy(effect => effect.Id));
+
+        sparks.IsEnabled = false;
+        trail.Object.DestroyNow();
+        Assert.Empty(effects);
+        sparks.IsEnabled = true;
+        Assert.Equal([sparks], effects);
+    }
+
     private static Particles Emit(string line) =>
         new SceneObject().Add<Particles>(p => p.Emitters = [Emitter.Parse(line)]);
 }

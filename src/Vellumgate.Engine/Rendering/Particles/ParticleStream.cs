@@ -44,6 +44,9 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
     public bool IsEmitting { get; internal set; }
     public Span<Particle> Live => particles.AsSpan(0, count);
 
+    /// <summary>The length of <see cref="Live"/>, told without touching the particles.</summary>
+    internal int LiveCount => count;
+
     /// <summary>Also lends the room back, to the next stream that starts: most effects are copies that play once.</summary>
     internal void Clear()
     {

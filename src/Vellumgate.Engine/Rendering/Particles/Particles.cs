@@ -50,7 +50,7 @@ public sealed partial class Particles : FxRenderer
         {
             var count = 0;
             foreach (var stream in Streams)
-                count += stream.Live.Length;
+                count += stream.LiveCount;
             return count;
         }
     }
