@@ -93,6 +93,29 @@ public sealed class DetailTests : IDisposable
         );
     }
 
+    [Fact]
+    public void What_has_stood_still_for_a_while_has_its_shadow_kept_with_the_grounds()
+    {
+        var model = new SceneObject().Add<Model>();
+        model.Mesh = Mesh.Parse("ball 1.2");
+        model.Transform.Position = new(0, 0, 10);
+        bool IsKept()
+        {
+            batches.Begin(Eye, PixelsHigh, 40, ToSun);
+            batches.Add(model, model.Transform.WorldMatrix);
+            var shadows = batches.All.Where(batch => batch.Has(Traits.ShadowOnly)).ToList();
+            Assert.NotEmpty(shadows);
+            return shadows.All(Batches.IsKept);
+        }
+
+        var settling = Enumerable.Range(0, Stillness.SettledPictures + 1).Select(_ => IsKept()).ToList();
+        Assert.Equal(Stillness.SettledPictures, settling.Count(isKept => !isKept));
+        Assert.True(settling[^1]);
+        model.Transform.Position += new Vector3(0.01f, 0, 0);
+        Assert.False(IsKept());
+        Assert.False(IsKept());
+    }
+
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
     private (int Seen, int Shadow) Drawn(
         Vector3 at,
