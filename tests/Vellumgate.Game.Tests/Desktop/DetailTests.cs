@@ -94,6 +94,24 @@ public sealed class DetailTests : IDisposable
     }
 
     [Fact]
+    public void The_suns_fit_stays_while_it_holds_every_caster_and_could_be_no_narrower()
+    {
+        var fit = new SunFit(1024);
+        Matrix FittedTo(float far, float amid = 10)
+        {
+            fit.Around([(Vector3.Zero, 1), (new(amid, 0, 1), 1), (new(far, 0, 3), 1)], -ToSun);
+            return fit.Projection;
+        }
+
+        var first = FittedTo(18);
+        Assert.Equal(first, FittedTo(18, amid: 11));
+        Assert.Equal(first, FittedTo(17.8f));
+        var wider = FittedTo(24);
+        Assert.NotEqual(first, wider);
+        Assert.NotEqual(wider, FittedTo(5));
+    }
+
+    [Fact]
     public void What_has_stood_still_for_a_while_has_its_shadow_kept_with_the_grounds()
     {
         var model = new SceneObject().Add<Model>();
