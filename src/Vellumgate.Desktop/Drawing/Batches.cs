@@ -19,6 +19,9 @@ internal enum Traits
 
     /// <summary>Into the shadow map alone, more coarsely than it is seen or because it is not seen.</summary>
     ShadowOnly = 128,
+
+    /// <summary>Into the shadow map alone, and has stood still for a while: it is kept with the ground's shadows.</summary>
+    Still = 256,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -95,6 +98,7 @@ internal sealed class Batches
     private readonly Lookalikes lookalikes = new();
     private readonly Stack<Batch> spare = [];
     private readonly Bundles bundles = new();
+    private readonly Stillness stillness = new();
     private readonly List<(Batch Batch, Instance Instance, Overlaid Overlay)> entries = [];
     private readonly List<Instance> packed = [];
     private readonly List<Overlaid> packedOverlays = [];
@@ -121,13 +125,13 @@ internal sealed class Batches
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
 
-    /// <summary>Those of the ground, as they are drawn once uploaded: the map of their shadows is kept while they stay.</summary>
+    /// <summary>Those of the ground and of what stands still: the map of their shadows is kept while they stay.</summary>
     public List<CastCopy> GroundCasts { get; } = [];
 
     public static float TimeFor(Material material) => material.Unscaled ? Clock.UnscaledTime : Clock.Time;
 
-    /// <summary>Whether it is drawn into the map that is kept for the ground's shadows.</summary>
-    public static bool IsKept(Batch batch) => batch.Has(Traits.CastsShadow) && batch.Has(Traits.Ground);
+    /// <summary>Whether it is drawn into the map that is kept for the ground's shadows, and for those of what stands still.</summary>
+    public static bool IsKept(Batch batch) => batch.Has(Traits.CastsShadow) && batch.Has(Traits.Ground | Traits.Still);
 
     /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
@@ -138,6 +142,7 @@ internal sealed class Batches
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
+        stillness.Begin();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
@@ -188,8 +193,13 @@ internal sealed class Batches
             }
         }
         if (hasShadows && throwsShadow && !(isSeen && sharesShadow))
+        {
+            var shadowTraits = traits | Traits.CastsShadow | Traits.ShadowOnly;
+            if (stillness.IsStill(model, pose))
+                shadowTraits |= Traits.Still;
             foreach (var section in mesh.SectionsAt(shadowDetail))
-                casts |= AddShadow(model, section, traits | Traits.CastsShadow | Traits.ShadowOnly, pose, distance);
+                casts |= AddShadow(model, section, shadowTraits, pose, distance);
+        }
         if (casts)
             Casters.Add((centre, radius));
     }
@@ -283,14 +293,15 @@ internal sealed class Batches
             overlayBuffer.Fill<Overlaid>(CollectionsMarshal.AsSpan(packedOverlays));
     }
 
+    /// <summary>In the order they were added, which stays while they do, whatever the order of drawing.</summary>
     private void NoteGroundCasts()
     {
-        foreach (var batch in All)
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(entries))
         {
-            if (!IsKept(batch))
+            if (entry.Batch is not { Count: > 0 } batch || !IsKept(batch))
                 continue;
-            foreach (ref readonly var copy in CollectionsMarshal.AsSpan(packed).Slice(batch.First, batch.Count))
-                GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
+            var copy = entry.Instance;
+            GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
         }
     }
 
@@ -431,5 +442,40 @@ internal sealed class Batches
         entries.Add((batch, instance, overlay));
         batch.Count++;
         batch.DistanceSum += distance;
+    }
+}
+
+/// <summary>
+/// Tells which models have stood still since they were first drawn, so that their shadows may be kept with the ground's.
+/// What has moved once is taken to move again: each model that joins or leaves the kept shadows has them drawn again.
+/// </summary>
+internal sealed class Stillness
+{
+    /// <summary>Of pictures that a model must stand still in first, so that what moves from its start never joins.</summary>
+    public const int SettledPictures = 30;
+
+    private readonly Dictionary<Model, (Matrix Pose, int Since, int Noted, bool HasMoved)> poses = [];
+    private int picture;
+
+    public void Begin()
+    {
+        // Now and then, those no longer drawn are forgotten.
+        if (++picture % SettledPictures != 0)
+            return;
+        foreach (var (model, entry) in poses)
+            if (entry.Noted < picture - SettledPictures)
+                poses.Remove(model);
+    }
+
+    /// <summary>Notes its pose in this picture.</summary>
+    public bool IsStill(Model model, in Matrix pose)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(poses, model, out bool isKnown);
+        if (!isKnown)
+            (entry.Pose, entry.Since) = (pose, picture);
+        else if (entry.Pose != pose)
+            (entry.Pose, entry.HasMoved) = (pose, true);
+        entry.Noted = picture;
+        return !entry.HasMoved && picture - entry.Since >= SettledPictures;
     }
 }

@@ -9,15 +9,13 @@ internal sealed class Lighting(Gpu gpu)
     private const int MaxLamps = 4;
     private const int ShadowSize = 1024;
 
-    /// <summary>Keeps shadows soft in a close-up.</summary>
-    private const float NarrowestSpan = 7f;
-
     private readonly RenderTarget shadowMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
 
     /// <summary>Of the ground alone, which each frame's map begins as.</summary>
     private readonly RenderTarget groundMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
 
     private readonly KeptCasts groundCasts = new();
+    private readonly SunFit fit = new(ShadowSize);
     private readonly ShaderProgram depthOnly = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY");
     private readonly ShaderProgram bundledDepth = gpu.Program("surface.vert", "surface.frag", "DEPTH_ONLY BUNDLED");
     private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
@@ -25,17 +23,13 @@ internal sealed class Lighting(Gpu gpu)
     private Vector3 direction;
     private Color sunColor;
     private Color shadeColor;
-    private Matrix sunProjection;
-    private float texel;
-    private float span = NarrowestSpan;
-    private float depthRange;
 
     public bool HasShadows { get; private set; }
 
     public Vector3 ToSun => -direction;
 
     /// <summary>Of the world in the shadow map, as it was last fitted: the map is fitted only once the casters are known.</summary>
-    public float TexelsPerUnit => ShadowSize / span;
+    public float TexelsPerUnit => ShadowSize / fit.Span;
 
     /// <summary>Of those near, which fill the first places.</summary>
     public int LampCount { get; private set; }
@@ -79,10 +73,10 @@ internal sealed class Lighting(Gpu gpu)
         HasShadows = isWanted && batches.Casters.Count > 0;
         if (!HasShadows)
             return;
-        FitAround(batches.Casters);
-        bundledDepth.Use().Set("viewProjection", sunProjection);
-        depthOnly.Use().Set("viewProjection", sunProjection);
-        if (groundCasts.Renew(batches.GroundCasts, sunProjection))
+        fit.Around(batches.Casters, direction);
+        bundledDepth.Use().Set("viewProjection", fit.Projection);
+        depthOnly.Use().Set("viewProjection", fit.Projection);
+        if (groundCasts.Renew(batches.GroundCasts, fit.Projection))
         {
             groundMap.Bind();
             gpu.Clear(Color.Clear);
@@ -111,17 +105,44 @@ internal sealed class Lighting(Gpu gpu)
         program.SetRgb("shadeColor", shadeColor);
         program.Set("lampPlaces", lampPlaces);
         program.Set("lampColors", lampColors);
-        program.Set("sunProjection", sunProjection);
+        program.Set("sunProjection", fit.Projection);
         program.Set("shadowSize", ShadowSize);
-        program.Set("shadowTexel", texel);
-        program.Set("shadowBias", texel * 0.8f / depthRange);
+        program.Set("shadowTexel", fit.Texel);
+        program.Set("shadowBias", fit.Texel * 0.8f / fit.DepthRange);
         program.Bind("shadowMap", 1, shadowMap.DepthId);
     }
+}
 
-    private void FitAround(List<(Vector3 Centre, float Radius)> casters)
+/// <summary>
+/// Lays the sun's shadow map over its casters. The span changes in steps and the middle by whole texels, or shadows would
+/// crawl as things move; and a fit that still holds every caster stays, so that the kept shadows are not drawn again
+/// whenever one moves.
+/// </summary>
+internal sealed class SunFit(int texels)
+{
+    /// <summary>Keeps shadows soft in a close-up.</summary>
+    private const float NarrowestSpan = 7f;
+
+    private const float Step = 1.15f;
+    private const float Margin = 1.02f;
+
+    /// <summary>The middle of the side that faces the sun, in the sun's own axes.</summary>
+    private Vector3 middle;
+
+    private Quaternion rotation;
+
+    /// <summary>Of the world, across the map.</summary>
+    public float Span { get; private set; } = NarrowestSpan;
+
+    public float Texel => Span / texels;
+    public float DepthRange { get; private set; }
+    public Matrix Projection { get; private set; }
+
+    /// <param name="direction">Of the sunlight, of unit length.</param>
+    public void Around(List<(Vector3 Centre, float Radius)> casters, Vector3 direction)
     {
-        var rotation = Quaternion.LookRotation(direction, Vector3.Forward);
-        var toSun = Matrix.CreateFromQuaternion(rotation.Inverse);
+        var turn = Quaternion.LookRotation(direction, Vector3.Forward);
+        var toSun = Matrix.CreateFromQuaternion(turn.Inverse);
         var (low, high) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
         foreach (var (centre, radius) in casters)
         {
@@ -129,15 +150,16 @@ internal sealed class Lighting(Gpu gpu)
             (low, high) = (Vector3.Min(low, seen - new Vector3(radius)), Vector3.Max(high, seen + new Vector3(radius)));
         }
 
-        // The span changes in steps and the middle by whole texels, or shadows would crawl as things move.
-        const float Step = 1.15f;
-        span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * 1.02f);
+        float span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * Margin);
         span = MathF.Pow(Step, MathF.Ceiling(MathF.Log(span, Step)));
-        texel = span / ShadowSize;
-        depthRange = high.Z - low.Z + 2;
-        float Snapped(float a, float b) => MathF.Round((a + b) / 2 / texel) * texel;
-        var position = rotation * new Vector3(Snapped(low.X, high.X), Snapped(low.Y, high.Y), low.Z - 1);
-        sunProjection = new Viewpoint(position, rotation, span / 2, 1, 0, depthRange, IsOrthographic: true).ToClip;
+        var corner = new Vector3(Span / 2 / Margin, Span / 2 / Margin, 0);
+        var (least, most) = (middle - corner, middle + corner + new Vector3(0, 0, DepthRange - 1));
+        if (span == Span && turn == rotation && Vector3.Min(low, least) == least && Vector3.Max(high, most) == most)
+            return;
+        (Span, rotation, DepthRange) = (span, turn, high.Z - low.Z + 2);
+        float Snapped(float a, float b) => MathF.Round((a + b) / 2 / Texel) * Texel;
+        middle = new Vector3(Snapped(low.X, high.X), Snapped(low.Y, high.Y), low.Z - 1);
+        Projection = new Viewpoint(turn * middle, turn, Span / 2, 1, 0, DepthRange, IsOrthographic: true).ToClip;
     }
 }
 

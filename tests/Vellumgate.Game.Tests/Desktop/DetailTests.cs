@@ -93,6 +93,47 @@ public sealed class DetailTests : IDisposable
         );
     }
 
+    [Fact]
+    public void The_suns_fit_stays_while_it_holds_every_caster_and_could_be_no_narrower()
+    {
+        var fit = new SunFit(1024);
+        Matrix FittedTo(float far, float amid = 10)
+        {
+            fit.Around([(Vector3.Zero, 1), (new(amid, 0, 1), 1), (new(far, 0, 3), 1)], -ToSun);
+            return fit.Projection;
+        }
+
+        var first = FittedTo(18);
+        Assert.Equal(first, FittedTo(18, amid: 11));
+        Assert.Equal(first, FittedTo(17.8f));
+        var wider = FittedTo(24);
+        Assert.NotEqual(first, wider);
+        Assert.NotEqual(wider, FittedTo(5));
+    }
+
+    [Fact]
+    public void What_has_stood_still_for_a_while_has_its_shadow_kept_with_the_grounds()
+    {
+        var model = new SceneObject().Add<Model>();
+        model.Mesh = Mesh.Parse("ball 1.2");
+        model.Transform.Position = new(0, 0, 10);
+        bool IsKept()
+        {
+            batches.Begin(Eye, PixelsHigh, 40, ToSun);
+            batches.Add(model, model.Transform.WorldMatrix);
+            var shadows = batches.All.Where(batch => batch.Has(Traits.ShadowOnly)).ToList();
+            Assert.NotEmpty(shadows);
+            return shadows.All(Batches.IsKept);
+        }
+
+        var settling = Enumerable.Range(0, Stillness.SettledPictures + 1).Select(_ => IsKept()).ToList();
+        Assert.Equal(Stillness.SettledPictures, settling.Count(isKept => !isKept));
+        Assert.True(settling[^1]);
+        model.Transform.Position += new Vector3(0.01f, 0, 0);
+        Assert.False(IsKept());
+        Assert.False(IsKept());
+    }
+
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
     private (int Seen, int Shadow) Drawn(
         Vector3 at,
