@@ -51,7 +51,8 @@ public sealed class CanvasSystem : WorldSystem
     {
         foreach (var child in node.ChildList)
         {
-            if (!child.Object.IsActiveInHierarchy || !waysToSheets.Contains(child))
+            // Most branches hold no sheet, and the labels over a crowd are passed over without a look at their objects.
+            if (!waysToSheets.Contains(child) || !child.Object.IsActiveInHierarchy)
                 continue;
             var sheet = around;
             if (child.Object.Working<CanvasGroup>() is { TakesHits: false })
