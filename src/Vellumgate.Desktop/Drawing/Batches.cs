@@ -206,7 +206,8 @@ internal sealed class Batches
 
     private Detail ShadowDetail(Detail seen, float scale)
     {
-        var shadow = Details.For(shadowTexelsPerUnit / ShadowBlur * scale);
+        float texels = shadowTexelsPerUnit / ShadowBlur * scale;
+        var shadow = texels <= Detail.Speck.PixelsPerUnit() ? Detail.Speck : Details.For(texels);
         return (Detail)Math.Clamp((int)shadow, (int)seen - CoarsestShadowSteps, (int)seen);
     }
 

@@ -134,6 +134,17 @@ public sealed class DetailTests : IDisposable
         Assert.False(IsKept());
     }
 
+    [Fact]
+    public void A_blurred_map_takes_a_shadow_coarser_than_anything_is_seen()
+    {
+        // A crowd's body, its shadow a few texels wide.
+        const string body = "ball 1.2\n  ball .15 at .3 .3 .5";
+        int Count(Detail detail) => Mesh.Parse(body).SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+        var drawn = Drawn(new(0, 0, 10), body, pixelsHigh: PixelsHigh / 4, shadowTexelsPerUnit: 5);
+        Assert.Equal(Count(Detail.Speck), drawn.Shadow);
+        Assert.True(Count(Detail.Speck) < Count(Detail.Least), $"{Count(Detail.Speck)} of {Count(Detail.Least)}");
+    }
+
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
     private (int Seen, int Shadow) Drawn(
         Vector3 at,

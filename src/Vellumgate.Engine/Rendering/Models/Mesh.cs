@@ -8,6 +8,8 @@ namespace Vellumgate.Engine.Rendering;
 /// </summary>
 public enum Detail
 {
+    /// <summary>Only for what throws a shadow into a blurred map, which no model is coarse enough to be seen at.</summary>
+    Speck,
     Least,
     Rough,
     Coarse,
@@ -100,7 +102,14 @@ public sealed class Mesh : IContentValue<Mesh>
     public static Mesh Parse(string text) => new(PartReader.Read(ContentNode.Of(text, "Model")));
 
     /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
-    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Shared(PartMerger.Merge(Parts, detail));
+    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Build(detail);
+
+    private MeshSection[] Build(Detail detail)
+    {
+        var sections = PartMerger.Merge(Parts, detail);
+        // What is large enough to throw a shadow throws one, however small each of its parts is.
+        return detail == Detail.Speck && sections.Length == 0 ? SectionsAt(Detail.Least) : Shared(sections);
+    }
 
     /// <summary>A level that comes out as one already built, as a box's do, is that one, so their copies are drawn together.</summary>
     private MeshSection[] Shared(MeshSection[] sections)
