@@ -14,9 +14,19 @@ public static class Device
     public static string? Renderer { get; set; }
 
     /// <summary>The processor draws, as a system's own driver does where the card has none.</summary>
-    public static bool DrawsInSoftware =>
-        Renderer is { } name
-        && SoftwareRenderers.Any(known => name.Contains(known, StringComparison.OrdinalIgnoreCase));
+    /// <remarks>Asked every frame, so it walks the names itself rather than allocate a query.</remarks>
+    public static bool DrawsInSoftware
+    {
+        get
+        {
+            if (Renderer is not { } name)
+                return false;
+            foreach (var known in SoftwareRenderers)
+                if (name.Contains(known, StringComparison.OrdinalIgnoreCase))
+                    return true;
+            return false;
+        }
+    }
 
     private static readonly string[] SoftwareRenderers =
     [
