@@ -64,7 +64,7 @@ public sealed partial class DataArchiveManager
     public bool SaveDataWithBytes(byte[] bytes, string targetDataPath)
     {
         var path = targetDataPath + CLOUD_SUFFIX;
-        if (IsNewerThan(path, bytes))
+        if (IsNewerThan(path, bytes, tell: true))
         {
             Log.Info(
                 $"[Save] '{path}' was written by a newer version, and the cloud's older bytes are not kept over it"

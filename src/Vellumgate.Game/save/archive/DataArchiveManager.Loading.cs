@@ -26,7 +26,7 @@ public sealed partial class DataArchiveManager
                 Log.Warning($"'{path}' holds what this build never writes, but as it was written: {read.Check.Reason}");
             record.DataPath = path;
             if (vouched)
-                (lastWhole[path], asWritten[path]) = (SafeFile.Digest(read.Bytes), read.Bytes!);
+                (lastWhole[path], asWritten[path]) = (SafeFile.Digest(read.Bytes), new(read.Bytes!, IsRecord: true));
             else
                 KeepUnvouched(path);
             if (record.Status == ArchiveStatus.Update)
@@ -72,10 +72,20 @@ public sealed partial class DataArchiveManager
     /// Whether the file at a path holds a record of a higher major version than these bytes do, as its seal vouches,
     /// or as a file without a seal says.
     /// </summary>
-    private static bool IsNewerThan(string path, byte[] bytes) =>
-        SafeFile.TryReadAll(path) is { } standing
-        && SafeFile.SealOf(path, standing) != Seal.Broken
-        && MajorOf(standing) > MajorOf(bytes);
+    /// <param name="tell">Whether the player hears, once, that the file is kept as that version left it.</param>
+    private bool IsNewerThan(string path, byte[] bytes, bool tell = false)
+    {
+        if (
+            SafeFile.TryReadAll(path) is not { } standing
+            || SafeFile.SealOf(path, standing) == Seal.Broken
+            || MajorOf(standing) is not { } major
+            || major <= MajorOf(bytes)
+        )
+            return false;
+        if (tell && toldNewer.Add(path))
+            Report(SaveIncidentKind.OtherVersion, path, SaveCopy.Same, null, $"version {major}.x wrote it");
+        return true;
+    }
 
     /// <summary>
     /// A file that reads, but whose seal is gone or damaged while its spare's is whole, is gone on from, for it may

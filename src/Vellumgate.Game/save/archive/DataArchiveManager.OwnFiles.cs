@@ -41,7 +41,7 @@ public sealed partial class DataArchiveManager
             // A file that the game may not read is kept aside as a damaged one is, and not written over; one that is
             // only unreadable just now stands.
             if (SafeFile.IsUnopenable(e, path))
-                SetAside(path, nowUsing, $"it cannot be read: {e.Message}", isUnopened: true);
+                SetAside(path, nowUsing ?? SaveCopy.Same, $"it cannot be read: {e.Message}", isUnopened: true);
             else
                 Log.Warning($"'{path}' cannot be read: {e.Message}");
             return null;
@@ -49,7 +49,12 @@ public sealed partial class DataArchiveManager
         try
         {
             if (reason is null && seal != Seal.Broken && parse(bytes) is { } parsed)
+            {
+                // The player's own, which must come back if the folder is taken away before it is written again.
+                if (nowUsing is not null)
+                    Instance.asWritten[path] = new(bytes, IsRecord: false);
                 return parsed;
+            }
             reason ??= seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";
         }
         catch (Exception e)
@@ -69,6 +74,24 @@ public sealed partial class DataArchiveManager
             Report(SaveIncidentKind.SetAside, path, copy, kept, reason, isUnopened: isUnopened);
         else
             Log.Warning($"[Save] '{path}' is made anew, kept as '{kept ?? "nothing"}': {reason}");
+    }
+
+    /// <summary>
+    /// Tells of a file of the game's in the data folder that the game may not read, such as another user's, and that
+    /// was moved aside, or could not be (<paramref name="kept"/> null).
+    /// </summary>
+    public static void TellUnopened(string path, string? kept, string reason) =>
+        Report(SaveIncidentKind.SetAside, path, SaveCopy.Same, kept, $"it cannot be read: {reason}", isUnopened: true);
+
+    /// <summary>
+    /// A seal that the game may not read vouches for nothing, yet it is no more the game's to replace unseen than its
+    /// file is: it goes aside, told, before a new one is written.
+    /// </summary>
+    private static void KeepUnopenedSeal(string path)
+    {
+        var seal = path + SafeFile.SealSuffix;
+        if (Unopenable(seal) is { } denied)
+            TellUnopened(seal, SafeFile.SetAside(seal, move: true), denied);
     }
 
     /// <summary>Why the game may not read the file there; null when it may, or there is none.</summary>

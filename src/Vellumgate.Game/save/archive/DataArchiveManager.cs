@@ -25,6 +25,9 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <summary>Paths whose last write failed. The player hears of a failing file once, not at every save.</summary>
     private readonly HashSet<string> failing = [];
+
+    /// <summary>Copies beside a record that a newer version wrote, which are left as they are and have been told.</summary>
+    private readonly HashSet<string> toldNewer = [];
     private bool m_isSaving;
 
     private DataArchiveManager() { }
@@ -145,28 +148,34 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
                 File.Copy(path, kept);
             }
             toSetAside.Remove(path);
+            // A folder of the game's taken away between two writes, such as the player's, is made again for the next.
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder && !Directory.Exists(folder))
+                MakeFolder(folder, keepSpare ? Path.GetFileName(path) : null, SaveCopy.Same);
             // The records must save whatever stands in their way; the rest of the game's files can do without.
             if (keepSpare)
                 ClearWay(path);
+            var spare = path + SafeFile.SpareSuffix;
             if (
                 keepSpare
                 && lastWhole.TryGetValue(path, out var whole)
                 && SafeFile.TryReadAll(path) is { } standing
                 && SafeFile.Digest(standing) == whole
-                && !IsNewerThan(path + SafeFile.SpareSuffix, standing)
+                && !IsNewerThan(spare, standing, tell: true)
             )
             {
                 // A spare may lie damaged or unreadable while the save is whole, and would go unread until this
                 // replaced it.
-                SetAsideIfBroken(path + SafeFile.SpareSuffix);
-                ClearWay(path + SafeFile.SpareSuffix);
+                SetAsideIfBroken(spare);
+                ClearWay(spare);
+                KeepUnopenedSeal(spare);
                 // Only a damaged save calls on the spare, so it need not outlast a loss of power as the save must.
-                SafeFile.WriteSealed(path + SafeFile.SpareSuffix, standing, durable: false);
+                SafeFile.WriteSealed(spare, standing, durable: false);
+                asWritten[spare] = new(standing, IsRecord: false);
             }
+            KeepUnopenedSeal(path);
             SafeFile.WriteSealed(path, bytes);
             lastWhole[path] = SafeFile.Digest(bytes);
-            if (keepSpare)
-                asWritten[path] = bytes;
+            asWritten[path] = new(bytes, keepSpare);
             failing.Remove(path);
         }
         catch (Exception e) when (IsFileError(e))

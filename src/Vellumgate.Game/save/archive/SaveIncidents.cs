@@ -19,6 +19,12 @@ public enum SaveIncidentKind
     /// written over it: the game goes on, unsaved, from what it can read of them.
     /// </summary>
     OtherVersion,
+
+    /// <summary>
+    /// The data folder was taken away, or emptied, while the game played, and what the game held of it was written
+    /// there again. Told once, with the folder: the player may wonder why their files went and came back.
+    /// </summary>
+    TakenAway,
 }
 
 /// <summary>What the game goes on from after an incident.</summary>
