@@ -153,7 +153,7 @@ public sealed class DataFolderLock : IDisposable
                     ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
                     : new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (UnauthorizedAccessException)
+            catch (UnauthorizedAccessException) when (!CanRead(path))
             {
                 // Another user's, which this one may not open: it locks nothing for this copy, and goes aside kept as
                 // any name of the folder that the game may not read does. The player hears of it once the game is up.
@@ -161,6 +161,29 @@ public sealed class DataFolderLock : IDisposable
                 keptUnopened[Path.GetDirectoryName(Path.GetFullPath(path))!] = Entry.Keep(path, EntryKind.File);
                 return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether this process may read the file: one that it may only not write, such as one made unchangeable, is the
+    /// folder's refusal, and stays as it stands.
+    /// </summary>
+    private static bool CanRead(string path)
+    {
+        if (refused.ContainsKey(Path.GetFullPath(path)))
+            return false;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 

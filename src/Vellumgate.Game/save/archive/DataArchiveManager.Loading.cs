@@ -83,7 +83,14 @@ public sealed partial class DataArchiveManager
         )
             return false;
         if (tell && toldNewer.Add(path))
-            Report(SaveIncidentKind.OtherVersion, path, SaveCopy.Same, null, $"version {major}.x wrote it");
+            Report(
+                SaveIncidentKind.OtherVersion,
+                path,
+                SaveCopy.Same,
+                null,
+                $"version {major}.x wrote it",
+                isKeptBeside: true
+            );
         return true;
     }
 

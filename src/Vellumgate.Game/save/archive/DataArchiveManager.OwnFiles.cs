@@ -142,7 +142,8 @@ public sealed partial class DataArchiveManager
         bool isFolder = false,
         string? folderFor = null,
         bool isNoFile = false,
-        bool isUnopened = false
+        bool isUnopened = false,
+        bool isKeptBeside = false
     ) =>
         SaveIncidents.Report(
             new(
@@ -155,7 +156,8 @@ public sealed partial class DataArchiveManager
                 isFolder,
                 folderFor,
                 isNoFile,
-                isUnopened
+                isUnopened,
+                isKeptBeside
             )
         );
 

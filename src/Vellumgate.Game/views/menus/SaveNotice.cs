@@ -163,9 +163,7 @@ public static class SaveNotice
                     NowUsing: SaveCopy.Fresh
                 } => "SaveNotice_Newer_Using_FreshSettings",
                 // A copy beside the save that is kept as the newer version left it holds back no upload.
-                { Kind: SaveIncidentKind.OtherVersion, NowUsing: SaveCopy.Same }
-                    when !DataArchiveManager.Instance.IsHeld(Path.Combine(incident.Folder, incident.File)) =>
-                    "SaveNotice_Newer_Using_Beside",
+                { Kind: SaveIncidentKind.OtherVersion, IsKeptBeside: true } => "SaveNotice_Newer_Using_Beside",
                 { Kind: SaveIncidentKind.OtherVersion } => $"SaveNotice_Newer_Using_{incident.NowUsing}",
                 { Kind: SaveIncidentKind.TakenAway } => "SaveNotice_WrittenAgain",
                 { Kind: SaveIncidentKind.WriteFailed, IsFolder: true } => "SaveNotice_Unwritten_Folder",
