@@ -18,18 +18,35 @@ public static class Application
     /// </summary>
     public static event Action<string>? DataFolderRemade;
 
-    /// <summary>Makes the data folder again where it has gone, and tells <see cref="DataFolderRemade"/>.</summary>
+    /// <summary>
+    /// Whether the data folder was taken away while the game played: it is gone, or it stands emptied, as when it was
+    /// deleted and made again, which the lock that this copy holds in it shows by having gone with the rest.
+    /// </summary>
+    public static bool IsDataFolderTakenAway => IsTakenAway(DataFolder);
+
+    /// <summary>
+    /// Makes the data folder again where it has gone, or takes it back where it was emptied, and tells
+    /// <see cref="DataFolderRemade"/>.
+    /// </summary>
     /// <exception cref="IOException">It cannot be made there.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be made there.</exception>
     public static void RemakeDataFolder() => MakeAgain(DataFolder);
 
+    internal static bool IsTakenAway(string folder) =>
+        folder is { Length: > 0 } && (Entry.At(folder) == EntryKind.None || DataFolderLock.IsTakenFrom(folder));
+
     internal static void MakeAgain(string folder)
     {
-        if (Directory.Exists(folder))
+        var isEmptied = Directory.Exists(folder);
+        if (isEmptied && !DataFolderLock.IsTakenFrom(folder))
             return;
         Directory.CreateDirectory(folder);
         DataFolderRemade?.Invoke(folder);
-        Log.Warning($"[Application] The data folder '{folder}' was taken away while the game played; made again");
+        Log.Warning(
+            isEmptied
+                ? $"[Application] The data folder '{folder}' was emptied while the game played; taken back"
+                : $"[Application] The data folder '{folder}' was taken away while the game played; made again"
+        );
     }
 
     /// <summary>Whether a file lies directly in a folder.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Vellumgate.Engine;
 
 /// <summary>
@@ -14,14 +16,34 @@ public sealed class DataFolderLock : IDisposable
     private const int LinuxWouldBlock = 11;
     private const int BsdWouldBlock = 35;
 
+    /// <summary>The full paths of the locks that this process holds: more than one game may play in it, each in its folder.</summary>
+    private static readonly ConcurrentDictionary<string, bool> held = new();
+
+    /// <summary>Lock files that this process is to take as not its own to open: see <see cref="RefuseOpening"/>.</summary>
+    private static readonly ConcurrentDictionary<string, bool> refused = new();
+
+    /// <summary>By folder, where a lock that this process may not open was kept.</summary>
+    private static readonly ConcurrentDictionary<string, string> keptUnopened = new();
+
     private readonly string path;
     private FileStream file;
 
     private DataFolderLock(FileStream file, string path)
     {
         (this.file, this.path) = (file, path);
+        held[path] = true;
         Application.DataFolderRemade += Follow;
     }
+
+    /// <summary>
+    /// Whether this process holds the lock of the folder, and the lock's file is gone from it: nothing of the game's
+    /// removes it while it is held, so the folder was emptied, or deleted and made again, by something else.
+    /// </summary>
+    public static bool IsTakenFrom(string folder) =>
+        !held.IsEmpty
+        && Path.Combine(Path.GetFullPath(folder), FileName) is var path
+        && held.ContainsKey(path)
+        && Entry.At(path) == EntryKind.None;
 
     /// <summary>
     /// The folder's lock, or null when another copy of the game holds it. A copy that is refused has written nothing.
@@ -65,6 +87,7 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
+        held.TryRemove(path, out _);
         Application.DataFolderRemade -= Follow;
         file.Dispose();
     }
@@ -123,10 +146,59 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (!IsHeldElsewhere(e) && Path.Exists(path))
         {
-            // Made a moment ago by another copy starting beside this one, or there all along.
-            return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            try
+            {
+                // Made a moment ago by another copy starting beside this one, or there all along.
+                return refused.ContainsKey(Path.GetFullPath(path))
+                    ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+                    : new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (UnauthorizedAccessException) when (!CanRead(path))
+            {
+                // Another user's, which this one may not open: it locks nothing for this copy, and goes aside kept as
+                // any name of the folder that the game may not read does. The player hears of it once the game is up.
+                refused.TryRemove(Path.GetFullPath(path), out _);
+                keptUnopened[Path.GetDirectoryName(Path.GetFullPath(path))!] = Entry.Keep(path, EntryKind.File);
+                return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+            }
         }
     }
+
+    /// <summary>
+    /// Whether this process may read the file: one that it may only not write, such as one made unchangeable, is the
+    /// folder's refusal, and stays as it stands.
+    /// </summary>
+    private static bool CanRead(string path)
+    {
+        if (refused.ContainsKey(Path.GetFullPath(path)))
+            return false;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Where the lock of a folder that this process may not open went aside, if it did since the last call; each is
+    /// answered once.
+    /// </summary>
+    public static string? TakeKeptUnopened(string folder) =>
+        keptUnopened.TryRemove(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), out var kept) ? kept : null;
+
+    /// <summary>
+    /// Takes the lock file at a path as one that this process may not open, as another user's, until it is moved. For
+    /// trials, which may run as the system's administrator, whom no file refuses.
+    /// </summary>
+    public static void RefuseOpening(string path) => refused[Path.GetFullPath(path)] = true;
 }
 
 /// <summary>Another copy of the game is using the data folder.</summary>

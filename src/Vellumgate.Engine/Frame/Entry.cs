@@ -70,7 +70,7 @@ public static unsafe class Entry
     /// <summary>Moves what stands at the path aside, kept under a name of its own, and says so. A link is moved as itself.</summary>
     /// <param name="kind">What stands there, for the line that says so.</param>
     /// <exception cref="IOException">It could not be moved.</exception>
-    public static void Keep(string path, EntryKind kind)
+    public static string Keep(string path, EntryKind kind)
     {
         var kept = KeptCopies.NameFor(path, DateTime.UtcNow);
         try
@@ -90,6 +90,7 @@ public static unsafe class Entry
         }
         Console.Error.WriteLine($"{Capitalised(Describe(kind))} stood at '{path}'; it is kept as '{kept}'.");
         KeptCopies.ForgetOld(path, kept);
+        return kept;
     }
 
     /// <summary>

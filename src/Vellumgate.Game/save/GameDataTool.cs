@@ -40,6 +40,13 @@ public sealed partial class GameDataTool : TSingleton<GameDataTool>
 
     public static void InitBasicData()
     {
+        // The host took the folder's lock before the game began; one that it could not open went aside, to be told.
+        if (DataFolderLock.TakeKeptUnopened(Application.DataFolder) is { } keptLock)
+            DataArchiveManager.TellUnopened(
+                Path.Combine(Application.DataFolder, DataFolderLock.FileName),
+                keptLock,
+                "another user's lock, which this one may not open"
+            );
         var path = Path.Combine(Application.DataFolder, COMMON_DATA_FILE_NAME);
         Instance.commonData = Archive.LoadByPathHistories<CommonData>(false, path)
             ?? new CommonData { DataPath = path };

@@ -39,6 +39,17 @@ public sealed class SavedAmountsTests : SaveScene
         ["pity of the best cards, at its top"] = (Pity(20), Pity(int.MaxValue)),
         ["pity of the best cards, at its start"] = (Pity(-4), Pity(-5)),
         ["draws made"] = (Draws(1 << 24), Draws(int.MaxValue)),
+        // Past it, every card that joins the deck would take one id.
+        ["next card id"] = (save => save.RoundData.UniqueID = 1 << 24, save => save.RoundData.UniqueID = int.MaxValue),
+        ["id of a deck card at the top of an int"] = (Deck(card => card.UniqueID = 0), Deck(MaxId)),
+        ["id of a deck card at the bottom of an int"] = (
+            Deck(card => card.UniqueID = -1),
+            Deck(card => card.UniqueID = int.MinValue)
+        ),
+        ["book event chance above its start"] = (BookChance(0), BookChance(int.MaxValue)),
+        ["book event chance below its start"] = (BookChance(0), BookChance(int.MinValue)),
+        ["book on show past the last"] = (Shown(1), Shown(int.MaxValue)),
+        ["book on show below the first"] = (Shown(0), Shown(int.MinValue)),
         ["names on one enemy"] = (Names(10), Names(11)),
         ["a passed node twice"] = (
             save => save.RoundData.PassedNode.AddRange([new(0, 0), new(1, 0)]),
@@ -115,6 +126,12 @@ public sealed class SavedAmountsTests : SaveScene
     private static Action<GameData> Pity(int offset) => save => save.RoundData.QualityWeightOffset = offset;
 
     private static Action<GameData> Draws(int count) => save => save.RoundData.CommonRandomOffset = count;
+
+    private static void MaxId(CardBaseData card) => card.UniqueID = int.MaxValue;
+
+    private static Action<GameData> BookChance(int chance) => save => save.RoundData.BookEventWeightOffset = chance;
+
+    private static Action<GameData> Shown(int book) => save => save.DBGData.currentSelectBook = book;
 
     /// <summary>The run's names wait in the very table of the names kept, as the game writes them.</summary>
     private static Action<GameData> Names(int count) =>

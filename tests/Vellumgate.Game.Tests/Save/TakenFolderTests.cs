@@ -44,6 +44,82 @@ public sealed class TakenFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_emptied_while_the_game_plays_gets_back_what_stood_in_it_and_the_player_hears_of_it_once()
+    {
+        using var run = new RunGame(folder);
+        AchievementManager.Instance.AddStats((int)AchievementStatType.GetDemonCard, 3);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var before = Kept(folder);
+
+        // As a cleaner or a sync tool does: deleted, and made again at once, empty.
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        run.Run(3);
+
+        Assert.Equal(before, Kept(folder));
+        Assert.Null(DataFolderLock.Take(folder));
+        GameDataTool.SetCoin(124);
+        GameDataTool.Save();
+        Assert.Equal(
+            124,
+            DataArchiveManager.Instance.Peek<GameData>(GameDataTool.GetCurrentDataPath())!.RoundData.Coin
+        );
+
+        run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+        var box = ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
+        Assert.Contains(Texts.Of("SaveNotice_DataFolder_TakenAway"), box);
+        Assert.Contains(folder, box);
+        run.WaitFor(UIViewName.MessageBox);
+        run.Click("Content/ConfirmBtn");
+
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        run.Run(3);
+        Assert.Equal(
+            124,
+            DataArchiveManager.Instance.Peek<GameData>(GameDataTool.GetCurrentDataPath())!.RoundData.Coin
+        );
+        Assert.Single(SaveNotice.Told);
+        Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
+    }
+
+    [Fact]
+    public void A_folder_of_the_game_taken_away_between_two_saves_is_made_again_by_the_next()
+    {
+        using var run = new RunGame(folder);
+        var path = GameDataTool.GetCurrentDataPath();
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        run.Run(3);
+        Assert.False(File.Exists(path));
+
+        GameDataTool.SetCoin(55);
+        GameDataTool.Save();
+
+        Assert.Equal(55, DataArchiveManager.Instance.Peek<GameData>(path)!.RoundData.Coin);
+        Assert.DoesNotContain(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.WriteFailed);
+    }
+
+    /// <summary>
+    /// What the game keeps in the folder, by name, each file sealed whole; but for what it makes anew: its log, its lock,
+    /// the store's copies of the save.
+    /// </summary>
+    private static Dictionary<string, byte[]> Kept(string folder) =>
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file))
+            .Where(file => Path.GetExtension(file) is not (".log" or ".lock" or ".data" or ".archive" or ".sum"))
+            .ToDictionary(
+                file => file,
+                file =>
+                {
+                    var bytes = File.ReadAllBytes(Path.Combine(folder, file));
+                    Assert.Equal(Seal.Whole, SafeFile.SealOf(Path.Combine(folder, file), bytes));
+                    return bytes;
+                }
+            );
+
+    [Fact]
     public void A_folder_taken_away_just_before_the_game_closes_is_written_again_as_it_closes()
     {
         byte[] game;

@@ -58,10 +58,14 @@ public sealed class UnopenedFileTests : IDisposable
         }
     }
 
+    private const string OtherFileTold =
+        "A file the game keeps beside your save could not be read. The copy in use is whole, and nothing of yours is lost.";
+
     [Theory]
     [InlineData("CloudSave.info")]
     [InlineData(".store/local/*.data")]
-    public void A_file_that_the_game_makes_anew_and_may_not_read_is_kept_aside_untold(string pattern)
+    [InlineData("local/GameData.sav.sum")]
+    public void A_file_that_the_game_makes_anew_and_may_not_read_is_kept_aside_and_told_once(string pattern)
     {
         PlayTwice();
         var path = Assert.Single(
@@ -74,15 +78,49 @@ public sealed class UnopenedFileTests : IDisposable
             using var lockedOut = SafeFile.LockOut(path);
             game.RunUntil(() => DeskGame.IsOpen(UIViewName.MainScenePanel));
             GameDataTool.SaveAndUpload();
+            game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+            Assert.Equal(
+                [OtherFileTold, "", Texts.Of("SaveNotice_UnopenedKeptIn"), Path.GetDirectoryName(path)!],
+                (
+                    (MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!
+                ).UIParameters!.Content.Split('\n')
+            );
+            game.WaitFor(UIViewName.MessageBox);
+            game.Click("Content/ConfirmBtn");
+            GameDataTool.SaveAndUpload();
             game.Run(61);
 
-            Assert.Empty(SaveIncidents.History);
+            var told = Assert.Single(SaveNotice.Told);
+            Assert.Equal((Path.GetFileName(path), true), (told.File, told.IsUnopened));
+            Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
         }
 
         var kept = Assert.Single(
             Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*")
         );
         Assert.Equal(bytes, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
+    public void A_lock_that_the_game_may_not_open_is_kept_aside_told_and_the_game_starts()
+    {
+        PlayTwice();
+        var path = Path.Combine(folder, DataFolderLock.FileName);
+        DataFolderLock.RefuseOpening(path);
+
+        using (var game = new DeskGame(folder))
+        {
+            game.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+            Assert.Equal(
+                [OtherFileTold, "", Texts.Of("SaveNotice_UnopenedKeptIn"), folder],
+                (
+                    (MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!
+                ).UIParameters!.Content.Split('\n')
+            );
+            Assert.Null(DataFolderLock.Take(folder));
+        }
+
+        Assert.Single(Directory.GetFiles(folder, DataFolderLock.FileName + ".damaged-*"));
     }
 
     /// <summary>Two starts, each with a save, an upload and an achievement: the second keeps the cloud's copy beside the save.</summary>

@@ -152,8 +152,9 @@ internal static class DamageTrial
                         : $"FAILS, {string.Join("; ", second)}"
                 )
         );
+        var taken = TakenWhilePlaying.Faults(made, root);
         Report([.. results.OrderBy(result => result.Number)], clock.Elapsed);
-        var holds = second.Count == 0 && results.All(result => result.Faults.Count == 0);
+        var holds = second.Count == 0 && taken.Count == 0 && results.All(result => result.Faults.Count == 0);
         if (holds)
             Directory.Delete(root, recursive: true);
         return holds;

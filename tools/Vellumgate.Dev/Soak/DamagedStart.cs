@@ -82,7 +82,7 @@ internal static class DamagedStart
     }
 
     /// <summary>Keeps the save on this machine, which is the one that the damage was done to.</summary>
-    private static void AnswerChooser(DeskGame game)
+    internal static void AnswerChooser(DeskGame game)
     {
         if (!DeskGame.IsOpen(UIViewName.FileSaveView))
             return;

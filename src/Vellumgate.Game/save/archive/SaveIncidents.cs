@@ -19,6 +19,12 @@ public enum SaveIncidentKind
     /// written over it: the game goes on, unsaved, from what it can read of them.
     /// </summary>
     OtherVersion,
+
+    /// <summary>
+    /// The data folder was taken away, or emptied, while the game played, and what the game held of it was written
+    /// there again. Told once, with the folder: the player may wonder why their files went and came back.
+    /// </summary>
+    TakenAway,
 }
 
 /// <summary>What the game goes on from after an incident.</summary>
@@ -49,6 +55,8 @@ public enum SaveCopy
 /// device or a link.</param>
 /// <param name="IsUnopened">Whether the file could not be read because the game may not read it, as with another
 /// user's file, rather than because of what it holds.</param>
+/// <param name="IsKeptBeside">For a copy beside a record that a newer version wrote and that is left as it stands,
+/// while the game goes on from the record and uploads as ever.</param>
 /// <param name="FolderFor">For a file that stood where the game keeps a folder: the file of the player's that the
 /// folder holds, by which the player is told what the game goes on from.</param>
 public sealed record SaveIncident(
@@ -61,7 +69,8 @@ public sealed record SaveIncident(
     bool IsFolder = false,
     string? FolderFor = null,
     bool IsNoFile = false,
-    bool IsUnopened = false
+    bool IsUnopened = false,
+    bool IsKeptBeside = false
 )
 {
     /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>

@@ -23,6 +23,15 @@ internal static class SaveValueChecks
     /// </summary>
     private const int MostDraws = 1 << 24;
 
+    /// <summary>
+    /// Far beyond the cards that join the deck in any run, however many loops it has, and far enough below the end of
+    /// the numbers that every card after it still takes an id of its own.
+    /// </summary>
+    private const int MostCardIds = 1 << 24;
+
+    /// <summary>What a card holds that has never joined the deck.</summary>
+    private const int NoCardId = -1;
+
     /// <summary>What stands for an amount whose bound is in a table that is not loaded.</summary>
     private const int Unbounded = int.MaxValue;
 
@@ -45,7 +54,6 @@ internal static class SaveValueChecks
             check,
             ("coins", run.Coin),
             ("removal price", run.RemoveCost),
-            ("next card id", run.UniqueID),
             ("loops", run.LoopCount),
             ("battles without a named enemy", run.NoMetNamedBattleSuccessivCount),
             ("demon cards chosen", run.CurrentGameTalentUseInfo.WinDemonCardSelectedCount),
@@ -64,6 +72,16 @@ internal static class SaveValueChecks
             ("seconds played", progress.PlaySeconds)
         );
         check.RequireRange("draws made", run.CommonRandomOffset, 0, MostDraws);
+        check.RequireRange("next card id", run.UniqueID, 0, MostCardIds);
+        if (limits.Setting is { } setting)
+            // It is set to its first value at every run's start, or left at none in a record that has never begun one;
+            // the table's top is let through too, for the chance that grows.
+            check.RequireRange(
+                "book event chance",
+                run.BookEventWeightOffset,
+                Math.Min(0, setting.BookEventInitialProb),
+                Math.Max(0, Math.Max(setting.BookEventInitialProb, setting.BeProbMax))
+            );
         CheckCandyAndDeck(run, check);
         // Each of these is set to a treasure's number, or counted up to a talent's, and never added to.
         check.RequireRange("revives", run.ReviveNum, 0, limits.Treasures<ReviveLifeTreasureConfig>(t => t.ReviveNum));
@@ -98,6 +116,8 @@ internal static class SaveValueChecks
         foreach (var card in run.OwnedCards_NEW)
         {
             CheckCard($"card {card.ID}", card.ID, card.CardLv, card.Affixes, meta, limits, check);
+            // A card takes the next card id as it joins the deck; one made for a battle alone has none.
+            check.RequireRange($"id of card {card.ID}", card.UniqueID, NoCardId, Math.Max(run.UniqueID, NoCardId));
             if (
                 card.SpecialCardID != NoSpecialCard
                 && meta.SpecialCards.GetValueOrDefault(card.SpecialCardID)?.CardID != card.ID
@@ -180,6 +200,9 @@ internal static class SaveValueChecks
         check.RequireRange("difficulty", meta.CurrentDifficultyLevel, 0, pastTop ?? int.MaxValue);
         check.RequireRange("unlocked difficulty", meta.UnlockMaxDifficultyLevel, 0, pastTop ?? int.MaxValue);
         RequireRows<CharacterInfoConfigTable>(check, "book", [meta.currentCharacterID]);
+        // The place of the book chosen last among the books on show, the first at 0.
+        if (CfgManager.FindTable<CharacterInfoConfigTable>()?.Count() is > 0 and var books)
+            check.RequireRange("book on show", meta.currentSelectBook, 0, books - 1);
         RequireRows<CharacterInfoConfigTable>(check, "unlocked book", meta.UnlockCharacter);
         RequireRows<CharacterInfoConfigTable>(check, "book of old experience", meta.CharactersInfo.Keys);
         RequireRows<DBGCardInfoTable>(check, "card met", meta.EncounteredCards.Concat(meta.NewSigndCards));

@@ -97,6 +97,7 @@ public static class SaveNotice
             : incidents.TrueForAll(incident => incident.IsFolder);
         var trailer =
             kind == SaveIncidentKind.OtherVersion ? "SaveNotice_NewerKeptIn"
+            : kind == SaveIncidentKind.TakenAway ? "SaveNotice_WrittenAgainIn"
             : isFolderFound ? "SaveNotice_FoundIn"
             : isSetAside && incidents.TrueForAll(incident => incident.IsUnopened) ? "SaveNotice_UnopenedKeptIn"
             : isSetAside ? "SaveNotice_KeptIn"
@@ -119,6 +120,7 @@ public static class SaveNotice
     private static string WhatHappened(SaveIncident incident) =>
         incident switch
         {
+            { Kind: SaveIncidentKind.TakenAway } => Texts.Of("SaveNotice_DataFolder_TakenAway"),
             { Kind: SaveIncidentKind.OtherVersion } => Texts.Of($"SaveNotice_{FileKind(incident.File)}_Newer"),
             { Kind: SaveIncidentKind.SetAside, FolderFor: not null, KeptPath: null } => Texts.Of(
                 "SaveNotice_File_Stuck",
@@ -160,7 +162,10 @@ public static class SaveNotice
                     File: GameDataTool.COMMON_DATA_FILE_NAME,
                     NowUsing: SaveCopy.Fresh
                 } => "SaveNotice_Newer_Using_FreshSettings",
+                // A copy beside the save that is kept as the newer version left it holds back no upload.
+                { Kind: SaveIncidentKind.OtherVersion, IsKeptBeside: true } => "SaveNotice_Newer_Using_Beside",
                 { Kind: SaveIncidentKind.OtherVersion } => $"SaveNotice_Newer_Using_{incident.NowUsing}",
+                { Kind: SaveIncidentKind.TakenAway } => "SaveNotice_WrittenAgain",
                 { Kind: SaveIncidentKind.WriteFailed, IsFolder: true } => "SaveNotice_Unwritten_Folder",
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
                 { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
