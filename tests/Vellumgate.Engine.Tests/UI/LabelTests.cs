@@ -40,6 +40,7 @@ public sealed class LabelTests : IDisposable
     [InlineData("扉の貼り紙には「柵はご自由に。屋根はだめ。」\n次の段落も、同じように終わる。")]
     [InlineData("鏡の中のあなたは別の選択をして、別のカードを持っている。")]
     [InlineData("消耗2点，对每个胆敢走过吊桥的敌人造成伤害。")]
+    [InlineData("冻结上面的敌人1.5秒。")]
     public void A_paragraph_never_ends_on_a_character_or_two_alone(string text)
     {
         var label = Make(text, 0, 2000);

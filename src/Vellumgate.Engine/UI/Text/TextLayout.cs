@@ -29,6 +29,9 @@ internal sealed class TextLayout
     /// <summary>The fewest characters that a paragraph of Chinese or Japanese should end on.</summary>
     private const int ShortestEnding = 3;
 
+    /// <summary>The most characters that the line above gives up to the last, enough for a number and its unit.</summary>
+    private const int LongestPull = 5;
+
     private readonly HashSet<int> earlyBreaks = [];
 
     public record struct Placed(Letter Letter, Glyph Glyph, float Size, float X, float Advance)
@@ -159,7 +162,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Where the line above a stranded ending could break instead, one or two characters sooner, so that the last line
+    /// Where the line above a stranded ending could break instead, a few characters sooner, so that the last line
     /// holds at least <see cref="ShortestEnding"/> and still fits. Null when no paragraph has such a break.
     /// </summary>
     private int? EarlierBreak(TextSettings settings, float width)
@@ -170,7 +173,7 @@ internal sealed class TextLayout
                 continue;
             var (above, last) = (Lines[n - 1], Lines[n]);
             var shown = Shown(last.Start, last.End);
-            for (var moved = 1; moved <= 2; moved++)
+            for (var moved = 1; moved <= LongestPull; moved++)
             {
                 var at = last.Start - moved;
                 if (at - above.Start < ShortestEnding)
