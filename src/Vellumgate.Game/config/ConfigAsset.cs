@@ -20,7 +20,7 @@ public abstract class ConfigAsset : Asset
         (Form?.Answer, Field(name)?.GetValue(this)) switch
         {
             (PropertyAnswer.None, _) or (_, null) => UnknownProperty,
-            (PropertyAnswer.Text, var value) => Convert.ToString(value, CultureInfo.CurrentCulture),
+            (PropertyAnswer.Text, var value) => Convert.ToString(value, ShownNumbers.Format),
             (_, var value) => value,
         };
 

@@ -33,6 +33,55 @@ public sealed class LabelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ろうそくを消して、ゲームを終了しますか？")]
+    [InlineData("第3章で、べたべたの結末。まあいい、下書きということにしよう。")]
+    [InlineData("カードを映せば、刻印ごと双子が現れる。")]
+    [InlineData("キャンディを失うとき、25%の確率で防ぐ。")]
+    [InlineData("扉の貼り紙には「柵はご自由に。屋根はだめ。」\n次の段落も、同じように終わる。")]
+    [InlineData("鏡の中のあなたは別の選択をして、別のカードを持っている。")]
+    [InlineData("消耗2点，对每个胆敢走过吊桥的敌人造成伤害。")]
+    [InlineData("冻结上面的敌人1.5秒。")]
+    public void A_paragraph_never_ends_on_a_character_or_two_alone(string text)
+    {
+        var label = Make(text, 0, 2000);
+        var paragraphs = 0;
+        for (var width = 240; width < 700; width += 3)
+        {
+            label.Rect.Width = width;
+            Assert.True(label.StrandedEnding is null, $"{label.StrandedEnding} at {width}, size {label.ShownSize}");
+            // Counted from the carets, which know nothing of how the breaks were chosen.
+            for (
+                var end = 0;
+                end < text.Length;
+                end = text.IndexOf('\n', end) is var at and >= 0 ? at + 1 : text.Length
+            )
+            {
+                var last = (text.IndexOf('\n', end) is var stop and >= 0 ? stop : text.Length) - 1;
+                var alone = Enumerable
+                    .Range(end, last - end + 1)
+                    .Count(i => label.CaretAt(i).Y == label.CaretAt(last).Y);
+                if (label.CaretAt(end).Y != label.CaretAt(last).Y)
+                {
+                    paragraphs++;
+                    Assert.True(alone >= 3, $"'{text[(last - alone + 1)..(last + 1)]}' alone at {width}");
+                }
+            }
+        }
+        Assert.True(paragraphs > 0);
+    }
+
+    [Fact]
+    public void A_stop_before_a_closing_bracket_gives_up_its_empty_half()
+    {
+        var label = Make("だめ。」だめ」", 0, 100);
+        var (stop, bracket) = (label.CaretAt(3).X - label.CaretAt(2).X, label.CaretAt(4).X - label.CaretAt(3).X);
+        var (letter, plain) = (label.CaretAt(1).X - label.CaretAt(0).X, label.CaretAt(6).X - label.CaretAt(5).X);
+        Assert.InRange(stop, letter * 0.4f, letter * 0.6f);
+        Assert.Equal(letter, bracket, 0.01f);
+        Assert.Equal(letter, plain, 0.01f);
+    }
+
+    [Theory]
     [InlineData("Frost Box", "Corner Pipe", "Gold Panning", "Counterweight", "Rail Saw", "Frost Saucer")]
     [InlineData("Пила на рельсах", "Угловая труба", "Ледяная тарелка", "Противовес", "Рогатка")]
     [InlineData("予備の部品", "レールのこぎり", "直管", "曲管", "冷凍円盤", "ピンボール", "釣り合い")]

@@ -23,6 +23,26 @@ public sealed class CardFaceTests : CardViewTest
         Assert.Equal(["CardProperty_1", "CardProperty_29"], power.CardShowPropertys.Keys);
     }
 
+    [Theory]
+    [InlineData(Language.English, "1.5")]
+    [InlineData(Language.Chinese, "1.5")]
+    [InlineData(Language.Japanese, "1.5")]
+    [InlineData(Language.German, "1,5")]
+    [InlineData(Language.Russian, "1,5")]
+    public void Decimals_are_written_with_the_mark_of_the_language_and_read_from_tables_as_ever(
+        Language language,
+        string cooldown
+    )
+    {
+        GlobalInfos.Set(GameDataAttribute.Setting_Language, (int)language);
+
+        Assert.Equal(cooldown, Face(Card(Trap)).CardVM.CdStr.Value);
+        Assert.Equal($"{cooldown} s, 30%", Texts.Format("{0} s, {1}", 1.5f, StringUtils.Percent(30)));
+        Assert.Equal($"{cooldown} карты", Texts.Format("{0} {0:карта|карты|карт}", 1.5f));
+        Assert.Equal($"{cooldown} карты", Texts.Format("{0} {0:карта|карты|карт}", cooldown));
+        Assert.Equal(1.5f, CfgParamParser.Instance.GetColumnParser("float").Parse("1.5", [], 0));
+    }
+
     [Fact]
     public void Affixes_tell_their_cost_and_keywords_once()
     {

@@ -119,6 +119,30 @@ public sealed class ForgeAndMirrorTests : CardViewTest
         Assert.False(IsOpen(Picker));
     }
 
+    [Theory]
+    [InlineData(Language.Japanese, "1枚選ぶ（複製）", "1枚選ぶ（刻印する）")]
+    [InlineData(Language.English, "Choose 1 Copy", "Choose 1 to inscribe")]
+    public void The_pickers_of_the_mirror_and_the_forge_are_titled_in_one_phrase(
+        Language language,
+        string mirror,
+        string forge
+    )
+    {
+        game.SetLanguage(language);
+        OpenPage(Mirror, new CopyAffixCardView.Params());
+        Click($"{Mirror}/Bg/Glass");
+        Assert.Equal(mirror, PickerTitle);
+
+        UIManager.Instance.ClearAllView();
+        OpenPage(Forge, new GetAffixView.Params { inputAffixes = [TrapAffix], weightType = AffixWeightType.Adventure });
+        Click(FirstOffer);
+        Player.Tap(Key.Enter);
+        game.Run(0.4f);
+        Assert.Equal(forge, PickerTitle);
+    }
+
+    private static string PickerTitle => UIDriver.Find($"{Picker}/Middle/Title/Title").Require<Label>().Text;
+
     private void TakeFreeAffix()
     {
         OpenPage(Forge, new GetAffixView.Params { inputAffixes = [TrapAffix], weightType = AffixWeightType.Adventure });

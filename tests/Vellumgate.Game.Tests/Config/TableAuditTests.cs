@@ -66,6 +66,8 @@ public class TableAuditTests
     [InlineData("I18NAdv", Texts + "k,{0}%:,{0}%：,{0}%,{0}%：,{0}%,{0}%", "f:6: Chinese uses a narrow ':'")]
     [InlineData("I18NAdv", Texts + "k,{0},{0},Draw {0} .,{0},{0},{0}", "f:6: English puts a space before the '.'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Стоп.Дальше.,a", "f:6: Russian puts no space after the '.'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,「だめ。 」,a,a", "f:6: Japanese puts a space before the closing '」'")]
+    [InlineData("I18NAdv", Texts + "k,a,a,a,a,«Крышу — нет. »,a", "f:6: Russian puts a space before the closing '»'")]
     [InlineData("I18NAdv", Texts + "k,a,a,\"It says \"\"moo\"\".\",a,a,a", "f:6: English quotes with '\"'")]
     [InlineData("I18NAdv", Texts + "k,a,a,a,a,Он сказал “да”.,a", "f:6: Russian quotes with '”'")]
     [InlineData("I18NAdv", Texts + "k,「好」,a,a,a,a,a", "f:6: Chinese quotes with '「'")]

@@ -86,6 +86,23 @@ public sealed partial class ChoiceCaptionTests : IDisposable
         Assert.Empty(odd);
     }
 
+    [Theory]
+    [InlineData("Card_Acquire -1 1 Curse", "Coin -5")]
+    [InlineData("Card_Acquire 501 2", "Coin -5")]
+    [InlineData("Card_Acquire -1 1 Skill", "Coin 5")]
+    [InlineData("Card_Acquire 1 1", "Coin 5")]
+    public void A_tip_is_coloured_as_a_gain_or_a_cost_as_coins_are(string action, string alike)
+    {
+        static string Colour(string action) =>
+            Regex
+                .Match(
+                    NodeData_Action.Read(ContentNode.Of(action)).GetParamTextKeyAndData()!.ToString(),
+                    "<color=[^>]*>"
+                )
+                .Value;
+        Assert.Equal(Colour(alike), Colour(action));
+    }
+
     private static string Caption(string action) =>
         AdventureTextsCommand
             .Plain(NodeData_Action.Read(ContentNode.Of(action.Trim())).GetParamTextKeyAndData()?.ToString() ?? "")

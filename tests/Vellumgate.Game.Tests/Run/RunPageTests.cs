@@ -466,7 +466,7 @@ public sealed class RunPageTests : IDisposable
     [InlineData(Language.Chinese, "恢复30%的最大生命（+9）")]
     [InlineData(Language.TraditionalChinese, "恢復30%的最大生命（+9）")]
     [InlineData(Language.English, "Recover 30% of your full health (+9)")]
-    [InlineData(Language.Japanese, "最大体力の30%を回復（+9）")]
+    [InlineData(Language.Japanese, "最大キャンディの30%を回復（+9）")]
     [InlineData(Language.Russian, "Восстановить 30% полного здоровья (+9)")]
     [InlineData(Language.German, "Stellt 30% deines vollen Lebens wieder her (+9)")]
     public void Pressing_on_rest_tells_the_share_with_the_sign_against_the_number(Language language, string explained)

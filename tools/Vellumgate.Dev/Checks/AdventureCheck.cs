@@ -25,6 +25,8 @@ internal sealed class AdventureCheck : IContentCheck
                         + "it must agree: say what happens then with 'none: [...]'";
                 if (!action.data.acData.MayGiveNothing && ways > 1)
                     yield return $"{entry.File}:{entry.Line}: {address}: {kind} always gives, so its 'none' never comes";
+                if (ColourFault(action.data.acData) is { } colour)
+                    yield return $"{entry.File}:{entry.Line}: {address}: {kind} {colour}";
             }
         }
         for (var language = Language.Chinese; language < Language.Max; language++)
@@ -38,6 +40,42 @@ internal sealed class AdventureCheck : IContentCheck
             }
         }
     }
+
+    /// <summary>A choice's tip is coloured as a gain or as a cost, the colours of coins won and lost, as the action
+    /// rewards the player or costs them; what only changes the deck may have a colour of its own.</summary>
+    private static string? ColourFault(NodeData_Action action)
+    {
+        bool? rewards = action.actionType switch
+        {
+            AdvActionType.Coin
+            or AdvActionType.Healthy
+            or AdvActionType.Healthy_Limit when action.valueChangeType != ValueChangeType.SetValue => action.valParam
+                > 0,
+            AdvActionType.Card_Acquire => !IsCurse(action),
+            AdvActionType.Card_Upgrade
+            or AdvActionType.Affix_Select
+            or AdvActionType.Affix_OnCard
+            or AdvActionType.Treasure_Acquire => true,
+            AdvActionType.Treasure_Discard or AdvActionType.EnterBattle => false,
+            _ => null,
+        };
+        if (rewards is not { } gain || action.GetParamTextKeyAndData()?.ToString() is not { } tip)
+            return null;
+        var wanted = ColourOf(Texts.Of(gain ? "NodeTip_Coin_1" : "NodeTip_Coin_2"));
+        return ColourOf(tip) == wanted
+            ? null
+            : $"{(gain ? "rewards" : "costs")} the player, but its tip is not coloured as a {(gain ? "gain" : "cost")} ({wanted}): {tip.Trim()}";
+    }
+
+    private static bool IsCurse(NodeData_Action action) =>
+        action.valParam < 1
+            ? action.cardType == ConfigCardType.Curse
+            : CfgManager.GetTable<DBGCardInfoTable>().GetRecord(action.valParam)?.Type == CardType.Curse;
+
+    private static string? ColourOf(string text) =>
+        text.IndexOf("<color=", StringComparison.Ordinal) is >= 0 and var at
+            ? text[(at + 7)..text.IndexOf('>', at)]
+            : null;
 
     private static IEnumerable<string> KeysOf(AdvData graph) =>
         graph

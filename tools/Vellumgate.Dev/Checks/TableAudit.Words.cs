@@ -11,6 +11,9 @@ public sealed partial class TableAudit
 
     private const string Quotes = "\"«»„“”「」『』";
 
+    /// <summary>The wide closing marks, which no blank stands before.</summary>
+    private const string WideClosingMarks = "）】」』》〉、。，";
+
     /// <summary>The quotation marks of each language, outer and inner.</summary>
     private static readonly Dictionary<string, string> OwnQuotes = new()
     {
@@ -112,6 +115,8 @@ public sealed partial class TableAudit
         var punctuation = IsCjk(language) ? CjkPunctuation(language, written) : WesternPunctuation(language, written);
         foreach (var fault in punctuation)
             yield return fault;
+        if (SpaceBeforeClosing(language, written) is { } closing)
+            yield return $"{language} puts a space before the closing '{closing}'";
         if (ForeignQuote(language, written) is { } quote)
             yield return $"{language} quotes with '{quote}', where its texts use {OwnQuotes[language]}";
         if (written.Contains("...", StringComparison.Ordinal))
@@ -144,6 +149,22 @@ public sealed partial class TableAudit
     {
         if (Narrow().Matches(words).FirstOrDefault(mark => !AmongLatin(words, mark.Index)) is { } narrow)
             yield return $"{language} uses a narrow '{narrow.Value}' among its characters";
+    }
+
+    /// <summary>A blank before a closing quotation mark of the language, a wide closing bracket or a wide stop.</summary>
+    private static char? SpaceBeforeClosing(string language, string text)
+    {
+        // German closes with the mark that English opens with, which a blank may stand before.
+        var opening = string.Concat(OwnQuotes.Values.SelectMany(marks => marks.Where((_, i) => i % 2 == 0)));
+        var closing =
+            WideClosingMarks
+            + string.Concat(OwnQuotes[language].Where((mark, i) => i % 2 == 1 && !opening.Contains(mark)));
+        for (var i = 2; i < text.Length; i++)
+        {
+            if (closing.Contains(text[i]) && char.IsWhiteSpace(text[i - 1]) && !char.IsWhiteSpace(text[i - 2]))
+                return text[i];
+        }
+        return null;
     }
 
     private static char? ForeignQuote(string language, string text) =>

@@ -110,6 +110,10 @@ public partial class Label : Graphic, ILayoutSize, IText
     public int LineCount => Layout.Lines.Count;
     public bool Overflows => !Layout.Fits(Rect.Size);
 
+    /// <summary>The one or two Chinese or Japanese characters that a paragraph ends on alone, where no better break was
+    /// found; null when there are none.</summary>
+    public string? StrandedEnding => Layout.Stranded();
+
     /// <summary>The characters that no installed font has, and the sprite tags that name no picture.</summary>
     public IEnumerable<string> MissingGlyphs =>
         Layout

@@ -4,7 +4,7 @@ namespace Vellumgate.Engine.UI;
 public static class LabelFaults
 {
     /// <summary>
-    /// One line for each shown label under the root that overflows its box or lacks a glyph, and for each that swells
+    /// One line for each shown label under the root that overflows its box, lacks a glyph or ends a paragraph on a character or two, and for each that swells
     /// with a widget under the pointer over a plate that stays still, and then reaches past the plate's edge.
     /// </summary>
     public static List<string> Under(SceneObject root)
@@ -25,6 +25,8 @@ public static class LabelFaults
             {
                 if (label.Overflows)
                     faults.Add($"{path}: overflows its {label.Rect.Width:0} x {label.Rect.Height:0} box: {label.Text}");
+                if (label.StrandedEnding is { } ending)
+                    faults.Add($"{path}: ends a paragraph on '{ending}' alone: {label.Text}");
                 if (label.MissingGlyphs.Any())
                     faults.Add($"{path}: cannot show {string.Join(' ', label.MissingGlyphs)}");
                 if (

@@ -24,6 +24,15 @@ internal sealed class TextLayout
     private const string NeverStartALine =
         "，。、；：？！）】」』》〉…‥・ー～％ぁぃぅぇぉっゃゅょァィゥェォッャュョ々”’,.;:?!)]%";
     private const string NeverEndALine = "（【「『《〈“‘([";
+    private const string WideMarks = "、。，．：；）】」』》〉｝（【「『《〈｛";
+
+    /// <summary>The fewest characters that a paragraph of Chinese or Japanese should end on.</summary>
+    private const int ShortestEnding = 3;
+
+    /// <summary>The most characters that the line above gives up to the last, enough for a number and its unit.</summary>
+    private const int LongestPull = 5;
+
+    private readonly HashSet<int> earlyBreaks = [];
 
     public record struct Placed(Letter Letter, Glyph Glyph, float Size, float X, float Advance)
     {
@@ -67,6 +76,36 @@ internal sealed class TextLayout
     /// <summary>Sets the text in lines no longer than the width; 0 is no limit.</summary>
     public void Set(List<Letter> letters, TextSettings settings, float width, float scale = 1)
     {
+        earlyBreaks.Clear();
+        Lay(letters, settings, width, scale);
+        // Each paragraph is mended at most once, and mending one leaves the others as they were.
+        for (var tries = Lines.Count; width > 0 && tries > 0 && EarlierBreak(settings, width) is { } earlier; tries--)
+        {
+            earlyBreaks.Add(earlier);
+            Lay(letters, settings, width, scale);
+        }
+    }
+
+    /// <summary>
+    /// The characters that end a paragraph of Chinese or Japanese alone on its last line, one or two of them, such as
+    /// "か？"; null when every paragraph ends on more.
+    /// </summary>
+    public string? Stranded()
+    {
+        for (var n = 1; n < Lines.Count; n++)
+        {
+            if (IsStranded(n))
+                return string.Concat(
+                        Letters[Lines[n].Start..Lines[n].End]
+                            .Select(placed => char.ConvertFromUtf32(placed.Letter.Code))
+                    )
+                    .TrimEnd();
+        }
+        return null;
+    }
+
+    private void Lay(List<Letter> letters, TextSettings settings, float width, float scale)
+    {
         Letters.Clear();
         Lines.Clear();
         (Size, Width, SplitsAWord) = (settings.Size * scale, 0, false);
@@ -76,6 +115,8 @@ internal sealed class TextLayout
             top = 0;
         for (var i = 0; i < letters.Count; i++)
         {
+            if (i > start && earlyBreaks.Contains(i))
+                EndLine(i, settings.LineSpacing);
             var placed = Measure(letters[i], settings, scale);
             if (i > start)
             {
@@ -87,6 +128,7 @@ internal sealed class TextLayout
                     lastBreak = i;
                 if (placed.Glyph.Typeface is { } typeface && typeface == previous.Glyph.Typeface)
                     x += typeface.Kerning(previous.Letter.Code, placed.Letter.Code) * placed.Size;
+                x -= Squeeze(previous, placed);
                 if (width > 0 && !IsBlank(placed.Letter.Code) && x + placed.Advance > width + Slack)
                 {
                     SplitsAWord |= lastBreak <= start;
@@ -118,6 +160,90 @@ internal sealed class TextLayout
             (start, x, top) = (end, 0, Lines[^1].Bottom + Size * spacing / 100);
         }
     }
+
+    /// <summary>
+    /// Where the line above a stranded ending could break instead, a few characters sooner, so that the last line
+    /// holds at least <see cref="ShortestEnding"/> and still fits. Null when no paragraph has such a break.
+    /// </summary>
+    private int? EarlierBreak(TextSettings settings, float width)
+    {
+        for (var n = 1; n < Lines.Count; n++)
+        {
+            if (!IsStranded(n))
+                continue;
+            var (above, last) = (Lines[n - 1], Lines[n]);
+            var shown = Shown(last.Start, last.End);
+            for (var moved = 1; moved <= LongestPull; moved++)
+            {
+                var at = last.Start - moved;
+                if (at - above.Start < ShortestEnding)
+                    break;
+                var (before, after) = (Letters[at - 1], Letters[at]);
+                var grown =
+                    Letters[last.Start - 1].Right - after.X + after.Size * settings.CharacterSpacing / 100 + last.Width;
+                if (
+                    MayBreakBetween(before.Letter.Code, after.Letter.Code)
+                    && !IsOneLink(before.Letter, after.Letter)
+                    && shown + Shown(at, last.Start) >= ShortestEnding
+                    && grown <= width + Slack
+                )
+                    return at;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether line n ends its paragraph on one or two Chinese or Japanese characters after a line that the
+    /// width broke.</summary>
+    private bool IsStranded(int n)
+    {
+        var (above, line) = (Lines[n - 1], Lines[n]);
+        if (line.End == line.Start)
+            return false;
+        var endsParagraph = n == Lines.Count - 1 || Letters[line.End - 1].Letter.Code == '\n';
+        if (!endsParagraph || above.End == above.Start || Letters[above.End - 1].Letter.Code == '\n')
+            return false;
+        var shown = Shown(line.Start, line.End);
+        if (shown is 0 or >= ShortestEnding)
+            return false;
+        for (var k = line.Start; k < line.End; k++)
+        {
+            if (!IsBlank(Letters[k].Letter.Code) && !IsIdeographic(Letters[k].Letter.Code))
+                return false;
+        }
+        return true;
+    }
+
+    private int Shown(int start, int end)
+    {
+        var shown = 0;
+        for (var k = start; k < end; k++)
+            shown += IsBlank(Letters[k].Letter.Code) ? 0 : 1;
+        return shown;
+    }
+
+    /// <summary>
+    /// Two wide marks side by side, as "。」", would stand almost a whole blank apart, each with its own half of air:
+    /// the first gives up half its width, as typesetters set them.
+    /// </summary>
+    private static float Squeeze(Placed before, Placed after)
+    {
+        if (
+            !IsWideMark(before.Letter.Code)
+            || !IsWideMark(after.Letter.Code)
+            || before.Glyph.Typeface is not { } first
+            || after.Glyph.Typeface is not { } second
+        )
+            return 0;
+        var gap =
+            before.Advance
+            - first.Ink(before.Glyph.Id).Right * before.Size
+            + second.Ink(after.Glyph.Id).Left * after.Size;
+        var half = before.Size / 2;
+        return gap > half ? MathF.Min(half, gap - half / 2) : 0;
+    }
+
+    private static bool IsWideMark(int code) => code <= char.MaxValue && WideMarks.Contains((char)code);
 
     /// <summary>Where a line's first letter and the block's top lie in a box, y up. Alignment runs 0 to 1 from the bottom left.</summary>
     public Vector2 Origin(Line line, Rect box, Vector2 align) =>

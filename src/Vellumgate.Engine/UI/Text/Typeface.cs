@@ -22,6 +22,7 @@ internal sealed class Typeface
     private readonly SKFont font;
     private readonly Lazy<HarfBuzzSharp.Font?> shaper;
     private readonly Dictionary<(int, int), float> kerning = [];
+    private readonly Dictionary<ushort, (float Left, float Right)> inks = [];
 
     private Typeface(SKTypeface file, int weight)
     {
@@ -64,6 +65,17 @@ internal sealed class Typeface
             return known;
         var shift = Shape([first, second]) is [var left, _] ? left.Advance - GlyphOf(first).Advance : 0;
         return kerning[(first, second)] = shift;
+    }
+
+    /// <summary>Where the glyph's ink begins and ends, as shares of the font size from its pen position.</summary>
+    public (float Left, float Right) Ink(ushort id)
+    {
+        if (inks.TryGetValue(id, out var known))
+            return known;
+        font.GetGlyphWidths([id], out var bounds);
+        return inks[id] = bounds[0].IsEmpty
+            ? (0, 0)
+            : (bounds[0].Left / MeasuringSize, bounds[0].Right / MeasuringSize);
     }
 
     /// <summary>The glyph's outline at a size in pixels, y down from the baseline; null for a blank.</summary>

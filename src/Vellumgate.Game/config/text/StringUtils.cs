@@ -14,7 +14,7 @@ public static class StringUtils
         for (; value >= 1000; unit++)
             value /= 1000;
         if (unit < unitList.Length)
-            return Round(value, digit).ToString(CultureInfo.InvariantCulture) + unitList[unit];
+            return ShownNumbers.Of(Round(value, digit)) + unitList[unit];
         Log.Error("超出单位表中的最大单位");
         return num.ToString(CultureInfo.InvariantCulture);
     }
@@ -24,7 +24,7 @@ public static class StringUtils
     /// invariant culture's own percent format would put a space before the sign.
     /// </summary>
     public static string Percent(float percent, bool plus = false) =>
-        (plus ? "+" : "") + percent.ToString(CultureInfo.InvariantCulture) + "%";
+        (plus ? "+" : "") + ShownNumbers.Of(percent) + "%";
 
     /// <summary>A share of one as a whole percentage: 0.3 is "30%".</summary>
     public static string WholePercent(float share) => Percent(MathF.Round(share * 100, MidpointRounding.AwayFromZero));

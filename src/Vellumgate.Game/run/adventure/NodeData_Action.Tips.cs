@@ -109,7 +109,7 @@ public partial struct NodeData_Action
     private readonly FormatData? CardTip()
     {
         var family = SelectCardOperationFormatKey(
-            "NodeTip_CardAcq_",
+            GainsACurse ? "NodeTip_CurseAcq_" : "NodeTip_CardAcq_",
             "NodeTip_CardUp_",
             "NodeTip_CardDis_",
             "NodeTip_CardChg_"
@@ -129,6 +129,15 @@ public partial struct NodeData_Action
             : numParam >= 1 ? new(family + 2, numParam, CardName)
             : null;
     }
+
+    /// <summary>A curse taken on is a cost, and its tip is coloured as one.</summary>
+    private readonly bool GainsACurse =>
+        actionType == AdvActionType.Card_Acquire
+        && (
+            valParam < 1
+                ? cardType == ConfigCardType.Curse
+                : CfgManager.GetTable<DBGCardInfoTable>().GetRecord(valParam)?.Type == CardType.Curse
+        );
 
     private readonly FormatData? CardWithAffixTip()
     {

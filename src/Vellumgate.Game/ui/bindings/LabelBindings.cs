@@ -6,7 +6,15 @@ public static class TextBindExt
         this Label text,
         TBindableValue<T> bindableProperty,
         Action<T, T, Label>? callback = null
-    ) => text.NowAndOnChange(bindableProperty, value => text.Text = value?.ToString(), callback);
+    ) =>
+        text.NowAndOnChange(
+            bindableProperty,
+            value =>
+                text.Text = value is IFormattable number
+                    ? number.ToString(null, ShownNumbers.Format)
+                    : value?.ToString(),
+            callback
+        );
 
     public static Label BindColorFrom(
         this Label text,

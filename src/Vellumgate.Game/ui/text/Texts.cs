@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pinemoor.UI;
 
 /// <summary>The short way to the texts of the current language.</summary>
@@ -21,7 +19,9 @@ public static class Texts
         var agrees = text.Contains('|');
         foreach (var arg in args)
             agrees |= arg is string word && word.Contains('|');
-        return agrees && !args.IsEmpty ? string.Format(new Agreement(args[0]), text, args) : string.Format(text, args);
+        return agrees && !args.IsEmpty
+            ? string.Format(new Agreement(args[0]), text, args)
+            : string.Format(ShownNumbers.Format, text, args);
     }
 
     /// <summary>Turns the marker "[energy]" into the energy icon.</summary>
@@ -74,7 +74,7 @@ public static class Texts
                 return Counted(format.Split('|'), arg);
             if (arg is string word && word.Contains('|'))
                 return format == BeforeANoun ? word.Split('|')[0] : Agreeing(word.Split('|'), count);
-            return arg is IFormattable value ? value.ToString(format, CultureInfo.CurrentCulture) : $"{arg}";
+            return arg is IFormattable value ? value.ToString(format, ShownNumbers.Format) : $"{arg}";
         }
 
         private static string Counted(string[] forms, object? number) =>
@@ -83,7 +83,7 @@ public static class Texts
         /// <summary>0 for one, 1 for a few, 2 for many: 1 and 21 карта, 2 and 1,5 карты, 5, 11 and 12 карт.</summary>
         private static int CountForm(object? number)
         {
-            if (!double.TryParse($"{number}", CultureInfo.CurrentCulture, out var n))
+            if (ShownNumbers.Read(number) is not { } n)
                 return 0;
             if (n != Math.Floor(n))
                 return 1;
@@ -95,8 +95,6 @@ public static class Texts
 
         /// <summary>The last two forms are for one and for more; what is no number counts as one.</summary>
         private static string Agreeing(string[] forms, object? number) =>
-            !double.TryParse($"{number}", CultureInfo.CurrentCulture, out var n) || n == 1
-                ? forms[^Math.Min(2, forms.Length)]
-                : forms[^1];
+            ShownNumbers.Read(number) is not { } n || n == 1 ? forms[^Math.Min(2, forms.Length)] : forms[^1];
     }
 }

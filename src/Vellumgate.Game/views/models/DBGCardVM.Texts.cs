@@ -62,8 +62,8 @@ public sealed partial class DBGCardVM
             damage = MathF.Ceiling(logic.GetFinalDamage(trap, cardConfig, NoTrap, ConfiguredDamage));
             cooldown = logic.GetFinalCD(trap.WaitTime, trap, cardConfig, NoTrap);
         }
-        DamageStr.Value = StringUtils.Round(damage, 0).ToString();
-        CdStr.Value = StringUtils.Round(cooldown, 1).ToString();
+        DamageStr.Value = ShownNumbers.Of(StringUtils.Round(damage, 0));
+        CdStr.Value = ShownNumbers.Of(StringUtils.Round(cooldown, 1));
     }
 
     /// <summary>A card whose effect has been replaced no longer does what its row says.</summary>

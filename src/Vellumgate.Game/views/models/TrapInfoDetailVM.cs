@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pinemoor.Views;
 
 /// <summary>A detail row of a trap, as a title, an icon and a text for each level.</summary>
@@ -16,8 +18,9 @@ public sealed class TrapInfoDetailVM : ViewModelBase
 
     /// <summary>The arguments in one level's value. Shares are shown as percentages.</summary>
     public static object[]? ShowTextModifyMap(TrapDetailType type, string? info) =>
-        type is TrapDetailType.Decelerate or TrapDetailType.Lightning && float.TryParse(info, out var share)
-            ? [(share * 100).ToString("N0")]
+        type is TrapDetailType.Decelerate or TrapDetailType.Lightning
+        && float.TryParse(info, NumberStyles.Float, CultureInfo.InvariantCulture, out var share)
+            ? [ShownNumbers.Of(share * 100, "N0")]
             : info?.Split('|').ToArray<object>();
 
     public void UpdateInfo(TrapDetailInfoData detailInfo, Color textColor, string additionalInfo)

@@ -75,7 +75,7 @@ public sealed class PoisonLimitTreasureConfig : TreasureConfigBase
         property switch
         {
             nameof(BuffData.Damage) => $"{BuffData.Damage}",
-            nameof(BuffData.DecelerateRate) => $"{BuffData.DecelerateRate * 100:0.##}",
+            nameof(BuffData.DecelerateRate) => ShownNumbers.Of(BuffData.DecelerateRate * 100, "0.##"),
             nameof(BuffData.Duration) => $"{BuffData.Duration}",
             _ => base.GetProperty(property),
         };

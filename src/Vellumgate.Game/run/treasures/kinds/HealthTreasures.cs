@@ -27,7 +27,7 @@ public sealed class LifeBoostTreasureConfig : TreasureConfigBase
     public float ExtraHpRestore;
 
     public override string GetProperty(string? property) =>
-        property == nameof(ExtraHpRestore) ? $"{ExtraHpRestore * 100:0.##}" : base.GetProperty(property);
+        property == nameof(ExtraHpRestore) ? ShownNumbers.Of(ExtraHpRestore * 100, "0.##") : base.GetProperty(property);
 }
 
 public sealed class LifeBoostTreasure : TreasureBaseProcess<LifeBoostTreasureConfig>

@@ -38,8 +38,9 @@ public sealed class DiscountTreasureConfig : TreasureConfigBase
     /// <summary>Simplified Chinese names the tenths that are still paid, other languages the percent taken off.</summary>
     public override string GetProperty(string? property) =>
         property != nameof(Discount) ? base.GetProperty(property)
-        : GlobalInfos.Get<int>(GameDataAttribute.Setting_Language) == (int)Language.Chinese ? $"{Discount * 10:0.##}"
-        : $"{(1 - Discount) * 100:0.##}";
+        : GlobalInfos.Get<int>(GameDataAttribute.Setting_Language) == (int)Language.Chinese
+            ? ShownNumbers.Of(Discount * 10, "0.##")
+        : ShownNumbers.Of((1 - Discount) * 100, "0.##");
 }
 
 public sealed class DiscountTreasure : TreasureBaseProcess<DiscountTreasureConfig>

@@ -14,7 +14,7 @@ public sealed class DBGTrapInfoDetailView : UIView<DBGTrapInfoDetailView.Params>
     public void SetValue(float newValue)
     {
         if (IsDamage || UIParameters.type == TrapDetailType.CD)
-            detailValue.Text = IsDamage ? $"{newValue}" : $"{newValue}s";
+            detailValue.Text = ShownNumbers.Of(newValue) + (IsDamage ? "" : "s");
         else
             Dismiss();
     }

@@ -163,6 +163,7 @@ public sealed partial class CardLibrarySelectView
             : given.operateType == OperateType.Consume ? Keyword.TitleKey(Keyword.Consume)
             : $"CardSelect_{given.operateType}";
         var source = string.IsNullOrEmpty(given.fromKey) ? "" : $" ({Texts.Of(given.fromKey)})";
-        titleText.SetUsingFont().Text = $"{count} {Texts.Of(purpose)}{source}";
+        // One phrase of the language: Japanese puts the purpose in brackets after the count.
+        titleText.SetUsingFont().Text = Texts.Of("CardSelect_Heading", count, Texts.Of(purpose)) + source;
     }
 }
