@@ -113,6 +113,75 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(TutorialType.EnterBattle, Tip);
     }
 
+    /// <summary>Each page that may open over a battle while a tip shows, and what the player or the game does to open
+    /// it and then on it.</summary>
+    public static TheoryData<string, string[]> PagesOverTheBattle =>
+        new()
+        {
+            { UIViewName.PauseMenu, ["Escape", "PauseMenu/Panel"] },
+            { UIViewName.BugReportPanel, ["Escape", "Container/BugReport/UnOver", "StableToggle"] },
+            { UIViewName.SettingPanel, ["Escape", "Container/Setting/UnOver", "SelectAudio"] },
+            { UIViewName.CardLibrarySelectView, ["deck", "Middle/UpLab/UpLabBg/Tab1"] },
+            { UIViewName.CardDetailView, ["deck", "card detail", "Bg/Toggle"] },
+            { UIViewName.MessageBox, ["message box", "MessageBox/Content"] },
+            { UIViewName.TipsMessageView, ["toast"] },
+        };
+
+    [Theory]
+    [MemberData(nameof(PagesOverTheBattle))]
+    public void A_page_over_the_battle_lies_over_the_tip_and_its_clicks_do_not_move_the_tip_on(
+        string over,
+        string[] presses
+    )
+    {
+        Assert.Equal(TutorialType.EnterBattle, Tip);
+        foreach (var press in presses)
+        {
+            switch (press)
+            {
+                case "Escape":
+                    player.Tap(Key.Escape);
+                    break;
+                case "deck":
+                    UIManager.Instance.OpenView(
+                        UIViewName.CardLibrarySelectView,
+                        new CardLibrarySelectView.Params { cardList = GameDataTool.GetOwnedCards() }
+                    );
+                    break;
+                case "card detail":
+                    player.RightClick("Viewport/Content/SelectCardItemView", seconds: 1);
+                    break;
+                case "message box":
+                    MessageBox.Ask("NewGame_Tip", () => { });
+                    break;
+                case "toast":
+                    TipsMessageView.Say("Energy_Lack");
+                    break;
+                default:
+                    player.Click(press);
+                    break;
+            }
+            battle.Run(1);
+            Assert.Equal(TutorialType.EnterBattle, Tip);
+        }
+        var onTop = UIManager.Instance.GetUniqueOpeningView(over)!;
+        AssertLiesUnder(onTop);
+
+        // A tip that comes while the page is open opens under it, or, over the deck, waits for it to close.
+        DBGTutorialManager.Instance.CreateTutorial(TutorialType.GroundTrap);
+        battle.Run(1);
+        var isOverTheDeck = presses.Contains("deck");
+        Assert.Equal(isOverTheDeck ? null : TutorialType.GroundTrap, Tip);
+        if (!isOverTheDeck)
+            AssertLiesUnder(onTop);
+    }
+
+    private static void AssertLiesUnder(IUIView page)
+    {
+        var tip = UIDriver.Find("TutorialTipsView").Require<TutorialTipsView>();
+        Assert.True(UIManager.IsInFront(page, tip), $"the tip lies over {page.ViewName}");
+    }
+
     [Fact]
     public void The_reminder_to_move_traps_waits_for_the_third_battle_without_a_move()
     {

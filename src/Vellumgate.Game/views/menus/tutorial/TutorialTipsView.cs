@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>The bubble of a tutorial tip, with a trail of dots to the control that it is about.</summary>
-public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
+public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>, IUnderPages
 {
     private const float PopSeconds = 0.15f;
     private const float RingRadius = 70;
