@@ -352,6 +352,51 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_wall_trap_carried_where_it_cannot_stand_is_pointed_at_by_nothing_and_the_tip_keeps_off_the_hand()
+    {
+        battle.Leave();
+        battle.Enter("GN/Grass1");
+        battle.Run(2);
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var (faults, refused) = (new List<string>(), 0);
+        for (var row = 0; row < tiles.GetLength(0); row++)
+        for (var column = 0; column < tiles.GetLength(1); column++)
+        {
+            if (tiles[row, column].type != TileType.Road)
+                continue;
+            Drop(WallPike, row, column);
+            battle.Run(0.5f);
+            // A cell behind the hand gives the trap up, and one where it fits has a button to point at.
+            if (UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl) is not TrapControlView carried)
+                continue;
+            Assert.Equal(TutorialType.WallTrap, Tip);
+            if (carried.CanConfirm)
+            {
+                CancelPlacing();
+                continue;
+            }
+            refused++;
+            if (UIDriver.IsShown("Pointer/Ring"))
+                faults.Add($"at {row},{column} the tip points at the greyed button");
+            var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+            var hand = BattleViews.Panel!.HandViews.Select(card => card.rectTransform.WorldArea);
+            var buttons = UIDriver
+                .Find("Root/PlaceInfo")
+                .Transform.Parent!.Children.OfType<UIRect>()
+                .Where(part => part is { IsActiveInHierarchy: true, LocalScale.X: > 0 })
+                .Select(part => part.WorldArea);
+            faults.AddRange(
+                hand.Concat(buttons)
+                    .Where(bubble.Overlaps)
+                    .Select(covered => $"at {row},{column} the tip at {bubble} covers {covered}")
+            );
+            CancelPlacing();
+        }
+        Assert.NotEqual(0, refused);
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void The_tip_about_the_seal_steps_off_a_hand_that_grows_under_it()
     {
         foreach (var type in Enum.GetValues<TutorialType>().Where(type => type != TutorialType.ReDraw))
