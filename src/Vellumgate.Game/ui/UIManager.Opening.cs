@@ -162,10 +162,10 @@ public sealed partial class UIManager
         var layout = UIViewPool.TransformRecord.Of(view.rectTransform);
         view.Transform.SetParent(parent, keepWorldPose: false);
         layout.ApplyTo(view.rectTransform);
-        if (view.ViewType == UIViewType.PopupWnd)
-            BringViewToTop(view);
-        else if (view is IFieldLabel && view.Transform.Parent == roots.GetValueOrDefault(view.ViewType))
+        if (view is IUnderPages && view.Transform.Parent == roots.GetValueOrDefault(view.ViewType))
             view.Transform.SiblingIndex = LabelsAtTheBottom(parent, view.Transform);
+        else if (view.ViewType == UIViewType.PopupWnd)
+            BringViewToTop(view);
 
         if (view.IsUnique)
             view.Close();

@@ -144,7 +144,8 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
         return top;
     }
 
-    private static bool IsInFront(IUIView view, IUIView other) =>
+    /// <summary>Whether a view lies in front of another, both of them on their layers.</summary>
+    public static bool IsInFront(IUIView view, IUIView other) =>
         view.ViewType != other.ViewType
             ? view.ViewType > other.ViewType
             : view.Transform.SiblingIndex > other.Transform.SiblingIndex;

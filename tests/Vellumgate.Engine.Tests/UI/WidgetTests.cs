@@ -116,6 +116,36 @@ public class WidgetTests : PageTest
         Assert.False(Pointer.IsTyping);
     }
 
+    [Fact]
+    public void A_line_too_long_for_its_field_ends_on_a_whole_letter_until_it_is_edited_again()
+    {
+        var field = Open(
+                """
+                /Name: { rect: 200 60, InputField: { label: Area/Text } }
+                /Name/Area: { rect: fill, Mask: }
+                /Name/Area/Text: { rect: fill, Label: { wraps: false } }
+                """
+            )
+            .Require<InputField>("Name");
+        var label = field.Object.Require<Label>("Area/Text");
+        const string name = "a very very very long map name";
+
+        Driver.Type("Name", name);
+        Assert.Equal(name, label.Text);
+        Driver.Tap(Key.Enter);
+        Host.Step();
+
+        Assert.Equal(name, field.Text);
+        Assert.EndsWith("…", label.Text);
+        Assert.StartsWith(label.Text[..^1], name);
+        Assert.False(label.Overflows);
+        Assert.True(label.Text.Length > 4, label.Text);
+
+        Driver.Click("Name");
+        Host.Step();
+        Assert.Equal(name, label.Text);
+    }
+
     /// <summary>
     /// All that a slow frame gathered, read at once: quick typing in one field, a click on the next while the last
     /// keys are still down, more typing with a mistake mended, and a click on Save.

@@ -99,12 +99,45 @@ public sealed class CardFaceTests : CardViewTest
         Click($"{detail}/Bg/Toggle");
         Assert.Equal(["Sharp"], Titles(detail));
 
-        // Only a strip of the linked card shows beside the main one.
         var linked = Shown<DBGCardView>(detail).Single(face => face.CardVM.cardConfig.ID == Skill);
         Player.Press(linked.Find("Btn")!);
         Assert.Equal(["Wall trap"], Titles(detail));
         Player.Release();
         Assert.Equal(["Sharp"], Titles(detail));
+    }
+
+    [Fact]
+    public void The_detail_view_shows_each_card_that_a_card_makes_whole_beside_it_and_clear_of_the_explanations()
+    {
+        const string detail = UIViewName.CardDetailView;
+        var makers = CfgManager.GetTable<DBGCardInfoTable>().Where(row => row.OtherCards is { Length: > 0 });
+        var faults = new List<string>();
+        foreach (var maker in makers)
+        {
+            game.Open<CardDetailView>(
+                detail,
+                new CardDetailView.Params(DBGCardManager.Instance.GetCardConfig(maker.ID)!)
+            );
+            var faces = UIDriver
+                .Find(detail)
+                .GetAllInChildren<CardViewInDetail>()
+                .Select(card => card.Find("CardContent")!.Rect.WorldArea)
+                .ToList();
+            var (panel, explanations) = (
+                UIDriver.Find($"{detail}/Bg").Rect.WorldArea,
+                UIDriver.Find($"{detail}/Bg/ExplainWindowRoot").Rect.WorldArea
+            );
+            Assert.Equal(maker.OtherCards!.Length + 1, faces.Count);
+            for (var i = 0; i < faces.Count; i++)
+            {
+                if (!panel.Contains(faces[i].Min) || !panel.Contains(faces[i].Max) || faces[i].Overlaps(explanations))
+                    faults.Add($"card {maker.ID}: a card at {faces[i]} lies off the panel or over the explanations");
+                for (var j = i + 1; j < faces.Count; j++)
+                    if (faces[i].Overlaps(faces[j]))
+                        faults.Add($"card {maker.ID}: cards at {faces[i]} and {faces[j]} overlap");
+            }
+        }
+        Assert.Empty(faults);
     }
 
     private DBGCardView Face(CardBase card, Vector2 at = default)

@@ -332,6 +332,19 @@ public sealed partial class BattlePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_menu_colours_its_buttons_as_the_menu_between_battles_does()
+    {
+        player.Tap(Key.Escape);
+        var between = UIManager.Instance.LoadUIView(UIViewName.LevelSelectEscMenu)!;
+        foreach (var button in (string[])["Resume", "Restart", "Setting", "BugReport", "BackToHome"])
+            Assert.Equal(
+                between.Transform.Find($"Container/{button}/UnOver")!.Object.Get<Image>()!.Sprite,
+                UIDriver.Find($"PauseMenu/Container/{button}/UnOver").Get<Image>()!.Sprite
+            );
+        between.Object.Destroy();
+    }
+
+    [Fact]
     public void Escape_as_resume_is_clicked_opens_the_menu_again_and_leaves_it_open()
     {
         player.Tap(Key.Escape);

@@ -113,6 +113,75 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(TutorialType.EnterBattle, Tip);
     }
 
+    /// <summary>Each page that may open over a battle while a tip shows, and what the player or the game does to open
+    /// it and then on it.</summary>
+    public static TheoryData<string, string[]> PagesOverTheBattle =>
+        new()
+        {
+            { UIViewName.PauseMenu, ["Escape", "PauseMenu/Panel"] },
+            { UIViewName.BugReportPanel, ["Escape", "Container/BugReport/UnOver", "StableToggle"] },
+            { UIViewName.SettingPanel, ["Escape", "Container/Setting/UnOver", "SelectAudio"] },
+            { UIViewName.CardLibrarySelectView, ["deck", "Middle/UpLab/UpLabBg/Tab1"] },
+            { UIViewName.CardDetailView, ["deck", "card detail", "Bg/Toggle"] },
+            { UIViewName.MessageBox, ["message box", "MessageBox/Content"] },
+            { UIViewName.TipsMessageView, ["toast"] },
+        };
+
+    [Theory]
+    [MemberData(nameof(PagesOverTheBattle))]
+    public void A_page_over_the_battle_lies_over_the_tip_and_its_clicks_do_not_move_the_tip_on(
+        string over,
+        string[] presses
+    )
+    {
+        Assert.Equal(TutorialType.EnterBattle, Tip);
+        foreach (var press in presses)
+        {
+            switch (press)
+            {
+                case "Escape":
+                    player.Tap(Key.Escape);
+                    break;
+                case "deck":
+                    UIManager.Instance.OpenView(
+                        UIViewName.CardLibrarySelectView,
+                        new CardLibrarySelectView.Params { cardList = GameDataTool.GetOwnedCards() }
+                    );
+                    break;
+                case "card detail":
+                    player.RightClick("Viewport/Content/SelectCardItemView", seconds: 1);
+                    break;
+                case "message box":
+                    MessageBox.Ask("NewGame_Tip", () => { });
+                    break;
+                case "toast":
+                    TipsMessageView.Say("Energy_Lack");
+                    break;
+                default:
+                    player.Click(press);
+                    break;
+            }
+            battle.Run(1);
+            Assert.Equal(TutorialType.EnterBattle, Tip);
+        }
+        var onTop = UIManager.Instance.GetUniqueOpeningView(over)!;
+        AssertLiesUnder(onTop);
+
+        // A tip that comes while the page is open opens under it, or, over the deck, waits for it to close.
+        DBGTutorialManager.Instance.CreateTutorial(TutorialType.GroundTrap);
+        battle.Run(1);
+        var isOverTheDeck = presses.Contains("deck");
+        Assert.Equal(isOverTheDeck ? null : TutorialType.GroundTrap, Tip);
+        if (!isOverTheDeck)
+            AssertLiesUnder(onTop);
+    }
+
+    private static void AssertLiesUnder(IUIView page)
+    {
+        var tip = UIDriver.Find("TutorialTipsView").Require<TutorialTipsView>();
+        Assert.True(UIManager.IsInFront(page, tip), $"the tip lies over {page.ViewName}");
+    }
+
     [Fact]
     public void The_reminder_to_move_traps_waits_for_the_third_battle_without_a_move()
     {
@@ -280,6 +349,51 @@ public sealed class TutorialTests : IDisposable
             }
             CancelPlacing();
         }
+    }
+
+    [Fact]
+    public void A_wall_trap_carried_where_it_cannot_stand_is_pointed_at_by_nothing_and_the_tip_keeps_off_the_hand()
+    {
+        battle.Leave();
+        battle.Enter("GN/Grass1");
+        battle.Run(2);
+        var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
+        var (faults, refused) = (new List<string>(), 0);
+        for (var row = 0; row < tiles.GetLength(0); row++)
+        for (var column = 0; column < tiles.GetLength(1); column++)
+        {
+            if (tiles[row, column].type != TileType.Road)
+                continue;
+            Drop(WallPike, row, column);
+            battle.Run(0.5f);
+            // A cell behind the hand gives the trap up, and one where it fits has a button to point at.
+            if (UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl) is not TrapControlView carried)
+                continue;
+            Assert.Equal(TutorialType.WallTrap, Tip);
+            if (carried.CanConfirm)
+            {
+                CancelPlacing();
+                continue;
+            }
+            refused++;
+            if (UIDriver.IsShown("Pointer/Ring"))
+                faults.Add($"at {row},{column} the tip points at the greyed button");
+            var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+            var hand = BattleViews.Panel!.HandViews.Select(card => card.rectTransform.WorldArea);
+            var buttons = UIDriver
+                .Find("Root/PlaceInfo")
+                .Transform.Parent!.Children.OfType<UIRect>()
+                .Where(part => part is { IsActiveInHierarchy: true, LocalScale.X: > 0 })
+                .Select(part => part.WorldArea);
+            faults.AddRange(
+                hand.Concat(buttons)
+                    .Where(bubble.Overlaps)
+                    .Select(covered => $"at {row},{column} the tip at {bubble} covers {covered}")
+            );
+            CancelPlacing();
+        }
+        Assert.NotEqual(0, refused);
+        Assert.Empty(faults);
     }
 
     [Fact]

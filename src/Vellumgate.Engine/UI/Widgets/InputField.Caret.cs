@@ -5,9 +5,14 @@ public sealed partial class InputField : IDrag
     private const float BlinkSeconds = 1;
     private const float CaretWidth = 3;
 
+    private const string Ellipsis = "…";
+
     private CaretMark? mark;
     private float caretMovedAt;
     private Vector2 slide;
+
+    /// <summary>What the label was last given to show, and for which text and width.</summary>
+    private (string Text, bool HasFocus, float Width, string Shown)? shown;
 
     public override void OnPointerDown(PointerData e)
     {
@@ -23,6 +28,8 @@ public sealed partial class InputField : IDrag
     protected override void LateStep()
     {
         base.LateStep();
+        if (Label is not null && !MultiLine)
+            ShowWholeLetters(Label);
         if (Label is null || mark is null && !HasFocus)
             return;
         mark ??= UIRect.Create("Caret", Label.Transform).Object.Add<CaretMark>(added => added.Field = this);
@@ -30,6 +37,36 @@ public sealed partial class InputField : IDrag
         mark.Rect.Pivot = Label.Rect.Pivot;
         mark.Redraw();
         KeepCaretInView(Label);
+    }
+
+    /// <summary>Out of the keyboard, a line too long for the field ends on a whole letter and an ellipsis, rather than
+    /// wherever the mask cuts it; given the keyboard, it shows whole and slides to the caret.</summary>
+    private void ShowWholeLetters(Label label)
+    {
+        var width = label.Rect.Area.Width;
+        if (shown is { } last && last == (text, HasFocus, width, label.Text))
+            return;
+        label.Text = text;
+        if (!HasFocus && label.Overflows)
+        {
+            // The longest start that fits with the ellipsis after it.
+            var (fits, over) = (0, text.Length);
+            while (over - fits > 1)
+            {
+                var middle = (fits + over) / 2;
+                label.Text = Shortened(middle);
+                (fits, over) = label.Overflows ? (fits, middle) : (middle, over);
+            }
+            label.Text = Shortened(fits);
+        }
+        shown = (text, HasFocus, width, label.Text);
+    }
+
+    private string Shortened(int length)
+    {
+        if (length > 0 && char.IsHighSurrogate(text[length - 1]))
+            length--;
+        return text[..length].TrimEnd() + Ellipsis;
     }
 
     private void PointAt(PointerData e, bool selects)

@@ -30,6 +30,10 @@ public interface IUIView
     bool StepBack();
 }
 
+/// <summary>A mark over the battle, such as a tip's bubble: it opens under every other view of its layer, so that a page
+/// opened over the battle, before or after it, lies over it.</summary>
+public interface IUnderPages;
+
 /// <summary>A label over the field, such as a damage number or a name: it opens under every other view of its layer,
 /// above the labels opened before it, so that it never hides the buttons or words of a control there.</summary>
-public interface IFieldLabel;
+public interface IFieldLabel : IUnderPages;

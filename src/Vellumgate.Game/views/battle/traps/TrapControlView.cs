@@ -52,6 +52,9 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
 
     public DBGCardProcessorType FromType => UIParameters.FromType;
 
+    /// <summary>The trap may stand where it is carried to, and the confirm button would place it there.</summary>
+    public bool CanConfirm { get; private set; }
+
     public void Comfirm()
     {
         if (IsClose || operatingTrap is not { } trap)
@@ -224,7 +227,7 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
 
     private void ShowVerdict(PlaceValidType verdict)
     {
-        var fits = verdict == PlaceValidType.Success;
+        var fits = CanConfirm = verdict == PlaceValidType.Success;
         m_confirmImg.Color = fits ? Color.White : Grey;
         m_validInfoRoot.LocalScale = fits ? Vector3.Zero : Vector3.One;
         if (!fits)

@@ -1,6 +1,6 @@
 namespace Pinemoor.Views;
 
-/// <summary>One card up close, with the cards it makes tucked behind it and a switch to their upgraded forms.</summary>
+/// <summary>One card up close, with the cards it makes beside it and a switch to their upgraded forms.</summary>
 public sealed class CardDetailView : UIView<CardDetailView.Params>
 {
     /// <summary>Just under 16:9, which a window's whole pixels seldom give exactly.</summary>
@@ -10,6 +10,10 @@ public sealed class CardDetailView : UIView<CardDetailView.Params>
 
     public float cardSpacing = 67;
 
+    /// <summary>How wide, on the page, the row of cards may grow before it is drawn smaller to fit beside the
+    /// explanations.</summary>
+    public float rowWidth = 780;
+
     private readonly ChildViews<ExplainFloatWindow> _explains = new();
 
     /// <summary>In drawing order, so the card itself is the last.</summary>
@@ -18,10 +22,14 @@ public sealed class CardDetailView : UIView<CardDetailView.Params>
     [Child("Bg/CardContent/CardRoot")]
     private readonly UIRect _cardRoot = null!;
 
+    [Child("Bg/CardContent")]
+    private readonly UIRect _cardContent = null!;
+
     [Child("Bg/ExplainWindowRoot")]
     private readonly UIRect _windowContent = null!;
 
     private int _mainIndex;
+    private float largestScale;
 
     public TBindableValue<bool> IsUpgrade { get; } = new();
 
@@ -34,6 +42,7 @@ public sealed class CardDetailView : UIView<CardDetailView.Params>
         Get<Toggle>("Bg/Toggle").TwoWayBinding(IsUpgrade);
         IsUpgrade.OnValueChanged((_, isUpgrade) => SetUpgrade(isUpgrade));
         _windowContent.Get<GridLayout>()!.Columns = (float)Screen.Width / Screen.Height < TwoColumnAspect ? 1 : 2;
+        largestScale = _cardContent.LocalScale.X;
     }
 
     protected override void Init()
@@ -73,6 +82,16 @@ public sealed class CardDetailView : UIView<CardDetailView.Params>
             );
             view.rectTransform.AnchoredPosition = new(cardSpacing * i, 0);
         }
+        FitRow(cards.Count);
+    }
+
+    /// <summary>The row stands centred where the card alone would, drawn as large as it fits.</summary>
+    private void FitRow(int count)
+    {
+        var span = cardSpacing * (count - 1);
+        var scale = MathF.Min(largestScale, rowWidth / (span + _cardContent.Width));
+        _cardContent.LocalScale = new(scale, scale, 1);
+        _cardRoot.AnchoredPosition = new(-span / 2, 0);
     }
 
     private void OpenExplainWindow()

@@ -89,11 +89,19 @@ public sealed class DBGTutorialManager : TSceneSingleton<DBGTutorialManager>
 
     protected override void FrameStep()
     {
-        if (needCheckClick && Input.WasPressed(Key.MouseLeft))
+        if (needCheckClick && Input.WasPressed(Key.MouseLeft) && IsOnTheBattle(Pointer.HitAt(Input.Pointer)))
             CloseCurrentTutorial();
         if (isHeldBack && !IsChoosing)
             ShowTutorial();
     }
+
+    /// <summary>Whether a press there is on the battle, its field or the bubble, and not on a page opened over them,
+    /// such as the pause menu, whose click is its own.</summary>
+    private bool IsOnTheBattle(SceneObject? hit) =>
+        hit?.Transform is not { } pressed
+        || pressed.IsUnder(UIManager.Instance.GetRoot(UIViewType.InfoPanel))
+        || pressed.IsUnder(UIManager.Instance.GetRoot(UIViewType.CtrlViews))
+        || m_tutorialView.IfExists() is { } tip && pressed.IsUnder(tip.Transform);
 
     private void TutorialEnqueue(TutorialType type, bool isTop) =>
         m_tutorials.Insert(isTop ? 0 : m_tutorials.Count, type);

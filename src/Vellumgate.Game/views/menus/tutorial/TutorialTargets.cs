@@ -18,23 +18,30 @@ public static class TutorialTargets
                 ?? Control(UIViewName.GamingPanel, "Bottom/TurnBg/Mask/BtnBg/StartBtn"),
             TutorialType.ReDraw => Control(UIViewName.GamingPanel, "Bottom/TurnBg/Content"),
             TutorialType.MoveTrap => NewestTrap(),
-            _ => Control(UIViewName.TrapControl, "Root/Button-Confirm"),
+            _ => UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl) is TrapControlView { CanConfirm: true }
+                ? Control(UIViewName.TrapControl, "Root/Button-Confirm")
+                : null,
         };
 
     /// <summary>What the bubble must leave in sight besides the control itself; null for the control alone.</summary>
     public static Rect? RoomOf(TutorialType type) =>
         type is TutorialType.GroundTrap or TutorialType.WallTrap ? CarriedTrapButtons() : null;
 
-    /// <summary>What the bubble's home must not cover, for a tip that may come while enemies walk; null for a tip whose
-    /// place is fixed.</summary>
+    /// <summary>What the bubble must not cover: for a tip that may come while enemies walk, the field and the controls
+    /// around it; for a tip about a carried trap, which steps aside from its buttons, the controls and the hand.</summary>
     public static IReadOnlyList<Rect>? FieldOf(TutorialType type) =>
-        type is TutorialType.ReDraw or TutorialType.MoveTrap ? FieldInSight() : null;
+        type switch
+        {
+            TutorialType.ReDraw or TutorialType.MoveTrap => FieldInSight(),
+            TutorialType.GroundTrap or TutorialType.WallTrap => ControlsInSight(),
+            _ => null,
+        };
 
     /// <summary>Each cell of the road and each trap, with what stands on them, as the camera shows them; the controls
-    /// around the field; and the hand, where its cards come to rest and rise, also while they are being dealt.</summary>
+    /// around the field; and the hand.</summary>
     public static List<Rect> FieldInSight()
     {
-        List<Rect> areas = [];
+        var areas = ControlsInSight();
         if (CameraController.Instance.MainCamera is not { } camera)
             return areas;
         if (GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles) is { } tiles)
@@ -43,6 +50,14 @@ public static class TutorialTargets
                     areas.Add(CellOnPage(camera, tile.CraftPos));
         foreach (var trap in TrapManager.Existing?.GetInGameTraps() ?? [])
             areas.Add(CellOnPage(camera, trap.Transform.Position));
+        return areas;
+    }
+
+    /// <summary>The controls around the field, and the hand, where its cards come to rest and rise, also while they are
+    /// being dealt.</summary>
+    private static List<Rect> ControlsInSight()
+    {
+        List<Rect> areas = [];
         if (UIManager.Instance.GetUniqueOpeningView(UIViewName.GamingPanel) is GamingPanel panel)
         {
             foreach (var path in (string[])["Top/LeftTop", "Top/RightTop", "Bottom/EnergyBg", "Bottom/TurnBg"])

@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>The bubble of a tutorial tip, with a trail of dots to the control that it is about.</summary>
-public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
+public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>, IUnderPages
 {
     private const float PopSeconds = 0.15f;
     private const float RingRadius = 70;
@@ -74,15 +74,16 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
 
     protected override void Refresh()
     {
-        if (field?.Invoke() is { } inSight && Covered(inSight, HomeArea) > coveredWhereItStands)
-            coveredWhereItStands = StandClearOf(inSight);
+        var clear = field?.Invoke();
+        if (clear is not null && Covered(clear, HomeArea) > coveredWhereItStands)
+            coveredWhereItStands = StandClearOf(clear);
         var place = aim?.Invoke();
         pointer.Object.SetActive(place is not null);
+        // What is in sight is kept in sight even while there is nothing to point at, such as a refusal under a trap.
+        if ((room?.Invoke() ?? RingOf(place)) is { } inSight)
+            MakeWayFor(inSight, clear ?? []);
         if (place is not { } control)
             return;
-        MakeWayFor(
-            room?.Invoke() ?? Rect.Between(control - new Vector2(RingRadius), control + new Vector2(RingRadius))
-        );
         var toBubble = MainContentTransform.WorldArea.Center - control;
         pointer.Position = new(control.X, control.Y, pointer.Position.Z);
         pointer.LocalEulerAngles = new(0, 0, float.RadiansToDegrees(MathF.Atan2(toBubble.Y, toBubble.X)));
@@ -98,22 +99,43 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
         UIParameters = null;
     }
 
-    /// <summary>A carried trap takes its buttons anywhere, so the bubble may have to step above or below them.</summary>
-    private void MakeWayFor(Rect inSight)
+    private static Rect? RingOf(Vector2? place) =>
+        place is { } control
+            ? Rect.Between(control - new Vector2(RingRadius), control + new Vector2(RingRadius))
+            : null;
+
+    /// <summary>A carried trap takes its buttons anywhere, so the bubble may have to step above, below or beside them:
+    /// to the first of those places that lies on the page and covers nothing that must stay clear, or failing that to
+    /// the one that covers the least.</summary>
+    private void MakeWayFor(Rect inSight, IReadOnlyList<Rect> clear)
     {
         var (home, half) = (rectTransform.WorldArea.Center, MainContentTransform.Size / 2);
-        var isInTheWay = new Rect(home - half, half * 2).Overlaps(inSight);
-        var above = inSight.YMax + Gap + half.Y;
-        var y =
-            !isInTheWay ? home.Y
-            : above + half.Y < Page.Height / 2 ? above
-            : inSight.YMin - Gap - half.Y;
+        var stand = home;
+        if (new Rect(home - half, half * 2).Overlaps(inSight))
+        {
+            ReadOnlySpan<Vector2> places =
+            [
+                new(home.X, inSight.YMax + Gap + half.Y),
+                new(home.X, inSight.YMin - Gap - half.Y),
+                new(inSight.XMin - Gap - half.X, home.Y),
+                new(inSight.XMax + Gap + half.X, home.Y),
+            ];
+            var fewest = int.MaxValue;
+            foreach (var place in places)
+            {
+                var bubble = new Rect(place - half, half * 2);
+                var covered = IsOnPage(bubble) ? Covered(clear, bubble) : int.MaxValue - 1;
+                if (covered < fewest)
+                    (stand, fewest) = (place, covered);
+                if (covered == 0)
+                    break;
+            }
+        }
         var step = Maths.Clamp01(StepAsideRate * Clock.UnscaledDelta);
-        MainContentTransform.AnchoredPosition = new(
-            0,
-            Maths.Lerp(MainContentTransform.AnchoredPosition.Y, y - home.Y, step)
-        );
+        MainContentTransform.AnchoredPosition = Vector2.Lerp(MainContentTransform.AnchoredPosition, stand - home, step);
     }
+
+    private static bool IsOnPage(Rect bubble) => Page.Area.Contains(bubble.Min) && Page.Area.Contains(bubble.Max);
 
     private Rect HomeArea =>
         new(rectTransform.WorldArea.Center - MainContentTransform.Size / 2, MainContentTransform.Size);
@@ -140,7 +162,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>
                 continue;
             var centre = home + new Vector2(x, y) * SearchStep;
             var bubble = new Rect(centre - size / 2, size);
-            if (!Page.Area.Contains(bubble.Min) || !Page.Area.Contains(bubble.Max))
+            if (!IsOnPage(bubble))
                 continue;
             var covered = Covered(inSight, bubble);
             if (covered < fewest)
