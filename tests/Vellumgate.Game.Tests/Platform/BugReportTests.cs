@@ -201,6 +201,34 @@ public sealed class BugReportTests : SaveScene
         }
     }
 
+    /// <summary>Each way that a report fails is told as what happened, and so never as a server out of reach that was not.</summary>
+    /// <param name="bytes">The length of the description: a large report is still being sent when the server answers.</param>
+    [Theory]
+    [InlineData(null, 10, FailureKind.Unreachable, 0)]
+    [InlineData(Trouble.Silence, 10, FailureKind.NoAnswer, 0)]
+    [InlineData(Trouble.LongError, 10, FailureKind.Answered, 500)]
+    [InlineData(Trouble.EarlyYes, 5 << 20, FailureKind.AnsweredEarly, 200)]
+    [InlineData(Trouble.ResetAfterHead, 5 << 20, FailureKind.CutOff, 0)]
+    [InlineData(Trouble.ResetAfterBody, 5 << 20, FailureKind.Unanswered, 0)]
+    [InlineData(Trouble.ResetAfterBody, 10, FailureKind.Unanswered, 0)]
+    [InlineData(Trouble.HangUp, 10, FailureKind.Unanswered, 0)]
+    [InlineData(Trouble.NotHttp, 10, FailureKind.Unreadable, 0)]
+    public void A_report_that_fails_tells_what_the_server_did(Trouble? trouble, int bytes, FailureKind told, int status)
+    {
+        var server = Serve(trouble ?? Trouble.None);
+        server.TakeReports();
+        if (trouble is null)
+            server.Dispose();
+        var description = string.Create(bytes, 0, (letters, _) => letters.Fill('w'));
+
+        var (success, _, failure) = Await(
+            BugReporter.Instance.SendReportTellingWhy("Stuck", description, "", "", false, false)
+        );
+
+        Assert.False(success);
+        Assert.Equal((told, status), (failure?.Kind, failure?.Status));
+    }
+
     /// <summary>The folder above the sources, which a stack trace names.</summary>
     private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
         file[
