@@ -229,6 +229,36 @@ public sealed class BugReportTests : SaveScene
         Assert.Equal((told, status), (failure?.Kind, failure?.Status));
     }
 
+    /// <summary>The contact is the player's to give; what the description and the log hold of them is not sent.</summary>
+    [Fact]
+    public void A_report_sends_its_description_and_log_scrubbed_and_the_contact_as_typed()
+    {
+        var server = Serve(Trouble.None);
+        server.TakeReports();
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var encodedHome = Uri.EscapeDataString(home);
+        Log.Warning($"fetched https://a.example/x?access_token=t0ken for {Environment.UserName}");
+
+        Assert.True(
+            Await(
+                BugReporter.Instance.SendReport(
+                    "Stuck",
+                    $"It broke in {encodedHome}/saves; write to mira@example.org",
+                    "",
+                    "mira@example.org",
+                    false,
+                    false
+                )
+            ).Success
+        );
+
+        var texts = Assert.Single(server.Requests).Texts;
+        Assert.Equal("It broke in ~/saves; write to <e-mail>", texts["description"]);
+        Assert.Equal("mira@example.org", texts["contact"]);
+        var log = Encoding.Unicode.GetString(Unzipped(BugReporter.Instance.Pack().Log, "CopiedLog.log"));
+        Assert.Contains("fetched https://a.example/x?access_token=<secret> for <user>", log);
+    }
+
     /// <summary>The folder above the sources, which a stack trace names.</summary>
     private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
         file[
