@@ -58,8 +58,8 @@ internal sealed class ServerCommand : ICommand
     }
 
     /// <summary>
-    /// One bug report to each server, and one line for each: whether it arrived, how long it took, what reached the
-    /// server and what reached the one that its redirects name, how much answer the client took, the longest line that
+    /// One bug report of some megabytes to each server, and one line for each: whether it arrived, what the player is
+    /// told of a failure, how long it took, what reached the server and what reached the one that its redirects name, how much answer the client took, the longest line that
     /// it left in the log, the size of the next report's log and the memory held after it.
     /// </summary>
     private static int Report(IEnumerable<Trouble> troubles)
@@ -73,10 +73,14 @@ internal sealed class ServerCommand : ICommand
             using var server = new TroubledServer(trouble, elsewhere: elsewhere.Address);
             server.TakeReports();
             var clock = Stopwatch.StartNew();
-            var (arrived, _) = Await(game, BugReporter.Instance.SendReport("Stuck", "It stuck.", "", "", false, false));
+            var (arrived, _, failure) = Await(
+                game,
+                BugReporter.Instance.SendReportTellingWhy("Stuck", Description, "", "", false, false)
+            );
             server.Dispose();
             Console.WriteLine(
-                $"{trouble, -12} {(arrived ? "arrived" : "failed"), -8} seconds={clock.Elapsed.TotalSeconds:0.0} "
+                $"{trouble, -14} {(arrived ? "arrived" : "failed"), -8} told={Told(failure), -17} "
+                    + $"seconds={clock.Elapsed.TotalSeconds:0.0} "
                     + $"requests={server.Requests.Count} elsewhere={elsewhere.Requests.Count} "
                     + $"answer_bytes={server.BytesAnswered} longest_log_line={game.Lines.Max(line => line.Message.Length)} "
                     + $"next_log_zip_bytes={BugReporter.Instance.Pack().Log?.Length} "
@@ -85,6 +89,12 @@ internal sealed class ServerCommand : ICommand
         }
         return 0;
     }
+
+    /// <summary>Long enough to be still on its way when a server answers early or breaks off.</summary>
+    private static readonly string Description = new('w', 5 << 20);
+
+    private static string Told(ServerFailure? failure) =>
+        failure is { } why ? (why.Status > 0 ? $"{why.Kind}:{why.Status}" : $"{why.Kind}") : "-";
 
     private static int Serve(Trouble trouble, int port, int seconds)
     {
@@ -98,6 +108,9 @@ internal sealed class ServerCommand : ICommand
             foreach (var request in server.Requests.Skip(told))
                 Console.WriteLine(
                     $"{clock.Elapsed.TotalSeconds, 6:0.0} s  {request.Method} {request.Path} {request.BodyBytes} bytes"
+                        + string.Concat(
+                            request.Texts.Select(text => $"\n  {text.Key}: {text.Value.ReplaceLineEndings(@"\n")}")
+                        )
                 );
             told = server.Requests.Count;
         }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Vellumgate.Dev;
 
@@ -48,10 +49,20 @@ public enum Trouble
 
     /// <summary>Bytes that are not HTTP at all.</summary>
     NotHttp,
+
+    /// <summary>200 as soon as the request's head is read, and the connection closed on the body still coming.</summary>
+    EarlyYes,
+
+    /// <summary>Reads the request's head and breaks the connection off.</summary>
+    ResetAfterHead,
+
+    /// <summary>Reads the whole request and breaks the connection off.</summary>
+    ResetAfterBody,
 }
 
 /// <param name="BodyBytes">The length of the body that came with it.</param>
-public sealed record Received(string Method, string Path, int BodyBytes);
+/// <param name="Texts">The text parts of a form, by name, as they arrived.</param>
+public sealed record Received(string Method, string Path, int BodyBytes, IReadOnlyDictionary<string, string> Texts);
 
 /// <summary>
 /// A game server on 127.0.0.1 that misbehaves in one way, to try the game's client against. Every answer is bounded in
@@ -134,7 +145,14 @@ public sealed class TroubledServer : IDisposable
         var stream = client.GetStream();
         try
         {
-            var path = await Read(stream, deadline.Token);
+            var readsBody = trouble is not (Trouble.EarlyYes or Trouble.ResetAfterHead);
+            var path = await Read(stream, readsBody, deadline.Token);
+            if (trouble is Trouble.ResetAfterHead or Trouble.ResetAfterBody)
+            {
+                // Without lingering, closing sends a reset in place of an orderly end.
+                client.LingerState = new LingerOption(true, 0);
+                return;
+            }
             await (
                 trouble switch
                 {
@@ -153,6 +171,7 @@ public sealed class TroubledServer : IDisposable
                     Trouble.RedirectLoop => Redirect(stream, "307 Temporary Redirect", Address + path, deadline.Token),
                     Trouble.Endless => Stream(stream, "200 OK", length: null, deadline.Token),
                     Trouble.EarlyStatus => Send(stream, "199 Early", "", deadline.Token),
+                    Trouble.EarlyYes => Send(stream, "200 OK", "ok", deadline.Token),
                     Trouble.HugeHead => HugeHead(stream, deadline.Token),
                     Trouble.HangUp => Task.CompletedTask,
                     Trouble.NotHttp => Write(stream, "SSH-2.0-Nothing\r\n\0\0\xff\xfe", deadline.Token),
@@ -168,8 +187,8 @@ public sealed class TroubledServer : IDisposable
 
     private string Elsewhere => elsewhere ?? "http://127.0.0.1:9/";
 
-    /// <summary>Reads one request and answers its path, without the leading slash.</summary>
-    private async Task<string> Read(NetworkStream stream, CancellationToken token)
+    /// <summary>Reads one request, or only its head, and answers its path, without the leading slash.</summary>
+    private async Task<string> Read(NetworkStream stream, bool readsBody, CancellationToken token)
     {
         var head = new List<byte>();
         var one = new byte[1];
@@ -180,18 +199,38 @@ public sealed class TroubledServer : IDisposable
             head.Add(one[0]);
         }
         var lines = Encoding.Latin1.GetString([.. head]).Split("\r\n");
-        var length = lines
-            .Select(line => line.Split(':', 2))
-            .Where(pair =>
-                pair.Length == 2 && pair[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase)
-            )
-            .Select(pair => int.Parse(pair[1].Trim()))
-            .FirstOrDefault();
-        var body = new byte[Math.Min(length, LongestBody)];
+        string? Header(string name) =>
+            lines
+                .Select(line => line.Split(':', 2))
+                .Where(pair => pair.Length == 2 && pair[0].Trim().Equals(name, StringComparison.OrdinalIgnoreCase))
+                .Select(pair => pair[1].Trim())
+                .FirstOrDefault();
+        var length = Header("Content-Length") is { } said ? int.Parse(said) : 0;
+        var body = new byte[readsBody ? Math.Min(length, LongestBody) : 0];
         await stream.ReadExactlyAsync(body, token);
         var request = lines[0].Split(' ');
-        received.Enqueue(new(request[0], request[1], body.Length));
+        received.Enqueue(new(request[0], request[1], body.Length, FormTexts(Header("Content-Type"), body)));
         return request[1].TrimStart('/');
+    }
+
+    /// <summary>The parts of a form that are no file, by name.</summary>
+    private static Dictionary<string, string> FormTexts(string? contentType, byte[] body)
+    {
+        var texts = new Dictionary<string, string>();
+        if (contentType is null || !contentType.StartsWith("multipart/form-data", StringComparison.OrdinalIgnoreCase))
+            return texts;
+        var boundary = contentType.Split("boundary=", 2)[^1].Trim('"');
+        // Latin-1 keeps every byte as one character, so that the parts can be cut out and read again as UTF-8.
+        foreach (var part in Encoding.Latin1.GetString(body).Split($"--{boundary}"))
+        {
+            var (head, content) = (part.Split("\r\n\r\n", 2) is [var h, var c] ? (h, c) : ("", ""));
+            var name = Regex.Match(head, "name=\"?([^\";]+)\"?(;|\r|$)", RegexOptions.IgnoreCase);
+            if (name.Success && !head.Contains("filename", StringComparison.OrdinalIgnoreCase))
+                texts[name.Groups[1].Value] = Encoding.UTF8.GetString(
+                    Encoding.Latin1.GetBytes(content.EndsWith("\r\n") ? content[..^2] : content)
+                );
+        }
+        return texts;
     }
 
     /// <param name="body">Null for an answer that has none.</param>

@@ -158,24 +158,38 @@ internal sealed class KeyOrder<TKey>
         }
 
         /// <summary>
-        /// How many of the first named are late, for the last strokes that were served without them. The library lets go
-        /// of the end of what it cannot keep and hands over in the next frame only what it had yet to hear of, so at
-        /// least those beyond the strokes that wait are late; more are where they are those strokes' own, and what
-        /// follows them fits the strokes that wait.
+        /// How many of the first named are late, for strokes that were served without them in the last frame. The
+        /// library names what it heard since it last looked, in order, and lets go of what is past its room; where it
+        /// heard many strokes late, what it names late is a run from the middle of those, and the strokes that wait
+        /// come after the run only where it reaches their end. So the run may start at any of them: it starts where
+        /// everything named fits what we read ourselves, the strokes that wait included, and fits most of it, the
+        /// earliest such start where several do, so that nothing is typed twice. At least those beyond the strokes that
+        /// wait are late, and more only where our own reading of some of them says so.
         /// </summary>
         private int Late(List<Own<T>> wanted)
         {
             int least = Math.Clamp(named.Count - wanted.Count, 0, servedWithout.Count);
-            for (int late = Math.Min(servedWithout.Count, named.Count); late > least; late--)
+            var (best, bestKnown) = (least, -1);
+            for (int from = 0; from <= servedWithout.Count; from++)
             {
-                int after = Math.Min(named.Count - late, wanted.Count);
-                if (
-                    Enumerable.Range(0, late).All(i => servedWithout[servedWithout.Count - late + i].Is(named[i]))
-                    && Enumerable.Range(0, after).All(i => wanted[i].Fits(named[late + i]))
-                )
-                    return late;
+                int late = Math.Min(servedWithout.Count - from, named.Count);
+                if (late < least)
+                    break;
+                var (known, knownLate, fits) = (0, 0, true);
+                for (int i = 0; i < named.Count && fits; i++)
+                {
+                    var own =
+                        i < late ? servedWithout[from + i]
+                        : i - late < wanted.Count ? wanted[i - late]
+                        : default;
+                    fits = own.Fits(named[i]);
+                    known += own.Has ? 1 : 0;
+                    knownLate += own.Has && i < late ? 1 : 0;
+                }
+                if (fits && (late == least || knownLate > 0) && known > bestKnown)
+                    (best, bestKnown) = (late, known);
             }
-            return least;
+            return best;
         }
 
         public bool TryTake(out T item)

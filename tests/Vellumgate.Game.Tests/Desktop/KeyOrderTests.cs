@@ -121,6 +121,35 @@ public class KeyOrderTests
         );
     }
 
+    /// <summary>
+    /// On a loaded machine the library may hear more strokes late than it keeps in a frame: what it hands over then is a
+    /// run from the middle of those that typed our reading, and the strokes that wait still type their own, before the
+    /// click, whatever letters repeat.
+    /// </summary>
+    [Theory]
+    [InlineData("abcdefghijklm", "a", "bcde", "fghi")]
+    [InlineData("abcdefghijklm", "a", "bcde", "ghij")]
+    [InlineData("nachdemneustart", "n", "achd", "mneu")]
+    public void Texts_handed_over_late_from_the_middle_of_a_full_frame_are_typed_once_in_their_places(
+        string typed,
+        string first,
+        string second,
+        string late
+    )
+    {
+        WindowEvent[] Strokes(string letters) => [.. letters.Select(letter => Letter((uint)(letter - 'a' + 1)))];
+        Key[] Keys(string letters) => [.. letters.Select(letter => Enum.Parse<Key>($"{letter}", ignoreCase: true))];
+        var (seen, rest) = (typed[..3], typed[3..^3]);
+        var read = Read(
+            6,
+            (Strokes(seen), Keys(first), first),
+            (Strokes(rest), Keys(second), second),
+            ([.. Strokes(typed[^3..]), .. Click], Keys(late), late)
+        );
+        Assert.Equal(typed, string.Concat(read.TakeWhile(frame => frame != "pressed")));
+        Assert.Equal(["pressed", "released"], read.SkipWhile(frame => frame != "pressed").Where(frame => frame != ""));
+    }
+
     /// <summary>A key that is up before a click is not held when the click lands, as the creator's flight reads it.</summary>
     [Fact]
     public void A_key_is_let_go_of_where_it_went_up()

@@ -201,6 +201,64 @@ public sealed class BugReportTests : SaveScene
         }
     }
 
+    /// <summary>Each way that a report fails is told as what happened, and so never as a server out of reach that was not.</summary>
+    /// <param name="bytes">The length of the description: a large report is still being sent when the server answers.</param>
+    [Theory]
+    [InlineData(null, 10, FailureKind.Unreachable, 0)]
+    [InlineData(Trouble.Silence, 10, FailureKind.NoAnswer, 0)]
+    [InlineData(Trouble.LongError, 10, FailureKind.Answered, 500)]
+    [InlineData(Trouble.EarlyYes, 5 << 20, FailureKind.AnsweredEarly, 200)]
+    [InlineData(Trouble.ResetAfterHead, 5 << 20, FailureKind.CutOff, 0)]
+    [InlineData(Trouble.ResetAfterBody, 5 << 20, FailureKind.Unanswered, 0)]
+    [InlineData(Trouble.ResetAfterBody, 10, FailureKind.Unanswered, 0)]
+    [InlineData(Trouble.HangUp, 10, FailureKind.Unanswered, 0)]
+    [InlineData(Trouble.NotHttp, 10, FailureKind.Unreadable, 0)]
+    public void A_report_that_fails_tells_what_the_server_did(Trouble? trouble, int bytes, FailureKind told, int status)
+    {
+        var server = Serve(trouble ?? Trouble.None);
+        server.TakeReports();
+        if (trouble is null)
+            server.Dispose();
+        var description = string.Create(bytes, 0, (letters, _) => letters.Fill('w'));
+
+        var (success, _, failure) = Await(
+            BugReporter.Instance.SendReportTellingWhy("Stuck", description, "", "", false, false)
+        );
+
+        Assert.False(success);
+        Assert.Equal((told, status), (failure?.Kind, failure?.Status));
+    }
+
+    /// <summary>The contact is the player's to give; what the description and the log hold of them is not sent.</summary>
+    [Fact]
+    public void A_report_sends_its_description_and_log_scrubbed_and_the_contact_as_typed()
+    {
+        var server = Serve(Trouble.None);
+        server.TakeReports();
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var encodedHome = Uri.EscapeDataString(home);
+        Log.Warning($"fetched https://a.example/x?access_token=t0ken for {Environment.UserName}");
+
+        Assert.True(
+            Await(
+                BugReporter.Instance.SendReport(
+                    "Stuck",
+                    $"It broke in {encodedHome}/saves; write to mira@example.org",
+                    "",
+                    "mira@example.org",
+                    false,
+                    false
+                )
+            ).Success
+        );
+
+        var texts = Assert.Single(server.Requests).Texts;
+        Assert.Equal("It broke in ~/saves; write to <e-mail>", texts["description"]);
+        Assert.Equal("mira@example.org", texts["contact"]);
+        var log = Encoding.Unicode.GetString(Unzipped(BugReporter.Instance.Pack().Log, "CopiedLog.log"));
+        Assert.Contains("fetched https://a.example/x?access_token=<secret> for <user>", log);
+    }
+
     /// <summary>The folder above the sources, which a stack trace names.</summary>
     private static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
         file[

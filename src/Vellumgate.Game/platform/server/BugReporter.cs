@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Pinemoor.Server;
 
@@ -22,7 +21,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     private const string SaveEntry = "CopiedSave.sav";
 
     private readonly StringBuilder logStrBuilder = new();
-    private (Regex Place, string Name)[] places = [];
+    private ReportScrub scrub = new(null, null, null, null);
 
     public bool CanSendReport { get; private set; } = true;
 
@@ -71,7 +70,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
                 log,
                 playerId,
                 Application.Version,
-                desc,
+                scrub.Scrub(desc),
                 save,
                 GetHardwareInfo(),
                 title,
@@ -142,49 +141,14 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
     protected override void Created()
     {
         base.Created();
-        places = [.. Places()];
+        scrub = new(
+            Application.DataFolder,
+            SourceRoot(),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.UserName
+        );
         Log.Written += Capture;
     }
-
-    /// <summary>
-    /// What to hide and what to write instead, the innermost places first: the data folder, the folder of the sources
-    /// that stack traces name, which become relative, and the home. A folder is found in any letter case, with either
-    /// separator, and also where it stands bare; a folder named like the user anywhere else loses the name too.
-    /// </summary>
-    private static IEnumerable<(Regex Place, string Name)> Places()
-    {
-        var places = new List<(string Pattern, string Name)>();
-        if (Application.DataFolder is { Length: > 0 } data && Folder(data) is { } dataFolder)
-            places.Add((Bare(dataFolder), "<data>"));
-        if (SourceRoot() is { } sources)
-            places.Add((PatternOf(sources) + @"[\\/]", ""));
-        if (Folder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) is { } home)
-            places.Add((Bare(home), "~"));
-        var ordered = places.OrderByDescending(place => place.Pattern.Length).ToList();
-        if (Environment.UserName is { Length: > 1 } user)
-            ordered.Add((@"(?<=[\\/])" + Bare(user), "<user>"));
-        return ordered.Select(place =>
-            (
-                new Regex(
-                    place.Pattern,
-                    RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled
-                ),
-                place.Name
-            )
-        );
-
-        static string Bare(string place) => PatternOf(place) + @"(?![\w-]|\.\w)";
-    }
-
-    /// <summary>A full path without its last separator, or null for none or the root of a drive.</summary>
-    private static string? Folder(string path)
-    {
-        var full = path == "" ? "" : Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        return Path.GetDirectoryName(full) is { Length: > 0 } ? full : null;
-    }
-
-    private static string PatternOf(string place) =>
-        string.Concat(place.Select(letter => letter is '/' or '\\' ? @"[\\/]" : Regex.Escape($"{letter}")));
 
     /// <summary>The folder above "src" that this file was built from.</summary>
     private static string? SourceRoot([CallerFilePath] string file = "")
@@ -195,7 +159,7 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
             folder = Path.GetDirectoryName(folder)
         )
             if (Path.GetFileName(folder) == "src")
-                return Folder(Path.GetDirectoryName(folder) ?? "");
+                return Path.GetDirectoryName(folder);
         return null;
     }
 
@@ -212,20 +176,9 @@ public sealed class BugReporter : TMonoSingleton<BugReporter>
 
     private void Capture(LogLine line)
     {
-        logStrBuilder.Append(Unnamed(line.Message)).Append('\n').Append(Unnamed(line.StackTrace)).Append('\n');
+        logStrBuilder.Append(scrub.Scrub(line.Message)).Append('\n').Append(scrub.Scrub(line.StackTrace)).Append('\n');
         if (logStrBuilder.Length > LogLimit)
             DropOldest();
-    }
-
-    /// <summary>
-    /// A path names the data folder as "&lt;data&gt;", any other place in the player's home from "~", and our sources
-    /// from their own folder: all of them often hold someone's name, which a report has no need of.
-    /// </summary>
-    private string Unnamed(string text)
-    {
-        foreach (var (place, name) in places)
-            text = place.Replace(text, name);
-        return text;
     }
 
     /// <summary>Keeps the newest three quarters of the log, from the start of a line, so that the cost is spread.</summary>

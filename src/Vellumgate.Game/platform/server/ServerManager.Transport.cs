@@ -110,12 +110,10 @@ public sealed partial class ServerManager
     {
         using var deadline = new CancellationTokenSource(call.Timeout);
         var heard = HeardStream.Listen();
+        using var content = new WatchedContent(call.Content());
         try
         {
-            using var request = new HttpRequestMessage(new HttpMethod(call.Method), call.Address)
-            {
-                Content = call.Content(),
-            };
+            using var request = new HttpRequestMessage(new HttpMethod(call.Method), call.Address) { Content = content };
             if (call.SendsToken && HasToken)
                 request.Headers.Add("authorization", $"Bearer {m_serverToken}");
             using var response = await Http.Value.SendAsync(
@@ -156,9 +154,16 @@ public sealed partial class ServerManager
                         or NotSupportedException
             )
         {
-            return new(new(heard.Value ? FailureKind.Unreadable : FailureKind.Unreachable), e.Message);
+            return new(Broken(heard, content.IsSent), e.Message);
         }
     }
+
+    /// <summary>What happened to a request that ended without an answer that could be read.</summary>
+    private static ServerFailure Broken(Hearing heard, bool isSent) =>
+        heard.Status is { } status && !isSent ? new(FailureKind.AnsweredEarly, status)
+        : heard.IsHeard ? new(FailureKind.Unreadable)
+        : !heard.IsConnected ? new(FailureKind.Unreachable)
+        : new(isSent ? FailureKind.Unanswered : FailureKind.CutOff);
 
     /// <summary>At most <paramref name="most"/> bytes of the answer, as text, and whether that was all of it.</summary>
     private static async Task<(string Text, bool IsWhole)> Read(
@@ -192,6 +197,48 @@ public sealed partial class ServerManager
 
     private static ByteArrayContent Typed(byte[] bytes, string contentType) =>
         new(bytes) { Headers = { ContentType = new(contentType) } };
+
+    /// <summary>A request's body, which tells whether it was written whole to the connection.</summary>
+    private sealed class WatchedContent : HttpContent
+    {
+        private readonly HttpContent inner;
+
+        public WatchedContent(HttpContent inner)
+        {
+            this.inner = inner;
+            foreach (var (name, values) in inner.Headers.NonValidated)
+                if (!name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                    Headers.TryAddWithoutValidation(name, values);
+        }
+
+        public bool IsSent { get; private set; }
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            await SerializeToStreamAsync(stream, context, CancellationToken.None);
+
+        protected override async Task SerializeToStreamAsync(
+            Stream stream,
+            TransportContext? context,
+            CancellationToken token
+        )
+        {
+            await inner.CopyToAsync(stream, context, token);
+            IsSent = true;
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = inner.Headers.ContentLength ?? -1;
+            return length >= 0;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                inner.Dispose();
+            base.Dispose(disposing);
+        }
+    }
 
     /// <param name="Failure">None for a success.</param>
     private readonly record struct Attempt(ServerFailure? Failure, string Error = "", string Reply = "");

@@ -146,6 +146,9 @@ public sealed class BugReportPanel : BlurBackgroundViewBase<BugReportPanel.Param
             FailureKind.NoAddress => Texts.Of("BugReport_NoAddress"),
             FailureKind.NoAnswer => Texts.Of("BugReport_NoAnswer", (int)failure.Waited.TotalSeconds),
             FailureKind.Answered => Texts.Of("BugReport_Answered", failure.Status),
+            FailureKind.AnsweredEarly => Texts.Of("BugReport_AnsweredEarly", failure.Status),
+            FailureKind.CutOff => Texts.Of("BugReport_CutOff"),
+            FailureKind.Unanswered => Texts.Of("BugReport_Unanswered"),
             FailureKind.Unreadable => Texts.Of("BugReport_Unreadable"),
             _ => Texts.Of("BugReport_Unreachable"),
         };
