@@ -22,6 +22,9 @@ internal enum Traits
 
     /// <summary>Into the shadow map alone, and has stood still for a while: it is kept with the ground's shadows.</summary>
     Still = 256,
+
+    /// <summary>Beyond the reach of every lamp, so painted without them.</summary>
+    Unlamped = 512,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -111,6 +114,7 @@ internal sealed class Batches
     private float shadowTexelsPerUnit;
     private bool hasShadows;
     private Vector3 sunward;
+    private ArraySegment<Vector4> lamps;
 
     private readonly record struct Key(
         MeshSection Section,
@@ -136,9 +140,16 @@ internal sealed class Batches
     /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
     /// <param name="toSun">Of unit length.</param>
-    public void Begin(Viewpoint from, int pixelsHigh, float? shadowTexelsPerUnit, Vector3 toSun)
+    /// <param name="lamps">Their places, and one over their reach.</param>
+    public void Begin(
+        Viewpoint from,
+        int pixelsHigh,
+        float? shadowTexelsPerUnit,
+        Vector3 toSun,
+        ArraySegment<Vector4> lamps = default
+    )
     {
-        sunward = toSun;
+        (sunward, this.lamps) = (toSun, lamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
@@ -174,6 +185,7 @@ internal sealed class Batches
         bool casts = false;
         if (isSeen)
         {
+            var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
@@ -182,14 +194,14 @@ internal sealed class Batches
                 var (bodyCasts, sharesFirst) = AddBody(
                     model,
                     section,
-                    sharesShadow ? traits | Traits.CastsShadow : traits,
+                    sharesShadow ? seenTraits | Traits.CastsShadow : seenTraits,
                     pose,
                     distance,
                     wearable
                 );
                 casts |= bodyCasts;
                 for (int slot = sharesFirst ? mesh.SlotCount + 1 : mesh.SlotCount; slot < overlaysEnd; slot++)
-                    Add(model, section, slot, traits | Traits.Overlay | Traits.SeeThrough, pose, distance);
+                    Add(model, section, slot, seenTraits | Traits.Overlay | Traits.SeeThrough, pose, distance);
             }
         }
         if (hasShadows && throwsShadow && !(isSeen && sharesShadow))
@@ -202,6 +214,15 @@ internal sealed class Batches
         }
         if (casts)
             Casters.Add((centre, radius));
+    }
+
+    /// <summary>Whether a lamp's light may fall on some of the ball: where it reaches none, it adds nothing.</summary>
+    private bool ReachesLamp(Vector3 centre, float radius)
+    {
+        foreach (var lamp in lamps)
+            if (Vector3.Distance(new(lamp.X, lamp.Y, lamp.Z), centre) * lamp.W < 1 + radius * lamp.W)
+                return true;
+        return false;
     }
 
     private Detail ShadowDetail(Detail seen, float scale)
@@ -248,8 +269,15 @@ internal sealed class Batches
         foreach (ref var entry in CollectionsMarshal.AsSpan(entries))
         {
             var batch = entry.Batch;
+            // A bundle is painted with the lamps, which add nothing to those out of their reach.
             if (
-                batch is { Count: 1, Traits: Traits.CastsShadow, Order: 0, Overlay: null }
+                batch
+                    is {
+                        Count: 1,
+                        Traits: Traits.CastsShadow or (Traits.CastsShadow | Traits.Unlamped),
+                        Order: 0,
+                        Overlay: null
+                    }
                 && batch.Material == plain
                 && entry.Instance.LooksLike(untouched)
                 && bundles.TryShow(batch.Section, entry.Instance, batch.Distance)

@@ -108,7 +108,7 @@ public sealed class SceneDrawer
             lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
         else
             lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
-        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun);
+        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun, lighting.Lamps);
         if (shot.Sitter is { } sitter)
         {
             foreach (var model in Model.ShownUnder(sitter))

@@ -64,7 +64,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             material.Plain,
             material.TwoSided,
             isLit && lighting.HasShadows,
-            isLit ? lighting.LampCount : 0,
+            isLit && (traits & Traits.Unlamped) == 0 ? lighting.LampCount : 0,
             overlay,
             settles
         );
