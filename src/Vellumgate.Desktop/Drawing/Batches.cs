@@ -48,6 +48,16 @@ internal sealed class Batch
 
     public float Distance => DistanceSum / Count;
 
+    /// <summary>The same copies on the other side of the lamps' reach, if there are any.</summary>
+    public Batch? Twin;
+
+    /// <summary>Of this and its twin, which would be one batch but for the lamps.</summary>
+    public int GroupCount => Count + (Twin?.Count ?? 0);
+
+    /// <summary>Of this and its twin, so that splitting copies by the lamps' reach changes nothing of the order.</summary>
+    public float GroupDistance =>
+        Twin is { Count: > 0 } twin ? (DistanceSum + twin.DistanceSum) / GroupCount : Distance;
+
     public bool IsFadingSolid =>
         Has(Traits.SeeThrough) && !Has(Traits.Overlay) && Material.Blend == Blend.Opaque && !Section.IsTranslucent;
 
@@ -95,7 +105,7 @@ internal sealed class Batches
     private const float CoarseOverlaidRadius = 0.5f;
 
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
-    private static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
+    internal static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
 
     private readonly Dictionary<Key, Batch> byKey = [];
     private readonly Lookalikes lookalikes = new();
@@ -273,7 +283,7 @@ internal sealed class Batches
             if (
                 batch
                     is {
-                        Count: 1,
+                        GroupCount: 1,
                         Traits: Traits.CastsShadow or (Traits.CastsShadow | Traits.Unlamped),
                         Order: 0,
                         Overlay: null
@@ -344,12 +354,12 @@ internal sealed class Batches
     }
 
     private static (int, int, float) Rank(Batch batch) =>
-        !batch.Has(Traits.SeeThrough) ? (0, 0, batch.Distance)
-        : batch.Material.Shader == Material.WaterShader ? (1, batch.Order, -batch.Distance)
+        !batch.Has(Traits.SeeThrough) ? (0, 0, batch.GroupDistance)
+        : batch.Material.Shader == Material.WaterShader ? (1, batch.Order, -batch.GroupDistance)
         : (
             batch.Material.OnTop ? 3 : 2,
             batch.Order,
-            batch.Has(Traits.Overlay) ? -batch.Distance + 0.01f : -batch.Distance
+            batch.Has(Traits.Overlay) ? -batch.GroupDistance + 0.01f : -batch.GroupDistance
         );
 
     /// <summary>By how large the model's own units are on the screen.</summary>
@@ -462,7 +472,9 @@ internal sealed class Batches
             return batch;
         All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
         (batch.Section, batch.Material, batch.Traits, batch.Order, batch.Overlay) = key;
-        (batch.Bounds, batch.Count, batch.DistanceSum) = (bounds, 0, 0);
+        (batch.Bounds, batch.Count, batch.DistanceSum, batch.Twin) = (bounds, 0, 0, null);
+        if (byKey.TryGetValue(key with { Traits = key.Traits ^ Traits.Unlamped }, out var twin))
+            (batch.Twin, twin.Twin) = (twin, batch);
         return batch;
     }
 

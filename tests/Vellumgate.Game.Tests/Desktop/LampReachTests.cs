@@ -50,6 +50,22 @@ public sealed class LampReachTests : IDisposable
         Assert.True(bundle.Has(Traits.Bundled) && !bundle.Has(Traits.Unlamped));
     }
 
+    [Fact]
+    public void Copies_split_by_a_lamps_reach_keep_the_place_that_they_had_together()
+    {
+        // A box lit and one not, 11 away on average; a ball between them at 10.5, drawn first as before the split.
+        var (near, far, ball) = (Ball(new(-3, 0, 10)), Ball(new(3, 0, 12)), Ball(new(0, 0, 10.5f), 0.5f));
+        near.Mesh = far.Mesh = Mesh.Parse("box 1");
+        batches.Begin(Eye, PixelsHigh, null, Vector3.Up, (Vector4[])[new(-3, 0, 10, 1 / 2f)]);
+        foreach (var model in (Model[])[near, far, ball])
+            batches.Add(model, model.Transform.WorldMatrix);
+        var order = batches.All.ToList();
+        order.Sort(Batches.DrawingOrder);
+        Assert.Equal(3, order.Count);
+        Assert.Null(order[0].Twin);
+        Assert.Same(order[1], order[2].Twin);
+    }
+
     private static Model Ball(Vector3 at, float size = 1.2f)
     {
         var model = new SceneObject().Add<Model>();
