@@ -135,7 +135,13 @@ public sealed class SceneDrawer
                 || ground is { } isGround && batch.Has(Traits.Ground) != isGround
             )
                 continue;
-            var program = painter.Use(batch.Material, batch.Traits, batch.Bounds, overlay: batch.Overlay?.Pattern);
+            var program = painter.Use(
+                batch.Material,
+                batch.Traits,
+                batch.Bounds,
+                overlay: batch.Overlay?.Pattern,
+                isMatte: batch.Section.IsMatte
+            );
             if (batch.IsFadingSolid)
             {
                 // Its depth goes first, so that the pieces inside it do not show through.
