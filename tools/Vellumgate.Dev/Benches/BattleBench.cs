@@ -61,11 +61,13 @@ internal sealed class BattleBench : IBench
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
         long finestTriangles = Graphics.Triangles;
+        double peakMegabytes;
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+            peakMegabytes = process.PeakWorkingSet64 / (1024.0 * 1024);
         // After every other figure, so that each of those is measured at the same moment of the battle as before.
         var finestPasses = Passes(host, battle, "_q2");
         SetQuality(LowestQuality);
         var passes = Passes(host, battle, "");
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
         [
             ("battle_enemies", battle.Enemies.Count),
@@ -84,7 +86,7 @@ internal sealed class BattleBench : IBench
             .. passes,
             .. finestPasses,
             ("battle_alloc_kb", frame.Bytes / 1024),
-            ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
+            ("peak_memory_mb", peakMegabytes),
         ];
     }
 
