@@ -22,6 +22,9 @@ internal enum Traits
 
     /// <summary>Into the shadow map alone, and has stood still for a while: it is kept with the ground's shadows.</summary>
     Still = 256,
+
+    /// <summary>Beyond the reach of every lamp, so painted without them.</summary>
+    Unlamped = 512,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -44,6 +47,16 @@ internal sealed class Batch
     public Vector4[] Poses = [];
 
     public float Distance => DistanceSum / Count;
+
+    /// <summary>The same copies on the other side of the lamps' reach, if there are any.</summary>
+    public Batch? Twin;
+
+    /// <summary>Of this and its twin, which would be one batch but for the lamps.</summary>
+    public int GroupCount => Count + (Twin?.Count ?? 0);
+
+    /// <summary>Of this and its twin, so that splitting copies by the lamps' reach changes nothing of the order.</summary>
+    public float GroupDistance =>
+        Twin is { Count: > 0 } twin ? (DistanceSum + twin.DistanceSum) / GroupCount : Distance;
 
     public bool IsFadingSolid =>
         Has(Traits.SeeThrough) && !Has(Traits.Overlay) && Material.Blend == Blend.Opaque && !Section.IsTranslucent;
@@ -92,7 +105,7 @@ internal sealed class Batches
     private const float CoarseOverlaidRadius = 0.5f;
 
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
-    private static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
+    internal static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
 
     private readonly Dictionary<Key, Batch> byKey = [];
     private readonly Lookalikes lookalikes = new();
@@ -111,6 +124,7 @@ internal sealed class Batches
     private float shadowTexelsPerUnit;
     private bool hasShadows;
     private Vector3 sunward;
+    private ArraySegment<Vector4> lamps;
 
     private readonly record struct Key(
         MeshSection Section,
@@ -136,9 +150,16 @@ internal sealed class Batches
     /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
     /// <param name="toSun">Of unit length.</param>
-    public void Begin(Viewpoint from, int pixelsHigh, float? shadowTexelsPerUnit, Vector3 toSun)
+    /// <param name="lamps">Their places, and one over their reach.</param>
+    public void Begin(
+        Viewpoint from,
+        int pixelsHigh,
+        float? shadowTexelsPerUnit,
+        Vector3 toSun,
+        ArraySegment<Vector4> lamps = default
+    )
     {
-        sunward = toSun;
+        (sunward, this.lamps) = (toSun, lamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
@@ -174,6 +195,7 @@ internal sealed class Batches
         bool casts = false;
         if (isSeen)
         {
+            var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
@@ -182,14 +204,14 @@ internal sealed class Batches
                 var (bodyCasts, sharesFirst) = AddBody(
                     model,
                     section,
-                    sharesShadow ? traits | Traits.CastsShadow : traits,
+                    sharesShadow ? seenTraits | Traits.CastsShadow : seenTraits,
                     pose,
                     distance,
                     wearable
                 );
                 casts |= bodyCasts;
                 for (int slot = sharesFirst ? mesh.SlotCount + 1 : mesh.SlotCount; slot < overlaysEnd; slot++)
-                    Add(model, section, slot, traits | Traits.Overlay | Traits.SeeThrough, pose, distance);
+                    Add(model, section, slot, seenTraits | Traits.Overlay | Traits.SeeThrough, pose, distance);
             }
         }
         if (hasShadows && throwsShadow && !(isSeen && sharesShadow))
@@ -202,6 +224,15 @@ internal sealed class Batches
         }
         if (casts)
             Casters.Add((centre, radius));
+    }
+
+    /// <summary>Whether a lamp's light may fall on some of the ball: where it reaches none, it adds nothing.</summary>
+    private bool ReachesLamp(Vector3 centre, float radius)
+    {
+        foreach (var lamp in lamps)
+            if (Vector3.Distance(new(lamp.X, lamp.Y, lamp.Z), centre) * lamp.W < 1 + radius * lamp.W)
+                return true;
+        return false;
     }
 
     private Detail ShadowDetail(Detail seen, float scale)
@@ -248,8 +279,15 @@ internal sealed class Batches
         foreach (ref var entry in CollectionsMarshal.AsSpan(entries))
         {
             var batch = entry.Batch;
+            // A bundle is painted with the lamps, which add nothing to those out of their reach.
             if (
-                batch is { Count: 1, Traits: Traits.CastsShadow, Order: 0, Overlay: null }
+                batch
+                    is {
+                        GroupCount: 1,
+                        Traits: Traits.CastsShadow or (Traits.CastsShadow | Traits.Unlamped),
+                        Order: 0,
+                        Overlay: null
+                    }
                 && batch.Material == plain
                 && entry.Instance.LooksLike(untouched)
                 && bundles.TryShow(batch.Section, entry.Instance, batch.Distance)
@@ -316,12 +354,12 @@ internal sealed class Batches
     }
 
     private static (int, int, float) Rank(Batch batch) =>
-        !batch.Has(Traits.SeeThrough) ? (0, 0, batch.Distance)
-        : batch.Material.Shader == Material.WaterShader ? (1, batch.Order, -batch.Distance)
+        !batch.Has(Traits.SeeThrough) ? (0, 0, batch.GroupDistance)
+        : batch.Material.Shader == Material.WaterShader ? (1, batch.Order, -batch.GroupDistance)
         : (
             batch.Material.OnTop ? 3 : 2,
             batch.Order,
-            batch.Has(Traits.Overlay) ? -batch.Distance + 0.01f : -batch.Distance
+            batch.Has(Traits.Overlay) ? -batch.GroupDistance + 0.01f : -batch.GroupDistance
         );
 
     /// <summary>By how large the model's own units are on the screen.</summary>
@@ -434,7 +472,9 @@ internal sealed class Batches
             return batch;
         All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
         (batch.Section, batch.Material, batch.Traits, batch.Order, batch.Overlay) = key;
-        (batch.Bounds, batch.Count, batch.DistanceSum) = (bounds, 0, 0);
+        (batch.Bounds, batch.Count, batch.DistanceSum, batch.Twin) = (bounds, 0, 0, null);
+        if (byKey.TryGetValue(key with { Traits = key.Traits ^ Traits.Unlamped }, out var twin))
+            (batch.Twin, twin.Twin) = (twin, batch);
         return batch;
     }
 

@@ -27,6 +27,9 @@ public sealed class FrameDrawer
     /// <summary>Where a frame is drawn unless it is given somewhere else: what screenshots read.</summary>
     public RenderTarget Picture { get; private set; } = new(1, 1);
 
+    /// <summary>Told what each pass of the main picture costs, while anyone asks.</summary>
+    public PassCosts? Passes { get; set; }
+
     /// <summary>Where the last frame went: the picture, or the window's own pixels.</summary>
     public RenderTarget Output { get; private set; }
 
@@ -98,7 +101,7 @@ public sealed class FrameDrawer
                 Look = look,
                 RenderScale = system.Settings.RenderScale,
             };
-            Scenes.Draw(shot, Output);
+            Scenes.Draw(shot, Output, Passes);
         }
         else
         {
@@ -114,6 +117,7 @@ public sealed class FrameDrawer
         }
         if (look.Exposure != 0)
             Expose(MathF.Pow(2, look.Exposure / 2.2f));
+        Passes?.End(Pass.Screen);
     }
 
     /// <summary>Multiplies the frame by up to 2 with the blender alone.</summary>

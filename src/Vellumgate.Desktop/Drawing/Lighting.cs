@@ -34,6 +34,9 @@ internal sealed class Lighting(Gpu gpu)
     /// <summary>Of those near, which fill the first places.</summary>
     public int LampCount { get; private set; }
 
+    /// <summary>Of those near: their places, and one over their reach.</summary>
+    public ArraySegment<Vector4> Lamps => new(lampPlaces, 0, LampCount);
+
     /// <param name="defaultDirection">Of the sun, if none is among the lights.</param>
     public void Gather(List<Light> lights, Vector3 eye, Vector3 defaultDirection)
     {

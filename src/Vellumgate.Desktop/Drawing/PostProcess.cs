@@ -29,7 +29,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
 
     public bool KeepsLight => keepsLight;
 
-    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "BY_HAND", "SAME_SIZE"];
+    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "BY_HAND", "SAME_SIZE", "SETTLED"];
 
     // Every choice, made once, so that choosing one builds no string in every frame.
     private static readonly string[] finishDefines =
@@ -41,13 +41,22 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
 
     /// <param name="byHand">Whether the smoothing blends texels itself, which pays in eight bits but not in half floats.</param>
     /// <param name="isSameSize">Whether each pixel of the picture is one texel of the scene, and needs no blending.</param>
-    private static string FinishDefines(bool isHazy, bool grades, bool smooths, bool byHand, bool isSameSize) =>
+    /// <param name="isSettled">Whether the scene holds no light beyond white.</param>
+    private static string FinishDefines(
+        bool isHazy,
+        bool grades,
+        bool smooths,
+        bool byHand,
+        bool isSameSize,
+        bool isSettled
+    ) =>
         finishDefines[
             (isHazy ? 1 : 0)
                 | (grades ? 2 : 0)
                 | (smooths ? 4 : 0)
                 | (smooths && byHand ? 8 : 0)
                 | (isSameSize ? 16 : 0)
+                | (isSettled ? 32 : 0)
         ];
 
     /// <summary>Outlines the solids and paints the sky behind them.</summary>
@@ -87,7 +96,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
                     shot.Look.Grade is not null,
                     needsSmoothing,
                     byHand: !keepsLight,
-                    isSameSize: Scene.Is(output.Width, output.Height)
+                    isSameSize: Scene.Is(output.Width, output.Height),
+                    isSettled: !keepsLight
                 )
             )
             .Use();

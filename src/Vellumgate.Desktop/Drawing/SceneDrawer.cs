@@ -54,7 +54,8 @@ public sealed class SceneDrawer
         groundDrawers = Drawers.Find<IGroundDrawer>(gpu);
     }
 
-    public void Draw(Shot shot, RenderTarget output)
+    /// <param name="passes">Told what each pass costs, if given.</param>
+    public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null)
     {
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
@@ -66,9 +67,11 @@ public sealed class SceneDrawer
                 : shot.Sitter is null ? lighting.TexelsPerUnit
                 : float.MaxValue
         );
+        passes?.BeginFrame();
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();
         lighting.CastShadows(batches, hasShadows);
+        passes?.End(Pass.Shadows);
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
@@ -77,7 +80,9 @@ public sealed class SceneDrawer
         if (shot.Sitter is null)
             DrawGroundMarks(shot);
         DrawBatches(seeThrough: false, ground: false);
+        passes?.End(Pass.Solids);
         post.Ink(shot);
+        passes?.End(Pass.Ink);
 
         post.Scene.Bind();
         Rlgl.DisableDepthMask();
@@ -87,7 +92,9 @@ public sealed class SceneDrawer
         if (shot.Sitter is null)
             RunDrawers(shot);
         Rlgl.EnableDepthMask();
+        passes?.End(Pass.SeeThrough);
         post.Finish(shot, output);
+        passes?.End(Pass.Finish);
         // Whatever is drawn over the picture next is worked out while it is finished.
         gpu.Flush();
     }
@@ -101,7 +108,7 @@ public sealed class SceneDrawer
             lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
         else
             lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
-        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun);
+        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun, lighting.Lamps);
         if (shot.Sitter is { } sitter)
         {
             foreach (var model in Model.ShownUnder(sitter))
@@ -128,7 +135,13 @@ public sealed class SceneDrawer
                 || ground is { } isGround && batch.Has(Traits.Ground) != isGround
             )
                 continue;
-            var program = painter.Use(batch.Material, batch.Traits, batch.Bounds, overlay: batch.Overlay?.Pattern);
+            var program = painter.Use(
+                batch.Material,
+                batch.Traits,
+                batch.Bounds,
+                overlay: batch.Overlay?.Pattern,
+                isMatte: batch.Section.IsMatte
+            );
             if (batch.IsFadingSolid)
             {
                 // Its depth goes first, so that the pieces inside it do not show through.

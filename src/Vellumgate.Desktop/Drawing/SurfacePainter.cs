@@ -25,7 +25,8 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
         bool Shadowed,
         int Lamps,
         Pattern? Overlay,
-        bool Settled
+        bool Settled,
+        bool Matte
     );
 
     /// <param name="settles">Light beyond white is settled as it is drawn: the picture keeps none.</param>
@@ -42,12 +43,14 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
     public void Forget() => readied.Clear();
 
     /// <param name="overlay">The figure of an overlay painted in the same pass, if any.</param>
+    /// <param name="isMatte">Whether the mesh has no highlight anywhere.</param>
     public ShaderProgram Use(
         Material material,
         Traits traits,
         Bounds bounds,
         Texture? texture = null,
-        Pattern? overlay = null
+        Pattern? overlay = null,
+        bool isMatte = false
     )
     {
         texture ??= material.Texture;
@@ -64,9 +67,10 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             material.Plain,
             material.TwoSided,
             isLit && lighting.HasShadows,
-            isLit ? lighting.LampCount : 0,
+            isLit && (traits & Traits.Unlamped) == 0 ? lighting.LampCount : 0,
             overlay,
-            settles
+            settles,
+            isLit && isMatte
         );
         if (!programs.TryGetValue(variant, out var program))
             programs[variant] = program = gpu.Program("surface.vert", "surface.frag", Defines(variant));
@@ -124,6 +128,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             (variant.Lamps > 0, $"LAMPS={variant.Lamps}"),
             (variant.Overlay is not null, $"OVERLAID OVERLAY_{variant.Overlay}".ToUpperInvariant()),
             (variant.Settled, "SETTLED"),
+            (variant.Matte, "MATTE"),
         ];
         return string.Join(' ', switches.Where(entry => entry.IsOn).Select(entry => entry.Name));
     }

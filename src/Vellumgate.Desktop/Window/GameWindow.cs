@@ -123,6 +123,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Shows the frame last drawn, and waits out the frame cap.</summary>
     public void Present()
     {
+        Drawer.Passes?.Begin();
         var (area, shown) = (PictureArea, Drawer.Output);
         var (from, to) = (area.Min * Density, area.Max * Density);
         Rlgl.DisableFramebuffer();
@@ -148,6 +149,7 @@ public sealed unsafe class GameWindow : IDisposable
         }
         DrawCursor(Graphics.Settings);
         Raylib.EndDrawing();
+        Drawer.Passes?.End(Pass.Present);
     }
 
     /// <summary>Acts only on settings that changed, so a window that the player resized stays as it is.</summary>

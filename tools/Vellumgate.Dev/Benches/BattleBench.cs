@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Vellumgate.Desktop;
+using Vellumgate.Desktop.Drawing;
 
 namespace Vellumgate.Dev;
 
@@ -58,7 +60,14 @@ internal sealed class BattleBench : IBench
         double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        long finestTriangles = Graphics.Triangles;
+        double peakMegabytes;
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+            peakMegabytes = process.PeakWorkingSet64 / (1024.0 * 1024);
+        // After every other figure, so that each of those is measured at the same moment of the battle as before.
+        var finestPasses = Passes(host, battle, "_q2");
+        SetQuality(LowestQuality);
+        var passes = Passes(host, battle, "");
         return
         [
             ("battle_enemies", battle.Enemies.Count),
@@ -71,10 +80,13 @@ internal sealed class BattleBench : IBench
             .. split,
             ("battle_raster_ms", raster),
             ("battle_frame_q2_ms", finest.Milliseconds),
-            ("battle_triangles_q2", Graphics.Triangles),
+            ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
+            ("battle_cores", Environment.ProcessorCount),
+            .. passes,
+            .. finestPasses,
             ("battle_alloc_kb", frame.Bytes / 1024),
-            ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
+            ("peak_memory_mb", peakMegabytes),
         ];
     }
 
@@ -108,6 +120,26 @@ internal sealed class BattleBench : IBench
             ("battle_waiting_ms", split.Waiting / split.Frames),
             ("battle_present_ms", split.Present / split.Frames),
         ];
+    }
+
+    /// <summary>
+    /// What each pass of the main picture costs alone, on average: as it takes on all the cores it has, and summed over
+    /// the drawing's threads, so as it would take on one core.
+    /// </summary>
+    private static IEnumerable<(string, double)> Passes(WindowHost host, Battle battle, string quality)
+    {
+        var passes = host.Window.Drawer.Passes = new PassCosts(() =>
+            RasterClock.Milliseconds + ThreadClock.Milliseconds
+        );
+        battle.Step(Frames / 2);
+        host.Window.Drawer.Passes = null;
+        return Enum.GetValues<Pass>()
+            .SelectMany(pass =>
+            {
+                string name = $"battle_pass_{JsonNamingPolicy.SnakeCaseLower.ConvertName(pass.ToString())}{quality}";
+                return new[] { ($"{name}_ms", passes.Wall(pass)), ($"{name}_core_ms", passes.OnCores(pass)) };
+            })
+            .ToArray();
     }
 
     private static void PlaceTraps(Battle battle)

@@ -14,11 +14,6 @@ float brightness(vec4 color)
     return dot(color.rgb, vec3(0.3, 0.55, 0.15));
 }
 
-vec4 texelAt(ivec2 at)
-{
-    return texelFetch(scene, clamp(at, ivec2(0), textureSize(scene, 0) - 1), 0);
-}
-
 vec4 smoothed()
 {
 #if defined(SMOOTH) && defined(BY_HAND)
@@ -26,10 +21,13 @@ vec4 smoothed()
     // three. In eight bits, reading those once and blending them here costs less than five blended samples.
     vec2 corner = uv / texel - 1.0;
     vec2 part = fract(corner);
-    ivec2 first = ivec2(floor(corner));
-    vec4 t00 = texelAt(first), t10 = texelAt(first + ivec2(1, 0)), t20 = texelAt(first + ivec2(2, 0));
-    vec4 t01 = texelAt(first + ivec2(0, 1)), t11 = texelAt(first + ivec2(1, 1)), t21 = texelAt(first + ivec2(2, 1));
-    vec4 t02 = texelAt(first + ivec2(0, 2)), t12 = texelAt(first + ivec2(1, 2)), t22 = texelAt(first + ivec2(2, 2));
+    ivec2 first = ivec2(floor(corner)), last = textureSize(scene, 0) - 1;
+    // Each column and row is kept to the scene once, rather than each of the nine texels.
+    ivec3 x = clamp(first.x + ivec3(0, 1, 2), 0, last.x), y = clamp(first.y + ivec3(0, 1, 2), 0, last.y);
+#define T(i, j) texelFetch(scene, ivec2(x[i], y[j]), 0)
+    vec4 t00 = T(0, 0), t10 = T(1, 0), t20 = T(2, 0);
+    vec4 t01 = T(0, 1), t11 = T(1, 1), t21 = T(2, 1);
+    vec4 t02 = T(0, 2), t12 = T(1, 2), t22 = T(2, 2);
     vec3 row0 = vec3(brightness(t00), brightness(t10), brightness(t20));
     vec3 row1 = vec3(brightness(t01), brightness(t11), brightness(t21));
     vec3 row2 = vec3(brightness(t02), brightness(t12), brightness(t22));
@@ -69,7 +67,10 @@ vec4 smoothed()
 void main()
 {
     vec4 color = smoothed();
+#ifndef SETTLED
+    // A scene of eight bits holds no light beyond white, which this would leave as it is.
     color.rgb = settled(color.rgb);
+#endif
 #ifdef HAZE
     vec4 around = texture(haze, uv);
     color.rgb *= mix(vec3(1.0), vec3(0.62, 0.58, 0.72), around.a);

@@ -22,13 +22,16 @@ float depthAt(ivec2 at)
 // comes with the derivative, so each pixel reads only the other.
 vec2 bends(float depth)
 {
-    ivec2 at = ivec2(gl_FragCoord.xy);
-    vec2 inward = vec2(1 - 2 * (at & 1));
+    ivec2 at = ivec2(gl_FragCoord.xy), last = ivec2(size) - 1;
+    ivec2 step = 1 - 2 * (at & 1);
+    vec2 inward = vec2(step);
     vec2 inner = depth + inward * vec2(dFdxFine(depth), dFdyFine(depth));
-    vec2 outer = vec2(depthAt(at - ivec2(inward.x, 0)), depthAt(at - ivec2(0, inward.y)));
+    // Each neighbour is beyond the border along its own axis at most.
+    ivec2 outside = clamp(at - step, ivec2(0), last);
+    vec2 outer = vec2(texelFetch(depthMap, ivec2(outside.x, at.y), 0).r, texelFetch(depthMap, ivec2(at.x, outside.y), 0).r);
     vec2 bend = 2.0 * depth - inner - outer;
     // A pixel on the border has no neighbour beyond it.
-    return mix(bend, vec2(0.0), lessThan(min(at, ivec2(size) - 1 - at), ivec2(1)));
+    return mix(bend, vec2(0.0), lessThan(min(at, last - at), ivec2(1)));
 }
 #else
 // Stored depth is linear across a plane, so opposite samples cancel on any slope.
@@ -53,7 +56,8 @@ vec2 bends(float depth)
 
 void main()
 {
-    float depth = depthAt(ivec2(gl_FragCoord.xy));
+    // A pixel of the picture is always within it.
+    float depth = texelFetch(depthMap, ivec2(gl_FragCoord.xy), 0).r;
     vec2 both = bends(depth);
     float most = max(max(both.x, both.y), 0.0);
     // How much nearer the neighbour stands, as a share of its own distance: on a camera with perspective the

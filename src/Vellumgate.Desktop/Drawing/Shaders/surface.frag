@@ -103,8 +103,13 @@ vec3 lit(vec3 base, vec3 n, vec3 toEye)
     // The rim keeps to shoulders, so that floors and upright walls seen edge-on stay flat.
     float shoulder = smoothstep(0.02, 0.3, n.y) * (1.0 - smoothstep(0.85, 0.99, n.y));
     float rim = smoothstep(0.5, 0.75, 1.0 - dot(n, toEye)) * shoulder;
+#ifdef MATTE
+    // Nothing of the mesh shines, so the highlight would add nothing.
+    return base * light + rim * (base * 0.2 + 0.07) * sunColor;
+#else
     float glint = smoothstep(0.955, 0.975, dot(n, normalize(toSun + toEye))) * step(n.y, 0.999) * sun * vNormalGloss.w;
     return base * light + rim * (base * 0.2 + 0.07) * sunColor + glint * 0.45;
+#endif
 }
 
 #ifdef FIGURED

@@ -28,4 +28,9 @@ public sealed class MeshSection(Vertex[] vertices, int[] indices, int slot = 0, 
     public int[] Indices { get; } = indices;
     public int Slot { get; } = slot;
     public bool IsTranslucent { get; } = isTranslucent;
+
+    /// <summary>Whether none of it has a highlight.</summary>
+    public bool IsMatte => isMatte ??= Array.TrueForAll(Vertices, static vertex => vertex.Gloss == 0);
+
+    private bool? isMatte;
 }
