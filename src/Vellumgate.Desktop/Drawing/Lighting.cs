@@ -68,7 +68,7 @@ internal sealed class Lighting(Gpu gpu)
         }
     }
 
-    public void CastShadows(Batches batches, bool isWanted)
+    public void CastShadows(Batches batches, bool isWanted, PassTimes? passes = null)
     {
         HasShadows = isWanted && batches.Casters.Count > 0;
         if (!HasShadows)
@@ -81,9 +81,12 @@ internal sealed class Lighting(Gpu gpu)
             groundMap.Bind();
             gpu.Clear(Color.Clear);
             Cast(batches, kept: true);
+            passes?.End("shadow_kept");
         }
         shadowMap.CopyDepth(groundMap);
+        passes?.End("shadow_copy");
         Cast(batches, kept: false);
+        passes?.End("shadow_casts");
     }
 
     /// <param name="kept">Those of the ground's map, or the others.</param>

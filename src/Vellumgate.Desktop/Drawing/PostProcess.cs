@@ -69,12 +69,12 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         Rlgl.DisableTexture();
     }
 
-    public void Finish(Shot shot, RenderTarget output)
+    public void Finish(Shot shot, RenderTarget output, PassTimes? passes = null)
     {
         Gpu.SetFlat(blends: false);
         bool isHazy = shot.Look.Bloom || shot.Look.AmbientShading;
         if (isHazy)
-            DrawHaze(shot);
+            DrawHaze(shot, passes);
 
         // Shrinking a scene that was drawn at twice the size smooths it better than anything else.
         bool needsSmoothing = height < output.Height * 2;
@@ -109,6 +109,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             );
         }
         gpu.Cover();
+        passes?.End("finish");
     }
 
     public void Dispose()
@@ -124,7 +125,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             ? new(view.Far - view.Near, view.Near, 0, 1)
             : new(0, view.Near * view.Far, view.Near - view.Far, view.Far);
 
-    private void DrawHaze(Shot shot)
+    private void DrawHaze(Shot shot, PassTimes? passes)
     {
         var viewpoint = shot.Viewpoint;
         haze ??= new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
@@ -138,8 +139,10 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         program.Set("reach", new Vector2(1 / viewpoint.Aspect, 1) / (2 * viewpoint.Spread));
         program.Set("strengths", new Vector2(shot.Look.Bloom ? BloomStrength : 0, shot.Look.AmbientShading ? 1 : 0));
         gpu.Cover();
+        passes?.End("haze");
         Blur(haze, blurred, haze.Texel.WithY(0));
         Blur(blurred, haze, haze.Texel.WithX(0));
+        passes?.End("blur");
     }
 
     private void Blur(RenderTarget from, RenderTarget to, Vector2 stride)

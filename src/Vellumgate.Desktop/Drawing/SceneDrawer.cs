@@ -54,6 +54,9 @@ public sealed class SceneDrawer
         groundDrawers = Drawers.Find<IGroundDrawer>(gpu);
     }
 
+    /// <summary>Where the time of each pass of a picture of the world goes, if anyone asks.</summary>
+    public PassTimes? Passes { get; set; }
+
     public void Draw(Shot shot, RenderTarget output)
     {
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
@@ -66,9 +69,11 @@ public sealed class SceneDrawer
                 : shot.Sitter is null ? lighting.TexelsPerUnit
                 : float.MaxValue
         );
+        var passes = shot.Sitter is null ? Passes : null;
+        passes?.Begin();
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();
-        lighting.CastShadows(batches, hasShadows);
+        lighting.CastShadows(batches, hasShadows, passes);
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
@@ -76,8 +81,11 @@ public sealed class SceneDrawer
         DrawBatches(seeThrough: false, ground: true);
         if (shot.Sitter is null)
             DrawGroundMarks(shot);
+        passes?.End("ground");
         DrawBatches(seeThrough: false, ground: false);
+        passes?.End("solids");
         post.Ink(shot);
+        passes?.End("ink");
 
         post.Scene.Bind();
         Rlgl.DisableDepthMask();
@@ -87,7 +95,8 @@ public sealed class SceneDrawer
         if (shot.Sitter is null)
             RunDrawers(shot);
         Rlgl.EnableDepthMask();
-        post.Finish(shot, output);
+        passes?.End("see_through");
+        post.Finish(shot, output, passes);
         // Whatever is drawn over the picture next is worked out while it is finished.
         gpu.Flush();
     }

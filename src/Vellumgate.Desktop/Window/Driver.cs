@@ -17,6 +17,7 @@ internal static unsafe class Driver
 
     private static readonly nint getString = Export("glGetString");
     private static readonly nint flush = Export("glFlush");
+    private static readonly nint finish = Export("glFinish");
 
     /// <summary>Null where the library or its answer is missing.</summary>
     public static string? Renderer()
@@ -35,6 +36,13 @@ internal static unsafe class Driver
     {
         if (flush != 0)
             ((delegate* unmanaged<void>)flush)();
+    }
+
+    /// <summary>Waits until every command given so far has been carried out. Nothing where the library is missing.</summary>
+    public static void Finish()
+    {
+        if (finish != 0)
+            ((delegate* unmanaged<void>)finish)();
     }
 
     private static nint Export(string name)

@@ -1,4 +1,5 @@
 using Vellumgate.Desktop;
+using Vellumgate.Desktop.Drawing;
 
 namespace Vellumgate.Dev;
 
@@ -25,6 +26,9 @@ internal sealed class BattleBench : IBench
     private const int StepWarmups = 100;
 
     private const int FrameWarmups = 15;
+
+    /// <summary>Watched pass by pass, after the frames that are timed whole.</summary>
+    private const int PassFrames = 20;
 
     public IEnumerable<(string Name, double Value)> Run()
     {
@@ -58,6 +62,11 @@ internal sealed class BattleBench : IBench
         double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
+        // Last, as they move the battle on.
+        SetQuality(LowestQuality);
+        var passes = Passes(window, battle, "");
+        SetQuality(HighestQuality);
+        var finestPasses = Passes(window, battle, "q2_");
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
         [
@@ -73,6 +82,8 @@ internal sealed class BattleBench : IBench
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_triangles_q2", Graphics.Triangles),
             ("battle_raster_q2_ms", finestRaster),
+            .. passes,
+            .. finestPasses,
             ("battle_alloc_kb", frame.Bytes / 1024),
             ("peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024)),
         ];
@@ -107,6 +118,32 @@ internal sealed class BattleBench : IBench
             ("battle_drawing_ms", split.Drawing / split.Frames),
             ("battle_waiting_ms", split.Waiting / split.Frames),
             ("battle_present_ms", split.Present / split.Frames),
+        ];
+    }
+
+    /// <summary>
+    /// What each pass of the world's picture costs alone, waited for at its end: its wall time on the cores at hand,
+    /// and its time on cores, this thread's and the renderer's, which is what it would take on one. Measured after the
+    /// frames, as the waits slow them.
+    /// </summary>
+    private static List<(string, double)> Passes(GameWindow window, Battle battle, string quality)
+    {
+        // The new quality's shaders are compiled and its buffers made first.
+        battle.Step(FrameWarmups);
+        var passes = window.Drawer.Scenes.Passes = new PassTimes(() =>
+            ThreadClock.Milliseconds + RasterClock.Milliseconds
+        );
+        battle.Step(PassFrames);
+        window.Drawer.Scenes.Passes = null;
+        return
+        [
+            .. passes.PerFrame.SelectMany(times =>
+                new[]
+                {
+                    ($"battle_pass_{quality}{times.Pass}_ms", times.Wall),
+                    ($"battle_pass_{quality}{times.Pass}_core_ms", times.Core),
+                }
+            ),
         ];
     }
 
