@@ -62,6 +62,7 @@ internal sealed class BattleBench : IBench
         double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
+        long finestTriangles = Graphics.Triangles;
         // Last, as they move the battle on.
         SetQuality(LowestQuality);
         var passes = Passes(window, battle, "");
@@ -80,7 +81,7 @@ internal sealed class BattleBench : IBench
             .. split,
             ("battle_raster_ms", raster),
             ("battle_frame_q2_ms", finest.Milliseconds),
-            ("battle_triangles_q2", Graphics.Triangles),
+            ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
             .. passes,
             .. finestPasses,
