@@ -14,17 +14,16 @@ public sealed class PassTimes(Func<double> coreMilliseconds)
     private long wall;
     private double core;
 
-    /// <summary>Pictures watched.</summary>
-    public int Frames { get; private set; }
-
-    /// <summary>Each pass in the order drawn, with its wall time and its time on cores, both in ms per picture.</summary>
-    public IEnumerable<(string Pass, double Wall, double Core)> PerFrame =>
-        sums.Select(sum => (sum.Pass, sum.Wall / Math.Max(Frames, 1), sum.Core / Math.Max(Frames, 1)));
+    /// <summary>
+    /// Each pass in the order first drawn, with its wall time and its time on cores, in ms per frame: a frame may take
+    /// more than one picture of the world, as a camera that draws into a texture does every so often.
+    /// </summary>
+    public IEnumerable<(string Pass, double Wall, double Core)> Per(int frames) =>
+        sums.Select(sum => (sum.Pass, sum.Wall / frames, sum.Core / frames));
 
     internal void Begin()
     {
         Driver.Finish();
-        Frames++;
         core = coreMilliseconds();
         wall = System.Diagnostics.Stopwatch.GetTimestamp();
     }

@@ -138,13 +138,15 @@ internal sealed class BattleBench : IBench
         window.Drawer.Scenes.Passes = null;
         return
         [
-            .. passes.PerFrame.SelectMany(times =>
-                new[]
-                {
-                    ($"battle_pass_{quality}{times.Pass}_ms", times.Wall),
-                    ($"battle_pass_{quality}{times.Pass}_core_ms", times.Core),
-                }
-            ),
+            .. passes
+                .Per(PassFrames)
+                .SelectMany(times =>
+                    new[]
+                    {
+                        ($"battle_pass_{quality}{times.Pass}_ms", times.Wall),
+                        ($"battle_pass_{quality}{times.Pass}_core_ms", times.Core),
+                    }
+                ),
         ];
     }
 
