@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Desktop.Drawing;
@@ -13,6 +14,13 @@ internal sealed class Lighting(Gpu gpu)
 
     /// <summary>Of the ground alone, which each frame's map begins as.</summary>
     private readonly RenderTarget groundMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
+
+    /// <summary>The shadow map again, each two texels by two in one, which is what the soft shadows read.</summary>
+    private readonly RenderTarget shadowPacks = new(
+        ShadowSize / 2,
+        ShadowSize / 2,
+        PixelFormat.UncompressedR32G32B32A32
+    );
 
     private readonly KeptCasts groundCasts = new();
     private readonly SunFit fit = new(ShadowSize);
@@ -71,7 +79,7 @@ internal sealed class Lighting(Gpu gpu)
         }
     }
 
-    public void CastShadows(Batches batches, bool isWanted)
+    public void CastShadows(Batches batches, bool isWanted, PassCosts? passes = null)
     {
         HasShadows = isWanted && batches.Casters.Count > 0;
         if (!HasShadows)
@@ -84,9 +92,14 @@ internal sealed class Lighting(Gpu gpu)
             groundMap.Bind();
             gpu.Clear(Color.Clear);
             Cast(batches, kept: true);
+            passes?.End(Pass.ShadowKept);
         }
         shadowMap.CopyDepth(groundMap);
+        passes?.End(Pass.ShadowCopy);
         Cast(batches, kept: false);
+        passes?.End(Pass.ShadowCasts);
+        Pack();
+        passes?.End(Pass.ShadowPacks);
     }
 
     /// <param name="kept">Those of the ground's map, or the others.</param>
@@ -101,6 +114,19 @@ internal sealed class Lighting(Gpu gpu)
         }
     }
 
+    /// <summary>
+    /// A software renderer pays for every texel that a pixel reads, whatever its size: a soft shadow reads nine texels
+    /// of the map in four of the packs.
+    /// </summary>
+    private void Pack()
+    {
+        shadowPacks.Bind();
+        Gpu.SetFlat(blends: false);
+        gpu.Program("screen.vert", "shadow-pack.frag").Use().Bind("shadowMap", 0, shadowMap.DepthId);
+        gpu.Cover();
+        Rlgl.EnableDepthTest();
+    }
+
     public void Apply(ShaderProgram program)
     {
         program.Set("toSun", -direction);
@@ -112,7 +138,7 @@ internal sealed class Lighting(Gpu gpu)
         program.Set("shadowSize", ShadowSize);
         program.Set("shadowTexel", fit.Texel);
         program.Set("shadowBias", fit.Texel * 0.8f / fit.DepthRange);
-        program.Bind("shadowMap", 1, shadowMap.DepthId);
+        program.Bind("shadowPacks", 1, shadowPacks.ColorId);
     }
 }
 

@@ -3,10 +3,22 @@ namespace Vellumgate.Desktop.Drawing;
 /// <summary>The passes of the main picture, in the order they are drawn.</summary>
 public enum Pass
 {
-    /// <summary>The sun's shadow map.</summary>
-    Shadows,
+    /// <summary>The shadows of the ground and of what stands still, when they are drawn again.</summary>
+    ShadowKept,
 
-    /// <summary>The ground, the marks on it and the other solids.</summary>
+    /// <summary>The kept shadows copied into the frame's map.</summary>
+    ShadowCopy,
+
+    /// <summary>The shadows of the rest.</summary>
+    ShadowCasts,
+
+    /// <summary>The map packed for the soft shadow's reads.</summary>
+    ShadowPacks,
+
+    /// <summary>The ground and the marks on it.</summary>
+    Ground,
+
+    /// <summary>The other solids.</summary>
     Solids,
 
     /// <summary>The outlines and the sky.</summary>
@@ -15,7 +27,13 @@ public enum Pass
     /// <summary>What is seen through, and the world's other drawers.</summary>
     SeeThrough,
 
-    /// <summary>Haze, smoothing and corner shade, into the frame.</summary>
+    /// <summary>The light that blooms and the ambient shade, at a quarter of the size.</summary>
+    Haze,
+
+    /// <summary>The haze blurred along both axes.</summary>
+    Blur,
+
+    /// <summary>Smoothing, bloom and corner shade, into the frame.</summary>
     Finish,
 
     /// <summary>The interface and the exposure over the frame.</summary>

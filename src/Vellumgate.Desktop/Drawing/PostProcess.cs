@@ -78,12 +78,12 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         Rlgl.DisableTexture();
     }
 
-    public void Finish(Shot shot, RenderTarget output)
+    public void Finish(Shot shot, RenderTarget output, PassCosts? passes = null)
     {
         Gpu.SetFlat(blends: false);
         bool isHazy = shot.Look.Bloom || shot.Look.AmbientShading;
         if (isHazy)
-            DrawHaze(shot);
+            DrawHaze(shot, passes);
 
         // Shrinking a scene that was drawn at twice the size smooths it better than anything else.
         bool needsSmoothing = height < output.Height * 2;
@@ -119,6 +119,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             );
         }
         gpu.Cover();
+        passes?.End(Pass.Finish);
     }
 
     public void Dispose()
@@ -134,7 +135,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             ? new(view.Far - view.Near, view.Near, 0, 1)
             : new(0, view.Near * view.Far, view.Near - view.Far, view.Far);
 
-    private void DrawHaze(Shot shot)
+    private void DrawHaze(Shot shot, PassCosts? passes)
     {
         var viewpoint = shot.Viewpoint;
         haze ??= new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
@@ -148,8 +149,10 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         program.Set("reach", new Vector2(1 / viewpoint.Aspect, 1) / (2 * viewpoint.Spread));
         program.Set("strengths", new Vector2(shot.Look.Bloom ? BloomStrength : 0, shot.Look.AmbientShading ? 1 : 0));
         gpu.Cover();
+        passes?.End(Pass.Haze);
         Blur(haze, blurred, haze.Texel.WithY(0));
         Blur(blurred, haze, haze.Texel.WithX(0));
+        passes?.End(Pass.Blur);
     }
 
     private void Blur(RenderTarget from, RenderTarget to, Vector2 stride)

@@ -70,8 +70,7 @@ public sealed class SceneDrawer
         passes?.BeginFrame();
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();
-        lighting.CastShadows(batches, hasShadows);
-        passes?.End(Pass.Shadows);
+        lighting.CastShadows(batches, hasShadows, passes);
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
@@ -79,6 +78,7 @@ public sealed class SceneDrawer
         DrawBatches(seeThrough: false, ground: true);
         if (shot.Sitter is null)
             DrawGroundMarks(shot);
+        passes?.End(Pass.Ground);
         DrawBatches(seeThrough: false, ground: false);
         passes?.End(Pass.Solids);
         post.Ink(shot);
@@ -93,8 +93,7 @@ public sealed class SceneDrawer
             RunDrawers(shot);
         Rlgl.EnableDepthMask();
         passes?.End(Pass.SeeThrough);
-        post.Finish(shot, output);
-        passes?.End(Pass.Finish);
+        post.Finish(shot, output, passes);
         // Whatever is drawn over the picture next is worked out while it is finished.
         gpu.Flush();
     }

@@ -275,6 +275,60 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_shadow_on_the_ground_fades_out_over_a_few_pixels_and_only_one_way()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(640, 360));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Graphics.Settings.Shadows = true;
+        Catalogue.AddYaml(
+            """
+            Test/Shadowed:
+              class: Scene
+              /Camera: { at: .85 .9 -.1, Camera: , PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
+              /Ground: { Model: { mesh: box 6 .1 6 xfff at 0 -.05 0, isGround: true } }
+              /Block: { at: 0 .4 0, Model: { mesh: box .8 xfff } }
+            """
+        );
+        Scenes.Load("Test/Shadowed");
+        Camera.Main!.Transform.LookAt(new Vector3(0.85f, 0, 0.5f));
+        host.Step();
+        var picture = host.Screenshot();
+
+        // The sun falls toward +x and +z, so the block's top edges throw the shadow's edges about .5 and .3 beyond it.
+        foreach (
+            var (from, to, aside) in ((Vector3, Vector3, Vector3)[])
+                [
+                    (new(0.8f, 0, 0.35f), new(1.05f, 0, 0.35f), new(0, 0, 1)),
+                    (new(0.6f, 0, 0.55f), new(0.6f, 0, 0.85f), new(1, 0, 0)),
+                ]
+        )
+        {
+            for (float side = 0; side < 0.2f; side += 0.02f)
+            {
+                var along = Enumerable
+                    .Range(0, 141)
+                    .Select(i => Brightness(Vector3.Lerp(from, to, i / 140f) + aside * side))
+                    .ToList();
+                string seen = string.Join(' ', along);
+                Assert.True(along[^1] - along[0] > 40, $"no shadow: {seen}");
+                // Each step of the way brightens or holds, give or take rounding, and several lie between dark and light.
+                for (int i = 1; i < along.Count; i++)
+                    Assert.True(along[i] >= along[i - 1] - 2, $"darker again at {i}: {seen}");
+                int between = along.Distinct().Count(value => value > along[0] + 3 && value < along[^1] - 3);
+                Assert.True(between >= 4, $"a hard edge: {seen}");
+            }
+        }
+
+        int Brightness(Vector3 point)
+        {
+            var at = Camera.Main!.WorldToScreen(point);
+            Assert.True(at.X >= 0 && at.X < picture.Width && at.Y >= 0 && at.Y < picture.Height, $"{point} at {at}");
+            int i = ((picture.Height - 1 - (int)at.Y) * picture.Width + (int)at.X) * 4;
+            return (picture.Pixels[i] + picture.Pixels[i + 1] + picture.Pixels[i + 2]) / 3;
+        }
+    }
+
+    [Fact]
     public void The_open_book_under_a_battle_has_no_seam_down_its_middle()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));

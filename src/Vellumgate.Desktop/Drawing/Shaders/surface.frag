@@ -46,7 +46,8 @@ float rimFigure(float edgeOn)
 
 #ifdef SHADOWED
 in vec3 vSun;
-uniform sampler2D shadowMap;
+// The sun's shadow map, each two texels by two in one: across, then up.
+uniform sampler2D shadowPacks;
 uniform float shadowSize;
 uniform float shadowBias;
 
@@ -56,24 +57,23 @@ float sunlight()
     ivec2 cell = ivec2(at);
     vec2 f = at - vec2(cell);
     vec2 low = 0.5 * (1.0 - f) * (1.0 - f), high = 0.5 * f * f, middle = 1.0 - low - high;
-    vec3 weights = vec3(low.x, middle.x, high.x);
     float depth = min(vSun.z - shadowBias, 1.0);
-#define TAP(x, y) texelFetch(shadowMap, cell + ivec2(x, y), 0).r
-#ifdef GL_ARB_texture_gather
-    // The same nine texels, for much less: a gather at the corner below and left of a cell reads x (-1, 0), y (0, 0),
-    // z (0, -1) and w (-1, -1) of it.
-    vec2 corner = vec2(cell) / shadowSize;
-    float two = 2.0 / shadowSize;
-    vec4 below = step(depth, textureGather(shadowMap, corner));
-    vec4 beside = step(depth, textureGather(shadowMap, corner + vec2(two, 0.0)));
-    vec4 above = step(depth, textureGather(shadowMap, corner + vec2(0.0, two)));
-    return dot(weights, vec3(below.w, below.z, beside.w)) * low.y
-        + dot(weights, vec3(below.x, below.y, beside.x)) * middle.y
-        + dot(weights, vec3(above.w, above.z, step(depth, TAP(1, 1)))) * high.y;
-#else
-#define ROW(y) dot(weights, step(depth, vec3(TAP(-1, y), TAP(0, y), TAP(1, y))))
-    return ROW(-1) * low.y + ROW(0) * middle.y + ROW(1) * high.y;
-#endif
+    // The three texels by three around the cell lie in two packs by two, one texel on when the first is odd; so the
+    // weights of the four texels along each axis lead with a naught there.
+    ivec2 first = cell - 1;
+    ivec2 pack = first >> 1;
+    bvec2 odd = equal(first & 1, ivec2(1));
+    vec4 across = odd.x ? vec4(0.0, low.x, middle.x, high.x) : vec4(low.x, middle.x, high.x, 0.0);
+    vec4 up = odd.y ? vec4(0.0, low.y, middle.y, high.y) : vec4(low.y, middle.y, high.y, 0.0);
+    vec4 a = step(depth, texelFetch(shadowPacks, pack, 0)), b = step(depth, texelFetch(shadowPacks, pack + ivec2(1, 0), 0));
+    vec4 c = step(depth, texelFetch(shadowPacks, pack + ivec2(0, 1), 0)), d = step(depth, texelFetch(shadowPacks, pack + 1, 0));
+    vec4 rows = vec4(
+        dot(across, vec4(a.xy, b.xy)),
+        dot(across, vec4(a.zw, b.zw)),
+        dot(across, vec4(c.xy, d.xy)),
+        dot(across, vec4(c.zw, d.zw))
+    );
+    return dot(up, rows);
 }
 #else
 float sunlight() { return 1.0; }
