@@ -30,9 +30,12 @@ internal sealed class BattleBench : IBench
     private const int AllowedBytes = 1024;
 
     /// <summary>
-    /// Frames drawn after the others, once the models seen so far have their levels of detail: long enough for the
-    /// runtime to tell of a few dozen allocations when a frame takes 20 KB.
+    /// Frames drawn after the others, until the models seen so far have the levels of detail that they need, each built
+    /// when it is first needed; and then the frames whose allocations are counted, long enough for the runtime to tell
+    /// of a few dozen allocations when a frame takes 20 KB.
     /// </summary>
+    private const int SettleFrames = 300;
+
     private const int LaterFrames = 200;
 
     public IEnumerable<(string Name, double Value)> Run()
@@ -61,13 +64,16 @@ internal sealed class BattleBench : IBench
         raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
         var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
         var split = Split(host, battle);
-        var later = Later(host, battle, frame.Bytes > AllowedBytes);
 
         SetQuality(HighestQuality);
         battle.Step(Frames / 2);
         double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
+        var finestTriangles = Graphics.Triangles;
+        // Last, so that every other figure is taken at the same moment of the battle as before.
+        SetQuality(LowestQuality);
+        var later = Later(host, battle, frame.Bytes > AllowedBytes);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return
         [
@@ -81,7 +87,7 @@ internal sealed class BattleBench : IBench
             .. split,
             ("battle_raster_ms", raster),
             ("battle_frame_q2_ms", finest.Milliseconds),
-            ("battle_triangles_q2", Graphics.Triangles),
+            ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
             ("battle_alloc_kb", frame.Bytes / 1024),
             ("battle_alloc_later_kb", later / 1024),
@@ -106,6 +112,7 @@ internal sealed class BattleBench : IBench
     /// </summary>
     private static double Later(WindowHost host, Battle battle, bool tells)
     {
+        battle.Step(SettleFrames);
         var split = host.Split = new FrameSplit(() => 0);
         var types = tells ? AllocationSampler.Watch(() => battle.Step(LaterFrames)) : null;
         if (!tells)
