@@ -118,8 +118,9 @@ internal sealed record BattlePlan(
                 throw new UsageException($"--traps: {id}@{row},{column} lies outside the map");
         }
         var units = CfgManager.GetTable<EnemyInfoTable>();
-        if (Setup.Waves?.SelectMany(UnitsOf).FirstOrDefault(id => units.GetRecord(id) is null) is { } unknown and > 0)
-            throw new UsageException($"--waves: there is no unit {unknown}");
+        var unknown = Setup.Waves?.SelectMany(UnitsOf).FirstOrDefault(id => units.GetRecord(id) is null, int.MinValue);
+        if (unknown is { } unit and not int.MinValue)
+            throw new UsageException($"--waves: there is no unit {unit}");
     }
 
     private static Vector2Int CellOf(string text) =>
