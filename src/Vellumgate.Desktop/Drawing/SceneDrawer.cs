@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Vellumgate.Desktop.Drawing;
 
-/// <summary>How one picture of the world is taken.</summary>
-public sealed record Shot(Viewpoint Viewpoint)
+/// <summary>How one picture of the world is taken. A value, since every frame takes one for each camera.</summary>
+public readonly record struct Shot(Viewpoint Viewpoint)
 {
     public LayerMask Layers { get; init; } = LayerMask.All;
     public Color Sky { get; init; } = Color.Clear;

@@ -49,6 +49,7 @@ public sealed class FrameSplit(Func<double> threadMilliseconds)
 {
     private long wall;
     private double onCore;
+    private long allocated;
 
     public int Frames { get; private set; }
     public double Logic { get; private set; }
@@ -61,22 +62,42 @@ public sealed class FrameSplit(Func<double> threadMilliseconds)
 
     public double Present { get; private set; }
 
+    /// <summary>The bytes that this thread allocated in the world's step, in the drawing and in showing the picture.</summary>
+    public (long Logic, long Drawing, long Present) Allocated { get; private set; }
+
     internal void Begin()
     {
         Frames++;
         (wall, onCore) = (System.Diagnostics.Stopwatch.GetTimestamp(), threadMilliseconds());
+        allocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    internal void EndLogic() => Logic += Lap().Wall;
+    internal void EndLogic()
+    {
+        Logic += Lap().Wall;
+        Allocated = Allocated with { Logic = Allocated.Logic + Bytes() };
+    }
 
     internal void EndDrawing()
     {
         var (spent, worked) = Lap();
         Drawing += worked;
         Waiting += Math.Max(0, spent - worked);
+        Allocated = Allocated with { Drawing = Allocated.Drawing + Bytes() };
     }
 
-    internal void EndPresent() => Present += Lap().Wall;
+    internal void EndPresent()
+    {
+        Present += Lap().Wall;
+        Allocated = Allocated with { Present = Allocated.Present + Bytes() };
+    }
+
+    private long Bytes()
+    {
+        var (before, now) = (allocated, GC.GetAllocatedBytesForCurrentThread());
+        allocated = now;
+        return now - before;
+    }
 
     private (double Wall, double OnCore) Lap()
     {

@@ -144,11 +144,12 @@ public sealed partial class UIManager
 
     private static int LabelsAtTheBottom(Transform layer, Transform except)
     {
-        var count = 0;
-        foreach (var child in layer.Children)
-            if (child != except && child.Object.Get<IFieldLabel>() is not null)
+        var (count, children) = (0, layer.Children);
+        // By index, as a label opens with every hit.
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] != except && children[i].Object.Get<IFieldLabel>() is not null)
                 count++;
-            else if (child != except)
+            else if (children[i] != except)
                 break;
         return count;
     }

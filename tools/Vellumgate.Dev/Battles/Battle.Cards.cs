@@ -68,7 +68,7 @@ public sealed partial class Battle
         var request = placements.Dequeue();
         var trap = NewTrap(request.ID, request.TrapCard, (InGameTrapFrom)request.TrapFromType);
         if (Fit(trap, new(row, column), yaw) is not PlaceValidType.Success and var refusal)
-            throw new InvalidOperationException($"Trap {request.ID} does not fit at ({row}, {column}): {refusal}");
+            throw new MisfitException($"Trap {request.ID} does not fit at ({row}, {column}): {refusal}");
         (trap as DartsDoor)?.SetRoundEnergy(Energy, request.TrapFromType == DBGCardProcessorType.Clone);
         if (!Logic.DecreaseEnergy(request.CostEnergy))
             throw new InvalidOperationException(

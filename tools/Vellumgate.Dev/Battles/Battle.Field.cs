@@ -38,6 +38,13 @@ public sealed partial class Battle
 
     public static Tile TileAt(int row, int column) => GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)![row, column];
 
+    public static bool IsOnMap(int row, int column) =>
+        GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles) is { } tiles
+        && row >= 0
+        && column >= 0
+        && row < tiles.GetLength(0)
+        && column < tiles.GetLength(1);
+
     /// <summary>Sends a unit toward the goal, from the spawn unless a cell is given, and steps until it stands there.</summary>
     public EnemyController Spawn(int enemyID = 1, int? row = null, int? column = null)
     {
@@ -69,7 +76,7 @@ public sealed partial class Battle
             InGameTrapFrom.UseCard
         );
         if (!cells.Any(cell => Fit(trap, cell, yaw) == PlaceValidType.Success))
-            throw new InvalidOperationException($"Trap {trapID} does not fit at {cells[^1]}: {trap.CheckValid()}");
+            throw new MisfitException($"Trap {trapID} does not fit at {cells[^1]}: {trap.CheckValid()}");
         (trap as DartsDoor)?.SetRoundEnergy(Energy, isClone: false);
         trap.Place(isAnimation: true, isPreset: false, energy: 0);
         // As the placement view does on confirming: the reach shown while fitting goes.
@@ -101,3 +108,6 @@ public sealed partial class Battle
         return trap;
     }
 }
+
+/// <summary>A trap asked for where it may not stand.</summary>
+public sealed class MisfitException(string message) : InvalidOperationException(message);

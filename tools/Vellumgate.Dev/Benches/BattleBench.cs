@@ -28,6 +28,18 @@ internal sealed class BattleBench : IBench
 
     private const int FrameWarmups = 15;
 
+    /// <summary>What a frame may allocate, so that a long battle gives the collector nothing to do.</summary>
+    private const int AllowedBytes = 1024;
+
+    /// <summary>
+    /// Frames drawn after the others, until the models seen so far have the levels of detail that they need, each built
+    /// when it is first needed; and then the frames whose allocations are counted, long enough for the runtime to tell
+    /// of a few dozen allocations when a frame takes 20 KB.
+    /// </summary>
+    private const int SettleFrames = 300;
+
+    private const int LaterFrames = 200;
+
     public IEnumerable<(string Name, double Value)> Run()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
@@ -60,7 +72,7 @@ internal sealed class BattleBench : IBench
         double finestRaster = RasterClock.Milliseconds;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
-        long finestTriangles = Graphics.Triangles;
+        var finestTriangles = Graphics.Triangles;
         double peakMegabytes;
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
             peakMegabytes = process.PeakWorkingSet64 / (1024.0 * 1024);
@@ -68,6 +80,7 @@ internal sealed class BattleBench : IBench
         var finestPasses = Passes(host, battle, "_q2");
         SetQuality(LowestQuality);
         var passes = Passes(host, battle, "");
+        var later = Later(host, battle, frame.Bytes > AllowedBytes);
         return
         [
             ("battle_enemies", battle.Enemies.Count),
@@ -86,6 +99,7 @@ internal sealed class BattleBench : IBench
             .. passes,
             .. finestPasses,
             ("battle_alloc_kb", frame.Bytes / 1024),
+            ("battle_alloc_later_kb", later / 1024),
             ("peak_memory_mb", peakMegabytes),
         ];
     }
@@ -99,6 +113,30 @@ internal sealed class BattleBench : IBench
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options)) { DrawsEveryFrame = true };
         new SceneObject("Camera").Add<Camera>();
         return Cost.Of(() => host.Step(), Frames);
+    }
+
+    /// <summary>
+    /// What a frame allocates later in the battle. When the measured frames allocated too much, tells on the error
+    /// stream which stages of the frame and which types took it.
+    /// </summary>
+    private static double Later(WindowHost host, Battle battle, bool tells)
+    {
+        battle.Step(SettleFrames);
+        var split = host.Split = new FrameSplit(() => 0);
+        var types = tells ? AllocationSampler.Watch(() => battle.Step(LaterFrames)) : null;
+        if (!tells)
+            battle.Step(LaterFrames);
+        host.Split = null;
+        var (logic, drawing, present) = split.Allocated;
+        if (types is not null)
+        {
+            Console.Error.WriteLine(
+                $"A frame allocates more than {AllowedBytes} bytes. Later, its world's step takes {logic / LaterFrames} bytes, its drawing {drawing / LaterFrames} and showing it {present / LaterFrames}; the types that took most:"
+            );
+            foreach (var (type, share) in types)
+                Console.Error.WriteLine($"  {share, 4:P0} {type}");
+        }
+        return (double)(logic + drawing + present) / LaterFrames;
     }
 
     internal static void SetQuality(int level)

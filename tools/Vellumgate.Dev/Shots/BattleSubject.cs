@@ -28,8 +28,18 @@ internal sealed class BattleSubject : Subject
             },
             host
         );
+        plan.Check();
         foreach (var (id, row, column, yaw) in plan.Traps)
-            battle.Place(id, row, column, yaw);
+        {
+            try
+            {
+                battle.Place(id, row, column, yaw);
+            }
+            catch (MisfitException e)
+            {
+                throw new UsageException($"--traps: {e.Message}");
+            }
+        }
         if (plan.Quality is { } quality)
             BattleBench.SetQuality(quality);
         if (plan.Setup.Opening == Opening.Prepared)
@@ -66,9 +76,16 @@ internal sealed record BattlePlan(
     public const string Usage =
         "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--chapter N] [--boss ID] [--views] [--opening] [--quality N]]";
 
+    /// <summary>The chapters that have a battle scene.</summary>
+    private const int Chapters = 3;
+
     public static BattlePlan Read(Arguments arguments)
     {
         var waves = arguments.Value("--waves")?.Split(' ');
+        if (waves?.FirstOrDefault(round => !IsRound(round)) is { } badRound)
+            throw new UsageException(
+                $"--waves cannot hold '{badRound}': a round is ID[:COUNT];... with | between lanes"
+            );
         var setup = new BattleSetup
         {
             Opening = arguments.Flag("--opening") ? Opening.Entered : Opening.Prepared,
@@ -78,14 +95,49 @@ internal sealed record BattlePlan(
             Boss = arguments.Value("--boss", 0),
             HasViews = arguments.Flag("--views"),
         };
-        var near = arguments.Value("--near") is { } cell ? TrapOf($"0@{cell}") : default((int, int, int, float?)?);
+        if (setup.Chapter is < 1 or > Chapters)
+            throw new UsageException($"--chapter cannot be {setup.Chapter}: there are chapters 1 to {Chapters}");
         return new(
             setup,
             [.. (arguments.Value("--traps")?.Split(' ') ?? []).Select(TrapOf)],
-            near is (_, var row, var column, _) ? new Vector2Int(row, column) : null,
+            arguments.Value("--near") is { } near ? CellOf(near) : null,
             arguments.Value("--quality", -1) is >= 0 and var quality ? quality : null
         );
     }
+
+    /// <summary>Refuses what the map, once it is loaded, shows to be wrong.</summary>
+    public void Check()
+    {
+        if (Near is { } near && !Battle.IsOnMap(near.X, near.Y))
+            throw new UsageException($"--near {near.X},{near.Y} lies outside the map");
+        foreach (var (id, row, column, _) in Traps)
+        {
+            if (CfgManager.GetTable<TrapInfoTable>().GetRecord(id) is null)
+                throw new UsageException($"--traps: there is no trap {id}");
+            if (!Battle.IsOnMap(row, column))
+                throw new UsageException($"--traps: {id}@{row},{column} lies outside the map");
+        }
+        var units = CfgManager.GetTable<EnemyInfoTable>();
+        var unknown = Setup.Waves?.SelectMany(UnitsOf).FirstOrDefault(id => units.GetRecord(id) is null, int.MinValue);
+        if (unknown is { } unit and not int.MinValue)
+            throw new UsageException($"--waves: there is no unit {unit}");
+    }
+
+    private static Vector2Int CellOf(string text) =>
+        text.Split(',') is [var rowText, var columnText]
+        && int.TryParse(rowText, out var row)
+        && int.TryParse(columnText, out var column)
+            ? new(row, column)
+            : throw new UsageException($"--near cannot be '{text}': it is ROW,COLUMN");
+
+    private static bool IsRound(string round) =>
+        round
+            .Split(['|', ';'], StringSplitOptions.RemoveEmptyEntries)
+            .Select(entry => entry.Split(':'))
+            .All(parts => parts.Length <= 2 && parts.All(part => int.TryParse(part, out _)));
+
+    private static IEnumerable<int> UnitsOf(string round) =>
+        round.Split(['|', ';'], StringSplitOptions.RemoveEmptyEntries).Select(entry => int.Parse(entry.Split(':')[0]));
 
     private static (int, int, int, float?) TrapOf(string text)
     {

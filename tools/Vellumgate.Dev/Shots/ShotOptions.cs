@@ -30,10 +30,12 @@ internal sealed class ShotOptions
         Portrait = arguments.Flag("--portrait");
         Language = arguments.Value("--language") is { } language ? LanguageOf(language) : Language.English;
         Battle = arguments.Flag("--battle") ? BattlePlan.Read(arguments) : null;
-        Angles =
-        [
-            .. (arguments.Value("--angle") ?? (Frames > 1 ? "front" : "battle,front")).Split(',').Select(AngleOf),
-        ];
+        var angles = arguments.Value("--angle");
+        if (Battle is not null && angles is not null)
+            throw new UsageException(
+                "--angle does not turn a battle, which is seen through its own camera; --near looks down at a cell"
+            );
+        Angles = [.. (angles ?? (Frames > 1 ? "front" : "battle,front")).Split(',').Select(AngleOf)];
         Patterns = arguments.Rest() is { Count: > 0 } patterns ? patterns : throw new UsageException(Usage);
     }
 

@@ -15,7 +15,13 @@ internal sealed class HudSightCommand : ICommand
     public int Run(Arguments arguments)
     {
         var every = arguments.Value("--every", 1);
+        if (every < 1)
+            throw new UsageException($"--every cannot be {every}: it counts cells, from 1");
         var maps = arguments.Rest() is { Count: > 0 } named ? named : ShippedMaps();
+        if (maps.FirstOrDefault(map => !File.Exists(Path.Combine(MapFolder, map + ".csv"))) is { } missing)
+            throw new UsageException(
+                $"there is no map '{missing}': a map is named as in content/maps, without .csv, such as {BossMap}"
+            );
         var faults = 0;
         void Report(string battle, Vector2Int size, List<string> found)
         {
@@ -79,9 +85,11 @@ internal sealed class HudSightCommand : ICommand
         ];
     }
 
+    private static string MapFolder => Path.Combine(ContentFolder.Locate()!, "maps");
+
     private static List<string> ShippedMaps()
     {
-        var folder = Path.Combine(ContentFolder.Locate()!, "maps");
+        var folder = MapFolder;
         return
         [
             .. Directory

@@ -52,7 +52,9 @@ public sealed class OverrideTranslate : Node
 {
     protected override Status Execute()
     {
-        var movement = Board.FrameMovement.GetMovement(MovementType.OverrideWalk);
+        // The skill has written its move in this step already. Last step's, read again, would carry the unit one step
+        // past the end of a charge or a jump.
+        var movement = Board.FrameMovement.GetMovementOfThisStep(MovementType.OverrideWalk);
         if (movement == Vector3.Zero)
             return Status.FAILURE;
         Board.Velocity = Clock.Delta == 0 ? Vector3.Zero : movement / Clock.Delta;

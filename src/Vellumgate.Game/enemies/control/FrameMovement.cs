@@ -61,6 +61,10 @@ public sealed class FrameMovement
     public Vector3 GetMovement(MovementType type) =>
         isNear(m_curFrame[(int)type], TimeManager.FixedTimeStep) ? m_movement[(int)type] : Vector3.Zero;
 
+    /// <summary>What was asked of this fixed step alone, for a source that writes before it is read.</summary>
+    public Vector3 GetMovementOfThisStep(MovementType type) =>
+        m_curFrame[(int)type] == TimeManager.FixedTimeStep ? m_movement[(int)type] : Vector3.Zero;
+
     public Vector3 GetTotalMovement()
     {
         var total = Vector3.Zero;
