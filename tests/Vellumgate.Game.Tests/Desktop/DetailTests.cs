@@ -24,9 +24,11 @@ public sealed class DetailTests : IDisposable
     {
         int At(float distance, int pixelsHigh = PixelsHigh) => Drawn(new(0, 0, distance), pixelsHigh: pixelsHigh).Seen;
 
+        // A large curve keeps its sides over a few steps, until they no longer show.
         int[] receding = [At(1.5f), At(3), At(6), At(12), At(24), At(48)];
         for (int i = 1; i < receding.Length; i++)
-            Assert.True(receding[i] < receding[i - 1], string.Join(" ", receding));
+            Assert.True(receding[i] <= receding[i - 1], string.Join(" ", receding));
+        Assert.True(receding[^1] * 8 < receding[0], string.Join(" ", receding));
         Assert.Equal(At(3), At(6, PixelsHigh * 2));
     }
 
@@ -143,6 +145,38 @@ public sealed class DetailTests : IDisposable
         var drawn = Drawn(new(0, 0, 10), body, pixelsHigh: PixelsHigh / 4, shadowTexelsPerUnit: 5);
         Assert.Equal(Count(Detail.Speck), drawn.Shadow);
         Assert.True(Count(Detail.Speck) < Count(Detail.Least), $"{Count(Detail.Speck)} of {Count(Detail.Least)}");
+    }
+
+    [Theory]
+    // A tree's crown, a mushroom's cap, a berry and a flower's petal.
+    [InlineData("ball 1")]
+    [InlineData("ball .6 .4 .6")]
+    [InlineData("ball .12")]
+    [InlineData("ball .07 .025 .07")]
+    public void Below_plain_a_curve_keeps_the_sides_that_hold_its_outline_where_its_level_is_seen(string mesh)
+    {
+        var plain = Mesh.Parse(mesh).SectionsAt(Detail.Plain)[0];
+        float radius = plain.Vertices.Max(vertex => MathF.Abs(vertex.Position.X));
+        for (var detail = Detail.Least; detail < Detail.Plain; detail++)
+        {
+            // Too small to be seen there, it is left out.
+            if (Mesh.Parse(mesh).SectionsAt(detail) is not [var section])
+                continue;
+            int sides = RimCorners(section);
+            float stray = radius * (1 - MathF.Cos(MathF.PI / sides)) * detail.PixelsPerUnit();
+            Assert.True(
+                stray <= 0.5f || sides >= RimCorners(plain),
+                $"{detail}: {sides} sides stray by {stray} pixels"
+            );
+            // Its rows too: a ball of two is a pair of pyramids, whose creases the ink would trace.
+            Assert.True(Rows(section) >= 3, $"{detail}");
+        }
+
+        static int RimCorners(MeshSection section) =>
+            section.Vertices.Where(vertex => MathF.Abs(vertex.Position.Y) < 1e-4f).Select(Angle).Distinct().Count();
+        static int Rows(MeshSection section) =>
+            section.Vertices.Select(vertex => MathF.Round(vertex.Position.Y, 4)).Distinct().Count();
+        static float Angle(Vertex vertex) => MathF.Round(MathF.Atan2(vertex.Position.Z, vertex.Position.X), 3);
     }
 
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>

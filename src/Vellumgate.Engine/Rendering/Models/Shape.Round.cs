@@ -60,7 +60,7 @@ internal sealed partial class Shape
     {
         // A button or an eye has its poles front and back, so that its outline is round.
         bool isButton = arc == 360 && size.Z < Math.Min(size.X, size.Y) * 0.7f;
-        Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(isCoarse ? 2 : 4, sides / (isButton ? 6 : 4) * 2)), sides, arc);
+        Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(4, sides / (isButton ? 6 : 4) * 2)), sides, arc);
         static Vector3 Tipped(Vector3 v) => new(v.X, -v.Z, v.Y);
         if (isButton)
             Change(vertex => vertex with { Position = Tipped(vertex.Position), Normal = Tipped(vertex.Normal) });

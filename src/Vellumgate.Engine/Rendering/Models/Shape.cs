@@ -8,6 +8,9 @@ internal sealed partial class Shape
     /// <summary>For each step below plain, a part must be this many times as thick to have its edges eased.</summary>
     private const float BevelStep = 1.73f;
 
+    /// <summary>How far below plain detail the sides of a curve may stray from it, in pixels where its level is meant to be seen.</summary>
+    private const float OutlinePixels = 0.5f;
+
     /// <summary>Squared distance under which two corners are one.</summary>
     private const float SamePoint = 1e-12f;
 
@@ -30,13 +33,23 @@ internal sealed partial class Shape
             detail = Detail.Plain;
         isCoarse = detail <= Detail.Coarse;
         float share = detail.SidesShare();
-        int Refined(int sides) => detail == Detail.Plain ? sides : Math.Max(FewestSides, (int)(sides * share + 0.5f));
+        // Off plain, a curve takes the sides that hold its outline to the round one where the level is meant to be
+        // seen, from those of plain to twice as many: the ink traces every corner of an outline, so that a curve
+        // with too few shows them, as large as it is or as small.
+        int Refined(int sides, float diameter) =>
+            detail == Detail.Plain
+                ? sides
+                : Math.Clamp(
+                    SidesWithin(diameter * scale * detail.PixelsPerUnit() / 2),
+                    Math.Max(FewestSides, (int)(sides * share + 0.5f)),
+                    detail < Detail.Plain ? Math.Max(FewestSides, sides) : sides * 2
+                );
         float bevelScale = detail < Detail.Plain ? scale / MathF.Pow(BevelStep, Detail.Plain - detail) : scale;
         // Below plain, an edge eased by less than a pixel where the level is meant to be seen is left sharp.
         float? round = detail < Detail.Plain && part.Round * scale * detail.PixelsPerUnit() < 1 ? 0 : part.Round;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
-        int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale));
+        int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale), diameter);
         var size = new Vector3(At(0, 1), At(1, At(0, 1)), At(2, At(0, 1)));
 
         switch (part.Kind)
@@ -73,7 +86,7 @@ internal sealed partial class Shape
                 break;
             case ShapeKind.Torus:
                 Lathe(
-                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Refined(Math.Min(8, SidesFor(size.Y * scale)))),
+                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Refined(Math.Min(8, SidesFor(size.Y * scale)), size.Y)),
                     Sides(size.X * 1.5f),
                     part.Arc
                 );
@@ -92,7 +105,7 @@ internal sealed partial class Shape
                 Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, round ?? 0);
                 break;
             case ShapeKind.Tube:
-                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale))));
+                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale)), n[0]));
                 break;
             case ShapeKind.Quad:
                 Face(default, new(size.X / 2, 0, 0), new(0, size.Y / 2, 0));
@@ -126,6 +139,12 @@ internal sealed partial class Shape
             < 2.5f => 24,
             _ => 32,
         };
+
+    /// <summary>The fewest sides whose corners lie within <see cref="OutlinePixels"/> of a circle this many pixels wide.</summary>
+    private static int SidesWithin(float radiusPixels) =>
+        radiusPixels <= OutlinePixels
+            ? FewestSides
+            : (int)Math.Min(int.MaxValue / 2, MathF.Ceiling(MathF.PI / MathF.Acos(1 - OutlinePixels / radiusPixels)));
 
     /// <summary>Edges are eased like a wooden toy's, unless the part is too small for anyone to see it.</summary>
     private static float Bevel(float thickness, float scale) =>
