@@ -110,6 +110,7 @@ internal sealed class Batches
     private float pixelsPerHalfHeight;
     private float shadowTexelsPerUnit;
     private bool hasShadows;
+    private bool finest;
     private Vector3 sunward;
 
     private readonly record struct Key(
@@ -136,13 +137,15 @@ internal sealed class Batches
     /// <param name="pixelsHigh">Of the picture that it is drawn into.</param>
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
     /// <param name="toSun">Of unit length.</param>
-    public void Begin(Viewpoint from, int pixelsHigh, float? shadowTexelsPerUnit, Vector3 toSun)
+    /// <param name="again">Whether the same picture is gathered a second time, which counts as no picture of its own.</param>
+    public void Begin(Viewpoint from, int pixelsHigh, float? shadowTexelsPerUnit, Vector3 toSun, bool again = false)
     {
-        sunward = toSun;
+        (sunward, finest) = (toSun, Graphics.Settings.FinestDetail);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
-        stillness.Begin();
+        if (!again)
+            stillness.Begin();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
@@ -167,8 +170,8 @@ internal sealed class Batches
 
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
-        var detail = DetailOf(radius, scale, distance);
-        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale) : detail;
+        var detail = finest ? Detail.Fine : DetailOf(radius, scale, distance);
+        var shadowDetail = throwsShadow && !finest ? ShadowDetail(detail, scale) : detail;
         // Without shadows, the mark still tells which loners may be bundled.
         bool sharesShadow = hasShadows ? throwsShadow && shadowDetail == detail : model.CastsShadow;
         bool casts = false;

@@ -68,12 +68,23 @@ internal sealed class Lighting(Gpu gpu)
         }
     }
 
-    public void CastShadows(Batches batches, bool isWanted)
+    /// <summary>Lays the map over the casters gathered.</summary>
+    /// <returns>Whether that changed <see cref="TexelsPerUnit"/>, by which the shadows' levels were chosen.</returns>
+    public bool Fit(Batches batches, bool isWanted)
     {
         HasShadows = isWanted && batches.Casters.Count > 0;
         if (!HasShadows)
-            return;
+            return false;
+        float texels = TexelsPerUnit;
         fit.Around(batches.Casters, direction);
+        return TexelsPerUnit != texels;
+    }
+
+    /// <summary>Into the map laid by <see cref="Fit"/>.</summary>
+    public void CastShadows(Batches batches)
+    {
+        if (!HasShadows)
+            return;
         bundledDepth.Use().Set("viewProjection", fit.Projection);
         depthOnly.Use().Set("viewProjection", fit.Projection);
         if (groundCasts.Renew(batches.GroundCasts, fit.Projection))
