@@ -157,26 +157,40 @@ public sealed class DetailTests : IDisposable
     {
         var plain = Mesh.Parse(mesh).SectionsAt(Detail.Plain)[0];
         float radius = plain.Vertices.Max(vertex => MathF.Abs(vertex.Position.X));
+        int plainSides = Widest(plain).Count;
         for (var detail = Detail.Least; detail < Detail.Plain; detail++)
         {
             // Too small to be seen there, it is left out.
             if (Mesh.Parse(mesh).SectionsAt(detail) is not [var section])
                 continue;
-            int sides = RimCorners(section);
-            float stray = radius * (1 - MathF.Cos(MathF.PI / sides)) * detail.PixelsPerUnit();
+            // Seen from above, its outline is its widest row: corners outside the round one, sides inside it.
+            var widest = Widest(section);
+            float corners = widest.Max(vertex => Across(vertex.Position));
+            float sides = corners * MathF.Cos(MathF.PI / widest.Count);
+            float stray = Math.Max(corners - radius, radius - sides) * detail.PixelsPerUnit();
             Assert.True(
-                stray <= 0.5f || sides >= RimCorners(plain),
-                $"{detail}: {sides} sides stray by {stray} pixels"
+                stray <= 1.4f || widest.Count >= plainSides,
+                $"{detail}: {widest.Count} sides stray by {stray} pixels"
             );
-            // Its rows too: a ball of two is a pair of pyramids, whose creases the ink would trace.
-            Assert.True(Rows(section) >= 3, $"{detail}");
+            // Its rows too: a ball of two is a pair of pyramids, pointed and smaller than itself, unless it is so small
+            // that it has four sides.
+            int rows = section.Vertices.Select(vertex => MathF.Round(vertex.Position.Y, 4)).Distinct().Count();
+            Assert.True(rows >= 5 || widest.Count == 4, $"{detail}: {rows} rows of {widest.Count} sides");
         }
 
-        static int RimCorners(MeshSection section) =>
-            section.Vertices.Where(vertex => MathF.Abs(vertex.Position.Y) < 1e-4f).Select(Angle).Distinct().Count();
-        static int Rows(MeshSection section) =>
-            section.Vertices.Select(vertex => MathF.Round(vertex.Position.Y, 4)).Distinct().Count();
-        static float Angle(Vertex vertex) => MathF.Round(MathF.Atan2(vertex.Position.Z, vertex.Position.X), 3);
+        static float Across(Vector3 at) => MathF.Sqrt(at.X * at.X + at.Z * at.Z);
+        // The corners of the row farthest from the axis, one for each side.
+        static List<Vertex> Widest(MeshSection section)
+        {
+            float most = section.Vertices.Max(vertex => Across(vertex.Position));
+            float height = section.Vertices.First(vertex => Across(vertex.Position) == most).Position.Y;
+            return
+            [
+                .. section
+                    .Vertices.Where(vertex => MathF.Abs(vertex.Position.Y - height) < 1e-4f)
+                    .DistinctBy(vertex => MathF.Round(MathF.Atan2(vertex.Position.Z, vertex.Position.X), 3)),
+            ];
+        }
     }
 
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>

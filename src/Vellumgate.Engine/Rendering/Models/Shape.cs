@@ -8,8 +8,11 @@ internal sealed partial class Shape
     /// <summary>For each step below plain, a part must be this many times as thick to have its edges eased.</summary>
     private const float BevelStep = 1.73f;
 
-    /// <summary>How far below plain detail the sides of a curve may stray from it, in pixels where its level is meant to be seen.</summary>
-    private const float OutlinePixels = 0.5f;
+    /// <summary>
+    /// How far below plain detail the sides of a curve may stray from it, in pixels at the most that its level is drawn
+    /// at: about one at the middle of the level's pixels, which the ink's line covers.
+    /// </summary>
+    private const float OutlinePixels = 1.4f;
 
     /// <summary>Squared distance under which two corners are one.</summary>
     private const float SamePoint = 1e-12f;
@@ -22,8 +25,11 @@ internal sealed partial class Shape
     public float Bottom { get; private set; }
     public float Top { get; private set; }
 
-    /// <summary>Across its widest side.</summary>
+    /// <summary>Across its widest side, as the round part that it stands for.</summary>
     public float Width { get; private set; }
+
+    /// <summary>How much a coarse curve was widened to cover as much as the round one.</summary>
+    private float swell = 1;
 
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
     public Shape(Part part, float scale, Detail detail)
@@ -33,17 +39,17 @@ internal sealed partial class Shape
             detail = Detail.Plain;
         isCoarse = detail <= Detail.Coarse;
         float share = detail.SidesShare();
-        // Off plain, a curve takes the sides that hold its outline to the round one where the level is meant to be
-        // seen, from those of plain to twice as many: the ink traces every corner of an outline, so that a curve
-        // with too few shows them, as large as it is or as small.
+        // Below plain, a curve takes the sides that hold its outline to the round one where the level is seen, up to
+        // those of plain: the ink traces every corner of an outline, so that a curve with too few shows them, as large
+        // as it is or as small. A shadow's speck and the levels above plain keep their share of plain's sides.
         int Refined(int sides, float diameter) =>
-            detail == Detail.Plain
-                ? sides
-                : Math.Clamp(
-                    SidesWithin(diameter * scale * detail.PixelsPerUnit() / 2),
-                    Math.Max(FewestSides, (int)(sides * share + 0.5f)),
-                    detail < Detail.Plain ? Math.Max(FewestSides, sides) : sides * 2
-                );
+            detail == Detail.Plain ? sides
+            : detail > Detail.Plain || detail == Detail.Speck ? Math.Max(FewestSides, (int)(sides * share + 0.5f))
+            : Math.Clamp(
+                SidesWithin(diameter * scale * detail.PixelsPerUnit() / 2),
+                FewestSides,
+                Math.Max(FewestSides, sides)
+            );
         float bevelScale = detail < Detail.Plain ? scale / MathF.Pow(BevelStep, Detail.Plain - detail) : scale;
         // Below plain, an edge eased by less than a pixel where the level is meant to be seen is left sharp.
         float? round = detail < Detail.Plain && part.Round * scale * detail.PixelsPerUnit() < 1 ? 0 : part.Round;
@@ -161,7 +167,7 @@ internal sealed partial class Shape
         var (low, high) = (Vertices[0].Position, Vertices[0].Position);
         foreach (var vertex in Vertices)
             (low, high) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position));
-        Width = Largest(high - low);
+        Width = Largest(high - low) / swell;
         if (part.Taper != 1 && part.Kind != ShapeKind.Tube && Top > Bottom)
             Change(vertex => Tapered(vertex, part.Taper));
         if (part.Rough > 0)
