@@ -82,7 +82,10 @@ internal sealed class Batches
     /// <summary>What is narrower than this many texels of the shadow map throws no shadow that could be seen.</summary>
     private const float LeastShadowTexels = 3;
 
-    /// <summary>What is as large as the scenery, and may stand partly close to the camera, has few enough sides as it is.</summary>
+    /// <summary>Of a model's radius on the screen, from which its curves are drawn a step finer.</summary>
+    private const float WidePixels = 180;
+
+    /// <summary>What is as large as the scenery, and may stand partly close to the camera.</summary>
     private const float SceneryRadius = 2.5f;
 
     /// <summary>
@@ -329,10 +332,15 @@ internal sealed class Batches
 
     /// <summary>By how large the model's own units are on the screen.</summary>
     /// <param name="scale">Of the model's units, in the world.</param>
-    private Detail DetailOf(float radius, float scale, float distance) =>
-        radius >= SceneryRadius
-            ? Detail.Plain
-            : Details.For(pixelsPerHalfHeight * scale / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near)));
+    private Detail DetailOf(float radius, float scale, float distance)
+    {
+        float pixelsPerUnit = pixelsPerHalfHeight * scale / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near));
+        // What fills much of the picture has wide curves, which stray further from round than a small thing's at
+        // the same pixels to a unit: it takes a step finer.
+        var detail = Details.For(radius * pixelsPerUnit >= WidePixels ? pixelsPerUnit * 2 : pixelsPerUnit);
+        // Scenery may stand partly nearer than its middle, so it is never coarser than plain.
+        return radius >= SceneryRadius && detail < Detail.Plain ? Detail.Plain : detail;
+    }
 
     /// <summary>
     /// The first overlay, if it could be painted in the pass of the solid skin under it instead of sending every
