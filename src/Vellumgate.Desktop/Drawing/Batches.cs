@@ -82,6 +82,9 @@ internal sealed class Batches
     /// <summary>What is narrower than this many texels of the shadow map throws no shadow that could be seen.</summary>
     private const float LeastShadowTexels = 3;
 
+    /// <summary>How far outside the view a caster counts as seen, for <see cref="SeenCasters"/>.</summary>
+    private const float NearlySeen = 1.5f;
+
     /// <summary>Of a model's radius on the screen, from which its curves are drawn a step finer.</summary>
     private const float WidePixels = 180;
 
@@ -129,6 +132,9 @@ internal sealed class Batches
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
 
+    /// <summary>Around what could cast a shadow and is in view, or nearly, whether or not its shadow is drawn.</summary>
+    public List<(Vector3 Centre, float Radius)> SeenCasters { get; } = [];
+
     /// <summary>Those of the ground and of what stands still: the map of their shadows is kept while they stay.</summary>
     public List<CastCopy> GroundCasts { get; } = [];
 
@@ -156,6 +162,7 @@ internal sealed class Batches
         entries.Clear();
         overlaid = 0;
         Casters.Clear();
+        SeenCasters.Clear();
     }
 
     public void Add(Model model, in Matrix pose)
@@ -167,14 +174,19 @@ internal sealed class Batches
         if (!(radius > 0))
             return;
         bool isSeen = viewpoint.Sees(centre, radius);
+        if (model.CastsShadow && viewpoint.Sees(centre, radius + NearlySeen))
+            SeenCasters.Add((centre, radius));
         bool throwsShadow = model.CastsShadow && radius * shadowTexelsPerUnit >= LeastShadowTexels;
         if (!isSeen && !(throwsShadow && ShadowIsSeen(centre, radius)))
             return;
 
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
-        var detail = finest ? Detail.Fine : DetailOf(radius, scale, distance);
-        var shadowDetail = throwsShadow && !finest ? ShadowDetail(detail, scale) : detail;
+        var detail = DetailOf(radius, scale, distance);
+        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale) : detail;
+        // The picture that the coarse levels are held to differs from the usual one only where a model is seen.
+        if (finest && detail < Detail.Plain)
+            detail = Detail.Plain;
         // Without shadows, the mark still tells which loners may be bundled.
         bool sharesShadow = hasShadows ? throwsShadow && shadowDetail == detail : model.CastsShadow;
         bool casts = false;

@@ -38,7 +38,7 @@ internal sealed class DetailSweep : ICommand
         {
             using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
             Screen.Size = size;
-            using var battle = Battle.On(map, new() { Chapter = chapter, Waves = ["1:4"] }, host);
+            using var battle = Battle.On(MapName(map), new() { Chapter = chapter, Waves = ["1:4"] }, host);
             BattleBench.SetQuality(quality);
             battle.Start();
             battle.Run(2);
@@ -55,11 +55,12 @@ internal sealed class DetailSweep : ICommand
                 Graphics.Settings.FinestDetail = true;
                 var finest = host.Screenshot();
                 Graphics.Settings.FinestDetail = false;
-                var worst = Regions(seen, finest).Where(region => region.Decibels < least).ToList();
-                string name = $"{Path.GetFileNameWithoutExtension(map)} q{quality} zoom {zoom:0.##}";
+                var regions = Regions(seen, finest).ToList();
+                var worst = regions.Where(region => region.Decibels < least).ToList();
+                string name = $"{MapName(map).Replace('/', '-')} q{quality} zoom {zoom:0.##}";
                 Console.WriteLine(
                     worst.Count == 0
-                        ? $"{name}: alike"
+                        ? $"{name}: alike, the least {regions.Min(region => region.Decibels):0.0} dB"
                         : $"{name}: {string.Join(", ", worst.Select(region => $"{region.Column},{region.Row} {region.Decibels:0.0} dB"))}"
                 );
                 shown += worst.Count;
@@ -73,6 +74,14 @@ internal sealed class DetailSweep : ICommand
         }
         Console.WriteLine(shown == 0 ? "No coarse level shows." : $"A coarse level shows in {shown} regions.");
         return shown == 0 ? 0 : 1;
+    }
+
+    /// <summary>A map as the battle names it, <c>G/Grass2</c>, whether given so or as its file, <c>TerrainData/G/Grass2.csv</c>.</summary>
+    internal static string MapName(string given)
+    {
+        const string Folder = "TerrainData/";
+        string name = given.StartsWith(Folder, StringComparison.Ordinal) ? given[Folder.Length..] : given;
+        return name.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) ? name[..^".csv".Length] : name;
     }
 
     /// <summary>Where the battle's camera looks on the ground, and the way back from there to the camera.</summary>
