@@ -147,6 +147,19 @@ public sealed class DetailTests : IDisposable
         Assert.True(Count(Detail.Speck) < Count(Detail.Least), $"{Count(Detail.Speck)} of {Count(Detail.Least)}");
     }
 
+    [Fact]
+    public void What_fills_much_of_the_picture_is_drawn_a_step_finer_than_something_small_as_near()
+    {
+        // At the same pixels to a unit, a ball some 210 pixels in radius on the screen and a berry some 20.
+        const float Distance = 3.5f;
+        var level = Details.For(PixelsHigh / 2f / Eye.HalfHeightAt(Distance));
+        int Count(string mesh, Detail detail) =>
+            Mesh.Parse(mesh).SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+        Assert.Equal(Count("ball 1.2", level + 1), Drawn(new(0, 0, Distance)).Seen);
+        Assert.True(Count("ball 1.2", level + 1) > Count("ball 1.2", level));
+        Assert.Equal(Count("ball .12", level), Drawn(new(0, 0, Distance), "ball .12").Seen);
+    }
+
     [Theory]
     // A tree's crown, a mushroom's cap, a berry and a flower's petal.
     [InlineData("ball 1")]
