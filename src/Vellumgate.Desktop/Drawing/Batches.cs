@@ -79,6 +79,13 @@ internal sealed class Batches
 
     private const int CoarsestShadowSteps = 4;
 
+    /// <summary>
+    /// For the ground's shadows, which go into the map that is kept while they stay and so cost nothing in the pictures
+    /// after the first. A wall's eased top edge is left sharp further below, and a low sun stretches that into a wider
+    /// shadow than the wall's.
+    /// </summary>
+    private const int CoarsestGroundShadowSteps = 2;
+
     /// <summary>What is narrower than this many texels of the shadow map throws no shadow that could be seen.</summary>
     private const float LeastShadowTexels = 3;
 
@@ -183,7 +190,7 @@ internal sealed class Batches
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
         var detail = DetailOf(radius, scale, distance);
-        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale) : detail;
+        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale, model.IsGround) : detail;
         // The picture that the coarse levels are held to differs from the usual one only where a model is seen.
         if (finest && detail < Detail.Plain)
             detail = Detail.Plain;
@@ -222,11 +229,12 @@ internal sealed class Batches
             Casters.Add((centre, radius));
     }
 
-    private Detail ShadowDetail(Detail seen, float scale)
+    private Detail ShadowDetail(Detail seen, float scale, bool isGround)
     {
         float texels = shadowTexelsPerUnit / ShadowBlur * scale;
         var shadow = texels <= Detail.Speck.PixelsPerUnit() ? Detail.Speck : Details.For(texels);
-        return (Detail)Math.Clamp((int)shadow, (int)seen - CoarsestShadowSteps, (int)seen);
+        int steps = isGround ? CoarsestGroundShadowSteps : CoarsestShadowSteps;
+        return (Detail)Math.Clamp((int)shadow, (int)seen - steps, (int)seen);
     }
 
     /// <summary>

@@ -148,6 +148,23 @@ public sealed class DetailTests : IDisposable
     }
 
     [Fact]
+    public void The_grounds_shadow_keeps_the_eased_edges_that_a_low_sun_would_stretch_into_a_wider_shadow()
+    {
+        // A wall's block, its shadow drawn into a blurred map: the ground's keeps its eased edges, what moves loses them.
+        const string block = "box .6";
+        const float Distance = 10;
+        var level = Details.For(PixelsHigh / 2f / Eye.HalfHeightAt(Distance));
+        int Count(int steps) =>
+            Mesh.Parse(block)
+                .SectionsAt((Detail)Math.Max(0, (int)level - steps))
+                .Sum(section => section.Indices.Length / 3);
+        var ground = Drawn(new(0, 0, Distance), block, shadowTexelsPerUnit: 6, isGround: true).Shadow;
+        var moving = Drawn(new(0, 0, Distance), block, shadowTexelsPerUnit: 6).Shadow;
+        Assert.Equal((Count(2), Count(4)), (ground, moving));
+        Assert.True(ground > moving, $"{ground} against {moving}");
+    }
+
+    [Fact]
     public void What_fills_much_of_the_picture_is_drawn_a_step_finer_than_something_small_as_near()
     {
         // At the same pixels to a unit, a ball some 210 pixels in radius on the screen and a berry some 20.
@@ -211,11 +228,12 @@ public sealed class DetailTests : IDisposable
         Vector3 at,
         string mesh = "ball 1.2",
         int pixelsHigh = PixelsHigh,
-        float? shadowTexelsPerUnit = null
+        float? shadowTexelsPerUnit = null,
+        bool isGround = false
     )
     {
         var model = new SceneObject().Add<Model>();
-        model.Mesh = Mesh.Parse(mesh);
+        (model.Mesh, model.IsGround) = (Mesh.Parse(mesh), isGround);
         model.Transform.Position = at;
         batches.Begin(Eye, pixelsHigh, shadowTexelsPerUnit, ToSun);
         batches.Add(model, model.Transform.WorldMatrix);
