@@ -178,8 +178,10 @@ public sealed class DetailTests : IDisposable
     }
 
     [Theory]
-    // A tree's crown, a mushroom's cap, a berry and a flower's petal.
+    // A tree's crown, a big tree's, whose plain share of sides strays by more than the ink covers, a mushroom's cap, a
+    // berry and a flower's petal.
     [InlineData("ball 1")]
+    [InlineData("ball 3")]
     [InlineData("ball .6 .4 .6")]
     [InlineData("ball .12")]
     [InlineData("ball .07 .025 .07")]
