@@ -13,8 +13,14 @@ internal sealed class DetailSweep : ICommand
 
     private const int Rows = 6;
 
-    /// <summary>Below this a region is told; the finish and the ink blur away what lies above it.</summary>
-    private const double LeastDecibels = 38;
+    /// <summary>
+    /// Below this a region is told, at the size that the sweep takes unless told otherwise: eight-cornered crowns and
+    /// pointed berries on a meadow seen from three times as far as the battle's view bring a region down to some 22
+    /// decibels, while the cells' eased edges, left sharp there, keep one above 24.
+    /// </summary>
+    private const double LeastDecibels = 23.5;
+
+    private static readonly Vector2Int Size = new(640, 360);
 
     /// <summary>From the ground, as a share of the battle's own view, which lies at 1.</summary>
     private static readonly float[] Zooms = [0.35f, 0.5f, 0.7f, 1, 1.5f, 2, 2.5f, 3, 3.5f];
@@ -24,8 +30,8 @@ internal sealed class DetailSweep : ICommand
     public int Run(Arguments arguments)
     {
         int quality = arguments.Value("--quality", 2);
-        var size = arguments.Value("--size") is { } given ? ShotOptions.SizeOf(given) : new Vector2Int(1280, 720);
-        int chapter = arguments.Value("--chapter", 1);
+        var size = arguments.Value("--size") is { } given ? ShotOptions.SizeOf(given) : Size;
+        string? chapter = arguments.Value("--chapter");
         double least = arguments.Value("--least", LeastDecibels);
         string? folder = arguments.Value("--out");
         var maps = arguments.Rest() is { Count: > 0 } rest ? rest : throw new UsageException($"usage: ./dev {Usage}");
@@ -38,7 +44,13 @@ internal sealed class DetailSweep : ICommand
         {
             using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
             Screen.Size = size;
-            using var battle = Battle.On(MapName(map), new() { Chapter = chapter, Waves = ["1:4"] }, host);
+            // In the chapter whose scenery stands around the map, unless told otherwise.
+            var setup = new BattleSetup
+            {
+                Chapter = chapter is null ? TerrainStage.ChapterOf($"TerrainData/{MapName(map)}") : int.Parse(chapter),
+                Waves = ["1:4"],
+            };
+            using var battle = Battle.On(MapName(map), setup, host);
             BattleBench.SetQuality(quality);
             battle.Start();
             battle.Run(2);
