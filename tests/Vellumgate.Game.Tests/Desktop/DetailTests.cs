@@ -177,6 +177,17 @@ public sealed class DetailTests : IDisposable
         Assert.Equal(Count("ball .12", level), Drawn(new(0, 0, Distance), "ball .12").Seen);
     }
 
+    [Fact]
+    public void Below_plain_an_edge_eased_on_purpose_keeps_its_curve_wherever_it_stays_eased()
+    {
+        // An ice block's: eased by 7 units in a hundred, it is a pixel wide at the least level.
+        const string block = "box .48 .5 .48 round .07";
+        int Count(Detail detail) => Mesh.Parse(block).SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+        for (var detail = Detail.Rough; detail < Detail.Plain; detail++)
+            Assert.True(Count(detail) == Count(Detail.Plain), $"{detail}: {Count(detail)} of {Count(Detail.Plain)}");
+        Assert.True(Count(Detail.Least) < Count(Detail.Plain));
+    }
+
     [Theory]
     // A tree's crown, a big tree's, whose plain share of sides strays by more than the ink covers, a mushroom's cap, a
     // berry and a flower's petal.

@@ -61,7 +61,9 @@ internal sealed partial class Shape
         switch (part.Kind)
         {
             case ShapeKind.Box:
-                Box(size, round, bevelScale);
+                // An edge eased on purpose, as an ice block's, keeps the steps of its curve wherever it stays eased:
+                // with one, a glossy block catches the light on a flat slope instead, which shows from across the room.
+                Box(size, round, part.Round is null ? bevelScale : scale);
                 break;
             case ShapeKind.Ball:
                 Ball(size, Sides(Largest(size)), part.Arc);
