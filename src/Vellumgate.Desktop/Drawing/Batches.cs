@@ -92,10 +92,23 @@ internal sealed class Batches
 
     private const int CoarsestShadowSteps = 4;
 
+    /// <summary>
+    /// For the ground's shadows, which go into the map that is kept while they stay and so cost nothing in the pictures
+    /// after the first. A wall's eased top edge is left sharp further below, and a low sun stretches that into a wider
+    /// shadow than the wall's.
+    /// </summary>
+    private const int CoarsestGroundShadowSteps = 2;
+
     /// <summary>What is narrower than this many texels of the shadow map throws no shadow that could be seen.</summary>
     private const float LeastShadowTexels = 3;
 
-    /// <summary>What is as large as the scenery, and may stand partly close to the camera, has few enough sides as it is.</summary>
+    /// <summary>How far outside the view a caster counts as seen, for <see cref="SeenCasters"/>.</summary>
+    private const float NearlySeen = 1.5f;
+
+    /// <summary>Of a model's radius on the screen, from which its curves are drawn a step finer.</summary>
+    private const float WidePixels = 180;
+
+    /// <summary>What is as large as the scenery, and may stand partly close to the camera.</summary>
     private const float SceneryRadius = 2.5f;
 
     /// <summary>
@@ -123,6 +136,7 @@ internal sealed class Batches
     private float pixelsPerHalfHeight;
     private float shadowTexelsPerUnit;
     private bool hasShadows;
+    private bool finest;
     private Vector3 sunward;
     private ArraySegment<Vector4> lamps;
 
@@ -139,6 +153,9 @@ internal sealed class Batches
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
 
+    /// <summary>Around what could cast a shadow and is in view, or nearly, whether or not its shadow is drawn.</summary>
+    public List<(Vector3 Centre, float Radius)> SeenCasters { get; } = [];
+
     /// <summary>Those of the ground and of what stands still: the map of their shadows is kept while they stay.</summary>
     public List<CastCopy> GroundCasts { get; } = [];
 
@@ -151,19 +168,22 @@ internal sealed class Batches
     /// <param name="shadowTexelsPerUnit">Of the world, in the shadow map; null without shadows.</param>
     /// <param name="toSun">Of unit length.</param>
     /// <param name="lamps">Their places, and one over their reach.</param>
+    /// <param name="again">Whether the same picture is gathered a second time, which counts as no picture of its own.</param>
     public void Begin(
         Viewpoint from,
         int pixelsHigh,
         float? shadowTexelsPerUnit,
         Vector3 toSun,
-        ArraySegment<Vector4> lamps = default
+        ArraySegment<Vector4> lamps = default,
+        bool again = false
     )
     {
-        (sunward, this.lamps) = (toSun, lamps);
+        (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
-        stillness.Begin();
+        if (!again)
+            stillness.Begin();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
@@ -171,6 +191,7 @@ internal sealed class Batches
         entries.Clear();
         overlaid = 0;
         Casters.Clear();
+        SeenCasters.Clear();
     }
 
     public void Add(Model model, in Matrix pose)
@@ -182,6 +203,8 @@ internal sealed class Batches
         if (!(radius > 0))
             return;
         bool isSeen = viewpoint.Sees(centre, radius);
+        if (model.CastsShadow && viewpoint.Sees(centre, radius + NearlySeen))
+            SeenCasters.Add((centre, radius));
         bool throwsShadow = model.CastsShadow && radius * shadowTexelsPerUnit >= LeastShadowTexels;
         if (!isSeen && !(throwsShadow && ShadowIsSeen(centre, radius)))
             return;
@@ -189,7 +212,10 @@ internal sealed class Batches
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
         var detail = DetailOf(radius, scale, distance);
-        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale) : detail;
+        var shadowDetail = throwsShadow ? ShadowDetail(detail, scale, model.IsGround) : detail;
+        // The picture that the coarse levels are held to differs from the usual one only where a model is seen.
+        if (finest && detail < Detail.Plain)
+            detail = Detail.Plain;
         // Without shadows, the mark still tells which loners may be bundled.
         bool sharesShadow = hasShadows ? throwsShadow && shadowDetail == detail : model.CastsShadow;
         bool casts = false;
@@ -235,11 +261,12 @@ internal sealed class Batches
         return false;
     }
 
-    private Detail ShadowDetail(Detail seen, float scale)
+    private Detail ShadowDetail(Detail seen, float scale, bool isGround)
     {
         float texels = shadowTexelsPerUnit / ShadowBlur * scale;
         var shadow = texels <= Detail.Speck.PixelsPerUnit() ? Detail.Speck : Details.For(texels);
-        return (Detail)Math.Clamp((int)shadow, (int)seen - CoarsestShadowSteps, (int)seen);
+        int steps = isGround ? CoarsestGroundShadowSteps : CoarsestShadowSteps;
+        return (Detail)Math.Clamp((int)shadow, (int)seen - steps, (int)seen);
     }
 
     /// <summary>
@@ -364,10 +391,15 @@ internal sealed class Batches
 
     /// <summary>By how large the model's own units are on the screen.</summary>
     /// <param name="scale">Of the model's units, in the world.</param>
-    private Detail DetailOf(float radius, float scale, float distance) =>
-        radius >= SceneryRadius
-            ? Detail.Plain
-            : Details.For(pixelsPerHalfHeight * scale / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near)));
+    private Detail DetailOf(float radius, float scale, float distance)
+    {
+        float pixelsPerUnit = pixelsPerHalfHeight * scale / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near));
+        // What fills much of the picture has wide curves, which stray further from round than a small thing's at
+        // the same pixels to a unit: it takes a step finer.
+        var detail = Details.For(radius * pixelsPerUnit >= WidePixels ? pixelsPerUnit * 2 : pixelsPerUnit);
+        // Scenery may stand partly nearer than its middle, so it is never coarser than plain.
+        return radius >= SceneryRadius && detail < Detail.Plain ? Detail.Plain : detail;
+    }
 
     /// <summary>
     /// The first overlay, if it could be painted in the pass of the solid skin under it instead of sending every

@@ -32,6 +32,9 @@ internal sealed class Lighting(Gpu gpu)
     private Color sunColor;
     private Color shadeColor;
 
+    /// <summary>Of the world, by which a surface is lifted towards the sun before it is tested for shadow.</summary>
+    private float liftTexel;
+
     public bool HasShadows { get; private set; }
 
     public Vector3 ToSun => -direction;
@@ -79,12 +82,26 @@ internal sealed class Lighting(Gpu gpu)
         }
     }
 
-    public void CastShadows(Batches batches, bool isWanted, PassCosts? passes = null)
+    /// <summary>Lays the map over the casters gathered.</summary>
+    /// <returns>Whether that changed <see cref="TexelsPerUnit"/>, by which the shadows' levels were chosen.</returns>
+    public bool Fit(Batches batches, bool isWanted)
     {
         HasShadows = isWanted && batches.Casters.Count > 0;
         if (!HasShadows)
-            return;
+            return false;
+        float texels = TexelsPerUnit;
         fit.Around(batches.Casters, direction);
+        // A surface is lifted by a few texels, or it would shadow itself; and by those of a map laid over what is in
+        // view, however finely the casters' map is, or a finer map would widen every shadow by what it lifts less.
+        liftTexel = Math.Max(fit.Texel, SunFit.SpanOver(batches.SeenCasters, direction) / ShadowSize);
+        return TexelsPerUnit != texels;
+    }
+
+    /// <summary>Into the map laid by <see cref="Fit"/>.</summary>
+    public void CastShadows(Batches batches, PassCosts? passes = null)
+    {
+        if (!HasShadows)
+            return;
         bundledDepth.Use().Set("viewProjection", fit.Projection);
         depthOnly.Use().Set("viewProjection", fit.Projection);
         if (groundCasts.Renew(batches.GroundCasts, fit.Projection))
@@ -136,7 +153,7 @@ internal sealed class Lighting(Gpu gpu)
         program.Set("lampColors", lampColors);
         program.Set("sunProjection", fit.Projection);
         program.Set("shadowSize", ShadowSize);
-        program.Set("shadowTexel", fit.Texel);
+        program.Set("shadowTexel", liftTexel);
         program.Set("shadowBias", fit.Texel * 0.8f / fit.DepthRange);
         program.Bind("shadowPacks", 1, shadowPacks.ColorId);
     }
@@ -171,16 +188,7 @@ internal sealed class SunFit(int texels)
     public void Around(List<(Vector3 Centre, float Radius)> casters, Vector3 direction)
     {
         var turn = Quaternion.LookRotation(direction, Vector3.Forward);
-        var toSun = Matrix.CreateFromQuaternion(turn.Inverse);
-        var (low, high) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
-        foreach (var (centre, radius) in casters)
-        {
-            var seen = Geometry.Point(centre, toSun);
-            (low, high) = (Vector3.Min(low, seen - new Vector3(radius)), Vector3.Max(high, seen + new Vector3(radius)));
-        }
-
-        float span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * Margin);
-        span = MathF.Pow(Step, MathF.Ceiling(MathF.Log(span, Step)));
+        var (span, low, high) = Bounds(casters, turn);
         var corner = new Vector3(Span / 2 / Margin, Span / 2 / Margin, 0);
         var (least, most) = (middle - corner, middle + corner + new Vector3(0, 0, DepthRange - 1));
         if (span == Span && turn == rotation && Vector3.Min(low, least) == least && Vector3.Max(high, most) == most)
@@ -189,6 +197,28 @@ internal sealed class SunFit(int texels)
         float Snapped(float a, float b) => MathF.Round((a + b) / 2 / Texel) * Texel;
         middle = new Vector3(Snapped(low.X, high.X), Snapped(low.Y, high.Y), low.Z - 1);
         Projection = new Viewpoint(turn * middle, turn, Span / 2, 1, 0, DepthRange, IsOrthographic: true).ToClip;
+    }
+
+    /// <summary>Of the world, across a map that would be laid over these.</summary>
+    /// <param name="direction">Of the sunlight, of unit length.</param>
+    public static float SpanOver(List<(Vector3 Centre, float Radius)> casters, Vector3 direction) =>
+        Bounds(casters, Quaternion.LookRotation(direction, Vector3.Forward)).Span;
+
+    /// <returns>The span, in its steps, and the corners of the box around the casters in the sun's axes.</returns>
+    private static (float Span, Vector3 Low, Vector3 High) Bounds(
+        List<(Vector3 Centre, float Radius)> casters,
+        Quaternion turn
+    )
+    {
+        var toSun = Matrix.CreateFromQuaternion(turn.Inverse);
+        var (low, high) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+        foreach (var (centre, radius) in casters)
+        {
+            var seen = Geometry.Point(centre, toSun);
+            (low, high) = (Vector3.Min(low, seen - new Vector3(radius)), Vector3.Max(high, seen + new Vector3(radius)));
+        }
+        float span = Math.Max(NarrowestSpan, Math.Max(high.X - low.X, high.Y - low.Y) * Margin);
+        return (MathF.Pow(Step, MathF.Ceiling(MathF.Log(span, Step))), low, high);
     }
 }
 

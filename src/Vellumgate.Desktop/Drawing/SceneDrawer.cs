@@ -60,17 +60,26 @@ public sealed class SceneDrawer
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
         // A sitter is drawn once, as finely as its picture asks, and its shadow as finely as itself.
-        Gather(
-            shot,
-            shot.Sitter is null ? (int)(output.Height * Math.Min(shot.RenderScale, DetailScale)) : post.Scene.Height,
+        int pixelsHigh = shot.Sitter is null
+            ? (int)(output.Height * Math.Min(shot.RenderScale, DetailScale))
+            : post.Scene.Height;
+        float? ShadowTexels() =>
             !hasShadows ? null
-                : shot.Sitter is null ? lighting.TexelsPerUnit
-                : float.MaxValue
-        );
+            : shot.Sitter is null ? lighting.TexelsPerUnit
+            : float.MaxValue;
+        Gather(shot, pixelsHigh, ShadowTexels(), again: false);
+        // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
+        // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
+        // show shadows that no other does.
+        if (lighting.Fit(batches, hasShadows) && shot.Sitter is null)
+        {
+            Gather(shot, pixelsHigh, ShadowTexels(), again: true);
+            lighting.Fit(batches, hasShadows);
+        }
         passes?.BeginFrame();
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();
-        lighting.CastShadows(batches, hasShadows, passes);
+        lighting.CastShadows(batches, passes);
 
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
@@ -99,7 +108,8 @@ public sealed class SceneDrawer
     }
 
     /// <param name="pixelsHigh">That the models' detail is chosen for.</param>
-    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit)
+    /// <param name="again">Whether the same picture is gathered a second time.</param>
+    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit, bool again)
     {
         var viewpoint = shot.Viewpoint;
         var system = World.Get<RenderSystem>();
@@ -107,7 +117,7 @@ public sealed class SceneDrawer
             lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
         else
             lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
-        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun, lighting.Lamps);
+        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun, lighting.Lamps, again);
         if (shot.Sitter is { } sitter)
         {
             foreach (var model in Model.ShownUnder(sitter))

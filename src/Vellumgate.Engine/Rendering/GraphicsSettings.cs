@@ -32,6 +32,9 @@ public sealed class GraphicsSettings
     /// <summary>Where no volume says otherwise.</summary>
     public bool AmbientShading { get; set; } = true;
 
+    /// <summary>Every model seen at the finest level of detail, its shadow at its usual one: the picture that coarser levels are held to.</summary>
+    public bool FinestDetail { get; set; }
+
     /// <summary>Frames a second; 0 for no cap.</summary>
     public int FrameCap { get; set; } = 60;
 

@@ -24,9 +24,11 @@ public sealed class DetailTests : IDisposable
     {
         int At(float distance, int pixelsHigh = PixelsHigh) => Drawn(new(0, 0, distance), pixelsHigh: pixelsHigh).Seen;
 
+        // A large curve keeps its sides over a few steps, until they no longer show.
         int[] receding = [At(1.5f), At(3), At(6), At(12), At(24), At(48)];
         for (int i = 1; i < receding.Length; i++)
-            Assert.True(receding[i] < receding[i - 1], string.Join(" ", receding));
+            Assert.True(receding[i] <= receding[i - 1], string.Join(" ", receding));
+        Assert.True(receding[^1] * 8 < receding[0], string.Join(" ", receding));
         Assert.Equal(At(3), At(6, PixelsHigh * 2));
     }
 
@@ -145,16 +147,106 @@ public sealed class DetailTests : IDisposable
         Assert.True(Count(Detail.Speck) < Count(Detail.Least), $"{Count(Detail.Speck)} of {Count(Detail.Least)}");
     }
 
+    [Fact]
+    public void The_grounds_shadow_keeps_the_eased_edges_that_a_low_sun_would_stretch_into_a_wider_shadow()
+    {
+        // A wall's block, its shadow drawn into a blurred map: the ground's keeps its eased edges, what moves loses them.
+        const string block = "box .6";
+        const float Distance = 10;
+        var level = Details.For(PixelsHigh / 2f / Eye.HalfHeightAt(Distance));
+        int Count(int steps) =>
+            Mesh.Parse(block)
+                .SectionsAt((Detail)Math.Max(0, (int)level - steps))
+                .Sum(section => section.Indices.Length / 3);
+        var ground = Drawn(new(0, 0, Distance), block, shadowTexelsPerUnit: 6, isGround: true).Shadow;
+        var moving = Drawn(new(0, 0, Distance), block, shadowTexelsPerUnit: 6).Shadow;
+        Assert.Equal((Count(2), Count(4)), (ground, moving));
+        Assert.True(ground > moving, $"{ground} against {moving}");
+    }
+
+    [Fact]
+    public void What_fills_much_of_the_picture_is_drawn_a_step_finer_than_something_small_as_near()
+    {
+        // At the same pixels to a unit, a ball some 210 pixels in radius on the screen and a berry some 20.
+        const float Distance = 3.5f;
+        var level = Details.For(PixelsHigh / 2f / Eye.HalfHeightAt(Distance));
+        int Count(string mesh, Detail detail) =>
+            Mesh.Parse(mesh).SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+        Assert.Equal(Count("ball 1.2", level + 1), Drawn(new(0, 0, Distance)).Seen);
+        Assert.True(Count("ball 1.2", level + 1) > Count("ball 1.2", level));
+        Assert.Equal(Count("ball .12", level), Drawn(new(0, 0, Distance), "ball .12").Seen);
+    }
+
+    [Fact]
+    public void Below_plain_an_edge_eased_on_purpose_keeps_its_curve_wherever_it_stays_eased()
+    {
+        // An ice block's: eased by 7 units in a hundred, it is a pixel wide at the least level.
+        const string block = "box .48 .5 .48 round .07";
+        int Count(Detail detail) => Mesh.Parse(block).SectionsAt(detail).Sum(section => section.Indices.Length / 3);
+        for (var detail = Detail.Rough; detail < Detail.Plain; detail++)
+            Assert.True(Count(detail) == Count(Detail.Plain), $"{detail}: {Count(detail)} of {Count(Detail.Plain)}");
+        Assert.True(Count(Detail.Least) < Count(Detail.Plain));
+    }
+
+    [Theory]
+    // A tree's crown, a big tree's, whose plain share of sides strays by more than the ink covers, a mushroom's cap, a
+    // berry and a flower's petal.
+    [InlineData("ball 1")]
+    [InlineData("ball 3")]
+    [InlineData("ball .6 .4 .6")]
+    [InlineData("ball .12")]
+    [InlineData("ball .07 .025 .07")]
+    public void Below_plain_a_curve_keeps_the_sides_that_hold_its_outline_where_its_level_is_seen(string mesh)
+    {
+        var plain = Mesh.Parse(mesh).SectionsAt(Detail.Plain)[0];
+        float radius = plain.Vertices.Max(vertex => MathF.Abs(vertex.Position.X));
+        int plainSides = Widest(plain).Count;
+        for (var detail = Detail.Least; detail < Detail.Plain; detail++)
+        {
+            // Too small to be seen there, it is left out.
+            if (Mesh.Parse(mesh).SectionsAt(detail) is not [var section])
+                continue;
+            // Seen from above, its outline is its widest row: corners outside the round one, sides inside it.
+            var widest = Widest(section);
+            float corners = widest.Max(vertex => Across(vertex.Position));
+            float sides = corners * MathF.Cos(MathF.PI / widest.Count);
+            float stray = Math.Max(corners - radius, radius - sides) * detail.PixelsPerUnit();
+            Assert.True(
+                stray <= 1.4f || widest.Count >= plainSides,
+                $"{detail}: {widest.Count} sides stray by {stray} pixels"
+            );
+            // Its rows too: a ball of two is a pair of pyramids, pointed and smaller than itself, unless it is so small
+            // that it has four sides.
+            int rows = section.Vertices.Select(vertex => MathF.Round(vertex.Position.Y, 4)).Distinct().Count();
+            Assert.True(rows >= 5 || widest.Count == 4, $"{detail}: {rows} rows of {widest.Count} sides");
+        }
+
+        static float Across(Vector3 at) => MathF.Sqrt(at.X * at.X + at.Z * at.Z);
+        // The corners of the row farthest from the axis, one for each side.
+        static List<Vertex> Widest(MeshSection section)
+        {
+            float most = section.Vertices.Max(vertex => Across(vertex.Position));
+            float height = section.Vertices.First(vertex => Across(vertex.Position) == most).Position.Y;
+            return
+            [
+                .. section
+                    .Vertices.Where(vertex => MathF.Abs(vertex.Position.Y - height) < 1e-4f)
+                    .DistinctBy(vertex => MathF.Round(MathF.Atan2(vertex.Position.Z, vertex.Position.X), 3)),
+            ];
+        }
+    }
+
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>
     private (int Seen, int Shadow) Drawn(
         Vector3 at,
         string mesh = "ball 1.2",
         int pixelsHigh = PixelsHigh,
-        float? shadowTexelsPerUnit = null
+        float? shadowTexelsPerUnit = null,
+        bool isGround = false
     )
     {
         var model = new SceneObject().Add<Model>();
-        model.Mesh = Mesh.Parse(mesh);
+        (model.Mesh, model.IsGround) = (Mesh.Parse(mesh), isGround);
         model.Transform.Position = at;
         batches.Begin(Eye, pixelsHigh, shadowTexelsPerUnit, ToSun);
         batches.Add(model, model.Transform.WorldMatrix);

@@ -356,6 +356,19 @@ public class WindowTests
         }
     }
 
+    [Fact]
+    public void The_first_picture_of_a_battle_shows_its_still_shadows_as_every_later_one_does()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(640, 360));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        using var battle = Battle.On(Maps.Corridor, new() { Opening = Opening.Prepared }, host);
+        QualityManager.Instance.OnChangeQuality(2, 2);
+        battle.ViewWholeField();
+
+        var first = host.Screenshot();
+        Assert.Equal(first.Pixels, host.Screenshot().Pixels);
+    }
+
     /// <summary>Walks forward and notes each contact with the step it came in.</summary>
     private sealed class Diary : Component
     {

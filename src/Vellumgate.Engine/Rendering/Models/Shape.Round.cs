@@ -60,11 +60,27 @@ internal sealed partial class Shape
     {
         // A button or an eye has its poles front and back, so that its outline is round.
         bool isButton = arc == 360 && size.Z < Math.Min(size.X, size.Y) * 0.7f;
-        Lathe(Arc(0, 0, 0.5f, -90, 90, Math.Max(isCoarse ? 2 : 4, sides / (isButton ? 6 : 4) * 2)), sides, arc);
+        // A ball keeps its widest row and one above and below it, or it would be a pair of pyramids, pointed and
+        // smaller than itself; but one of four sides is a few pixels wide, where no one could tell.
+        Lathe(
+            Arc(
+                0,
+                0,
+                0.5f,
+                -90,
+                90,
+                Math.Max(isCoarse && sides <= FewestSides ? 2 : 4, sides / (isButton ? 6 : 4) * 2)
+            ),
+            sides,
+            arc
+        );
         static Vector3 Tipped(Vector3 v) => new(v.X, -v.Z, v.Y);
         if (isButton)
             Change(vertex => vertex with { Position = Tipped(vertex.Position), Normal = Tipped(vertex.Normal) });
-        Stretch(size);
+        // With few sides, a coarse ball covers as much as the round one, so that a small berry or eye stays as large.
+        if (isCoarse)
+            swell = MathF.Sqrt(MathF.Tau / (sides * MathF.Sin(MathF.Tau / sides)));
+        Stretch(size * swell);
     }
 
     private void Capsule(float radius, float halfHeight, int sides, float arc)

@@ -8,6 +8,12 @@ internal sealed partial class Shape
     /// <summary>For each step below plain, a part must be this many times as thick to have its edges eased.</summary>
     private const float BevelStep = 1.73f;
 
+    /// <summary>
+    /// How far below plain detail the sides of a curve may stray from it, in pixels at the most that its level is drawn
+    /// at: about one at the middle of the level's pixels, which the ink's line covers.
+    /// </summary>
+    private const float OutlinePixels = 1.4f;
+
     /// <summary>Squared distance under which two corners are one.</summary>
     private const float SamePoint = 1e-12f;
 
@@ -19,8 +25,11 @@ internal sealed partial class Shape
     public float Bottom { get; private set; }
     public float Top { get; private set; }
 
-    /// <summary>Across its widest side.</summary>
+    /// <summary>Across its widest side, as the round part that it stands for.</summary>
     public float Width { get; private set; }
+
+    /// <summary>How much a coarse curve was widened to cover as much as the round one.</summary>
+    private float swell = 1;
 
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
     public Shape(Part part, float scale, Detail detail)
@@ -30,19 +39,31 @@ internal sealed partial class Shape
             detail = Detail.Plain;
         isCoarse = detail <= Detail.Coarse;
         float share = detail.SidesShare();
-        int Refined(int sides) => detail == Detail.Plain ? sides : Math.Max(FewestSides, (int)(sides * share + 0.5f));
+        // Below plain, a curve takes the sides that hold its outline to the round one where the level is seen, up to
+        // those of plain: the ink traces every corner of an outline, so that a curve with too few shows them, as large
+        // as it is or as small. A shadow's speck and the levels above plain keep their share of plain's sides.
+        int Refined(int sides, float diameter) =>
+            detail == Detail.Plain ? sides
+            : detail > Detail.Plain || detail == Detail.Speck ? Math.Max(FewestSides, (int)(sides * share + 0.5f))
+            : Math.Clamp(
+                SidesWithin(diameter * scale * detail.PixelsPerUnit() / 2),
+                FewestSides,
+                Math.Max(FewestSides, sides)
+            );
         float bevelScale = detail < Detail.Plain ? scale / MathF.Pow(BevelStep, Detail.Plain - detail) : scale;
         // Below plain, an edge eased by less than a pixel where the level is meant to be seen is left sharp.
         float? round = detail < Detail.Plain && part.Round * scale * detail.PixelsPerUnit() < 1 ? 0 : part.Round;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
-        int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale));
+        int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale), diameter);
         var size = new Vector3(At(0, 1), At(1, At(0, 1)), At(2, At(0, 1)));
 
         switch (part.Kind)
         {
             case ShapeKind.Box:
-                Box(size, round, bevelScale);
+                // An edge eased on purpose, as an ice block's, keeps the steps of its curve wherever it stays eased:
+                // with one, a glossy block catches the light on a flat slope instead, which shows from across the room.
+                Box(size, round, part.Round is null ? bevelScale : scale);
                 break;
             case ShapeKind.Ball:
                 Ball(size, Sides(Largest(size)), part.Arc);
@@ -73,7 +94,7 @@ internal sealed partial class Shape
                 break;
             case ShapeKind.Torus:
                 Lathe(
-                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Refined(Math.Min(8, SidesFor(size.Y * scale)))),
+                    Arc(size.X / 2, 0, size.Y / 2, -180, 180, Refined(Math.Min(8, SidesFor(size.Y * scale)), size.Y)),
                     Sides(size.X * 1.5f),
                     part.Arc
                 );
@@ -92,7 +113,7 @@ internal sealed partial class Shape
                 Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, round ?? 0);
                 break;
             case ShapeKind.Tube:
-                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale))));
+                Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale)), n[0]));
                 break;
             case ShapeKind.Quad:
                 Face(default, new(size.X / 2, 0, 0), new(0, size.Y / 2, 0));
@@ -127,6 +148,12 @@ internal sealed partial class Shape
             _ => 32,
         };
 
+    /// <summary>The fewest sides whose corners lie within <see cref="OutlinePixels"/> of a circle this many pixels wide.</summary>
+    private static int SidesWithin(float radiusPixels) =>
+        radiusPixels <= OutlinePixels
+            ? FewestSides
+            : (int)Math.Min(int.MaxValue / 2, MathF.Ceiling(MathF.PI / MathF.Acos(1 - OutlinePixels / radiusPixels)));
+
     /// <summary>Edges are eased like a wooden toy's, unless the part is too small for anyone to see it.</summary>
     private static float Bevel(float thickness, float scale) =>
         thickness * scale < 0.09f ? 0 : Math.Min(thickness * 0.14f, 0.045f);
@@ -142,7 +169,7 @@ internal sealed partial class Shape
         var (low, high) = (Vertices[0].Position, Vertices[0].Position);
         foreach (var vertex in Vertices)
             (low, high) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position));
-        Width = Largest(high - low);
+        Width = Largest(high - low) / swell;
         if (part.Taper != 1 && part.Kind != ShapeKind.Tube && Top > Bottom)
             Change(vertex => Tapered(vertex, part.Taper));
         if (part.Rough > 0)
