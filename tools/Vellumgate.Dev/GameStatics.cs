@@ -24,6 +24,12 @@ public static class GameStatics
         return options;
     }
 
+    /// <summary>
+    /// Puts the statics back as a new process has them, once a world has ended: what a test does without a world must
+    /// not read the settings, the language or the listeners that the last game left.
+    /// </summary>
+    public static void Restore() => restorers?.ForEach(restore => restore());
+
     private static List<Action> Note()
     {
         List<Action> noted = [];

@@ -12,6 +12,12 @@ public class HeadlessGame(WorldOptions options) : HeadlessHost(GameStatics.Reset
     public static WorldOptions Options =>
         Defaults([GameStatics.Game, .. AppDomain.CurrentDomain.GetAssemblies().Where(IsOurs)]);
 
+    public override void Dispose()
+    {
+        base.Dispose();
+        GameStatics.Restore();
+    }
+
     private static bool IsOurs(Assembly assembly) =>
         assembly.GetName().Name is "Vellumgate.Dev" or "Vellumgate.Game.Tests";
 }
