@@ -114,6 +114,22 @@ public sealed class DetailTests : IDisposable
     }
 
     [Fact]
+    public void The_suns_fit_is_no_finer_than_one_over_what_is_in_view()
+    {
+        // Two casters close together, amid a wide view of the ground that casts nothing worth a shadow.
+        List<(Vector3, float)> casters = [(Vector3.Zero, 1), (new(2, 0, 0), 1)];
+        List<(Vector3, float)> seen = [.. casters, (new(-20, 0, 0), 1), (new(20, 0, 30), 1)];
+        float seenSpan = SunFit.SpanOver(seen, -ToSun);
+        var fit = new SunFit(1024);
+        fit.Around(casters, -ToSun, leastSpan: seenSpan);
+        Assert.Equal(seenSpan, fit.Span);
+        // Without a view to hold it to, the casters alone lay it.
+        fit.Around(casters, -ToSun);
+        Assert.Equal(SunFit.SpanOver(casters, -ToSun), fit.Span);
+        Assert.True(fit.Span < seenSpan);
+    }
+
+    [Fact]
     public void What_has_stood_still_for_a_while_has_its_shadow_kept_with_the_grounds()
     {
         var model = new SceneObject().Add<Model>();
