@@ -32,9 +32,6 @@ internal sealed class Lighting(Gpu gpu)
     private Color sunColor;
     private Color shadeColor;
 
-    /// <summary>Of the world, by which a surface is lifted towards the sun before it is tested for shadow.</summary>
-    private float liftTexel;
-
     public bool HasShadows { get; private set; }
 
     public Vector3 ToSun => -direction;
@@ -90,10 +87,9 @@ internal sealed class Lighting(Gpu gpu)
         if (!HasShadows)
             return false;
         float texels = TexelsPerUnit;
-        fit.Around(batches.Casters, direction);
-        // A surface is lifted by a few texels, or it would shadow itself; and by those of a map laid over what is in
-        // view, however finely the casters' map is, or a finer map would widen every shadow by what it lifts less.
-        liftTexel = Math.Max(fit.Texel, SunFit.SpanOver(batches.SeenCasters, direction) / ShadowSize);
+        // No finer than a map laid over what is in view, however few of those cast: a soft shadow's edge lies by a
+        // share of a texel, and the lift by a few, so a finer map would widen every shadow as the casters came and went.
+        fit.Around(batches.Casters, direction, leastSpan: SunFit.SpanOver(batches.SeenCasters, direction));
         return TexelsPerUnit != texels;
     }
 
@@ -153,7 +149,7 @@ internal sealed class Lighting(Gpu gpu)
         program.Set("lampColors", lampColors);
         program.Set("sunProjection", fit.Projection);
         program.Set("shadowSize", ShadowSize);
-        program.Set("shadowTexel", liftTexel);
+        program.Set("shadowTexel", fit.Texel);
         program.Set("shadowBias", fit.Texel * 0.8f / fit.DepthRange);
         program.Bind("shadowPacks", 1, shadowPacks.ColorId);
     }
@@ -185,10 +181,12 @@ internal sealed class SunFit(int texels)
     public Matrix Projection { get; private set; }
 
     /// <param name="direction">Of the sunlight, of unit length.</param>
-    public void Around(List<(Vector3 Centre, float Radius)> casters, Vector3 direction)
+    /// <param name="leastSpan">Of the world, in the map's steps: below it the map is laid no finer.</param>
+    public void Around(List<(Vector3 Centre, float Radius)> casters, Vector3 direction, float leastSpan = 0)
     {
         var turn = Quaternion.LookRotation(direction, Vector3.Forward);
         var (span, low, high) = Bounds(casters, turn);
+        span = Math.Max(span, leastSpan);
         var corner = new Vector3(Span / 2 / Margin, Span / 2 / Margin, 0);
         var (least, most) = (middle - corner, middle + corner + new Vector3(0, 0, DepthRange - 1));
         if (span == Span && turn == rotation && Vector3.Min(low, least) == least && Vector3.Max(high, most) == most)

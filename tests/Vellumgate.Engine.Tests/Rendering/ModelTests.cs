@@ -124,13 +124,14 @@ public class ModelTests
     }
 
     [Fact]
-    public void An_eased_edge_is_left_sharp_at_a_level_where_it_would_be_under_a_pixel()
+    public void A_road_cells_eased_edge_stays_eased_however_far_it_is_seen()
     {
+        // Under a pixel wide there, but the ink draws the groove between two cells as a line all the same.
         var tile = Mesh.Parse("box 1 .12 1 round .03");
         int At(Detail detail) => tile.SectionsAt(detail).Sum(section => section.Indices.Length / 3);
 
-        Assert.Equal(12, At(Detail.Rough));
-        Assert.True(At(Detail.Coarse) > 12, $"{At(Detail.Coarse)} triangles");
+        Assert.True(At(Detail.Least) > 12, $"{At(Detail.Least)} triangles");
+        Assert.Equal(At(Detail.Plain), At(Detail.Least));
     }
 
     [Theory]

@@ -114,6 +114,22 @@ public sealed class DetailTests : IDisposable
     }
 
     [Fact]
+    public void The_suns_fit_is_no_finer_than_one_over_what_is_in_view()
+    {
+        // Two casters close together, amid a wide view of the ground that casts nothing worth a shadow.
+        List<(Vector3, float)> casters = [(Vector3.Zero, 1), (new(2, 0, 0), 1)];
+        List<(Vector3, float)> seen = [.. casters, (new(-20, 0, 0), 1), (new(20, 0, 30), 1)];
+        float seenSpan = SunFit.SpanOver(seen, -ToSun);
+        var fit = new SunFit(1024);
+        fit.Around(casters, -ToSun, leastSpan: seenSpan);
+        Assert.Equal(seenSpan, fit.Span);
+        // Without a view to hold it to, the casters alone lay it.
+        fit.Around(casters, -ToSun);
+        Assert.Equal(SunFit.SpanOver(casters, -ToSun), fit.Span);
+        Assert.True(fit.Span < seenSpan);
+    }
+
+    [Fact]
     public void What_has_stood_still_for_a_while_has_its_shadow_kept_with_the_grounds()
     {
         var model = new SceneObject().Add<Model>();
@@ -178,14 +194,13 @@ public sealed class DetailTests : IDisposable
     }
 
     [Fact]
-    public void Below_plain_an_edge_eased_on_purpose_keeps_its_curve_wherever_it_stays_eased()
+    public void Below_plain_an_edge_eased_on_purpose_keeps_its_curve()
     {
-        // An ice block's: eased by 7 units in a hundred, it is a pixel wide at the least level.
+        // An ice block's, eased by 7 units in a hundred.
         const string block = "box .48 .5 .48 round .07";
         int Count(Detail detail) => Mesh.Parse(block).SectionsAt(detail).Sum(section => section.Indices.Length / 3);
-        for (var detail = Detail.Rough; detail < Detail.Plain; detail++)
+        for (var detail = Detail.Least; detail < Detail.Plain; detail++)
             Assert.True(Count(detail) == Count(Detail.Plain), $"{detail}: {Count(detail)} of {Count(Detail.Plain)}");
-        Assert.True(Count(Detail.Least) < Count(Detail.Plain));
     }
 
     [Theory]
@@ -220,20 +235,48 @@ public sealed class DetailTests : IDisposable
             int rows = section.Vertices.Select(vertex => MathF.Round(vertex.Position.Y, 4)).Distinct().Count();
             Assert.True(rows >= 5 || widest.Count == 4, $"{detail}: {rows} rows of {widest.Count} sides");
         }
+    }
 
-        static float Across(Vector3 at) => MathF.Sqrt(at.X * at.X + at.Z * at.Z);
-        // The corners of the row farthest from the axis, one for each side.
-        static List<Vertex> Widest(MeshSection section)
+    [Theory]
+    // A berry, a snowy pine's lowest tier and its top, and a drift of eight sides of its own.
+    [InlineData("ball .12")]
+    [InlineData("cone .8 .55")]
+    [InlineData("cone .34 .4")]
+    [InlineData("ball .6 .2 .45 sides 8")]
+    public void Below_plain_a_curve_covers_as_much_as_at_plain(string mesh)
+    {
+        // Seen from above, as much as its widest row covers.
+        static float Covered(MeshSection section)
         {
-            float most = section.Vertices.Max(vertex => Across(vertex.Position));
-            float height = section.Vertices.First(vertex => Across(vertex.Position) == most).Position.Y;
-            return
-            [
-                .. section
-                    .Vertices.Where(vertex => MathF.Abs(vertex.Position.Y - height) < 1e-4f)
-                    .DistinctBy(vertex => MathF.Round(MathF.Atan2(vertex.Position.Z, vertex.Position.X), 3)),
-            ];
+            var widest = Widest(section);
+            float corners = widest.Max(vertex => Across(vertex.Position));
+            return widest.Count / 2f * corners * corners * MathF.Sin(MathF.Tau / widest.Count);
         }
+
+        float plain = Covered(Mesh.Parse(mesh).SectionsAt(Detail.Plain)[0]);
+        for (var detail = Detail.Least; detail < Detail.Plain; detail++)
+            if (Mesh.Parse(mesh).SectionsAt(detail) is [var section])
+                Assert.True(
+                    Covered(section) / plain is > 0.97f and < 1.03f,
+                    $"{detail}: {Covered(section) / plain} of plain, with {Widest(section).Count} sides"
+                );
+    }
+
+    private static float Across(Vector3 at) => MathF.Sqrt(at.X * at.X + at.Z * at.Z);
+
+    /// <summary>The corners of the row farthest from the axis, one for each side, without the middle of a cap.</summary>
+    private static List<Vertex> Widest(MeshSection section)
+    {
+        float most = section.Vertices.Max(vertex => Across(vertex.Position));
+        float height = section.Vertices.First(vertex => Across(vertex.Position) == most).Position.Y;
+        return
+        [
+            .. section
+                .Vertices.Where(vertex =>
+                    MathF.Abs(vertex.Position.Y - height) < 1e-4f && Across(vertex.Position) > 1e-4f
+                )
+                .DistinctBy(vertex => MathF.Round(MathF.Atan2(vertex.Position.Z, vertex.Position.X), 3)),
+        ];
     }
 
     /// <returns>The triangles drawn into the picture and those drawn into the shadow map alone.</returns>

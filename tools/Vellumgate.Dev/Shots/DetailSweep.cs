@@ -15,8 +15,8 @@ internal sealed class DetailSweep : ICommand
 
     /// <summary>
     /// Below this a region is told, at the size that the sweep takes unless told otherwise: eight-cornered crowns and
-    /// pointed berries on a meadow seen from three times as far as the battle's view bring a region down to some 22
-    /// decibels, while the cells' eased edges, left sharp there, keep one above 24.
+    /// pointed berries on a meadow seen from three times as far as the battle's view, or a row of far pines narrower
+    /// than their round tiers, bring a region down to some 20 to 22 decibels.
     /// </summary>
     private const double LeastDecibels = 23.5;
 

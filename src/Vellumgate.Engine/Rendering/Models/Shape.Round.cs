@@ -56,7 +56,8 @@ internal sealed partial class Shape
 
     private static Vector2 Outward(Vector2 from, Vector2 to) => new Vector2(to.Y - from.Y, from.X - to.X).Normalized;
 
-    private void Ball(Vector3 size, int sides, float arc)
+    /// <param name="plainSides">Those that it has at plain detail; with fewer, it is widened to cover as much.</param>
+    private void Ball(Vector3 size, int sides, float arc, int plainSides)
     {
         // A button or an eye has its poles front and back, so that its outline is round.
         bool isButton = arc == 360 && size.Z < Math.Min(size.X, size.Y) * 0.7f;
@@ -77,10 +78,19 @@ internal sealed partial class Shape
         static Vector3 Tipped(Vector3 v) => new(v.X, -v.Z, v.Y);
         if (isButton)
             Change(vertex => vertex with { Position = Tipped(vertex.Position), Normal = Tipped(vertex.Normal) });
-        // With few sides, a coarse ball covers as much as the round one, so that a small berry or eye stays as large.
-        if (isCoarse)
-            swell = MathF.Sqrt(MathF.Tau / (sides * MathF.Sin(MathF.Tau / sides)));
-        Stretch(size * swell);
+        Stretch(size);
+        // So that a small berry or eye stays as large.
+        Swell(sides, plainSides, Vector3.One);
+    }
+
+    /// <summary>Widens a curve of so many sides, along these axes, to cover as much as it does with plain's.</summary>
+    private void Swell(int sides, int plainSides, Vector3 axes)
+    {
+        static float Covered(int sides) => sides * MathF.Sin(MathF.Tau / sides);
+        if (sides >= plainSides)
+            return;
+        swell = Vector3.One + axes * (MathF.Sqrt(Covered(plainSides) / Covered(sides)) - 1);
+        Stretch(swell);
     }
 
     private void Capsule(float radius, float halfHeight, int sides, float arc)

@@ -28,8 +28,8 @@ internal sealed partial class Shape
     /// <summary>Across its widest side, as the round part that it stands for.</summary>
     public float Width { get; private set; }
 
-    /// <summary>How much a coarse curve was widened to cover as much as the round one.</summary>
-    private float swell = 1;
+    /// <summary>How much a curve with fewer sides than plain's was widened along each axis, to cover as much as with those.</summary>
+    private Vector3 swell = Vector3.One;
 
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
     public Shape(Part part, float scale, Detail detail)
@@ -51,22 +51,24 @@ internal sealed partial class Shape
                 Math.Max(FewestSides, sides)
             );
         float bevelScale = detail < Detail.Plain ? scale / MathF.Pow(BevelStep, Detail.Plain - detail) : scale;
-        // Below plain, an edge eased by less than a pixel where the level is meant to be seen is left sharp.
-        float? round = detail < Detail.Plain && part.Round * scale * detail.PixelsPerUnit() < 1 ? 0 : part.Round;
         var n = part.Numbers;
         float At(int i, float fallback) => i < n.Length ? n[i] : fallback;
         int Sides(float diameter) => part.Sides ?? Refined(SidesFor(diameter * scale), diameter);
+        // Below plain, a curve with fewer sides covers as much as it does at plain; one with sides of its own keeps them.
+        int PlainSides(float diameter) =>
+            detail < Detail.Plain ? part.Sides ?? SidesFor(diameter * scale) : Sides(diameter);
         var size = new Vector3(At(0, 1), At(1, At(0, 1)), At(2, At(0, 1)));
 
         switch (part.Kind)
         {
             case ShapeKind.Box:
-                // An edge eased on purpose, as an ice block's, keeps the steps of its curve wherever it stays eased:
-                // with one, a glossy block catches the light on a flat slope instead, which shows from across the room.
-                Box(size, round, part.Round is null ? bevelScale : scale);
+                // An edge eased on purpose stays eased at every level, with the steps of its curve: between two cells
+                // the ink draws its groove as a line however narrow, and a glossy block with a single step catches
+                // the light on a flat slope instead, which shows from across the room.
+                Box(size, part.Round, part.Round is null ? bevelScale : scale);
                 break;
             case ShapeKind.Ball:
-                Ball(size, Sides(Largest(size)), part.Arc);
+                Ball(size, Sides(Largest(size)), part.Arc, PlainSides(Largest(size)));
                 break;
             case ShapeKind.Dome:
                 Lathe(
@@ -84,13 +86,15 @@ internal sealed partial class Shape
                     size.X / 2,
                     At(2, size.X) / 2,
                     size.Y / 2,
-                    round ?? Bevel(Math.Min(size.X, size.Y * 2), bevelScale),
+                    part.Round ?? Bevel(Math.Min(size.X, size.Y * 2), bevelScale),
                     Sides(size.X),
                     part.Arc
                 );
                 break;
             case ShapeKind.Cone:
                 Cylinder(size.X / 2, 0, size.Y / 2, 0, Sides(size.X), part.Arc);
+                // Or a far pine's tiers would be narrower and pointed.
+                Swell(Sides(size.X), PlainSides(size.X), new(1, 0, 1));
                 break;
             case ShapeKind.Torus:
                 Lathe(
@@ -100,17 +104,17 @@ internal sealed partial class Shape
                 );
                 break;
             case ShapeKind.Wedge:
-                Wedge(size, round ?? 0);
+                Wedge(size, part.Round ?? 0);
                 break;
             case ShapeKind.Lathe:
                 var profile = Outline(n, part, isClosed: false);
                 Lathe(Corners(profile), Sides(profile.Max(point => point.X) * 2), part.Arc);
                 break;
             case ShapeKind.Prism:
-                Prism(Outline(n.AsSpan(1), part, isClosed: true), n[0], round ?? 0);
+                Prism(Outline(n.AsSpan(1), part, isClosed: true), n[0], part.Round ?? 0);
                 break;
             case ShapeKind.Star:
-                Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, round ?? 0);
+                Prism(Star(size.X / 2, (int)At(2, 5), At(3, 0.5f), part.IsSmooth), size.Y, part.Round ?? 0);
                 break;
             case ShapeKind.Tube:
                 Tube(n, part.Taper, part.IsSmooth, part.Sides ?? Refined(Math.Min(10, SidesFor(n[0] * scale)), n[0]));
@@ -169,7 +173,8 @@ internal sealed partial class Shape
         var (low, high) = (Vertices[0].Position, Vertices[0].Position);
         foreach (var vertex in Vertices)
             (low, high) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position));
-        Width = Largest(high - low) / swell;
+        var across = high - low;
+        Width = Largest(new(across.X / swell.X, across.Y / swell.Y, across.Z / swell.Z));
         if (part.Taper != 1 && part.Kind != ShapeKind.Tube && Top > Bottom)
             Change(vertex => Tapered(vertex, part.Taper));
         if (part.Rough > 0)
