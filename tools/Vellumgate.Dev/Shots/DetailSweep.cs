@@ -18,7 +18,7 @@ internal sealed class DetailSweep : ICommand
     /// pointed berries on a meadow seen from three times as far as the battle's view, or a row of far pines narrower
     /// than their round tiers, bring a region down to some 20 to 22 decibels.
     /// </summary>
-    private const double LeastDecibels = 23.5;
+    internal const double LeastDecibels = 23.5;
 
     private static readonly Vector2Int Size = new(640, 360);
 
