@@ -16,19 +16,23 @@ float depthAt(ivec2 at)
     return texelFetch(depthMap, clamp(at, ivec2(0), ivec2(size) - 1), 0).r;
 }
 
-#if defined(GL_ARB_derivative_control) && !defined(BOLD)
+#if defined(GL_ARB_derivative_control) && defined(GL_ARB_texture_gather) && !defined(BOLD)
 // Stored depth is linear across a plane, so the neighbours on either side cancel on any slope. Pixels are shaded in
 // quads of two by two that begin on even rows and columns; of the two neighbours along an axis, the one in the same quad
-// comes with the derivative, so each pixel reads only the other.
-vec2 bends(float depth)
+// comes with the derivative, so each pixel reads only the other. One gather at the corner that it shares with both of
+// those brings them and its own depth.
+vec2 bends(out float depth)
 {
     ivec2 at = ivec2(gl_FragCoord.xy), last = ivec2(size) - 1;
     ivec2 step = 1 - 2 * (at & 1);
+    // Across, then up, from the lower left: a pixel on an even column or row is the later of the two along it.
+    vec4 four = textureGather(depthMap, vec2(min(at, at - step) + 1) / size).wzxy;
+    bvec2 later = equal(step, ivec2(1));
+    vec2 own = later.y ? four.zw : four.xy, other = later.y ? four.xy : four.zw;
+    depth = later.x ? own.y : own.x;
+    vec2 outer = later.x ? vec2(own.x, other.y) : vec2(own.y, other.x);
     vec2 inward = vec2(step);
     vec2 inner = depth + inward * vec2(dFdxFine(depth), dFdyFine(depth));
-    // Each neighbour is beyond the border along its own axis at most.
-    ivec2 outside = clamp(at - step, ivec2(0), last);
-    vec2 outer = vec2(texelFetch(depthMap, ivec2(outside.x, at.y), 0).r, texelFetch(depthMap, ivec2(at.x, outside.y), 0).r);
     vec2 bend = 2.0 * depth - inner - outer;
     // A pixel on the border has no neighbour beyond it.
     return mix(bend, vec2(0.0), lessThan(min(at, last - at), ivec2(1)));
@@ -43,8 +47,10 @@ float bend(float depth, vec2 offset)
     return 2.0 * depth - depthAt(at + step) - depthAt(at - step);
 }
 
-vec2 bends(float depth)
+vec2 bends(out float depth)
 {
+    // A pixel of the picture is always within it.
+    depth = texelFetch(depthMap, ivec2(gl_FragCoord.xy), 0).r;
     vec2 most = vec2(bend(depth, vec2(width, 0.0)), bend(depth, vec2(0.0, width)));
 #ifdef BOLD
     float slant = floor(width * 0.707 + 0.5);
@@ -56,8 +62,7 @@ vec2 bends(float depth)
 
 void main()
 {
-    // A pixel of the picture is always within it.
-    float depth = texelFetch(depthMap, ivec2(gl_FragCoord.xy), 0).r;
+    float depth;
     vec2 both = bends(depth);
     float most = max(max(both.x, both.y), 0.0);
     // How much nearer the neighbour stands, as a share of its own distance: on a camera with perspective the
