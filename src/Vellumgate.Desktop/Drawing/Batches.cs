@@ -25,6 +25,9 @@ internal enum Traits
 
     /// <summary>Beyond the reach of every lamp, so painted without them.</summary>
     Unlamped = 512,
+
+    /// <summary>Seen, and has looked the same for a while: drawn into the picture that is kept while nothing in it changes.</summary>
+    Steady = 1024,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -125,6 +128,7 @@ internal sealed class Batches
     private readonly Stack<Batch> spare = [];
     private readonly Bundles bundles = new();
     private readonly Stillness stillness = new();
+    private readonly Steadiness steadiness = new();
     private readonly List<(Batch Batch, Instance Instance, Overlaid Overlay)> entries = [];
     private readonly List<Instance> packed = [];
     private readonly List<Overlaid> packedOverlays = [];
@@ -139,6 +143,8 @@ internal sealed class Batches
     private bool finest;
     private Vector3 sunward;
     private ArraySegment<Vector4> lamps;
+    private bool keeps;
+    private int waveringLamps;
 
     private readonly record struct Key(
         MeshSection Section,
@@ -169,21 +175,28 @@ internal sealed class Batches
     /// <param name="toSun">Of unit length.</param>
     /// <param name="lamps">Their places, and one over their reach.</param>
     /// <param name="again">Whether the same picture is gathered a second time, which counts as no picture of its own.</param>
+    /// <param name="keeps">Whether what looks the same from picture to picture is marked <see cref="Traits.Steady"/>.</param>
+    /// <param name="waveringLamps">Those whose light changes from picture to picture, one bit for each place.</param>
     public void Begin(
         Viewpoint from,
         int pixelsHigh,
         float? shadowTexelsPerUnit,
         Vector3 toSun,
         ArraySegment<Vector4> lamps = default,
-        bool again = false
+        bool again = false,
+        bool keeps = false,
+        int waveringLamps = 0
     )
     {
         (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
+        (this.keeps, this.waveringLamps) = (keeps, waveringLamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
         if (!again)
             stillness.Begin();
+        if (keeps && !again)
+            steadiness.Begin();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
@@ -222,6 +235,8 @@ internal sealed class Batches
         if (isSeen)
         {
             var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
+            if (keeps && IsSteady(model, pose, centre, radius))
+                seenTraits |= Traits.Steady;
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
@@ -253,12 +268,39 @@ internal sealed class Batches
     }
 
     /// <summary>Whether a lamp's light may fall on some of the ball: where it reaches none, it adds nothing.</summary>
-    private bool ReachesLamp(Vector3 centre, float radius)
+    /// <param name="of">The lamps asked about, one bit for each place.</param>
+    private bool ReachesLamp(Vector3 centre, float radius, int of = -1)
     {
-        foreach (var lamp in lamps)
-            if (Vector3.Distance(new(lamp.X, lamp.Y, lamp.Z), centre) * lamp.W < 1 + radius * lamp.W)
+        for (int i = 0; i < lamps.Count; i++)
+        {
+            var lamp = lamps[i];
+            if (
+                (of & 1 << i) != 0
+                && Vector3.Distance(new(lamp.X, lamp.Y, lamp.Z), centre) * lamp.W < 1 + radius * lamp.W
+            )
                 return true;
+        }
         return false;
+    }
+
+    /// <summary>
+    /// Whether it has had the same pose and surfaces for a while, and nothing that changes by itself: a scrolling
+    /// figure, a picture that is drawn anew, a lamp that wavers.
+    /// </summary>
+    private bool IsSteady(Model model, in Matrix pose, Vector3 centre, float radius)
+    {
+        var look = new HashCode();
+        for (int slot = 0; slot < Math.Max(1, model.Materials.Count); slot++)
+        {
+            var material = model.MaterialAt(slot);
+            var surface = model.SurfaceAt(slot);
+            if (surface.Scroll != Vector2.Zero || material.Texture is { IsTarget: true })
+                return false;
+            look.Add(material);
+            look.Add(surface);
+        }
+        look.Add(model.Mesh);
+        return !ReachesLamp(centre, radius, waveringLamps) && steadiness.IsSteady(model, pose, look.ToHashCode());
     }
 
     private Detail ShadowDetail(Detail seen, float scale, bool isGround)
@@ -370,6 +412,14 @@ internal sealed class Batches
             GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
         }
     }
+
+    /// <summary>As they are drawn.</summary>
+    public ReadOnlySpan<Instance> CopiesOf(Batch batch) =>
+        CollectionsMarshal.AsSpan(packed).Slice(batch.First, batch.Count);
+
+    /// <summary>Of the overlays painted in the same pass, if there are any.</summary>
+    public ReadOnlySpan<Overlaid> OverlaysOf(Batch batch) =>
+        batch.Overlay is null ? default : CollectionsMarshal.AsSpan(packedOverlays).Slice(batch.First, batch.Count);
 
     /// <param name="program">The one in use.</param>
     public void Draw(Batch batch, Gpu gpu, ShaderProgram program)
