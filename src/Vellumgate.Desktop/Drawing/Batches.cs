@@ -348,15 +348,11 @@ internal sealed class Batches
         foreach (ref var entry in CollectionsMarshal.AsSpan(entries))
         {
             var batch = entry.Batch;
-            // A bundle is painted with the lamps, which add nothing to those out of their reach.
+            // A bundle is painted with the lamps, which add nothing to those out of their reach. It is drawn in every
+            // picture, whether its members are steady or not: they are small, and they would take a bundle of their own.
             if (
-                batch
-                    is {
-                        GroupCount: 1,
-                        Traits: Traits.CastsShadow or (Traits.CastsShadow | Traits.Unlamped),
-                        Order: 0,
-                        Overlay: null
-                    }
+                batch is { GroupCount: 1, Order: 0, Overlay: null }
+                && (batch.Traits & ~(Traits.Unlamped | Traits.Steady)) == Traits.CastsShadow
                 && batch.Material == plain
                 && entry.Instance.LooksLike(untouched)
                 && bundles.TryShow(batch.Section, entry.Instance, batch.Distance)

@@ -131,9 +131,9 @@ public sealed class SceneDrawer
     }
 
     /// <summary>
-    /// The ground and the solids as <see cref="Draw"/> draws them, the steady ones laid back from the kept picture: its
-    /// ground, the ground that it lacks and the marks over both, then the rest where it is nearer, and the solids that it
-    /// lacks.
+    /// The ground and the solids as <see cref="Draw"/> draws them, the steady ones laid back from the kept picture: it,
+    /// then the ground that it lacks, the marks on the ground where nothing steady stands over it, and the solids that
+    /// it lacks.
     /// </summary>
     /// <param name="keepsAnew">Whether the kept picture is drawn anew first.</param>
     private void DrawOverStill(Shot shot, RenderTarget scene, bool keepsAnew, PassCosts? passes)
@@ -146,23 +146,23 @@ public sealed class SceneDrawer
             still.KeepSteady(scene);
             passes?.End(Pass.Steady);
         }
-        still.LayGround(scene);
-        passes?.End(Pass.LayBack);
-        // Such as what a wavering lamp reaches.
-        bool isGroundKept = !DrawBatches(seeThrough: false, ground: true, steady: false);
-        if (!isGroundKept)
-            still.NoteGround(scene);
-        DrawGroundMarks(shot);
-        passes?.End(Pass.Ground);
-        still.LaySteady(scene, isGroundKept);
-        painter.Forget();
-        if (!isGroundKept)
+        still.Lay(scene);
+        // Such as what a wavering lamp reaches: the marks must know where it lies, under what stands still.
+        if (StillPicture.LacksGround(batches))
         {
+            still.BeginGroundNow();
             Rlgl.ColorMask(false, false, false, false);
             DrawBatches(seeThrough: false, ground: true, steady: false);
             Rlgl.ColorMask(true, true, true, true);
+            scene.Bind();
+            painter.Forget();
         }
         passes?.End(Pass.LayBack);
+        DrawBatches(seeThrough: false, ground: true, steady: false);
+        pass.UnderSteady = still.Depths;
+        DrawGroundMarks(shot);
+        pass.UnderSteady = null;
+        passes?.End(Pass.Ground);
         DrawBatches(seeThrough: false, ground: false, steady: false);
         passes?.End(Pass.Solids);
     }
@@ -205,10 +205,8 @@ public sealed class SceneDrawer
 
     /// <param name="ground">Only the ground, or only what is not; both when not given.</param>
     /// <param name="steady">Only what the kept picture holds, or only what it does not; both when not given.</param>
-    /// <returns>Whether it drew any.</returns>
-    private bool DrawBatches(bool seeThrough, bool? ground = null, bool? steady = null)
+    private void DrawBatches(bool seeThrough, bool? ground = null, bool? steady = null)
     {
-        bool drew = false;
         foreach (var batch in batches.All)
         {
             if (
@@ -218,7 +216,6 @@ public sealed class SceneDrawer
                 || steady is { } isSteady && StillPicture.Holds(batch) != isSteady
             )
                 continue;
-            drew = true;
             var program = painter.Use(
                 batch.Material,
                 batch.Traits,
@@ -237,7 +234,6 @@ public sealed class SceneDrawer
             }
             batches.Draw(batch, gpu, program);
         }
-        return drew;
     }
 
     /// <summary>Between the ground and what stands on it, so that a mark never lies over a foot or a trap.</summary>

@@ -6,10 +6,9 @@ namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>
 /// The picture of the ground and of the solids that stand still, kept while nothing that it was drawn from changes, so
-/// that a camera at rest shades each of their pixels once instead of in every frame. It is kept as two layers, the
-/// ground's alone and the ground's with the rest, because the marks on the ground lie between the two. Depths are only
-/// ever copied, never worked out again, so that what moves meets the kept picture exactly as it would meet the ground
-/// and the solids themselves.
+/// that a camera at rest shades each of their pixels once instead of in every frame. Of the ground alone the depth is
+/// kept as well, because the marks on the ground lie under what stands on it. Depths are only ever copied, never worked
+/// out again, so that what moves meets the kept picture exactly as it would meet the ground and the solids themselves.
 /// </summary>
 /// <remarks>
 /// Everything that a kept pixel is drawn from is noted: the buffer, the viewpoint, the light, the settings, and every
@@ -24,11 +23,16 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     private Snapshot kept = new();
     private Snapshot last = new();
     private Snapshot now = new();
+
+    /// <summary>Of the kept ground alone: its depth, which tells where something steady stands over it.</summary>
     private RenderTarget? ground;
+
     private RenderTarget? steady;
 
-    /// <summary>The depth of all the ground, when some of it is drawn over the kept ground.</summary>
+    /// <summary>The depth of the kept ground with the ground that the kept picture lacks, in a frame that has some.</summary>
     private RenderTarget? groundNow;
+
+    private bool hasGroundNow;
 
     /// <summary>The buffer that the layers were made for, of its size and its format.</summary>
     private PostProcess? layersFor;
@@ -78,7 +82,7 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         {
             Dispose();
             var format = post.KeepsLight ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8;
-            ground = new RenderTarget(post.Scene.Width, post.Scene.Height, format, hasDepth: true);
+            ground = new RenderTarget(post.Scene.Width, post.Scene.Height, format: null, hasDepth: true);
             steady = new RenderTarget(post.Scene.Width, post.Scene.Height, format, hasDepth: true);
             groundNow = new RenderTarget(post.Scene.Width, post.Scene.Height, format: null, hasDepth: true);
             layersFor = post;
@@ -89,38 +93,42 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         return Use.Keep;
     }
 
-    /// <summary>Keeps what the scene holds: the kept ground, cleared to nothing elsewhere.</summary>
-    public void KeepGround(RenderTarget scene) => Copy(scene, ground!, ColorBuffer | DepthBuffer, scene);
+    /// <summary>Notes the depth of what the scene holds: the kept ground.</summary>
+    public void KeepGround(RenderTarget scene) => Copy(scene, ground!, DepthBuffer, scene);
 
     /// <summary>Keeps what the scene holds: the kept ground, and the other steady solids over it.</summary>
     public void KeepSteady(RenderTarget scene) => Copy(scene, steady!, ColorBuffer | DepthBuffer, scene);
 
-    /// <summary>The kept ground, with its depth: what the marks on the ground and the ground that moves are drawn over.</summary>
-    public void LayGround(RenderTarget scene) => Copy(ground!, scene, ColorBuffer | DepthBuffer, scene);
-
-    /// <summary>Notes the depth of the ground that was drawn over the kept ground, with it.</summary>
-    public void NoteGround(RenderTarget scene) => Copy(scene, groundNow!, DepthBuffer, scene);
+    /// <summary>The kept picture, with its depth, for the rest to be drawn over.</summary>
+    public void Lay(RenderTarget scene)
+    {
+        Copy(steady!, scene, ColorBuffer | DepthBuffer, scene);
+        hasGroundNow = false;
+    }
 
     /// <summary>
-    /// The other steady solids, over the ground and the marks on it, where they are nearer; and the depth of both. The
-    /// ground drawn over the kept ground is to be drawn again into the depth, unless there was none.
+    /// Binds a copy of the kept ground's depth, for the depth of the ground that the kept picture lacks to be drawn
+    /// into; then the scene is to be bound again.
     /// </summary>
-    /// <param name="isGroundKept">Whether all the ground is in the kept picture.</param>
-    public void LaySteady(RenderTarget scene, bool isGroundKept)
+    public void BeginGroundNow()
     {
-        scene.Bind();
-        Gpu.SetFlat(blends: false);
-        Rlgl.DisableDepthMask();
-        var program = gpu.Program("screen.vert", "steady.frag").Use();
-        program.Bind("steady", 0, steady!.ColorId);
-        program.Bind("steadyDepth", 1, steady.DepthId);
-        program.Bind("groundDepth", 2, (isGroundKept ? ground! : groundNow!).DepthId);
-        gpu.Cover();
-        Rlgl.DisableTexture();
-        Rlgl.EnableDepthMask();
-        // The marks left the depth as it was; the kept one is what drawing the steady solids over it gives, exactly.
-        Copy(steady, scene, DepthBuffer, scene);
-        Rlgl.EnableDepthTest();
+        Copy(ground!, groundNow!, DepthBuffer, groundNow!);
+        hasGroundNow = true;
+    }
+
+    /// <summary>
+    /// Of the kept picture and of all the ground: a mark on the ground drawn over the kept picture shows only where
+    /// they are the same, as if what stands on the ground were drawn over the mark.
+    /// </summary>
+    public (uint Steady, uint Ground) Depths => (steady!.DepthId, (hasGroundNow ? groundNow! : ground!).DepthId);
+
+    /// <summary>Whether some of the ground in the picture is not in the kept one.</summary>
+    public static bool LacksGround(Batches batches)
+    {
+        foreach (var batch in batches.All)
+            if (batch.Has(Traits.Ground) && !batch.Has(Traits.SeeThrough | Traits.ShadowOnly) && !Holds(batch))
+                return true;
+        return false;
     }
 
     public void Dispose()
