@@ -44,6 +44,9 @@ internal sealed class Batch
     public int Order;
     public int First;
     public int Count;
+
+    /// <summary>Of the batches of its picture, the how manyth it was.</summary>
+    public int Made;
     public float DistanceSum;
 
     /// <summary>Of the members, if it is a <see cref="Bundle"/>.</summary>
@@ -121,7 +124,12 @@ internal sealed class Batches
     private const float CoarseOverlaidRadius = 0.5f;
 
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
-    internal static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
+    /// <remarks>
+    /// Ties go by the order in which the batches were first filled, so that surfaces at the same depth meet alike in every
+    /// picture, as they must for a kept picture to be laid back.
+    /// </remarks>
+    internal static readonly Comparison<Batch> DrawingOrder = (a, b) =>
+        Rank(a).CompareTo(Rank(b)) is not 0 and var byRank ? byRank : a.Made.CompareTo(b.Made);
 
     private readonly Dictionary<Key, Batch> byKey = [];
     private readonly Lookalikes lookalikes = new();
@@ -144,6 +152,7 @@ internal sealed class Batches
     private Vector3 sunward;
     private ArraySegment<Vector4> lamps;
     private bool keeps;
+    private bool again;
     private int waveringLamps;
 
     private readonly record struct Key(
@@ -161,6 +170,14 @@ internal sealed class Batches
 
     /// <summary>Around what could cast a shadow and is in view, or nearly, whether or not its shadow is drawn.</summary>
     public List<(Vector3 Centre, float Radius)> SeenCasters { get; } = [];
+
+    /// <summary>Around the ground that is seen and is not steady, which is drawn in every picture.</summary>
+    public List<(Vector3 Centre, float Radius)> UnsteadyGround { get; private set; } = [];
+
+    /// <summary>Around the steady models seen that are not the ground.</summary>
+    public List<(Vector3 Centre, float Radius)> SteadySolids { get; } = [];
+
+    private List<(Vector3 Centre, float Radius)> unsteadyGroundBefore = [];
 
     /// <summary>Those of the ground and of what stands still: the map of their shadows is kept while they stay.</summary>
     public List<CastCopy> GroundCasts { get; } = [];
@@ -189,14 +206,19 @@ internal sealed class Batches
     )
     {
         (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
-        (this.keeps, this.waveringLamps) = (keeps, waveringLamps);
+        (this.keeps, this.again, this.waveringLamps) = (keeps, again, waveringLamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
         if (!again)
             stillness.Begin();
         if (keeps && !again)
+        {
             steadiness.Begin();
+            (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
+        }
+        UnsteadyGround.Clear();
+        SteadySolids.Clear();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
@@ -235,8 +257,8 @@ internal sealed class Batches
         if (isSeen)
         {
             var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
-            if (keeps && IsSteady(model, pose, centre, radius))
-                seenTraits |= Traits.Steady;
+            if (keeps)
+                seenTraits |= NoteSteadiness(model, pose, centre, radius);
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
@@ -280,6 +302,32 @@ internal sealed class Batches
             )
                 return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Marks it steady if it is. A solid that meets ground that was not steady in the picture before is not: were one of
+    /// its surfaces to lie at the same depth as that ground's, the kept picture would settle which shows otherwise than
+    /// drawing both in their usual order does.
+    /// </summary>
+    private Traits NoteSteadiness(Model model, in Matrix pose, Vector3 centre, float radius)
+    {
+        bool isSteady = IsSteady(model, pose, centre, radius);
+        if (model.IsGround && !isSteady)
+            UnsteadyGround.Add((centre, radius));
+        if (!isSteady || !model.IsGround && Meets(unsteadyGroundBefore, centre, radius))
+            return Traits.None;
+        if (!model.IsGround)
+            SteadySolids.Add((centre, radius));
+        return Traits.Steady;
+    }
+
+    /// <summary>Whether the ball meets any of these.</summary>
+    public static bool Meets(List<(Vector3 Centre, float Radius)> balls, Vector3 centre, float radius)
+    {
+        foreach (var (other, otherRadius) in balls)
+            if (Vector3.Distance(other, centre) <= radius + otherRadius)
+                return true;
         return false;
     }
 
@@ -344,7 +392,7 @@ internal sealed class Batches
     {
         var plain = lookalikes.FirstLike(Material.Default);
         var untouched = new Instance(Matrix.Identity, Material.Default.Resolve(), 0);
-        bundles.Begin();
+        bundles.Begin(isNewPicture: !again);
         foreach (ref var entry in CollectionsMarshal.AsSpan(entries))
         {
             var batch = entry.Batch;
@@ -549,6 +597,7 @@ internal sealed class Batches
         if (batch is not null)
             return batch;
         All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
+        batch.Made = All.Count;
         (batch.Section, batch.Material, batch.Traits, batch.Order, batch.Overlay) = key;
         (batch.Bounds, batch.Count, batch.DistanceSum, batch.Twin) = (bounds, 0, 0, null);
         if (byKey.TryGetValue(key with { Traits = key.Traits ^ Traits.Unlamped }, out var twin))

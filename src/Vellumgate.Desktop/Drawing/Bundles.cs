@@ -41,9 +41,11 @@ internal sealed class Bundle
     /// <summary>For how many pictures in a row most of its members were missing.</summary>
     public int Sparse { get; private set; }
 
-    public void Begin()
+    /// <param name="counts">Whether the picture counts as one of its own, towards <see cref="Sparse"/>.</param>
+    public void Begin(bool counts)
     {
-        Sparse = Shown * 2 < Members.Length ? Sparse + 1 : 0;
+        if (counts)
+            Sparse = Shown * 2 < Members.Length ? Sparse + 1 : 0;
         (Shown, DistanceSum) = (0, 0);
         Array.Clear(Poses);
         Array.Clear(isShown);
@@ -79,17 +81,20 @@ internal sealed class Bundles
     public List<Bundle> All { get; } = [];
 
     /// <summary>Makes at most one new bundle, so that no frame pays for many.</summary>
-    public void Begin()
+    /// <param name="isNewPicture">False for the same picture gathered again, which changes no bundle.</param>
+    public void Begin(bool isNewPicture = true)
     {
         for (int i = All.Count - 1; i >= 0; i--)
         {
-            All[i].Begin();
-            if (All[i].Sparse < PicturesOfPatience)
+            All[i].Begin(counts: isNewPicture);
+            if (!isNewPicture || All[i].Sparse < PicturesOfPatience)
                 continue;
             foreach (var member in All[i].Members)
                 places.Remove(member);
             All.RemoveAt(i);
         }
+        if (!isNewPicture)
+            return;
         if (strays.Count >= FewestMembers)
         {
             All.Add(new Bundle(strays));

@@ -59,7 +59,10 @@ public sealed class SceneDrawer
         still = new StillPicture(gpu);
     }
 
-    /// <summary>Whether a picture may lay back what stood still in the one before; off, every picture is drawn whole.</summary>
+    /// <summary>
+    /// Whether a picture may lay back what stood still in the one before. Off, every picture is drawn whole, and as the
+    /// same picture again, so that nothing that counts pictures moves on: for holding a picture to the one drawn before.
+    /// </summary>
     public bool KeepsStill { get; set; } = true;
 
     /// <summary>Of the main picture: how many laid back what stood still, and how many drew it to be kept.</summary>
@@ -80,7 +83,7 @@ public sealed class SceneDrawer
             : float.MaxValue;
         // While the sun's shadows are drawn, those of what moves may fall on anything still.
         bool keeps = shot.KeepsStill && shot.Sitter is null && !hasShadows;
-        Gather(shot, pixelsHigh, ShadowTexels(), again: false, keeps);
+        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
         // show shadows that no other does.

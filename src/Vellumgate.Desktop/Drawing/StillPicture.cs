@@ -64,6 +64,11 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     /// </summary>
     public Use Choose(PostProcess post, Viewpoint viewpoint, Batches batches, Lighting lighting)
     {
+        // Ground that has just stopped being steady may meet a steady solid at the same depth, which the kept picture
+        // would settle otherwise; from the next picture on, such a solid is not steady.
+        foreach (var (centre, radius) in batches.SteadySolids)
+            if (Batches.Meets(batches.UnsteadyGround, centre, radius))
+                return Use.None;
         now.Note(gpu, post, viewpoint, batches, lighting);
         if (now.IsEmpty)
             return Use.None;

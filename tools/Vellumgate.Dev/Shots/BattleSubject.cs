@@ -52,10 +52,15 @@ internal sealed class BattleSubject : Subject
             DetailSweep.Frame(ground, away * zoom);
         }
         host.DrawsEveryFrame = plan.IsDrawn;
+        var scenes = host.Window.Drawer.Scenes;
         for (var frame = 0; frame < options.Frames; frame++)
         {
+            var laid = scenes.StillFrames.Laid;
             battle.Run(frame == 0 ? options.Time : options.Every);
-            yield return ($"{options.Time + frame * options.Every:0.##} s", host.Screenshot());
+            var picture = host.Screenshot();
+            if (plan.IsDrawn)
+                Console.WriteLine($"{scenes.StillFrames.Laid - laid} frames laid back what stood still");
+            yield return ($"{options.Time + frame * options.Every:0.##} s", picture);
         }
     }
 

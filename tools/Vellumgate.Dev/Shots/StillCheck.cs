@@ -17,7 +17,8 @@ public sealed class StillCheck : ICommand
 
     private static readonly Vector2Int Size = new(640, 360);
 
-    public string Usage => "still-check [--quality N] [--size WxH] [--frames N] [--chapter N] [--out DIR] MAP...";
+    public string Usage =>
+        "still-check [--quality N] [--size WxH] [--zoom X] [--frames N] [--chapter N] [--out DIR] MAP...";
 
     public int Run(Arguments arguments)
     {
@@ -26,6 +27,7 @@ public sealed class StillCheck : ICommand
         int frames = arguments.Value("--frames", RestFrames * (Changes.Length + 1));
         string? chapter = arguments.Value("--chapter");
         string? folder = arguments.Value("--out");
+        float zoom = arguments.Value("--zoom", 1f);
         var maps = arguments.Rest() is { Count: > 0 } rest ? rest : throw new UsageException($"usage: ./dev {Usage}");
 
         int largest = 0;
@@ -41,6 +43,11 @@ public sealed class StillCheck : ICommand
                 host,
                 chapter is null ? TerrainStage.ChapterOf($"TerrainData/{name}") : int.Parse(chapter)
             );
+            if (zoom != 1)
+            {
+                var (ground, away) = DetailSweep.Framing();
+                DetailSweep.Frame(ground, away * zoom);
+            }
             string stem = folder is null
                 ? ""
                 : Path.Combine(Directory.CreateDirectory(folder).FullName, $"{name.Replace('/', '-')}-q{quality}");
@@ -117,7 +124,12 @@ public sealed class StillCheck : ICommand
                 tell?.Invoke($"frame {frame}: {what}, after {laid} frames laid back");
                 told = 0;
             }
+            var before = scenes.StillFrames;
             var kept = host.Screenshot();
+            string how =
+                scenes.StillFrames.Kept > before.Kept ? "kept anew"
+                : scenes.StillFrames.Laid > before.Laid ? "laid back"
+                : "drawn whole";
             scenes.KeepsStill = false;
             var whole = host.Screenshot();
             scenes.KeepsStill = true;
@@ -128,7 +140,9 @@ public sealed class StillCheck : ICommand
                 // The first that differs after each change tells; the others are counted.
                 if (told++ == 0)
                 {
-                    tell?.Invoke($"frame {frame}: {pixels} pixels differ, by {difference} at most, within {box}");
+                    tell?.Invoke(
+                        $"frame {frame}, {how}: {pixels} pixels differ, by {difference} at most, within {box}"
+                    );
                     differs?.Invoke(frame, kept, whole);
                 }
             }
