@@ -25,6 +25,9 @@ internal enum Traits
 
     /// <summary>Beyond the reach of every lamp, so painted without them.</summary>
     Unlamped = 512,
+
+    /// <summary>Seen, and has looked the same for a while: drawn into the picture that is kept while nothing in it changes.</summary>
+    Steady = 1024,
 }
 
 /// <summary>Copies of one mesh section that can be drawn in one call.</summary>
@@ -41,6 +44,9 @@ internal sealed class Batch
     public int Order;
     public int First;
     public int Count;
+
+    /// <summary>Of the batches of its picture, the how manyth it was.</summary>
+    public int Made;
     public float DistanceSum;
 
     /// <summary>Of the members, if it is a <see cref="Bundle"/>.</summary>
@@ -118,13 +124,19 @@ internal sealed class Batches
     private const float CoarseOverlaidRadius = 0.5f;
 
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
-    internal static readonly Comparison<Batch> DrawingOrder = (a, b) => Rank(a).CompareTo(Rank(b));
+    /// <remarks>
+    /// Ties go by the order in which the batches were first filled, so that surfaces at the same depth meet alike in every
+    /// picture, as they must for a kept picture to be laid back.
+    /// </remarks>
+    internal static readonly Comparison<Batch> DrawingOrder = (a, b) =>
+        Rank(a).CompareTo(Rank(b)) is not 0 and var byRank ? byRank : a.Made.CompareTo(b.Made);
 
     private readonly Dictionary<Key, Batch> byKey = [];
     private readonly Lookalikes lookalikes = new();
     private readonly Stack<Batch> spare = [];
     private readonly Bundles bundles = new();
     private readonly Stillness stillness = new();
+    private readonly Steadiness steadiness = new();
     private readonly List<(Batch Batch, Instance Instance, Overlaid Overlay)> entries = [];
     private readonly List<Instance> packed = [];
     private readonly List<Overlaid> packedOverlays = [];
@@ -139,6 +151,9 @@ internal sealed class Batches
     private bool finest;
     private Vector3 sunward;
     private ArraySegment<Vector4> lamps;
+    private bool keeps;
+    private bool again;
+    private int waveringLamps;
 
     private readonly record struct Key(
         MeshSection Section,
@@ -156,6 +171,14 @@ internal sealed class Batches
     /// <summary>Around what could cast a shadow and is in view, or nearly, whether or not its shadow is drawn.</summary>
     public List<(Vector3 Centre, float Radius)> SeenCasters { get; } = [];
 
+    /// <summary>Around the ground that is seen and is not steady, which is drawn in every picture.</summary>
+    public List<(Vector3 Centre, float Radius)> UnsteadyGround { get; private set; } = [];
+
+    /// <summary>Around the steady models seen that are not the ground.</summary>
+    public List<(Vector3 Centre, float Radius)> SteadySolids { get; } = [];
+
+    private List<(Vector3 Centre, float Radius)> unsteadyGroundBefore = [];
+
     /// <summary>Those of the ground and of what stands still: the map of their shadows is kept while they stay.</summary>
     public List<CastCopy> GroundCasts { get; } = [];
 
@@ -169,21 +192,33 @@ internal sealed class Batches
     /// <param name="toSun">Of unit length.</param>
     /// <param name="lamps">Their places, and one over their reach.</param>
     /// <param name="again">Whether the same picture is gathered a second time, which counts as no picture of its own.</param>
+    /// <param name="keeps">Whether what looks the same from picture to picture is marked <see cref="Traits.Steady"/>.</param>
+    /// <param name="waveringLamps">Those whose light changes from picture to picture, one bit for each place.</param>
     public void Begin(
         Viewpoint from,
         int pixelsHigh,
         float? shadowTexelsPerUnit,
         Vector3 toSun,
         ArraySegment<Vector4> lamps = default,
-        bool again = false
+        bool again = false,
+        bool keeps = false,
+        int waveringLamps = 0
     )
     {
         (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
+        (this.keeps, this.again, this.waveringLamps) = (keeps, again, waveringLamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
         if (!again)
             stillness.Begin();
+        if (keeps && !again)
+        {
+            steadiness.Begin();
+            (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
+        }
+        UnsteadyGround.Clear();
+        SteadySolids.Clear();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
@@ -222,6 +257,8 @@ internal sealed class Batches
         if (isSeen)
         {
             var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
+            if (keeps)
+                seenTraits |= NoteSteadiness(model, pose, centre, radius);
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
@@ -253,12 +290,65 @@ internal sealed class Batches
     }
 
     /// <summary>Whether a lamp's light may fall on some of the ball: where it reaches none, it adds nothing.</summary>
-    private bool ReachesLamp(Vector3 centre, float radius)
+    /// <param name="of">The lamps asked about, one bit for each place.</param>
+    private bool ReachesLamp(Vector3 centre, float radius, int of = -1)
     {
-        foreach (var lamp in lamps)
-            if (Vector3.Distance(new(lamp.X, lamp.Y, lamp.Z), centre) * lamp.W < 1 + radius * lamp.W)
+        for (int i = 0; i < lamps.Count; i++)
+        {
+            var lamp = lamps[i];
+            if (
+                (of & 1 << i) != 0
+                && Vector3.Distance(new(lamp.X, lamp.Y, lamp.Z), centre) * lamp.W < 1 + radius * lamp.W
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Marks it steady if it is. A solid that meets ground that was not steady in the picture before is not: were one of
+    /// its surfaces to lie at the same depth as that ground's, the kept picture would settle which shows otherwise than
+    /// drawing both in their usual order does.
+    /// </summary>
+    private Traits NoteSteadiness(Model model, in Matrix pose, Vector3 centre, float radius)
+    {
+        bool isSteady = IsSteady(model, pose, centre, radius);
+        if (model.IsGround && !isSteady)
+            UnsteadyGround.Add((centre, radius));
+        if (!isSteady || !model.IsGround && Meets(unsteadyGroundBefore, centre, radius))
+            return Traits.None;
+        if (!model.IsGround)
+            SteadySolids.Add((centre, radius));
+        return Traits.Steady;
+    }
+
+    /// <summary>Whether the ball meets any of these.</summary>
+    public static bool Meets(List<(Vector3 Centre, float Radius)> balls, Vector3 centre, float radius)
+    {
+        foreach (var (other, otherRadius) in balls)
+            if (Vector3.Distance(other, centre) <= radius + otherRadius)
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether it has had the same pose and surfaces for a while, and nothing that changes by itself: a scrolling
+    /// figure, a picture that is drawn anew, a lamp that wavers.
+    /// </summary>
+    private bool IsSteady(Model model, in Matrix pose, Vector3 centre, float radius)
+    {
+        var look = new HashCode();
+        for (int slot = 0; slot < Math.Max(1, model.Materials.Count); slot++)
+        {
+            var material = model.MaterialAt(slot);
+            var surface = model.SurfaceAt(slot);
+            if (surface.Scroll != Vector2.Zero || material.Texture is { IsTarget: true })
+                return false;
+            look.Add(material);
+            look.Add(surface);
+        }
+        look.Add(model.Mesh);
+        return !ReachesLamp(centre, radius, waveringLamps) && steadiness.IsSteady(model, pose, look.ToHashCode());
     }
 
     private Detail ShadowDetail(Detail seen, float scale, bool isGround)
@@ -302,19 +392,15 @@ internal sealed class Batches
     {
         var plain = lookalikes.FirstLike(Material.Default);
         var untouched = new Instance(Matrix.Identity, Material.Default.Resolve(), 0);
-        bundles.Begin();
+        bundles.Begin(isNewPicture: !again);
         foreach (ref var entry in CollectionsMarshal.AsSpan(entries))
         {
             var batch = entry.Batch;
-            // A bundle is painted with the lamps, which add nothing to those out of their reach.
+            // A bundle is painted with the lamps, which add nothing to those out of their reach. It is drawn in every
+            // picture, whether its members are steady or not: they are small, and they would take a bundle of their own.
             if (
-                batch
-                    is {
-                        GroupCount: 1,
-                        Traits: Traits.CastsShadow or (Traits.CastsShadow | Traits.Unlamped),
-                        Order: 0,
-                        Overlay: null
-                    }
+                batch is { GroupCount: 1, Order: 0, Overlay: null }
+                && (batch.Traits & ~(Traits.Unlamped | Traits.Steady)) == Traits.CastsShadow
                 && batch.Material == plain
                 && entry.Instance.LooksLike(untouched)
                 && bundles.TryShow(batch.Section, entry.Instance, batch.Distance)
@@ -370,6 +456,14 @@ internal sealed class Batches
             GroundCasts.Add(new(batch.Section, batch.Material, batch.Traits, copy.PoseX, copy.PoseY, copy.PoseZ));
         }
     }
+
+    /// <summary>As they are drawn.</summary>
+    public ReadOnlySpan<Instance> CopiesOf(Batch batch) =>
+        CollectionsMarshal.AsSpan(packed).Slice(batch.First, batch.Count);
+
+    /// <summary>Of the overlays painted in the same pass, if there are any.</summary>
+    public ReadOnlySpan<Overlaid> OverlaysOf(Batch batch) =>
+        batch.Overlay is null ? default : CollectionsMarshal.AsSpan(packedOverlays).Slice(batch.First, batch.Count);
 
     /// <param name="program">The one in use.</param>
     public void Draw(Batch batch, Gpu gpu, ShaderProgram program)
@@ -503,6 +597,7 @@ internal sealed class Batches
         if (batch is not null)
             return batch;
         All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
+        batch.Made = All.Count;
         (batch.Section, batch.Material, batch.Traits, batch.Order, batch.Overlay) = key;
         (batch.Bounds, batch.Count, batch.DistanceSum, batch.Twin) = (bounds, 0, 0, null);
         if (byKey.TryGetValue(key with { Traits = key.Traits ^ Traits.Unlamped }, out var twin))

@@ -12,6 +12,7 @@ internal sealed class Bundle
     {
         Members = [.. members];
         Poses = new Vector4[members.Count * RowsPerPose];
+        isShown = new bool[members.Count];
         var vertices = new Vertex[members.Sum(member => member.Vertices.Length)];
         var indices = new int[members.Sum(member => member.Indices.Length)];
         var (vertexCount, indexCount) = (0, 0);
@@ -32,25 +33,35 @@ internal sealed class Bundle
     /// <summary>A member that is not in the picture keeps zeros, and shrinks to nothing.</summary>
     public Vector4[] Poses { get; }
 
+    private readonly bool[] isShown;
+
     public int Shown { get; private set; }
     public float DistanceSum { get; private set; }
 
     /// <summary>For how many pictures in a row most of its members were missing.</summary>
     public int Sparse { get; private set; }
 
-    public void Begin()
+    /// <param name="counts">Whether the picture counts as one of its own, towards <see cref="Sparse"/>.</param>
+    public void Begin(bool counts)
     {
-        Sparse = Shown * 2 < Members.Length ? Sparse + 1 : 0;
+        if (counts)
+            Sparse = Shown * 2 < Members.Length ? Sparse + 1 : 0;
         (Shown, DistanceSum) = (0, 0);
         Array.Clear(Poses);
+        Array.Clear(isShown);
     }
 
-    public void Show(int place, in Instance instance, float distance)
+    /// <returns>False if that member is shown already: a section may be a loner both among what is steady and what is not.</returns>
+    public bool Show(int place, in Instance instance, float distance)
     {
+        if (isShown[place])
+            return false;
+        isShown[place] = true;
         int row = place * RowsPerPose;
         (Poses[row], Poses[row + 1], Poses[row + 2]) = (instance.PoseX, instance.PoseY, instance.PoseZ);
         Shown++;
         DistanceSum += distance;
+        return true;
     }
 }
 
@@ -70,17 +81,20 @@ internal sealed class Bundles
     public List<Bundle> All { get; } = [];
 
     /// <summary>Makes at most one new bundle, so that no frame pays for many.</summary>
-    public void Begin()
+    /// <param name="isNewPicture">False for the same picture gathered again, which changes no bundle.</param>
+    public void Begin(bool isNewPicture = true)
     {
         for (int i = All.Count - 1; i >= 0; i--)
         {
-            All[i].Begin();
-            if (All[i].Sparse < PicturesOfPatience)
+            All[i].Begin(counts: isNewPicture);
+            if (!isNewPicture || All[i].Sparse < PicturesOfPatience)
                 continue;
             foreach (var member in All[i].Members)
                 places.Remove(member);
             All.RemoveAt(i);
         }
+        if (!isNewPicture)
+            return;
         if (strays.Count >= FewestMembers)
         {
             All.Add(new Bundle(strays));
@@ -95,11 +109,12 @@ internal sealed class Bundles
     public bool TryShow(MeshSection section, in Instance instance, float distance)
     {
         if (places.TryGetValue(section, out var home))
-        {
-            home.Bundle.Show(home.Place, instance, distance);
-            return true;
-        }
-        if (strays.Count < Bundle.MostMembers && strayVertices + section.Vertices.Length <= ushort.MaxValue)
+            return home.Bundle.Show(home.Place, instance, distance);
+        if (
+            strays.Count < Bundle.MostMembers
+            && strayVertices + section.Vertices.Length <= ushort.MaxValue
+            && !strays.Contains(section)
+        )
         {
             strays.Add(section);
             strayVertices += section.Vertices.Length;

@@ -100,6 +100,7 @@ public sealed class FrameDrawer
                 Ground = main.Ground,
                 Look = look,
                 RenderScale = system.Settings.RenderScale,
+                KeepsStill = true,
             };
             Scenes.Draw(shot, Output, Passes);
         }

@@ -65,8 +65,13 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         if (quads == 0)
             return;
 
-        var program = gpu.Program("fx.vert", "fx.frag").Use();
+        var program = gpu.Program("fx.vert", "fx.frag", pass.UnderSteady is null ? "" : "UNDER_STEADY").Use();
         program.Set("viewProjection", pass.ViewProjection);
+        if (pass.UnderSteady is var (steady, ground))
+        {
+            program.Bind("steadyDepth", 1, steady);
+            program.Bind("groundDepth", 2, ground);
+        }
         program.Bind("sheet", 0, gpu.TextureId(ParticleSheet.Texture));
         buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(corners));
         Rlgl.EnableVertexArray(vertexArray);

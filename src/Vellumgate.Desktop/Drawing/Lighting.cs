@@ -45,6 +45,15 @@ internal sealed class Lighting(Gpu gpu)
     /// <summary>Of those near: their places, and one over their reach.</summary>
     public ArraySegment<Vector4> Lamps => new(lampPlaces, 0, LampCount);
 
+    public ReadOnlySpan<Vector4> LampColors => lampColors.AsSpan(0, LampCount);
+
+    /// <summary>Of the places in <see cref="Lamps"/>, those whose light changes from picture to picture, one bit for each.</summary>
+    public int WaveringLamps { get; private set; }
+
+    /// <summary>What a surface's light is made of, besides the lamps' places and colours.</summary>
+    public (Vector3 ToSun, Color Sun, Color Shade, int Lamps, int Wavering, bool HasShadows) Sky =>
+        (-direction, sunColor, shadeColor, LampCount, WaveringLamps, HasShadows);
+
     /// <param name="defaultDirection">Of the sun, if none is among the lights.</param>
     public void Gather(List<Light> lights, Vector3 eye, Vector3 defaultDirection)
     {
@@ -52,7 +61,7 @@ internal sealed class Lighting(Gpu gpu)
         Span<float> distances = stackalloc float[MaxLamps];
         distances.Fill(float.MaxValue);
         Array.Clear(lampColors);
-        LampCount = 0;
+        (LampCount, WaveringLamps) = (0, 0);
         foreach (var light in lights)
         {
             if (light.IsSun)
@@ -75,6 +84,7 @@ internal sealed class Lighting(Gpu gpu)
             float waver = 1 + light.Flicker * (Maths.PerlinNoise(Clock.UnscaledTime * 6, place.X + 0.37f) * 2 - 1);
             lampPlaces[farthest] = new Vector4(place.X, place.Y, place.Z, 1 / light.Range);
             lampColors[farthest] = light.Color * (light.Intensity * waver);
+            WaveringLamps = light.Flicker != 0 ? WaveringLamps | 1 << farthest : WaveringLamps & ~(1 << farthest);
             LampCount = Math.Max(LampCount, farthest + 1);
         }
     }

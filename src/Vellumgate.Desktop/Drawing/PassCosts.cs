@@ -15,10 +15,16 @@ public enum Pass
     /// <summary>The map packed for the soft shadow's reads.</summary>
     ShadowPacks,
 
-    /// <summary>The ground and the marks on it.</summary>
+    /// <summary>The picture of what stands still, drawn again whenever anything in it may have changed.</summary>
+    Steady,
+
+    /// <summary>That picture laid back under what moves: the ground's first, the rest over the marks on it.</summary>
+    LayBack,
+
+    /// <summary>The ground and the marks on it; of the ground, only what the kept picture lacks.</summary>
     Ground,
 
-    /// <summary>The other solids.</summary>
+    /// <summary>The other solids; only those that the kept picture lacks.</summary>
     Solids,
 
     /// <summary>The outlines and the sky.</summary>

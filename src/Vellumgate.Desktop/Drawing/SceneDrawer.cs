@@ -16,6 +16,9 @@ public readonly record struct Shot(Viewpoint Viewpoint)
 
     /// <summary>Drawn alone and in a light of its own, instead of the world.</summary>
     public SceneObject? Sitter { get; init; }
+
+    /// <summary>Whether what stands still is kept from this picture to the next: for the one picture taken in every frame.</summary>
+    public bool KeepsStill { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,7 @@ public sealed class SceneDrawer
     private readonly IWorldDrawer[] drawers;
     private readonly IGroundDrawer[] groundDrawers;
     private readonly List<PostProcess> buffers = [];
+    private readonly StillPicture still;
 
     internal SceneDrawer(Gpu gpu)
     {
@@ -52,7 +56,17 @@ public sealed class SceneDrawer
         pass = new WorldPass(gpu, painter);
         drawers = Drawers.Find<IWorldDrawer>(gpu);
         groundDrawers = Drawers.Find<IGroundDrawer>(gpu);
+        still = new StillPicture(gpu);
     }
+
+    /// <summary>
+    /// Whether a picture may lay back what stood still in the one before. Off, every picture is drawn whole, and as the
+    /// same picture again, so that nothing that counts pictures moves on: for holding a picture to the one drawn before.
+    /// </summary>
+    public bool KeepsStill { get; set; } = true;
+
+    /// <summary>Of the main picture: how many laid back what stood still, and how many drew it to be kept.</summary>
+    public (int Laid, int Kept) StillFrames => still.Frames;
 
     /// <param name="passes">Told what each pass costs, if given.</param>
     public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null)
@@ -67,13 +81,15 @@ public sealed class SceneDrawer
             !hasShadows ? null
             : shot.Sitter is null ? lighting.TexelsPerUnit
             : float.MaxValue;
-        Gather(shot, pixelsHigh, ShadowTexels(), again: false);
+        // While the sun's shadows are drawn, those of what moves may fall on anything still.
+        bool keeps = shot.KeepsStill && shot.Sitter is null && !hasShadows;
+        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
         // show shadows that no other does.
         if (lighting.Fit(batches, hasShadows) && shot.Sitter is null)
         {
-            Gather(shot, pixelsHigh, ShadowTexels(), again: true);
+            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps);
             lighting.Fit(batches, hasShadows);
         }
         passes?.BeginFrame();
@@ -84,12 +100,22 @@ public sealed class SceneDrawer
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
         painter.Begin(shot.Viewpoint, settles: !post.KeepsLight);
-        DrawBatches(seeThrough: false, ground: true);
-        if (shot.Sitter is null)
-            DrawGroundMarks(shot);
-        passes?.End(Pass.Ground);
-        DrawBatches(seeThrough: false, ground: false);
-        passes?.End(Pass.Solids);
+        var use = keeps && KeepsStill ? still.Choose(post, shot.Viewpoint, batches, lighting) : StillPicture.Use.None;
+        if (use == StillPicture.Use.None)
+        {
+            // What the kept picture would hold goes first, as when it is laid back, so that the order in which
+            // surfaces at the same depth meet is the same in every picture.
+            DrawBatches(seeThrough: false, ground: true, steady: true);
+            DrawBatches(seeThrough: false, ground: true, steady: false);
+            if (shot.Sitter is null)
+                DrawGroundMarks(shot);
+            passes?.End(Pass.Ground);
+            DrawBatches(seeThrough: false, ground: false, steady: true);
+            DrawBatches(seeThrough: false, ground: false, steady: false);
+            passes?.End(Pass.Solids);
+        }
+        else
+            DrawOverStill(shot, post.Scene, keepsAnew: use == StillPicture.Use.Keep, passes);
         post.Ink(shot);
         passes?.End(Pass.Ink);
 
@@ -107,9 +133,47 @@ public sealed class SceneDrawer
         gpu.Flush();
     }
 
+    /// <summary>
+    /// The ground and the solids as <see cref="Draw"/> draws them, the steady ones laid back from the kept picture: it,
+    /// then the ground that it lacks, the marks on the ground where nothing steady stands over it, and the solids that
+    /// it lacks.
+    /// </summary>
+    /// <param name="keepsAnew">Whether the kept picture is drawn anew first.</param>
+    private void DrawOverStill(Shot shot, RenderTarget scene, bool keepsAnew, PassCosts? passes)
+    {
+        if (keepsAnew)
+        {
+            DrawBatches(seeThrough: false, ground: true, steady: true);
+            still.KeepGround(scene);
+            DrawBatches(seeThrough: false, ground: false, steady: true);
+            still.KeepSteady(scene);
+            passes?.End(Pass.Steady);
+        }
+        still.Lay(scene);
+        // Such as what a wavering lamp reaches: the marks must know where it lies, under what stands still.
+        if (StillPicture.LacksGround(batches))
+        {
+            still.BeginGroundNow();
+            Rlgl.ColorMask(false, false, false, false);
+            DrawBatches(seeThrough: false, ground: true, steady: false);
+            Rlgl.ColorMask(true, true, true, true);
+            scene.Bind();
+            painter.Forget();
+        }
+        passes?.End(Pass.LayBack);
+        DrawBatches(seeThrough: false, ground: true, steady: false);
+        pass.UnderSteady = still.Depths;
+        DrawGroundMarks(shot);
+        pass.UnderSteady = null;
+        passes?.End(Pass.Ground);
+        DrawBatches(seeThrough: false, ground: false, steady: false);
+        passes?.End(Pass.Solids);
+    }
+
     /// <param name="pixelsHigh">That the models' detail is chosen for.</param>
     /// <param name="again">Whether the same picture is gathered a second time.</param>
-    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit, bool again)
+    /// <param name="keeps">Whether what stands still is marked, to be kept for the next picture.</param>
+    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit, bool again, bool keeps)
     {
         var viewpoint = shot.Viewpoint;
         var system = World.Get<RenderSystem>();
@@ -117,7 +181,16 @@ public sealed class SceneDrawer
             lighting.Gather(system.Lights, viewpoint.Position, Light.DefaultDirection);
         else
             lighting.Gather([], viewpoint.Position, viewpoint.Rotation * StudioSun);
-        batches.Begin(viewpoint, pixelsHigh, shadowTexelsPerUnit, lighting.ToSun, lighting.Lamps, again);
+        batches.Begin(
+            viewpoint,
+            pixelsHigh,
+            shadowTexelsPerUnit,
+            lighting.ToSun,
+            lighting.Lamps,
+            again,
+            keeps,
+            lighting.WaveringLamps
+        );
         if (shot.Sitter is { } sitter)
         {
             foreach (var model in Model.ShownUnder(sitter))
@@ -134,7 +207,8 @@ public sealed class SceneDrawer
     }
 
     /// <param name="ground">Only the ground, or only what is not; both when not given.</param>
-    private void DrawBatches(bool seeThrough, bool? ground = null)
+    /// <param name="steady">Only what the kept picture holds, or only what it does not; both when not given.</param>
+    private void DrawBatches(bool seeThrough, bool? ground = null, bool? steady = null)
     {
         foreach (var batch in batches.All)
         {
@@ -142,6 +216,7 @@ public sealed class SceneDrawer
                 batch.Has(Traits.ShadowOnly)
                 || batch.Has(Traits.SeeThrough) != seeThrough
                 || ground is { } isGround && batch.Has(Traits.Ground) != isGround
+                || steady is { } isSteady && StillPicture.Holds(batch) != isSteady
             )
                 continue;
             var program = painter.Use(

@@ -19,6 +19,12 @@ public sealed class WorldPass
     public Viewpoint Viewpoint { get; internal set; }
     public LayerMask Layers { get; internal set; }
 
+    /// <summary>
+    /// While marks on the ground are drawn over a kept picture, the depth textures of that picture and of its ground
+    /// alone: a mark is to show only where they are the same, under what stands on the ground.
+    /// </summary>
+    public (uint Steady, uint Ground)? UnderSteady { get; internal set; }
+
     public Vector3 Eye => Viewpoint.Position;
     public Vector3 Right => Viewpoint.Rotation * Vector3.Right;
     public Vector3 Up => Viewpoint.Rotation * Vector3.Up;

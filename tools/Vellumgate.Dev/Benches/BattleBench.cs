@@ -62,8 +62,10 @@ internal sealed class BattleBench : IBench
         // Glyphs and pictures are painted when they are first drawn.
         battle.Step(Frames / 2);
         double raster = RasterClock.Milliseconds;
+        var still = host.Window.Drawer.Scenes.StillFrames;
         var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
+        double laid = (double)(host.Window.Drawer.Scenes.StillFrames.Laid - still.Laid) / (FrameWarmups + Frames);
         var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
         var split = Split(host, battle);
 
@@ -92,6 +94,7 @@ internal sealed class BattleBench : IBench
             ("battle_triangles", triangles),
             .. split,
             ("battle_raster_ms", raster),
+            ("battle_still_laid_share", laid),
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),

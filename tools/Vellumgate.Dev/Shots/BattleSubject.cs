@@ -46,10 +46,21 @@ internal sealed class BattleSubject : Subject
             battle.Start();
         if (plan.Near is { } near)
             LookAt(Battle.TileAt(near.X, near.Y).CraftPos);
+        if (plan.Zoom is { } zoom)
+        {
+            var (ground, away) = DetailSweep.Framing();
+            DetailSweep.Frame(ground, away * zoom);
+        }
+        host.DrawsEveryFrame = plan.IsDrawn;
+        var scenes = host.Window.Drawer.Scenes;
         for (var frame = 0; frame < options.Frames; frame++)
         {
+            var laid = scenes.StillFrames.Laid;
             battle.Run(frame == 0 ? options.Time : options.Every);
-            yield return ($"{options.Time + frame * options.Every:0.##} s", host.Screenshot());
+            var picture = host.Screenshot();
+            if (plan.IsDrawn)
+                Console.WriteLine($"{scenes.StillFrames.Laid - laid} frames laid back what stood still");
+            yield return ($"{options.Time + frame * options.Every:0.##} s", picture);
         }
     }
 
@@ -66,15 +77,22 @@ internal sealed class BattleSubject : Subject
 }
 
 /// <summary>The battle that a command line describes.</summary>
+/// <param name="Zoom">The camera's distance from the ground it looks at, as a share of the battle's own.</param>
+/// <param name="IsDrawn">
+/// Whether every frame is drawn while the battle runs, as in the window, so that a camera at rest lays back what stood
+/// still; otherwise only the frames shot are drawn.
+/// </param>
 internal sealed record BattlePlan(
     BattleSetup Setup,
     List<(int ID, int Row, int Column, float? Yaw)> Traps,
     Vector2Int? Near,
-    int? Quality
+    int? Quality,
+    float? Zoom = null,
+    bool IsDrawn = false
 )
 {
     public const string Usage =
-        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--chapter N] [--boss ID] [--views] [--opening] [--quality N]]";
+        "[--battle [--waves '1:5;2:3|1:4 3:2'] [--traps 'ID@ROW,COLUMN[,YAW] ...'] [--near ROW,COLUMN] [--zoom X] [--drawn] [--chapter N] [--boss ID] [--views] [--opening] [--quality N]]";
 
     /// <summary>The chapters that have a battle scene.</summary>
     private const int Chapters = 3;
@@ -101,7 +119,13 @@ internal sealed record BattlePlan(
             setup,
             [.. (arguments.Value("--traps")?.Split(' ') ?? []).Select(TrapOf)],
             arguments.Value("--near") is { } near ? CellOf(near) : null,
-            arguments.Value("--quality", -1) is >= 0 and var quality ? quality : null
+            arguments.Value("--quality", -1) is >= 0 and var quality ? quality : null,
+            arguments.Value("--zoom") is { } zoom
+                ? float.TryParse(zoom, out float share) && share > 0
+                    ? share
+                    : throw new UsageException($"--zoom cannot be '{zoom}': it is a share above 0")
+                : null,
+            arguments.Flag("--drawn")
         );
     }
 

@@ -97,7 +97,7 @@ internal sealed class DetailSweep : ICommand
     }
 
     /// <summary>Where the battle's camera looks on the ground, and the way back from there to the camera.</summary>
-    private static (Vector3 Ground, Vector3 Away) Framing()
+    internal static (Vector3 Ground, Vector3 Away) Framing()
     {
         var view = Camera.Main!.Transform;
         var ray = new Ray(view.Position, view.Forward);
@@ -105,7 +105,7 @@ internal sealed class DetailSweep : ICommand
         return (ground, view.Position - ground);
     }
 
-    private static SceneObject Frame(Vector3 ground, Vector3 away)
+    internal static SceneObject Frame(Vector3 ground, Vector3 away)
     {
         var mark = new SceneObject("Zoom").Transform;
         mark.Position = ground;

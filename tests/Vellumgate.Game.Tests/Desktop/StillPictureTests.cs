@@ -1,0 +1,25 @@
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Game.Tests;
+
+/// <summary>The picture of what stands still is laid back only while it is what drawing everything would give.</summary>
+public sealed class StillPictureTests
+{
+    [Fact]
+    public void Each_change_to_what_stands_still_shows_in_the_next_frame_as_if_nothing_had_been_kept()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Screen.Size = new Vector2Int(320, 180);
+        using var battle = StillCheck.Begin(Maps.Everything, quality: 0, host);
+        var told = new List<string>();
+        int frames = StillCheck.RestFrames * (StillCheck.Changes.Length + 1);
+
+        var (laid, kept, largest, _) = StillCheck.Compare(host, battle, frames, told.Add);
+
+        Assert.True(largest == 0, string.Join('\n', told));
+        // Every change fell on a frame that had laid the kept picture back, and most frames laid it back.
+        Assert.Equal(StillCheck.Changes.Length, told.Count(line => !line.Contains(", after 0 frames")));
+        Assert.True(laid > frames / 2 && kept >= StillCheck.Changes.Length, $"{laid} laid back, {kept} kept");
+    }
+}
