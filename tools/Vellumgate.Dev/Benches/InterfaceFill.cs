@@ -38,6 +38,12 @@ internal sealed class InterfaceFill
     /// <summary>Filled with something that an opaque pixel drawn later covers.</summary>
     public long Hidden { get; private set; }
 
+    /// <summary>Filled by triangles that change no pixel at all, which could be left out whole.</summary>
+    public long Idle { get; private set; }
+
+    /// <summary>Filled by triangles that cover opaquely, which need no blending.</summary>
+    public long Solid { get; private set; }
+
     /// <summary>The interface as it is drawn over the screen now.</summary>
     public static InterfaceFill OfScreen()
     {
@@ -62,6 +68,8 @@ internal sealed class InterfaceFill
             ($"{prefix}_filled_kpx", Filled / 1000.0),
             ($"{prefix}_clear_kpx", Clear / 1000.0),
             ($"{prefix}_hidden_kpx", Hidden / 1000.0),
+            ($"{prefix}_idle_kpx", Idle / 1000.0),
+            ($"{prefix}_solid_kpx", Solid / 1000.0),
         ];
 
     /// <summary>The same figures for each graphic and kind of fill, those that fill most first.</summary>
@@ -124,7 +132,7 @@ internal sealed class InterfaceFill
             Bound(Min(at[0].Y, at[1].Y, at[2].Y), height),
             Bound(Max(at[0].Y, at[1].Y, at[2].Y) + 1, height)
         );
-        var (filled, clear, hidden) = (0L, 0L, 0L);
+        var (filled, clear, hidden, solid) = (0L, 0L, 0L, 0L);
         for (var y = top; y < bottom; y++)
         for (var x = left; x < right; x++)
         {
@@ -145,6 +153,8 @@ internal sealed class InterfaceFill
                 continue;
             }
             filled++;
+            if (inked && opaque && isSolid)
+                solid++;
             if (!inked)
                 clear++;
             else if (lastOpaque[pixel] > index)
@@ -153,6 +163,8 @@ internal sealed class InterfaceFill
         if (findsOpaque)
             return;
         (Filled, Clear, Hidden) = (Filled + filled, Clear + clear, Hidden + hidden);
+        Idle += filled == clear + hidden ? filled : 0;
+        Solid += solid == filled ? filled : 0;
         var kind = $"{names[index] ?? "drawn freely"}: {KindOf(state, isColorless)}";
         var sums = kinds.GetValueOrDefault(kind);
         kinds[kind] = (sums.Filled + filled, sums.Clear + clear, sums.Hidden + hidden);

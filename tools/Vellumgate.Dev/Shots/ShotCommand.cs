@@ -77,7 +77,7 @@ internal sealed class ShotCommand : ICommand
     {
         var fill = InterfaceFill.OfScreen();
         Console.WriteLine(
-            $"{address}: the interface fills {fill.Filled / 1000.0:0.0} kpx in {fill.Triangles} triangles, {fill.Clear / 1000.0:0.0} with nothing and {fill.Hidden / 1000.0:0.0} hidden later"
+            $"{address}: the interface fills {fill.Filled / 1000.0:0.0} kpx in {fill.Triangles} triangles, {fill.Clear / 1000.0:0.0} with nothing and {fill.Hidden / 1000.0:0.0} hidden later; {fill.Idle / 1000.0:0.0} by triangles that change nothing, {fill.Solid / 1000.0:0.0} by opaque ones"
         );
         foreach (var kind in fill.Kinds(12))
             Console.WriteLine(kind);
