@@ -83,6 +83,10 @@ internal sealed class BattleBench : IBench
         SetQuality(LowestQuality);
         var passes = Passes(host, battle, "");
         var later = Later(host, battle, frame.Bytes > AllowedBytes);
+        var fill = InterfaceFill.OfScreen();
+        Console.Error.WriteLine("What fills the most pixels of the interface:");
+        foreach (var kind in fill.Kinds(12))
+            Console.Error.WriteLine(kind);
         return
         [
             ("battle_enemies", battle.Enemies.Count),
@@ -101,6 +105,7 @@ internal sealed class BattleBench : IBench
             ("battle_cores", Environment.ProcessorCount),
             .. passes,
             .. finestPasses,
+            .. fill.Figures("battle_interface"),
             ("battle_alloc_kb", frame.Bytes / 1024),
             ("battle_alloc_later_kb", later / 1024),
             ("peak_memory_mb", peakMegabytes),

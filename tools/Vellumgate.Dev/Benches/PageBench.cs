@@ -28,6 +28,7 @@ internal sealed class PageBench : IBench
         var rebuilds = World.Get<LayoutSystem>().Rebuilds;
         var frame = Cost.Of(() => host.Step(), 60);
         var painter = new Painter();
+        var fill = InterfaceFill.OfScreen();
         return
         [
             ("page_frame_ms", frame.Milliseconds),
@@ -36,6 +37,7 @@ internal sealed class PageBench : IBench
             ("page_draw_calls", Graphics.DrawCalls),
             ("page_step_ms", Cost.Of(() => host.World.Step(host.FrameSeconds)).Milliseconds),
             ("page_paint_ms", Cost.Of(() => painter.Paint(null, Screen.Height)).Milliseconds),
+            .. fill.Figures("page_interface"),
         ];
     }
 }

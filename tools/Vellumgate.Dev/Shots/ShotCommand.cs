@@ -52,6 +52,8 @@ internal sealed class ShotCommand : ICommand
             var pictures = subject.Shoot(host, address, options).ToList();
             pictures.ForEach(shot => sheet.Add($"{address} {shot.Note}", shot.Picture));
             run = Math.Max(1, pictures.Count);
+            if (options.Fill)
+                TellFill(address);
             foreach (
                 string line in host
                     .Lines.Where(line => line.Level != LogLevel.Info)
@@ -68,6 +70,17 @@ internal sealed class ShotCommand : ICommand
         string path = Path.Combine(options.Folder, $"{(name == "" ? "all" : name)}.png");
         sheet.Save(path, run);
         Console.WriteLine(path);
+    }
+
+    /// <summary>The interface's pixels as the last picture left it, by what fills them.</summary>
+    private static void TellFill(string address)
+    {
+        var fill = InterfaceFill.OfScreen();
+        Console.WriteLine(
+            $"{address}: the interface fills {fill.Filled / 1000.0:0.0} kpx in {fill.Triangles} triangles, {fill.Clear / 1000.0:0.0} with nothing and {fill.Hidden / 1000.0:0.0} hidden later; {fill.Idle / 1000.0:0.0} by triangles that change nothing, {fill.Solid / 1000.0:0.0} by opaque ones"
+        );
+        foreach (var kind in fill.Kinds(12))
+            Console.WriteLine(kind);
     }
 
     /// <summary>An address, or all that lie in a folder, come from a file or match a pattern with * and ?.</summary>

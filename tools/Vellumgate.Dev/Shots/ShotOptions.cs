@@ -3,7 +3,7 @@ namespace Vellumgate.Dev;
 internal sealed class ShotOptions
 {
     public const string Usage =
-        "shot --out DIR [--content DIR] [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] "
+        "shot --out DIR [--content DIR] [--size WxH] [--angle battle,front,side,back,top,PITCH:YAW] [--time S] [--frames N] [--every S] [--play STATE] [--clips] [--on TEMPLATE] [--portrait] [--language NAME] [--fill] "
         + BattlePlan.Usage
         + " ADDRESS|FOLDER|PATTERN...";
 
@@ -28,6 +28,7 @@ internal sealed class ShotOptions
         Every = arguments.Value("--every", 0.1f);
         Play = arguments.Value("--play");
         Portrait = arguments.Flag("--portrait");
+        Fill = arguments.Flag("--fill");
         Language = arguments.Value("--language") is { } language ? LanguageOf(language) : Language.English;
         Battle = arguments.Flag("--battle") ? BattlePlan.Read(arguments) : null;
         var angles = arguments.Value("--angle");
@@ -63,6 +64,9 @@ internal sealed class ShotOptions
     public string? On { get; }
 
     public bool Portrait { get; }
+
+    /// <summary>Whether to tell, after each picture, where the pixels of its interface go.</summary>
+    public bool Fill { get; }
 
     public BattlePlan? Battle { get; }
     public Language Language { get; }

@@ -13,6 +13,9 @@ public sealed class Painter
 
     public Painter() => clipper = new(list);
 
+    /// <summary>Told of each graphic painted and of the vertices that it added, for those who look for what fills most.</summary>
+    public Action<Graphic, Range>? Painted { get; set; }
+
     /// <summary>Paints the roots that draw into a texture, or into the screen for none. The list is reused.</summary>
     public DrawList Paint(Texture? target, int pixelHeight)
     {
@@ -130,7 +133,9 @@ public sealed class Painter
             var isAdditive = graphic.Material?.Blend == Blend.Additive;
             if (!isCut && !isAdditive && tint.A >= 1 && effect.Kind == UIEffectKind.None && HidesPage(graphic, toPage))
                 list.Clear(coversPage: true);
+            var first = list.Vertices.Length;
             Add(mesh, toPage, tint, new(null, null, false, effect, toEffect), isCut, isAdditive);
+            Painted?.Invoke(graphic, first..list.Vertices.Length);
         }
         if (hole is not null)
             clipper.Pop();
