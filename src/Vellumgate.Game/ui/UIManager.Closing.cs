@@ -22,14 +22,24 @@ public sealed partial class UIManager
                 break;
             default:
                 Forget(view);
-                view.Close(() =>
-                {
-                    if (!view.IsUnique)
-                        multipleViews.GetValueOrDefault(view.ViewName)?.Push(view);
-                    cb?.Invoke();
-                });
+                // A crowd's labels close many times a second: without a callback, the one made for the view serves.
+                view.Close(
+                    cb is null
+                        ? view.Closed ??= () => Recycle(view)
+                        : () =>
+                        {
+                            Recycle(view);
+                            cb();
+                        }
+                );
                 break;
         }
+    }
+
+    private void Recycle(IUIView view)
+    {
+        if (!view.IsUnique)
+            multipleViews.GetValueOrDefault(view.ViewName)?.Push(view);
     }
 
     /// <summary>Closes a unique view. Of a pooled one it only destroys the idle instances.</summary>

@@ -104,6 +104,17 @@ public sealed class Mesh : IContentValue<Mesh>
     /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
     public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Build(detail);
 
+    /// <summary>
+    /// Builds the levels up to <see cref="Detail.Plain"/> now, that a model may be seen at or throw its shadow at, so
+    /// that no frame of play builds one: a battle's first frames met a hundred models at a new level. The finer two,
+    /// which only what is seen close takes, hold more than all the others and wait for their first use.
+    /// </summary>
+    public void Prepare()
+    {
+        for (var detail = Detail.Speck; detail <= Detail.Plain; detail++)
+            SectionsAt(detail);
+    }
+
     private MeshSection[] Build(Detail detail)
     {
         var sections = PartMerger.Merge(Parts, detail);

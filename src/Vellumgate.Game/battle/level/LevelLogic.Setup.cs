@@ -54,6 +54,7 @@ public sealed partial class LevelLogic
         PlayIntroBGMAndSetBGMStrategy();
         UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
         LevelPreview.Instance.Init();
+        AssetsManager.Instance.PrepareModels();
 
         _playState = PlayState.Over;
         _logicCoroutine = LevelManager.Instance.StartRoutine(Tick());

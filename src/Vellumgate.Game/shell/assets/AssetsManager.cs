@@ -8,6 +8,7 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
 {
     private readonly OrderedDictionary<string, object> assetsCache = [];
     private readonly Dictionary<string, object> assetsGroupCache = [];
+    private bool preparesModels;
 
     private AssetsManager() { }
 
@@ -55,6 +56,22 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
         assetsGroupCache.Clear();
     }
 
+    /// <summary>
+    /// Builds ahead the levels of detail of the models in the world and in the templates loaded, and of those loaded
+    /// from now on, so that a battle's frames build none. Without a window nothing is drawn, and nothing built.
+    /// </summary>
+    public void PrepareModels()
+    {
+        if (!World.Current.Options.HasWindow)
+            return;
+        preparesModels = true;
+        foreach (var root in World.Current.Roots)
+            Model.PrepareUnder(root.Object);
+        foreach (var asset in assetsCache.Values)
+            if (asset is SceneObject template)
+                Model.PrepareUnder(template);
+    }
+
     private bool Load<T>(string key)
         where T : class
     {
@@ -63,6 +80,8 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
         if (Catalogue.Load<T>(key) is not { } asset)
             return false;
         assetsCache[key] = asset;
+        if (preparesModels && asset is SceneObject template)
+            Model.PrepareUnder(template);
         return true;
     }
 
