@@ -8,7 +8,10 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
 {
     private readonly OrderedDictionary<string, object> assetsCache = [];
     private readonly Dictionary<string, object> assetsGroupCache = [];
+    private const long MostLeftByPreparing = 16 << 20;
+
     private bool preparesModels;
+    private long leftByPreparing;
 
     private AssetsManager() { }
 
@@ -66,10 +69,26 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
             return;
         preparesModels = true;
         foreach (var root in World.Current.Roots)
-            Model.PrepareUnder(root.Object);
+            Prepare(root.Object);
         foreach (var asset in assetsCache.Values)
             if (asset is SceneObject template)
-                Model.PrepareUnder(template);
+                Prepare(template);
+    }
+
+    /// <summary>
+    /// Building a level leaves several times its size behind, much of it in arrays too large for the youngest
+    /// generation, which would pile up and swell the process by as much as the whole heap. A full collection after
+    /// every so much of it, while loading, keeps it small.
+    /// </summary>
+    private void Prepare(SceneObject root)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Model.PrepareUnder(root);
+        leftByPreparing += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (leftByPreparing < MostLeftByPreparing)
+            return;
+        GC.Collect();
+        leftByPreparing = 0;
     }
 
     private bool Load<T>(string key)
@@ -81,7 +100,7 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
             return false;
         assetsCache[key] = asset;
         if (preparesModels && asset is SceneObject template)
-            Model.PrepareUnder(template);
+            Prepare(template);
         return true;
     }
 
