@@ -109,9 +109,9 @@ public sealed class Mesh : IContentValue<Mesh>
     /// that no frame of play builds one: a battle's first frames met a hundred models at a new level. The finer two,
     /// which only what is seen close takes, hold more than all the others and wait for their first use.
     /// </summary>
-    public void Prepare()
+    public void Prepare(Detail finest = Detail.Plain)
     {
-        for (var detail = Detail.Speck; detail <= Detail.Plain; detail++)
+        for (var detail = Detail.Speck; detail <= finest; detail++)
             SectionsAt(detail);
     }
 

@@ -69,10 +69,10 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
             return;
         preparesModels = true;
         foreach (var root in World.Current.Roots)
-            Prepare(root.Object);
-        foreach (var asset in assetsCache.Values)
+            Prepare(root.Object, Detail.Plain);
+        foreach (var (key, asset) in assetsCache)
             if (asset is SceneObject template)
-                Prepare(template);
+                Prepare(template, FinestFor(key));
     }
 
     /// <summary>
@@ -80,16 +80,19 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
     /// generation, which would pile up and swell the process by as much as the whole heap. A full collection after
     /// every so much of it, while loading, keeps it small.
     /// </summary>
-    private void Prepare(SceneObject root)
+    private void Prepare(SceneObject root, Detail finest)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Model.PrepareUnder(root);
+        Model.PrepareUnder(root, finest);
         leftByPreparing += GC.GetAllocatedBytesForCurrentThread() - before;
         if (leftByPreparing < MostLeftByPreparing)
             return;
         GC.Collect();
         leftByPreparing = 0;
     }
+
+    /// <summary>A trap's parts swell as it strikes, to two or three times their size, and take the finer levels too.</summary>
+    private static Detail FinestFor(string key) => key.StartsWith("Traps/") ? Detail.Fine : Detail.Plain;
 
     private bool Load<T>(string key)
         where T : class
@@ -100,7 +103,7 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
             return false;
         assetsCache[key] = asset;
         if (preparesModels && asset is SceneObject template)
-            Prepare(template);
+            Prepare(template, FinestFor(key));
         return true;
     }
 
