@@ -105,9 +105,9 @@ public sealed class Mesh : IContentValue<Mesh>
     public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Build(detail);
 
     /// <summary>
-    /// Builds the levels up to <see cref="Detail.Plain"/> now, that a model may be seen at or throw its shadow at, so
-    /// that no frame of play builds one: a battle's first frames met a hundred models at a new level. The finer two,
-    /// which only what is seen close takes, hold more than all the others and wait for their first use.
+    /// Builds now the levels that a model may be seen at or throw its shadow at, up to <paramref name="finest"/>, so that
+    /// no frame of play builds one: a battle's first frames met a hundred models at a new level. The two above plain,
+    /// which only what is seen close or large takes, hold more than all the others together.
     /// </summary>
     public void Prepare(Detail finest = Detail.Plain)
     {
