@@ -64,8 +64,12 @@ public partial class EnemyController
         if (effect.Keeper is null)
             effect.Keeper = effects;
         else
-            effect.OnCompleted += () => effects.Remove(effect);
+            LeaveWhenCompleted(effect, effects);
     }
+
+    // Apart, so that the common call makes no room for what the callback holds.
+    private static void LeaveWhenCompleted(EffectBase effect, List<EffectBase> effects) =>
+        effect.OnCompleted += () => effects.Remove(effect);
 
     public bool IsContainsManagedEffect(int effectID)
     {

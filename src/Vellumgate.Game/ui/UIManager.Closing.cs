@@ -23,18 +23,20 @@ public sealed partial class UIManager
             default:
                 Forget(view);
                 // A crowd's labels close many times a second: without a callback, the one made for the view serves.
-                view.Close(
-                    cb is null
-                        ? view.Closed ??= () => Recycle(view)
-                        : () =>
-                        {
-                            Recycle(view);
-                            cb();
-                        }
-                );
+                view.Close(cb is null ? view.Closed ??= Recycling(view) : Recycling(view, cb));
                 break;
         }
     }
+
+    // Made here rather than in CloseView, which would otherwise make room for what they hold at every call.
+    private Action Recycling(IUIView view) => () => Recycle(view);
+
+    private Action Recycling(IUIView view, Action cb) =>
+        () =>
+        {
+            Recycle(view);
+            cb();
+        };
 
     private void Recycle(IUIView view)
     {
