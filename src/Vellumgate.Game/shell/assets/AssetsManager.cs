@@ -98,7 +98,8 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
         leftByPreparing += GC.GetAllocatedBytesForCurrentThread() - before;
         if (leftByPreparing < MostLeftByPreparing)
             return;
-        GC.Collect();
+        // Without compacting, which moved the battle's own objects about and left its steps a fifth slower.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         leftByPreparing = 0;
     }
 
