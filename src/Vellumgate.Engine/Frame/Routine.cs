@@ -12,7 +12,14 @@ public sealed class Routine : IWait
     private double deadline;
     private long yieldedAt;
 
-    internal Routine(IEnumerator body) => stack.Push(body);
+    internal Routine(IEnumerator body)
+    {
+        Body = body;
+        stack.Push(body);
+    }
+
+    /// <summary>The iterator that it began with, whose class tells where it was written.</summary>
+    internal IEnumerator Body { get; }
 
     public bool IsRunning { get; private set; } = true;
 
@@ -94,10 +101,19 @@ internal sealed class RoutineScheduler
 
     public void Add(Routine routine) => routines.Add(routine);
 
-    public void Resume()
+    public void Resume(IStepWatch? watch)
     {
         for (var i = 0; i < routines.Count; i++)
+        {
+            if (watch is null)
+            {
+                routines[i].ResumeIfDue();
+                continue;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
             routines[i].ResumeIfDue();
+            watch.Allocated(routines[i].Body, "Routine", GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         routines.RemoveAll(static routine => !routine.IsRunning);
     }
 }

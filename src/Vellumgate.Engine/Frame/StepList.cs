@@ -10,6 +10,8 @@ internal enum StepKind
 /// <summary>The components that take one kind of step, by their class's order and then by when they joined.</summary>
 internal sealed class StepList(StepKind kind)
 {
+    private static readonly string[] Phases = ["FixedStep", "FrameStep", "LateStep"];
+
     private readonly List<Component> members = [];
     private readonly List<Component> joining = [];
     private readonly int bit = 1 << (int)kind;
@@ -23,7 +25,7 @@ internal sealed class StepList(StepKind kind)
         joining.Add(component);
     }
 
-    public void Run()
+    public void Run(IStepWatch? watch)
     {
         Admit();
         var kept = 0;
@@ -38,7 +40,14 @@ internal sealed class StepList(StepKind kind)
             if (kept != i)
                 members[kept] = component;
             kept++;
+            if (watch is null)
+            {
+                component.RunStep(kind);
+                continue;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
             component.RunStep(kind);
+            watch.Allocated(component, Phases[(int)kind], GC.GetAllocatedBytesForCurrentThread() - before);
         }
         members.RemoveRange(kept, members.Count - kept);
     }

@@ -33,6 +33,9 @@ public sealed partial class World : IDisposable
     public bool QuitRequested { get; internal set; }
     public bool IsEnding { get; private set; }
 
+    /// <summary>Told what each step allocates, while set.</summary>
+    public IStepWatch? Watch { get; set; }
+
     internal Random Random { get; set; }
     internal RoutineScheduler Routines { get; } = new();
     internal MainThreadContext Awaiting { get; } = new();
@@ -65,17 +68,21 @@ public sealed partial class World : IDisposable
         StartPending();
         while (Clock.TakeFixedStep())
             RunFixedStep();
-        RunSystems(static system => system.PointerStep());
+        RunSystems(static system => system.PointerStep(), nameof(WorldSystem.PointerStep));
         StartPending();
-        frameSteps.Run();
+        frameSteps.Run(Watch);
         StartPending();
-        Routines.Resume();
+        Routines.Resume(Watch);
+        var before = Watch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         Awaiting.Resume();
-        RunSystems(static system => system.AnimationStep());
+        Watch?.Allocated(Awaiting, "Resume", GC.GetAllocatedBytesForCurrentThread() - before);
+        RunSystems(static system => system.AnimationStep(), nameof(WorldSystem.AnimationStep));
         StartPending();
-        lateSteps.Run();
+        lateSteps.Run(Watch);
+        before = Watch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         DestroyDue();
-        RunSystems(static system => system.LayoutStep());
+        Watch?.Allocated(this, nameof(DestroyDue), GC.GetAllocatedBytesForCurrentThread() - before);
+        RunSystems(static system => system.LayoutStep(), nameof(WorldSystem.LayoutStep));
     }
 
     /// <summary>Destroys every object, with its hooks, and ends the world.</summary>
@@ -85,7 +92,7 @@ public sealed partial class World : IDisposable
             return;
         IsEnding = true;
         DestroyRoots(alsoKept: true);
-        RunSystems(static system => system.Ended());
+        RunSystems(static system => system.Ended(), nameof(WorldSystem.Ended));
         Awaiting.Uninstall();
         Log.DropListeners();
         current = null;
@@ -103,24 +110,29 @@ public sealed partial class World : IDisposable
     private void RunFixedStep()
     {
         Clock.InFixedStep = true;
-        RunSystems(static system => system.BeforeFixedStep());
+        RunSystems(static system => system.BeforeFixedStep(), nameof(WorldSystem.BeforeFixedStep));
         StartPending();
-        fixedSteps.Run();
-        RunSystems(static system => system.PhysicsStep());
-        Routines.Resume();
+        fixedSteps.Run(Watch);
+        RunSystems(static system => system.PhysicsStep(), nameof(WorldSystem.PhysicsStep));
+        Routines.Resume(Watch);
         Clock.InFixedStep = false;
     }
 
     private void StartPending()
     {
         while (unstarted.TryDequeue(out var component))
+        {
+            var before = Watch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             component.StartIfDue();
+            Watch?.Allocated(component, "Started", GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 
-    private void RunSystems(Action<WorldSystem> phase)
+    private void RunSystems(Action<WorldSystem> phase, string name)
     {
         foreach (var system in systems)
         {
+            var before = Watch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 phase(system);
@@ -129,6 +141,7 @@ public sealed partial class World : IDisposable
             {
                 Log.Exception(e);
             }
+            Watch?.Allocated(system, name, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 

@@ -4,6 +4,7 @@ namespace Vellumgate.Engine.Physics;
 public abstract class Collider : Component
 {
     private PhysicsSystem? system;
+    private Action? markStale;
 
     /// <summary>Our place in the broad phase; null while switched off. Switching on again makes a new one, which is what forgets old contacts.</summary>
     internal Proxy? Proxy { get; private set; }
@@ -52,13 +53,13 @@ public abstract class Collider : Component
     {
         system = World.Get<PhysicsSystem>();
         Proxy = system.CreateProxy(this);
-        Transform.Moved += MarkStale;
+        Transform.Moved += markStale ??= MarkStale;
         MarkStale();
     }
 
     protected override void Disabled()
     {
-        Transform.Moved -= MarkStale;
+        Transform.Moved -= markStale;
         if (Proxy is not null)
             system!.Remove(Proxy);
         Proxy = null;

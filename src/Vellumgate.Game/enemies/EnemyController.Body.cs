@@ -7,6 +7,9 @@ public partial class EnemyController
 
     public CapsuleCollider BodyCollider => bodyCollider;
     public Vector3 BodyBoundsSize { get; private set; }
+    private Action<EffectBase?>? adopter;
+    private Action<EffectBase?>? overlayAdopter;
+
     public Renderer[] Renderers { get; private set; } = [];
     public Vector3 Center => Transform.Position + HalfHeight;
     public Vector3 Top => bodyCollider.Bounds.Center + HalfHeight;
@@ -52,13 +55,36 @@ public partial class EnemyController
     {
         if (!effect.Exists() || behaviorTree is null)
             return;
-        // Effects are pooled: one that has ended may soon be playing for someone else.
+        // Effects are pooled: one that has ended may soon be playing for someone else, so it leaves the list as it ends.
         var effects = Board.EffectList;
+        // A play of one that is playing already hands it over again.
+        if (effect.Keeper == effects)
+            return;
         effects.Add(effect);
-        effect.OnCompleted += () => effects.Remove(effect);
+        if (effect.Keeper is null)
+            effect.Keeper = effects;
+        else
+            LeaveWhenCompleted(effect, effects);
     }
 
-    public bool IsContainsManagedEffect(int effectID) => Board.EffectList.Exists(effect => effect.ID == effectID);
+    // Apart, so that the common call makes no room for what the callback holds.
+    private static void LeaveWhenCompleted(EffectBase effect, List<EffectBase> effects) =>
+        effect.OnCompleted += () => effects.Remove(effect);
+
+    public bool IsContainsManagedEffect(int effectID)
+    {
+        foreach (var effect in Board.EffectList)
+            if (effect.ID == effectID)
+                return true;
+        return false;
+    }
+
+    /// <summary>Takes an effect that was started for the unit without a callback of the caller's; made once.</summary>
+    internal Action<EffectBase?> Adopter => adopter ??= effect => UnitEffect.Adopt(this, effect, null);
+
+    /// <summary>The same for an overlay of its model, which leaves out the parts that it has lost.</summary>
+    internal Action<EffectBase?> OverlayAdopter =>
+        overlayAdopter ??= effect => UnitEffect.AdoptOverlay(this, effect, null);
 
     public void StopManagedEffects()
     {

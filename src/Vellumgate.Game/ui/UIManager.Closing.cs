@@ -22,14 +22,26 @@ public sealed partial class UIManager
                 break;
             default:
                 Forget(view);
-                view.Close(() =>
-                {
-                    if (!view.IsUnique)
-                        multipleViews.GetValueOrDefault(view.ViewName)?.Push(view);
-                    cb?.Invoke();
-                });
+                // A crowd's labels close many times a second: without a callback, the one made for the view serves.
+                view.Close(cb is null ? view.Closed ??= Recycling(view) : Recycling(view, cb));
                 break;
         }
+    }
+
+    // Made here rather than in CloseView, which would otherwise make room for what they hold at every call.
+    private Action Recycling(IUIView view) => () => Recycle(view);
+
+    private Action Recycling(IUIView view, Action cb) =>
+        () =>
+        {
+            Recycle(view);
+            cb();
+        };
+
+    private void Recycle(IUIView view)
+    {
+        if (!view.IsUnique)
+            multipleViews.GetValueOrDefault(view.ViewName)?.Push(view);
     }
 
     /// <summary>Closes a unique view. Of a pooled one it only destroys the idle instances.</summary>

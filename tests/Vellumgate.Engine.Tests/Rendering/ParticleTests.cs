@@ -158,7 +158,17 @@ public sealed class ParticleSeedTests
         Assert.Equal(Spray(madeBefore: 0), Spray(madeBefore: 40));
     }
 
-    private static Vector3[] Spray(int madeBefore)
+    /// <summary>
+    /// As sparks and glows do, which are played from pools of effects: a larger pool switches on fewer new copies, and
+    /// that must not move the particles that hit.
+    /// </summary>
+    [Fact]
+    public void A_spray_flies_the_same_however_many_particles_of_other_kinds_were_switched_on_before_it()
+    {
+        Assert.Equal(Spray(shownBefore: 0), Spray(shownBefore: 7));
+    }
+
+    private static Vector3[] Spray(int madeBefore = 0, int shownBefore = 0)
     {
         using var host = new HeadlessHost();
         for (var i = 0; i < madeBefore; i++)
@@ -168,6 +178,8 @@ public sealed class ParticleSeedTests
             template.SetActive(false);
             template.Add<Particles>(p => p.Emitters = [Emitter.Parse("dot x1 life 9")]);
         }
+        for (var i = 0; i < shownBefore; i++)
+            new SceneObject().Add<Particles>(p => p.Emitters = [Emitter.Parse("spark x3 ball .4 life .1")]);
         var spray = new SceneObject().Add<Particles>(p =>
             p.Emitters = [Emitter.Parse("dot x12 ball 1 out speed 2 life 9")]
         );

@@ -7,21 +7,9 @@ namespace Vellumgate.Dev;
 /// <summary>A crowded battle with the whole interface and all effects: 150 enemies who never tire, walking among 60 traps of every kind.</summary>
 internal sealed class BattleBench : IBench
 {
-    private const int Side = 16;
-    private const int Enemies = 150;
-    private const int Traps = 60;
-    private const int Spike = 1;
     private const int LowestQuality = 0;
     private const int HighestQuality = 2;
     private const int Frames = 60;
-    private const float ToughnessPercent = 1e7f;
-
-    /// <summary>
-    /// Steps of the battle before any is measured, about four seconds on a desktop: as in the crowd bench, the code is
-    /// measured once the runtime has optimised what runs hot. A count rather than a time, so that every run measures
-    /// the same moment of the same battle.
-    /// </summary>
-    private const int WarmSteps = 600;
 
     /// <summary>Steps, and then drawn frames, before each is timed. The battle moves on meanwhile.</summary>
     private const int StepWarmups = 100;
@@ -45,16 +33,12 @@ internal sealed class BattleBench : IBench
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
         var empty = EmptyFrame(window);
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        var battle = Battle.On(EnemyBench.Yard(Side, hasPond: true), new() { HasViews = true }, host);
+        var battle = Battle.On(Crowd.Map, new() { HasViews = true }, host);
         QualityManager.Instance.Init();
         SetQuality(LowestQuality);
         host.FrameSeconds = Clock.FixedDelta;
-        PlaceTraps(battle);
-        battle.Logic.AddEnemyBuff("Health", ToughnessPercent);
-        EnemyBench.SendRound(Side, Enemies);
-        battle.Run(5);
-        battle.Step(WarmSteps);
-        ReplaceSpentTraps(battle);
+        Crowd.Fill(battle);
+        Crowd.Warm(battle);
 
         var step = Cost.Of(() => battle.Step(), warmups: StepWarmups);
         host.DrawsEveryFrame = true;
@@ -187,26 +171,4 @@ internal sealed class BattleBench : IBench
             })
             .ToArray();
     }
-
-    private static void PlaceTraps(Battle battle)
-    {
-        var kinds = CfgManager.GetTable<TrapInfoTable>().Where(row => row.ID < TrapManager.LevelStep);
-        var cells = TrapCells().ToList();
-        foreach (var kind in kinds)
-            battle.Place(kind.ID, cells);
-    }
-
-    /// <summary>Some kinds turn into fighters or are used up.</summary>
-    private static void ReplaceSpentTraps(Battle battle)
-    {
-        while (battle.Traps.Count < Traps)
-            battle.Place(Spike, [.. TrapCells()]);
-    }
-
-    /// <summary>The round that the crowd walks first, then the cells ever further from it.</summary>
-    private static IEnumerable<Vector2Int> TrapCells() =>
-        from row in Enumerable.Range(0, Side)
-        from column in Enumerable.Range(0, Side)
-        orderby Math.Abs(Math.Min(Math.Min(row, column), Side - 1 - Math.Max(row, column)) - EnemyBench.Verge)
-        select new Vector2Int(row, column);
 }

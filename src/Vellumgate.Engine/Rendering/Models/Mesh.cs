@@ -104,6 +104,17 @@ public sealed class Mesh : IContentValue<Mesh>
     /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
     public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Build(detail);
 
+    /// <summary>
+    /// Builds now the levels that a model may be seen at or throw its shadow at, up to <paramref name="finest"/>, so that
+    /// no frame of play builds one: a battle's first frames met a hundred models at a new level. The two above plain,
+    /// which only what is seen close or large takes, hold more than all the others together.
+    /// </summary>
+    public void Prepare(Detail finest = Detail.Plain)
+    {
+        for (var detail = Detail.Speck; detail <= finest; detail++)
+            SectionsAt(detail);
+    }
+
     private MeshSection[] Build(Detail detail)
     {
         var sections = PartMerger.Merge(Parts, detail);

@@ -21,5 +21,12 @@ public sealed class Model : Renderer
                     .SelectMany(child => ShownUnder(child.Object))
             );
 
+    /// <summary>Builds ahead the levels of detail of every model under the object, shown or not (<see cref="Mesh.Prepare"/>).</summary>
+    public static void PrepareUnder(SceneObject root, Detail finest = Detail.Plain)
+    {
+        foreach (var model in root.GetAllInChildren<Model>(includeInactive: true))
+            model.Mesh.Prepare(finest);
+    }
+
     public IEnumerable<Vector3> WorldPoints => Mesh.Points.Select(Transform.TransformPoint);
 }

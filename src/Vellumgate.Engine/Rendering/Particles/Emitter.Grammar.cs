@@ -48,9 +48,19 @@ public sealed partial class Emitter : IContentValue<Emitter>
         ["sigil"] = "rune flat at 0 .04 0 life .9 size 1.4 spin 90 grow .3>1>1>1>1>1 fade 1>1>1>0 color epic glow .3",
     };
 
-    public static Emitter Read(ContentNode node) => Phrase.Read(node, Read);
+    public static Emitter Read(ContentNode node) => Named(Phrase.Read(node, Read), node.Text);
 
-    public static Emitter Parse(string line) => Read(new Phrase(line));
+    public static Emitter Parse(string line) => Named(Read(new Phrase(line)), line);
+
+    private static Emitter Named(Emitter emitter, string line)
+    {
+        // FNV-1a: the same in every run, unlike a string's own hash.
+        var kind = 2166136261;
+        foreach (var character in line)
+            kind = (kind ^ character) * 16777619;
+        emitter.Kind = kind;
+        return emitter;
+    }
 
     private static Emitter Read(Phrase words)
     {

@@ -36,6 +36,9 @@ public enum Facing
 /// <summary>The recipe for one kind of particle. It is shared between copies and never changes once read.</summary>
 public sealed partial class Emitter
 {
+    /// <summary>Tells recipes apart by their words, alike in every run.</summary>
+    public uint Kind { get; private set; }
+
     public ParticleShape Shape { get; private set; }
 
     /// <summary>How many are born at once at the start, and again at every <see cref="Period"/>.</summary>

@@ -9,9 +9,9 @@ public sealed partial class Particles : FxRenderer
     private ParticleStream[]? streams;
 
     /// <summary>
-    /// Taken when it is first switched on. Not the object's id, nor the order in which systems are made: pictures and
-    /// window sizes make objects of their own and build templates early, and a spear that flew otherwise would hit
-    /// another enemy.
+    /// Taken when it is first switched on, among the systems of its own recipe. Not the object's id, nor the order in
+    /// which systems are made: pictures and window sizes make objects of their own and build templates early, and a
+    /// spear that flew otherwise would hit another enemy.
     /// </summary>
     private uint seed;
     private Vector3? lastOrigin;
@@ -99,7 +99,7 @@ public sealed partial class Particles : FxRenderer
     {
         base.Enabled();
         if (seed == 0)
-            seed = World.Get<FxSystem>().NextSeed();
+            seed = World.Get<FxSystem>().NextSeed(Emitters.Length > 0 ? Emitters[0].Kind : 0);
         if (!Manual)
             Obey(Command.Play);
     }

@@ -54,6 +54,12 @@ public sealed partial class LevelLogic
         PlayIntroBGMAndSetBGMStrategy();
         UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
         LevelPreview.Instance.Init();
+        AssetsManager.Instance.PrepareModels(
+            _enemyGenerateContainer
+                .GetLevelEnemyIDs()
+                .Select(id => CfgManager.GetTable<EnemyInfoTable>().GetRecord(id)?.Res)
+                .OfType<string>()
+        );
 
         _playState = PlayState.Over;
         _logicCoroutine = LevelManager.Instance.StartRoutine(Tick());

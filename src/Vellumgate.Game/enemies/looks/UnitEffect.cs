@@ -46,7 +46,7 @@ public static class UnitEffect
                 offset,
                 size is { } scale ? new Vector3(scale) : EffectManager.RowScale,
                 unit.Transform,
-                callback: effect => Adopt(unit, effect, onStarted),
+                callback: onStarted is null ? unit.Adopter : Adopting(unit, onStarted),
                 isTrackHandle: true
             );
 
@@ -58,11 +58,7 @@ public static class UnitEffect
             EffectManager.Instance.Play(
                 id,
                 unit.GetRenderers(),
-                effect =>
-                {
-                    (effect as MaterialEffect)?.SetStateProgress("Piece", unit.Corpse.PieceMask);
-                    Adopt(unit, effect, onStarted);
-                },
+                onStarted is null ? unit.OverlayAdopter : Overlaying(unit, onStarted),
                 isTrackHandle: true
             );
     }
@@ -73,7 +69,20 @@ public static class UnitEffect
         handle = null;
     }
 
-    private static void Adopt(EnemyController unit, EffectBase? effect, Action<EffectBase>? onStarted)
+    // Made here rather than in the callers, whose every call would otherwise make room for what the callback holds.
+    private static Action<EffectBase?> Adopting(EnemyController unit, Action<EffectBase> onStarted) =>
+        effect => Adopt(unit, effect, onStarted);
+
+    private static Action<EffectBase?> Overlaying(EnemyController unit, Action<EffectBase> onStarted) =>
+        effect => AdoptOverlay(unit, effect, onStarted);
+
+    internal static void AdoptOverlay(EnemyController unit, EffectBase? effect, Action<EffectBase>? onStarted)
+    {
+        (effect as MaterialEffect)?.SetStateProgress("Piece", unit.Corpse.PieceMask);
+        Adopt(unit, effect, onStarted);
+    }
+
+    internal static void Adopt(EnemyController unit, EffectBase? effect, Action<EffectBase>? onStarted)
     {
         if (effect is null)
             return;

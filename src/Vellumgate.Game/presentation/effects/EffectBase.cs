@@ -17,6 +17,9 @@ public class EffectBase : Component
     /// <summary>Raised once when this play ends; its listeners are then dropped.</summary>
     public event Action? OnCompleted;
 
+    /// <summary>A list that holds this effect while it plays, such as a unit's, which it leaves when this play ends.</summary>
+    public List<EffectBase>? Keeper { get; set; }
+
     public int ID { get; set; }
 
     /// <summary>What it follows, if its row says so. It is never its parent in the scene.</summary>
@@ -61,7 +64,7 @@ public class EffectBase : Component
     public virtual void Clear()
     {
         ShowRoots(false);
-        (isFollowRotation, m_offset, parent, OnCompleted) = (false, Vector3.Zero, null, null);
+        (isFollowRotation, m_offset, parent, OnCompleted, Keeper) = (false, Vector3.Zero, null, null, null);
         (isEnable, m_duration, m_isAutoFadeOut) = (false, NoDuration, false);
         Object.SetActive(false);
         EffectManager.Existing?.Recycle(this);
@@ -122,8 +125,9 @@ public class EffectBase : Component
         if (!isEnable || IsDestroyed)
             return false;
         // Taken first: a listener may well stop this effect again.
-        var (listeners, play) = (OnCompleted, PlayNumber);
-        OnCompleted = null;
+        var (listeners, keeper, play) = (OnCompleted, Keeper, PlayNumber);
+        (OnCompleted, Keeper) = (null, null);
+        keeper?.Remove(this);
         listeners?.Invoke();
         if (IsInPlay(play))
             Clear();

@@ -21,7 +21,7 @@ public sealed partial class AssetsManager
         {
             var instance = parent is { IsDestroyed: true }
                 ? null
-                : Catalogue.Load<SceneObject>(key)?.Instantiate(position, rotation, parent);
+                : Template(key)?.Instantiate(position, rotation, parent);
             // Its own creation hooks may have moved it.
             if (instance.Exists())
                 instance.Transform.SetPose(position, rotation);
@@ -32,9 +32,17 @@ public sealed partial class AssetsManager
     public void InstantiateAsync(string key, Action<SceneObject?>? callback = null) =>
         MainThread.Later(() =>
         {
-            var instance = Catalogue.Load<SceneObject>(key)?.Instantiate();
+            var instance = Template(key)?.Instantiate();
             callback?.Invoke(instance);
         });
+
+    /// <summary>Its levels of detail are built before its first copy is, once the battle builds them ahead.</summary>
+    private SceneObject? Template(string key)
+    {
+        var template = Catalogue.Load<SceneObject>(key);
+        PrepareOnce(key, template);
+        return template;
+    }
 
     public void DestroyGameobject(SceneObject? go)
     {

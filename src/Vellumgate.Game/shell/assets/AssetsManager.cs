@@ -8,6 +8,11 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
 {
     private readonly OrderedDictionary<string, object> assetsCache = [];
     private readonly Dictionary<string, object> assetsGroupCache = [];
+    private const long MostLeftByPreparing = 16 << 20;
+
+    private readonly HashSet<SceneObject> prepared = new(ReferenceEqualityComparer.Instance);
+    private bool preparesModels;
+    private long leftByPreparing;
 
     private AssetsManager() { }
 
@@ -55,6 +60,56 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
         assetsGroupCache.Clear();
     }
 
+    /// <summary>
+    /// Builds ahead the levels of detail of the models in the world and in the templates loaded, and of those loaded
+    /// from now on, so that a battle's frames build none. Without a window nothing is drawn, and nothing built.
+    /// </summary>
+    /// <param name="coming">Templates that will be made later, such as the units of the waves.</param>
+    public void PrepareModels(IEnumerable<string> coming)
+    {
+        if (!World.Current.Options.HasWindow)
+            return;
+        preparesModels = true;
+        foreach (var root in World.Current.Roots)
+            Prepare(root.Object, Detail.Plain);
+        foreach (var (key, asset) in assetsCache)
+            if (asset is SceneObject template)
+                PrepareOnce(key, template);
+        foreach (var key in coming)
+            PrepareOnce(key, Catalogue.Load<SceneObject>(key));
+    }
+
+    /// <summary>A template is looked over once, so that making its copies costs nothing more.</summary>
+    private void PrepareOnce(string key, SceneObject? template)
+    {
+        if (preparesModels && template is not null && prepared.Add(template))
+            Prepare(template, FinestFor(key));
+    }
+
+    /// <summary>
+    /// Building a level leaves several times its size behind, much of it in arrays too large for the youngest
+    /// generation, which would pile up and swell the process by as much as the whole heap. A full collection after
+    /// every so much of it keeps it small; as the heap is tens of MB, it is short.
+    /// </summary>
+    private void Prepare(SceneObject root, Detail finest)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Model.PrepareUnder(root, finest);
+        leftByPreparing += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (leftByPreparing < MostLeftByPreparing)
+            return;
+        // Without compacting, which moved the battle's own objects about and left its steps a fifth slower.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        leftByPreparing = 0;
+    }
+
+    /// <summary>
+    /// A trap's parts swell as it strikes, to two or three times their size, and a strong unit is drawn up to twice the
+    /// size of its kind: they take the finer levels too.
+    /// </summary>
+    private static Detail FinestFor(string key) =>
+        key.StartsWith("Traps/") || key.StartsWith("Enemies/") ? Detail.Fine : Detail.Plain;
+
     private bool Load<T>(string key)
         where T : class
     {
@@ -63,6 +118,8 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
         if (Catalogue.Load<T>(key) is not { } asset)
             return false;
         assetsCache[key] = asset;
+        if (asset is SceneObject template)
+            PrepareOnce(key, template);
         return true;
     }
 

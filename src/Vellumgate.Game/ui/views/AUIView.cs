@@ -20,6 +20,8 @@ public abstract partial class AUIView : Component, IUIView
     public string ViewName { get; set; } = "";
     public Action? CloseCallback { get; set; }
 
+    public Action? Closed { get; set; }
+
     public UIViewType ViewType => View.Layer;
     public bool IsUnique => View.IsUnique;
     public bool IsReactWithCancel => View.Cancels;

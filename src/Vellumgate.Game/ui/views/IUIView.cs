@@ -16,6 +16,9 @@ public interface IUIView
     UIViewType ViewType { get; }
     string ViewName { get; set; }
     Action? CloseCallback { get; set; }
+
+    /// <summary>What the manager does once the view has closed without a callback, made once for the view.</summary>
+    Action? Closed { get; set; }
     UIRect rectTransform { get; }
     Transform Transform { get; }
     SceneObject Object { get; }

@@ -23,7 +23,7 @@ public sealed class DamageText : FloatingText<DamageText.Params>
     /// The texts of the smaller numbers, each made once: a burning crowd's numbers tick up every few steps, and a new
     /// string each time kept the collector busy.
     /// </summary>
-    private static readonly string?[] smallNumbers = new string?[1000];
+    private static readonly string?[] smallNumbers = new string?[10000];
 
     private float accDamage;
     private int shownDamage = -1;
