@@ -35,6 +35,12 @@ public sealed class SceneDrawer
     /// </summary>
     private const float DetailScale = 0.85f;
 
+    /// <summary>
+    /// A smaller picture keeps the levels of detail of one this high. A facet that strays by a pixel is a larger share of a
+    /// small picture, and what it draws is cheap there.
+    /// </summary>
+    private const int LeastDetailHeight = 720;
+
     /// <summary>Relative to the camera: over its left shoulder.</summary>
     private static readonly Vector3 StudioSun = new(0.3f, -0.55f, 0.78f);
 
@@ -75,7 +81,7 @@ public sealed class SceneDrawer
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
         // A sitter is drawn once, as finely as its picture asks, and its shadow as finely as itself.
         int pixelsHigh = shot.Sitter is null
-            ? (int)(output.Height * Math.Min(shot.RenderScale, DetailScale))
+            ? (int)(Math.Max(output.Height, LeastDetailHeight) * Math.Min(shot.RenderScale, DetailScale))
             : post.Scene.Height;
         float? ShadowTexels() =>
             !hasShadows ? null
