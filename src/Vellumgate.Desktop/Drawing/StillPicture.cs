@@ -78,10 +78,14 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         {
             if (shadows.Follow(batches, lighting, viewpoint, post.Scene))
             {
+                shadows.Take(lighting);
                 Frames = Frames with { Laid = Frames.Laid + 1 };
                 return Use.Lay;
             }
-            // The sun's shadows may have changed all over it: it is drawn anew, as it would be kept.
+            // The shadows of what moves fall over much of it now, and it is drawn whole; they may have left it by the
+            // next picture.
+            if (!shadows.IsRefitted)
+                return Use.None;
             shadows.Keep(batches, lighting);
             Frames = Frames with { Kept = Frames.Kept + 1 };
             return Use.Keep;

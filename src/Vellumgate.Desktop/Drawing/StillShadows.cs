@@ -26,6 +26,12 @@ internal sealed class StillShadows
     /// </summary>
     private const float ReadTexels = 8;
 
+    /// <summary>
+    /// Of the picture, the share that may be shaded again: beyond it, drawing the kept picture whole costs no more, since
+    /// a software renderer pays for every pixel that a triangle passes over, whether its depth passes or not.
+    /// </summary>
+    private const float MostCovered = 0.5f;
+
     /// <summary>Of the sun over the horizon, as the sine of its height: below it a shadow may run anywhere.</summary>
     private const float LowestSun = 0.05f;
 
@@ -39,8 +45,17 @@ internal sealed class StillShadows
     private (Matrix Projection, bool HasShadows) map;
     private int groundDrawn;
 
+    /// <summary>Whether <see cref="Follow"/> noted the kept map's casters, which it does only when that was drawn again.</summary>
+    private bool isGroundNoted;
+
     /// <summary>Of the kept picture: the height below which nothing of it lies.</summary>
     private float lowest;
+
+    /// <summary>
+    /// Whether <see cref="Follow"/> found the map laid anew since the picture was kept, whose shadows may then differ
+    /// anywhere and never again agree.
+    /// </summary>
+    public bool IsRefitted { get; private set; }
 
     /// <summary>Of the scene, in its pixels from the bottom left, where the kept picture is to be shaded again.</summary>
     public List<(int Left, int Bottom, int Right, int Top)> Areas { get; } = [];
@@ -90,16 +105,7 @@ internal sealed class StillShadows
             if (!StillPicture.Holds(batch))
                 continue;
             foreach (ref readonly var copy in batches.CopiesOf(batch))
-            {
-                var (centre, radius) = SphereOf(
-                    batch.Bounds.Center,
-                    batch.Bounds.Extents.Length,
-                    copy.PoseX,
-                    copy.PoseY,
-                    copy.PoseZ
-                );
-                lowest = Math.Min(lowest, centre.Y - radius);
-            }
+                lowest = Math.Min(lowest, LowestOf(batch.Bounds, copy.PoseY));
         }
         (map, groundDrawn) = (MapOf(lighting), lighting.KeptCastsDrawn);
         foreach (bool kept in (ReadOnlySpan<bool>)[false, true])
@@ -111,34 +117,50 @@ internal sealed class StillShadows
     }
 
     /// <summary>
-    /// Finds where the kept picture's shadows may differ from this frame's, and takes this frame's as the kept ones, for
-    /// the picture is to be shaded again there.
+    /// Finds where the kept picture's shadows may differ from this frame's, which <see cref="Take"/> then takes as the kept
+    /// ones once the picture has been shaded again there.
     /// </summary>
-    /// <returns>False if they may differ anywhere, and the picture is to be drawn anew instead.</returns>
+    /// <returns>
+    /// False if they may differ anywhere, or over so much of the picture that shading it again there would cost more than
+    /// drawing it whole.
+    /// </returns>
     public bool Follow(Batches batches, Lighting lighting, Viewpoint viewpoint, RenderTarget scene)
     {
         Areas.Clear();
-        if (MapOf(lighting) != map)
+        IsRefitted = MapOf(lighting) != map;
+        if (IsRefitted)
             return false;
         if (!lighting.HasShadows)
             return true;
         bool holds = true;
+        isGroundNoted = lighting.KeptCastsDrawn != groundDrawn;
         foreach (bool kept in (ReadOnlySpan<bool>)[false, true])
         {
             // The kept map's casters are as they were while it is not drawn again.
-            if (kept && lighting.KeptCastsDrawn == groundDrawn)
+            if (kept && !isGroundNoted)
                 continue;
             var casts = kept ? ground : moving;
             Note(casts.Now, batches, lighting, kept);
             foreach (var (cast, sphere) in casts.Now)
-                if (!casts.Kept.Remove(cast))
+                if (!casts.Kept.ContainsKey(cast))
                     holds &= Mark(sphere, lighting, viewpoint, scene);
-            foreach (var (_, sphere) in casts.Kept)
-                holds &= Mark(sphere, lighting, viewpoint, scene);
-            casts.Take();
+            foreach (var (cast, sphere) in casts.Kept)
+                if (!casts.Now.ContainsKey(cast))
+                    holds &= Mark(sphere, lighting, viewpoint, scene);
         }
+        long covered = 0;
+        foreach (var (left, bottom, right, top) in Areas)
+            covered += (long)(right - left) * (top - bottom);
+        return holds && covered <= (long)(MostCovered * scene.Width * scene.Height);
+    }
+
+    /// <summary>Takes the shadows found by <see cref="Follow"/> as those that the kept picture is shaded with.</summary>
+    public void Take(Lighting lighting)
+    {
+        moving.Take();
+        if (isGroundNoted)
+            ground.Take();
         groundDrawn = lighting.KeptCastsDrawn;
-        return holds;
     }
 
     private static (Matrix, bool) MapOf(Lighting lighting) => (lighting.SunProjection, lighting.HasShadows);
@@ -293,6 +315,17 @@ internal sealed class StillShadows
         for (int member = 0; member < count; member++)
             spheres[member] = ((low[member] + high[member]) / 2, (high[member] - low[member]).Length / 2);
         return members[bundle] = spheres;
+    }
+
+    /// <summary>Of a box in a model's own units, posed by the rows of a copy, the height of its lowest corner.</summary>
+    private static float LowestOf(Bounds bounds, Vector4 y)
+    {
+        var (c, e) = (bounds.Center, bounds.Extents);
+        return y.X * c.X
+            + y.Y * c.Y
+            + y.Z * c.Z
+            + y.W
+            - (Math.Abs(y.X) * e.X + Math.Abs(y.Y) * e.Y + Math.Abs(y.Z) * e.Z);
     }
 
     /// <summary>A ball in a model's own units, posed by the rows of a copy.</summary>
