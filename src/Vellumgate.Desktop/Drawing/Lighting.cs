@@ -8,7 +8,7 @@ namespace Vellumgate.Desktop.Drawing;
 internal sealed class Lighting(Gpu gpu)
 {
     private const int MaxLamps = 4;
-    private const int ShadowSize = 1024;
+    public const int ShadowSize = 1024;
 
     private readonly RenderTarget shadowMap = new(ShadowSize, ShadowSize, format: null, hasDepth: true);
 
@@ -33,6 +33,15 @@ internal sealed class Lighting(Gpu gpu)
     private Color shadeColor;
 
     public bool HasShadows { get; private set; }
+
+    /// <summary>Of the world into the shadow map, as it was last fitted.</summary>
+    public Matrix SunProjection => fit.Projection;
+
+    /// <summary>Of the world, across one texel of the shadow map.</summary>
+    public float ShadowTexel => fit.Texel;
+
+    /// <summary>How many times the kept shadows have been drawn: while it stays, so do they.</summary>
+    public int KeptCastsDrawn { get; private set; }
 
     public Vector3 ToSun => -direction;
 
@@ -115,6 +124,7 @@ internal sealed class Lighting(Gpu gpu)
             groundMap.Bind();
             gpu.Clear(Color.Clear);
             Cast(batches, kept: true);
+            KeptCastsDrawn++;
             passes?.End(Pass.ShadowKept);
         }
         shadowMap.CopyDepth(groundMap);

@@ -21,6 +21,9 @@ public enum Pass
     /// <summary>That picture laid back under what moves: the ground's first, the rest over the marks on it.</summary>
     LayBack,
 
+    /// <summary>Of that picture, what is shaded again where the shadows of what moves fell on it or fall on it now.</summary>
+    Reshade,
+
     /// <summary>The ground and the marks on it; of the ground, only what the kept picture lacks.</summary>
     Ground,
 

@@ -87,8 +87,7 @@ public sealed class SceneDrawer
             !hasShadows ? null
             : shot.Sitter is null ? lighting.TexelsPerUnit
             : float.MaxValue;
-        // While the sun's shadows are drawn, those of what moves may fall on anything still.
-        bool keeps = shot.KeepsStill && shot.Sitter is null && !hasShadows;
+        bool keeps = shot.KeepsStill && shot.Sitter is null;
         Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
@@ -156,6 +155,16 @@ public sealed class SceneDrawer
             passes?.End(Pass.Steady);
         }
         still.Lay(scene);
+        if (still.IsShadedAgain)
+        {
+            passes?.End(Pass.LayBack);
+            // Where the shadows of what moves fell on it, or fall now.
+            still.BeginShadingAgain();
+            DrawBatches(seeThrough: false, ground: true, steady: true);
+            DrawBatches(seeThrough: false, ground: false, steady: true);
+            still.EndShadingAgain(scene);
+            passes?.End(Pass.Reshade);
+        }
         // Such as what a wavering lamp reaches: the marks must know where it lies, under what stands still.
         if (StillPicture.LacksGround(batches))
         {

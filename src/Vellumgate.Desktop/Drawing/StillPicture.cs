@@ -39,6 +39,8 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
 
     private bool isKept;
 
+    private readonly StillShadows shadows = new();
+
     public enum Use
     {
         /// <summary>Everything is drawn as usual.</summary>
@@ -74,8 +76,19 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
             return Use.None;
         if (isKept && now.Matches(kept))
         {
-            Frames = Frames with { Laid = Frames.Laid + 1 };
-            return Use.Lay;
+            if (shadows.Follow(batches, lighting, viewpoint, post.Scene))
+            {
+                shadows.Take(lighting);
+                Frames = Frames with { Laid = Frames.Laid + 1 };
+                return Use.Lay;
+            }
+            // The shadows of what moves fall over much of it now, and it is drawn whole; they may have left it by the
+            // next picture.
+            if (!shadows.IsRefitted)
+                return Use.None;
+            shadows.Keep(batches, lighting);
+            Frames = Frames with { Kept = Frames.Kept + 1 };
+            return Use.Keep;
         }
         bool isSettled = now.Matches(last);
         (last, now) = (now, last);
@@ -94,6 +107,7 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
             // Freeing a target leaves the window bound.
             post.Scene.Bind();
         }
+        shadows.Keep(batches, lighting);
         Frames = Frames with { Kept = Frames.Kept + 1 };
         return Use.Keep;
     }
@@ -109,6 +123,77 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     {
         Copy(steady!, scene, ColorBuffer | DepthBuffer, scene);
         hasGroundNow = false;
+    }
+
+    /// <summary>Whether the kept picture just laid back is to be shaded again somewhere, for the sun's shadows.</summary>
+    public bool IsShadedAgain => shadows.Areas.Count > 0;
+
+    /// <summary>
+    /// Makes ready to shade the kept picture again where the sun's shadows may have changed on it, by drawing what it
+    /// holds as when it was kept: there the picture is cleared, and around it nothing drawn passes the depth test.
+    /// </summary>
+    public void BeginShadingAgain()
+    {
+        var around = Around(shadows.Areas);
+        Rlgl.EnableScissorTest();
+        Scissor(around);
+        Rlgl.ColorMask(false, false, false, false);
+        Driver.ClearDepth(0);
+        Rlgl.ClearScreenBuffers();
+        Driver.ClearDepth(1);
+        Rlgl.ColorMask(true, true, true, true);
+        foreach (var area in shadows.Areas)
+        {
+            Scissor(area);
+            gpu.Clear(Color.Clear);
+        }
+        Scissor(around);
+    }
+
+    /// <summary>
+    /// Keeps what was shaded again, which is what the kept picture would be with this frame's shadows, and puts back the
+    /// depth around it.
+    /// </summary>
+    public void EndShadingAgain(RenderTarget scene)
+    {
+        Rlgl.DisableScissorTest();
+        steady!.Bind();
+        Rlgl.BindFramebuffer(RenderTarget.ReadFramebuffer, scene.Id);
+        foreach (var (left, bottom, right, top) in shadows.Areas)
+            RenderTarget.Blit(left, bottom, right, top, left, bottom, right, top, ColorBuffer);
+        var around = Around(shadows.Areas);
+        scene.Bind();
+        Rlgl.BindFramebuffer(RenderTarget.ReadFramebuffer, steady.Id);
+        RenderTarget.Blit(
+            around.Left,
+            around.Bottom,
+            around.Right,
+            around.Top,
+            around.Left,
+            around.Bottom,
+            around.Right,
+            around.Top,
+            DepthBuffer
+        );
+        scene.Bind();
+    }
+
+    private static void Scissor((int Left, int Bottom, int Right, int Top) area) =>
+        Rlgl.Scissor(area.Left, area.Bottom, area.Right - area.Left, area.Top - area.Bottom);
+
+    private static (int Left, int Bottom, int Right, int Top) Around(
+        List<(int Left, int Bottom, int Right, int Top)> areas
+    )
+    {
+        var around = areas[0];
+        foreach (var (left, bottom, right, top) in areas)
+            around = (
+                Math.Min(around.Left, left),
+                Math.Min(around.Bottom, bottom),
+                Math.Max(around.Right, right),
+                Math.Max(around.Top, top)
+            );
+        return around;
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ internal static unsafe class Driver
     private static readonly nint getString = Export("glGetString");
     private static readonly nint flush = Export("glFlush");
     private static readonly nint finish = Export("glFinish");
+    private static readonly nint clearDepth = Export("glClearDepth");
 
     /// <summary>Null where the library or its answer is missing.</summary>
     public static string? Renderer()
@@ -43,6 +44,13 @@ internal static unsafe class Driver
     {
         if (finish != 0)
             ((delegate* unmanaged<void>)finish)();
+    }
+
+    /// <summary>The depth that a clear leaves, from 0 at the near plane to 1 at the far.</summary>
+    public static void ClearDepth(double depth)
+    {
+        if (clearDepth != 0)
+            ((delegate* unmanaged<double, void>)clearDepth)(depth);
     }
 
     private static nint Export(string name)

@@ -56,8 +56,11 @@ internal sealed class BattleBench : IBench
         SetQuality(HighestQuality);
         battle.Step(Frames / 2);
         double finestRaster = RasterClock.Milliseconds;
+        var finestStill = host.Window.Drawer.Scenes.StillFrames;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
+        double finestLaid =
+            (double)(host.Window.Drawer.Scenes.StillFrames.Laid - finestStill.Laid) / (FrameWarmups + Frames);
         var finestTriangles = Graphics.Triangles;
         double peakMegabytes;
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
@@ -86,6 +89,7 @@ internal sealed class BattleBench : IBench
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
+            ("battle_still_laid_share_q2", finestLaid),
             ("battle_cores", Environment.ProcessorCount),
             .. passes,
             .. finestPasses,

@@ -5,7 +5,7 @@ namespace Vellumgate.Dev;
 /// <summary>
 /// Plays a battle and draws each frame twice, laying back what stood still and drawing everything, and holds the two
 /// pictures to each other pixel by pixel. Now and then it changes something that stands still — a trap placed, a prop
-/// taken away, a lamp lit, the camera nudged, the render scale — once the camera has rested long enough for the kept
+/// taken away, a lamp lit, the camera nudged, the render scale, the battle paused — once the camera has rested long enough for the kept
 /// picture to be laid back, so that a kept picture that goes stale is found by running it.
 /// </summary>
 public sealed class StillCheck : ICommand
@@ -91,6 +91,8 @@ public sealed class StillCheck : ICommand
         ("a prop taken away", TakeProp),
         ("a lamp lit", LightLamp),
         ("the render scale lowered", static _ => Graphics.Settings.RenderScale *= 0.9f),
+        // Every caster stops where it is, and in time stands still.
+        ("the battle paused", static _ => Clock.Scale = 0),
     ];
 
     /// <summary>Steps the battle and draws each frame with the kept picture and without it.</summary>
