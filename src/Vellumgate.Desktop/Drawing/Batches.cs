@@ -212,13 +212,18 @@ internal sealed class Batches
         lookalikes.Clear();
         if (!again)
             stillness.Begin();
-        if (keeps && !again)
+        // A picture that keeps nothing, as a portrait's taken between two of the kept ones, leaves alone what the next
+        // kept one is to know of the ground that was not steady in the one before it.
+        if (keeps)
         {
-            steadiness.Begin();
-            (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
+            if (!again)
+            {
+                steadiness.Begin();
+                (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
+            }
+            UnsteadyGround.Clear();
+            SteadySolids.Clear();
         }
-        UnsteadyGround.Clear();
-        SteadySolids.Clear();
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();
