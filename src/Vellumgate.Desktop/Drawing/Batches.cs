@@ -212,15 +212,15 @@ internal sealed class Batches
         lookalikes.Clear();
         if (!again)
             stillness.Begin();
-        // A picture that keeps nothing, as a portrait's taken between two of the kept ones, leaves alone what the next
+        if (keeps && !again)
+        {
+            steadiness.Begin();
+            (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
+        }
+        // A picture that keeps nothing, as a small one taken between two of the kept ones, leaves alone what the next
         // kept one is to know of the ground that was not steady in the one before it.
         if (keeps)
         {
-            if (!again)
-            {
-                steadiness.Begin();
-                (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
-            }
             UnsteadyGround.Clear();
             SteadySolids.Clear();
         }
