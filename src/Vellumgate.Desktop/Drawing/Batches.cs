@@ -217,8 +217,13 @@ internal sealed class Batches
             steadiness.Begin();
             (unsteadyGroundBefore, UnsteadyGround) = (UnsteadyGround, unsteadyGroundBefore);
         }
-        UnsteadyGround.Clear();
-        SteadySolids.Clear();
+        // A picture that keeps nothing, as a small one taken between two of the kept ones, leaves alone what the next
+        // kept one is to know of the ground that was not steady in the one before it.
+        if (keeps)
+        {
+            UnsteadyGround.Clear();
+            SteadySolids.Clear();
+        }
         foreach (var batch in byKey.Values)
             spare.Push(batch);
         All.Clear();

@@ -74,6 +74,9 @@ public sealed class SceneDrawer
     /// <summary>Of the main picture: how many laid back what stood still, and how many drew it to be kept.</summary>
     public (int Laid, int Kept) StillFrames => still.Frames;
 
+    /// <summary>Of the main picture's frames that did not lay back what stood still: how many for each reason.</summary>
+    public ReadOnlySpan<int> StillMisses => still.Misses;
+
     /// <param name="passes">Told what each pass costs, if given.</param>
     public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null)
     {

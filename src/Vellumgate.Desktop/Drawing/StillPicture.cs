@@ -41,6 +41,11 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
 
     private readonly StillShadows shadows = new();
 
+    /// <summary>Whether the picture before laid the kept one back.</summary>
+    private bool wasLaid;
+
+    private readonly int[] misses = new int[Enum.GetValues<StillMiss>().Length];
+
     public enum Use
     {
         /// <summary>Everything is drawn as usual.</summary>
@@ -56,25 +61,37 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     /// <summary>Of the main picture, since the game began: how many laid the kept picture back, and how many drew it anew.</summary>
     public (int Laid, int Kept) Frames { get; private set; }
 
+    /// <summary>Of the main picture's frames since the game began that did not lay the kept picture back: how many for each reason.</summary>
+    public ReadOnlySpan<int> Misses => misses;
+
     /// <summary>Whether a batch is drawn into the kept picture.</summary>
     public static bool Holds(Batch batch) =>
         batch.Has(Traits.Steady) && !batch.Has(Traits.SeeThrough) && !batch.Has(Traits.ShadowOnly);
 
     /// <summary>
     /// Whether the kept picture holds what this frame would draw of the steady batches; if not, whether it is to be
-    /// drawn anew, which it is once a frame has found the same as the one before it.
+    /// drawn anew. It is at once when the frame before laid it back, as what changes after a rest, a trap that strikes
+    /// or one that has come to rest, is mostly alone; otherwise once a frame has found the same as the one before it.
     /// </summary>
     public Use Choose(PostProcess post, Viewpoint viewpoint, Batches batches, Lighting lighting)
+    {
+        var use = ChooseFor(post, viewpoint, batches, lighting);
+        wasLaid = use == Use.Lay;
+        return use;
+    }
+
+    private Use ChooseFor(PostProcess post, Viewpoint viewpoint, Batches batches, Lighting lighting)
     {
         // Ground that has just stopped being steady may meet a steady solid at the same depth, which the kept picture
         // would settle otherwise; from the next picture on, such a solid is not steady.
         foreach (var (centre, radius) in batches.SteadySolids)
             if (Batches.Meets(batches.UnsteadyGround, centre, radius))
-                return Use.None;
+                return Missed(StillMiss.UnsteadyGround);
         now.Note(gpu, post, viewpoint, batches, lighting);
         if (now.IsEmpty)
-            return Use.None;
-        if (isKept && now.Matches(kept))
+            return Missed(StillMiss.NothingSteady);
+        var miss = isKept ? now.Differs(kept) : StillMiss.NothingKept;
+        if (miss is null)
         {
             if (shadows.Follow(batches, lighting, viewpoint, post.Scene))
             {
@@ -85,12 +102,13 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
             // The shadows of what moves fall over much of it now, and it is drawn whole; they may have left it by the
             // next picture.
             if (!shadows.IsRefitted)
-                return Use.None;
+                return Missed(StillMiss.MovingShadows);
             shadows.Keep(batches, lighting);
             Frames = Frames with { Kept = Frames.Kept + 1 };
             return Use.Keep;
         }
-        bool isSettled = now.Matches(last);
+        misses[(int)miss]++;
+        bool isSettled = wasLaid || now.Differs(last) is null;
         (last, now) = (now, last);
         if (!isSettled)
             return Use.None;
@@ -110,6 +128,12 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         shadows.Keep(batches, lighting);
         Frames = Frames with { Kept = Frames.Kept + 1 };
         return Use.Keep;
+    }
+
+    private Use Missed(StillMiss why)
+    {
+        misses[(int)why]++;
+        return Use.None;
     }
 
     /// <summary>Notes the depth of what the scene holds: the kept ground.</summary>
@@ -349,13 +373,15 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
             }
         }
 
-        public bool Matches(Snapshot other) =>
-            scene == other.scene
-            && Same(entries, other.entries)
-            && Same(lamps, other.lamps)
-            && Same(poses, other.poses)
-            && SameBytes(copies, other.copies)
-            && SameBytes(overlays, other.overlays);
+        /// <returns>The first part that differs, or null if none does.</returns>
+        public StillMiss? Differs(Snapshot other) =>
+            scene != other.scene ? StillMiss.Scene
+            : !Same(entries, other.entries) ? StillMiss.Entries
+            : !Same(lamps, other.lamps) ? StillMiss.Lamps
+            : !Same(poses, other.poses) ? StillMiss.Poses
+            : !SameBytes(copies, other.copies) ? StillMiss.Copies
+            : !SameBytes(overlays, other.overlays) ? StillMiss.Overlays
+            : null;
 
         private static bool Same<T>(List<T> a, List<T> b)
             where T : IEquatable<T> => CollectionsMarshal.AsSpan(a).SequenceEqual(CollectionsMarshal.AsSpan(b));
@@ -366,6 +392,40 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
                 .AsBytes(CollectionsMarshal.AsSpan(a))
                 .SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(b)));
     }
+}
+
+/// <summary>Why a frame did not lay the kept picture back: the first of these that held.</summary>
+public enum StillMiss
+{
+    /// <summary>A steady solid met ground that had just stopped being steady.</summary>
+    UnsteadyGround,
+
+    /// <summary>Nothing in view was steady.</summary>
+    NothingSteady,
+
+    /// <summary>No picture was kept yet.</summary>
+    NothingKept,
+
+    /// <summary>The buffer, the viewpoint, the light or the settings.</summary>
+    Scene,
+
+    /// <summary>The steady batches: one came or went, or its level, material or number of copies changed.</summary>
+    Entries,
+
+    /// <summary>A lamp's place or colour.</summary>
+    Lamps,
+
+    /// <summary>The members of a steady bundle.</summary>
+    Poses,
+
+    /// <summary>A steady copy's pose or surface.</summary>
+    Copies,
+
+    /// <summary>The overlay of a steady copy.</summary>
+    Overlays,
+
+    /// <summary>The shadows of what moves fell over too much of it, or where they fall could not be bounded.</summary>
+    MovingShadows,
 }
 
 /// <summary>

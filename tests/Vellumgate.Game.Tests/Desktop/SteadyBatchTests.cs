@@ -37,6 +37,26 @@ public sealed class SteadyBatchTests : IDisposable
         Assert.Equal(pieces.Count + 1, shown);
     }
 
+    [Fact]
+    public void A_solid_on_ground_that_a_wavering_lamp_reaches_stays_unsteady_across_a_picture_that_keeps_nothing()
+    {
+        // The lamp reaches the ground but not the solid standing on it. A small picture that keeps nothing, as a
+        // portrait's, is taken now and then between the kept ones.
+        ArraySegment<Vector4> lamps = new[] { new Vector4(-3, -0.5f, 10, 1 / 2.5f) };
+        var ground = Piece(new(0, -0.5f, 10), 0.7f);
+        ground.IsGround = true;
+        var solid = Piece(new(0.5f, 0.1f, 10), 0.3f);
+        for (int picture = 0; picture < Steadiness.SteadyPictures * 2; picture++)
+        {
+            bool keeps = picture % 6 != 5;
+            batches.Begin(Eye, keeps ? 720 : 170, null, Vector3.Up, lamps, keeps: keeps, waveringLamps: 1);
+            batches.Add(ground, ground.Transform.WorldMatrix);
+            batches.Add(solid, solid.Transform.WorldMatrix);
+            if (keeps)
+                Assert.True(batches.SteadySolids.Count == 0, $"picture {picture}");
+        }
+    }
+
     private static Model Piece(Vector3 at, float size)
     {
         var model = new SceneObject().Add<Model>();

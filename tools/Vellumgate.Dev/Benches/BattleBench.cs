@@ -47,9 +47,13 @@ internal sealed class BattleBench : IBench
         battle.Step(Frames / 2);
         double raster = RasterClock.Milliseconds;
         var still = host.Window.Drawer.Scenes.StillFrames;
+        var misses = host.Window.Drawer.Scenes.StillMisses.ToArray();
         var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
         double laid = (double)(host.Window.Drawer.Scenes.StillFrames.Laid - still.Laid) / (FrameWarmups + Frames);
+        Console.Error.WriteLine(
+            $"What kept the measured frames from laying back what stood still: {StillCheck.Misses(misses, host.Window.Drawer.Scenes.StillMisses)}"
+        );
         var (calls, triangles) = (Graphics.DrawCalls, Graphics.Triangles);
         var split = Split(host, battle);
 

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Vellumgate.Desktop;
+using Vellumgate.Desktop.Drawing;
 
 namespace Vellumgate.Dev;
 
@@ -51,6 +53,7 @@ public sealed class StillCheck : ICommand
             string stem = folder is null
                 ? ""
                 : Path.Combine(Directory.CreateDirectory(folder).FullName, $"{name.Replace('/', '-')}-q{quality}");
+            var misses = host.Window.Drawer.Scenes.StillMisses.ToArray();
             var check = Compare(
                 host,
                 battle,
@@ -67,6 +70,9 @@ public sealed class StillCheck : ICommand
             );
             Console.WriteLine(
                 $"{name} q{quality}: of {frames} frames, {check.Laid} laid back what stood still and {check.Kept} drew it anew; the largest difference is {check.Largest} in {check.Differing} frames"
+            );
+            Console.WriteLine(
+                $"{name} q{quality}: what kept the others from laying it back: {Misses(misses, host.Window.Drawer.Scenes.StillMisses)}"
             );
             largest = Math.Max(largest, check.Largest);
         }
@@ -152,6 +158,23 @@ public sealed class StillCheck : ICommand
         }
         var end = scenes.StillFrames;
         return (end.Laid - start.Laid, end.Kept - start.Kept, largest, differing);
+    }
+
+    /// <summary>Of the frames since the counts were taken, why they did not lay back what stood still, most first.</summary>
+    public static string Misses(int[] since, ReadOnlySpan<int> now)
+    {
+        var counts = new List<(string, int)>();
+        foreach (var why in Enum.GetValues<StillMiss>())
+        {
+            if (now[(int)why] - since[(int)why] is > 0 and var frames)
+                counts.Add((JsonNamingPolicy.SnakeCaseLower.ConvertName(why.ToString()).Replace('_', ' '), frames));
+        }
+        return counts.Count == 0
+            ? "nothing"
+            : string.Join(
+                ", ",
+                counts.OrderByDescending(count => count.Item2).Select(count => $"{count.Item1} {count.Item2}")
+            );
     }
 
     /// <summary>The picture drawn whole, faded, with the pixels that differ in red.</summary>
