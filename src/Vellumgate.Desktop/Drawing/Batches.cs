@@ -165,6 +165,9 @@ internal sealed class Batches
 
     public List<Batch> All { get; } = [];
 
+    /// <summary>Told of every copy that the picture draws, if given.</summary>
+    public DetailAccount? Account { get; set; }
+
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
     public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
 
@@ -210,6 +213,7 @@ internal sealed class Batches
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
         lookalikes.Clear();
+        Account?.Clear();
         if (!again)
             stillness.Begin();
         if (keeps && !again)
@@ -259,6 +263,7 @@ internal sealed class Batches
         // Without shadows, the mark still tells which loners may be bundled.
         bool sharesShadow = hasShadows ? throwsShadow && shadowDetail == detail : model.CastsShadow;
         bool casts = false;
+        int first = entries.Count;
         if (isSeen)
         {
             var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
@@ -292,6 +297,32 @@ internal sealed class Batches
         }
         if (casts)
             Casters.Add((centre, radius));
+        if (Account is not null && entries.Count > first)
+            Tell(Account, model, detail, radius, scale, distance, first);
+    }
+
+    private void Tell(
+        DetailAccount account,
+        Model model,
+        Detail detail,
+        float radius,
+        float scale,
+        float distance,
+        int first
+    )
+    {
+        float pixelsPerWorldUnit = pixelsPerHalfHeight / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near));
+        var (seen, shadow) = (0L, 0L);
+        foreach (var (batch, _, _) in CollectionsMarshal.AsSpan(entries)[first..])
+        {
+            long triangles = batch.Section.Indices.Length / 3;
+            if (batch.Has(Traits.ShadowOnly))
+                shadow += triangles;
+            else
+                seen += batch.IsFadingSolid ? 2 * triangles : triangles;
+        }
+        var plainly = Details.For(pixelsPerWorldUnit * scale);
+        account.Note(model, detail, plainly, radius * pixelsPerWorldUnit, seen, shadow);
     }
 
     /// <summary>Whether a lamp's light may fall on some of the ball: where it reaches none, it adds nothing.</summary>
@@ -494,8 +525,8 @@ internal sealed class Batches
     {
         float pixelsPerUnit = pixelsPerHalfHeight * scale / viewpoint.HalfHeightAt(Math.Max(distance, viewpoint.Near));
         // What fills much of the picture has wide curves, which stray further from round than a small thing's at
-        // the same pixels to a unit: it takes a step finer.
-        var detail = Details.For(radius * pixelsPerUnit >= WidePixels ? pixelsPerUnit * 2 : pixelsPerUnit);
+        // the same pixels to a unit: it takes a step finer. The radius is the world's, and the pixels the model's own.
+        var detail = Details.For(radius / scale * pixelsPerUnit >= WidePixels ? pixelsPerUnit * 2 : pixelsPerUnit);
         // Scenery may stand partly nearer than its middle, so it is never coarser than plain.
         return radius >= SceneryRadius && detail < Detail.Plain ? Detail.Plain : detail;
     }

@@ -30,6 +30,9 @@ public sealed class FrameDrawer
     /// <summary>Told what each pass of the main picture costs, while anyone asks.</summary>
     public PassCosts? Passes { get; set; }
 
+    /// <summary>Told which models the main picture draws at which level of detail, while anyone asks.</summary>
+    public DetailAccount? Account { get; set; }
+
     /// <summary>Where the last frame went: the picture, or the window's own pixels.</summary>
     public RenderTarget Output { get; private set; }
 
@@ -102,7 +105,7 @@ public sealed class FrameDrawer
                 RenderScale = system.Settings.RenderScale,
                 KeepsStill = true,
             };
-            Scenes.Draw(shot, Output, Passes);
+            Scenes.Draw(shot, Output, Passes, Account);
         }
         else
         {

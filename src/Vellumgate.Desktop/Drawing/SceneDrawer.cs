@@ -78,8 +78,10 @@ public sealed class SceneDrawer
     public ReadOnlySpan<int> StillMisses => still.Misses;
 
     /// <param name="passes">Told what each pass costs, if given.</param>
-    public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null)
+    /// <param name="account">Told which models are drawn at which level of detail, if given.</param>
+    public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null, DetailAccount? account = null)
     {
+        batches.Account = account;
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
         // A sitter is drawn once, as finely as its picture asks, and its shadow as finely as itself.

@@ -194,6 +194,19 @@ public sealed class DetailTests : IDisposable
     }
 
     [Fact]
+    public void Whether_it_fills_much_of_the_picture_goes_by_its_size_on_the_screen_whatever_its_scale()
+    {
+        // Some 107 pixels in radius on the screen, drawn at twice its size, as a trap's spikes grow when they strike.
+        const float Distance = 7;
+        var level = Details.For(2 * PixelsHigh / 2f / Eye.HalfHeightAt(Distance));
+        int plain = Mesh.Parse("ball .6").SectionsAt(level).Sum(section => section.Indices.Length / 3);
+        Assert.Equal(plain, Drawn(new(0, 0, Distance), "ball .6", scale: 2).Seen);
+        // Twice as near, it is as wide as the ball that takes a step finer.
+        int near = Mesh.Parse("ball .6").SectionsAt(level + 2).Sum(section => section.Indices.Length / 3);
+        Assert.Equal(near, Drawn(new(0, 0, Distance / 2), "ball .6", scale: 2).Seen);
+    }
+
+    [Fact]
     public void Below_plain_an_edge_eased_on_purpose_keeps_its_curve()
     {
         // An ice block's, eased by 7 units in a hundred.
@@ -285,12 +298,13 @@ public sealed class DetailTests : IDisposable
         string mesh = "ball 1.2",
         int pixelsHigh = PixelsHigh,
         float? shadowTexelsPerUnit = null,
-        bool isGround = false
+        bool isGround = false,
+        float scale = 1
     )
     {
         var model = new SceneObject().Add<Model>();
         (model.Mesh, model.IsGround) = (Mesh.Parse(mesh), isGround);
-        model.Transform.Position = at;
+        (model.Transform.Position, model.Transform.LocalScale) = (at, new(scale));
         batches.Begin(Eye, pixelsHigh, shadowTexelsPerUnit, ToSun);
         batches.Add(model, model.Transform.WorldMatrix);
         model.Object.DestroyNow();
