@@ -158,6 +158,10 @@ public sealed partial class UIManager
     {
         if (view.IsReactWithCancel && !(view.IsUnique && m_cancelReactViewStack.Contains(view)))
             m_cancelReactViewStack.Add(view);
+        // A page that opens while a press is held, such as a card's detail held open, took that press for its own:
+        // letting go of it after the page has closed again clicks nothing beneath.
+        if (view.IsReactWithCancel)
+            Pointer.SpendPress();
         openingView.Add(view);
 
         var layout = UIViewPool.TransformRecord.Of(view.rectTransform);

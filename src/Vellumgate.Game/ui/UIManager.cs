@@ -111,6 +111,14 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
     public bool IsAnyPageTakingKeys =>
         m_cancelReactViewStack.Any(page => page.Exists() && page is { IsHide: false, IsClose: false });
 
+    /// <summary>Whether the field and what floats over it may take the keys and the pointer: no page that Escape
+    /// reaches, such as the pause menu, the deck or a box, lies in front of the field's layers. A trap being carried
+    /// waits under such a page, and its keys, like the view's, are the page's.</summary>
+    public bool IsFieldFree =>
+        !m_cancelReactViewStack.Any(page =>
+            page.ViewType > UIViewType.CtrlViews && page.Exists() && page is { IsHide: false, IsClose: false }
+        );
+
     /// <summary>Whether the keys are this view's: it is the topmost of those that Escape reaches.</summary>
     public bool HasKeys(IUIView view) => m_cancelReactViewStack is [.., var top] && top == view;
 

@@ -76,6 +76,22 @@ public sealed class DeckPickerTests : CardViewTest
     }
 
     [Fact]
+    public void A_card_held_until_its_detail_opens_is_not_picked_by_the_release_after_Escape_closed_it()
+    {
+        Open(new() { cardList = [.. Deck], selectCount = 1 });
+        Player.Press(FaceOf(Deck[1]).Find("Btn")!);
+        game.Run(0.7f);
+        Assert.True(IsOpen(UIViewName.CardDetailView));
+        Player.Tap(Key.Escape);
+        Assert.False(IsOpen(UIViewName.CardDetailView));
+        Player.Release();
+
+        Assert.DoesNotContain(Shown<SelectCardItemView>(Picker), item => item.IsSelected);
+        Click(Deck[1]);
+        Assert.Single(Shown<SelectCardItemView>(Picker), item => item.IsSelected);
+    }
+
+    [Fact]
     public void The_wheel_reaches_the_end_of_a_large_deck_and_the_next_opening_starts_at_the_top()
     {
         List<CardBase> pile = [.. Enumerable.Range(0, 30).Select(_ => SampleCards.Card(SampleCards.Trap))];

@@ -28,6 +28,10 @@ public static class Pointer
     public static bool IgnoresPressAt(Vector2 screenPosition) =>
         Router.IgnoresPressOn(HitAt(screenPosition), screenPosition);
 
+    /// <summary>The press now held clicks nothing when it is let go of: what it was made on has been covered, such as
+    /// a card held until its detail opened over it, and may lie bare again by the release.</summary>
+    public static void SpendPress() => Router.SpendPress();
+
     private static PointerRouter Router => World.Get<PointerRouter>();
 
     /// <summary>The topmost object that takes hits at a screen position.</summary>

@@ -107,6 +107,12 @@ internal sealed class PointerRouter : WorldSystem
         Send(e.Pressed, PointerMessage.Down);
     }
 
+    public void SpendPress()
+    {
+        if (IsHeld)
+            clickTarget = null;
+    }
+
     private void Move()
     {
         if (e.Dragged is null && dragTarget.Exists())

@@ -73,6 +73,9 @@ public sealed partial class LevelCamera
 
     private bool KeyboardTranslateCamera()
     {
+        // The keys of a page over the field are its own.
+        if (UIManager.Existing?.IsFieldFree == false)
+            return false;
         var keys = new Vector2(CameraInput.Axis(Key.D, Key.A), CameraInput.Axis(Key.W, Key.S));
         panningAcross.Total -= PCParams.keyboardMoveSpeed * CameraInput.Frames * keys.X;
         panningAlong.Total -= PCParams.keyboardMoveSpeed * CameraInput.Frames * keys.Y;

@@ -102,6 +102,18 @@ public sealed partial class TrapControlView
             UpdateCreateBox(trap);
     }
 
+    /// <summary>Under a page opened over the field the trap stays where it was carried to, and the pointer and the keys
+    /// are the page's. A card let go of meanwhile leaves its trap there, to be confirmed or moved once the page closes.
+    /// </summary>
+    private void WaitUnderAPage(TrapBase trap)
+    {
+        if (!m_isDragCreate || Input.IsHeld(Key.MouseLeft))
+            return;
+        m_isDragCreate = false;
+        if (!CellOf(trap).IsValid())
+            Cancel(playAudio: false);
+    }
+
     private void Drag(TrapBase trap)
     {
         if ((trap.OperationMask & TrapOperation.MovePosition) != 0)

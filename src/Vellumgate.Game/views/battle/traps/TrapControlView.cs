@@ -162,6 +162,11 @@ public sealed partial class TrapControlView : Track3DObjectView<TrapControlView.
         // The trap stays where it was carried to, and a hold on it, or its letting go, is taken up after the show.
         if (CameraController.Instance.IsTakenByShow)
             return;
+        if (!UIManager.Instance.IsFieldFree)
+        {
+            WaitUnderAPage(trap);
+            return;
+        }
         if (m_isDragCreate)
             FollowPointer(trap);
         else

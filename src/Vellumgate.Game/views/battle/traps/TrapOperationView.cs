@@ -36,8 +36,7 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
     private Vector3 originScale;
 
     /// <summary>For both trap views.</summary>
-    internal static bool AreKeysLive =>
-        LevelManager.Instance.Logic is { State.IsOver: false } && UI.GetUniqueOpeningView(UIViewName.PauseMenu) is null;
+    internal static bool AreKeysLive => LevelManager.Instance.Logic is { State.IsOver: false } && UI.IsFieldFree;
 
     private static UIManager UI => UIManager.Instance;
 
