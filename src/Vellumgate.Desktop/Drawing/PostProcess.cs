@@ -105,6 +105,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             program.Bind("haze", 1, haze!.ColorId);
         program.Bind("scene", 0, Scene.ColorId);
         program.Set("texel", Scene.Texel);
+        program.Set("outputTexel", output.Texel);
         program.Set("vignette", shot.Look.Vignette);
         if (shot.Look.Grade is { } grade)
         {

@@ -2,6 +2,11 @@
 in vec2 uv;
 out vec4 pixel;
 
+// Where the pixel lies in the picture, from its own place rather than from the covering triangle: a window's pixels
+// and a target's come out alike to the last bit, so what is shown is what a capture draws.
+uniform vec2 outputTexel;
+vec2 at;
+
 uniform sampler2D scene;
 uniform sampler2D haze;
 uniform vec2 texel;
@@ -19,7 +24,7 @@ vec4 smoothed()
 #if defined(SMOOTH) && defined(BY_HAND)
     // The four samples half a texel from the middle, and the middle itself, all fall within the same three texels by
     // three. In eight bits, reading those once and blending them here costs less than five blended samples.
-    vec2 corner = uv / texel - 1.0;
+    vec2 corner = at / texel - 1.0;
     vec2 part = fract(corner);
     ivec2 first = ivec2(floor(corner)), last = textureSize(scene, 0) - 1;
     // Each column and row is kept to the scene once, rather than each of the nine texels.
@@ -49,16 +54,16 @@ vec4 smoothed()
 #elif defined(SAME_SIZE)
     vec4 centre = texelFetch(scene, ivec2(gl_FragCoord.xy), 0);
 #else
-    vec4 centre = texture(scene, uv);
+    vec4 centre = texture(scene, at);
 #endif
 #ifdef SMOOTH
 #ifndef BY_HAND
-    float a = brightness(texture(scene, uv + texel * vec2(-0.5, -0.5))), b = brightness(texture(scene, uv + texel * vec2(0.5, -0.5)));
-    float c = brightness(texture(scene, uv + texel * vec2(-0.5, 0.5))), d = brightness(texture(scene, uv + texel * vec2(0.5, 0.5)));
+    float a = brightness(texture(scene, at + texel * vec2(-0.5, -0.5))), b = brightness(texture(scene, at + texel * vec2(0.5, -0.5)));
+    float c = brightness(texture(scene, at + texel * vec2(-0.5, 0.5))), d = brightness(texture(scene, at + texel * vec2(0.5, 0.5)));
 #endif
     vec2 edge = vec2(c + d - a - b, a + c - b - d);
     vec2 along = clamp(edge / (min(abs(edge.x), abs(edge.y)) + 0.04), -2.0, 2.0) * texel * 0.55;
-    return mix(centre, 0.5 * (texture(scene, uv + along) + texture(scene, uv - along)), 0.72);
+    return mix(centre, 0.5 * (texture(scene, at + along) + texture(scene, at - along)), 0.72);
 #else
     return centre;
 #endif
@@ -66,13 +71,14 @@ vec4 smoothed()
 
 void main()
 {
+    at = gl_FragCoord.xy * outputTexel;
     vec4 color = smoothed();
 #ifndef SETTLED
     // A scene of eight bits holds no light beyond white, which this would leave as it is.
     color.rgb = settled(color.rgb);
 #endif
 #ifdef HAZE
-    vec4 around = texture(haze, uv);
+    vec4 around = texture(haze, at);
     color.rgb *= mix(vec3(1.0), vec3(0.62, 0.58, 0.72), around.a);
     color.rgb += around.rgb * (1.0 - color.rgb) * (1.3 - brightness(color));
 #endif
@@ -81,7 +87,7 @@ void main()
     vec3 grey = vec3(dot(color.rgb, vec3(1.0 / 3.0))), hue = color.rgb - grey;
     color.rgb = grey + (hue * cos(grade.z) + cross(vec3(0.57735), hue) * sin(grade.z)) * grade.y;
 #endif
-    vec2 fromMiddle = uv - 0.5;
+    vec2 fromMiddle = at - 0.5;
     color.rgb *= mix(vec3(1.0), vec3(0.42, 0.33, 0.45), smoothstep(0.1, 0.55, dot(fromMiddle, fromMiddle)) * vignette);
     pixel = color;
 }
