@@ -42,7 +42,8 @@ public class WindowHost : HeadlessHost
 
 /// <summary>
 /// Sums where the frames' time went: the world's step, the drawing, and showing the picture. The drawing is split by the
-/// thread's own clock into the work done on this thread and the time spent waiting for the card.
+/// thread's own clock into the work done on this thread and the time spent waiting for the card; the step and the
+/// showing are told on that clock too, for a software renderer's threads share the cores with them.
 /// </summary>
 /// <param name="threadMilliseconds">The time that this thread has spent on a core.</param>
 public sealed class FrameSplit(Func<double> threadMilliseconds)
@@ -54,6 +55,9 @@ public sealed class FrameSplit(Func<double> threadMilliseconds)
     public int Frames { get; private set; }
     public double Logic { get; private set; }
 
+    /// <summary>What of <see cref="Logic"/> this thread spent on a core.</summary>
+    public double LogicOnCore { get; private set; }
+
     /// <summary>On this thread.</summary>
     public double Drawing { get; private set; }
 
@@ -61,6 +65,9 @@ public sealed class FrameSplit(Func<double> threadMilliseconds)
     public double Waiting { get; private set; }
 
     public double Present { get; private set; }
+
+    /// <summary>What of <see cref="Present"/> this thread spent on a core.</summary>
+    public double PresentOnCore { get; private set; }
 
     /// <summary>The bytes that this thread allocated in the world's step, in the drawing and in showing the picture.</summary>
     public (long Logic, long Drawing, long Present) Allocated { get; private set; }
@@ -74,7 +81,9 @@ public sealed class FrameSplit(Func<double> threadMilliseconds)
 
     internal void EndLogic()
     {
-        Logic += Lap().Wall;
+        var (spent, worked) = Lap();
+        Logic += spent;
+        LogicOnCore += worked;
         Allocated = Allocated with { Logic = Allocated.Logic + Bytes() };
     }
 
@@ -88,7 +97,9 @@ public sealed class FrameSplit(Func<double> threadMilliseconds)
 
     internal void EndPresent()
     {
-        Present += Lap().Wall;
+        var (spent, worked) = Lap();
+        Present += spent;
+        PresentOnCore += worked;
         Allocated = Allocated with { Present = Allocated.Present + Bytes() };
     }
 

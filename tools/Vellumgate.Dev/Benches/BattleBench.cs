@@ -154,9 +154,11 @@ internal sealed class BattleBench : IBench
         return
         [
             ("battle_logic_ms", split.Logic / split.Frames),
+            ("battle_logic_core_ms", split.LogicOnCore / split.Frames),
             ("battle_drawing_ms", split.Drawing / split.Frames),
             ("battle_waiting_ms", split.Waiting / split.Frames),
             ("battle_present_ms", split.Present / split.Frames),
+            ("battle_present_core_ms", split.PresentOnCore / split.Frames),
         ];
     }
 
