@@ -52,6 +52,9 @@ internal sealed class Batch
     /// <summary>Of the members, if it is a <see cref="Bundle"/>.</summary>
     public Vector4[] Poses = [];
 
+    /// <summary>What it draws, if it is one: the bundle has the card's copy of its members.</summary>
+    public Bundle? Bundle;
+
     public float Distance => DistanceSum / Count;
 
     /// <summary>The same copies on the other side of the lamps' reach, if there are any.</summary>
@@ -123,6 +126,12 @@ internal sealed class Batches
     /// </summary>
     private const float CoarseOverlaidRadius = 0.5f;
 
+    /// <summary>
+    /// Room made at the start for the copies of a crowded battle, some five hundred, and more: the lists of them that grow
+    /// in the middle of a battle give the collector a quarter of a megabyte at once.
+    /// </summary>
+    private const int CrowdedCopies = 2048;
+
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
     /// <remarks>
     /// Ties go by the order in which the batches were first filled, so that surfaces at the same depth meet alike in every
@@ -137,9 +146,9 @@ internal sealed class Batches
     private readonly Bundles bundles = new();
     private readonly Stillness stillness = new();
     private readonly Steadiness steadiness = new();
-    private readonly List<(Batch Batch, Instance Instance, Overlaid Overlay)> entries = [];
-    private readonly List<Instance> packed = [];
-    private readonly List<Overlaid> packedOverlays = [];
+    private readonly List<(Batch Batch, Instance Instance, Overlaid Overlay)> entries = new(CrowdedCopies);
+    private readonly List<Instance> packed = new(CrowdedCopies);
+    private readonly List<Overlaid> packedOverlays = new(CrowdedCopies);
     private readonly StreamBuffer buffer = new();
     private readonly StreamBuffer overlayBuffer = new();
     private int overlaid;
@@ -169,7 +178,7 @@ internal sealed class Batches
     public DetailAccount? Account { get; set; }
 
     /// <summary>Around everything that casts a shadow: centre and radius.</summary>
-    public List<(Vector3 Centre, float Radius)> Casters { get; } = [];
+    public List<(Vector3 Centre, float Radius)> Casters { get; } = new(CrowdedCopies);
 
     /// <summary>Around what could cast a shadow and is in view, or nearly, whether or not its shadow is drawn.</summary>
     public List<(Vector3 Centre, float Radius)> SeenCasters { get; } = [];
@@ -449,7 +458,7 @@ internal sealed class Batches
             if (bundle.Shown == 0)
                 continue;
             var batch = BatchFor(new Key(bundle.Section, plain, Traits.CastsShadow | Traits.Bundled, 0), default);
-            batch.Poses = bundle.Poses;
+            (batch.Poses, batch.Bundle) = (bundle.Poses, bundle);
             Enter(batch, untouched, bundle.DistanceSum / bundle.Shown);
         }
     }
@@ -506,8 +515,9 @@ internal sealed class Batches
     {
         if (batch.Has(Traits.Bundled))
             program.Set("poses", batch.Poses);
-        gpu.Meshes[batch.Section].Draw(buffer, batch.First, batch.Count, batch.Overlay is null ? null : overlayBuffer);
-        gpu.Drew((long)batch.Section.Indices.Length / 3 * batch.Count);
+        var mesh = batch.Bundle?.Mesh ?? gpu.Meshes[batch.Section];
+        mesh.Draw(buffer, batch.First, batch.Count, batch.Overlay is null ? null : overlayBuffer);
+        gpu.Drew((long)mesh.Corners / 3 * batch.Count);
     }
 
     private static (int, int, float) Rank(Batch batch) =>
@@ -635,7 +645,7 @@ internal sealed class Batches
         All.Add(batch = spare.TryPop(out var used) ? used : new Batch());
         batch.Made = All.Count;
         (batch.Section, batch.Material, batch.Traits, batch.Order, batch.Overlay) = key;
-        (batch.Bounds, batch.Count, batch.DistanceSum, batch.Twin) = (bounds, 0, 0, null);
+        (batch.Bounds, batch.Count, batch.DistanceSum, batch.Twin, batch.Bundle) = (bounds, 0, 0, null, null);
         if (byKey.TryGetValue(key with { Traits = key.Traits ^ Traits.Unlamped }, out var twin))
             (batch.Twin, twin.Twin) = (twin, batch);
         return batch;

@@ -1,6 +1,9 @@
 namespace Vellumgate.Desktop.Drawing;
 
-/// <summary>Different mesh sections joined into one, each of which the vertex shader still poses by itself.</summary>
+/// <summary>
+/// Different mesh sections joined into one, each of which the vertex shader still poses by itself. One that is let go is
+/// made up anew from other sections later.
+/// </summary>
 internal sealed class Bundle
 {
     /// <summary>As in surface.vert.</summary>
@@ -8,32 +11,77 @@ internal sealed class Bundle
 
     private const int RowsPerPose = 3;
 
-    public Bundle(List<MeshSection> members)
+    /// <summary>Of a member's vertices, put together on the stack on the way to the card.</summary>
+    private const int CornersAtOnce = 256;
+
+    private readonly List<MeshSection> members = new(MostMembers);
+    private (int Vertices, int Indices) counts;
+    private VertexArray? mesh;
+
+    /// <summary>Joins the sections into this bundle, in place of what it held before.</summary>
+    public void MakeUp(List<MeshSection> sections)
     {
-        Members = [.. members];
-        Poses = new Vector4[members.Count * RowsPerPose];
-        isShown = new bool[members.Count];
-        var vertices = new Vertex[members.Sum(member => member.Vertices.Length)];
-        var indices = new int[members.Sum(member => member.Indices.Length)];
-        var (vertexCount, indexCount) = (0, 0);
-        foreach (var (place, member) in members.Index())
+        members.Clear();
+        members.AddRange(sections);
+        counts = (0, 0);
+        bool isMatte = true;
+        foreach (var member in members)
         {
-            foreach (int index in member.Indices)
-                indices[indexCount++] = vertexCount + index;
-            // A plain surface has no use for texture coordinates, so they say where the pose is.
-            foreach (var vertex in member.Vertices)
-                vertices[vertexCount++] = vertex with { Uv = new(place * RowsPerPose, 0) };
+            counts = (counts.Vertices + member.Vertices.Length, counts.Indices + member.Indices.Length);
+            isMatte &= member.IsMatte;
         }
-        Section = new MeshSection(vertices, indices);
+        // Its triangles are the mesh's alone. A new section each time, as what noted the last must find it different.
+        Section = new MeshSection([], [], isMatte: isMatte);
+        (Shown, DistanceSum, Sparse) = (0, 0, 0);
+        Array.Clear(Poses);
+        Array.Clear(isShown);
     }
 
-    public MeshSection[] Members { get; }
-    public MeshSection Section { get; }
+    /// <summary>Stands for the bundle's triangles, which only its <see cref="Mesh"/> holds.</summary>
+    public MeshSection Section { get; private set; } = null!;
+
+    /// <summary>The card's copy of its members, which the bundle owns; made when it is first drawn.</summary>
+    public VertexArray Mesh => mesh ??= Join();
+
+    public IReadOnlyList<MeshSection> Members => members;
+
+    /// <summary>Lets go of the card's copy, until it is made up again.</summary>
+    public void Release()
+    {
+        mesh?.Dispose();
+        mesh = null;
+    }
+
+    /// <summary>
+    /// Sends the members to the card one after another, a few corners at a time through a buffer on the stack, so that a
+    /// bundle is made without allocating.
+    /// </summary>
+    private VertexArray Join()
+    {
+        var joined = new VertexArray(counts.Vertices, counts.Indices);
+        Span<Vertex> placed = stackalloc Vertex[CornersAtOnce];
+        var (vertexCount, indexCount) = (0, 0);
+        for (int place = 0; place < members.Count; place++)
+        {
+            var (vertices, indices) = (members[place].Vertices, members[place].Indices);
+            for (int from = 0; from < vertices.Length; from += CornersAtOnce)
+            {
+                var part = placed[..Math.Min(CornersAtOnce, vertices.Length - from)];
+                // A plain surface has no use for texture coordinates, so they say where the pose is.
+                for (int i = 0; i < part.Length; i++)
+                    part[i] = vertices[from + i] with { Uv = new(place * RowsPerPose, 0) };
+                joined.PutVertices(part, vertexCount + from);
+            }
+            joined.PutIndices(indices, vertexCount, indexCount);
+            (vertexCount, indexCount) = (vertexCount + vertices.Length, indexCount + indices.Length);
+        }
+        return joined;
+    }
 
     /// <summary>A member that is not in the picture keeps zeros, and shrinks to nothing.</summary>
-    public Vector4[] Poses { get; }
+    public Vector4[] Poses { get; } = new Vector4[MostMembers * RowsPerPose];
 
-    private readonly bool[] isShown;
+    private readonly bool[] isShown = new bool[MostMembers];
 
     public int Shown { get; private set; }
     public float DistanceSum { get; private set; }
@@ -45,7 +93,7 @@ internal sealed class Bundle
     public void Begin(bool counts)
     {
         if (counts)
-            Sparse = Shown * 2 < Members.Length ? Sparse + 1 : 0;
+            Sparse = Shown * 2 < members.Count ? Sparse + 1 : 0;
         (Shown, DistanceSum) = (0, 0);
         Array.Clear(Poses);
         Array.Clear(isShown);
@@ -76,6 +124,10 @@ internal sealed class Bundles
 
     private readonly Dictionary<MeshSection, (Bundle Bundle, int Place)> places = [];
     private readonly List<MeshSection> strays = [];
+
+    /// <summary>Let go, to be made up again.</summary>
+    private readonly Stack<Bundle> spare = [];
+
     private int strayVertices;
 
     public List<Bundle> All { get; } = [];
@@ -89,15 +141,20 @@ internal sealed class Bundles
             All[i].Begin(counts: isNewPicture);
             if (!isNewPicture || All[i].Sparse < PicturesOfPatience)
                 continue;
-            foreach (var member in All[i].Members)
-                places.Remove(member);
+            var members = All[i].Members;
+            for (int place = 0; place < members.Count; place++)
+                places.Remove(members[place]);
+            All[i].Release();
+            spare.Push(All[i]);
             All.RemoveAt(i);
         }
         if (!isNewPicture)
             return;
         if (strays.Count >= FewestMembers)
         {
-            All.Add(new Bundle(strays));
+            var bundle = spare.TryPop(out var used) ? used : new Bundle();
+            bundle.MakeUp(strays);
+            All.Add(bundle);
             for (int place = 0; place < strays.Count; place++)
                 places[strays[place]] = (All[^1], place);
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vellumgate.Desktop.Drawing;
@@ -18,7 +19,11 @@ public sealed unsafe class Gpu
     /// </summary>
     private const long FlushedTriangles = 16_000;
 
+    private static readonly Dictionary<string, byte[]> Sources = [];
+
     private readonly Dictionary<(string Vertex, string Fragment, string Defines), ShaderProgram> programs = [];
+    private readonly List<byte> vertexSource = [];
+    private readonly List<byte> fragmentSource = [];
     private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
     private readonly GpuCache<Texture, RenderTarget> targets;
     private readonly uint noVertices = Rlgl.LoadVertexArray();
@@ -52,9 +57,13 @@ public sealed unsafe class Gpu
         Rlgl.ClearScreenBuffers();
     }
 
-    public ShaderProgram Compile(string vertexSource, string fragmentSource)
+    /// <param name="vertexSource">In UTF-8, ending with a zero, as the driver reads it; and likewise the other.</param>
+    public ShaderProgram Compile(ReadOnlySpan<byte> vertexSource, ReadOnlySpan<byte> fragmentSource)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        Shader shader;
+        fixed (byte* vertex = vertexSource)
+        fixed (byte* fragment = fragmentSource)
+            shader = Raylib.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The graphics driver refused a shader; the log has its reasons.");
         return new ShaderProgram(shader);
@@ -64,30 +73,61 @@ public sealed unsafe class Gpu
     /// Compiles two files of the Shaders folder, with the given blank-separated names defined, once. A name written
     /// NAME=VALUE is defined as that value.
     /// </summary>
-    /// <remarks>Every fragment shader begins with the functions of <see cref="SharedFragments"/>.</remarks>
+    /// <remarks>
+    /// Every fragment shader begins with the functions of <see cref="SharedFragments"/>. The sources are put together
+    /// in buffers that are kept, as a material first seen in the middle of a battle has its program made then.
+    /// </remarks>
     public ShaderProgram Program(string vertexFile, string fragmentFile, string defines = "")
     {
         var key = (vertexFile, fragmentFile, defines);
         if (programs.TryGetValue(key, out var program))
             return program;
-        // Before any code, as GLSL wants; a shader asks for each with #ifdef.
-        string header =
-            "#version 330\n#extension GL_ARB_derivative_control : enable\n#extension GL_ARB_texture_gather : enable\n"
-            + string.Concat(
-                defines
-                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                    .Select(name => $"#define {name.Replace('=', ' ')}\n")
-            );
+        Begin(vertexSource, defines);
+        End(vertexSource, vertexFile);
+        Begin(fragmentSource, defines);
+        fragmentSource.AddRange(Source(SharedFragments));
+        End(fragmentSource, fragmentFile);
         return programs[key] = Compile(
-            header + "#line 1\n" + Read(vertexFile),
-            header + Read(SharedFragments) + "#line 1\n" + Read(fragmentFile)
+            CollectionsMarshal.AsSpan(vertexSource),
+            CollectionsMarshal.AsSpan(fragmentSource)
         );
     }
 
-    private static string Read(string file)
+    /// <summary>Before any code, as GLSL wants; a shader asks for each name with #ifdef.</summary>
+    private static void Begin(List<byte> text, string defines)
     {
-        using var reader = new StreamReader(typeof(Gpu).Assembly.GetManifestResourceStream(file)!);
-        return reader.ReadToEnd();
+        text.Clear();
+        text.AddRange(
+            "#version 330\n#extension GL_ARB_derivative_control : enable\n#extension GL_ARB_texture_gather : enable\n"u8
+        );
+        foreach (var range in defines.AsSpan().Split(' '))
+        {
+            var name = defines.AsSpan(range);
+            if (name.IsEmpty)
+                continue;
+            text.AddRange("#define "u8);
+            foreach (char letter in name)
+                text.Add((byte)(letter == '=' ? ' ' : letter));
+            text.Add((byte)'\n');
+        }
+    }
+
+    private static void End(List<byte> text, string file)
+    {
+        text.AddRange("#line 1\n"u8);
+        text.AddRange(Source(file));
+        text.Add(0);
+    }
+
+    /// <summary>A file of the Shaders folder, read once.</summary>
+    private static byte[] Source(string file)
+    {
+        if (Sources.TryGetValue(file, out var bytes))
+            return bytes;
+        using var stream = typeof(Gpu).Assembly.GetManifestResourceStream(file)!;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return Sources[file] = copy.ToArray();
     }
 
     /// <summary>Runs the program in use, whose vertex shader is screen.vert, over all of the bound target.</summary>

@@ -78,6 +78,7 @@ internal sealed unsafe class VertexArray : IDisposable
 {
     private const uint FirstInstanceAttribute = 4;
     private const uint FirstOverlayAttribute = FirstInstanceAttribute + Instance.Vectors;
+    private const int IndicesAtOnce = 1024;
 
     private readonly uint id = Rlgl.LoadVertexArray();
     private readonly uint vertexBuffer;
@@ -91,20 +92,69 @@ internal sealed unsafe class VertexArray : IDisposable
     public VertexArray(MeshSection section)
     {
         // Indices are 16 bits; a larger mesh goes up with its corners spelt out.
-        bool isIndexed = section.Vertices.Length <= ushort.MaxValue;
-        var vertices = isIndexed
-            ? section.Vertices
-            : Array.ConvertAll(section.Indices, index => section.Vertices[index]);
-        count = section.Indices.Length;
+        if (section.Vertices.Length > ushort.MaxValue)
+        {
+            var corners = Array.ConvertAll(section.Indices, index => section.Vertices[index]);
+            count = corners.Length;
+            Rlgl.EnableVertexArray(id);
+            fixed (Vertex* first = corners)
+                vertexBuffer = Rlgl.LoadVertexBuffer(first, corners.Length * sizeof(Vertex), false);
+            DescribeVertices();
+            Rlgl.DisableVertexArray();
+            return;
+        }
+        (vertexBuffer, indexBuffer) = Make(section.Vertices.Length, section.Indices.Length);
+        PutVertices(section.Vertices, 0);
+        PutIndices(section.Indices, 0, 0);
+    }
+
+    /// <summary>Room for so many vertices and 16-bit indices, to be filled bit by bit.</summary>
+    public VertexArray(int vertices, int indices) => (vertexBuffer, indexBuffer) = Make(vertices, indices);
+
+    public void PutVertices(ReadOnlySpan<Vertex> vertices, int first)
+    {
+        fixed (Vertex* from = vertices)
+            Rlgl.UpdateVertexBuffer(vertexBuffer, from, vertices.Length * sizeof(Vertex), first * sizeof(Vertex));
+    }
+
+    /// <summary>Narrowed to 16 bits a few at a time, on the stack, so that a mesh goes to the card without allocating.</summary>
+    /// <param name="shift">Added to each, so that they count from the first vertex of all.</param>
+    public void PutIndices(ReadOnlySpan<int> indices, int shift, int first)
+    {
+        Span<ushort> narrow = stackalloc ushort[IndicesAtOnce];
+        // The buffer of indices is bound to the array of its vertices.
         Rlgl.EnableVertexArray(id);
-        fixed (Vertex* first = vertices)
-            vertexBuffer = Rlgl.LoadVertexBuffer(first, vertices.Length * sizeof(Vertex), false);
-        DescribeVertices();
-        if (isIndexed)
-            fixed (ushort* first = Array.ConvertAll(section.Indices, index => (ushort)index))
-                indexBuffer = Rlgl.LoadVertexBufferElement(first, count * sizeof(ushort), false);
+        for (int from = 0; from < indices.Length; from += IndicesAtOnce)
+        {
+            var part = narrow[..Math.Min(IndicesAtOnce, indices.Length - from)];
+            for (int i = 0; i < part.Length; i++)
+                part[i] = (ushort)(indices[from + i] + shift);
+            fixed (ushort* at = part)
+                Rlgl.UpdateVertexBufferElements(
+                    indexBuffer,
+                    at,
+                    part.Length * sizeof(ushort),
+                    (first + from) * sizeof(ushort)
+                );
+        }
         Rlgl.DisableVertexArray();
     }
+
+    private (uint Vertices, uint Indices) Make(int vertices, int indices)
+    {
+        count = indices;
+        Rlgl.EnableVertexArray(id);
+        var made = (
+            Rlgl.LoadVertexBuffer(null, vertices * sizeof(Vertex), false),
+            Rlgl.LoadVertexBufferElement(null, indices * sizeof(ushort), false)
+        );
+        DescribeVertices();
+        Rlgl.DisableVertexArray();
+        return made;
+    }
+
+    /// <summary>That each copy is drawn with: three for each triangle.</summary>
+    public int Corners => count;
 
     public void Stream(StreamBuffer buffer, ReadOnlySpan<Vertex> corners)
     {

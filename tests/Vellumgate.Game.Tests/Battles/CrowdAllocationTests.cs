@@ -1,6 +1,8 @@
+using Vellumgate.Desktop;
+
 namespace Vellumgate.Game.Tests.Battles;
 
-/// <summary>What the steps of a long battle leave to the collector, counted in bytes rather than timed.</summary>
+/// <summary>What the steps and the drawing of a long battle leave to the collector, counted in bytes rather than timed.</summary>
 public class CrowdAllocationTests
 {
     /// <summary>
@@ -10,6 +12,26 @@ public class CrowdAllocationTests
     private const int MostBytesPerFrame = 512;
 
     private const int Frames = 500;
+
+    /// <summary>
+    /// Of the drawing of a frame, and of showing it, on average. A bundle of lone pieces that was made anew, or a list of
+    /// copies that grew, goes far beyond it.
+    /// </summary>
+    private const int MostDrawnBytesPerFrame = 512;
+
+    private const int DrawnFrames = 200;
+
+    /// <summary>
+    /// Stepped without drawing first, until the pools of numbers and texts over the crowd have grown to what it shows at
+    /// once: a view that a pool makes is painted for the first time as it shows.
+    /// </summary>
+    private const int UndrawnSteps = 2500;
+
+    /// <summary>Drawn before any is counted: the programs, glyphs, levels of detail and bundles that the crowd needs are made.</summary>
+    private const int WarmFrames = 150;
+
+    /// <summary>At the highest quality, long enough for the bundles of lone pieces to be let go, and made anew after.</summary>
+    private const int ShadowedFrames = 130;
 
     [Fact]
     public void No_step_of_a_crowded_battle_under_way_allocates_much_in_a_frame()
@@ -30,5 +52,41 @@ public class CrowdAllocationTests
                 .Select(step => $"{step.Step}: {step.Bytes / Frames} bytes a frame"),
         ];
         Assert.True(greedy.Length == 0, string.Join('\n', greedy));
+    }
+
+    [Fact]
+    public void Drawing_a_crowded_battle_with_its_still_picture_kept_allocates_little_in_a_frame()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(640, 360));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options))
+        {
+            FrameSeconds = Clock.FixedDelta,
+        };
+        var battle = Battle.On(Crowd.Map, new() { HasViews = true }, host);
+        QualityManager.Instance.Init();
+        SetQuality(0);
+        Crowd.Fill(battle);
+        Crowd.Warm(battle);
+        battle.Step(UndrawnSteps);
+        host.DrawsEveryFrame = true;
+        battle.Step(WarmFrames);
+        SetQuality(2);
+        battle.Step(ShadowedFrames);
+        SetQuality(0);
+
+        int laid = window.Drawer.Scenes.StillFrames.Laid;
+        var split = host.Split = new FrameSplit(() => 0);
+        battle.Step(DrawnFrames);
+        host.Split = null;
+
+        Assert.True(window.Drawer.Scenes.StillFrames.Laid > laid, "The still picture was never laid back.");
+        long drawn = (split.Allocated.Drawing + split.Allocated.Present) / DrawnFrames;
+        Assert.True(drawn <= MostDrawnBytesPerFrame, $"Drawing a frame allocates {drawn} bytes.");
+    }
+
+    private static void SetQuality(int level)
+    {
+        GlobalInfos.Set(GameDataAttribute.Setting_Quality, level);
+        QualityManager.Instance.OnChangeQuality(level, level);
     }
 }

@@ -22,7 +22,14 @@ public struct Vertex(Vector3 position, Vector2 uv, Color color)
 
 /// <summary>The triangles of a mesh that are drawn together, with the material in one slot.</summary>
 /// <param name="indices">Three for each triangle, clockwise as seen from outside.</param>
-public sealed class MeshSection(Vertex[] vertices, int[] indices, int slot = 0, bool isTranslucent = false)
+/// <param name="isMatte">Whether none of it has a highlight, for a section whose triangles are kept elsewhere.</param>
+public sealed class MeshSection(
+    Vertex[] vertices,
+    int[] indices,
+    int slot = 0,
+    bool isTranslucent = false,
+    bool? isMatte = null
+)
 {
     public Vertex[] Vertices { get; } = vertices;
     public int[] Indices { get; } = indices;
@@ -32,5 +39,5 @@ public sealed class MeshSection(Vertex[] vertices, int[] indices, int slot = 0, 
     /// <summary>Whether none of it has a highlight.</summary>
     public bool IsMatte => isMatte ??= Array.TrueForAll(Vertices, static vertex => vertex.Gloss == 0);
 
-    private bool? isMatte;
+    private bool? isMatte = isMatte;
 }

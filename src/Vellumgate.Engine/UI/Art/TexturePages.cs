@@ -51,13 +51,20 @@ internal sealed class TexturePages : WorldSystem
         paint(recorder.BeginRecording(new(0, 0, width, height)));
         using var recording = recorder.EndRecording();
         var rows = Math.Max(PixelsPerBand / width, height / MostBands) + 1;
-        Parallel.For(0, (height + rows - 1) / rows, band =>
+        int bands = (height + rows - 1) / rows;
+        // Most are a glyph or an icon, one band, which is painted here without the cost of sharing it out.
+        if (bands == 1)
+            PaintBand(0);
+        else
+            Parallel.For(0, bands, PaintBand);
+
+        void PaintBand(int band)
         {
             var top = band * rows;
             var info = new SKImageInfo(width, Math.Min(rows, height - top), SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info, pixels + top * rowBytes, rowBytes);
             surface.Canvas.DrawPicture(recording, 0, -top);
-        });
+        }
     }
 
     private (Texture, int X, int Y) Reserve(int width, int height)
