@@ -40,7 +40,7 @@ public static class SafeFile
     private static readonly ConcurrentDictionary<string, bool> lockedOut = new();
 
     private const int LongestSegment = 96;
-    private const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
 
     /// <summary>Replaces a file in one step, so that a crash or a full disk leaves either the old or the new one, and no half-written file beside it.</summary>
