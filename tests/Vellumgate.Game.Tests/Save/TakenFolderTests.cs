@@ -130,7 +130,6 @@ public sealed class TakenFolderTests : IDisposable
         GameDataTool.SetCoin(123);
         GameDataTool.Save();
         var path = GameDataTool.GetCurrentDataPath();
-        var held = File.ReadAllBytes(path);
 
         using (SafeFile.FillUp(folder))
         {
@@ -139,17 +138,24 @@ public sealed class TakenFolderTests : IDisposable
             run.Run(3);
 
             Assert.False(File.Exists(path));
+            // Told as gone, though its folder could not be made again before the file was begun.
+            Assert.Single(SaveIncidents.History, incident =>
+                incident is { Kind: SaveIncidentKind.WriteFailed, File: GameDataTool.DATA_FILE_NAME, IsGone: true }
+            );
             run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
             var box = ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!)
                 .UIParameters!
                 .Content;
             Assert.Contains(Texts.Of("SaveNotice_Unwritten_Gone"), box);
             Assert.DoesNotContain(Texts.Of("SaveNotice_Unwritten_Same"), box);
+            // What the player changes meanwhile is what goes back.
+            GameDataTool.SetCoin(124);
+            GameDataTool.Save();
             Assert.DoesNotContain(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.TakenAway);
         }
         run.Run(3);
 
-        Assert.Equal(held, File.ReadAllBytes(path));
+        Assert.Equal(124, DataArchiveManager.Instance.Peek<GameData>(path)!.RoundData.Coin);
         Assert.Single(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.TakenAway);
     }
 

@@ -104,6 +104,9 @@ public sealed partial class DataArchiveManager
             // Told once as gone, for no earlier copy stands there: the next look tries again, in case the way is free by then.
             owed.Add(path);
             Log.Warning($"[Save] '{path}' could not be written again: {e.Message}");
+            // Its folder may have refused before the file was begun.
+            if (failing.Add(path))
+                Report(SaveIncidentKind.WriteFailed, path, SaveCopy.Same, null, e.Message, isGone: true);
         }
     }
 

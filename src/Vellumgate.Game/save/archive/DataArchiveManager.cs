@@ -187,6 +187,9 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         catch (Exception e) when (IsFileError(e))
         {
+            // A file owed since its folder went is written back as this save would have left it, not as it stood.
+            if (owed.Contains(path))
+                asWritten[path] = new(bytes, keepSpare);
             if (failing.Add(path))
                 Report(
                     SaveIncidentKind.WriteFailed,

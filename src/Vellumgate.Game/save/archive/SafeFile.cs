@@ -227,7 +227,7 @@ public static class SafeFile
 
     private static bool IsLockedOut(string path) => !lockedOut.IsEmpty && lockedOut.ContainsKey(Path.GetFullPath(path));
 
-    private static bool IsFull(string path) =>
+    internal static bool IsFull(string path) =>
         !fullFolders.IsEmpty
         && fullFolders.Keys.Any(full => Path.GetFullPath(path).StartsWith(full, StringComparison.Ordinal));
 
