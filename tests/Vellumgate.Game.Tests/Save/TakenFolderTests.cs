@@ -160,6 +160,30 @@ public sealed class TakenFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_emptied_before_the_first_save_gets_back_the_spare_that_an_earlier_game_left()
+    {
+        string killed;
+        using (new RunGame(folder))
+        {
+            GameDataTool.SetCoin(123);
+            GameDataTool.Save();
+            GameDataTool.SetCoin(124);
+            GameDataTool.Save();
+            killed = RunGame.CopyAsKilled(folder);
+        }
+        var spare = Path.Combine(killed, "local", GameDataTool.DATA_FILE_NAME + SafeFile.SpareSuffix);
+        var left = File.ReadAllBytes(spare);
+
+        using var run = new RunGame(killed);
+        Directory.Delete(killed, recursive: true);
+        Directory.CreateDirectory(killed);
+        run.Run(3);
+
+        Assert.Equal(left, File.ReadAllBytes(spare));
+        Assert.Equal(Seal.Whole, SafeFile.SealOf(spare, left));
+    }
+
+    [Fact]
     public void A_folder_of_the_game_taken_away_between_two_saves_is_made_again_by_the_next()
     {
         using var run = new RunGame(folder);
