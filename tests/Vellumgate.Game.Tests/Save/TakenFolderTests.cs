@@ -66,8 +66,7 @@ public sealed class TakenFolderTests : IDisposable
             DataArchiveManager.Instance.Peek<GameData>(GameDataTool.GetCurrentDataPath())!.RoundData.Coin
         );
 
-        run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
-        var box = ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
+        var box = BoxShown(run);
         Assert.Contains(Texts.Of("SaveNotice_DataFolder_TakenAway"), box);
         Assert.Contains(folder, box);
         run.WaitFor(UIViewName.MessageBox);
@@ -116,8 +115,7 @@ public sealed class TakenFolderTests : IDisposable
         Assert.Equal(124, DataArchiveManager.Instance.Peek<GameData>(kept)!.RoundData.Coin);
         Assert.Single(KeptCopies.Of(Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME)));
 
-        run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
-        var box = ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
+        var box = BoxShown(run);
         Assert.Contains(Texts.Of("SaveNotice_TakenByAnother"), box);
         Assert.Contains(folder, box);
         Assert.Single(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.TakenByAnother);
@@ -142,10 +140,7 @@ public sealed class TakenFolderTests : IDisposable
             Assert.Single(SaveIncidents.History, incident =>
                 incident is { Kind: SaveIncidentKind.WriteFailed, File: GameDataTool.DATA_FILE_NAME, IsGone: true }
             );
-            run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
-            var box = ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!)
-                .UIParameters!
-                .Content;
+            var box = BoxShown(run);
             Assert.Contains(Texts.Of("SaveNotice_Unwritten_Gone"), box);
             Assert.DoesNotContain(Texts.Of("SaveNotice_Unwritten_Same"), box);
             // What the player changes meanwhile is what goes back.
@@ -197,6 +192,13 @@ public sealed class TakenFolderTests : IDisposable
 
         Assert.Equal(55, DataArchiveManager.Instance.Peek<GameData>(path)!.RoundData.Coin);
         Assert.DoesNotContain(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.WriteFailed);
+    }
+
+    /// <summary>What the first message box to open says.</summary>
+    private static string BoxShown(RunGame run)
+    {
+        run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+        return ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
     }
 
     /// <summary>
