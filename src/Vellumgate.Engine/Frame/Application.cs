@@ -25,6 +25,12 @@ public static class Application
     public static bool IsDataFolderTakenAway => IsTakenAway(DataFolder);
 
     /// <summary>
+    /// Whether another copy of the game started in the data folder while it stood emptied, before this one took it
+    /// back: the folder is that copy's, and this one writes nothing more there.
+    /// </summary>
+    public static bool IsDataFolderTakenByAnother => DataFolderLock.IsTakenByAnother(DataFolder);
+
+    /// <summary>
     /// Makes the data folder again where it has gone, or takes it back where it was emptied, and tells
     /// <see cref="DataFolderRemade"/>.
     /// </summary>

@@ -17,7 +17,7 @@ public sealed class DataFolderLock : IDisposable
     private const int BsdWouldBlock = 35;
 
     /// <summary>The full paths of the locks that this process holds: more than one game may play in it, each in its folder.</summary>
-    private static readonly ConcurrentDictionary<string, bool> held = new();
+    private static readonly ConcurrentDictionary<string, DataFolderLock> held = new();
 
     /// <summary>Lock files that this process is to take as not its own to open: see <see cref="RefuseOpening"/>.</summary>
     private static readonly ConcurrentDictionary<string, bool> refused = new();
@@ -28,22 +28,40 @@ public sealed class DataFolderLock : IDisposable
     private readonly string path;
     private FileStream file;
 
+    /// <summary>The file held, as the disk knows it: another at the lock's name was made there by someone else.</summary>
+    private (ulong, ulong)? identity;
+
+    /// <summary>Whether another copy of the game took the lock in the folder while this one's was gone from it.</summary>
+    private bool isLost;
+
     private DataFolderLock(FileStream file, string path)
     {
         (this.file, this.path) = (file, path);
-        held[path] = true;
+        identity = Entry.IdentityOf(path);
+        held[path] = this;
         Application.DataFolderRemade += Follow;
     }
 
     /// <summary>
     /// Whether this process holds the lock of the folder, and the lock's file is gone from it: nothing of the game's
-    /// removes it while it is held, so the folder was emptied, or deleted and made again, by something else.
+    /// removes it while it is held, so the folder was emptied, or deleted and made again, by something else. Another
+    /// file at its name tells the same, for another copy of the game may have started in the emptied folder before
+    /// this one looked.
     /// </summary>
     public static bool IsTakenFrom(string folder) =>
-        !held.IsEmpty
-        && Path.Combine(Path.GetFullPath(folder), FileName) is var path
-        && held.ContainsKey(path)
-        && Entry.At(path) == EntryKind.None;
+        !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.IsGone;
+
+    /// <summary>
+    /// Whether another copy of the game took the folder's lock while this one's was gone from it: the folder is that
+    /// copy's now, and this one must write nothing more there.
+    /// </summary>
+    public static bool IsTakenByAnother(string folder) =>
+        !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.isLost;
+
+    private bool IsGone =>
+        Entry.At(path) == EntryKind.None || (identity is { } held && Entry.IdentityOf(path) is { } now && now != held);
+
+    private static string PathIn(string folder) => Path.Combine(Path.GetFullPath(folder), FileName);
 
     /// <summary>
     /// The folder's lock, or null when another copy of the game holds it. A copy that is refused has written nothing.
@@ -98,18 +116,20 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     private void Follow(string folder)
     {
-        if (!Application.Holds(folder, path) || Entry.At(path) != EntryKind.None)
+        if (!Application.Holds(folder, path) || isLost || !IsGone)
             return;
         try
         {
             var renewed = Open(path);
             file.Dispose();
             file = renewed;
+            identity = Entry.IdentityOf(path);
         }
         catch (IOException e)
         {
+            isLost = IsHeldElsewhere(e);
             Log.Warning(
-                IsHeldElsewhere(e)
+                isLost
                     ? $"[Lock] Another copy of the game took the data folder '{folder}' while it was gone"
                     : $"[Lock] The data folder's lock could not be taken again: {e.Message}"
             );

@@ -26,6 +26,7 @@ public static unsafe class Entry
     private const int NoFollow = 0x100;
     private const uint TypeOnly = 0x1;
     private const uint LinkCount = 0x1 | 0x4;
+    private const uint NodeNumber = 0x100;
     private const int TypeBits = 0xF000;
 
     /// <summary>Kept once it is found missing, as on a system whose C library is too old to have it.</summary>
@@ -115,6 +116,28 @@ public static unsafe class Entry
         }
     }
 
+    /// <summary>
+    /// Which file the path names, as the disk knows it: two paths, or one path at two moments, that answer the same name
+    /// the same file. Null where nothing stands there, or the system cannot say.
+    /// </summary>
+    public static (ulong Device, ulong Node)? IdentityOf(string path)
+    {
+        if (!canAsk || path.Contains('\0'))
+            return null;
+        Status status;
+        try
+        {
+            return statx(CurrentFolder, path, NoFollow, NodeNumber, &status) == 0
+                ? (((ulong)status.DeviceMajor << 32) | status.DeviceMinor, status.Node)
+                : null;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            canAsk = false;
+            return null;
+        }
+    }
+
     private static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];
 
     private static EntryKind Of(string path, int flags)
@@ -151,7 +174,7 @@ public static unsafe class Entry
             : EntryKind.None;
     }
 
-    /// <summary>The start of the system's answer, which is the same on every processor; only the type and the count of names are asked for.</summary>
+    /// <summary>The start of the system's answer, which is the same on every processor; only the type, the count of names and the file's number are asked for.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct Status
     {
@@ -160,6 +183,15 @@ public static unsafe class Entry
 
         [FieldOffset(28)]
         public ushort Mode;
+
+        [FieldOffset(32)]
+        public ulong Node;
+
+        [FieldOffset(136)]
+        public uint DeviceMajor;
+
+        [FieldOffset(140)]
+        public uint DeviceMinor;
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -66,8 +66,7 @@ public sealed class TakenFolderTests : IDisposable
             DataArchiveManager.Instance.Peek<GameData>(GameDataTool.GetCurrentDataPath())!.RoundData.Coin
         );
 
-        run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
-        var box = ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
+        var box = BoxShown(run);
         Assert.Contains(Texts.Of("SaveNotice_DataFolder_TakenAway"), box);
         Assert.Contains(folder, box);
         run.WaitFor(UIViewName.MessageBox);
@@ -85,6 +84,101 @@ public sealed class TakenFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_emptied_and_taken_by_another_copy_before_the_game_looks_is_left_to_it_and_the_run_is_kept_beside()
+    {
+        using var run = new RunGame(folder);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var path = GameDataTool.GetCurrentDataPath();
+        var held = File.ReadAllBytes(path);
+
+        // The folder emptied, and another copy started in it at once, with a fresh save of its own.
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var other = new FileStream(
+            Path.Combine(folder, DataFolderLock.FileName),
+            FileMode.CreateNew,
+            FileAccess.ReadWrite,
+            FileShare.None
+        );
+        byte[] theirs = [1, 2, 3];
+        File.WriteAllBytes(path, theirs);
+        run.Run(3);
+        GameDataTool.SetCoin(124);
+        GameDataTool.Save();
+        run.Run(3);
+
+        Assert.Equal(theirs, File.ReadAllBytes(path));
+        Assert.False(File.Exists(Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME)));
+        var kept = Assert.Single(KeptCopies.Of(path)).Path;
+        Assert.NotEqual(held, File.ReadAllBytes(kept));
+        Assert.Equal(124, DataArchiveManager.Instance.Peek<GameData>(kept)!.RoundData.Coin);
+        Assert.Single(KeptCopies.Of(Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME)));
+
+        var box = BoxShown(run);
+        Assert.Contains(Texts.Of("SaveNotice_TakenByAnother"), box);
+        Assert.Contains(folder, box);
+        Assert.Single(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.TakenByAnother);
+    }
+
+    [Fact]
+    public void A_folder_emptied_on_a_full_disk_is_told_as_gone_until_it_is_written_again_once_there_is_room()
+    {
+        using var run = new RunGame(folder);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var path = GameDataTool.GetCurrentDataPath();
+
+        using (SafeFile.FillUp(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+            Directory.CreateDirectory(folder);
+            run.Run(3);
+
+            Assert.False(File.Exists(path));
+            // Told as gone, though its folder could not be made again before the file was begun.
+            Assert.Single(SaveIncidents.History, incident =>
+                incident is { Kind: SaveIncidentKind.WriteFailed, File: GameDataTool.DATA_FILE_NAME, IsGone: true }
+            );
+            var box = BoxShown(run);
+            Assert.Contains(Texts.Of("SaveNotice_Unwritten_Gone"), box);
+            Assert.DoesNotContain(Texts.Of("SaveNotice_Unwritten_Same"), box);
+            // What the player changes meanwhile is what goes back.
+            GameDataTool.SetCoin(124);
+            GameDataTool.Save();
+            Assert.DoesNotContain(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.TakenAway);
+        }
+        run.Run(3);
+
+        Assert.Equal(124, DataArchiveManager.Instance.Peek<GameData>(path)!.RoundData.Coin);
+        Assert.Single(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.TakenAway);
+    }
+
+    [Fact]
+    public void A_folder_emptied_before_the_first_save_gets_back_the_spare_that_an_earlier_game_left()
+    {
+        string killed;
+        using (new RunGame(folder))
+        {
+            GameDataTool.SetCoin(123);
+            GameDataTool.Save();
+            GameDataTool.SetCoin(124);
+            GameDataTool.Save();
+            killed = RunGame.CopyAsKilled(folder);
+        }
+        var spare = Path.Combine(killed, "local", GameDataTool.DATA_FILE_NAME + SafeFile.SpareSuffix);
+        var left = File.ReadAllBytes(spare);
+
+        using var run = new RunGame(killed);
+        Directory.Delete(killed, recursive: true);
+        Directory.CreateDirectory(killed);
+        run.Run(3);
+
+        Assert.Equal(left, File.ReadAllBytes(spare));
+        Assert.Equal(Seal.Whole, SafeFile.SealOf(spare, left));
+    }
+
+    [Fact]
     public void A_folder_of_the_game_taken_away_between_two_saves_is_made_again_by_the_next()
     {
         using var run = new RunGame(folder);
@@ -98,6 +192,13 @@ public sealed class TakenFolderTests : IDisposable
 
         Assert.Equal(55, DataArchiveManager.Instance.Peek<GameData>(path)!.RoundData.Coin);
         Assert.DoesNotContain(SaveIncidents.History, incident => incident.Kind == SaveIncidentKind.WriteFailed);
+    }
+
+    /// <summary>What the first message box to open says.</summary>
+    private static string BoxShown(RunGame run)
+    {
+        run.RunUntil(() => DeskGame.IsOpen(UIViewName.MessageBox));
+        return ((MessageBox)UIManager.Instance.GetUniqueOpeningView(UIViewName.MessageBox)!).UIParameters!.Content;
     }
 
     /// <summary>

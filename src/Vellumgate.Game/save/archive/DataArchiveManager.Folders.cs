@@ -29,6 +29,9 @@ public sealed partial class DataArchiveManager
             if (kept is null)
                 throw new BlockedFolderException(place);
         }
+        // A disk taken to be full for a trial has no room for a new folder either.
+        if (!Directory.Exists(full) && SafeFile.IsFull(full))
+            throw new IOException($"No space left on device : '{full}'");
         return Directory.CreateDirectory(full).FullName;
     }
 

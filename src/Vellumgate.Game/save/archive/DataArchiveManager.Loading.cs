@@ -26,7 +26,10 @@ public sealed partial class DataArchiveManager
                 Log.Warning($"'{path}' holds what this build never writes, but as it was written: {read.Check.Reason}");
             record.DataPath = path;
             if (vouched)
+            {
                 (lastWhole[path], asWritten[path]) = (SafeFile.Digest(read.Bytes), new(read.Bytes!, IsRecord: true));
+                RememberSpare(path);
+            }
             else
                 KeepUnvouched(path);
             if (record.Status == ArchiveStatus.Update)
@@ -45,6 +48,22 @@ public sealed partial class DataArchiveManager
         Save(fresh);
         (IsLastLoadFailedAndCreatedNewOne, LastLoadFellBackTo) = (true, null);
         return fresh;
+    }
+
+    /// <summary>
+    /// Keeps the bytes of the spare that an earlier game left beside a whole record, if its seal vouches for them: a
+    /// folder emptied before this game's first save gets it back with the record.
+    /// </summary>
+    private void RememberSpare(string path)
+    {
+        var spare = path + SafeFile.SpareSuffix;
+        if (
+            !asWritten.ContainsKey(spare)
+            && Entry.At(spare) == EntryKind.File
+            && SafeFile.TryReadAll(spare) is { } bytes
+            && SafeFile.SealOf(spare, bytes) == Seal.Whole
+        )
+            asWritten[spare] = new(bytes, IsRecord: false);
     }
 
     /// <summary>

@@ -143,7 +143,8 @@ public sealed partial class DataArchiveManager
         string? folderFor = null,
         bool isNoFile = false,
         bool isUnopened = false,
-        bool isKeptBeside = false
+        bool isKeptBeside = false,
+        bool isGone = false
     ) =>
         SaveIncidents.Report(
             new(
@@ -157,7 +158,8 @@ public sealed partial class DataArchiveManager
                 folderFor,
                 isNoFile,
                 isUnopened,
-                isKeptBeside
+                isKeptBeside,
+                isGone
             )
         );
 

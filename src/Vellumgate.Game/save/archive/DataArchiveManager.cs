@@ -134,6 +134,13 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         {
             if (keepSpare && IsDataFolderGone)
                 WriteAgainWhatIsGone(now: true);
+            if (isLostToAnother)
+            {
+                // The folder is another copy's now.
+                if (IsPlayers(path, new(bytes, keepSpare)))
+                    KeepBesideAnother(path, bytes);
+                return;
+            }
             if (unkept.Contains(path) && File.Exists(path))
             {
                 if (SafeFile.SetAside(path, move: false) is null)
@@ -180,8 +187,19 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
         }
         catch (Exception e) when (IsFileError(e))
         {
+            // A file owed since its folder went is written back as this save would have left it, not as it stood.
+            if (owed.Contains(path))
+                asWritten[path] = new(bytes, keepSpare);
             if (failing.Add(path))
-                Report(SaveIncidentKind.WriteFailed, path, SaveCopy.Same, null, e.Message, Directory.Exists(path));
+                Report(
+                    SaveIncidentKind.WriteFailed,
+                    path,
+                    SaveCopy.Same,
+                    null,
+                    e.Message,
+                    Directory.Exists(path),
+                    isGone: isWritingAgain
+                );
             throw;
         }
     }

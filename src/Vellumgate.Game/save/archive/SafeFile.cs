@@ -40,7 +40,7 @@ public static class SafeFile
     private static readonly ConcurrentDictionary<string, bool> lockedOut = new();
 
     private const int LongestSegment = 96;
-    private const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = ".tmp";
     private const string CheckLine = "check ";
 
     /// <summary>Replaces a file in one step, so that a crash or a full disk leaves either the old or the new one, and no half-written file beside it.</summary>
@@ -227,7 +227,7 @@ public static class SafeFile
 
     private static bool IsLockedOut(string path) => !lockedOut.IsEmpty && lockedOut.ContainsKey(Path.GetFullPath(path));
 
-    private static bool IsFull(string path) =>
+    internal static bool IsFull(string path) =>
         !fullFolders.IsEmpty
         && fullFolders.Keys.Any(full => Path.GetFullPath(path).StartsWith(full, StringComparison.Ordinal));
 

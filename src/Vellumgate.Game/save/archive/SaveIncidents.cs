@@ -25,6 +25,13 @@ public enum SaveIncidentKind
     /// there again. Told once, with the folder: the player may wonder why their files went and came back.
     /// </summary>
     TakenAway,
+
+    /// <summary>
+    /// The data folder was emptied while the game played, and another copy of the game started in it before this one
+    /// took it back: the folder is that copy's, so this one writes over nothing there, and keeps the player's files as
+    /// it holds them beside that copy's, under names of their own.
+    /// </summary>
+    TakenByAnother,
 }
 
 /// <summary>What the game goes on from after an incident.</summary>
@@ -57,6 +64,8 @@ public enum SaveCopy
 /// user's file, rather than because of what it holds.</param>
 /// <param name="IsKeptBeside">For a copy beside a record that a newer version wrote and that is left as it stands,
 /// while the game goes on from the record and uploads as ever.</param>
+/// <param name="IsGone">For a file that went with the data folder and could not be written there again yet: no copy
+/// of it stands there, and the game tries again while it runs.</param>
 /// <param name="FolderFor">For a file that stood where the game keeps a folder: the file of the player's that the
 /// folder holds, by which the player is told what the game goes on from.</param>
 public sealed record SaveIncident(
@@ -70,7 +79,8 @@ public sealed record SaveIncident(
     string? FolderFor = null,
     bool IsNoFile = false,
     bool IsUnopened = false,
-    bool IsKeptBeside = false
+    bool IsKeptBeside = false,
+    bool IsGone = false
 )
 {
     /// <summary>Whether the player hears of it: only when something of theirs may be lost.</summary>

@@ -98,6 +98,7 @@ public static class SaveNotice
         var trailer =
             kind == SaveIncidentKind.OtherVersion ? "SaveNotice_NewerKeptIn"
             : kind == SaveIncidentKind.TakenAway ? "SaveNotice_WrittenAgainIn"
+            : kind == SaveIncidentKind.TakenByAnother ? "SaveNotice_KeptBesideIn"
             : isFolderFound ? "SaveNotice_FoundIn"
             : isSetAside && incidents.TrueForAll(incident => incident.IsUnopened) ? "SaveNotice_UnopenedKeptIn"
             : isSetAside ? "SaveNotice_KeptIn"
@@ -120,7 +121,9 @@ public static class SaveNotice
     private static string WhatHappened(SaveIncident incident) =>
         incident switch
         {
-            { Kind: SaveIncidentKind.TakenAway } => Texts.Of("SaveNotice_DataFolder_TakenAway"),
+            { Kind: SaveIncidentKind.TakenAway or SaveIncidentKind.TakenByAnother } => Texts.Of(
+                "SaveNotice_DataFolder_TakenAway"
+            ),
             { Kind: SaveIncidentKind.OtherVersion } => Texts.Of($"SaveNotice_{FileKind(incident.File)}_Newer"),
             { Kind: SaveIncidentKind.SetAside, FolderFor: not null, KeptPath: null } => Texts.Of(
                 "SaveNotice_File_Stuck",
@@ -166,6 +169,8 @@ public static class SaveNotice
                 { Kind: SaveIncidentKind.OtherVersion, IsKeptBeside: true } => "SaveNotice_Newer_Using_Beside",
                 { Kind: SaveIncidentKind.OtherVersion } => $"SaveNotice_Newer_Using_{incident.NowUsing}",
                 { Kind: SaveIncidentKind.TakenAway } => "SaveNotice_WrittenAgain",
+                { Kind: SaveIncidentKind.TakenByAnother } => "SaveNotice_TakenByAnother",
+                { Kind: SaveIncidentKind.WriteFailed, IsGone: true } => "SaveNotice_Unwritten_Gone",
                 { Kind: SaveIncidentKind.WriteFailed, IsFolder: true } => "SaveNotice_Unwritten_Folder",
                 { Kind: SaveIncidentKind.WriteFailed, NowUsing: SaveCopy.Same } => "SaveNotice_Unwritten_Same",
                 { File: GameDataTool.COMMON_DATA_FILE_NAME, NowUsing: SaveCopy.Fresh } =>
