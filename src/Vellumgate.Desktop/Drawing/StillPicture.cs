@@ -44,6 +44,15 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     /// <summary>Whether the picture before laid the kept one back.</summary>
     private bool wasLaid;
 
+    /// <summary>
+    /// Of pictures since the shadows of what moves last fell over too much of the kept one. A picture kept anew while a
+    /// crowd's shadows cover the field would hardly ever be laid back, so until they have left it for so many, it is
+    /// not kept anew.
+    /// </summary>
+    private const int WideShadowsRest = 60;
+
+    private int sinceWideShadows = WideShadowsRest;
+
     private readonly int[] misses = new int[Enum.GetValues<StillMiss>().Length];
 
     public enum Use
@@ -75,6 +84,7 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     /// </summary>
     public Use Choose(PostProcess post, Viewpoint viewpoint, Batches batches, Lighting lighting)
     {
+        sinceWideShadows = Math.Min(sinceWideShadows + 1, WideShadowsRest);
         var use = ChooseFor(post, viewpoint, batches, lighting);
         wasLaid = use == Use.Lay;
         return use;
@@ -102,7 +112,10 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
             // The shadows of what moves fall over much of it now, and it is drawn whole; they may have left it by the
             // next picture.
             if (!shadows.IsRefitted)
+            {
+                sinceWideShadows = 0;
                 return Missed(StillMiss.MovingShadows);
+            }
             shadows.Keep(batches, lighting);
             Frames = Frames with { Kept = Frames.Kept + 1 };
             return Use.Keep;
@@ -110,7 +123,7 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         misses[(int)miss]++;
         bool isSettled = wasLaid || now.Differs(last) is null;
         (last, now) = (now, last);
-        if (!isSettled)
+        if (!isSettled || sinceWideShadows < WideShadowsRest)
             return Use.None;
         (kept, last) = (last, kept);
         isKept = true;
