@@ -25,6 +25,7 @@ internal sealed partial class PhysicsSystem
         (filedBySlot, lastFiledBySlot) = (lastFiledBySlot, filedBySlot);
         contacts.Clear();
         searches++;
+        Recycle();
         var footprints = neighbours.Footprints;
         if (filedBySlot.Length < footprints.Length)
             filedBySlot = new Proxy?[footprints.Length];

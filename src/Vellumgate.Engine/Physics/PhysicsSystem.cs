@@ -27,6 +27,10 @@ internal sealed partial class PhysicsSystem : WorldSystem
     private readonly List<Proxy> candidates = [];
     private int lastSerial;
 
+    /// <summary>Proxies of colliders switched off, by the number of searches done when they left.</summary>
+    private readonly Queue<(Proxy Proxy, int Search)> retired = [];
+    private readonly Stack<Proxy> spare = [];
+
     public PhysicsSystem()
     {
         Bodies = new LooseBodies(this);
@@ -47,13 +51,30 @@ internal sealed partial class PhysicsSystem : WorldSystem
 
     protected internal override void Ended() => Bodies.Dispose();
 
-    internal Proxy CreateProxy(Collider collider) => new(collider, ++lastSerial);
+    internal Proxy CreateProxy(Collider collider)
+    {
+        if (!spare.TryPop(out var proxy))
+            return new(collider, ++lastSerial);
+        proxy.Reuse(collider, ++lastSerial);
+        return proxy;
+    }
 
     internal void Remove(Proxy proxy)
     {
         proxy.IsRemoved = true;
         Unfile(proxy);
         Bodies.Forget(proxy);
+        retired.Enqueue((proxy, searches));
+    }
+
+    /// <summary>
+    /// Lets the proxies of colliders switched off go round again once the search for contacts can no longer see them:
+    /// the one after their leaving still tells their pairs apart from those that parted.
+    /// </summary>
+    private void Recycle()
+    {
+        while (retired.TryPeek(out var leaving) && leaving.Search < searches - 1)
+            spare.Push(retired.Dequeue().Proxy);
     }
 
     internal void MarkStale(Proxy proxy)

@@ -6,11 +6,11 @@ namespace Vellumgate.Engine.Physics;
 /// <summary>What the physics knows of a collider from being switched on until it is switched off.</summary>
 internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, IComparable<Proxy>
 {
-    public readonly Collider Collider = collider;
-    public readonly SceneObject Object = collider.Object;
+    public Collider Collider { get; private set; } = collider;
+    public SceneObject Object { get; private set; } = collider.Object;
 
     /// <summary>Rises with each collider switched on. Hooks and results come in this order, whatever the shape of the tree.</summary>
-    public readonly int Serial = serial;
+    public int Serial { get; private set; } = serial;
 
     public Solid Solid;
     public PhysicsBody? Body;
@@ -69,6 +69,19 @@ internal sealed class Proxy(Collider collider, int serial) : IDynamicTreeProxy, 
     public List<Proxy> Earlier = null!;
 
     public int CompareTo(Proxy? other) => Serial.CompareTo(other!.Serial);
+
+    /// <summary>
+    /// Serves a collider that is switched on, as though made for it. The darts and sparks of a battle switch on and off
+    /// by the hundred; their proxies, and the hearers that these have read, go round instead of to the collector.
+    /// </summary>
+    public void Reuse(Collider collider, int serial)
+    {
+        (Collider, Object, Serial) = (collider, collider.Object, serial);
+        (Solid, Body, IsTrigger, IsStale, IsRemoved) = (default, null, false, false, false);
+        (SettledAt, ReadAt, Layer, Hooks, Hears, Revision, AnyRevision) = (0, 0, 0, 0, 0, -1, -1);
+        (IsPlaced, FiledLayer, Slot, WorldBoundingBox, NodePtr, SetIndex) = (false, 0, 0, default, 0, -1);
+        (Later, Earlier, Mark) = (null!, null!, 0);
+    }
 }
 
 /// <summary>

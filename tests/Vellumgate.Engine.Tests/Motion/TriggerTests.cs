@@ -55,6 +55,36 @@ public sealed class TriggerTests : MotionFixture
         Assert.Equal(["enter Zone", "stay Zone", "enter Zone", "enter Zone"], diary.Lines);
     }
 
+    /// <summary>
+    /// Darts and sparks switch on and off by the hundred, and go round what the physics keeps of them rather than to the
+    /// collector. Each switching on is still a new collider to what it touches, even where the one before was switched
+    /// off a step or two earlier.
+    /// </summary>
+    [Fact]
+    public void Colliders_switched_off_and_on_over_and_over_enter_afresh_each_time_and_share_few_proxies()
+    {
+        var diary = Make(Walker).Require<TriggerDiary>();
+        var zones = Enumerable.Range(0, 4).Select(_ => Make(Zone).Require<Collider>()).ToArray();
+        static bool IsOn(int zone, int step) => step < 0 || step % (2 + zone) != 0;
+        HashSet<object> proxies = [];
+        var switchedOn = zones.Length;
+        for (var step = -1; step < 80; step++)
+        {
+            for (var i = 0; i < zones.Length; i++)
+            {
+                zones[i].IsEnabled = IsOn(i, step);
+                switchedOn += IsOn(i, step) && !IsOn(i, step - 1) ? 1 : 0;
+                if (zones[i].Proxy is { } proxy)
+                    proxies.Add(proxy);
+            }
+            Host.Step();
+        }
+
+        Assert.Equal(switchedOn, diary.Lines.Count(line => line.StartsWith("enter")));
+        Assert.DoesNotContain(diary.Lines, line => line.StartsWith("exit"));
+        Assert.InRange(proxies.Count, zones.Length, 3 * zones.Length);
+    }
+
     [Theory]
     [InlineData("{ layer: Wall, at: .9 0 0, BoxCollider: 1 999 1 }", true)]
     [InlineData("{ layer: Wall, at: 1 0 0, BoxCollider: 1 999 1 }", false)]

@@ -142,6 +142,32 @@ public sealed class ParticleTests : IDisposable
         Assert.Equal([sparks], effects);
     }
 
+    /// <summary>
+    /// A crowded battle ends and starts hundreds of sparks at once, more than a pool shared by the whole program keeps
+    /// for each core; once they have all played, playing them again takes no new room.
+    /// </summary>
+    [Fact]
+    public void Many_effects_that_ended_together_play_again_without_new_room_for_their_particles()
+    {
+        var sparks = Enumerable.Range(0, 1000).Select(_ => Emit("dot x20 life 9")).ToArray();
+        long PlayAgain()
+        {
+            foreach (var spark in sparks)
+                spark.Stop(clear: true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var spark in sparks)
+                spark.Play();
+            host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        host.Step();
+        PlayAgain();
+
+        Assert.Equal(0, PlayAgain());
+        Assert.All(sparks, spark => Assert.Equal(20, spark.Count));
+    }
+
     private static Particles Emit(string line) =>
         new SceneObject().Add<Particles>(p => p.Emitters = [Emitter.Parse(line)]);
 }

@@ -11,6 +11,13 @@ public class CrowdAllocationTests
     /// </summary>
     private const int MostBytesPerFrame = 512;
 
+    /// <summary>
+    /// Of all the steps together, on average, while the crowd still gathers. Sparks that ask for new room as a crowd's
+    /// effects end and start, a new proxy for each dart that is switched on, and a new copy of each effect without a
+    /// pool went beyond it together.
+    /// </summary>
+    private const int MostStepBytesPerFrame = 1792;
+
     private const int Frames = 500;
 
     /// <summary>
@@ -52,6 +59,11 @@ public class CrowdAllocationTests
                 .Select(step => $"{step.Step}: {step.Bytes / Frames} bytes a frame"),
         ];
         Assert.True(greedy.Length == 0, string.Join('\n', greedy));
+        Assert.True(
+            steps.Total / Frames <= MostStepBytesPerFrame,
+            $"The steps allocate {steps.Total / Frames} bytes a frame, most in "
+                + string.Join(", ", steps.Worst.Take(3).Select(step => $"{step.Step} {step.Bytes / Frames}"))
+        );
     }
 
     [Fact]

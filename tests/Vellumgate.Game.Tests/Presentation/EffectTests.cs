@@ -90,6 +90,34 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(size, crowd.Count(splash => splash.Exists()));
     }
 
+    /// <summary>
+    /// A row without a pool keeps its ended copies for its next plays, turned afresh, until the battle's effects are
+    /// cleared: a burning crowd starts them by the dozen.
+    /// </summary>
+    [Fact]
+    public void An_ended_copy_of_a_row_without_a_pool_plays_again_turned_afresh_and_goes_with_the_battle()
+    {
+        Assert.False(EffectManager.RowOf(FireJet)!.IsPool);
+        var first = Start(FireJet);
+        var jet = first.Effect!;
+        var turn = jet.Transform.LocalRotation;
+        jet.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+        first.Stop();
+        game.Step();
+
+        var again = Start(FireJet);
+        var other = Start(FireJet);
+
+        Assert.Same(jet, again.Effect);
+        Assert.True(jet.isEnable);
+        Assert.Equal(turn, jet.Transform.LocalRotation);
+        Assert.NotSame(jet, other.Effect);
+        again.Stop();
+        effects.Clear();
+        game.Step();
+        Assert.False(jet.Exists());
+    }
+
     [Fact]
     public void A_switched_off_kind_is_silent_and_an_unknown_id_calls_back_with_nothing()
     {
@@ -129,7 +157,7 @@ public sealed class EffectTests : IDisposable
         effect.SetDuration(0.5f, isFadeOut: true);
 
         game.Run(0.6f);
-        Assert.False(effect.Exists());
+        Assert.False(effect.isEnable || effect.Object.IsActiveInHierarchy);
         Assert.True(World.FindFirst<Particles>() is { Count: > 5, IsEmitting: false });
 
         game.Run(1.2f);

@@ -17,6 +17,12 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
     /// <summary>A longer move in one frame is a jump to a new place, which leaves no particles along the way.</summary>
     private const float LongestStride = 3;
 
+    /// <summary>
+    /// The room of streams that ended, kept for those that start. The shared pool keeps only a few arrays of a size
+    /// for each core, far fewer than the sparks of a crowded battle hold at once, and lets the rest go to the collector.
+    /// </summary>
+    private static readonly ArrayPool<Particle> Room = ArrayPool<Particle>.Create(1024, 1024);
+
     private Particle[] particles = [];
     private int count;
     private bool isCold;
@@ -52,7 +58,7 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
     {
         count = 0;
         if (particles.Length > 0)
-            ArrayPool<Particle>.Shared.Return(particles);
+            Room.Return(particles);
         particles = [];
     }
 
@@ -201,10 +207,10 @@ public sealed partial class ParticleStream(Emitter recipe, uint seed)
 
     private void Grow()
     {
-        var larger = ArrayPool<Particle>.Shared.Rent(Math.Max(8, count * 2));
+        var larger = Room.Rent(Math.Max(8, count * 2));
         Live.CopyTo(larger);
         if (particles.Length > 0)
-            ArrayPool<Particle>.Shared.Return(particles);
+            Room.Return(particles);
         particles = larger;
     }
 

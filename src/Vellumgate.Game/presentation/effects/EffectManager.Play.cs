@@ -165,9 +165,25 @@ public sealed partial class EffectManager
             Log.Error($"ID：{row.ID}特效，未挂载脚本");
             return null;
         }
-        var fresh = template.Instantiate(Transform).Require<EffectBase>();
-        onceEffectList.Add(fresh);
-        return fresh;
+        var once = TakeEnded(row, template) ?? template.Instantiate(Transform).Require<EffectBase>();
+        onceEffectList.Add(once);
+        return once;
+    }
+
+    /// <summary>An ended copy of the row, turned as a new one would be; a play that keeps the rotation leaves it so.</summary>
+    private EffectBase? TakeEnded(EffectInfo row, SceneObject template)
+    {
+        if (endedOnce.GetValueOrDefault(row.ID) is not { } ended)
+            return null;
+        while (ended.TryPop(out var effect))
+        {
+            if (!effect.Exists())
+                continue;
+            effect.Transform.LocalRotation = template.Transform.LocalRotation;
+            effect.Object.SetActive(true);
+            return effect;
+        }
+        return null;
     }
 
     private readonly record struct Request(

@@ -10,6 +10,12 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
     private readonly OrderedDictionary<int, EffectBase> instanceEffect = [];
     private readonly List<EffectBase> onceEffectList = [];
 
+    /// <summary>
+    /// Copies of the rows without a pool that have ended, switched off until their row plays again: a crowd charged
+    /// with current or set on fire starts them by the dozen, and each new copy is a whole object.
+    /// </summary>
+    private readonly Dictionary<int, Stack<EffectBase>> endedOnce = [];
+
     /// <summary>Instance effects only; pooled effects in use are on no list.</summary>
     private readonly List<EffectBase> playingEffect = [];
     private List<string> m_LoadedAssets = [];
@@ -52,11 +58,13 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
             return;
         if (row.IsPool)
             effectPools.GetValueOrDefault(row.ID)?.Push(effect.Object);
-        else
+        else if (onceEffectList.Remove(effect))
         {
-            onceEffectList.Remove(effect);
-            effect.Object.Destroy();
+            effect.Object.SetActive(false);
+            (endedOnce.GetValueOrDefault(row.ID) ?? (endedOnce[row.ID] = [])).Push(effect);
         }
+        else
+            effect.Object.Destroy();
     }
 
     /// <summary>Stops every effect but the pooled ones.</summary>
@@ -83,6 +91,10 @@ public sealed partial class EffectManager : TSceneSingleton<EffectManager>
             pool.Clear();
         effectPools.Clear();
         StopAll(onceEffectList);
+        foreach (var ended in endedOnce.Values)
+        foreach (var effect in ended)
+            effect.IfExists()?.Object.Destroy();
+        endedOnce.Clear();
     }
 
     public void UnloadAssets()
