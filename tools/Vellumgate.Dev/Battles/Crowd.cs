@@ -1,3 +1,5 @@
+using Vellumgate.Desktop;
+
 namespace Vellumgate.Dev;
 
 /// <summary>A crowded battle: enemies who never tire, walking among traps of every kind.</summary>
@@ -17,6 +19,18 @@ public static class Crowd
     private const int WarmSteps = 600;
 
     public static string Map => EnemyBench.Yard(Side, hasPond: true);
+
+    /// <summary>The crowd under way in a window, drawn at a quality of the settings.</summary>
+    public static Battle Begin(WindowHost host, int quality)
+    {
+        var battle = Battle.On(Map, new() { HasViews = true }, host);
+        QualityManager.Instance.Init();
+        BattleBench.SetQuality(quality);
+        host.FrameSeconds = Clock.FixedDelta;
+        Fill(battle);
+        Warm(battle);
+        return battle;
+    }
 
     /// <summary>Places the traps and sends the crowd in.</summary>
     public static void Fill(Battle battle, int enemies = Enemies)

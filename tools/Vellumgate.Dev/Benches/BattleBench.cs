@@ -33,12 +33,7 @@ internal sealed class BattleBench : IBench
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
         var empty = EmptyFrame(window);
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        var battle = Battle.On(Crowd.Map, new() { HasViews = true }, host);
-        QualityManager.Instance.Init();
-        SetQuality(LowestQuality);
-        host.FrameSeconds = Clock.FixedDelta;
-        Crowd.Fill(battle);
-        Crowd.Warm(battle);
+        var battle = Crowd.Begin(host, LowestQuality);
 
         var step = Cost.Of(() => battle.Step(), warmups: StepWarmups);
         host.DrawsEveryFrame = true;

@@ -23,12 +23,7 @@ internal sealed class TrianglesCommand : ICommand
 
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        var battle = Battle.On(Crowd.Map, new() { HasViews = true }, host);
-        QualityManager.Instance.Init();
-        BattleBench.SetQuality(quality);
-        host.FrameSeconds = Clock.FixedDelta;
-        Crowd.Fill(battle);
-        Crowd.Warm(battle);
+        var battle = Crowd.Begin(host, quality);
         host.DrawsEveryFrame = true;
         battle.Step(Frames);
         var account = host.Window.Drawer.Account = new DetailAccount();
