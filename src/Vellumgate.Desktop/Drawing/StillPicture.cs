@@ -84,7 +84,8 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     /// </summary>
     public Use Choose(PostProcess post, Viewpoint viewpoint, Batches batches, Lighting lighting)
     {
-        sinceWideShadows = Math.Min(sinceWideShadows + 1, WideShadowsRest);
+        // Without the sun's shadows none can cover the picture, as when the quality has just been lowered.
+        sinceWideShadows = lighting.HasShadows ? Math.Min(sinceWideShadows + 1, WideShadowsRest) : WideShadowsRest;
         var use = ChooseFor(post, viewpoint, batches, lighting);
         wasLaid = use == Use.Lay;
         return use;
