@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Desktop.Drawing;
 
-/// <summary>Draws all particles, lines and trails of the world in one call, the farthest first; those on the ground in a call
-/// of their own, before what stands on it.</summary>
+/// <summary>Draws all particles, lines and trails of the world, the farthest first, in a call for each run of them that
+/// reads the sheet or works out a glow; those on the ground in calls of their own, before what stands on it.</summary>
 internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
 {
     /// <summary>As many as 16-bit indices reach. One list of them serves every call; more quads take more calls.</summary>
@@ -15,6 +16,7 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
     private readonly List<Showing> showing = [];
     private readonly FxBatch batch = new();
     private readonly List<FxCorner> corners = [];
+    private readonly List<bool> workedOut = [];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly StreamBuffer buffer = new();
 
@@ -59,30 +61,49 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
             fx.Draw(batch);
         }
         CollectionsMarshal.SetCount(corners, batch.Quads.Count * 4);
-        int kept = FxCorner.Fill(CollectionsMarshal.AsSpan(batch.Quads), CollectionsMarshal.AsSpan(corners));
+        CollectionsMarshal.SetCount(workedOut, batch.Quads.Count);
+        int kept = FxCorner.Fill(
+            CollectionsMarshal.AsSpan(batch.Quads),
+            CollectionsMarshal.AsSpan(corners),
+            CollectionsMarshal.AsSpan(workedOut),
+            pass.ViewProjection,
+            pass.Pixels
+        );
         CollectionsMarshal.SetCount(corners, kept);
         int quads = kept / 4;
         if (quads == 0)
             return;
 
-        var program = gpu.Program("fx.vert", "fx.frag", pass.UnderSteady is null ? "" : "UNDER_STEADY").Use();
+        uint sheet = gpu.TextureId(ParticleSheet.Texture);
+        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(corners));
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.EnableVertexBuffer(buffer.Id);
+        // Runs in the order of the quads, so that each still blends over those before it.
+        for (int first = 0, end; first < quads; first = end)
+        {
+            bool glows = workedOut[first];
+            end = first + 1;
+            while (end < quads && end - first < QuadsPerCall && workedOut[end] == glows)
+                end++;
+            Use(pass, glows, sheet);
+            FxCorner.Describe(first * 4 * sizeof(FxCorner));
+            Rlgl.DrawVertexArrayElements(0, (end - first) * 6, null);
+            gpu.DrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private void Use(WorldPass pass, bool glows, uint sheet)
+    {
+        string defines = (pass.UnderSteady is null ? "" : "UNDER_STEADY ") + (glows ? GlowShape.Defines : "");
+        var program = gpu.Program("fx.vert", "fx.frag", defines).Use();
         program.Set("viewProjection", pass.ViewProjection);
         if (pass.UnderSteady is var (steady, ground))
         {
             program.Bind("steadyDepth", 1, steady);
             program.Bind("groundDepth", 2, ground);
         }
-        program.Bind("sheet", 0, gpu.TextureId(ParticleSheet.Texture));
-        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(corners));
-        Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.EnableVertexBuffer(buffer.Id);
-        for (int first = 0; first < quads; first += QuadsPerCall)
-        {
-            FxCorner.Describe(first * 4 * sizeof(FxCorner));
-            Rlgl.DrawVertexArrayElements(0, Math.Min(QuadsPerCall, quads - first) * 6, null);
-            gpu.DrawCalls++;
-        }
-        Rlgl.DisableVertexArray();
+        program.Bind("sheet", 0, sheet);
     }
 
     /// <summary>Sorts by order, then the farthest first; the id settles ties, so that the order is the same in every frame.</summary>
@@ -107,9 +128,20 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
     public readonly float U = u,
         V = v;
 
-    /// <summary>Four corners to a quad, leaving out quads that would change no pixel.</summary>
+    /// <summary>
+    /// Four corners to a quad, leaving out quads that would change no pixel, and of each quad kept whether it is a glow
+    /// that fx.frag works out (<see cref="GlowShape"/>).
+    /// </summary>
+    /// <param name="toClip">The view's, from the world to clip space.</param>
+    /// <param name="pixels">The size of the picture drawn into.</param>
     /// <returns>How many corners it wrote.</returns>
-    public static int Fill(ReadOnlySpan<FxQuad> quads, Span<FxCorner> into)
+    public static int Fill(
+        ReadOnlySpan<FxQuad> quads,
+        Span<FxCorner> into,
+        Span<bool> workedOut,
+        in Matrix toClip,
+        Vector2 pixels
+    )
     {
         int kept = 0;
         foreach (ref readonly var q in quads)
@@ -118,6 +150,7 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
             // Under premultiplied blending, nothing over nothing leaves what was there.
             if (bottom == default && top == default)
                 continue;
+            workedOut[kept / 4] = GlowShape.IsWorkedOut(q, toClip, pixels);
             into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
             into[kept++] = new(q.B, q.Left, q.Top, top);
             into[kept++] = new(q.C, q.Right, q.Top, top);
