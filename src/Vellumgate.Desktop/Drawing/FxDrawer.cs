@@ -17,6 +17,18 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
     private readonly FxBatch batch = new();
     private readonly List<FxCorner> corners = [];
     private readonly List<bool> workedOut = [];
+    private readonly FxRuns runs = new();
+    private readonly List<FxCorner> ordered = [];
+    private readonly List<int> runStarts = [];
+
+    /// <summary>Of fx.frag: over a kept picture or not, and working out glows or reading the sheet.</summary>
+    private static readonly string[] Defines =
+    [
+        "",
+        "UNDER_STEADY",
+        GlowShape.Defines,
+        "UNDER_STEADY " + GlowShape.Defines,
+    ];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly StreamBuffer buffer = new();
 
@@ -74,29 +86,80 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         if (quads == 0)
             return;
 
+        var drawn = Order(quads, pass);
         uint sheet = gpu.TextureId(ParticleSheet.Texture);
-        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(corners));
+        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(drawn));
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.EnableVertexBuffer(buffer.Id);
-        // Runs in the order of the quads, so that each still blends over those before it.
-        for (int first = 0, end; first < quads; first = end)
+        for (int run = 0; run < runStarts.Count - 1; run++)
         {
-            bool glows = workedOut[first];
-            end = first + 1;
-            while (end < quads && end - first < QuadsPerCall && workedOut[end] == glows)
-                end++;
-            Use(pass, glows, sheet);
-            FxCorner.Describe(first * 4 * sizeof(FxCorner));
-            Rlgl.DrawVertexArrayElements(0, (end - first) * 6, null);
-            gpu.DrawCalls++;
+            Use(pass, runs.Count > 0 && runs.Glows(run), sheet);
+            for (int first = runStarts[run], end = runStarts[run + 1]; first < end; first += QuadsPerCall)
+            {
+                FxCorner.Describe(first * 4 * sizeof(FxCorner));
+                Rlgl.DrawVertexArrayElements(0, Math.Min(QuadsPerCall, end - first) * 6, null);
+                gpu.DrawCalls++;
+            }
         }
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>
+    /// The corners in the order that they are drawn in, a run after another (<see cref="FxRuns"/>), and where each run
+    /// starts, in quads, with the end last.
+    /// </summary>
+    private List<FxCorner> Order(int quads, WorldPass pass)
+    {
+        runStarts.Clear();
+        runStarts.Add(0);
+        if (!CollectionsMarshal.AsSpan(workedOut)[..quads].Contains(true))
+        {
+            runs.Clear();
+            runStarts.Add(quads);
+            return corners;
+        }
+        runs.Clear();
+        var toClip = pass.ViewProjection;
+        for (int i = 0; i < quads; i++)
+            runs.Add(BoxOf(CollectionsMarshal.AsSpan(corners).Slice(i * 4, 4), toClip, pass.Pixels), workedOut[i]);
+        for (int run = 0; run < runs.Count; run++)
+            runStarts.Add(0);
+        // How many quads each run has, then where each starts.
+        for (int i = 0; i < quads; i++)
+            runStarts[runs.RunOf(i) + 1]++;
+        for (int run = 1; run < runStarts.Count; run++)
+            runStarts[run] += runStarts[run - 1];
+        CollectionsMarshal.SetCount(ordered, quads * 4);
+        var into = CollectionsMarshal.AsSpan(ordered);
+        // Each run's quads in their order, counting its start up as they go, then back.
+        for (int i = 0; i < quads; i++)
+        {
+            int at = runStarts[runs.RunOf(i)]++;
+            CollectionsMarshal.AsSpan(corners).Slice(i * 4, 4).CopyTo(into.Slice(at * 4, 4));
+        }
+        for (int run = runStarts.Count - 1; run > 0; run--)
+            runStarts[run] = runStarts[run - 1];
+        runStarts[0] = 0;
+        return ordered;
+    }
+
+    /// <summary>The pixels that a quad may touch, with one more all round; all of them if a corner lies behind the eye.</summary>
+    private static FxRuns.Box BoxOf(ReadOnlySpan<FxCorner> quad, in Matrix toClip, Vector2 pixels)
+    {
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (ref readonly var corner in quad)
+        {
+            if (GlowShape.Place(corner.Position, toClip, pixels) is not var (at, _))
+                return FxRuns.Box.Everywhere;
+            (low, high) = (Vector2.Min(low, at), Vector2.Max(high, at));
+        }
+        return new(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1);
+    }
+
     private void Use(WorldPass pass, bool glows, uint sheet)
     {
-        string defines = (pass.UnderSteady is null ? "" : "UNDER_STEADY ") + (glows ? GlowShape.Defines : "");
-        var program = gpu.Program("fx.vert", "fx.frag", defines).Use();
+        var program = gpu.Program("fx.vert", "fx.frag", Defines[(pass.UnderSteady is null ? 0 : 1) + (glows ? 2 : 0)])
+            .Use();
         program.Set("viewProjection", pass.ViewProjection);
         if (pass.UnderSteady is var (steady, ground))
         {

@@ -84,7 +84,7 @@ internal static class GlowShape
     }
 
     /// <summary>Where a corner lands in pixels, with its distance along the view; none behind the eye.</summary>
-    private static (Vector2, float)? Place(Vector3 corner, in Matrix toClip, Vector2 pixels)
+    internal static (Vector2, float)? Place(Vector3 corner, in Matrix toClip, Vector2 pixels)
     {
         var clip = System.Numerics.Vector4.Transform(
             new System.Numerics.Vector4(corner.X, corner.Y, corner.Z, 1),
