@@ -3,12 +3,15 @@ namespace Vellumgate.Desktop.Drawing;
 /// <summary>
 /// Puts quads, in the order that they blend in, into runs that each draw one way and are drawn one after another. A
 /// quad may go to an earlier run than its place in the order would give only past quads that share no pixel with it,
-/// so the picture is the same as drawing them in order, in few calls.
+/// so the picture is the same as drawing them in order, in few calls. Each run is a call, which the game's thread pays
+/// for: past <see cref="MostRuns"/>, a glow that would start one more reads the sheet instead.
 /// </summary>
 internal sealed class FxRuns
 {
     /// <summary>How many of the quads before it a quad is held to; it comes after the runs of all before those.</summary>
     private const int Compared = 1024;
+
+    internal const int MostRuns = 4;
 
     private readonly List<bool> runGlows = [];
     private readonly List<int> runOf = [];
@@ -35,7 +38,7 @@ internal sealed class FxRuns
 
     /// <summary>Takes the next quad of the order.</summary>
     /// <param name="box">Every pixel that the quad may touch.</param>
-    /// <param name="glows">Whether it is drawn as a worked-out glow.</param>
+    /// <param name="glows">Whether it may be drawn as a worked-out glow.</param>
     public void Add(Box box, bool glows)
     {
         // After the last run that holds a quad beneath it; within a run, quads keep their order.
@@ -46,13 +49,21 @@ internal sealed class FxRuns
         for (int i = from; i < boxes.Count; i++)
             if (runOf[i] > earliest && boxes[i].Meets(box))
                 earliest = runOf[i];
-        int run = earliest;
-        while (run < runGlows.Count && runGlows[run] != glows)
-            run++;
+        int run = FirstOf(glows, earliest);
+        if (glows && run == runGlows.Count && run >= MostRuns)
+            run = FirstOf(glows = false, earliest);
         if (run == runGlows.Count)
             runGlows.Add(glows);
         runOf.Add(run);
         boxes.Add(box);
+    }
+
+    /// <summary>The first run from the given one on that draws the given way; if none, the next one.</summary>
+    private int FirstOf(bool glows, int from)
+    {
+        while (from < runGlows.Count && runGlows[from] != glows)
+            from++;
+        return from;
     }
 
     /// <summary>A rectangle of pixels, edges included.</summary>

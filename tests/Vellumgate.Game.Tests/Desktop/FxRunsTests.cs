@@ -7,11 +7,18 @@ public sealed class FxRunsTests
 {
     private static FxRuns.Box At(float x) => new(x, 0, x + 10, 10);
 
-    private static int[] RunsOf(params (float X, bool Glows)[] quads)
+    private static FxRuns Put(params (float X, bool Glows)[] quads)
     {
         var runs = new FxRuns();
         foreach (var (x, glows) in quads)
             runs.Add(At(x), glows);
+        return runs;
+    }
+
+    /// <summary>The run of each quad, having checked that each draws as it asked to.</summary>
+    private static int[] RunsOf(params (float X, bool Glows)[] quads)
+    {
+        var runs = Put(quads);
         Assert.All(Enumerable.Range(0, quads.Length), i => Assert.Equal(quads[i].Glows, runs.Glows(runs.RunOf(i))));
         return [.. Enumerable.Range(0, quads.Length).Select(runs.RunOf)];
     }
@@ -35,6 +42,19 @@ public sealed class FxRunsTests
         Assert.Equal([0, 1, 2], RunsOf((0, true), (10, false), (20, true)));
         // A quad that meets nothing earlier goes to the first run of its kind.
         Assert.Equal([0, 1, 2, 1, 0], RunsOf((0, true), (5, false), (8, true), (40, false), (80, true)));
+    }
+
+    [Fact]
+    public void Past_the_most_runs_a_glow_reads_the_sheet_rather_than_start_another()
+    {
+        // A crowd in a line: each glow lies over the spark before it.
+        var quads = Enumerable.Range(0, 10).SelectMany(i => new[] { (i * 8f, true), (i * 8f + 4, false) }).ToArray();
+        var runs = Put(quads);
+        Assert.Equal(FxRuns.MostRuns, runs.Count);
+        var worked = Enumerable.Range(0, quads.Length).Where(i => runs.Glows(runs.RunOf(i))).ToArray();
+        Assert.Equal([0, 2], worked);
+        // And every quad still comes after each one before it that it meets.
+        Assert.All(Enumerable.Range(1, quads.Length - 1), i => Assert.True(runs.RunOf(i) >= runs.RunOf(i - 1)));
     }
 
     [Fact]
