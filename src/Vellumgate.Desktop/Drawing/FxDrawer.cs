@@ -1,11 +1,10 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Desktop.Drawing;
 
-/// <summary>Draws all particles, lines and trails of the world, the farthest first, in a call for each run of them that
-/// reads the sheet or works out a glow; those on the ground in calls of their own, before what stands on it.</summary>
+/// <summary>Draws all particles, lines and trails of the world in one call, the farthest first; those on the ground in a call
+/// of their own, before what stands on it.</summary>
 internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
 {
     /// <summary>As many as 16-bit indices reach. One list of them serves every call; more quads take more calls.</summary>
@@ -16,19 +15,6 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
     private readonly List<Showing> showing = [];
     private readonly FxBatch batch = new();
     private readonly List<FxCorner> corners = [];
-    private readonly List<bool> workedOut = [];
-    private readonly FxRuns runs = new();
-    private readonly List<FxCorner> ordered = [];
-    private readonly List<int> runStarts = [];
-
-    /// <summary>Of fx.frag: over a kept picture or not, and working out glows or reading the sheet.</summary>
-    private static readonly string[] Defines =
-    [
-        "",
-        "UNDER_STEADY",
-        GlowShape.Defines,
-        "UNDER_STEADY " + GlowShape.Defines,
-    ];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly StreamBuffer buffer = new();
 
@@ -73,100 +59,30 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
             fx.Draw(batch);
         }
         CollectionsMarshal.SetCount(corners, batch.Quads.Count * 4);
-        CollectionsMarshal.SetCount(workedOut, batch.Quads.Count);
-        int kept = FxCorner.Fill(
-            CollectionsMarshal.AsSpan(batch.Quads),
-            CollectionsMarshal.AsSpan(corners),
-            CollectionsMarshal.AsSpan(workedOut),
-            pass.ViewProjection,
-            pass.Pixels
-        );
+        int kept = FxCorner.Fill(CollectionsMarshal.AsSpan(batch.Quads), CollectionsMarshal.AsSpan(corners));
         CollectionsMarshal.SetCount(corners, kept);
         int quads = kept / 4;
         if (quads == 0)
             return;
 
-        var drawn = Order(quads, pass);
-        uint sheet = gpu.TextureId(ParticleSheet.Texture);
-        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(drawn));
-        Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.EnableVertexBuffer(buffer.Id);
-        for (int run = 0; run < runStarts.Count - 1; run++)
-        {
-            Use(pass, runs.Count > 0 && runs.Glows(run), sheet);
-            for (int first = runStarts[run], end = runStarts[run + 1]; first < end; first += QuadsPerCall)
-            {
-                FxCorner.Describe(first * 4 * sizeof(FxCorner));
-                Rlgl.DrawVertexArrayElements(0, Math.Min(QuadsPerCall, end - first) * 6, null);
-                gpu.DrawCalls++;
-            }
-        }
-        Rlgl.DisableVertexArray();
-    }
-
-    /// <summary>
-    /// The corners in the order that they are drawn in, a run after another (<see cref="FxRuns"/>), and where each run
-    /// starts, in quads, with the end last.
-    /// </summary>
-    private List<FxCorner> Order(int quads, WorldPass pass)
-    {
-        runStarts.Clear();
-        runStarts.Add(0);
-        if (!CollectionsMarshal.AsSpan(workedOut)[..quads].Contains(true))
-        {
-            runs.Clear();
-            runStarts.Add(quads);
-            return corners;
-        }
-        runs.Clear();
-        var toClip = pass.ViewProjection;
-        for (int i = 0; i < quads; i++)
-            runs.Add(BoxOf(CollectionsMarshal.AsSpan(corners).Slice(i * 4, 4), toClip, pass.Pixels), workedOut[i]);
-        for (int run = 0; run < runs.Count; run++)
-            runStarts.Add(0);
-        // How many quads each run has, then where each starts.
-        for (int i = 0; i < quads; i++)
-            runStarts[runs.RunOf(i) + 1]++;
-        for (int run = 1; run < runStarts.Count; run++)
-            runStarts[run] += runStarts[run - 1];
-        CollectionsMarshal.SetCount(ordered, quads * 4);
-        var into = CollectionsMarshal.AsSpan(ordered);
-        // Each run's quads in their order, counting its start up as they go, then back.
-        for (int i = 0; i < quads; i++)
-        {
-            int at = runStarts[runs.RunOf(i)]++;
-            CollectionsMarshal.AsSpan(corners).Slice(i * 4, 4).CopyTo(into.Slice(at * 4, 4));
-        }
-        for (int run = runStarts.Count - 1; run > 0; run--)
-            runStarts[run] = runStarts[run - 1];
-        runStarts[0] = 0;
-        return ordered;
-    }
-
-    /// <summary>The pixels that a quad may touch, with one more all round; all of them if a corner lies behind the eye.</summary>
-    private static FxRuns.Box BoxOf(ReadOnlySpan<FxCorner> quad, in Matrix toClip, Vector2 pixels)
-    {
-        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        foreach (ref readonly var corner in quad)
-        {
-            if (GlowShape.Place(corner.Position, toClip, pixels) is not var (at, _))
-                return FxRuns.Box.Everywhere;
-            (low, high) = (Vector2.Min(low, at), Vector2.Max(high, at));
-        }
-        return new(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1);
-    }
-
-    private void Use(WorldPass pass, bool glows, uint sheet)
-    {
-        var program = gpu.Program("fx.vert", "fx.frag", Defines[(pass.UnderSteady is null ? 0 : 1) + (glows ? 2 : 0)])
-            .Use();
+        var program = gpu.Program("fx.vert", "fx.frag", pass.UnderSteady is null ? "" : "UNDER_STEADY").Use();
         program.Set("viewProjection", pass.ViewProjection);
         if (pass.UnderSteady is var (steady, ground))
         {
             program.Bind("steadyDepth", 1, steady);
             program.Bind("groundDepth", 2, ground);
         }
-        program.Bind("sheet", 0, sheet);
+        program.Bind("sheet", 0, gpu.TextureId(ParticleSheet.Texture));
+        buffer.Fill<FxCorner>(CollectionsMarshal.AsSpan(corners));
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.EnableVertexBuffer(buffer.Id);
+        for (int first = 0; first < quads; first += QuadsPerCall)
+        {
+            FxCorner.Describe(first * 4 * sizeof(FxCorner));
+            Rlgl.DrawVertexArrayElements(0, Math.Min(QuadsPerCall, quads - first) * 6, null);
+            gpu.DrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>Sorts by order, then the farthest first; the id settles ties, so that the order is the same in every frame.</summary>
@@ -191,20 +107,9 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
     public readonly float U = u,
         V = v;
 
-    /// <summary>
-    /// Four corners to a quad, leaving out quads that would change no pixel, and of each quad kept whether it is a glow
-    /// that fx.frag works out (<see cref="GlowShape"/>).
-    /// </summary>
-    /// <param name="toClip">The view's, from the world to clip space.</param>
-    /// <param name="pixels">The size of the picture drawn into.</param>
+    /// <summary>Four corners to a quad, leaving out quads that would change no pixel.</summary>
     /// <returns>How many corners it wrote.</returns>
-    public static int Fill(
-        ReadOnlySpan<FxQuad> quads,
-        Span<FxCorner> into,
-        Span<bool> workedOut,
-        in Matrix toClip,
-        Vector2 pixels
-    )
+    public static int Fill(ReadOnlySpan<FxQuad> quads, Span<FxCorner> into)
     {
         int kept = 0;
         foreach (ref readonly var q in quads)
@@ -213,7 +118,6 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
             // Under premultiplied blending, nothing over nothing leaves what was there.
             if (bottom == default && top == default)
                 continue;
-            workedOut[kept / 4] = GlowShape.IsWorkedOut(q, toClip, pixels);
             into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
             into[kept++] = new(q.B, q.Left, q.Top, top);
             into[kept++] = new(q.C, q.Right, q.Top, top);

@@ -72,7 +72,6 @@ public sealed class SceneDrawer
     public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null)
     {
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
-        pass.Pixels = new(post.Scene.Width, post.Scene.Height);
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
         // A sitter is drawn once, as finely as its picture asks, and its shadow as finely as itself.
         int pixelsHigh = shot.Sitter is null

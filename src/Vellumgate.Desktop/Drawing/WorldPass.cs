@@ -19,9 +19,6 @@ public sealed class WorldPass
     public Viewpoint Viewpoint { get; internal set; }
     public LayerMask Layers { get; internal set; }
 
-    /// <summary>The size of the picture drawn into.</summary>
-    public Vector2 Pixels { get; internal set; }
-
     /// <summary>
     /// While marks on the ground are drawn over a kept picture, the depth textures of that picture and of its ground
     /// alone: a mark is to show only where they are the same, under what stands on the ground.

@@ -14,7 +14,7 @@ public sealed class FxCornerTests
     private static FxCorner[] Sent(params FxQuad[] quads)
     {
         var corners = new FxCorner[quads.Length * 4];
-        return corners[..FxCorner.Fill(quads, corners, new bool[quads.Length], default, default)];
+        return corners[..FxCorner.Fill(quads, corners)];
     }
 
     [Fact]

@@ -27,9 +27,6 @@ public static partial class ParticleSheet
     /// <summary>Painted when first drawn with, so never without a window.</summary>
     public static Texture Texture => Sheet.Value;
 
-    /// <summary>The width and height of a cell with its gutters, in units of the sheet.</summary>
-    public static float CellSize => 1f / Columns;
-
     /// <summary>The corners of a shape's cell, with y from the top row.</summary>
     public static (float Left, float Top, float Right, float Bottom) CellOf(ParticleShape shape)
     {
