@@ -32,19 +32,18 @@ float acrossY(float value, float toOther)
 // three beyond itself, away from the quad, and takes the two beyond its neighbours from them.
 vec4 corners(ivec2 at, ivec2 last, float own)
 {
-    // Quads usually begin on even rows and columns, and a derivative takes the later less the earlier; but a window's
-    // rows may be counted from its other side, which turns both.
+    // Quads usually begin on even rows and columns, but a window's rows may be counted from its other side.
     vec2 parity = vec2(at & 1);
-    vec2 toOther = mix(vec2(1.0), vec2(-1.0), parity) * sign(vec2(dFdxFine(parity.x), dFdyFine(parity.y)));
-    vec2 towards = toOther * vec2(dFdxFine(gl_FragCoord.x), dFdyFine(gl_FragCoord.y));
-    ivec2 away = clamp(at - ivec2(towards), ivec2(0), last), here = clamp(at, ivec2(0), last);
+    vec2 toOther = mix(vec2(1.0), vec2(-1.0), parity);
+    toOther *= sign(vec2(dFdxFine(parity.x), dFdyFine(parity.y)));
+    ivec2 away = clamp(at - ivec2(toOther), ivec2(0), last);
     float outCorner = brightness(texelFetch(scene, away, 0));
-    float outX = brightness(texelFetch(scene, ivec2(away.x, here.y), 0));
-    float outY = brightness(texelFetch(scene, ivec2(here.x, away.y), 0));
+    float outX = brightness(texelFetch(scene, ivec2(away.x, at.y), 0));
+    float outY = brightness(texelFetch(scene, ivec2(at.x, away.y), 0));
     float inX = acrossX(own, toOther.x), inY = acrossY(own, toOther.y), inCorner = acrossY(inX, toOther.y);
     float inXoutY = acrossX(outY, toOther.x), outXinY = acrossY(outX, toOther.y);
     // Rows from below, each from the left.
-    bool outLeft = towards.x > 0.0, outBelow = towards.y > 0.0;
+    bool outLeft = toOther.x > 0.0, outBelow = toOther.y > 0.0;
     vec3 belowRow = outLeft ? vec3(outCorner, outY, inXoutY) : vec3(inXoutY, outY, outCorner);
     vec3 middleRow = outLeft ? vec3(outX, own, inX) : vec3(inX, own, outX);
     vec3 aboveRow = outLeft ? vec3(outXinY, inY, inCorner) : vec3(inCorner, inY, outXinY);
@@ -62,9 +61,8 @@ vec4 corners(ivec2 at, ivec2 last, float own)
 vec4 smoothed()
 {
 #if defined(SAME_SIZE)
-    // A pixel beside the picture, shaded only for its neighbour's derivatives, reads the texel at the border.
-    ivec2 at = ivec2(floor(gl_FragCoord.xy)), last = textureSize(scene, 0) - 1;
-    vec4 centre = texelFetch(scene, clamp(at, ivec2(0), last), 0);
+    ivec2 at = ivec2(gl_FragCoord.xy), last = textureSize(scene, 0) - 1;
+    vec4 centre = texelFetch(scene, min(at, last), 0);
 #ifdef SMOOTH
     vec4 four = corners(at, last, brightness(centre));
     float a = four.x, b = four.y, c = four.z, d = four.w;
