@@ -14,60 +14,9 @@ float brightness(vec4 color)
     return dot(color.rgb, vec3(0.3, 0.55, 0.15));
 }
 
-#if defined(SMOOTH) && defined(SAME_SIZE)
-// Of two pixels side by side in a quad, the value at the other one; `toOther` is 1 from the first of them, -1 from the
-// second.
-float acrossX(float value, float toOther)
-{
-    return value + toOther * dFdxFine(value);
-}
-
-float acrossY(float value, float toOther)
-{
-    return value + toOther * dFdyFine(value);
-}
-
-// The brightness of the four corners of a pixel whose texel is its own, each the mean of the four texels around it.
-// Of the nine texels around a pixel, four belong to its quad and are read by their own pixels; each pixel reads the
-// three beyond itself, away from the quad, and takes the two beyond its neighbours from them.
-vec4 corners(ivec2 at, ivec2 last, float own)
-{
-    // Quads usually begin on even rows and columns, but a window's rows may be counted from its other side.
-    vec2 parity = vec2(at & 1);
-    vec2 toOther = mix(vec2(1.0), vec2(-1.0), parity);
-    toOther *= sign(vec2(dFdxFine(parity.x), dFdyFine(parity.y)));
-    ivec2 away = clamp(at - ivec2(toOther), ivec2(0), last);
-    float outCorner = brightness(texelFetch(scene, away, 0));
-    float outX = brightness(texelFetch(scene, ivec2(away.x, at.y), 0));
-    float outY = brightness(texelFetch(scene, ivec2(at.x, away.y), 0));
-    float inX = acrossX(own, toOther.x), inY = acrossY(own, toOther.y), inCorner = acrossY(inX, toOther.y);
-    float inXoutY = acrossX(outY, toOther.x), outXinY = acrossY(outX, toOther.y);
-    // Rows from below, each from the left.
-    bool outLeft = toOther.x > 0.0, outBelow = toOther.y > 0.0;
-    vec3 belowRow = outLeft ? vec3(outCorner, outY, inXoutY) : vec3(inXoutY, outY, outCorner);
-    vec3 middleRow = outLeft ? vec3(outX, own, inX) : vec3(inX, own, outX);
-    vec3 aboveRow = outLeft ? vec3(outXinY, inY, inCorner) : vec3(inCorner, inY, outXinY);
-    if (!outBelow)
-    {
-        vec3 swap = belowRow;
-        belowRow = aboveRow;
-        aboveRow = swap;
-    }
-    vec2 below = belowRow.xy + belowRow.yz, middle = middleRow.xy + middleRow.yz, above = aboveRow.xy + aboveRow.yz;
-    return 0.25 * vec4(below + middle, middle + above);
-}
-#endif
-
 vec4 smoothed()
 {
-#if defined(SAME_SIZE)
-    ivec2 at = ivec2(gl_FragCoord.xy), last = textureSize(scene, 0) - 1;
-    vec4 centre = texelFetch(scene, min(at, last), 0);
-#ifdef SMOOTH
-    vec4 four = corners(at, last, brightness(centre));
-    float a = four.x, b = four.y, c = four.z, d = four.w;
-#endif
-#elif defined(SMOOTH) && defined(BY_HAND)
+#if defined(SMOOTH) && defined(BY_HAND)
     // The four samples half a texel from the middle, and the middle itself, all fall within the same three texels by
     // three. In eight bits, reading those once and blending them here costs less than five blended samples.
     vec2 corner = uv / texel - 1.0;
@@ -97,11 +46,13 @@ vec4 smoothed()
     vec4 low = mix(later.y ? left1 : left0, later.y ? right1 : right0, into.x);
     vec4 high = mix(later.y ? left2 : left1, later.y ? right2 : right1, into.x);
     vec4 centre = mix(low, high, into.y);
+#elif defined(SAME_SIZE)
+    vec4 centre = texelFetch(scene, ivec2(gl_FragCoord.xy), 0);
 #else
     vec4 centre = texture(scene, uv);
 #endif
 #ifdef SMOOTH
-#if !defined(BY_HAND) && !defined(SAME_SIZE)
+#ifndef BY_HAND
     float a = brightness(texture(scene, uv + texel * vec2(-0.5, -0.5))), b = brightness(texture(scene, uv + texel * vec2(0.5, -0.5)));
     float c = brightness(texture(scene, uv + texel * vec2(-0.5, 0.5))), d = brightness(texture(scene, uv + texel * vec2(0.5, 0.5)));
 #endif
