@@ -13,12 +13,13 @@ internal sealed class TrianglesCommand : ICommand
     /// <summary>Drawn before the frame that is told, as many as the bench's first measured frames end on.</summary>
     private const int Frames = 105;
 
-    public string Usage => "triangles [--quality N] [--least N]";
+    public string Usage => "triangles [--quality N] [--least N] [--out FILE]";
 
     public int Run(Arguments arguments)
     {
         int quality = arguments.Value("--quality", 0);
         int least = arguments.Value("--least", 200);
+        string? picture = arguments.Value("--out");
         arguments.Rest();
 
         using var window = VirtualScreen.OpenWindow(new Vector2Int(1280, 720));
@@ -30,6 +31,9 @@ internal sealed class TrianglesCommand : ICommand
         battle.Step();
         host.Window.Drawer.Account = null;
         Print(account, Graphics.Triangles, least);
+        // The frame that was told, as the player would see it.
+        if (picture is not null)
+            ContactSheet.Save(host.Screenshot(), picture);
         return 0;
     }
 
