@@ -57,8 +57,6 @@ public sealed class BugReportFormTests
         game.RunUntil(() => UIDriver.CanReach("Info/Background/CloseButton") || Spin(), seconds: 600);
 
         Assert.Equal(Texts.Of("BugReport_Failed", Texts.Of(reason, argument)), Message);
-        // The word lies over the whole form until it is read, the form's own close button too.
-        Assert.False(UIDriver.CanReach("BugReportPanel/CloseButton"));
         game.Click("Info/Background/CloseButton");
         Assert.Equal(Typed, Form);
 

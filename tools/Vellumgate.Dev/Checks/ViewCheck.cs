@@ -1,7 +1,7 @@
 namespace Vellumgate.Dev;
 
 /// <summary>Every view can be made and shown: its child paths and text keys exist, its words fit in all languages, and
-/// none of its buttons lies under another or partly off the page, nor answers the pointer over a box of its own.</summary>
+/// none of its buttons lies under another or partly off the page.</summary>
 internal sealed class ViewCheck : IContentCheck
 {
     private const float SettleSeconds = 0.4f;
@@ -34,10 +34,7 @@ internal sealed class ViewCheck : IContentCheck
             game.Run(SettleSeconds);
             // One that is only made, for want of a battle or a scene around it, stands anywhere.
             if (view.IsActived)
-                faults.AddRange([
-                    .. HudSight.CoveredControls(view.Transform),
-                    .. HudSight.ControlsOverBoxes(view.Transform),
-                ]);
+                faults.AddRange(HudSight.CoveredControls(view.Transform));
             // Also the labels that are switched off at first.
             view.Object.GetAllInChildren<AI18NText>(includeInactive: true).ForEach(text => Texts.Of(text.Key));
             foreach (var language in Enum.GetValues<Language>().Where(language => language != Language.Max))

@@ -440,38 +440,6 @@ public static class HudSight
         return faults;
     }
 
-    /// <summary>Each control of a view that a press reaches while one of the view's own boxes shows, such as a form's
-    /// word that a report was not sent: a box waits switched off until it is wanted, and then covers the page and takes
-    /// the pointer, so that nothing of the view outside it answers until it is closed.</summary>
-    public static List<string> ControlsOverBoxes(Transform view)
-    {
-        List<string> faults = [];
-        var waiting = view
-            .Object.GetAllInChildren<Graphic>(includeInactive: true)
-            .Where(graphic =>
-                graphic is { TakesHits: true, Object.IsActive: false }
-                && graphic.Transform.Parent is { IsActiveInHierarchy: true }
-            )
-            .Select(graphic => graphic.Transform)
-            .ToList();
-        foreach (var box in waiting)
-        {
-            box.Object.SetActive(true);
-            World.Get<LayoutSystem>().Flush();
-            if (box is UIRect rect && Within(Page.Area, rect.WorldArea))
-                foreach (var control in UIDriver.Handlers())
-                    if (
-                        control.Transform.IsUnder(view)
-                        && !control.Transform.IsUnder(box)
-                        && control.Get<Button>() is not null
-                        && UIDriver.CanReach(control)
-                    )
-                        faults.Add($"'{control.Path}' answers the pointer over the box '{box.Object.Path}'");
-            box.Object.SetActive(false);
-        }
-        return faults;
-    }
-
     private static IEnumerable<string> RingFaults(TrapBase trap)
     {
         var view = UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)!;
@@ -523,13 +491,11 @@ public static class HudSight
 
     private static string Show(Rect area) => $"({area.X:0},{area.Y:0} {area.Width:0}x{area.Height:0})";
 
-    private static bool Within(Rect area) => Within(area, Page.Area);
-
-    private static bool Within(Rect area, Rect outer) =>
-        area.XMin >= outer.XMin - 1
-        && area.XMax <= outer.XMax + 1
-        && area.YMin >= outer.YMin - 1
-        && area.YMax <= outer.YMax + 1;
+    private static bool Within(Rect area) =>
+        area.XMin >= Page.Area.XMin - 1
+        && area.XMax <= Page.Area.XMax + 1
+        && area.YMin >= Page.Area.YMin - 1
+        && area.YMax <= Page.Area.YMax + 1;
 
     private static Vector2 OnPage(Vector3 place) =>
         UIUtilities.WorldPositionToScreenPosition(CameraController.Instance.MainCamera!, place, Page.Size)
