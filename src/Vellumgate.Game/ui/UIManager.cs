@@ -71,8 +71,23 @@ public sealed partial class UIManager : TMonoSingleton<UIManager>
 
     public void BringViewToTop(IUIView view)
     {
-        if (roots.TryGetValue(view.ViewType, out var root) && view.Transform.Parent == root)
-            view.Transform.SetAsLastSibling();
+        if (!roots.TryGetValue(view.ViewType, out var root) || view.Transform.Parent != root)
+            return;
+        view.Transform.SetAsLastSibling();
+        if (view is IOverPages)
+            return;
+        var (children, moved) = (root.Children, 0);
+        // By index, as each word of the moment moves on past the view, in the order in which they lay.
+        for (var i = 0; i < children.Count - 1 - moved; )
+        {
+            if (children[i].Object.Get<IOverPages>() is null)
+            {
+                i++;
+                continue;
+            }
+            children[i].SetAsLastSibling();
+            moved++;
+        }
     }
 
     public void HideAllView()

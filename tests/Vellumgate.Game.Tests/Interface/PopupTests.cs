@@ -102,6 +102,21 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_lies_over_a_box_opened_while_it_shows_and_lets_the_box_take_the_pointer()
+    {
+        TipsMessageView.Say("Energy_Lack");
+        game.Run(0.5f);
+        MessageBox.Ask("NewGame_Tip", () => { });
+        game.Run(0.5f);
+
+        var toast = UI.GetUniqueOpeningView(UIViewName.TipsMessageView)!;
+        var box = UI.GetUniqueOpeningView(UIViewName.MessageBox)!;
+        Assert.True(UIManager.IsInFront(toast, box));
+        var words = UIDriver.Find("Root/Content").Rect.WorldArea.Center;
+        Assert.True(Pointer.HitAt(Page.ToScreen(words))?.Transform.IsUnder(box.Transform));
+    }
+
+    [Fact]
     public void A_revive_right_after_a_loss_gives_the_volume_back()
     {
         var music = AudioPlayer.Instance.PlayBgmAudio(AudioType.home_bgm, AudioFor.Bgm, false);

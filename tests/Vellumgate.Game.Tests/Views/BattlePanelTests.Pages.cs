@@ -48,6 +48,29 @@ public sealed partial class BattlePanelTests
     }
 
     [Fact]
+    public void Nothing_typed_into_the_developer_console_over_the_field_works_a_carried_trap_or_the_battle()
+    {
+        GameDataTool.SetGM(true);
+        GMManager.Instance.isReady = true;
+        var energy = battle.Energy;
+        Drag(Hand[0], Cell(Road, 5));
+        var trap = Carried!;
+        var (place, turn, speed) = (trap.Transform.Position, trap.Transform.Rotation, Clock.Scale);
+        player.Tap(Key.F1);
+        player.Click("Events/Body/Content/Field");
+        Assert.True(Pointer.IsTyping);
+
+        foreach (var key in (ReadOnlySpan<Key>)[Key.F, Key.E, Key.Q, Key.R, Key.C, Key.X])
+            player.Tap(key);
+        battle.Run(0.5f);
+
+        Assert.Same(trap, Carried);
+        Assert.False(trap.IsPlaced);
+        Assert.Equal((place, turn, speed), (trap.Transform.Position, trap.Transform.Rotation, Clock.Scale));
+        Assert.Equal(energy, battle.Energy);
+    }
+
+    [Fact]
     public void A_trap_dragged_when_the_menu_opens_stays_where_it_was_while_the_pointer_works_the_menu()
     {
         player.Press(Hand[0]);

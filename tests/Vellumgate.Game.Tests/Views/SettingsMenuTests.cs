@@ -29,6 +29,13 @@ public sealed class SettingsMenuTests
         using (var game = OpenSettings(folder.FullName))
         {
             Assert.Equal((120, exposure), (Graphics.Settings.FrameCap, World.Get<RenderSystem>().Look.Exposure));
+            // An R typed into the developer console over the page is a letter.
+            GameDataTool.SetGM(true);
+            game.Player.Tap(Key.F1);
+            game.Click("Events/Body/Content/Field");
+            game.Player.Tap(Key.R);
+            Assert.Equal(120, Graphics.Settings.FrameCap);
+            game.Player.Tap(Key.F1);
             game.Player.Tap(Key.R);
             Assert.Equal((60, false), (Graphics.Settings.FrameCap, Graphics.Settings.VerticalSync));
             Assert.Equal((int)Language.German, SettingInfoVM.Instance.LanguageIndex.Value);

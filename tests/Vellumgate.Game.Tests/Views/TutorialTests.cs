@@ -307,7 +307,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void The_tip_about_a_carried_trap_leaves_all_of_its_buttons_in_sight()
+    public void The_tip_about_a_carried_trap_leaves_it_and_all_of_its_buttons_in_sight()
     {
         battle.Leave();
         battle.Enter("GN/Grass1");
@@ -339,6 +339,8 @@ public sealed class TutorialTests : IDisposable
             battle.Run(0.5f);
             Assert.Equal(TutorialType.GroundTrap, Tip);
             var bubble = UIDriver.Find("TutorialTipsView/Content").Rect.WorldArea;
+            var trap = HudSight.TrapOnPage(new TrapEvent.GetOperationTrap().Ask().trap!);
+            Assert.False(bubble.Overlaps(trap), $"at {row},{column} the tip at {bubble} covers the trap at {trap}");
             foreach (var button in UIDriver.Find("Root/Button-Confirm").Transform.Parent!.Children)
             {
                 if (button is UIRect { IsActiveInHierarchy: true, LocalScale.X: > 0 } rect)
@@ -351,11 +353,16 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_wall_trap_carried_where_it_cannot_stand_is_pointed_at_by_nothing_and_the_tip_keeps_off_the_hand()
+    [Theory]
+    [InlineData("GN/Grass1")]
+    [InlineData("GN/Grass3")]
+    [InlineData("GN/Grass4")]
+    public void A_wall_trap_carried_where_it_cannot_stand_is_pointed_at_by_nothing_and_the_tip_keeps_off_it_and_the_hand(
+        string map
+    )
     {
         battle.Leave();
-        battle.Enter("GN/Grass1");
+        battle.Enter(map);
         battle.Run(2);
         var tiles = GlobalInfos.Get<Tile[,]>(TerrainAttribute.Tiles)!;
         var (faults, refused) = (new List<string>(), 0);
@@ -365,7 +372,8 @@ public sealed class TutorialTests : IDisposable
             if (tiles[row, column].type != TileType.Road)
                 continue;
             Drop(WallPike, row, column);
-            battle.Run(0.5f);
+            // Until the guard has risen and the bubble has stepped off it.
+            battle.Run(2);
             // A cell behind the hand gives the trap up, and one where it fits has a button to point at.
             if (UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl) is not TrapControlView carried)
                 continue;
@@ -385,15 +393,17 @@ public sealed class TutorialTests : IDisposable
                 .Transform.Parent!.Children.OfType<UIRect>()
                 .Where(part => part is { IsActiveInHierarchy: true, LocalScale.X: > 0 })
                 .Select(part => part.WorldArea);
+            var trap = HudSight.TrapOnPage(new TrapEvent.GetOperationTrap().Ask().trap!);
             faults.AddRange(
                 hand.Concat(buttons)
+                    .Append(trap)
                     .Where(bubble.Overlaps)
                     .Select(covered => $"at {row},{column} the tip at {bubble} covers {covered}")
             );
             CancelPlacing();
         }
         Assert.NotEqual(0, refused);
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]

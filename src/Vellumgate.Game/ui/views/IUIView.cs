@@ -37,6 +37,10 @@ public interface IUIView
 /// opened over the battle, before or after it, lies over it.</summary>
 public interface IUnderPages;
 
+/// <summary>A word shown for a moment, such as a toast: it takes no pointer, and lies over every other view of its layer,
+/// also one opened while it shows, so that a page opened a moment after it hides none of it.</summary>
+public interface IOverPages;
+
 /// <summary>A label over the field, such as a damage number or a name: it opens under every other view of its layer,
 /// above the labels opened before it, so that it never hides the buttons or words of a control there.</summary>
 public interface IFieldLabel : IUnderPages;

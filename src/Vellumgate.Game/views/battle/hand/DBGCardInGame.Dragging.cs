@@ -86,7 +86,7 @@ public sealed partial class DBGCardInGame
             DragCard();
         else if (isCreateTrap && !used)
             DragEnd();
-        if (Input.WasPressed(Key.X))
+        if (Input.WasPressed(Key.X) && !Pointer.IsTyping)
             OnDragEnd();
     }
 

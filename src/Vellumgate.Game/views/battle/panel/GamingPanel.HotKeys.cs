@@ -60,7 +60,7 @@ public sealed partial class GamingPanel
             StartGame();
         else if (Input.WasPressed(Key.R) && CheckReRraw())
             _drawCardSealView.OnClick();
-        if (Input.WasPressed(Key.C))
+        if (Input.WasPressed(Key.C) && !Pointer.IsTyping)
             OnAccelerateBtnClick();
         if (Input.WasPressed(Key.F) && CheckHotKeyAvail() && _handLayout.GetSelectedCard() is { } card)
         {

@@ -35,8 +35,10 @@ public sealed class TrapOperationView : Track3DObjectView<TrapOperationView.Para
 
     private Vector3 originScale;
 
-    /// <summary>For both trap views.</summary>
-    internal static bool AreKeysLive => LevelManager.Instance.Logic is { State.IsOver: false } && UI.IsFieldFree;
+    /// <summary>For both trap views: not while a page lies over the field, nor while a text field has the keyboard,
+    /// such as the developer console's over it.</summary>
+    internal static bool AreKeysLive =>
+        LevelManager.Instance.Logic is { State.IsOver: false } && UI.IsFieldFree && !Pointer.IsTyping;
 
     private static UIManager UI => UIManager.Instance;
 

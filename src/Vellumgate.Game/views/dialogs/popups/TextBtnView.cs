@@ -51,7 +51,7 @@ public sealed class TextBtnView : UIView<TextBtnView.Params>
 
     protected override void Refresh()
     {
-        if (Input.WasPressed(Key.Space))
+        if (Input.WasPressed(Key.Space) && !Pointer.IsTyping)
             OnClickBtn();
         if (UIParameters.duration == Forever)
             return;

@@ -1,7 +1,7 @@
 namespace Pinemoor.Views;
 
 /// <summary>The toast: a line that rises into view, stays a moment and rises out again.</summary>
-public sealed class TipsMessageView : UIView<TipsMessageView.Paramer>
+public sealed class TipsMessageView : UIView<TipsMessageView.Paramer>, IOverPages
 {
     private const float DURATION = 2;
     private const float RiseSeconds = 0.2f;

@@ -57,7 +57,8 @@ public sealed class SettingPanel : BlurBackgroundViewBase<SettingPanel.Params>
 
     protected override void Refresh()
     {
-        if (Input.WasPressed(Key.R))
+        // An R typed into a text field over the page, such as the developer console's, is a letter.
+        if (Input.WasPressed(Key.R) && !Pointer.IsTyping)
             Settings.ResetSetting();
         else if (UIManager.Instance.TakeEscape(this) && !StepBack())
             Dismiss();

@@ -86,12 +86,15 @@ public static class TutorialTargets
     private static IEnumerable<Rect> ShownArea(IUIView view, string path) =>
         view.Transform.Find(path) is { IsActiveInHierarchy: true } part ? [part.Rect.WorldArea] : [];
 
-    /// <summary>The buttons ring the carried trap, and a refusal may show under it.</summary>
+    /// <summary>The carried trap with its cells, which the player is placing, and the buttons that ring it, under which a
+    /// refusal may show.</summary>
     private static Rect? CarriedTrapButtons()
     {
         if (UIManager.Instance.GetUniqueOpeningView(UIViewName.TrapControl)?.Transform.Find("Root") is not { } root)
             return null;
-        Rect? room = null;
+        Rect? room = new TrapEvent.GetOperationTrap().Ask().trap.IfExists() is { } trap
+            ? StandClear.AreaOf(trap)
+            : null;
         foreach (var part in root.Transform.Children)
         {
             if (part is not UIRect { IsActiveInHierarchy: true } rect || rect.LocalScale.X <= 0)

@@ -106,7 +106,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>, IUnderP
 
     /// <summary>A carried trap takes its buttons anywhere, so the bubble may have to step above, below or beside them:
     /// to the first of those places that lies on the page and covers nothing that must stay clear, or failing that to
-    /// the one that covers the least.</summary>
+    /// the nearest place on the page that covers neither them nor any of that, or the least of it.</summary>
     private void MakeWayFor(Rect inSight, IReadOnlyList<Rect> clear)
     {
         var (home, half) = (rectTransform.WorldArea.Center, MainContentTransform.Size / 2);
@@ -120,16 +120,15 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>, IUnderP
                 new(inSight.XMin - Gap - half.X, home.Y),
                 new(inSight.XMax + Gap + half.X, home.Y),
             ];
-            var fewest = int.MaxValue;
+            var isFree = false;
             foreach (var place in places)
-            {
-                var bubble = new Rect(place - half, half * 2);
-                var covered = IsOnPage(bubble) ? Covered(clear, bubble) : int.MaxValue - 1;
-                if (covered < fewest)
-                    (stand, fewest) = (place, covered);
-                if (covered == 0)
+                if (new Rect(place - half, half * 2) is var bubble && IsOnPage(bubble) && Covered(clear, bubble) == 0)
+                {
+                    (stand, isFree) = (place, true);
                     break;
-            }
+                }
+            if (!isFree)
+                stand = NearestClear(home, half * 2, [.. clear, inSight]).Centre;
         }
         var step = Maths.Clamp01(StepAsideRate * Clock.UnscaledDelta);
         MainContentTransform.AnchoredPosition = Vector2.Lerp(MainContentTransform.AnchoredPosition, stand - home, step);
@@ -148,19 +147,28 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>, IUnderP
         return covered;
     }
 
-    /// <summary>Moves the bubble's home, a step at a time outward, to the nearest place on the page where it covers none
-    /// of these, or failing that the fewest; answers how many it covers there.</summary>
+    /// <summary>Moves the bubble's home to the nearest place on the page where it covers none of these, or failing that
+    /// the fewest; answers how many it covers there.</summary>
     private int StandClearOf(IReadOnlyList<Rect> inSight)
     {
-        var (home, size) = (rectTransform.WorldArea.Center, MainContentTransform.Size);
-        var (best, fewest) = (home, int.MaxValue);
+        var home = rectTransform.WorldArea.Center;
+        var (best, fewest) = NearestClear(home, MainContentTransform.Size, inSight);
+        rectTransform.AnchoredPosition += best - home;
+        return fewest;
+    }
+
+    /// <summary>Looks a step at a time outward from a place for the nearest one on the page where a bubble of this size
+    /// covers none of these, or failing that the fewest.</summary>
+    private static (Vector2 Centre, int Covered) NearestClear(Vector2 from, Vector2 size, IReadOnlyList<Rect> inSight)
+    {
+        var (best, fewest) = (from, int.MaxValue);
         for (var ring = 0; ring <= SearchRings && fewest > 0; ring++)
         for (var x = -ring; x <= ring; x++)
         for (var y = -ring; y <= ring; y++)
         {
             if (Math.Max(Math.Abs(x), Math.Abs(y)) != ring)
                 continue;
-            var centre = home + new Vector2(x, y) * SearchStep;
+            var centre = from + new Vector2(x, y) * SearchStep;
             var bubble = new Rect(centre - size / 2, size);
             if (!IsOnPage(bubble))
                 continue;
@@ -168,8 +176,7 @@ public sealed class TutorialTipsView : UIView<TutorialTipsView.Params?>, IUnderP
             if (covered < fewest)
                 (best, fewest) = (centre, covered);
         }
-        rectTransform.AnchoredPosition += best - home;
-        return fewest;
+        return (best, fewest);
     }
 
     private void StopPointing()
