@@ -164,6 +164,14 @@ internal sealed class Batches
     private bool again;
     private int waveringLamps;
 
+    /// <summary>Of what this picture has seen so far, the lowest point: no shadow falls further down than that.</summary>
+    private float lowestSeen;
+
+    /// <summary>Of the ground out of view, what throws a shadow that may yet fall into it once the lowest of what is seen is known.</summary>
+    private readonly List<(Model Model, Matrix Pose)> unseenCasters = new(CrowdedCopies);
+
+    private bool addsFalling;
+
     private readonly record struct Key(
         MeshSection Section,
         Material Material,
@@ -245,6 +253,8 @@ internal sealed class Batches
         overlaid = 0;
         Casters.Clear();
         SeenCasters.Clear();
+        lowestSeen = float.PositiveInfinity;
+        unseenCasters.Clear();
     }
 
     public void Add(Model model, in Matrix pose)
@@ -256,11 +266,22 @@ internal sealed class Batches
         if (!(radius > 0))
             return;
         bool isSeen = viewpoint.Sees(centre, radius);
-        if (model.CastsShadow && viewpoint.Sees(centre, radius + NearlySeen))
+        if (model.CastsShadow && !addsFalling && viewpoint.Sees(centre, radius + NearlySeen))
             SeenCasters.Add((centre, radius));
+        if (isSeen)
+            lowestSeen = Math.Min(lowestSeen, LowestOf(mesh.Bounds, pose));
         bool throwsShadow = model.CastsShadow && radius * shadowTexelsPerUnit >= LeastShadowTexels;
+        bool falls = false;
         if (!isSeen && !(throwsShadow && ShadowIsSeen(centre, radius)))
-            return;
+        {
+            falls = throwsShadow && model.IsGround && ShadowFallsIntoView(centre, radius);
+            if (!falls)
+            {
+                if (throwsShadow && model.IsGround && !addsFalling)
+                    unseenCasters.Add((model, pose));
+                return;
+            }
+        }
 
         float distance = Vector3.Dot(centre - viewpoint.Position, forward);
         var traits = (pose.GetDeterminant() < 0 ? Traits.Mirrored : Traits.None) | (model.IsGround ? Traits.Ground : 0);
@@ -304,7 +325,9 @@ internal sealed class Batches
             foreach (var section in mesh.SectionsAt(shadowDetail))
                 casts |= AddShadow(model, section, shadowTraits, pose, distance);
         }
-        if (casts)
+        // What throws its shadow only down past the rim leaves the sun's fit to what is seen, as its shadow lies in
+        // that: a wider fit would move the soft edges of every shadow in a close look.
+        if (casts && !falls)
             Casters.Add((centre, radius));
         if (Account is not null && entries.Count > first)
             Tell(Account, model, detail, radius, scale, distance, first);
@@ -405,6 +428,19 @@ internal sealed class Batches
     }
 
     /// <summary>
+    /// Adds the ground out of view that throws a shadow down into it, now that the lowest of what is seen is known: a cell
+    /// at the edge of a hole throws its shadow onto the page far below, whichever of the two came first.
+    /// </summary>
+    public void AddFallingShadows()
+    {
+        addsFalling = true;
+        foreach (var (model, pose) in CollectionsMarshal.AsSpan(unseenCasters))
+            Add(model, pose);
+        addsFalling = false;
+        unseenCasters.Clear();
+    }
+
+    /// <summary>
     /// Its shadow falls away from the sun, onto the ground beneath it: at the farthest, as far from its middle as the
     /// sun's light runs over its whole height. All of it lies in the ball swept along that way.
     /// </summary>
@@ -412,6 +448,22 @@ internal sealed class Batches
     {
         float reach = Math.Min(2 * radius / Math.Max(sunward.Y, LowestSun), LongestShadow);
         return SeesSwept(centre, centre - sunward * reach, radius);
+    }
+
+    /// <summary>
+    /// Whether the shadow of a piece of the ground may fall past its rim into view, down to the lowest of what is seen.
+    /// It goes into the map that is kept, and so costs little.
+    /// </summary>
+    private bool ShadowFallsIntoView(Vector3 centre, float radius) =>
+        centre.Y + radius - lowestSeen is > 0 and var drop
+        && SeesSwept(centre, centre - sunward * (drop / Math.Max(sunward.Y, LowestSun)), radius);
+
+    /// <summary>Of a box in a model's own units, posed, the height of its lowest corner.</summary>
+    private static float LowestOf(Bounds bounds, in Matrix pose)
+    {
+        var (middle, half) = (bounds.Center, bounds.Extents);
+        return Geometry.Point(middle, pose).Y
+            - (MathF.Abs(pose.M12) * half.X + MathF.Abs(pose.M22) * half.Y + MathF.Abs(pose.M32) * half.Z);
     }
 
     /// <summary>Whether a ball swept from one place to another may be in view: it is not wholly beyond one side.</summary>

@@ -221,6 +221,7 @@ public sealed class SceneDrawer
             for (int i = 0; i < system.Renderers.Count; i++)
                 if (system.Renderers[i] is Model model && shot.Layers.Has(model.Object.Layer))
                     batches.Add(model, system.DrawnPose(i));
+            batches.AddFallingShadows();
             batches.BundleLoners();
         }
         batches.Upload();

@@ -56,6 +56,44 @@ public sealed class DetailTests : IDisposable
         Assert.Equal((drawn.Seen, 0), (unshadowed.Seen, unshadowed.Shadow));
     }
 
+    [Theory]
+    // A cell beyond the right edge at the rim of a hole: its shadow falls to the left, past the rim onto the page far
+    // below, whether the page or the cell comes first.
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, true)]
+    // Without a page, only onto the ground beneath it, which is out of view.
+    [InlineData(true, false, true, false)]
+    // What is not the ground casts anew in every picture, and keeps to the ground beneath it.
+    [InlineData(false, true, true, false)]
+    public void The_grounds_shadow_from_out_of_view_is_drawn_where_it_falls_down_onto_what_is_seen(
+        bool isGround,
+        bool hasPage,
+        bool pageFirst,
+        bool castsShadow
+    )
+    {
+        var cell = new SceneObject().Add<Model>();
+        (cell.Mesh, cell.IsGround, cell.Transform.Position) = (Mesh.Parse("box 1"), isGround, new(14, 0, 10));
+        var page = new SceneObject().Add<Model>();
+        (page.Mesh, page.IsGround, page.CastsShadow) = (Mesh.Parse("box 40 .1 40"), true, false);
+        page.Transform.Position = new(0, -10, 30);
+        Model[] drawn =
+            !hasPage ? [cell]
+            : pageFirst ? [page, cell]
+            : [cell, page];
+
+        batches.Begin(Eye, PixelsHigh, shadowTexelsPerUnit: 40, ToSun);
+        foreach (var model in drawn)
+            batches.Add(model, model.Transform.WorldMatrix);
+        batches.AddFallingShadows();
+
+        Assert.Equal(castsShadow, batches.All.Any(batch => batch.Has(Traits.ShadowOnly)));
+        // Nor does it widen the sun's fit, which would move the soft edges of every shadow in a close look.
+        Assert.Empty(batches.Casters);
+        cell.Object.DestroyNow();
+        page.Object.DestroyNow();
+    }
+
     [Fact]
     public void What_is_a_few_texels_of_the_shadow_map_throws_no_shadow()
     {
