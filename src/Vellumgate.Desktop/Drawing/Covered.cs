@@ -102,16 +102,14 @@ public sealed class Covered
         if (Unseen.Count == 0)
             return;
         Rlgl.EnableScissorTest();
-        Rlgl.ColorMask(false, false, false, false);
         Rlgl.EnableDepthMask();
         Driver.ClearDepth(0);
         foreach (var box in Unseen)
         {
             Scissor(box);
-            Rlgl.ClearScreenBuffers();
+            Driver.ClearDepthOnly();
         }
         Driver.ClearDepth(1);
-        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableScissorTest();
     }
 
@@ -133,7 +131,7 @@ public sealed class Covered
     }
 
     /// <summary>Bands that together cover a target of this size but for the boxes, from the bottom up.</summary>
-    public List<PixelBox> Around(List<PixelBox> skipped, Vector2Int size)
+    private List<PixelBox> Around(List<PixelBox> skipped, Vector2Int size)
     {
         bands.Clear();
         edges.Clear();
@@ -195,7 +193,7 @@ public sealed class Covered
     /// within the reach of the place that matches its middle. A box's side on the edge of the target has nothing beyond
     /// it, and reads held to the target come no farther in than unheld ones.
     /// </summary>
-    public static PixelBox Unmet(PixelBox box, Vector2Int size, Vector2Int readSize, Vector2 reach)
+    private static PixelBox Unmet(PixelBox box, Vector2Int size, Vector2Int readSize, Vector2 reach)
     {
         var (left, right) = Unmet(box.Left, box.Right, size.X, readSize.X, reach.X);
         var (bottom, top) = Unmet(box.Bottom, box.Top, size.Y, readSize.Y, reach.Y);

@@ -128,6 +128,8 @@ public sealed class SceneDrawer
         var use = keeps && KeepsStill ? still.Choose(post, shot.Viewpoint, batches, lighting) : StillPicture.Use.None;
         if (use == StillPicture.Use.None)
         {
+            // Drawn whole, the ground is shaded under the cards too; laid back, what moves there is seldom worth the
+            // nearest depth's cost.
             covered?.LayDepth();
             // What the kept picture would hold goes first, as when it is laid back, so that the order in which
             // surfaces at the same depth meet is the same in every picture.
@@ -141,7 +143,7 @@ public sealed class SceneDrawer
             passes?.End(Pass.Solids);
         }
         else
-            DrawOverStill(shot, post.Scene, keepsAnew: use == StillPicture.Use.Keep, passes, covered);
+            DrawOverStill(shot, post.Scene, keepsAnew: use == StillPicture.Use.Keep, passes);
         post.Ink(shot, covered);
         passes?.End(Pass.Ink);
 
@@ -165,8 +167,7 @@ public sealed class SceneDrawer
     /// it lacks.
     /// </summary>
     /// <param name="keepsAnew">Whether the kept picture is drawn anew first.</param>
-    /// <param name="covered">Where nothing in sight reads the scene: what is kept is drawn whole, the rest not there.</param>
-    private void DrawOverStill(Shot shot, RenderTarget scene, bool keepsAnew, PassCosts? passes, Covered? covered)
+    private void DrawOverStill(Shot shot, RenderTarget scene, bool keepsAnew, PassCosts? passes)
     {
         if (keepsAnew)
         {
@@ -176,7 +177,7 @@ public sealed class SceneDrawer
             still.KeepSteady(scene);
             passes?.End(Pass.Steady);
         }
-        still.Lay(scene, covered);
+        still.Lay(scene);
         if (still.IsShadedAgain)
         {
             passes?.End(Pass.LayBack);
@@ -197,7 +198,6 @@ public sealed class SceneDrawer
             scene.Bind();
             painter.Forget();
         }
-        covered?.LayDepth();
         passes?.End(Pass.LayBack);
         DrawBatches(seeThrough: false, ground: true, steady: false);
         pass.UnderSteady = still.Depths;

@@ -156,19 +156,10 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
     /// <summary>Keeps what the scene holds: the kept ground, and the other steady solids over it.</summary>
     public void KeepSteady(RenderTarget scene) => Copy(scene, steady!, ColorBuffer | DepthBuffer, scene);
 
-    /// <summary>The kept picture, with its depth, for the rest to be drawn over; but for what nothing in sight reads.</summary>
-    public void Lay(RenderTarget scene, Covered? covered)
+    /// <summary>The kept picture, with its depth, for the rest to be drawn over.</summary>
+    public void Lay(RenderTarget scene)
     {
-        if (covered is not { Unseen.Count: > 0 })
-            Copy(steady!, scene, ColorBuffer | DepthBuffer, scene);
-        else
-        {
-            scene.Bind();
-            Rlgl.BindFramebuffer(RenderTarget.ReadFramebuffer, steady!.Id);
-            foreach (var (left, bottom, right, top) in covered.Around(covered.Unseen, new(scene.Width, scene.Height)))
-                RenderTarget.Blit(left, bottom, right, top, left, bottom, right, top, ColorBuffer | DepthBuffer);
-            scene.Bind();
-        }
+        Copy(steady!, scene, ColorBuffer | DepthBuffer, scene);
         hasGroundNow = false;
     }
 

@@ -80,7 +80,7 @@ public sealed class OpaqueCover
             for (int i = batch.First; i + 3 <= end; )
             {
                 bool isQuad = i + 6 <= end && vertices[i + 3] == vertices[i] && vertices[i + 4] == vertices[i + 2];
-                if (isQuad && CoverOf(vertices.Slice(i, 6), batch.State.Texture, width, height) is { } box)
+                if (isQuad && CoverOf(vertices.Slice(i, 6), batch.State.Texture, width, height, least / 4) is { } box)
                 {
                     box = box.Within(picture);
                     // Slivers, such as a frame's edges, would only make merging slow.
@@ -106,7 +106,8 @@ public sealed class OpaqueCover
     /// Of a quad given as the two triangles of a fan, the largest box of whole pixels inside the part of it whose texels
     /// are all opaque, grown by a texel for the filtering; null where there is none, or the quad is not opaque.
     /// </summary>
-    private PixelBox? CoverOf(ReadOnlySpan<PaintVertex> fan, Texture? texture, int width, int height)
+    /// <param name="least">Of pixels: a quad whose box is smaller, such as a glyph, is not looked into.</param>
+    private PixelBox? CoverOf(ReadOnlySpan<PaintVertex> fan, Texture? texture, int width, int height, long least)
     {
         var (a, b, c, d) = (fan[0], fan[1], fan[2], fan[5]);
         if (!IsOpaque(a.Color) || !IsOpaque(b.Color) || !IsOpaque(c.Color) || !IsOpaque(d.Color))
@@ -118,6 +119,12 @@ public sealed class OpaqueCover
             ToPixels(c, width, height),
             ToPixels(d, width, height),
         ];
+        var (lowest, highest) = (
+            Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])),
+            Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]))
+        );
+        if ((highest.X - lowest.X) * (highest.Y - lowest.Y) < least)
+            return null;
         // Plain white, opaque everywhere.
         if (texture is null)
             return Inscribed(corners);
