@@ -57,8 +57,11 @@ public sealed class OpaqueCover
 
     private readonly List<PixelBox> found = [];
 
-    /// <summary>Of areas of textures, the largest box of opaque texels in each: a card's is asked for in every frame.</summary>
-    private readonly Dictionary<(Texture Texture, int Version, PixelBox Texels), PixelBox> known = [];
+    /// <summary>
+    /// Of areas of textures, the largest box of opaque texels in each, and the texture's version that it was found in: a
+    /// card's is asked for in every frame, and its page takes new glyphs now and then.
+    /// </summary>
+    private readonly Dictionary<(Texture Texture, PixelBox Texels), (int Version, PixelBox Opaque)> known = [];
 
     private int[] heights = [];
     private int[] starts = [];
@@ -201,13 +204,13 @@ public sealed class OpaqueCover
 
     private PixelBox Known(Texture texture, PixelBox texels)
     {
-        var key = (texture, texture.Version, texels);
-        if (!known.TryGetValue(key, out var opaque))
-        {
-            if (known.Count >= MostKnown)
-                known.Clear();
-            known[key] = opaque = LargestOpaque(texture, texels);
-        }
+        var key = (texture, texels);
+        if (known.TryGetValue(key, out var found) && found.Version == texture.Version)
+            return found.Opaque;
+        if (known.Count >= MostKnown)
+            known.Clear();
+        var opaque = LargestOpaque(texture, texels);
+        known[key] = (texture.Version, opaque);
         return opaque;
     }
 
