@@ -1,3 +1,5 @@
+using Vellumgate.Engine.UI;
+
 namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>Draws a kind of renderer other than models, once for each camera. A class joins by existing; its constructor takes the <see cref="Gpu"/> or nothing.</summary>
@@ -23,6 +25,9 @@ public interface IScreenDrawer
 
     /// <summary>Once prepared: whether it will cover the whole picture, so that the 3D scene need not be drawn.</summary>
     bool HidesWorld => false;
+
+    /// <summary>Once prepared: adds the areas of a picture of this size that it will cover with opaque pixels.</summary>
+    void FindCovered(Vector2Int size, List<PixelBox> areas) { }
 
     /// <summary>Called with the picture bound, no depth test, no culling and premultiplied blending.</summary>
     void Draw(int width, int height);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vellumgate.Engine.UI;
 
 namespace Vellumgate.Desktop.Drawing;
 
@@ -13,6 +14,7 @@ public sealed class FrameDrawer
     private static readonly Quaternion PortraitAngle = Quaternion.Euler(22, 205, 0);
 
     private readonly IScreenDrawer[] screenDrawers;
+    private readonly Covered covered = new();
 
     internal FrameDrawer()
     {
@@ -32,6 +34,21 @@ public sealed class FrameDrawer
 
     /// <summary>Told which models the main picture draws at which level of detail, while anyone asks.</summary>
     public DetailAccount? Account { get; set; }
+
+    /// <summary>
+    /// Whether the world is left undrawn where the interface covers it with opaque pixels. Off, all of it is drawn, for
+    /// holding a picture to one drawn so.
+    /// </summary>
+    public bool SkipsCovered { get; set; } = true;
+
+    /// <summary>
+    /// For trials of what the world's passes read: areas of the picture taken as covered while the interface is left off,
+    /// so that what lies around them shows.
+    /// </summary>
+    internal IReadOnlyList<PixelBox>? Pretended { get; set; }
+
+    /// <summary>Of the last frame: where the interface covered the picture, and what the world's passes left undrawn.</summary>
+    public Covered Covered => covered;
 
     /// <summary>Where the last frame went: the picture, or the window's own pixels.</summary>
     public RenderTarget Output { get; private set; }
@@ -92,6 +109,12 @@ public sealed class FrameDrawer
             Gpu.SetFlat(blends: true);
             drawer.Prepare();
         }
+        covered.Clear();
+        if (SkipsCovered && Pretended is { } pretended)
+            covered.Picture.AddRange(pretended);
+        else if (SkipsCovered)
+            foreach (var drawer in screenDrawers)
+                drawer.FindCovered(new(Output.Width, Output.Height), covered.Picture);
 
         var look = system.Look;
         if (Camera.Main is { } main && !Array.Exists(screenDrawers, static drawer => drawer.HidesWorld))
@@ -105,7 +128,7 @@ public sealed class FrameDrawer
                 RenderScale = system.Settings.RenderScale,
                 KeepsStill = true,
             };
-            Scenes.Draw(shot, Output, Passes, Account);
+            Scenes.Draw(shot, Output, Passes, Account, covered);
         }
         else
         {
@@ -113,7 +136,7 @@ public sealed class FrameDrawer
             Gpu.Clear(Palette.Ink);
         }
 
-        foreach (var drawer in screenDrawers)
+        foreach (var drawer in Pretended is null ? screenDrawers : [])
         {
             Output.Bind();
             Gpu.SetFlat(blends: true);

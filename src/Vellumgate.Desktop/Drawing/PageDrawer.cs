@@ -10,6 +10,7 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
     private readonly StreamBuffer buffer = new();
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly Dictionary<(UIEffectKind Effect, bool IsMasked), ShaderProgram> programs = [];
+    private readonly OpaqueCover cover = new();
     private DrawList? screen;
 
     public bool HidesWorld => screen is { CoversPage: true };
@@ -27,6 +28,8 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
         }
         screen = painter.Paint(null, Screen.Height);
     }
+
+    public void FindCovered(Vector2Int size, List<PixelBox> areas) => cover.Find(screen!, size.X, size.Y, areas);
 
     public void Draw(int width, int height) => Draw(screen!);
 

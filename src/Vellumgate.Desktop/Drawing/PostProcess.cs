@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vellumgate.Engine.UI;
 
 namespace Vellumgate.Desktop.Drawing;
 
@@ -59,11 +60,21 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
                 | (isSettled ? 32 : 0)
         ];
 
+    /// <summary>Of the outlines, in texels of the scene: how far on either side the ink reads depth.</summary>
+    public float InkWidth(Shot shot) =>
+        Math.Max(MathF.Round(shot.RenderScale * 1.4f), MathF.Round(height * shot.InkWidth));
+
+    /// <summary>Of the haze behind bloom and corner shade, if the finish lays it.</summary>
+    public static bool IsHazy(Shot shot) => shot.Look.Bloom || shot.Look.AmbientShading;
+
+    public Vector2Int HazeSize => new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+
     /// <summary>Outlines the solids and paints the sky behind them.</summary>
-    public void Ink(Shot shot)
+    /// <param name="covered">Where nothing in sight reads the scene's colour, which is left as it is.</param>
+    public void Ink(Shot shot, Covered? covered = null)
     {
         var viewpoint = shot.Viewpoint;
-        float lineWidth = Math.Max(MathF.Round(shot.RenderScale * 1.4f), MathF.Round(height * shot.InkWidth));
+        float lineWidth = InkWidth(shot);
         Scene.Bind(withDepth: false);
         Gpu.SetFlat(blends: true);
         var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 1 ? "BOLD" : "").Use();
@@ -74,16 +85,17 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         program.Set("gap", InkGap * lineWidth * 2 * viewpoint.Spread / height);
         program.Set("skyTop", shot.Sky);
         program.Set("skyBottom", shot.Ground);
-        gpu.Cover();
+        Cover(covered, covered?.Unread, new(width, height));
         Rlgl.DisableTexture();
     }
 
-    public void Finish(Shot shot, RenderTarget output, PassCosts? passes = null)
+    /// <param name="covered">Where the picture will be covered, and what of the haze nothing in sight reads.</param>
+    public void Finish(Shot shot, RenderTarget output, PassCosts? passes = null, Covered? covered = null)
     {
         Gpu.SetFlat(blends: false);
-        bool isHazy = shot.Look.Bloom || shot.Look.AmbientShading;
+        bool isHazy = IsHazy(shot);
         if (isHazy)
-            DrawHaze(shot, passes);
+            DrawHaze(shot, passes, covered);
 
         // Shrinking a scene that was drawn at twice the size smooths it better than anything else.
         bool needsSmoothing = height < output.Height * 2;
@@ -119,7 +131,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
                 )
             );
         }
-        gpu.Cover();
+        Cover(covered, covered?.Picture, new(output.Width, output.Height));
         passes?.End(Pass.Finish);
     }
 
@@ -136,10 +148,10 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             ? new(view.Far - view.Near, view.Near, 0, 1)
             : new(0, view.Near * view.Far, view.Near - view.Far, view.Far);
 
-    private void DrawHaze(Shot shot, PassCosts? passes)
+    private void DrawHaze(Shot shot, PassCosts? passes, Covered? covered)
     {
         var viewpoint = shot.Viewpoint;
-        haze ??= new(Math.Max(1, width / HazeShrink), Math.Max(1, height / HazeShrink));
+        haze ??= new(HazeSize.X, HazeSize.Y);
         blurred ??= new(haze.Width, haze.Height);
         haze.Bind();
         var program = gpu.Program("screen.vert", "haze.frag").Use();
@@ -149,19 +161,28 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         program.Set("texel", Scene.Texel);
         program.Set("reach", new Vector2(1 / viewpoint.Aspect, 1) / (2 * viewpoint.Spread));
         program.Set("strengths", new Vector2(shot.Look.Bloom ? BloomStrength : 0, shot.Look.AmbientShading ? 1 : 0));
-        gpu.Cover();
+        Cover(covered, covered?.Haze.Made, HazeSize);
         passes?.End(Pass.Haze);
-        Blur(haze, blurred, haze.Texel.WithY(0));
-        Blur(blurred, haze, haze.Texel.WithX(0));
+        Blur(haze, blurred, haze.Texel.WithY(0), covered, covered?.Haze.Across);
+        Blur(blurred, haze, haze.Texel.WithX(0), covered, covered?.Haze.Read);
         passes?.End(Pass.Blur);
     }
 
-    private void Blur(RenderTarget from, RenderTarget to, Vector2 stride)
+    private void Blur(RenderTarget from, RenderTarget to, Vector2 stride, Covered? covered, List<PixelBox>? skipped)
     {
         to.Bind();
         var program = gpu.Program("screen.vert", "blur.frag").Use();
         program.Bind("source", 0, from.ColorId);
         program.Set("stride", stride);
-        gpu.Cover();
+        Cover(covered, skipped, HazeSize);
+    }
+
+    /// <summary>Runs the program in use over the bound target, but for what is skipped.</summary>
+    private void Cover(Covered? covered, List<PixelBox>? skipped, Vector2Int size)
+    {
+        if (covered is not null && skipped is not null)
+            covered.Cover(gpu, skipped, size);
+        else
+            gpu.Cover();
     }
 }

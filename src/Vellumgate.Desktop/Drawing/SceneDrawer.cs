@@ -79,10 +79,25 @@ public sealed class SceneDrawer
 
     /// <param name="passes">Told what each pass costs, if given.</param>
     /// <param name="account">Told which models are drawn at which level of detail, if given.</param>
-    public void Draw(Shot shot, RenderTarget output, PassCosts? passes = null, DetailAccount? account = null)
+    /// <param name="covered">Where what is drawn over the picture will cover it, if given: there the world is not drawn.</param>
+    public void Draw(
+        Shot shot,
+        RenderTarget output,
+        PassCosts? passes = null,
+        DetailAccount? account = null,
+        Covered? covered = null
+    )
     {
         batches.Account = account;
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
+        if (covered is { IsEmpty: true })
+            covered = null;
+        covered?.Plan(
+            new(output.Width, output.Height),
+            new(post.Scene.Width, post.Scene.Height),
+            post.InkWidth(shot),
+            PostProcess.IsHazy(shot) ? post.HazeSize : null
+        );
         bool hasShadows = shot.Sitter is not null || Graphics.Settings.Shadows;
         // A sitter is drawn once, as finely as its picture asks, and its shadow as finely as itself.
         int pixelsHigh = shot.Sitter is null
@@ -113,6 +128,9 @@ public sealed class SceneDrawer
         var use = keeps && KeepsStill ? still.Choose(post, shot.Viewpoint, batches, lighting) : StillPicture.Use.None;
         if (use == StillPicture.Use.None)
         {
+            // Drawn whole, the ground is shaded under the cards too; laid back, what moves there is seldom worth the
+            // nearest depth's cost.
+            covered?.LayDepth();
             // What the kept picture would hold goes first, as when it is laid back, so that the order in which
             // surfaces at the same depth meet is the same in every picture.
             DrawBatches(seeThrough: false, ground: true, steady: true);
@@ -126,7 +144,7 @@ public sealed class SceneDrawer
         }
         else
             DrawOverStill(shot, post.Scene, keepsAnew: use == StillPicture.Use.Keep, passes);
-        post.Ink(shot);
+        post.Ink(shot, covered);
         passes?.End(Pass.Ink);
 
         post.Scene.Bind();
@@ -138,7 +156,7 @@ public sealed class SceneDrawer
             RunDrawers(shot);
         Rlgl.EnableDepthMask();
         passes?.End(Pass.SeeThrough);
-        post.Finish(shot, output, passes);
+        post.Finish(shot, output, passes, covered);
         // Whatever is drawn over the picture next is worked out while it is finished.
         gpu.Flush();
     }

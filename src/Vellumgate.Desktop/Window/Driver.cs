@@ -9,6 +9,7 @@ namespace Vellumgate.Desktop;
 internal static unsafe class Driver
 {
     private const uint RendererName = 0x1F01;
+    private const uint DepthBufferBit = 0x100;
 
     private static readonly string[] Libraries =
         OperatingSystem.IsWindows() ? ["opengl32.dll"]
@@ -19,6 +20,7 @@ internal static unsafe class Driver
     private static readonly nint flush = Export("glFlush");
     private static readonly nint finish = Export("glFinish");
     private static readonly nint clearDepth = Export("glClearDepth");
+    private static readonly nint clear = Export("glClear");
 
     /// <summary>Null where the library or its answer is missing.</summary>
     public static string? Renderer()
@@ -51,6 +53,13 @@ internal static unsafe class Driver
     {
         if (clearDepth != 0)
             ((delegate* unmanaged<double, void>)clearDepth)(depth);
+    }
+
+    /// <summary>Clears the depth of what is bound, within the scissor if it is on, and nothing else.</summary>
+    public static void ClearDepthOnly()
+    {
+        if (clear != 0)
+            ((delegate* unmanaged<uint, void>)clear)(DepthBufferBit);
     }
 
     private static nint Export(string name)

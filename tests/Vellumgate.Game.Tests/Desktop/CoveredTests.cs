@@ -1,0 +1,97 @@
+using Vellumgate.Desktop;
+
+namespace Vellumgate.Game.Tests;
+
+/// <summary>What the interface hides of the field is not drawn, and the picture is the same to the last bit.</summary>
+public sealed class CoveredTests
+{
+    private static readonly Vector2Int Size = new(640, 360);
+
+    /// <remarks>
+    /// The hand is dealt and the cards fly in over the kept picture of what stands still, which must be whole wherever
+    /// they leave; the reference is drawn whole, keeping nothing and skipping nothing.
+    /// </remarks>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_battle_drawn_but_for_what_the_interface_hides_looks_as_if_drawn_whole(int quality)
+    {
+        using var window = VirtualScreen.OpenWindow(Size);
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Screen.Size = Size;
+        using var battle = Battle.On(Maps.Field, new BattleSetup { HasViews = true, Waves = ["1:6"] }, host);
+        GlobalInfos.Set(GameDataAttribute.Setting_Quality, quality);
+        QualityManager.Instance.OnChangeQuality(quality, quality);
+        battle.Start();
+        var drawer = host.Window.Drawer;
+        long most = 0;
+
+        for (int frame = 0; frame < 40; frame++)
+        {
+            battle.Step();
+            var skipping = host.Screenshot();
+            most = Math.Max(most, drawer.Covered.Picture.Sum(box => box.Area));
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (false, false);
+            var whole = host.Screenshot();
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (true, true);
+
+            Assert.True(skipping.Pixels.AsSpan().SequenceEqual(whole.Pixels), $"frame {frame} differs");
+        }
+        // The ledge and the cards hide a good part of the field.
+        Assert.InRange(most, Size.X * Size.Y / 8, Size.X * Size.Y / 2);
+    }
+
+    /// <remarks>
+    /// Boxes over the middle of the field, where lines, light and corners are, against an edge and in a corner; with the
+    /// interface left off, every pixel around them must be what drawing everything gives, however far each pass reads.
+    /// </remarks>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Around_what_is_covered_every_pixel_is_as_if_everything_were_drawn(int quality)
+    {
+        PixelBox[] boxes = [new(200, 110, 440, 250), new(0, 40, 130, 200), new(530, 260, 640, 360)];
+        using var window = VirtualScreen.OpenWindow(Size);
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Screen.Size = Size;
+        using var battle = Battle.On(Maps.Everything, new BattleSetup { Waves = ["1:6"] }, host);
+        GlobalInfos.Set(GameDataAttribute.Setting_Quality, quality);
+        QualityManager.Instance.OnChangeQuality(quality, quality);
+        battle.Start();
+        battle.Run(2);
+        var drawer = host.Window.Drawer;
+        drawer.Pretended = boxes;
+
+        for (int frame = 0; frame < 8; frame++)
+        {
+            battle.Step();
+            // What was left undrawn keeps what the buffers held before: a look from elsewhere.
+            var camera = Camera.Main!.Transform;
+            camera.Position += new Vector3(3, 1, 0);
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (false, false);
+            host.Screenshot();
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (true, true);
+            camera.Position -= new Vector3(3, 1, 0);
+            var skipping = host.Screenshot();
+            long unseen = drawer.Covered.Unseen.Sum(box => box.Area);
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (false, false);
+            var whole = host.Screenshot();
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (true, true);
+
+            int differing = 0;
+            for (int i = 0; i < whole.Pixels.Length; i += 4)
+            {
+                // Rows of a picture run from the top.
+                var (x, y) = (i / 4 % Size.X, Size.Y - 1 - i / 4 / Size.X);
+                if (
+                    !boxes.Any(box => x >= box.Left && x < box.Right && y >= box.Bottom && y < box.Top)
+                    && !skipping.Pixels.AsSpan(i, 4).SequenceEqual(whole.Pixels.AsSpan(i, 4))
+                )
+                    differing++;
+            }
+            Assert.Equal(0, differing);
+            // Most of what was covered was left unshaded in the scene.
+            Assert.True(unseen > boxes.Sum(box => box.Area) / (quality == 0 ? 2 : 8), $"{unseen} texels left unshaded");
+        }
+    }
+}
