@@ -26,6 +26,7 @@ public sealed class DataFolderLock : IDisposable
     private static readonly ConcurrentDictionary<string, string> keptUnopened = new();
 
     private readonly string path;
+    private readonly DataFolderWatch watch;
     private FileStream file;
 
     /// <summary>The file held, as the disk knows it: another at the lock's name was made there by someone else.</summary>
@@ -38,6 +39,7 @@ public sealed class DataFolderLock : IDisposable
     {
         (this.file, this.path) = (file, path);
         identity = Entry.IdentityOf(path);
+        watch = new DataFolderWatch(Path.GetDirectoryName(path)!);
         held[path] = this;
         Application.DataFolderRemade += Follow;
     }
@@ -57,6 +59,13 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static bool IsTakenByAnother(string folder) =>
         !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.isLost;
+
+    /// <summary>
+    /// Whether the system told of the folder or its lock going since the last call: the folder should be looked at
+    /// now, not at the next look's time, as the game may be killed before that.
+    /// </summary>
+    public static bool IsStirred(string folder) =>
+        !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.watch.TakeStir();
 
     private bool IsGone =>
         Entry.At(path) == EntryKind.None || (identity is { } held && Entry.IdentityOf(path) is { } now && now != held);
@@ -107,6 +116,7 @@ public sealed class DataFolderLock : IDisposable
     {
         held.TryRemove(path, out _);
         Application.DataFolderRemade -= Follow;
+        watch.Dispose();
         file.Dispose();
     }
 
@@ -116,7 +126,10 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     private void Follow(string folder)
     {
-        if (!Application.Holds(folder, path) || isLost || !IsGone)
+        if (!Application.Holds(folder, path) || isLost)
+            return;
+        watch.Follow();
+        if (!IsGone)
             return;
         try
         {

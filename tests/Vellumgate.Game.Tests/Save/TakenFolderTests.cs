@@ -83,6 +83,33 @@ public sealed class TakenFolderTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_emptied_or_deleted_is_written_again_as_soon_as_the_system_tells_long_before_the_next_look(
+        bool isDeleted
+    )
+    {
+        using var run = new RunGame(folder);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var before = Kept(folder);
+        // A look now, so that the next one by the clock is a whole second of the game's away.
+        DataArchiveManager.Instance.WriteAgainWhatIsGone(now: true);
+
+        Directory.Delete(folder, recursive: true);
+        if (!isDeleted)
+            Directory.CreateDirectory(folder);
+        // A few frames, a fifth of the time between two looks, while the system's word has time to come.
+        for (var frame = 0; frame < 10 && !File.Exists(GameDataTool.GetCurrentDataPath()); frame++)
+        {
+            Thread.Sleep(20);
+            run.Step();
+        }
+
+        Assert.Equal(before, Kept(folder));
+    }
+
     [Fact]
     public void A_folder_emptied_and_taken_by_another_copy_before_the_game_looks_is_left_to_it_and_the_run_is_kept_beside()
     {

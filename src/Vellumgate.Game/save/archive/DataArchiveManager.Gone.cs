@@ -3,7 +3,10 @@ namespace Pinemoor.Save;
 // The files written again after something took them away while the game played, the data folder with them.
 public sealed partial class DataArchiveManager
 {
-    /// <summary>How often the records' files are looked for, in seconds of real time: a look is two questions to the system.</summary>
+    /// <summary>
+    /// How often the records' files are looked for, in seconds of real time: a look is two questions to the system.
+    /// Where the system watches the folder, its word brings the look at once; these are for where it does not.
+    /// </summary>
     private const double LookEvery = 1;
 
     /// <summary>
@@ -43,7 +46,10 @@ public sealed partial class DataArchiveManager
     /// <param name="now">Looks at once, not only when a while has passed since the last look.</param>
     public void WriteAgainWhatIsGone(bool now = false)
     {
-        if (isWritingAgain || isLostToAnother || (!now && Clock.PreciseRealTime - lastLook < LookEvery))
+        if (isWritingAgain || isLostToAnother)
+            return;
+        // The system's word that the folder or its lock went is taken at once, for a kill may follow soon after.
+        if (!Application.IsDataFolderStirred && !now && Clock.PreciseRealTime - lastLook < LookEvery)
             return;
         lastLook = Clock.PreciseRealTime;
         var isGone = IsDataFolderGone;
