@@ -39,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
     {
         (this.file, this.path) = (file, path);
         identity = Entry.IdentityOf(path);
-        watch = new DataFolderWatch(Path.GetDirectoryName(path)!);
+        watch = new DataFolderWatch(Path.GetDirectoryName(path)!, Heard);
         held[path] = this;
         Application.DataFolderRemade += Follow;
     }
@@ -61,11 +61,25 @@ public sealed class DataFolderLock : IDisposable
         !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.isLost;
 
     /// <summary>
+    /// Heard on the system's own thread, with the folder's full path, as soon as the system tells that something in a
+    /// folder whose lock this process holds, or the folder itself, went, came or moved. A listener must not throw, and
+    /// touches only what it guards against the main thread.
+    /// </summary>
+    public static event Action<string>? Stirred;
+
+    /// <summary>
     /// Whether the system told of the folder or its lock going since the last call: the folder should be looked at
     /// now, not at the next look's time, as the game may be killed before that.
     /// </summary>
     public static bool IsStirred(string folder) =>
         !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.watch.TakeStir();
+
+    /// <summary>On the system's thread: passed on only while the lock is held, for after it the folder is no longer ours.</summary>
+    private void Heard(string folder)
+    {
+        if (held.TryGetValue(path, out var holder) && holder == this)
+            Stirred?.Invoke(folder);
+    }
 
     private bool IsGone =>
         Entry.At(path) == EntryKind.None || (identity is { } held && Entry.IdentityOf(path) is { } now && now != held);

@@ -1,31 +1,54 @@
 namespace Vellumgate.Engine;
 
 /// <summary>
-/// Hears from the system as soon as the data folder, or the lock in it, goes: a game killed a moment after a cleaner
-/// emptied the folder would otherwise have lost every file before the next look. It watches the folder for its lock,
-/// and the folder above for the folder itself, which a watch inside it cannot see go. Where the system tells nothing,
-/// as on some network disks, or will watch no more, the looks that the game takes anyway still find it.
+/// Hears from the system as soon as the data folder, or anything in it, goes: a game killed a moment after a cleaner
+/// emptied the folder would otherwise have lost every file before the next look. It watches what lies directly in the
+/// folder, the lock and the folders of the saves among it, and the folder above for the folder itself, which a watch
+/// inside it cannot see go. The game's own writes stir it too, which costs a look of two questions. Where the system
+/// tells nothing, as on some network disks, or will watch no more, the looks that the game takes anyway still find it.
 /// </summary>
 internal sealed class DataFolderWatch : IDisposable
 {
+    /// <summary>
+    /// How long the folder must be still before the watch speaks: what empties it takes its files one by one, and may
+    /// make the folder again just after it went, which a folder made first would refuse.
+    /// </summary>
+    private const int QuietMilliseconds = 5;
+
     private readonly string folder;
+    private readonly Action<string> heard;
+    private readonly Timer quiet;
     private readonly FileSystemWatcher? above;
     private FileSystemWatcher? inside;
 
     /// <summary>Set from the system's thread, and taken on the main one.</summary>
     private volatile bool isStirred;
 
-    public DataFolderWatch(string folder)
+    /// <summary>Whether the folder itself went since the watch began or last followed: its emptying is over.</summary>
+    private volatile bool hasGone;
+
+    /// <summary>What a listener on the system's thread threw, for the main thread to log.</summary>
+    private volatile Exception? fault;
+
+    private volatile bool isDisposed;
+
+    /// <param name="heard">Called on the system's own thread, with the folder, once the folder itself has gone, and
+    /// then at each stir until <see cref="Follow"/>: deleted, or deleted and made again. It must not throw.</param>
+    public DataFolderWatch(string folder, Action<string> heard)
     {
+        this.heard = heard;
+        quiet = new Timer(_ => Speak());
         this.folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         if (Path.GetDirectoryName(this.folder) is { } parent)
-            above = Watch(parent, Path.GetFileName(this.folder), folders: true);
-        inside = Watch(this.folder, DataFolderLock.FileName, folders: false);
+            above = Watch(parent, Path.GetFileName(this.folder), isAbove: true);
+        inside = Watch(this.folder, "*", isAbove: false);
     }
 
-    /// <summary>Whether something went since the last call: the folder should be looked at now.</summary>
+    /// <summary>Whether something went, came or moved since the last call: the folder should be looked at now.</summary>
     public bool TakeStir()
     {
+        if (Interlocked.Exchange(ref fault, null) is { } thrown)
+            Log.Exception(thrown);
         if (!isStirred)
             return false;
         isStirred = false;
@@ -35,32 +58,35 @@ internal sealed class DataFolderWatch : IDisposable
     /// <summary>The folder was made again, or taken back: the watch inside it follows, as the old one saw it go.</summary>
     public void Follow()
     {
+        hasGone = false;
         inside?.Dispose();
-        inside = Watch(folder, DataFolderLock.FileName, folders: false);
+        inside = Watch(folder, "*", isAbove: false);
     }
 
     public void Dispose()
     {
+        isDisposed = true;
+        quiet.Dispose();
         above?.Dispose();
         inside?.Dispose();
     }
 
-    /// <summary>A watch on one name in a folder, or null where the system will not keep one.</summary>
-    private FileSystemWatcher? Watch(string where, string name, bool folders)
+    /// <summary>A watch on one name in a folder, or on all, or null where the system will not keep one.</summary>
+    private FileSystemWatcher? Watch(string where, string name, bool isAbove)
     {
         FileSystemWatcher? watch = null;
         try
         {
             watch = new FileSystemWatcher(where, name)
             {
-                NotifyFilter = folders ? NotifyFilters.DirectoryName | NotifyFilters.FileName : NotifyFilters.FileName,
+                NotifyFilter = NotifyFilters.DirectoryName | NotifyFilters.FileName,
             };
-            watch.Deleted += Stir;
-            watch.Renamed += Stir;
+            watch.Deleted += (_, _) => Stir(isAbove);
+            watch.Renamed += (_, _) => Stir(isAbove);
             // The folder made again, or something else in its place: the next look tells which.
-            watch.Created += Stir;
+            watch.Created += (_, _) => Stir(false);
             // Events lost in a flood, or the watched folder itself gone.
-            watch.Error += (_, _) => isStirred = true;
+            watch.Error += (_, _) => Stir(isAbove);
             watch.EnableRaisingEvents = true;
             return watch;
         }
@@ -73,5 +99,36 @@ internal sealed class DataFolderWatch : IDisposable
         }
     }
 
-    private void Stir(object sender, FileSystemEventArgs e) => isStirred = true;
+    /// <summary>Each event puts off the word until the folder has been still for a moment.</summary>
+    private void Stir(bool isFolderGone)
+    {
+        if (isFolderGone)
+            hasGone = true;
+        try
+        {
+            quiet.Change(QuietMilliseconds, Timeout.Infinite);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The game is closing.
+        }
+    }
+
+    private void Speak()
+    {
+        if (isDisposed)
+            return;
+        isStirred = true;
+        if (!hasGone)
+            return;
+        try
+        {
+            heard(folder);
+        }
+        catch (Exception e)
+        {
+            // Thrown on the system's thread, it would end the process.
+            fault = e;
+        }
+    }
 }

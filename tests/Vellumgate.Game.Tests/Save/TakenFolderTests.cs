@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vellumgate.Game.Tests.Run;
 
 namespace Vellumgate.Game.Tests.Save;
@@ -86,7 +87,7 @@ public sealed class TakenFolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_folder_emptied_or_deleted_is_written_again_as_soon_as_the_system_tells_long_before_the_next_look(
+    public void A_folder_emptied_or_deleted_is_written_again_as_soon_as_the_system_tells_before_the_next_frame(
         bool isDeleted
     )
     {
@@ -94,18 +95,35 @@ public sealed class TakenFolderTests : IDisposable
         GameDataTool.SetCoin(123);
         GameDataTool.Save();
         var before = Kept(folder);
-        // A look now, so that the next one by the clock is a whole second of the game's away.
-        DataArchiveManager.Instance.WriteAgainWhatIsGone(now: true);
 
         Directory.Delete(folder, recursive: true);
         if (!isDeleted)
             Directory.CreateDirectory(folder);
-        // A few frames, a fifth of the time between two looks, while the system's word has time to come.
-        for (var frame = 0; frame < 10 && !File.Exists(GameDataTool.GetCurrentDataPath()); frame++)
-        {
-            Thread.Sleep(20);
-            run.Step();
-        }
+        // No frame runs: a frame of a slow machine may come after the crash that follows the cleaner.
+        var waited = Stopwatch.StartNew();
+        while (
+            waited.Elapsed < TimeSpan.FromSeconds(2)
+            && !before.Keys.All(file => File.Exists(Path.Combine(folder, file)))
+        )
+            Thread.Sleep(10);
+
+        Assert.Equal(before, Kept(folder));
+    }
+
+    [Fact]
+    public void A_folder_emptied_slowly_gets_back_what_went_after_the_first_look_too()
+    {
+        using var run = new RunGame(folder);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var before = Kept(folder);
+
+        // A cleaner at work: the lock and the settings go first, and the game looks while the saves still stand.
+        File.Delete(Path.Combine(folder, DataFolderLock.FileName));
+        File.Delete(Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME));
+        DataArchiveManager.Instance.WriteAgainWhatIsGone(now: true);
+        Directory.Delete(Path.GetDirectoryName(GameDataTool.GetCurrentDataPath())!, recursive: true);
+        run.Run(2);
 
         Assert.Equal(before, Kept(folder));
     }
