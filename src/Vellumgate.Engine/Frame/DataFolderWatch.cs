@@ -24,24 +24,28 @@ internal sealed class DataFolderWatch : IDisposable
     /// <summary>Set from the system's thread, and taken on the main one.</summary>
     private volatile bool isStirred;
 
-    /// <summary>Whether the folder itself went since the watch began or last followed: its emptying is over.</summary>
-    private volatile bool hasGone;
+    /// <summary>
+    /// The folder as the disk knew it when the watch began or last followed: one that is gone, or another at its name,
+    /// was emptied to the end. The system's word of the folder's going may come after the game has taken it back.
+    /// </summary>
+    private volatile Seen watched;
 
     /// <summary>What a listener on the system's thread threw, for the main thread to log.</summary>
     private volatile Exception? fault;
 
     private volatile bool isDisposed;
 
-    /// <param name="heard">Called on the system's own thread, with the folder, once the folder itself has gone, and
-    /// then at each stir until <see cref="Follow"/>: deleted, or deleted and made again. It must not throw.</param>
+    /// <param name="heard">Called on the system's own thread, with the folder, at each stir once the folder itself has
+    /// gone, deleted, or deleted and made again, until <see cref="Follow"/>. It must not throw.</param>
     public DataFolderWatch(string folder, Action<string> heard)
     {
         this.heard = heard;
         quiet = new Timer(_ => Speak());
         this.folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        watched = new(Entry.BornIdentityOf(this.folder));
         if (Path.GetDirectoryName(this.folder) is { } parent)
-            above = Watch(parent, Path.GetFileName(this.folder), isAbove: true);
-        inside = Watch(this.folder, "*", isAbove: false);
+            above = Watch(parent, Path.GetFileName(this.folder));
+        inside = Watch(this.folder, "*");
     }
 
     /// <summary>Whether something went, came or moved since the last call: the folder should be looked at now.</summary>
@@ -58,9 +62,9 @@ internal sealed class DataFolderWatch : IDisposable
     /// <summary>The folder was made again, or taken back: the watch inside it follows, as the old one saw it go.</summary>
     public void Follow()
     {
-        hasGone = false;
+        watched = new(Entry.BornIdentityOf(folder));
         inside?.Dispose();
-        inside = Watch(folder, "*", isAbove: false);
+        inside = Watch(folder, "*");
     }
 
     public void Dispose()
@@ -72,7 +76,7 @@ internal sealed class DataFolderWatch : IDisposable
     }
 
     /// <summary>A watch on one name in a folder, or on all, or null where the system will not keep one.</summary>
-    private FileSystemWatcher? Watch(string where, string name, bool isAbove)
+    private FileSystemWatcher? Watch(string where, string name)
     {
         FileSystemWatcher? watch = null;
         try
@@ -81,12 +85,12 @@ internal sealed class DataFolderWatch : IDisposable
             {
                 NotifyFilter = NotifyFilters.DirectoryName | NotifyFilters.FileName,
             };
-            watch.Deleted += (_, _) => Stir(isAbove);
-            watch.Renamed += (_, _) => Stir(isAbove);
+            watch.Deleted += (_, _) => Stir();
+            watch.Renamed += (_, _) => Stir();
             // The folder made again, or something else in its place: the next look tells which.
-            watch.Created += (_, _) => Stir(false);
+            watch.Created += (_, _) => Stir();
             // Events lost in a flood, or the watched folder itself gone.
-            watch.Error += (_, _) => Stir(isAbove);
+            watch.Error += (_, _) => Stir();
             watch.EnableRaisingEvents = true;
             return watch;
         }
@@ -100,10 +104,8 @@ internal sealed class DataFolderWatch : IDisposable
     }
 
     /// <summary>Each event puts off the word until the folder has been still for a moment.</summary>
-    private void Stir(bool isFolderGone)
+    private void Stir()
     {
-        if (isFolderGone)
-            hasGone = true;
         try
         {
             quiet.Change(QuietMilliseconds, Timeout.Infinite);
@@ -119,7 +121,8 @@ internal sealed class DataFolderWatch : IDisposable
         if (isDisposed)
             return;
         isStirred = true;
-        if (!hasGone)
+        // A folder still being emptied is the same folder: a file written into it would refuse the folder's removal.
+        if (Entry.BornIdentityOf(folder) is { } now && now == watched.Identity)
             return;
         try
         {
@@ -131,4 +134,7 @@ internal sealed class DataFolderWatch : IDisposable
             fault = e;
         }
     }
+
+    /// <summary>Taken whole by the system's thread, as the main thread may follow meanwhile.</summary>
+    private sealed record Seen((ulong, ulong, long)? Identity);
 }

@@ -137,17 +137,22 @@ public sealed class TakenFolderTests : IDisposable
         var path = GameDataTool.GetCurrentDataPath();
         var held = File.ReadAllBytes(path);
 
-        // The folder emptied, and another copy started in it at once, with a fresh save of its own.
-        Directory.Delete(folder, recursive: true);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // The folder emptied, and another copy started in it at once, with a fresh save of its own. It comes in one
+        // step, for the game writes back into an emptied folder the moment it is still.
+        var theirFolder = folder + "-theirs";
+        var theirSave = Path.Combine(theirFolder, Path.GetRelativePath(folder, path));
+        Directory.CreateDirectory(Path.GetDirectoryName(theirSave)!);
         using var other = new FileStream(
-            Path.Combine(folder, DataFolderLock.FileName),
+            Path.Combine(theirFolder, DataFolderLock.FileName),
             FileMode.CreateNew,
             FileAccess.ReadWrite,
             FileShare.None
         );
         byte[] theirs = [1, 2, 3];
-        File.WriteAllBytes(path, theirs);
+        File.WriteAllBytes(theirSave, theirs);
+        Directory.Move(folder, folder + "-gone");
+        Directory.Move(theirFolder, folder);
+        Directory.Delete(folder + "-gone", recursive: true);
         run.Run(3);
         GameDataTool.SetCoin(124);
         GameDataTool.Save();
