@@ -30,7 +30,7 @@ for ms in 50 100 200 500; do
     sleep 10
     cp -r "$data" "$work/before"
     rm -rf "$data"
-    mkdir "$data"
+    mkdir -p "$data"
     sleep "$(printf '0.%03d' "$ms")"
     kill -9 "$pid"
     wait "$pid" 2>/dev/null
