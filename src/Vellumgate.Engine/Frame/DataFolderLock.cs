@@ -67,6 +67,9 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static event Action<string>? Stirred;
 
+    /// <summary>Heard as the lock is let go, with the folder's full path: the last moment to write in it as its owner.</summary>
+    public static event Action<string>? LettingGo;
+
     /// <summary>
     /// Whether the system told of the folder or its lock going since the last call: the folder should be looked at
     /// now, not at the next look's time, as the game may be killed before that.
@@ -128,9 +131,11 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
+        // First, while the folder is still ours: an emptying that the watch heard of is written back.
+        watch.Dispose();
+        LettingGo?.Invoke(Path.GetDirectoryName(path)!);
         held.TryRemove(path, out _);
         Application.DataFolderRemade -= Follow;
-        watch.Dispose();
         file.Dispose();
     }
 

@@ -35,6 +35,9 @@ internal sealed class DataFolderWatch : IDisposable
 
     private volatile bool isDisposed;
 
+    /// <summary>Whether an event waits for the folder to be still.</summary>
+    private volatile bool isWaiting;
+
     /// <param name="heard">Called on the system's own thread, with the folder, at each stir once the folder itself has
     /// gone, deleted, or deleted and made again, until <see cref="Follow"/>. It must not throw.</param>
     public DataFolderWatch(string folder, Action<string> heard)
@@ -67,8 +70,12 @@ internal sealed class DataFolderWatch : IDisposable
         inside = Watch(folder, "*");
     }
 
+    /// <summary>Word still waiting for the folder to be still is given at once: the game is closing, and lets the
+    /// folder go.</summary>
     public void Dispose()
     {
+        if (isWaiting)
+            Speak();
         isDisposed = true;
         quiet.Dispose();
         above?.Dispose();
@@ -106,6 +113,7 @@ internal sealed class DataFolderWatch : IDisposable
     /// <summary>Each event puts off the word until the folder has been still for a moment.</summary>
     private void Stir()
     {
+        isWaiting = true;
         try
         {
             quiet.Change(QuietMilliseconds, Timeout.Infinite);
@@ -118,6 +126,7 @@ internal sealed class DataFolderWatch : IDisposable
 
     private void Speak()
     {
+        isWaiting = false;
         if (isDisposed)
             return;
         isStirred = true;

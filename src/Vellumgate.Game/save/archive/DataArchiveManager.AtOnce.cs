@@ -12,7 +12,11 @@ public sealed partial class DataArchiveManager
     /// <summary>What the system's thread wrote back, for the main thread to log: the log is the main thread's alone.</summary>
     private readonly ConcurrentQueue<string> writtenAtOnce = new();
 
-    static DataArchiveManager() => DataFolderLock.Stirred += folder => Existing?.WriteBackAtOnce(folder);
+    static DataArchiveManager()
+    {
+        DataFolderLock.Stirred += folder => Existing?.WriteBackAtOnce(folder);
+        DataFolderLock.LettingGo += folder => Existing?.WriteBackAsLettingGo(folder);
+    }
 
     /// <summary>The manager if one was made: the system's thread must not make one.</summary>
     private static DataArchiveManager? Existing { get; set; }
@@ -41,6 +45,17 @@ public sealed partial class DataArchiveManager
             )
                 WriteMissing(folder);
         }
+    }
+
+    /// <summary>
+    /// The game lets the folder go, its last look behind it: if the folder was emptied a moment before, what emptied it
+    /// may have gone on after that look, and whatever of the player's is missing goes back, as the next looks would have
+    /// written it.
+    /// </summary>
+    private void WriteBackAsLettingGo(string folder)
+    {
+        if (lastLook < settledAt && !isLostToAnother)
+            WriteMissing(folder);
     }
 
     /// <summary>
