@@ -24,6 +24,9 @@ public static class Application
     /// </summary>
     public static bool IsDataFolderTakenAway => IsTakenAway(DataFolder);
 
+    /// <inheritdoc cref="DataFolderLock.IsStirred"/>
+    public static bool IsDataFolderStirred => DataFolderLock.IsStirred(DataFolder);
+
     /// <summary>
     /// Whether another copy of the game started in the data folder while it stood emptied, before this one took it
     /// back: the folder is that copy's, and this one writes nothing more there.

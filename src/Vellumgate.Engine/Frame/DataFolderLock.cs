@@ -26,6 +26,7 @@ public sealed class DataFolderLock : IDisposable
     private static readonly ConcurrentDictionary<string, string> keptUnopened = new();
 
     private readonly string path;
+    private readonly DataFolderWatch watch;
     private FileStream file;
 
     /// <summary>The file held, as the disk knows it: another at the lock's name was made there by someone else.</summary>
@@ -38,6 +39,7 @@ public sealed class DataFolderLock : IDisposable
     {
         (this.file, this.path) = (file, path);
         identity = Entry.IdentityOf(path);
+        watch = new DataFolderWatch(Path.GetDirectoryName(path)!, Heard);
         held[path] = this;
         Application.DataFolderRemade += Follow;
     }
@@ -57,6 +59,30 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static bool IsTakenByAnother(string folder) =>
         !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.isLost;
+
+    /// <summary>
+    /// Heard on the system's own thread, with the folder's full path, as soon as the system tells that something in a
+    /// folder whose lock this process holds, or the folder itself, went, came or moved. A listener must not throw, and
+    /// touches only what it guards against the main thread.
+    /// </summary>
+    public static event Action<string>? Stirred;
+
+    /// <summary>Heard as the lock is let go, with the folder's full path: the last moment to write in it as its owner.</summary>
+    public static event Action<string>? LettingGo;
+
+    /// <summary>
+    /// Whether the system told of the folder or its lock going since the last call: the folder should be looked at
+    /// now, not at the next look's time, as the game may be killed before that.
+    /// </summary>
+    public static bool IsStirred(string folder) =>
+        !held.IsEmpty && held.TryGetValue(PathIn(folder), out var taken) && taken.watch.TakeStir();
+
+    /// <summary>On the system's thread: passed on only while the lock is held, for after it the folder is no longer ours.</summary>
+    private void Heard(string folder)
+    {
+        if (held.TryGetValue(path, out var holder) && holder == this)
+            Stirred?.Invoke(folder);
+    }
 
     private bool IsGone =>
         Entry.At(path) == EntryKind.None || (identity is { } held && Entry.IdentityOf(path) is { } now && now != held);
@@ -105,6 +131,9 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
+        // First, while the folder is still ours: an emptying that the watch heard of is written back.
+        watch.Dispose();
+        LettingGo?.Invoke(Path.GetDirectoryName(path)!);
         held.TryRemove(path, out _);
         Application.DataFolderRemade -= Follow;
         file.Dispose();
@@ -116,7 +145,10 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     private void Follow(string folder)
     {
-        if (!Application.Holds(folder, path) || isLost || !IsGone)
+        if (!Application.Holds(folder, path) || isLost)
+            return;
+        watch.Follow();
+        if (!IsGone)
             return;
         try
         {

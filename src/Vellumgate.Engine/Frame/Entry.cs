@@ -27,6 +27,7 @@ public static unsafe class Entry
     private const uint TypeOnly = 0x1;
     private const uint LinkCount = 0x1 | 0x4;
     private const uint NodeNumber = 0x100;
+    private const uint BirthTime = 0x800;
     private const int TypeBits = 0xF000;
 
     /// <summary>Kept once it is found missing, as on a system whose C library is too old to have it.</summary>
@@ -120,15 +121,26 @@ public static unsafe class Entry
     /// Which file the path names, as the disk knows it: two paths, or one path at two moments, that answer the same name
     /// the same file. Null where nothing stands there, or the system cannot say.
     /// </summary>
-    public static (ulong Device, ulong Node)? IdentityOf(string path)
+    public static (ulong Device, ulong Node)? IdentityOf(string path) =>
+        BornIdentityOf(path) is var (device, node, _) ? (device, node) : null;
+
+    /// <summary>
+    /// <see cref="IdentityOf"/> with the moment the file was made, where the disk keeps it (0 where not): a folder
+    /// deleted and made again often takes the number that it had, which nothing holds open.
+    /// </summary>
+    public static (ulong Device, ulong Node, long Born)? BornIdentityOf(string path)
     {
         if (!canAsk || path.Contains('\0'))
             return null;
         Status status;
         try
         {
-            return statx(CurrentFolder, path, NoFollow, NodeNumber, &status) == 0
-                ? (((ulong)status.DeviceMajor << 32) | status.DeviceMinor, status.Node)
+            return statx(CurrentFolder, path, NoFollow, NodeNumber | BirthTime, &status) == 0
+                ? (
+                    ((ulong)status.DeviceMajor << 32) | status.DeviceMinor,
+                    status.Node,
+                    (status.Mask & BirthTime) != 0 ? status.BornSeconds * 1_000_000_000L + status.BornNanoseconds : 0
+                )
                 : null;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
@@ -178,6 +190,10 @@ public static unsafe class Entry
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct Status
     {
+        /// <summary>What the system filled in of what was asked.</summary>
+        [FieldOffset(0)]
+        public uint Mask;
+
         [FieldOffset(16)]
         public uint Links;
 
@@ -186,6 +202,12 @@ public static unsafe class Entry
 
         [FieldOffset(32)]
         public ulong Node;
+
+        [FieldOffset(80)]
+        public long BornSeconds;
+
+        [FieldOffset(88)]
+        public uint BornNanoseconds;
 
         [FieldOffset(136)]
         public uint DeviceMajor;

@@ -197,6 +197,32 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void Files_back_again_are_told_again_after_the_player_heard_that_some_were_gone()
+    {
+        using var game = DeskGame.AtMenu(folder);
+        SaveIncident back = new(SaveIncidentKind.TakenAway, "data", SaveCopy.Same, null, folder, "", IsFolder: true);
+        SaveIncident gone = new(
+            SaveIncidentKind.WriteFailed,
+            GameDataTool.DATA_FILE_NAME,
+            SaveCopy.Same,
+            null,
+            folder,
+            "",
+            IsGone: true
+        );
+
+        // Emptied and written back; then a file in the folder's place, gone until the player moves it.
+        Assert.Single(SaveNotice.Boxes([back]));
+        Assert.Empty(SaveNotice.Boxes([back]));
+        Assert.Single(SaveNotice.Boxes([gone]));
+        Assert.Empty(SaveNotice.Boxes([gone]));
+
+        // The player was told to wait for word that the file is back.
+        Assert.Single(SaveNotice.Boxes([back]));
+        Assert.Single(SaveNotice.Boxes([gone]));
+    }
+
+    [Fact]
     public void A_clean_start_says_nothing()
     {
         PlayOnce(Language.English);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vellumgate.Game.Tests.Run;
 
 namespace Vellumgate.Game.Tests.Save;
@@ -83,6 +84,50 @@ public sealed class TakenFolderTests : IDisposable
         Assert.False(DeskGame.IsOpen(UIViewName.MessageBox));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_emptied_or_deleted_is_written_again_as_soon_as_the_system_tells_before_the_next_frame(
+        bool isDeleted
+    )
+    {
+        using var run = new RunGame(folder);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var before = Kept(folder);
+
+        Directory.Delete(folder, recursive: true);
+        if (!isDeleted)
+            Directory.CreateDirectory(folder);
+        // No frame runs: a frame of a slow machine may come after the crash that follows the cleaner.
+        var waited = Stopwatch.StartNew();
+        while (
+            waited.Elapsed < TimeSpan.FromSeconds(2)
+            && !before.Keys.All(file => File.Exists(Path.Combine(folder, file)))
+        )
+            Thread.Sleep(10);
+
+        Assert.Equal(before, Kept(folder));
+    }
+
+    [Fact]
+    public void A_folder_emptied_slowly_gets_back_what_went_after_the_first_look_too()
+    {
+        using var run = new RunGame(folder);
+        GameDataTool.SetCoin(123);
+        GameDataTool.Save();
+        var before = Kept(folder);
+
+        // A cleaner at work: the lock and the settings go first, and the game looks while the saves still stand.
+        File.Delete(Path.Combine(folder, DataFolderLock.FileName));
+        File.Delete(Path.Combine(folder, GameDataTool.COMMON_DATA_FILE_NAME));
+        DataArchiveManager.Instance.WriteAgainWhatIsGone(now: true);
+        Directory.Delete(Path.GetDirectoryName(GameDataTool.GetCurrentDataPath())!, recursive: true);
+        run.Run(2);
+
+        Assert.Equal(before, Kept(folder));
+    }
+
     [Fact]
     public void A_folder_emptied_and_taken_by_another_copy_before_the_game_looks_is_left_to_it_and_the_run_is_kept_beside()
     {
@@ -92,17 +137,22 @@ public sealed class TakenFolderTests : IDisposable
         var path = GameDataTool.GetCurrentDataPath();
         var held = File.ReadAllBytes(path);
 
-        // The folder emptied, and another copy started in it at once, with a fresh save of its own.
-        Directory.Delete(folder, recursive: true);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // The folder emptied, and another copy started in it at once, with a fresh save of its own. It comes in one
+        // step, for the game writes back into an emptied folder the moment it is still.
+        var theirFolder = folder + "-theirs";
+        var theirSave = Path.Combine(theirFolder, Path.GetRelativePath(folder, path));
+        Directory.CreateDirectory(Path.GetDirectoryName(theirSave)!);
         using var other = new FileStream(
-            Path.Combine(folder, DataFolderLock.FileName),
+            Path.Combine(theirFolder, DataFolderLock.FileName),
             FileMode.CreateNew,
             FileAccess.ReadWrite,
             FileShare.None
         );
         byte[] theirs = [1, 2, 3];
-        File.WriteAllBytes(path, theirs);
+        File.WriteAllBytes(theirSave, theirs);
+        Directory.Move(folder, folder + "-gone");
+        Directory.Move(theirFolder, folder);
+        Directory.Delete(folder + "-gone", recursive: true);
         run.Run(3);
         GameDataTool.SetCoin(124);
         GameDataTool.Save();

@@ -16,10 +16,10 @@ internal static class KillTrial
 
     // The first words of a victim's lines.
     public const string OnMap = "map";
-    private const string RunOver = "over";
+    public const string RunOver = "over";
     private const string Showing = "showing";
     private const string Spoils = "spoils";
-    private const string Time = "clock";
+    public const string Time = "clock";
 
     /// <summary>Moments are counted in changes of screen, or nearly every kill would fall in a battle.</summary>
     private const int MostScreens = 24;

@@ -9,7 +9,7 @@ internal sealed class SoakCommand : ICommand
     private const double MostGrowth = 1.1;
     private const double Megabyte = 1 << 20;
 
-    public string Usage => "soak kills|memory|replay|battles|damage|content [--seed N] [--times N]";
+    public string Usage => "soak kills|emptied|memory|replay|battles|damage|content [--seed N] [--times N]";
 
     public static ProcessStartInfo Child(params string[] arguments) =>
         new("dotnet", [typeof(SoakCommand).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
@@ -25,6 +25,7 @@ internal sealed class SoakCommand : ICommand
         var holds = arguments.Rest() switch
         {
             ["kills"] => KillTrial.Run(seed, Times(50)),
+            ["emptied"] => EmptiedKillTrial.Run(seed, Times(3)),
             ["memory"] => MemoryHolds(seed),
             ["replay"] => Replays(seed),
             ["battles"] => BattlesLeaveNothing(seed, Times(20)),
@@ -33,7 +34,7 @@ internal sealed class SoakCommand : ICommand
             [ContentDamageTrial.BattleWord, var content, var file] => ContentDamageTrial.RunBattle(content, file),
             [KillTrial.VictimWord, var dataFolder] => KillTrial.PlayUntilKilled(seed, dataFolder, clock),
             [DamagedStart.Word, var dataFolder, ..] and var words => DamagedStart.Run(dataFolder, words.Skip(2)),
-            _ => throw new UsageException("name one of kills, memory, replay, battles, damage and content"),
+            _ => throw new UsageException("name one of kills, emptied, memory, replay, battles, damage and content"),
         };
         Console.WriteLine(holds ? "holds" : "FAILS");
         return holds ? 0 : 1;

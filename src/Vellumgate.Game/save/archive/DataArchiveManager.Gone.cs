@@ -3,7 +3,10 @@ namespace Pinemoor.Save;
 // The files written again after something took them away while the game played, the data folder with them.
 public sealed partial class DataArchiveManager
 {
-    /// <summary>How often the records' files are looked for, in seconds of real time: a look is two questions to the system.</summary>
+    /// <summary>
+    /// How often the records' files are looked for, in seconds of real time: a look is two questions to the system.
+    /// Where the system watches the folder, its word brings the look at once; these are for where it does not.
+    /// </summary>
     private const double LookEvery = 1;
 
     /// <summary>
@@ -24,7 +27,14 @@ public sealed partial class DataArchiveManager
     /// </summary>
     private readonly HashSet<string> owed = [];
 
+    /// <summary>
+    /// How long after the folder was found taken every file of the player's is looked for, alone or not: what empties
+    /// a folder takes its files one by one, and the first look may come while it is still at work.
+    /// </summary>
+    private const double SettleSeconds = 3;
+
     private double lastLook = double.NegativeInfinity;
+    private double settledAt = double.NegativeInfinity;
     private bool isWritingAgain;
 
     /// <summary>Whether another copy of the game took the data folder while it stood emptied; see <see cref="KeepBesideAnother()"/>.</summary>
@@ -38,17 +48,25 @@ public sealed partial class DataArchiveManager
     /// once. What stood there is written, not what the game holds: while a node is under way the two differ, and the
     /// file must stay as it was before the node. A file that cannot be written again is told as gone, and tried again at
     /// each look and as the game closes; the player hears that all is back only once it is. A single file taken away is
-    /// left for the next save, as one taken between two games is read as a wish to begin anew.
+    /// left for the next save, as one taken between two games is read as a wish to begin anew, but for a while after the
+    /// folder went, when it is the rest of the emptying.
     /// </summary>
     /// <param name="now">Looks at once, not only when a while has passed since the last look.</param>
     public void WriteAgainWhatIsGone(bool now = false)
     {
-        if (isWritingAgain || isLostToAnother || (!now && Clock.PreciseRealTime - lastLook < LookEvery))
+        LogWrittenAtOnce();
+        if (isWritingAgain || isLostToAnother)
+            return;
+        // The system's word that the folder or its lock went is taken at once, for a kill may follow soon after.
+        if (!Application.IsDataFolderStirred && !now && Clock.PreciseRealTime - lastLook < LookEvery)
             return;
         lastLook = Clock.PreciseRealTime;
         var isGone = IsDataFolderGone;
-        if (!isGone && owed.Count == 0)
+        var isSettling = lastLook < settledAt;
+        if (!isGone && owed.Count == 0 && !isSettling)
             return;
+        if (isGone)
+            settledAt = lastLook + SettleSeconds;
         try
         {
             // First, so that the log, which went with the folder, hears of what follows.
@@ -68,16 +86,29 @@ public sealed partial class DataArchiveManager
             KeepBesideAnother();
             return;
         }
+        // The system's thread may be writing them back as well, the moment it heard.
+        lock (writing)
+            WriteAgainWhileWriting(isGone, isSettling);
+    }
+
+    private void WriteAgainWhileWriting(bool isGone, bool isSettling)
+    {
+        if (isGone || isSettling)
+        {
+            WriteMissing(Application.DataFolder);
+            LogWrittenAtOnce();
+        }
+        // The records first: a spare written before its record would be taken for the record's last whole copy.
+        var missing = asWritten
+            .Where(file => (isGone || isSettling || owed.Contains(file.Key)) && Entry.At(file.Key) == EntryKind.None)
+            .OrderBy(file => !file.Value.IsRecord)
+            .ToList();
+        if (!isGone && owed.Count == 0 && missing.Count == 0)
+            return;
         isWritingAgain = true;
         try
         {
-            // The records first: a spare written before its record would be taken for the record's last whole copy.
-            foreach (
-                var (path, written) in asWritten
-                    .Where(file => (isGone || owed.Contains(file.Key)) && Entry.At(file.Key) == EntryKind.None)
-                    .OrderBy(file => !file.Value.IsRecord)
-                    .ToList()
-            )
+            foreach (var (path, written) in missing)
                 WriteAgain(path, written);
             // A save since, or a hand, may have put one back.
             owed.RemoveWhere(path => Entry.At(path) != EntryKind.None);

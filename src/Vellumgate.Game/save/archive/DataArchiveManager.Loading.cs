@@ -27,8 +27,14 @@ public sealed partial class DataArchiveManager
             record.DataPath = path;
             if (vouched)
             {
-                (lastWhole[path], asWritten[path]) = (SafeFile.Digest(read.Bytes), new(read.Bytes!, IsRecord: true));
-                RememberSpare(path);
+                lock (writing)
+                {
+                    (lastWhole[path], asWritten[path]) = (
+                        SafeFile.Digest(read.Bytes),
+                        new(read.Bytes!, IsRecord: true)
+                    );
+                    RememberSpare(path);
+                }
             }
             else
                 KeepUnvouched(path);

@@ -52,7 +52,7 @@ public sealed partial class DataArchiveManager
             {
                 // The player's own, which must come back if the folder is taken away before it is written again.
                 if (nowUsing is not null)
-                    Instance.asWritten[path] = new(bytes, IsRecord: false);
+                    Instance.Remember(path, bytes);
                 return parsed;
             }
             reason ??= seal == Seal.Broken ? "its bytes are not those that were written" : "it holds nothing usable";

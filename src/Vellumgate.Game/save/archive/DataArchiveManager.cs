@@ -30,7 +30,7 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
     private readonly HashSet<string> toldNewer = [];
     private bool m_isSaving;
 
-    private DataArchiveManager() { }
+    private DataArchiveManager() => Existing = this;
 
     /// <summary>The files that go with a save.</summary>
     private static string[] Companions =>
@@ -124,6 +124,12 @@ public sealed partial class DataArchiveManager : TSingleton<DataArchiveManager>
 
     /// <param name="keepSpare">Whether the file that stands there, if it was whole, becomes the spare first.</param>
     private void Replace(string path, byte[] bytes, bool keepSpare)
+    {
+        lock (writing)
+            ReplaceWhileWriting(path, bytes, keepSpare);
+    }
+
+    private void ReplaceWhileWriting(string path, byte[] bytes, bool keepSpare)
     {
         if (held.Contains(path))
         {

@@ -68,6 +68,21 @@ public static class SafeFile
         }
     }
 
+    /// <summary>Waits until what was written to a file is on the disk, as a durable write would have; a file that cannot
+    /// be opened is left as it is.</summary>
+    public static void ToDisk(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Gone again, or refused: the next write of it is durable.
+        }
+    }
+
     /// <summary>
     /// Replaces a file and its seal. The seal is written first and names both the new bytes and those that they
     /// replace, so that whenever the writing stops, the file that stands there passes.

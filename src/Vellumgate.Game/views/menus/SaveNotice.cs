@@ -75,13 +75,25 @@ public static class SaveNotice
                 .Select(group => Box(group.Key, [.. group])),
         ];
 
+    /// <summary>
+    /// Whether the player has not heard this yet, or has heard since what it answers: that the files are back is news
+    /// again after the player was told that some were gone and to wait for word of them, and that one is gone, after
+    /// the player was told that all were back.
+    /// </summary>
     private static bool IsNews(SaveIncident incident)
     {
-        if (told.Exists(earlier => earlier with { NowUsing = incident.NowUsing, Reason = incident.Reason } == incident))
+        var last = told.FindLastIndex(earlier =>
+            earlier with { NowUsing = incident.NowUsing, Reason = incident.Reason } == incident
+        );
+        if (last >= 0 && told.FindLastIndex(later => Answers(later, incident)) < last)
             return false;
         told.Add(incident);
         return true;
     }
+
+    private static bool Answers(SaveIncident one, SaveIncident other) =>
+        (one.IsGone && other.Kind == SaveIncidentKind.TakenAway)
+        || (one.Kind == SaveIncidentKind.TakenAway && other.IsGone);
 
     private static MessageBox.Params Box(SaveIncidentKind kind, List<SaveIncident> incidents)
     {
