@@ -104,7 +104,16 @@ public partial class Label : Graphic, ILayoutSize, IText
     /// The letters that its quads have room for from the first, however few it shows: for a text that grows as it
     /// changes, such as a number that adds up hits, whose every new figure would otherwise ask for new room.
     /// </summary>
-    public int RoomForLetters { get; set; }
+    public int RoomForLetters
+    {
+        get;
+        set
+        {
+            field = value;
+            letters.EnsureCapacity(value);
+            layout.Letters.EnsureCapacity(value);
+        }
+    }
 
     public float PreferredWidth => naturalWidth ??= Measure(0).X;
 
