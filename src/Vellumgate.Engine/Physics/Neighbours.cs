@@ -16,9 +16,12 @@ internal sealed class Neighbours
     /// <summary>Every collider in the tree, by serial.</summary>
     private readonly List<Proxy> filed = [];
 
-    /// <summary>Room that each slot's lists start with: a crowd soon gathers scores of neighbours about each collider,
-    /// and a full list grows fourfold, so that the lists settle while it is still drawing together.</summary>
-    private const int RoomForNeighbours = 32;
+    /// <summary>
+    /// Room that each slot's lists start with: a crowd gathers scores of neighbours about each collider, and over a long
+    /// battle nearly every slot serves one in the thick of it, so that lists begun smaller went on growing one by one long
+    /// after the crowd had drawn together. A full list grows fourfold.
+    /// </summary>
+    private const int RoomForNeighbours = 128;
     private const int Growth = 4;
 
     private readonly Stack<int> freeSlots = [];

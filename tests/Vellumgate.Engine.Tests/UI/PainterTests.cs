@@ -51,6 +51,27 @@ public class PainterTests : PageTest
     }
 
     [Fact]
+    public void A_number_that_grows_within_its_labels_room_is_painted_again_without_new_room()
+    {
+        // The glyphs of every figure are painted first, and the page's room for the grown number is made, by a label that
+        // then gives it up.
+        var view = Open(
+            "/Figures: { rect: 800 60, Label: 1234567812345678 }\n/Number: { rect: 400 60 at 0 100, Label: 1 }"
+        );
+        var number = view.Find("Number")!.Get<Label>()!;
+        number.RoomForLetters = 8;
+        painter.Paint(null, 1080);
+        const string Grown = "12345678";
+        view.Find("Figures")!.Get<Label>()!.Text = Grown;
+
+        number.Text = Grown;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        painter.Paint(null, 1080);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_missing_sprite_is_noted_and_its_image_still_paints_and_takes_hits()
     {
         var image = Open("/A: { rect: 100, Image: Motif/star }").Require<Image>("A");

@@ -7,24 +7,26 @@ public class CrowdAllocationTests
 {
     /// <summary>
     /// Of one step, on average over the frames. What a step allocates for each unit or trap in every frame goes far beyond
-    /// it, as an effect pool that a crowd outgrew did, or a callback made for every hit.
+    /// it, as an effect pool that a crowd outgrew did, or a callback made for every hit, and so did the physics' lists of
+    /// neighbours while each slot's grew in its turn.
     /// </summary>
-    private const int MostBytesPerFrame = 512;
+    private const int MostBytesPerFrame = 384;
 
     /// <summary>
     /// Of all the steps together, on average, while the crowd still gathers. Sparks that ask for new room as a crowd's
     /// effects end and start, a new proxy for each dart that is switched on, and a new copy of each effect without a
-    /// pool went beyond it together.
+    /// pool went beyond it together, and so did lists of neighbours that grew one slot at a time. What effects
+    /// allocate here moves by a few hundred bytes with the tests that ran before.
     /// </summary>
-    private const int MostStepBytesPerFrame = 1792;
+    private const int MostStepBytesPerFrame = 1536;
 
     private const int Frames = 500;
 
     /// <summary>
     /// Of the drawing of a frame, and of showing it, on average. A bundle of lone pieces that was made anew, or a list of
-    /// copies that grew, goes far beyond it.
+    /// copies that grew, goes far beyond it, and so did the damage numbers that asked for room for each new figure.
     /// </summary>
-    private const int MostDrawnBytesPerFrame = 512;
+    private const int MostDrawnBytesPerFrame = 144;
 
     private const int DrawnFrames = 200;
 

@@ -45,6 +45,18 @@ public sealed class TakenFolderTests : IDisposable
     }
 
     [Fact]
+    public void Asking_in_every_frame_whether_it_is_time_to_look_for_the_folder_allocates_nothing()
+    {
+        using var run = new RunGame(folder);
+        DataArchiveManager.Instance.WriteAgainWhatIsGone();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DataArchiveManager.Instance.WriteAgainWhatIsGone();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_folder_emptied_while_the_game_plays_gets_back_what_stood_in_it_and_the_player_hears_of_it_once()
     {
         using var run = new RunGame(folder);

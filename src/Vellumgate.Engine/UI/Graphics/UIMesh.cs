@@ -41,6 +41,13 @@ public sealed class UIMesh
     public void Add(Texture? texture, UIVertex a, UIVertex b, UIVertex c, UIVertex d) =>
         quads.Add(new(texture, Additive, a, b, c, d));
 
+    /// <summary>Makes room for this many quads in all, if it has less, and then for twice as many as before at least.</summary>
+    internal void Reserve(int count)
+    {
+        if (count > quads.Capacity)
+            quads.Capacity = Math.Max(count, 2 * quads.Capacity);
+    }
+
     internal Rect Measure()
     {
         float left = float.MaxValue,

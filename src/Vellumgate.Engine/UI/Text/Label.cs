@@ -100,6 +100,21 @@ public partial class Label : Graphic, ILayoutSize, IText
         set => Change(ref field, value);
     }
 
+    /// <summary>
+    /// The letters that its quads have room for from the first, however few it shows: for a text that grows as it
+    /// changes, such as a number that adds up hits, whose every new figure would otherwise ask for new room.
+    /// </summary>
+    public int RoomForLetters
+    {
+        get;
+        set
+        {
+            field = value;
+            letters.EnsureCapacity(value);
+            layout.Letters.EnsureCapacity(value);
+        }
+    }
+
     public float PreferredWidth => naturalWidth ??= Measure(0).X;
 
     /// <summary>The size it is shown at, after shrinking.</summary>
@@ -162,8 +177,11 @@ public partial class Label : Graphic, ILayoutSize, IText
         return measured.Value.Height;
     }
 
-    protected override void Build(UIMesh mesh) =>
+    protected override void Build(UIMesh mesh)
+    {
+        mesh.Reserve(TextMesh.QuadsFor(Math.Max(Layout.Letters.Count, RoomForLetters), Style));
         new TextMesh(mesh, Layout, Rect.Area, Align.Point, Color with { A = 1 }, Icons).Build(Style);
+    }
 
     private Vector2 Measure(float width)
     {

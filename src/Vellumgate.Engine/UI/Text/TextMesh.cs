@@ -8,6 +8,10 @@ internal readonly struct TextMesh(UIMesh mesh, TextLayout layout, Rect box, Vect
     private const float UnderlineWeight = 0.06f;
     private const float IconDrop = 0.22f;
 
+    /// <summary>The quads that a text of so many letters takes, with its shadow and outline.</summary>
+    public static int QuadsFor(int letters, TextStyle? style) =>
+        letters * (1 + (style is { Shadow: > 0 } ? 1 : 0) + (style is { Outline: > 0 } ? 1 : 0));
+
     public void Build(TextStyle? style)
     {
         if (style is { Shadow: > 0 })

@@ -61,6 +61,15 @@ public sealed partial class DataArchiveManager
         if (!Application.IsDataFolderStirred && !now && Clock.PreciseRealTime - lastLook < LookEvery)
             return;
         lastLook = Clock.PreciseRealTime;
+        Look();
+    }
+
+    /// <summary>
+    /// Apart from the question whether it is time, which every frame asks: the files found here are sought with a
+    /// lambda, whose captured state would otherwise be made at each asking.
+    /// </summary>
+    private void Look()
+    {
         var isGone = IsDataFolderGone;
         var isSettling = lastLook < settledAt;
         if (!isGone && owed.Count == 0 && !isSettling)

@@ -25,6 +25,9 @@ public sealed class DamageText : FloatingText<DamageText.Params>
     /// </summary>
     private static readonly string?[] smallNumbers = new string?[10000];
 
+    /// <summary>The figures that a number grows to in a long battle's crowd, which its label has room for from the first.</summary>
+    private const int MostFigures = 8;
+
     private float accDamage;
     private int shownDamage = -1;
 
@@ -80,7 +83,11 @@ public sealed class DamageText : FloatingText<DamageText.Params>
     private static string TextOf(int number) =>
         (uint)number < smallNumbers.Length ? smallNumbers[number] ??= number.ToString() : number.ToString();
 
-    protected override void InitOnce() => isTrackPosition = true;
+    protected override void InitOnce()
+    {
+        isTrackPosition = true;
+        label.RoomForLetters = MostFigures;
+    }
 
     protected override void Init()
     {
