@@ -87,7 +87,19 @@ public sealed class DataFolderLock : IDisposable
     private bool IsGone =>
         Entry.At(path) == EntryKind.None || (identity is { } held && Entry.IdentityOf(path) is { } now && now != held);
 
-    private static string PathIn(string folder) => Path.Combine(Path.GetFullPath(folder), FileName);
+    /// <summary>The last folder's lock, as every frame asks after the same one.</summary>
+    private static LockPlace? lastPlace;
+
+    private sealed record LockPlace(string Folder, string Path);
+
+    private static string PathIn(string folder)
+    {
+        if (lastPlace is { } place && place.Folder == folder)
+            return place.Path;
+        var path = Path.Combine(Path.GetFullPath(folder), FileName);
+        lastPlace = new(folder, path);
+        return path;
+    }
 
     /// <summary>
     /// The folder's lock, or null when another copy of the game holds it. A copy that is refused has written nothing.
