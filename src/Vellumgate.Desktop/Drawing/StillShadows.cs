@@ -185,7 +185,7 @@ internal sealed class StillShadows
             bool twoSided = batch.Material.TwoSided;
             if (batch.Has(Traits.Bundled))
             {
-                var spheres = MembersOf(batch.Section);
+                var spheres = MembersOf(batch.Bundle!);
                 var poses = batch.Poses;
                 for (int member = 0; member < spheres.Length; member++)
                 {
@@ -291,30 +291,26 @@ internal sealed class StillShadows
         static long Size((int Left, int Bottom, int Right, int Top) a) => (long)(a.Right - a.Left) * (a.Top - a.Bottom);
     }
 
-    /// <summary>Of a bundle, each member's ball in its own units, found from the vertices that name its pose.</summary>
-    private (Vector3 Centre, float Radius)[] MembersOf(MeshSection bundle)
+    /// <summary>
+    /// Of a bundle, each member's ball in its own units, in the order of its poses. They are found from the members'
+    /// own vertices: the card holds the bundle's, and its section stands for them with none.
+    /// </summary>
+    private (Vector3 Centre, float Radius)[] MembersOf(Bundle bundle)
     {
-        if (members.TryGetValue(bundle, out var known))
+        if (members.TryGetValue(bundle.Section, out var known))
             return known;
         // Bundles come and go; those long gone are forgotten now and then.
         if (members.Count >= 64)
             members.Clear();
-        int count = bundle.Vertices.Length == 0 ? 0 : (int)bundle.Vertices.Max(vertex => vertex.Uv.X) / 3 + 1;
-        var (low, high) = (new Vector3[count], new Vector3[count]);
-        Array.Fill(low, Vector3.PositiveInfinity);
-        Array.Fill(high, Vector3.NegativeInfinity);
-        foreach (var vertex in bundle.Vertices)
+        var spheres = new (Vector3, float)[bundle.Members.Count];
+        for (int member = 0; member < spheres.Length; member++)
         {
-            int member = (int)vertex.Uv.X / 3;
-            (low[member], high[member]) = (
-                Vector3.Min(low[member], vertex.Position),
-                Vector3.Max(high[member], vertex.Position)
-            );
+            var (low, high) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+            foreach (var vertex in bundle.Members[member].Vertices)
+                (low, high) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position));
+            spheres[member] = ((low + high) / 2, (high - low).Length / 2);
         }
-        var spheres = new (Vector3, float)[count];
-        for (int member = 0; member < count; member++)
-            spheres[member] = ((low[member] + high[member]) / 2, (high[member] - low[member]).Length / 2);
-        return members[bundle] = spheres;
+        return members[bundle.Section] = spheres;
     }
 
     /// <summary>Of a box in a model's own units, posed by the rows of a copy, the height of its lowest corner.</summary>

@@ -95,6 +95,7 @@ public sealed class StillCheck : ICommand
         ("a trap placed", PlaceTrap),
         ("the camera nudged", static _ => Camera.Main!.Transform.Position += new Vector3(0.03f, 0, 0)),
         ("a prop taken away", TakeProp),
+        ("a prop set sliding", SlideProp),
         ("a lamp lit", LightLamp),
         ("the render scale lowered", static _ => Graphics.Settings.RenderScale *= 0.9f),
         // Every caster stops where it is, and in time stands still.
@@ -225,16 +226,28 @@ public sealed class StillCheck : ICommand
     }
 
     /// <summary>The scenery nearest to the middle of the view.</summary>
-    private static void TakeProp(Battle _)
+    private static void TakeProp(Battle _) => NearestProp()?.Object.SetActive(false);
+
+    /// <summary>
+    /// The scenery nearest to the middle of the view moves on a little every frame from now on, so that its shadow is
+    /// never kept: a lone piece drawn with others as one.
+    /// </summary>
+    private static void SlideProp(Battle _) => NearestProp()?.Object.Add<Sliding>();
+
+    private sealed class Sliding : Component
+    {
+        protected override void FrameStep() => Transform.Position += new Vector3(0.004f, 0, 0.002f);
+    }
+
+    private static Model? NearestProp()
     {
         var view = Camera.Main!.Transform;
         var terrain = World.Find("Terrain(Clone)")?.Transform;
-        var prop = World
+        return World
             .Get<RenderSystem>()
             .Renderers.OfType<Model>()
             .Where(model => !model.IsGround && terrain is not null && model.Transform.IsUnder(terrain))
             .MinBy(model => Vector3.Cross(view.Forward, model.Transform.Position - view.Position).Length);
-        prop?.Object.SetActive(false);
     }
 
     /// <summary>Where the camera looks on the ground, a little above it.</summary>
