@@ -77,7 +77,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         float lineWidth = InkWidth(shot);
         Scene.Bind(withDepth: false);
         Gpu.SetFlat(blends: true);
-        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 1 ? "BOLD" : "").Use();
+        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 1 ? "SKY BOLD" : "SKY").Use();
         program.Bind("depthMap", 0, Scene.DepthId);
         program.Set("depthTerms", DepthTerms(viewpoint));
         program.Set("size", new Vector2(width, height));

@@ -1,13 +1,12 @@
 // Draws a line just outside whatever stands clear of its background, and the sky behind everything.
-in vec2 uv;
+// The sky's shade here, premultiplied.
+in vec4 sky;
 out vec4 pixel;
 
 uniform sampler2D depthMap;
 uniform vec2 size;
 uniform float width;
 uniform float gap;
-uniform vec4 skyTop;
-uniform vec4 skyBottom;
 
 const vec3 Ink = vec3(0.169, 0.133, 0.2);
 
@@ -73,6 +72,5 @@ void main()
     if (line == 0.0 && depth < 1.0)
         discard;
 
-    vec4 sky = depth < 1.0 ? vec4(0.0) : mix(skyBottom, skyTop, uv.y);
-    pixel = mix(vec4(sky.rgb * sky.a, sky.a), vec4(Ink, 1.0), line);
+    pixel = mix(depth < 1.0 ? vec4(0.0) : sky, vec4(Ink, 1.0), line);
 }
