@@ -274,6 +274,38 @@ public class WindowTests
         }
     }
 
+    /// <remarks>In eight bits and scaled up, as at the lowest quality, and in half floats at full size.</remarks>
+    [Theory]
+    [InlineData(false, 0.85f)]
+    [InlineData(true, 1f)]
+    public void Where_nothing_stands_the_sky_fades_from_the_ground_colour_at_the_bottom_to_its_own_at_the_top(
+        bool blooms,
+        float scale
+    )
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Graphics.Settings.RenderScale = scale;
+        LookAtMiddle(
+            "Test/Open",
+            """
+              /Camera: { at: 0 0 -4, Camera: { sky: xf00, ground: x00f }, PostEffects: { profile: { bloom: BLOOMS, ambientShading: false, vignette: 0 } } }
+            """.Replace("BLOOMS", blooms ? "true" : "false")
+        );
+        host.Step();
+
+        var picture = host.Screenshot();
+        foreach (int row in (int[])[2, 45, 90, 135, 177])
+        {
+            int i = (row * picture.Width + 20) * 4;
+            // Rows run from the top; the share of the sky grows with the height.
+            float up = 1 - (row + 0.5f) / picture.Height;
+            Assert.InRange(picture.Pixels[i], up * 255 - 4, up * 255 + 4);
+            Assert.InRange(picture.Pixels[i + 2], (1 - up) * 255 - 4, (1 - up) * 255 + 4);
+            Assert.Equal(0, picture.Pixels[i + 1]);
+        }
+    }
+
     [Fact]
     public void A_shadow_on_the_ground_fades_out_over_a_few_pixels_and_only_one_way()
     {
