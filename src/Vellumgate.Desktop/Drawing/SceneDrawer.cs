@@ -122,10 +122,14 @@ public sealed class SceneDrawer
         Rlgl.EnableDepthTest();
         lighting.CastShadows(batches, passes);
 
-        post.Scene.Bind();
-        gpu.Clear(Color.Clear);
         painter.Begin(shot.Viewpoint, settles: !post.KeepsLight);
         var use = keeps && KeepsStill ? still.Choose(post, shot.Viewpoint, batches, lighting) : StillPicture.Use.None;
+        post.Scene.Bind();
+        // The kept picture laid back covers every pixel and its depth: cleared first, the scene would be filled twice.
+        if (use == StillPicture.Use.Lay)
+            Rlgl.EnableDepthMask();
+        else
+            gpu.Clear(Color.Clear);
         if (use == StillPicture.Use.None)
         {
             // Drawn whole, the ground is shaded under the cards too; laid back, what moves there is seldom worth the

@@ -62,6 +62,23 @@ public sealed partial class SceneObject : SceneItem
     /// <summary>Rises with the <see cref="Revision"/> of any object, so that a whole step without a change costs one look.</summary>
     internal static int AnyRevision { get; private set; }
     internal bool IsLive { get; private set; }
+
+    /// <summary>
+    /// Its canvas, if it has one, kept until a component comes or goes: the interface's walks ask every object that
+    /// they pass, in every frame.
+    /// </summary>
+    internal UI.Canvas? OwnCanvas
+    {
+        get
+        {
+            if (canvasRevision != Revision)
+                (ownCanvas, canvasRevision) = (Get<UI.Canvas>(), Revision);
+            return ownCanvas;
+        }
+    }
+
+    private UI.Canvas? ownCanvas;
+    private int canvasRevision = -1;
     internal bool IsKept { get; private set; }
     internal bool IsWorldRoot { get; set; }
 

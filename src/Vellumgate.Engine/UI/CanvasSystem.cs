@@ -34,7 +34,7 @@ public sealed class CanvasSystem : WorldSystem
     /// <summary>Whether a child is drawn and hit in its parent's sheet.</summary>
     internal static bool StaysInSheet(SceneObject child) =>
         child.IsActiveInHierarchy
-        && child.Get<Canvas>() is null or { IsEnabled: true, IsRoot: false, OverridesSorting: false };
+        && child.OwnCanvas is null or { IsEnabled: true, IsRoot: false, OverridesSorting: false };
 
     private void MarkWaysToSheets()
     {
@@ -57,7 +57,7 @@ public sealed class CanvasSystem : WorldSystem
             var sheet = around;
             if (child.Object.Working<CanvasGroup>() is { TakesHits: false })
                 sheet = sheet with { TakesHits = false };
-            if (child.Object.Get<Canvas>() is { } canvas)
+            if (child.Object.OwnCanvas is { } canvas)
             {
                 if (!canvas.IsEnabled || canvas.IsRoot)
                     continue;

@@ -102,6 +102,19 @@ public class PainterTests : PageTest
         Assert.Single(World.Get<TexturePages>().Sprites);
     }
 
+    [Fact]
+    public void A_canvas_put_on_a_painted_branch_or_taken_off_it_changes_the_next_picture_and_hit()
+    {
+        var branch = Open("/A: { rect: 100, Image: }").Find("A")!;
+        Assert.Equal((10_000, "A"), (PaintedArea(null), HitAt(0, 0)));
+
+        var canvas = branch.Add<Canvas>(canvas => canvas.IsEnabled = false);
+        Assert.Equal((0, (string?)null), (PaintedArea(null), HitAt(0, 0)));
+
+        canvas.DestroyNow();
+        Assert.Equal((10_000, "A"), (PaintedArea(null), HitAt(0, 0)));
+    }
+
     private float PaintedArea(Texture? target)
     {
         var vertices = painter.Paint(target, 1080).Vertices;

@@ -27,7 +27,19 @@ public abstract class FxRenderer : Renderer, IUIDrawable
     /// <summary>Runs while the game is paused. On a page it always does.</summary>
     public bool IsUnscaled { get; set; }
 
-    public bool IsOnPage => GetInParent<Canvas>() is not null;
+    /// <summary>Under a canvas: asked of every effect shown in every frame, so each object's kept canvas is read.</summary>
+    public bool IsOnPage
+    {
+        get
+        {
+            for (var node = Transform; node is not null; node = node.ParentOrNull)
+            {
+                if (node.Object.OwnCanvas is not null)
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Whether there is anything to draw just now.</summary>
     public abstract bool IsShowing { get; }
