@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vellumgate.Engine.UI;
 using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Desktop.Drawing;
@@ -132,6 +133,9 @@ internal sealed class Batches
     /// </summary>
     private const int CrowdedCopies = 2048;
 
+    /// <summary>Of the scene's texels, kept between what is left undrawn and the edge of a box where nothing is read.</summary>
+    private const float UnseenSlack = 1;
+
     /// <summary>Solids from near to far, so that less is painted over; then water; then the rest from far to near, each overlay after its model.</summary>
     /// <remarks>
     /// Ties go by the order in which the batches were first filled, so that surfaces at the same depth meet alike in every
@@ -171,6 +175,11 @@ internal sealed class Batches
     private readonly List<(Model Model, Matrix Pose)> unseenCasters = new(CrowdedCopies);
 
     private bool addsFalling;
+
+    /// <summary>Of the scene, in its texels: where nothing in sight reads what is drawn, as the interface covers it.</summary>
+    private IReadOnlyList<PixelBox> unseen = [];
+
+    private Vector2 sceneSize;
 
     private readonly record struct Key(
         MeshSection Section,
@@ -214,6 +223,7 @@ internal sealed class Batches
     /// <param name="again">Whether the same picture is gathered a second time, which counts as no picture of its own.</param>
     /// <param name="keeps">Whether what looks the same from picture to picture is marked <see cref="Traits.Steady"/>.</param>
     /// <param name="waveringLamps">Those whose light changes from picture to picture, one bit for each place.</param>
+    /// <param name="unseen">Of a scene of the given size, in its texels: what nothing in sight reads, if anything.</param>
     public void Begin(
         Viewpoint from,
         int pixelsHigh,
@@ -222,9 +232,11 @@ internal sealed class Batches
         ArraySegment<Vector4> lamps = default,
         bool again = false,
         bool keeps = false,
-        int waveringLamps = 0
+        int waveringLamps = 0,
+        (IReadOnlyList<PixelBox> Boxes, Vector2Int Size) unseen = default
     )
     {
+        (this.unseen, sceneSize) = (unseen.Boxes ?? [], new(unseen.Size.X, unseen.Size.Y));
         (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
         (this.keeps, this.again, this.waveringLamps) = (keeps, again, waveringLamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
@@ -299,6 +311,11 @@ internal sealed class Batches
             var seenTraits = lamps.Count > 0 && !ReachesLamp(centre, radius) ? traits | Traits.Unlamped : traits;
             if (keeps)
                 seenTraits |= NoteSteadiness(model, pose, centre, radius);
+            // What moves and lies wholly where the interface covers the picture is left out: a software renderer pays
+            // for every triangle, whatever it fills. The kept picture is drawn whole, as the cards move over it, and
+            // the ground is drawn as that picture needs it; a shadow may fall where it is seen.
+            if (!hasShadows && (seenTraits & (Traits.Steady | Traits.Ground)) == 0 && IsUnseen(model, pose))
+                return;
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
@@ -355,6 +372,72 @@ internal sealed class Batches
         }
         var plainly = Details.For(pixelsPerWorldUnit * scale);
         account.Note(model, detail, plainly, radius * pixelsPerWorldUnit, seen, shadow);
+    }
+
+    /// <summary>
+    /// Whether all that the model draws lies in one of the boxes where nothing in sight reads the scene: those that the
+    /// interface covers. Its parts may swell out along their normals.
+    /// </summary>
+    private bool IsUnseen(Model model, in Matrix pose)
+    {
+        var middle = Geometry.Point(model.Mesh.Bounds.Center, pose);
+        if (unseen.Count == 0 || UnseenBoxAt(middle) is null || !IsUnseen(model.Mesh.Bounds, pose, 0))
+            return false;
+        float swell = 0;
+        for (int slot = 0; slot < Math.Max(1, model.Materials.Count); slot++)
+            swell = Math.Max(swell, MathF.Abs(model.SurfaceAt(slot).Swell));
+        return swell == 0 || IsUnseen(model.Mesh.Bounds, pose, swell);
+    }
+
+    /// <param name="grown">In the world's units, on every side.</param>
+    private bool IsUnseen(Bounds bounds, in Matrix pose, float grown)
+    {
+        var (middle, half) = (Geometry.Point(bounds.Center, pose), bounds.Extents);
+        var reach = new Vector3(
+            MathF.Abs(pose.M11) * half.X + MathF.Abs(pose.M21) * half.Y + MathF.Abs(pose.M31) * half.Z + grown,
+            MathF.Abs(pose.M12) * half.X + MathF.Abs(pose.M22) * half.Y + MathF.Abs(pose.M32) * half.Z + grown,
+            MathF.Abs(pose.M13) * half.X + MathF.Abs(pose.M23) * half.Y + MathF.Abs(pose.M33) * half.Z + grown
+        );
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var at = viewpoint.ToViewport(
+                middle
+                    + new Vector3(
+                        (corner & 1) == 0 ? -reach.X : reach.X,
+                        (corner & 2) == 0 ? -reach.Y : reach.Y,
+                        (corner & 4) == 0 ? -reach.Z : reach.Z
+                    )
+            );
+            // A corner before the near plane is cut away, and what is cut away may reach anywhere in the picture.
+            if (at.Z < viewpoint.Near)
+                return false;
+            var texel = new Vector2(at.X, at.Y) * sceneSize;
+            (low, high) = (Vector2.Min(low, texel), Vector2.Max(high, texel));
+        }
+        return UnseenBoxAt(middle) is { } box
+            && low.X >= box.Left + UnseenSlack
+            && low.Y >= box.Bottom + UnseenSlack
+            && high.X <= box.Right - UnseenSlack
+            && high.Y <= box.Top - UnseenSlack;
+    }
+
+    /// <summary>Of the boxes where nothing in sight reads the scene, the one that this point of the world is seen in, if any.</summary>
+    private PixelBox? UnseenBoxAt(Vector3 point)
+    {
+        var at = viewpoint.ToViewport(point);
+        var texel = new Vector2(at.X, at.Y) * sceneSize;
+        // By its place, as a loop over what the list is known as would make an enumerator in every picture.
+        for (int i = 0; i < unseen.Count; i++)
+            if (
+                unseen[i] is var box
+                && box.Left <= texel.X
+                && texel.X <= box.Right
+                && box.Bottom <= texel.Y
+                && texel.Y <= box.Top
+            )
+                return box;
+        return null;
     }
 
     /// <summary>Whether a lamp's light may fall on some of the ball: where it reaches none, it adds nothing.</summary>

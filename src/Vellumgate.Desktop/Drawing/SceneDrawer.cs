@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vellumgate.Engine.UI;
 
 namespace Vellumgate.Desktop.Drawing;
 
@@ -43,6 +44,8 @@ public sealed class SceneDrawer
 
     /// <summary>Relative to the camera: over its left shoulder.</summary>
     private static readonly Vector3 StudioSun = new(0.3f, -0.55f, 0.78f);
+
+    private static readonly IReadOnlyList<PixelBox> NoBoxes = [];
 
     private readonly Gpu gpu;
     private readonly Batches batches = new();
@@ -108,13 +111,14 @@ public sealed class SceneDrawer
             : shot.Sitter is null ? lighting.TexelsPerUnit
             : float.MaxValue;
         bool keeps = shot.KeepsStill && shot.Sitter is null;
-        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps);
+        var unseen = (covered?.Unseen ?? NoBoxes, new Vector2Int(post.Scene.Width, post.Scene.Height));
+        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps, unseen);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
         // show shadows that no other does.
         if (lighting.Fit(batches, hasShadows) && shot.Sitter is null)
         {
-            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps);
+            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps, unseen);
             lighting.Fit(batches, hasShadows);
         }
         passes?.BeginFrame();
@@ -215,7 +219,15 @@ public sealed class SceneDrawer
     /// <param name="pixelsHigh">That the models' detail is chosen for.</param>
     /// <param name="again">Whether the same picture is gathered a second time.</param>
     /// <param name="keeps">Whether what stands still is marked, to be kept for the next picture.</param>
-    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit, bool again, bool keeps)
+    /// <param name="unseen">Of the scene: what nothing in sight reads, and the scene's size.</param>
+    private void Gather(
+        Shot shot,
+        int pixelsHigh,
+        float? shadowTexelsPerUnit,
+        bool again,
+        bool keeps,
+        (IReadOnlyList<PixelBox>, Vector2Int) unseen
+    )
     {
         var viewpoint = shot.Viewpoint;
         var system = World.Get<RenderSystem>();
@@ -231,7 +243,8 @@ public sealed class SceneDrawer
             lighting.Lamps,
             again,
             keeps,
-            lighting.WaveringLamps
+            lighting.WaveringLamps,
+            unseen
         );
         if (shot.Sitter is { } sitter)
         {

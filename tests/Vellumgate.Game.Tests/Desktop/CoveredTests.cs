@@ -94,4 +94,53 @@ public sealed class CoveredTests
             Assert.True(unseen > boxes.Sum(box => box.Area) / (quality == 0 ? 2 : 8), $"{unseen} texels left unshaded");
         }
     }
+
+    /// <remarks>
+    /// At the lowest quality nothing throws a shadow, so what moves wholly under the cover is not sent to the card; the
+    /// band left open beside the box must still be what drawing everything gives.
+    /// </remarks>
+    [Fact]
+    public void What_moves_wholly_under_the_cover_is_not_drawn_at_all()
+    {
+        PixelBox[] boxes = [new(60, 0, Size.X, Size.Y)];
+        using var window = VirtualScreen.OpenWindow(Size);
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Screen.Size = Size;
+        using var battle = Battle.On(Maps.Field, new BattleSetup { Waves = ["1:6"] }, host);
+        GlobalInfos.Set(GameDataAttribute.Setting_Quality, 0);
+        QualityManager.Instance.OnChangeQuality(0, 0);
+        battle.Start();
+        battle.Run(3);
+        var drawer = host.Window.Drawer;
+        drawer.Pretended = boxes;
+
+        for (int frame = 0; frame < 4; frame++)
+        {
+            battle.Step();
+            var skipping = host.Screenshot();
+            long skipped = Graphics.Triangles;
+            drawer.SkipsCovered = false;
+            host.Screenshot();
+            long drawn = Graphics.Triangles;
+            drawer.Scenes.KeepsStill = false;
+            var whole = host.Screenshot();
+            (drawer.SkipsCovered, drawer.Scenes.KeepsStill) = (true, true);
+
+            Assert.True(
+                skipped < drawn,
+                $"frame {frame}: {skipped} triangles drawn under the cover, {drawn} without it"
+            );
+            for (int row = 0; row < Size.Y; row++)
+            {
+                var open = ..(boxes[0].Left * 4);
+                var at = row * Size.X * 4;
+                Assert.True(
+                    skipping
+                        .Pixels.AsSpan(at, Size.X * 4)[open]
+                        .SequenceEqual(whole.Pixels.AsSpan(at, Size.X * 4)[open]),
+                    $"frame {frame}, row {row} differs beside the cover"
+                );
+            }
+        }
+    }
 }
