@@ -14,6 +14,7 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
 
     private readonly List<Showing> showing = [];
     private readonly FxBatch batch = new();
+    private readonly FxCut cut = new();
     private readonly List<FxCorner> corners = [];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly StreamBuffer buffer = new();
@@ -59,7 +60,12 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
             fx.Draw(batch);
         }
         CollectionsMarshal.SetCount(corners, batch.Quads.Count * 4);
-        int kept = FxCorner.Fill(CollectionsMarshal.AsSpan(batch.Quads), CollectionsMarshal.AsSpan(corners));
+        cut.LookFrom(pass.ViewProjection, pass.Pixels);
+        int kept = FxCorner.Fill(
+            CollectionsMarshal.AsSpan(batch.Quads),
+            CollectionsMarshal.AsSpan(corners),
+            pass.CutsEffects ? cut : null
+        );
         CollectionsMarshal.SetCount(corners, kept);
         int quads = kept / 4;
         if (quads == 0)
@@ -108,8 +114,9 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
         V = v;
 
     /// <summary>Four corners to a quad, leaving out quads that would change no pixel.</summary>
+    /// <param name="cut">Where given, each quad is cut to what it may change of the picture.</param>
     /// <returns>How many corners it wrote.</returns>
-    public static int Fill(ReadOnlySpan<FxQuad> quads, Span<FxCorner> into)
+    public static int Fill(ReadOnlySpan<FxQuad> quads, Span<FxCorner> into, FxCut? cut = null)
     {
         int kept = 0;
         foreach (ref readonly var q in quads)
@@ -118,10 +125,27 @@ internal readonly unsafe struct FxCorner(Vector3 position, float u, float v, Col
             // Under premultiplied blending, nothing over nothing leaves what was there.
             if (bottom == default && top == default)
                 continue;
-            into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
-            into[kept++] = new(q.B, q.Left, q.Top, top);
-            into[kept++] = new(q.C, q.Right, q.Top, top);
-            into[kept++] = new(q.D, q.Right, q.Bottom, bottom);
+            var piece = FxPiece.Whole;
+            if (cut is not null && !cut.Cut(q, out piece))
+                continue;
+            if (piece == FxPiece.Whole)
+            {
+                into[kept++] = new(q.A, q.Left, q.Bottom, bottom);
+                into[kept++] = new(q.B, q.Left, q.Top, top);
+                into[kept++] = new(q.C, q.Right, q.Top, top);
+                into[kept++] = new(q.D, q.Right, q.Bottom, bottom);
+                continue;
+            }
+            // The card blends the corners' colours evenly along the quad, so the cut's corners take theirs so.
+            var (left, low, right, high) = piece;
+            var (nearBottom, nearTop) = (Color.LerpUnclamped(bottom, top, low), Color.LerpUnclamped(bottom, top, high));
+            var (u0, u1) = (float.Lerp(q.Left, q.Right, left), float.Lerp(q.Left, q.Right, right));
+            var (v0, v1) = (float.Lerp(q.Bottom, q.Top, low), float.Lerp(q.Bottom, q.Top, high));
+            var (along, up) = (q.D - q.A, q.B - q.A);
+            into[kept++] = new(q.A + along * left + up * low, u0, v0, nearBottom);
+            into[kept++] = new(q.A + along * left + up * high, u0, v1, nearTop);
+            into[kept++] = new(q.A + along * right + up * high, u1, v1, nearTop);
+            into[kept++] = new(q.A + along * right + up * low, u1, v0, nearBottom);
         }
         return kept;
     }

@@ -74,6 +74,12 @@ public sealed class SceneDrawer
     /// </summary>
     public bool KeepsStill { get; set; } = true;
 
+    /// <summary>
+    /// Whether effects leave out what of their quads the sheet leaves clear. Off, every quad is drawn whole: for holding
+    /// a picture to one drawn so.
+    /// </summary>
+    public bool CutsEffects { get; set; } = true;
+
     /// <summary>Of the main picture: how many laid back what stood still, and how many drew it to be kept.</summary>
     public (int Laid, int Kept) StillFrames => still.Frames;
 
@@ -121,6 +127,7 @@ public sealed class SceneDrawer
             Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps, unseen);
             lighting.Fit(batches, hasShadows);
         }
+        (pass.Pixels, pass.CutsEffects) = (new(post.Scene.Width, post.Scene.Height), CutsEffects);
         passes?.BeginFrame();
         Gpu.SetFlat(blends: false);
         Rlgl.EnableDepthTest();

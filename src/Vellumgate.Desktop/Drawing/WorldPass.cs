@@ -25,6 +25,12 @@ public sealed class WorldPass
     /// </summary>
     public (uint Steady, uint Ground)? UnderSteady { get; internal set; }
 
+    /// <summary>Of the picture that the pass draws into.</summary>
+    internal Vector2Int Pixels { get; set; }
+
+    /// <summary>Whether effects leave out what of their quads the sheet leaves clear.</summary>
+    public bool CutsEffects { get; internal set; } = true;
+
     public Vector3 Eye => Viewpoint.Position;
     public Vector3 Right => Viewpoint.Rotation * Vector3.Right;
     public Vector3 Up => Viewpoint.Rotation * Vector3.Up;
