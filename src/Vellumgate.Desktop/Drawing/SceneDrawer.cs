@@ -125,6 +125,7 @@ public sealed class SceneDrawer
         post.Scene.Bind();
         gpu.Clear(Color.Clear);
         painter.Begin(shot.Viewpoint, settles: !post.KeepsLight);
+        pass.KeepsLight = post.KeepsLight;
         var use = keeps && KeepsStill ? still.Choose(post, shot.Viewpoint, batches, lighting) : StillPicture.Use.None;
         if (use == StillPicture.Use.None)
         {

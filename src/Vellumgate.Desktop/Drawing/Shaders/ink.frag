@@ -74,5 +74,5 @@ void main()
         discard;
 
     vec4 sky = depth < 1.0 ? vec4(0.0) : mix(skyBottom, skyTop, uv.y);
-    pixel = mix(vec4(sky.rgb * sky.a, sky.a), vec4(Ink, 1.0), line);
+    pixel = toScene(mix(vec4(sky.rgb * sky.a, sky.a), vec4(Ink, 1.0), line));
 }
