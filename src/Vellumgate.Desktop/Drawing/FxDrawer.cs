@@ -10,6 +10,9 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
     /// <summary>As many as 16-bit indices reach. One list of them serves every call; more quads take more calls.</summary>
     private const int QuadsPerCall = (ushort.MaxValue + 1) / 4;
 
+    /// <summary>Under what stands still on a kept picture, into a picture that keeps light beyond white, or both.</summary>
+    private static readonly string[] switches = ["", "UNDER_STEADY", "SHARES", "UNDER_STEADY SHARES"];
+
     private readonly Gpu gpu;
 
     private readonly List<Showing> showing = [];
@@ -71,7 +74,12 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         if (quads == 0)
             return;
 
-        var program = gpu.Program("fx.vert", "fx.frag", pass.UnderSteady is null ? "" : "UNDER_STEADY").Use();
+        var program = gpu.Program(
+                "fx.vert",
+                "fx.frag",
+                switches[(pass.UnderSteady is null ? 0 : 1) | (pass.KeepsLight ? 2 : 0)]
+            )
+            .Use();
         program.Set("viewProjection", pass.ViewProjection);
         if (pass.UnderSteady is var (steady, ground))
         {

@@ -5,8 +5,9 @@ namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>The buffer that a scene of one size is drawn into, and the passes that turn it into a picture.</summary>
 /// <param name="keepsLight">
-/// Whether light beyond white is kept until it blooms, in half floats; without bloom, eight bits hold the same picture
-/// for half the cost of every pass over it.
+/// Whether light beyond white is kept until it blooms, as shares of a light three times as bright as white in eight
+/// bits: a software renderer blends, stores and reads eight bits far faster than any wider form. Without bloom, eight
+/// bits hold the colours themselves, settled as they are drawn.
 /// </param>
 internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLight) : IDisposable
 {
@@ -20,17 +21,17 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
     private RenderTarget? haze;
     private RenderTarget? blurred;
 
-    public RenderTarget Scene { get; } =
-        new(
-            width,
-            height,
-            keepsLight ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8,
-            hasDepth: true
-        );
+    public RenderTarget Scene { get; } = new(width, height, hasDepth: true);
 
     public bool KeepsLight => keepsLight;
 
-    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "BY_HAND", "SAME_SIZE", "SETTLED"];
+    /// <summary>The switches of every shader that writes or reads the scene, for what it holds.</summary>
+    public string Switches { get; } = keepsLight ? "SHARES" : "";
+
+    private readonly string ink = keepsLight ? "SKY SHARES" : "SKY";
+    private readonly string boldInk = keepsLight ? "SKY BOLD SHARES" : "SKY BOLD";
+
+    private static readonly string[] finishSwitches = ["HAZE", "GRADE", "SMOOTH", "SAME_SIZE", "SHARES"];
 
     // Every choice, made once, so that choosing one builds no string in every frame.
     private static readonly string[] finishDefines =
@@ -40,24 +41,11 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
             .Select(chosen => string.Join(' ', finishSwitches.Where((_, i) => (chosen & 1 << i) != 0))),
     ];
 
-    /// <param name="byHand">Whether the smoothing blends texels itself, which pays in eight bits but not in half floats.</param>
     /// <param name="isSameSize">Whether each pixel of the picture is one texel of the scene, and needs no blending.</param>
-    /// <param name="isSettled">Whether the scene holds no light beyond white.</param>
-    private static string FinishDefines(
-        bool isHazy,
-        bool grades,
-        bool smooths,
-        bool byHand,
-        bool isSameSize,
-        bool isSettled
-    ) =>
+    /// <param name="keepsLight">Whether the scene holds light beyond white, as shares.</param>
+    private static string FinishDefines(bool isHazy, bool grades, bool smooths, bool isSameSize, bool keepsLight) =>
         finishDefines[
-            (isHazy ? 1 : 0)
-                | (grades ? 2 : 0)
-                | (smooths ? 4 : 0)
-                | (smooths && byHand ? 8 : 0)
-                | (isSameSize ? 16 : 0)
-                | (isSettled ? 32 : 0)
+            (isHazy ? 1 : 0) | (grades ? 2 : 0) | (smooths ? 4 : 0) | (isSameSize ? 8 : 0) | (keepsLight ? 16 : 0)
         ];
 
     /// <summary>Of the outlines, in texels of the scene: how far on either side the ink reads depth.</summary>
@@ -77,7 +65,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         float lineWidth = InkWidth(shot);
         Scene.Bind(withDepth: false);
         Gpu.SetFlat(blends: true);
-        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 1 ? "SKY BOLD" : "SKY").Use();
+        var program = gpu.Program("screen.vert", "ink.frag", lineWidth > 1 ? boldInk : ink).Use();
         program.Bind("depthMap", 0, Scene.DepthId);
         program.Set("depthTerms", DepthTerms(viewpoint));
         program.Set("size", new Vector2(width, height));
@@ -107,9 +95,8 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
                     isHazy,
                     shot.Look.Grade is not null,
                     needsSmoothing,
-                    byHand: !keepsLight,
                     isSameSize: Scene.Is(output.Width, output.Height),
-                    isSettled: !keepsLight
+                    keepsLight
                 )
             )
             .Use();
@@ -154,7 +141,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         haze ??= new(HazeSize.X, HazeSize.Y);
         blurred ??= new(haze.Width, haze.Height);
         haze.Bind();
-        var program = gpu.Program("screen.vert", "haze.frag").Use();
+        var program = gpu.Program("screen.vert", "haze.frag", Switches).Use();
         program.Bind("depthMap", 1, Scene.DepthId);
         program.Bind("scene", 0, Scene.ColorId);
         program.Set("depthTerms", DepthTerms(viewpoint));

@@ -134,6 +134,7 @@ public sealed class SceneDrawer
         lighting.CastShadows(batches, passes);
 
         painter.Begin(shot.Viewpoint, settles: !post.KeepsLight);
+        pass.KeepsLight = post.KeepsLight;
         var use = keeps && KeepsStill ? still.Choose(post, shot.Viewpoint, batches, lighting) : StillPicture.Use.None;
         post.Scene.Bind();
         // The kept picture laid back covers every pixel and its depth: cleared first, the scene would be filled twice.

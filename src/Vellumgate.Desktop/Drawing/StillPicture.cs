@@ -131,9 +131,8 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         if (layersFor != post)
         {
             Dispose();
-            var format = post.KeepsLight ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8;
             ground = new RenderTarget(post.Scene.Width, post.Scene.Height, format: null, hasDepth: true);
-            steady = new RenderTarget(post.Scene.Width, post.Scene.Height, format, hasDepth: true);
+            steady = new RenderTarget(post.Scene.Width, post.Scene.Height, hasDepth: true);
             groundNow = new RenderTarget(post.Scene.Width, post.Scene.Height, format: null, hasDepth: true);
             layersFor = post;
             // Freeing a target leaves the window bound.

@@ -29,7 +29,10 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
         bool Matte
     );
 
-    /// <param name="settles">Light beyond white is settled as it is drawn: the picture keeps none.</param>
+    /// <param name="settles">
+    /// Light beyond white is settled as it is drawn: the picture keeps none. Otherwise the picture keeps it as shares of
+    /// its brightest light.
+    /// </param>
     public void Begin(Viewpoint viewpoint, bool settles)
     {
         this.settles = settles;
@@ -127,7 +130,7 @@ internal sealed class SurfacePainter(Gpu gpu, Lighting lighting)
             // A lit pixel pays for every lamp that it visits, and most scenes have one or none.
             (variant.Lamps > 0, $"LAMPS={variant.Lamps}"),
             (variant.Overlay is not null, $"OVERLAID OVERLAY_{variant.Overlay}".ToUpperInvariant()),
-            (variant.Settled, "SETTLED"),
+            (true, variant.Settled ? "SETTLED" : "SHARES"),
             (variant.Matte, "MATTE"),
         ];
         return string.Join(' ', switches.Where(entry => entry.IsOn).Select(entry => entry.Name));

@@ -31,6 +31,9 @@ public sealed class WorldPass
     /// <summary>Whether effects leave out what of their quads the sheet leaves clear.</summary>
     public bool CutsEffects { get; internal set; } = true;
 
+    /// <summary>Whether the picture keeps light beyond white for bloom, so that what is drawn into it is written as shares.</summary>
+    public bool KeepsLight { get; internal set; }
+
     public Vector3 Eye => Viewpoint.Position;
     public Vector3 Right => Viewpoint.Rotation * Vector3.Right;
     public Vector3 Up => Viewpoint.Rotation * Vector3.Up;

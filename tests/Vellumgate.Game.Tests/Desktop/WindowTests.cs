@@ -141,10 +141,13 @@ public class WindowTests
     }
 
     [Theory]
-    [InlineData(false, "^FF[AB].[56].$")]
+    [InlineData(false, 2, "^FF[AB].[56].$")]
     // Its glow brightens it further.
-    [InlineData(true, "^FF[CDE].[56].$")]
-    public void Light_beyond_white_keeps_its_hue_and_pales_with_bloom_and_without(bool blooms, string middle)
+    [InlineData(true, 2, "^FF[CDE].[56].$")]
+    // Brighter than a picture that blooms keeps: as pale as light goes, and still orange rather than yellow.
+    [InlineData(false, 5, "^FFE.B.$")]
+    [InlineData(true, 5, "^FFE.B.$")]
+    public void Light_beyond_white_keeps_its_hue_and_pales_with_bloom_and_without(bool blooms, int glow, string middle)
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
         using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
@@ -153,17 +156,52 @@ public class WindowTests
             Test/Glowing:
               class: Scene
               /Camera: { at: 0 0 -4, Camera: , PostEffects: { profile: { bloom: BLOOMS, ambientShading: false, vignette: 0 } } }
-              /Block: { Model: { mesh: box 3 xf80 glow 2, material: Materials/Unlit } }
-            """.Replace("BLOOMS", blooms ? "true" : "false")
+              /Block: { Model: { mesh: box 3 xf80 glow GLOW, material: Materials/Unlit } }
+            """.Replace("BLOOMS", blooms ? "true" : "false").Replace("GLOW", $"{glow}")
         );
         Scenes.Load("Test/Glowing");
         host.Step();
 
         var picture = host.Screenshot();
         int centre = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
-        // Twice as bright as orange: orange brought down to white, then paled toward it, not clipped to yellow.
+        // Orange brought down to white, then paled toward it, not clipped to yellow.
         Assert.Matches(middle, Convert.ToHexString(picture.Pixels, centre, 3));
         Assert.False(string.IsNullOrEmpty(Device.Renderer));
+    }
+
+    /// <remarks>
+    /// Keeping light beyond white for bloom changes what the picture stores of every colour, which each shader that
+    /// writes it or reads it must know: the solids, what is seen through, light added over them, particles, the sky.
+    /// </remarks>
+    [Fact]
+    public void What_is_no_brighter_than_white_looks_the_same_whether_light_beyond_it_is_kept_for_bloom_or_not()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Catalogue.AddYaml(
+            """
+            Test/Plain:
+              class: Scene
+              /Camera: { at: 0 0 -4, Camera: , PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
+              /Block: { at: -1.4 0 0, Model: { mesh: box 1.4 xc84, material: Materials/Unlit } }
+              /Veil: { at: -.8 .3 -1, Model: { mesh: quad 1 x48c, material: Materials/Shadow } }
+              /Halo: { at: .6 -.4 -1, Model: { mesh: quad 1.2 x0a6, material: Materials/Halo } }
+              /Dust: { at: 1.4 .4 0, Particles: [dust hold size 1.4 color steel] }
+            """
+        );
+        Scenes.Load("Test/Plain");
+        host.Step();
+        var settled = host.Screenshot();
+        Camera.Main!.Object.Get<PostEffects>()!.Profile.Bloom = true;
+        var kept = host.Screenshot();
+
+        int worst = 0;
+        for (int i = 0; i < settled.Pixels.Length; i++)
+            worst = Math.Max(worst, Math.Abs(settled.Pixels[i] - kept.Pixels[i]));
+        // Eight bits that also keep light up to three times as bright keep each colour in coarser steps, which a blend
+        // and the smoothing may widen to a few.
+        Assert.True(World.Get<RenderSystem>().Look.Bloom);
+        Assert.True(worst <= 6, $"a channel {worst} apart");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ float brightness(vec4 color)
 
 vec4 smoothed()
 {
-#if defined(SMOOTH) && defined(BY_HAND)
+#ifdef SMOOTH
     // The four samples half a texel from the middle, and the middle itself, all fall within the same three texels by
     // three. In eight bits, reading those once and blending them here costs less than five blended samples.
     vec2 corner = at / texel - 1.0;
@@ -57,11 +57,7 @@ vec4 smoothed()
     vec4 centre = texture(scene, at);
 #endif
 #ifdef SMOOTH
-#ifndef BY_HAND
-    float a = brightness(texture(scene, at + texel * vec2(-0.5, -0.5))), b = brightness(texture(scene, at + texel * vec2(0.5, -0.5)));
-    float c = brightness(texture(scene, at + texel * vec2(-0.5, 0.5))), d = brightness(texture(scene, at + texel * vec2(0.5, 0.5)));
-#endif
-    vec2 edge = vec2(c + d - a - b, a + c - b - d);
+    vec2 edge = vec2(c + d - a - b, a + c - b - d) * SceneLight;
     vec2 along = clamp(edge / (min(abs(edge.x), abs(edge.y)) + 0.04), -2.0, 2.0) * texel * 0.55;
     return mix(centre, 0.5 * (texture(scene, at + along) + texture(scene, at - along)), 0.72);
 #else
@@ -73,9 +69,9 @@ void main()
 {
     at = gl_FragCoord.xy * outputTexel;
     vec4 color = smoothed();
-#ifndef SETTLED
-    // A scene of eight bits holds no light beyond white, which this would leave as it is.
-    color.rgb = settled(color.rgb);
+#ifdef SHARES
+    // The light beyond white that was kept for bloom.
+    color.rgb = settled(fromScene(color.rgb));
 #endif
 #ifdef HAZE
     vec4 around = texture(haze, at);

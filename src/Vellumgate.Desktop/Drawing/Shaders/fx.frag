@@ -16,5 +16,5 @@ void main()
     if (texelFetch(steadyDepth, at, 0).r < texelFetch(groundDepth, at, 0).r)
         discard;
 #endif
-    pixel = texture(sheet, vUv, -0.5) * vColor;
+    pixel = toScene(texture(sheet, vUv, -0.5) * vColor);
 }

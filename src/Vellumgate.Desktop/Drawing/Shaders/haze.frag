@@ -12,7 +12,7 @@ const float Radius = 0.3;
 
 vec3 glare(vec2 offset)
 {
-    vec3 color = texture(scene, uv + offset * texel).rgb;
+    vec3 color = fromScene(texture(scene, uv + offset * texel).rgb);
     return color * clamp((max(color.r, max(color.g, color.b)) - 1.06) * 2.0, 0.0, 1.0);
 }
 

@@ -72,5 +72,5 @@ void main()
     if (line == 0.0 && depth < 1.0)
         discard;
 
-    pixel = mix(depth < 1.0 ? vec4(0.0) : sky, vec4(Ink, 1.0), line);
+    pixel = toScene(mix(depth < 1.0 ? vec4(0.0) : sky, vec4(Ink, 1.0), line));
 }

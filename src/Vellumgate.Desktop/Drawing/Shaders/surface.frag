@@ -276,5 +276,6 @@ void main()
 #else
     pixel = vec4(color.rgb, 1.0);
 #endif
+    pixel = toScene(pixel);
 }
 #endif
