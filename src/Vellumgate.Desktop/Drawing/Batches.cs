@@ -158,6 +158,7 @@ internal sealed class Batches
     private float shadowTexelsPerUnit;
     private bool hasShadows;
     private bool finest;
+    private bool rounder;
     private Vector3 sunward;
     private ArraySegment<Vector4> lamps;
     private bool keeps;
@@ -214,6 +215,10 @@ internal sealed class Batches
     /// <param name="again">Whether the same picture is gathered a second time, which counts as no picture of its own.</param>
     /// <param name="keeps">Whether what looks the same from picture to picture is marked <see cref="Traits.Steady"/>.</param>
     /// <param name="waveringLamps">Those whose light changes from picture to picture, one bit for each place.</param>
+    /// <param name="rounder">
+    /// Whether the picture is finer than the one that <paramref name="pixelsHigh"/> chooses the levels for: what is seen
+    /// below plain takes its rounder curves (<see cref="Mesh.SectionsAt(Detail, bool)"/>).
+    /// </param>
     public void Begin(
         Viewpoint from,
         int pixelsHigh,
@@ -222,10 +227,11 @@ internal sealed class Batches
         ArraySegment<Vector4> lamps = default,
         bool again = false,
         bool keeps = false,
-        int waveringLamps = 0
+        int waveringLamps = 0,
+        bool rounder = false
     )
     {
-        (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
+        (sunward, this.lamps, finest, this.rounder) = (toSun, lamps, Graphics.Settings.FinestDetail, rounder);
         (this.keeps, this.again, this.waveringLamps) = (keeps, again, waveringLamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
@@ -302,7 +308,7 @@ internal sealed class Batches
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
-            foreach (var section in mesh.SectionsAt(detail))
+            foreach (var section in mesh.SectionsAt(detail, rounder))
             {
                 var (bodyCasts, sharesFirst) = AddBody(
                     model,

@@ -31,7 +31,8 @@ public sealed class SceneDrawer
 
     /// <summary>
     /// The lowest render scale, whose levels of detail every scale keeps: a larger picture would give many models a finer
-    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2.
+    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2. What such a picture
+    /// sees below plain takes the rounder curves of its level instead, as the ink shows the corners of an outline there.
     /// </summary>
     private const float DetailScale = 0.85f;
 
@@ -227,7 +228,8 @@ public sealed class SceneDrawer
             lighting.Lamps,
             again,
             keeps,
-            lighting.WaveringLamps
+            lighting.WaveringLamps,
+            rounder: shot.Sitter is null && shot.RenderScale > DetailScale
         );
         if (shot.Sitter is { } sitter)
         {
