@@ -29,12 +29,8 @@ public sealed class SceneDrawer
 {
     private const int MostBufferSizes = 6;
 
-    /// <summary>
-    /// The lowest render scale, whose levels of detail every scale keeps: a larger picture would give many models a finer
-    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2. What such a picture
-    /// sees below plain takes the rounder curves of its level instead, as the ink shows the corners of an outline there.
-    /// </summary>
-    private const float DetailScale = 0.85f;
+    /// <summary>The lowest render scale, whose levels of detail every scale keeps (<see cref="GraphicsSettings.DetailScale"/>).</summary>
+    private const float DetailScale = GraphicsSettings.DetailScale;
 
     /// <summary>
     /// A smaller picture keeps the levels of detail of one this high. A facet that strays by a pixel is a larger share of a
@@ -109,13 +105,15 @@ public sealed class SceneDrawer
             : shot.Sitter is null ? lighting.TexelsPerUnit
             : float.MaxValue;
         bool keeps = shot.KeepsStill && shot.Sitter is null;
-        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps);
+        // A picture finer than the one the levels are chosen for shows the corners of their curves' outlines.
+        bool rounder = shot.Sitter is null && pixelsHigh < post.Scene.Height;
+        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps, rounder);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
         // show shadows that no other does.
         if (lighting.Fit(batches, hasShadows) && shot.Sitter is null)
         {
-            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps);
+            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps, rounder);
             lighting.Fit(batches, hasShadows);
         }
         passes?.BeginFrame();
@@ -212,7 +210,7 @@ public sealed class SceneDrawer
     /// <param name="pixelsHigh">That the models' detail is chosen for.</param>
     /// <param name="again">Whether the same picture is gathered a second time.</param>
     /// <param name="keeps">Whether what stands still is marked, to be kept for the next picture.</param>
-    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit, bool again, bool keeps)
+    private void Gather(Shot shot, int pixelsHigh, float? shadowTexelsPerUnit, bool again, bool keeps, bool rounder)
     {
         var viewpoint = shot.Viewpoint;
         var system = World.Get<RenderSystem>();
@@ -229,7 +227,7 @@ public sealed class SceneDrawer
             again,
             keeps,
             lighting.WaveringLamps,
-            rounder: shot.Sitter is null && shot.RenderScale > DetailScale
+            rounder
         );
         if (shot.Sitter is { } sitter)
         {

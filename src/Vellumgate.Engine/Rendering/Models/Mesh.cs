@@ -121,18 +121,18 @@ public sealed class Mesh : IContentValue<Mesh>
             : this.rounder[(int)detail] ??= Build(detail, rounder: true);
 
     /// <summary>
-    /// Builds now the levels that a model may be seen at or throw its shadow at, up to <paramref name="finest"/>, and the
-    /// rounder ones of those below plain, so that no frame of play builds one: a battle's first frames met a hundred
-    /// models at a new level. The two above plain, which only what is seen close or large takes, hold more than all the
-    /// others together.
+    /// Builds now the levels that a model may be seen at or throw its shadow at, up to <paramref name="finest"/>, so that
+    /// no frame of play builds one: a battle's first frames met a hundred models at a new level. The two above plain,
+    /// which only what is seen close or large takes, hold more than all the others together.
     /// </summary>
-    public void Prepare(Detail finest = Detail.Plain)
+    /// <param name="rounder">Whether the rounder ones below plain are built too, for a picture finer than its levels.</param>
+    public void Prepare(Detail finest = Detail.Plain, bool rounder = false)
     {
         for (var detail = Detail.Speck; detail <= finest; detail++)
         {
             SectionsAt(detail);
             // A speck is only ever a shadow's.
-            if (detail > Detail.Speck)
+            if (rounder && detail > Detail.Speck)
                 SectionsAt(detail, rounder: true);
         }
     }
