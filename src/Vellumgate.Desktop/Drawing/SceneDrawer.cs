@@ -105,8 +105,9 @@ public sealed class SceneDrawer
             : shot.Sitter is null ? lighting.TexelsPerUnit
             : float.MaxValue;
         bool keeps = shot.KeepsStill && shot.Sitter is null;
-        // A picture finer than the one the levels are chosen for shows the corners of their curves' outlines.
-        bool rounder = shot.Sitter is null && pixelsHigh < post.Scene.Height;
+        // A picture finer than the one the levels are chosen for shows the corners of their curves' outlines; a small
+        // one is drawn as one of 720 lines would be.
+        bool rounder = shot.Sitter is null && shot.RenderScale > DetailScale;
         Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps, rounder);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would

@@ -299,7 +299,7 @@ public sealed class DetailTests : IDisposable
     )
     {
         // The levels are chosen for the lowest render scale; the picture is drawn at full scale, a sixth finer.
-        const int LevelsHigh = (int)(PixelsHigh * 0.85f);
+        const int LevelsHigh = (int)(PixelsHigh * GraphicsSettings.DetailScale);
         var plain = Mesh.Parse(mesh).SectionsAt(Detail.Plain)[0];
         int plainSides = Widest(plain).Count;
         var model = new SceneObject().Add<Model>();
