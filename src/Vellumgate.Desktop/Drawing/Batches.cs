@@ -162,6 +162,7 @@ internal sealed class Batches
     private float shadowTexelsPerUnit;
     private bool hasShadows;
     private bool finest;
+    private bool rounder;
     private Vector3 sunward;
     private ArraySegment<Vector4> lamps;
     private bool keeps;
@@ -224,6 +225,10 @@ internal sealed class Batches
     /// <param name="keeps">Whether what looks the same from picture to picture is marked <see cref="Traits.Steady"/>.</param>
     /// <param name="waveringLamps">Those whose light changes from picture to picture, one bit for each place.</param>
     /// <param name="unseen">Of a scene of the given size, in its texels: what nothing in sight reads, if anything.</param>
+    /// <param name="rounder">
+    /// Whether the picture is finer than the one that <paramref name="pixelsHigh"/> chooses the levels for: what is seen
+    /// below plain takes its rounder curves (<see cref="Mesh.SectionsAt(Detail, bool)"/>).
+    /// </param>
     public void Begin(
         Viewpoint from,
         int pixelsHigh,
@@ -233,11 +238,12 @@ internal sealed class Batches
         bool again = false,
         bool keeps = false,
         int waveringLamps = 0,
-        (IReadOnlyList<PixelBox> Boxes, Vector2Int Size) unseen = default
+        (IReadOnlyList<PixelBox> Boxes, Vector2Int Size) unseen = default,
+        bool rounder = false
     )
     {
         (this.unseen, sceneSize) = (unseen.Boxes ?? [], new(unseen.Size.X, unseen.Size.Y));
-        (sunward, this.lamps, finest) = (toSun, lamps, Graphics.Settings.FinestDetail);
+        (sunward, this.lamps, finest, this.rounder) = (toSun, lamps, Graphics.Settings.FinestDetail, rounder);
         (this.keeps, this.again, this.waveringLamps) = (keeps, again, waveringLamps);
         (viewpoint, forward, pixelsPerHalfHeight) = (from, from.Forward, pixelsHigh / 2f);
         (hasShadows, this.shadowTexelsPerUnit) = (shadowTexelsPerUnit is not null, shadowTexelsPerUnit ?? 0);
@@ -319,7 +325,7 @@ internal sealed class Batches
             int overlaysEnd =
                 detail <= Detail.Coarse && radius < CoarseOverlaidRadius ? mesh.SlotCount : model.Materials.Count;
             var wearable = mesh.SlotCount < overlaysEnd ? Wearable(model, pose) : null;
-            foreach (var section in mesh.SectionsAt(detail))
+            foreach (var section in mesh.SectionsAt(detail, rounder))
             {
                 var (bodyCasts, sharesFirst) = AddBody(
                     model,

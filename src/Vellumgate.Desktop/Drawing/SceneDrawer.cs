@@ -30,11 +30,8 @@ public sealed class SceneDrawer
 {
     private const int MostBufferSizes = 6;
 
-    /// <summary>
-    /// The lowest render scale, whose levels of detail every scale keeps: a larger picture would give many models a finer
-    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2.
-    /// </summary>
-    private const float DetailScale = 0.85f;
+    /// <summary>The lowest render scale, whose levels of detail every scale keeps (<see cref="GraphicsSettings.DetailScale"/>).</summary>
+    private const float DetailScale = GraphicsSettings.DetailScale;
 
     /// <summary>
     /// A smaller picture keeps the levels of detail of one this high. A facet that strays by a pixel is a larger share of a
@@ -118,13 +115,16 @@ public sealed class SceneDrawer
             : float.MaxValue;
         bool keeps = shot.KeepsStill && shot.Sitter is null;
         var unseen = (covered?.Unseen ?? NoBoxes, new Vector2Int(post.Scene.Width, post.Scene.Height));
-        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps, unseen);
+        // A picture finer than the one the levels are chosen for shows the corners of their curves' outlines; a small
+        // one is drawn as one of 720 lines would be.
+        bool rounder = shot.Sitter is null && shot.RenderScale > DetailScale;
+        Gather(shot, pixelsHigh, ShadowTexels(), again: !KeepsStill, keeps, unseen, rounder);
         // The shadows' levels follow the map's texels, which are known only once the casters are: where the fit has
         // changed them, as in the first picture of a scene, the shadows are gathered again, or that picture would
         // show shadows that no other does.
         if (lighting.Fit(batches, hasShadows) && shot.Sitter is null)
         {
-            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps, unseen);
+            Gather(shot, pixelsHigh, ShadowTexels(), again: true, keeps, unseen, rounder);
             lighting.Fit(batches, hasShadows);
         }
         (pass.Pixels, pass.CutsEffects) = (new(post.Scene.Width, post.Scene.Height), CutsEffects);
@@ -234,7 +234,8 @@ public sealed class SceneDrawer
         float? shadowTexelsPerUnit,
         bool again,
         bool keeps,
-        (IReadOnlyList<PixelBox>, Vector2Int) unseen
+        (IReadOnlyList<PixelBox>, Vector2Int) unseen,
+        bool rounder
     )
     {
         var viewpoint = shot.Viewpoint;
@@ -252,7 +253,8 @@ public sealed class SceneDrawer
             again,
             keeps,
             lighting.WaveringLamps,
-            unseen
+            unseen,
+            rounder
         );
         if (shot.Sitter is { } sitter)
         {

@@ -20,8 +20,18 @@ public static class Graphics
 /// <summary>What the game wishes of the window and the picture. The host follows it from the next frame.</summary>
 public sealed class GraphicsSettings
 {
+    /// <summary>
+    /// The lowest render scale, whose levels of detail every scale keeps: a larger picture would give many models a finer
+    /// level, and take a third more triangles, for curves that stray by a pixel rather than by 1.2. What such a picture
+    /// sees below plain takes the rounder curves of its level instead, as the ink shows the corners of an outline there.
+    /// </summary>
+    public const float DetailScale = 0.85f;
+
     /// <summary>The 3D picture's share of the screen's pixels, along each side. The interface is always sharp.</summary>
     public float RenderScale { get; set; } = 1;
+
+    /// <summary>Whether the picture is finer than the one that the levels of detail are chosen for (<see cref="DetailScale"/>).</summary>
+    public bool DrawsRounder => RenderScale > DetailScale;
 
     /// <summary>They cost a second pass over every model.</summary>
     public bool Shadows { get; set; } = true;

@@ -289,6 +289,44 @@ public sealed class DetailTests : IDisposable
     }
 
     [Theory]
+    // A tree's lower crown, its berry, a cloud's ball and a mushroom's cap.
+    [InlineData("ball .44")]
+    [InlineData("ball .1")]
+    [InlineData("ball 2.2")]
+    [InlineData("ball .6 .4 .6")]
+    public void In_a_picture_finer_than_its_levels_a_curve_below_plain_has_sides_that_sink_less_than_a_pixel(
+        string mesh
+    )
+    {
+        // The levels are chosen for the lowest render scale; the picture is drawn at full scale, a sixth finer.
+        const int LevelsHigh = (int)(PixelsHigh * GraphicsSettings.DetailScale);
+        var plain = Mesh.Parse(mesh).SectionsAt(Detail.Plain)[0];
+        int plainSides = Widest(plain).Count;
+        var model = new SceneObject().Add<Model>();
+        model.Mesh = Mesh.Parse(mesh);
+        // From where it is drawn at plain out to where it is a few pixels wide, in steps that fall all over each level.
+        for (float distance = 2; distance < 400; distance *= 1.07f)
+        {
+            model.Transform.Position = new(0, 0, distance);
+            batches.Begin(Eye, LevelsHigh, null, ToSun, rounder: true);
+            batches.Add(model, model.Transform.WorldMatrix);
+            // Too small to be seen, or as round as plain.
+            if (
+                batches.All is not [var batch]
+                || Widest(batch.Section) is not { Count: var count } widest
+                || count >= plainSides
+            )
+                continue;
+            // Seen from the side, its outline is its widest row, and the ink draws each side as a straight piece: how far
+            // one sinks between its corners is what shows.
+            float corners = widest.Max(vertex => Across(vertex.Position));
+            float sink = corners * (1 - MathF.Cos(MathF.PI / count)) * PixelsHigh / 2f / Eye.HalfHeightAt(distance);
+            Assert.True(sink < 1, $"at {distance}: {count} sides sink by {sink} pixels on the screen");
+        }
+        model.Object.DestroyNow();
+    }
+
+    [Theory]
     // A berry, a snowy pine's lowest tier and its top, and a drift of eight sides of its own.
     [InlineData("ball .12")]
     [InlineData("cone .8 .55")]

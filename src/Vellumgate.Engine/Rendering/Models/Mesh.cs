@@ -49,9 +49,16 @@ public sealed class Mesh : IContentValue<Mesh>
     public static readonly Mesh Empty = new();
 
     private readonly MeshSection[]?[] built = new MeshSection[(int)Detail.Fine + 1][];
+
+    /// <summary>The levels below plain whose curves keep closer to round, by level.</summary>
+    private readonly MeshSection[]?[] rounder = new MeshSection[(int)Detail.Plain][];
     private Bounds? bounds;
 
-    public Mesh(params MeshSection[] sections) => Array.Fill(built, sections);
+    public Mesh(params MeshSection[] sections)
+    {
+        Array.Fill(built, sections);
+        Array.Fill(rounder, sections);
+    }
 
     private Mesh(List<Part> parts) => Parts = parts;
 
@@ -102,22 +109,37 @@ public sealed class Mesh : IContentValue<Mesh>
     public static Mesh Parse(string text) => new(PartReader.Read(ContentNode.Of(text, "Model")));
 
     /// <summary>Built on first use, so a game without a window seldom pays for them.</summary>
-    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Build(detail);
+    public MeshSection[] SectionsAt(Detail detail) => built[(int)detail] ??= Build(detail, rounder: false);
+
+    /// <summary>
+    /// The level, for a picture finer than the one its level was chosen for: below plain, its curves keep closer to
+    /// round, as the ink traces every corner of an outline, and there a finer picture shows them.
+    /// </summary>
+    public MeshSection[] SectionsAt(Detail detail, bool rounder) =>
+        !rounder || detail >= Detail.Plain
+            ? SectionsAt(detail)
+            : this.rounder[(int)detail] ??= Build(detail, rounder: true);
 
     /// <summary>
     /// Builds now the levels that a model may be seen at or throw its shadow at, up to <paramref name="finest"/>, so that
     /// no frame of play builds one: a battle's first frames met a hundred models at a new level. The two above plain,
     /// which only what is seen close or large takes, hold more than all the others together.
     /// </summary>
-    public void Prepare(Detail finest = Detail.Plain)
+    /// <param name="rounder">Whether the rounder ones below plain are built too, for a picture finer than its levels.</param>
+    public void Prepare(Detail finest = Detail.Plain, bool rounder = false)
     {
         for (var detail = Detail.Speck; detail <= finest; detail++)
+        {
             SectionsAt(detail);
+            // A speck is only ever a shadow's.
+            if (rounder && detail > Detail.Speck)
+                SectionsAt(detail, rounder: true);
+        }
     }
 
-    private MeshSection[] Build(Detail detail)
+    private MeshSection[] Build(Detail detail, bool rounder)
     {
-        var sections = PartMerger.Merge(Parts, detail);
+        var sections = PartMerger.Merge(Parts, detail, rounder);
         // What is large enough to throw a shadow throws one, however small each of its parts is.
         return detail == Detail.Speck && sections.Length == 0 ? SectionsAt(Detail.Least) : Shared(sections);
     }
@@ -125,7 +147,7 @@ public sealed class Mesh : IContentValue<Mesh>
     /// <summary>A level that comes out as one already built, as a box's do, is that one, so their copies are drawn together.</summary>
     private MeshSection[] Shared(MeshSection[] sections)
     {
-        foreach (var level in built)
+        foreach (var level in built.Concat(rounder))
             if (level is not null && level.Length == sections.Length && level.Zip(sections).All(Same))
                 return level;
         return sections;

@@ -22,10 +22,10 @@ public sealed class Model : Renderer
             );
 
     /// <summary>Builds ahead the levels of detail of every model under the object, shown or not (<see cref="Mesh.Prepare"/>).</summary>
-    public static void PrepareUnder(SceneObject root, Detail finest = Detail.Plain)
+    public static void PrepareUnder(SceneObject root, Detail finest = Detail.Plain, bool rounder = false)
     {
         foreach (var model in root.GetAllInChildren<Model>(includeInactive: true))
-            model.Mesh.Prepare(finest);
+            model.Mesh.Prepare(finest, rounder);
     }
 
     public IEnumerable<Vector3> WorldPoints => Mesh.Points.Select(Transform.TransformPoint);

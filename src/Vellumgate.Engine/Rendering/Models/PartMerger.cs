@@ -4,7 +4,7 @@ using Matrix = System.Numerics.Matrix4x4;
 namespace Vellumgate.Engine.Rendering;
 
 /// <summary>Merges a tree of parts into as few sections as their materials allow.</summary>
-internal sealed class PartMerger(Detail detail)
+internal sealed class PartMerger(Detail detail, bool rounder)
 {
     /// <summary>Below plain detail, a part narrower than this many pixels where its level is meant to be seen is left out.</summary>
     private const float LeastPixels = 1.5f;
@@ -33,9 +33,10 @@ internal sealed class PartMerger(Detail detail)
         }
     }
 
-    public static MeshSection[] Merge(IEnumerable<Part> parts, Detail detail)
+    /// <param name="rounder">Whether curves below plain keep closer to round, for a picture finer than the level.</param>
+    public static MeshSection[] Merge(IEnumerable<Part> parts, Detail detail, bool rounder = false)
     {
-        var merger = new PartMerger(detail);
+        var merger = new PartMerger(detail, rounder);
         foreach (var part in parts)
             merger.Add(part, Matrix.Identity, new Finish(new Color(1, 1, 1, 1), 0, 0, 0, []));
         return [.. merger.sections.Select(pair => merger.Unhidden(pair.Value, pair.Key.Slot, pair.Key.IsTranslucent))];
@@ -83,7 +84,7 @@ internal sealed class PartMerger(Detail detail)
         );
         var local = Geometry.Compose(default, part.Rotation, part.Scale);
         float scale = Geometry.LargestScale(local * parent);
-        var shape = new Shape(part, scale, detail);
+        var shape = new Shape(part, scale, detail, rounder);
         bool isSeen = detail >= Detail.Plain || shape.Width * scale * detail.PixelsPerUnit() >= LeastPixels;
         float lift =
             part.Stands && shape.Vertices.Count > 0

@@ -14,6 +14,12 @@ internal sealed partial class Shape
     /// </summary>
     private const float OutlinePixels = 1.4f;
 
+    /// <summary>
+    /// How far a rounder curve may stray, in the same pixels: for a picture drawn a sixth finer than its level was chosen
+    /// for, where the ink shows the corners of a ball's outline as straight pieces, about as far as plain's own curves.
+    /// </summary>
+    private const float RounderOutlinePixels = 0.7f;
+
     /// <summary>Squared distance under which two corners are one.</summary>
     private const float SamePoint = 1e-12f;
 
@@ -32,7 +38,8 @@ internal sealed partial class Shape
     private Vector3 swell = Vector3.One;
 
     /// <param name="scale">How much it will be enlarged, which decides how many sides its curves need.</param>
-    public Shape(Part part, float scale, Detail detail)
+    /// <param name="rounder">Whether its curves below plain keep closer to round (<see cref="RounderOutlinePixels"/>).</param>
+    public Shape(Part part, float scale, Detail detail, bool rounder = false)
     {
         // Facets that are meant to be seen stay as they are.
         if (part is not { Rough: 0, IsFlat: false })
@@ -46,7 +53,10 @@ internal sealed partial class Shape
             detail == Detail.Plain ? sides
             : detail > Detail.Plain || detail == Detail.Speck ? Math.Max(FewestSides, (int)(sides * share + 0.5f))
             : Math.Clamp(
-                SidesWithin(diameter * scale * detail.PixelsPerUnit() / 2),
+                SidesWithin(
+                    diameter * scale * detail.PixelsPerUnit() / 2,
+                    rounder ? RounderOutlinePixels : OutlinePixels
+                ),
                 FewestSides,
                 Math.Max(FewestSides, sides)
             );
@@ -152,11 +162,11 @@ internal sealed partial class Shape
             _ => 32,
         };
 
-    /// <summary>The fewest sides whose corners lie within <see cref="OutlinePixels"/> of a circle this many pixels wide.</summary>
-    private static int SidesWithin(float radiusPixels) =>
-        radiusPixels <= OutlinePixels
+    /// <summary>The fewest sides whose corners lie within so many pixels of a circle this many pixels wide.</summary>
+    private static int SidesWithin(float radiusPixels, float stray) =>
+        radiusPixels <= stray
             ? FewestSides
-            : (int)Math.Min(int.MaxValue / 2, MathF.Ceiling(MathF.PI / MathF.Acos(1 - OutlinePixels / radiusPixels)));
+            : (int)Math.Min(int.MaxValue / 2, MathF.Ceiling(MathF.PI / MathF.Acos(1 - stray / radiusPixels)));
 
     /// <summary>Edges are eased like a wooden toy's, unless the part is too small for anyone to see it.</summary>
     private static float Bevel(float thickness, float scale) =>

@@ -94,7 +94,8 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
     private void Prepare(SceneObject root, Detail finest)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Model.PrepareUnder(root, finest);
+        // The rounder levels only for a picture that draws them: a change of quality builds them as they are met.
+        Model.PrepareUnder(root, finest, Graphics.Settings.DrawsRounder);
         leftByPreparing += GC.GetAllocatedBytesForCurrentThread() - before;
         if (leftByPreparing < MostLeftByPreparing)
             return;
