@@ -312,7 +312,7 @@ public class WindowTests
         }
     }
 
-    /// <remarks>In eight bits and scaled up, as at the lowest quality, and in half floats at full size.</remarks>
+    /// <remarks>Scaled up, as at the lowest quality, and at full size with light beyond white kept, as for bloom.</remarks>
     [Theory]
     [InlineData(false, 0.85f)]
     [InlineData(true, 1f)]
