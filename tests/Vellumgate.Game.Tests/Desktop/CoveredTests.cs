@@ -16,13 +16,13 @@ public sealed class CoveredTests
     [InlineData(2)]
     public void A_battle_drawn_but_for_what_the_interface_hides_looks_as_if_drawn_whole(int quality)
     {
-        using var window = VirtualScreen.OpenWindow(Size);
-        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        Screen.Size = Size;
-        using var battle = Battle.On(Maps.Field, new BattleSetup { HasViews = true, Waves = ["1:6"] }, host);
-        GlobalInfos.Set(GameDataAttribute.Setting_Quality, quality);
-        QualityManager.Instance.OnChangeQuality(quality, quality);
-        battle.Start();
+        using var shown = new WindowBattle(
+            Size,
+            Maps.Field,
+            new BattleSetup { HasViews = true, Waves = ["1:6"] },
+            quality
+        );
+        var (host, battle) = (shown.Host, shown.Battle);
         var drawer = host.Window.Drawer;
         long most = 0;
 
@@ -51,13 +51,8 @@ public sealed class CoveredTests
     public void Around_what_is_covered_every_pixel_is_as_if_everything_were_drawn(int quality)
     {
         PixelBox[] boxes = [new(200, 110, 440, 250), new(0, 40, 130, 200), new(530, 260, 640, 360)];
-        using var window = VirtualScreen.OpenWindow(Size);
-        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        Screen.Size = Size;
-        using var battle = Battle.On(Maps.Everything, new BattleSetup { Waves = ["1:6"] }, host);
-        GlobalInfos.Set(GameDataAttribute.Setting_Quality, quality);
-        QualityManager.Instance.OnChangeQuality(quality, quality);
-        battle.Start();
+        using var shown = new WindowBattle(Size, Maps.Everything, new BattleSetup { Waves = ["1:6"] }, quality);
+        var (host, battle) = (shown.Host, shown.Battle);
         battle.Run(2);
         var drawer = host.Window.Drawer;
         drawer.Pretended = boxes;
@@ -103,13 +98,8 @@ public sealed class CoveredTests
     public void What_moves_wholly_under_the_cover_is_not_drawn_at_all()
     {
         PixelBox[] boxes = [new(60, 0, Size.X, Size.Y)];
-        using var window = VirtualScreen.OpenWindow(Size);
-        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        Screen.Size = Size;
-        using var battle = Battle.On(Maps.Field, new BattleSetup { Waves = ["1:6"] }, host);
-        GlobalInfos.Set(GameDataAttribute.Setting_Quality, 0);
-        QualityManager.Instance.OnChangeQuality(0, 0);
-        battle.Start();
+        using var shown = new WindowBattle(Size, Maps.Field, new BattleSetup { Waves = ["1:6"] }, 0);
+        var (host, battle) = (shown.Host, shown.Battle);
         battle.Run(3);
         var drawer = host.Window.Drawer;
         drawer.Pretended = boxes;

@@ -21,13 +21,8 @@ public sealed class FxCutTests
     [InlineData(2)]
     public void Effects_cut_to_what_they_ink_look_as_if_drawn_whole(int quality)
     {
-        using var window = VirtualScreen.OpenWindow(Size);
-        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
-        Screen.Size = Size;
-        using var battle = Battle.On(Maps.Field, new BattleSetup { HasViews = true }, host);
-        GlobalInfos.Set(GameDataAttribute.Setting_Quality, quality);
-        QualityManager.Instance.OnChangeQuality(quality, quality);
-        battle.Start();
+        using var shown = new WindowBattle(Size, Maps.Field, new BattleSetup { HasViews = true }, quality);
+        var (host, battle) = (shown.Host, shown.Battle);
         var view = Camera.Main!.Viewpoint;
         var shapes = Enum.GetValues<ParticleShape>();
         for (int i = 0; i < shapes.Length; i++)
