@@ -77,6 +77,9 @@ public sealed class SceneDrawer
     /// </summary>
     public bool CutsEffects { get; set; } = true;
 
+    /// <summary>The scenes drawn into, one for each size and form, as the last picture left them.</summary>
+    internal IReadOnlyList<PostProcess> Buffers => buffers;
+
     /// <summary>Of the main picture: how many laid back what stood still, and how many drew it to be kept.</summary>
     public (int Laid, int Kept) StillFrames => still.Frames;
 

@@ -22,8 +22,9 @@ float brightness(vec4 color)
 vec4 smoothed()
 {
 #ifdef SMOOTH
-    // The four samples half a texel from the middle, and the middle itself, all fall within the same three texels by
-    // three. In eight bits, reading those once and blending them here costs less than five blended samples.
+    // The four samples half a texel from the middle, the middle itself and the two samples along the edge all fall
+    // within the same three texels by three, or nearly. In eight bits, reading those once and blending them here costs
+    // less than seven blended samples; a sample along the edge that would reach past them is drawn in to their rim.
     vec2 corner = at / texel - 1.0;
     vec2 part = fract(corner);
     ivec2 first = ivec2(floor(corner)), last = textureSize(scene, 0) - 1;
@@ -41,27 +42,27 @@ vec4 smoothed()
     vec2 across2 = mix(row2.xy, row2.yz, part.x);
     vec2 below = mix(across0, across1, part.y), above = mix(across1, across2, part.y);
     float a = below.x, b = below.y, c = above.x, d = above.y;
-
-    // The middle lies half a texel on from the corner, in the first two texels by two or the last.
-    bvec2 later = greaterThanEqual(part, vec2(0.5));
-    vec2 into = part + mix(vec2(0.5), vec2(-0.5), vec2(later));
-    vec4 left0 = later.x ? t10 : t00, right0 = later.x ? t20 : t10;
-    vec4 left1 = later.x ? t11 : t01, right1 = later.x ? t21 : t11;
-    vec4 left2 = later.x ? t12 : t02, right2 = later.x ? t22 : t12;
-    vec4 low = mix(later.y ? left1 : left0, later.y ? right1 : right0, into.x);
-    vec4 high = mix(later.y ? left2 : left1, later.y ? right2 : right1, into.x);
-    vec4 centre = mix(low, high, into.y);
-#elif defined(SAME_SIZE)
-    vec4 centre = texelFetch(scene, ivec2(gl_FragCoord.xy), 0);
-#else
-    vec4 centre = texture(scene, at);
-#endif
-#ifdef SMOOTH
     vec2 edge = vec2(c + d - a - b, a + c - b - d) * SceneLight;
-    vec2 along = clamp(edge / (min(abs(edge.x), abs(edge.y)) + 0.04), -2.0, 2.0) * texel * 0.55;
-    return mix(centre, 0.5 * (texture(scene, at + along) + texture(scene, at - along)), 0.72);
+    vec2 along = clamp(edge / (min(abs(edge.x), abs(edge.y)) + 0.04), -2.0, 2.0) * 0.55;
+
+    // Each of the three samples is a weight for each texel: on either axis, the texel's share falls off with the
+    // sample's distance from its middle, as a blended sample's does. The middle lies 1.5 texels into the three.
+    vec2 middle = part + 0.5;
+    vec2 ahead = clamp(middle + along, 0.0, 2.0), behind = clamp(middle - along, 0.0, 2.0);
+    const vec3 texels = vec3(0.0, 1.0, 2.0);
+#define WEIGHTS(u) max(1.0 - abs((u) - texels), 0.0)
+    vec3 xm = WEIGHTS(middle.x), xa = WEIGHTS(ahead.x), xb = WEIGHTS(behind.x);
+    vec3 ym = WEIGHTS(middle.y), ya = WEIGHTS(ahead.y), yb = WEIGHTS(behind.y);
+    // The middle keeps 0.28 of the pixel, and the two samples along the edge share the rest.
+    vec3 w0 = 0.28 * ym.x * xm + 0.36 * (ya.x * xa + yb.x * xb);
+    vec3 w1 = 0.28 * ym.y * xm + 0.36 * (ya.y * xa + yb.y * xb);
+    vec3 w2 = 0.28 * ym.z * xm + 0.36 * (ya.z * xa + yb.z * xb);
+    return w0.x * t00 + w0.y * t10 + w0.z * t20 + w1.x * t01 + w1.y * t11 + w1.z * t21 + w2.x * t02 + w2.y * t12
+        + w2.z * t22;
+#elif defined(SAME_SIZE)
+    return texelFetch(scene, ivec2(gl_FragCoord.xy), 0);
 #else
-    return centre;
+    return texture(scene, at);
 #endif
 }
 
