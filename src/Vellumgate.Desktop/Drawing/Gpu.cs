@@ -192,11 +192,16 @@ public sealed unsafe class Gpu
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
     }
 
-    internal static void MakeMipmaps(uint id, int width, int height)
+    /// <param name="readsNearest">Whether a pixel reads the level nearest its size alone, rather than two blended.</param>
+    internal static void MakeMipmaps(uint id, int width, int height, bool readsNearest = false)
     {
         int levels;
         Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &levels);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        Rlgl.TextureParameters(
+            id,
+            Rlgl.TEXTURE_MIN_FILTER,
+            readsNearest ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_MIP_LINEAR
+        );
     }
 
     internal void EndFrame()

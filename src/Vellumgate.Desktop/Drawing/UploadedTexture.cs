@@ -27,7 +27,7 @@ internal sealed unsafe class UploadedTexture : IDisposable
             fixed (byte* rows = &texture.Pixels[top * texture.Width * 4])
                 Rlgl.UpdateTexture(id, 0, top, texture.Width, bottom - top, Format, rows);
             if (texture.HasMipmaps)
-                Gpu.MakeMipmaps(id, texture.Width, texture.Height);
+                Gpu.MakeMipmaps(id, texture.Width, texture.Height, texture.ReadsNearestLevel);
         }
         // Only tiled textures lie on surfaces that are seen at a slant.
         if (texture is { HasMipmaps: true, Repeats: true } && isAnisotropic != Graphics.Settings.AnisotropicFiltering)

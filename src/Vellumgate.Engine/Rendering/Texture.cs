@@ -29,6 +29,13 @@ public sealed class Texture
     public bool Repeats { get; init; }
     public bool HasMipmaps { get; init; }
 
+    /// <summary>
+    /// Of a picture with mipmaps, whether a pixel reads only the level nearest its size, rather than blending the two
+    /// around it: a software renderer reads it at little more than half the cost, and what is soon gone, or moves as it
+    /// changes size, does not show that the step between levels is not blended.
+    /// </summary>
+    public bool ReadsNearestLevel { get; init; }
+
     /// <summary>For a portrait, the address of the template that it shows.</summary>
     public string? Sitter { get; init; }
 

@@ -22,7 +22,10 @@ public static partial class ParticleSheet
     private static readonly SKColor EdgeGrey = new(168, 132, 150);
     private static readonly SKColor InkGrey = new(70, 56, 78);
 
-    private static readonly Lazy<Texture> Sheet = new(() => new Texture(Pixels, Pixels, Paint()) { HasMipmaps = true });
+    /// <summary>Read at one level: effects are small, brief and on the move, and fill most of the pixels blended.</summary>
+    private static readonly Lazy<Texture> Sheet = new(() =>
+        new Texture(Pixels, Pixels, Paint()) { HasMipmaps = true, ReadsNearestLevel = true }
+    );
 
     /// <summary>Painted when first drawn with, so never without a window.</summary>
     public static Texture Texture => Sheet.Value;
