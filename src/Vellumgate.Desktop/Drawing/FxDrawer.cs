@@ -45,11 +45,12 @@ internal sealed unsafe class FxDrawer : IWorldDrawer, IGroundDrawer
         var system = World.Get<RenderSystem>();
         showing.Clear();
         var effects = system.Effects;
+        var forward = pass.Forward;
         for (var i = 0; i < effects.Count; i++)
         {
             var fx = effects[i];
             if (fx.LiesOnGround == onGround && pass.Sees(fx.Object.Layer) && fx.IsShowing && !fx.IsOnPage)
-                showing.Add(new(fx.Order, -Vector3.Dot(fx.Transform.Position, pass.Forward), fx.Id, fx));
+                showing.Add(new(fx.Order, -Vector3.Dot(fx.Transform.Position, forward), fx.Id, fx));
         }
         if (showing.Count == 0)
             return;

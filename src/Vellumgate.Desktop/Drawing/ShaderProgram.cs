@@ -1,12 +1,17 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Matrix = System.Numerics.Matrix4x4;
 
 namespace Vellumgate.Desktop.Drawing;
 
 /// <summary>A linked shader. Values go to the one in use; a name that it lacks is ignored.</summary>
+/// <remarks>
+/// A program keeps its values, so one is sent again only when it differs from the last sent, bit for bit: most batches
+/// of a picture give a program the same values, and every call costs this thread as the driver checks it.
+/// </remarks>
 public sealed unsafe class ShaderProgram(Shader shader)
 {
-    private readonly Dictionary<string, int> locations = [];
+    private readonly Dictionary<string, Uniform> uniforms = [];
 
     public uint Id => shader.Id;
 
@@ -16,45 +21,75 @@ public sealed unsafe class ShaderProgram(Shader shader)
         return this;
     }
 
-    public void Set(string name, float value) => Set(name, &value, ShaderUniformDataType.Float);
+    public void Set(string name, float value) => Set(name, &value, ShaderUniformDataType.Float, sizeof(float));
 
-    public void Set(string name, Vector2 value) => Set(name, &value, ShaderUniformDataType.Vec2);
+    public void Set(string name, Vector2 value) => Set(name, &value, ShaderUniformDataType.Vec2, sizeof(Vector2));
 
-    public void Set(string name, Vector3 value) => Set(name, &value, ShaderUniformDataType.Vec3);
+    public void Set(string name, Vector3 value) => Set(name, &value, ShaderUniformDataType.Vec3, sizeof(Vector3));
 
-    public void Set(string name, Vector4 value) => Set(name, &value, ShaderUniformDataType.Vec4);
+    public void Set(string name, Vector4 value) => Set(name, &value, ShaderUniformDataType.Vec4, sizeof(Vector4));
 
-    public void Set(string name, Color value) => Set(name, &value, ShaderUniformDataType.Vec4);
+    public void Set(string name, Color value) => Set(name, &value, ShaderUniformDataType.Vec4, sizeof(Color));
 
-    public void SetRgb(string name, Color value) => Set(name, &value, ShaderUniformDataType.Vec3);
+    public void SetRgb(string name, Color value) => Set(name, &value, ShaderUniformDataType.Vec3, 3 * sizeof(float));
 
     public void Set(string name, ReadOnlySpan<Vector4> values)
     {
+        if (UniformOf(name) is not { Location: >= 0 } uniform)
+            return;
+        uniform.Forget();
         fixed (Vector4* first = values)
-            Set(name, first, ShaderUniformDataType.Vec4, values.Length);
+            Rlgl.SetUniform(uniform.Location, first, (int)ShaderUniformDataType.Vec4, values.Length);
     }
 
     /// <summary>Ours multiply a row from the left; in the shader it reads <c>matrix * vector</c>.</summary>
-    public void Set(string name, Matrix value) => Rlgl.SetUniformMatrix(Location(name), Matrix.Transpose(value));
+    public void Set(string name, Matrix value)
+    {
+        if (UniformOf(name) is { Location: >= 0 } uniform && !uniform.Holds(&value, sizeof(Matrix)))
+            Rlgl.SetUniformMatrix(uniform.Location, Matrix.Transpose(value));
+    }
 
     public void Bind(string name, int slot, uint textureId)
     {
         Rlgl.ActiveTextureSlot(slot);
         Rlgl.EnableTexture(textureId);
         Rlgl.ActiveTextureSlot(0);
-        Set(name, &slot, ShaderUniformDataType.Int);
+        Set(name, &slot, ShaderUniformDataType.Int, sizeof(int));
     }
 
-    private void Set(string name, void* value, ShaderUniformDataType type, int count = 1)
+    private void Set(string name, void* value, ShaderUniformDataType type, int bytes)
     {
-        if (Location(name) is >= 0 and var location)
-            Rlgl.SetUniform(location, value, (int)type, count);
+        if (UniformOf(name) is { Location: >= 0 } uniform && !uniform.Holds(value, bytes))
+            Rlgl.SetUniform(uniform.Location, value, (int)type, 1);
     }
 
-    private int Location(string name)
+    private Uniform UniformOf(string name)
     {
-        if (!locations.TryGetValue(name, out int location))
-            locations[name] = location = Raylib.GetShaderLocation(shader, name);
-        return location;
+        if (!uniforms.TryGetValue(name, out var uniform))
+            uniforms[name] = uniform = new Uniform(Raylib.GetShaderLocation(shader, name));
+        return uniform;
+    }
+
+    /// <summary>A value of the program, and the bytes last sent to it.</summary>
+    private sealed class Uniform(int location)
+    {
+        public readonly int Location = location;
+        private Matrix sent;
+        private int sentBytes = -1;
+
+        /// <summary>Whether it holds these bytes already; if not, they are noted as sent.</summary>
+        public bool Holds(void* value, int bytes)
+        {
+            var given = new ReadOnlySpan<byte>(value, bytes);
+            var last = MemoryMarshal.AsBytes(MemoryMarshal.CreateSpan(ref sent, 1))[..bytes];
+            if (sentBytes == bytes && given.SequenceEqual(last))
+                return true;
+            given.CopyTo(last);
+            sentBytes = bytes;
+            return false;
+        }
+
+        /// <summary>For what is sent past the check, as an array is.</summary>
+        public void Forget() => sentBytes = -1;
     }
 }

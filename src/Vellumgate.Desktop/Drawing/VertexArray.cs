@@ -86,6 +86,9 @@ internal sealed unsafe class VertexArray : IDisposable
     private int count;
     private bool readsOverlays;
 
+    /// <summary>Whether the copies' vectors are switched on and read once a copy; the array keeps that between calls.</summary>
+    private bool readsCopies;
+
     /// <summary>One that is given its vertices by <see cref="Stream"/>.</summary>
     public VertexArray() { }
 
@@ -176,9 +179,10 @@ internal sealed unsafe class VertexArray : IDisposable
     public void Draw(StreamBuffer instances, int first, int copies, StreamBuffer? overlays = null)
     {
         Rlgl.EnableVertexArray(id);
-        DescribeCopies(instances, FirstInstanceAttribute, Instance.Vectors, sizeof(Instance), first);
+        DescribeCopies(instances, FirstInstanceAttribute, Instance.Vectors, sizeof(Instance), first, !readsCopies);
+        readsCopies = true;
         if (overlays is not null)
-            DescribeCopies(overlays, FirstOverlayAttribute, Overlaid.Vectors, sizeof(Overlaid), first);
+            DescribeCopies(overlays, FirstOverlayAttribute, Overlaid.Vectors, sizeof(Overlaid), first, !readsOverlays);
         else if (readsOverlays)
         {
             // Left on, they would be fetched for every corner of copies that have none.
@@ -209,13 +213,25 @@ internal sealed unsafe class VertexArray : IDisposable
     }
 
     /// <summary>Vectors that each copy reads once, from its own stretch of the buffer.</summary>
-    private static void DescribeCopies(StreamBuffer buffer, uint firstAttribute, uint vectors, int stride, int first)
+    /// <param name="switchesOn">Whether they are to be switched on; otherwise they are on, and only where they are read moves.</param>
+    private static void DescribeCopies(
+        StreamBuffer buffer,
+        uint firstAttribute,
+        uint vectors,
+        int stride,
+        int first,
+        bool switchesOn
+    )
     {
         Rlgl.EnableVertexBuffer(buffer.Id);
         for (uint i = 0; i < vectors; i++)
         {
-            Describe(firstAttribute + i, 4, stride, first * stride + (int)i * sizeof(Vector4));
-            Rlgl.SetVertexAttributeDivisor(firstAttribute + i, 1);
+            uint attribute = firstAttribute + i;
+            Rlgl.SetVertexAttribute(attribute, 4, Rlgl.FLOAT, false, stride, first * stride + (int)i * sizeof(Vector4));
+            if (!switchesOn)
+                continue;
+            Rlgl.EnableVertexAttribute(attribute);
+            Rlgl.SetVertexAttributeDivisor(attribute, 1);
         }
     }
 

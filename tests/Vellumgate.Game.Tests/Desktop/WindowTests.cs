@@ -140,6 +140,66 @@ public class WindowTests
         }
     }
 
+    [Fact]
+    public void Copies_that_one_program_paints_each_keep_their_own_values()
+    {
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        using var host = new WindowHost(window, GameStatics.Reset(HeadlessGame.Options));
+        Catalogue.AddYaml(
+            """
+            Test/Strips:
+              class: Scene
+              /Camera: { at: 0 0 -10, Camera: { isOrthographic: true, size: 1 }, PostEffects: { profile: { bloom: false, ambientShading: false, vignette: 0 } } }
+            """
+        );
+        Scenes.Load("Test/Strips");
+        byte[] strips = [0xFF, 0, 0, 0xFF, 0, 0xFF, 0, 0xFF, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF];
+        var texture = new Texture(4, 1, strips) { Repeats = true };
+        // The same kind of material, so the same program, told another tiling for each.
+        var (left, right) = (Quad(-1, new(1, 1)), Quad(1, new(3, 1)));
+
+        var (leftTogether, rightTogether) = (Row(-1), Row(1));
+        right.IsEnabled = false;
+        var leftAlone = Row(-1);
+        (left.IsEnabled, right.IsEnabled) = (false, true);
+        var rightAlone = Row(1);
+        // Had the second been left with the first one's values, it would show the first one's four strips.
+        Assert.InRange(Strips(leftAlone), 3, 5);
+        Assert.InRange(Strips(rightAlone), 11, 13);
+        Assert.Equal(leftAlone, leftTogether);
+        Assert.Equal(rightAlone, rightTogether);
+
+        Model Quad(float x, Vector2 tiling) =>
+            new SceneObject().Add<Model>(model =>
+                (model.Mesh, model.Material) = (
+                    Mesh.Parse($"quad 1.6 at {x} 0 0"),
+                    new Material
+                    {
+                        Shader = Material.UnlitShader,
+                        Texture = texture,
+                        Tiling = tiling,
+                    }
+                )
+            );
+
+        byte[] Row(float x)
+        {
+            host.Step();
+            var picture = host.Screenshot();
+            var at = Camera.Main!.WorldToScreen(new Vector3(x - 0.7f, 0, 0));
+            int start = ((picture.Height - 1 - (int)at.Y) * picture.Width + (int)at.X) * 4;
+            var width = (int)(Camera.Main.WorldToScreen(new Vector3(x + 0.7f, 0, 0)).X - at.X);
+            return picture.Pixels[start..(start + width * 4)];
+        }
+
+        // Runs of pixels whose strongest channel is the same, white apart.
+        static int Strips(byte[] row)
+        {
+            var kinds = row.Chunk(4).Select(p => p.Take(3).All(c => c > 0xC0) ? 3 : Array.IndexOf(p, p.Take(3).Max()));
+            return 1 + kinds.Zip(kinds.Skip(1)).Count(pair => pair.First != pair.Second);
+        }
+    }
+
     [Theory]
     [InlineData(false, 2, "^FF[AB].[56].$")]
     // Its glow brightens it further.
