@@ -294,7 +294,7 @@ public sealed class DetailTests : IDisposable
     [InlineData("ball .1")]
     [InlineData("ball 2.2")]
     [InlineData("ball .6 .4 .6")]
-    public void In_a_picture_finer_than_its_levels_a_curve_below_plain_has_sides_that_sink_less_than_a_pixel(
+    public void In_a_picture_finer_than_its_levels_a_curve_below_plain_has_sides_and_rows_that_sink_less_than_a_pixel(
         string mesh
     )
     {
