@@ -294,7 +294,7 @@ public sealed class DetailTests : IDisposable
     [InlineData("ball .1")]
     [InlineData("ball 2.2")]
     [InlineData("ball .6 .4 .6")]
-    public void In_a_picture_finer_than_its_levels_a_curve_below_plain_has_sides_that_sink_less_than_a_pixel(
+    public void In_a_picture_finer_than_its_levels_a_curve_below_plain_has_sides_and_rows_that_sink_less_than_a_pixel(
         string mesh
     )
     {
@@ -320,8 +320,13 @@ public sealed class DetailTests : IDisposable
             // Seen from the side, its outline is its widest row, and the ink draws each side as a straight piece: how far
             // one sinks between its corners is what shows.
             float corners = widest.Max(vertex => Across(vertex.Position));
-            float sink = corners * (1 - MathF.Cos(MathF.PI / count)) * PixelsHigh / 2f / Eye.HalfHeightAt(distance);
+            float pixelsPerUnit = PixelsHigh / 2f / Eye.HalfHeightAt(distance);
+            float sink = corners * (1 - MathF.Cos(MathF.PI / count)) * pixelsPerUnit;
             Assert.True(sink < 1, $"at {distance}: {count} sides sink by {sink} pixels on the screen");
+            // Seen at a slant, as the battle looks down on the field, its outline runs across the rows, from pole to
+            // pole: between two rows it sinks no further.
+            float rows = RowsSink(batch.Section, widest[0], corners) * pixelsPerUnit;
+            Assert.True(rows < 1, $"at {distance}: the rows of {count} sides sink by {rows} pixels on the screen");
         }
         model.Object.DestroyNow();
     }
@@ -349,6 +354,37 @@ public sealed class DetailTests : IDisposable
                     Covered(section) / plain is > 0.97f and < 1.03f,
                     $"{detail}: {Covered(section) / plain} of plain, with {Widest(section).Count} sides"
                 );
+    }
+
+    /// <summary>
+    /// How far the outline from pole to pole through this corner of the widest row sinks at most between two rows, from
+    /// the round one through the widest row and the poles.
+    /// </summary>
+    private static float RowsSink(MeshSection section, Vertex corner, float corners)
+    {
+        float way = MathF.Atan2(corner.Position.Z, corner.Position.X);
+        var (low, high) = (
+            section.Vertices.Min(vertex => vertex.Position.Y),
+            section.Vertices.Max(vertex => vertex.Position.Y)
+        );
+        var (middle, half) = ((low + high) / 2, (high - low) / 2);
+        var line = section
+            .Vertices.Where(vertex =>
+                Across(vertex.Position) < 1e-4f
+                || MathF.Abs(MathF.Atan2(vertex.Position.Z, vertex.Position.X) - way) < 1e-3f
+            )
+            .Select(vertex => new Vector2(Across(vertex.Position), vertex.Position.Y - middle))
+            .DistinctBy(point => MathF.Round(point.Y, 4))
+            .OrderBy(point => point.Y)
+            .ToList();
+        float sink = 0;
+        for (int i = 1; i < line.Count; i++)
+        {
+            var between = (line[i - 1] + line[i]) / 2;
+            float share = new Vector2(between.X / corners, between.Y / half).Length;
+            sink = Math.Max(sink, between.Length * (1 / share - 1));
+        }
+        return sink;
     }
 
     private static float Across(Vector3 at) => MathF.Sqrt(at.X * at.X + at.Z * at.Z);

@@ -70,7 +70,7 @@ internal sealed partial class Shape
                 0.5f,
                 -90,
                 90,
-                Math.Max(isCoarse && sides <= FewestSides ? 2 : 4, sides / (isButton ? 6 : 4) * 2)
+                Math.Max(isCoarse && sides <= FewestSides ? 2 : 4, isButton ? sides / 6 * 2 : Rows(sides))
             ),
             sides,
             arc
@@ -82,6 +82,12 @@ internal sealed partial class Shape
         // So that a small berry or eye stays as large.
         Swell(sides, plainSides, Vector3.One);
     }
+
+    /// <summary>
+    /// Of a ball of so many sides, from pole to pole, in an even number so that one lies at its widest: round rows step
+    /// round its outline no further than its sides, where the others step as one of the multiple of four below them.
+    /// </summary>
+    private int Rows(int sides) => hasRoundRows ? (sides + 3) / 4 * 2 : sides / 4 * 2;
 
     /// <summary>Widens a curve of so many sides, along these axes, to cover as much as it does with plain's.</summary>
     private void Swell(int sides, int plainSides, Vector3 axes)

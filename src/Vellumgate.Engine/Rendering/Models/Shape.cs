@@ -18,13 +18,19 @@ internal sealed partial class Shape
     /// How far a rounder curve may stray, in the same pixels: for a picture drawn a sixth finer than its level was chosen
     /// for, where the ink shows the corners of a ball's outline as straight pieces, about as far as plain's own curves.
     /// </summary>
-    private const float RounderOutlinePixels = 0.7f;
+    private const float RounderOutlinePixels = 0.8f;
 
     /// <summary>Squared distance under which two corners are one.</summary>
     private const float SamePoint = 1e-12f;
 
     /// <summary>Curves get half their sides or fewer, and as few rows as still make them round.</summary>
     private readonly bool isCoarse;
+
+    /// <summary>
+    /// Whether a ball's rows keep as close to round as its sides, as the rounder curves do: seen at a slant, as the
+    /// battle looks down on the field, its outline runs across the rows, and the ink draws their corners there too.
+    /// </summary>
+    private readonly bool hasRoundRows;
 
     public List<Vertex> Vertices { get; } = [];
     public List<int> Indices { get; } = [];
@@ -45,6 +51,7 @@ internal sealed partial class Shape
         if (part is not { Rough: 0, IsFlat: false })
             detail = Detail.Plain;
         isCoarse = detail <= Detail.Coarse;
+        hasRoundRows = rounder && detail < Detail.Plain;
         float share = detail.SidesShare();
         // Below plain, a curve takes the sides that hold its outline to the round one where the level is seen, up to
         // those of plain: the ink traces every corner of an outline, so that a curve with too few shows them, as large
