@@ -113,21 +113,13 @@ public sealed class Covered
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>Runs the program in use over the bound target of this size, but for the boxes.</summary>
-    public void Cover(Gpu gpu, List<PixelBox> skipped, Vector2Int size)
+    /// <summary>Runs the program in use, whose vertex shader is screen.vert, over the bound target of this size, but for the boxes.</summary>
+    public void Cover(Gpu gpu, ShaderProgram program, List<PixelBox> skipped, Vector2Int size)
     {
         if (skipped.Count == 0)
-        {
             gpu.Cover();
-            return;
-        }
-        Rlgl.EnableScissorTest();
-        foreach (var band in Around(skipped, size))
-        {
-            Scissor(band);
-            gpu.Cover();
-        }
-        Rlgl.DisableScissorTest();
+        else
+            gpu.Cover(program, Around(skipped, size), size);
     }
 
     /// <summary>Bands that together cover a target of this size but for the boxes, from the bottom up.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Vellumgate.Engine.UI;
 
 namespace Vellumgate.Desktop.Drawing;
 
@@ -27,6 +28,9 @@ public sealed unsafe class Gpu
     private readonly GpuCache<Texture, UploadedTexture> textures = new(texture => new UploadedTexture(texture));
     private readonly GpuCache<Texture, RenderTarget> targets;
     private readonly uint noVertices = Rlgl.LoadVertexArray();
+
+    /// <summary>As many as screen.vert's list of boxes holds.</summary>
+    private readonly Vector4[] bands = new Vector4[32];
     private long unflushed;
 
     internal Gpu() => targets = new(MakeTarget);
@@ -136,6 +140,29 @@ public sealed unsafe class Gpu
         Rlgl.EnableVertexArray(noVertices);
         Rlgl.DrawVertexArray(0, 3);
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// Runs the program in use, whose vertex shader is screen.vert, over these boxes of the bound target, which has this
+    /// size: in one call while screen.vert's list of them holds them all.
+    /// </summary>
+    public void Cover(ShaderProgram program, List<PixelBox> boxes, Vector2Int size)
+    {
+        Rlgl.EnableVertexArray(noVertices);
+        var (width, height) = ((float)size.X, (float)size.Y);
+        for (int first = 0; first < boxes.Count; first += bands.Length)
+        {
+            int count = Math.Min(bands.Length, boxes.Count - first);
+            for (int i = 0; i < count; i++)
+            {
+                var box = boxes[first + i];
+                bands[i] = new(box.Left / width, box.Bottom / height, box.Right / width, box.Top / height);
+            }
+            program.Set("bands", bands.AsSpan(0, count));
+            // The first three vertices make the one triangle over all of the target.
+            Rlgl.DrawVertexArray(3, 6 * count);
+            DrawCalls++;
+        }
     }
 
     /// <summary>Counts a call that drew so many triangles, and flushes once they make a chunk.</summary>

@@ -73,7 +73,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         program.Set("gap", InkGap * lineWidth * 2 * viewpoint.Spread / height);
         program.Set("skyTop", shot.Sky);
         program.Set("skyBottom", shot.Ground);
-        Cover(covered, covered?.Unread, new(width, height));
+        Cover(program, covered, covered?.Unread, new(width, height));
         Rlgl.DisableTexture();
     }
 
@@ -118,7 +118,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
                 )
             );
         }
-        Cover(covered, covered?.Picture, new(output.Width, output.Height));
+        Cover(program, covered, covered?.Picture, new(output.Width, output.Height));
         passes?.End(Pass.Finish);
     }
 
@@ -148,7 +148,7 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         program.Set("texel", Scene.Texel);
         program.Set("reach", new Vector2(1 / viewpoint.Aspect, 1) / (2 * viewpoint.Spread));
         program.Set("strengths", new Vector2(shot.Look.Bloom ? BloomStrength : 0, shot.Look.AmbientShading ? 1 : 0));
-        Cover(covered, covered?.Haze.Made, HazeSize);
+        Cover(program, covered, covered?.Haze.Made, HazeSize);
         passes?.End(Pass.Haze);
         Blur(haze, blurred, haze.Texel.WithY(0), covered, covered?.Haze.Across);
         Blur(blurred, haze, haze.Texel.WithX(0), covered, covered?.Haze.Read);
@@ -161,14 +161,14 @@ internal sealed class PostProcess(Gpu gpu, int width, int height, bool keepsLigh
         var program = gpu.Program("screen.vert", "blur.frag").Use();
         program.Bind("source", 0, from.ColorId);
         program.Set("stride", stride);
-        Cover(covered, skipped, HazeSize);
+        Cover(program, covered, skipped, HazeSize);
     }
 
     /// <summary>Runs the program in use over the bound target, but for what is skipped.</summary>
-    private void Cover(Covered? covered, List<PixelBox>? skipped, Vector2Int size)
+    private void Cover(ShaderProgram program, Covered? covered, List<PixelBox>? skipped, Vector2Int size)
     {
         if (covered is not null && skipped is not null)
-            covered.Cover(gpu, skipped, size);
+            covered.Cover(gpu, program, skipped, size);
         else
             gpu.Cover();
     }

@@ -1,4 +1,5 @@
 using Vellumgate.Desktop;
+using Vellumgate.Desktop.Drawing;
 
 namespace Vellumgate.Game.Tests;
 
@@ -87,6 +88,46 @@ public sealed class CoveredTests
             Assert.Equal(0, differing);
             // Most of what was covered was left unshaded in the scene.
             Assert.True(unseen > boxes.Sum(box => box.Area) / (quality == 0 ? 2 : 8), $"{unseen} texels left unshaded");
+        }
+    }
+
+    /// <remarks>
+    /// A pass over the picture but for what the interface covers runs its shader over the bands left open: each open
+    /// pixel is to be filled once, by adding, and the bands of a hand of cards taken in one call. Forty boxes make more
+    /// bands than one call takes.
+    /// </remarks>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void A_pass_around_what_is_covered_fills_each_open_pixel_once(int boxCount)
+    {
+        var size = new Vector2Int(64, 48);
+        List<PixelBox> boxes =
+            boxCount == 3
+                ? [new(20, 10, 44, 25), new(0, 4, 13, 20), new(53, 26, 64, 48)]
+                : [.. Enumerable.Range(0, boxCount).Select(i => new PixelBox(i * 7 % 61, i, i * 7 % 61 + 3, i + 1))];
+        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
+        var gpu = window.Drawer.Gpu;
+        using var target = new RenderTarget(size.X, size.Y);
+        target.Bind();
+        gpu.Clear(Color.Clear);
+        Gpu.SetFlat(blends: true);
+        var program = gpu.Program("screen.vert", "flat.frag").Use();
+        program.Set("color", new Color(0.25f, 0.25f, 0.25f, 0));
+        gpu.DrawCalls = 0;
+
+        new Covered().Cover(gpu, program, boxes, size);
+
+        var picture = target.Read();
+        if (boxCount == 3)
+            Assert.Equal(1, gpu.DrawCalls);
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            bool isCovered = boxes.Exists(box => x >= box.Left && x < box.Right && y >= box.Bottom && y < box.Top);
+            // Rows of a picture run from the top.
+            byte red = picture.Pixels[((size.Y - 1 - y) * size.X + x) * 4];
+            Assert.True(red == (isCovered ? 0 : 64), $"({x}, {y}) holds {red}");
         }
     }
 

@@ -60,7 +60,7 @@ internal sealed class BattleBench : IBench
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
         double finestLaid =
             (double)(host.Window.Drawer.Scenes.StillFrames.Laid - finestStill.Laid) / (FrameWarmups + Frames);
-        var finestTriangles = Graphics.Triangles;
+        var (finestCalls, finestTriangles) = (Graphics.DrawCalls, Graphics.Triangles);
         double peakMegabytes;
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
             peakMegabytes = process.PeakWorkingSet64 / (1024.0 * 1024);
@@ -86,6 +86,7 @@ internal sealed class BattleBench : IBench
             ("battle_raster_ms", raster),
             ("battle_still_laid_share", laid),
             ("battle_frame_q2_ms", finest.Milliseconds),
+            ("battle_draw_calls_q2", finestCalls),
             ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
             ("battle_still_laid_share_q2", finestLaid),

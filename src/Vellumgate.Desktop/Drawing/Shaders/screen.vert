@@ -8,10 +8,22 @@ uniform vec4 skyBottom;
 out vec4 sky;
 #endif
 
-// One triangle that covers the target.
+// Past the first three vertices, two triangles for each of these boxes, as shares of the target's width and height:
+// left, bottom, right, top. So one call covers the target but for what is left undrawn.
+uniform vec4 bands[32];
+
+// One triangle that covers the target, or the bands.
 void main()
 {
-    uv = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0;
+    if (gl_VertexID < 3)
+        uv = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0;
+    else
+    {
+        // Left bottom, right bottom, right top; left bottom, right top, left top.
+        int corner = (gl_VertexID - 3) % 6;
+        vec4 band = bands[(gl_VertexID - 3) / 6];
+        uv = vec2(corner == 1 || corner == 2 || corner == 4 ? band.z : band.x, corner == 2 || corner >= 4 ? band.w : band.y);
+    }
 #ifdef SKY
     vec4 shade = mix(skyBottom, skyTop, uv.y);
     sky = vec4(shade.rgb * shade.a, shade.a);
