@@ -13,6 +13,8 @@ public class PaintKeeperTests : PageTest
         /D: { rect: 100 at -600 0, Image: }
         """;
 
+    private const int Settle = PaintKeeper.SettleFrames;
+
     private readonly Painter painter = new();
     private readonly PaintKeeper keeper = new();
     private DrawList list = new();
@@ -21,7 +23,7 @@ public class PaintKeeperTests : PageTest
     public void What_settles_is_kept_and_what_lies_over_something_live_is_laid_after_it()
     {
         var view = Open(Overlapping);
-        Frames(4);
+        Frames(Settle);
         Assert.Equal("ABCD", Drawn());
 
         Frames(1);
@@ -39,11 +41,11 @@ public class PaintKeeperTests : PageTest
         }
 
         // Once B has rested, all go into one layer again.
-        Frames(3);
+        Frames(Settle - 1);
         Assert.Equal("[=] B [=]", Drawn());
         Frames(1);
         Assert.Equal("[ABCD]", Drawn());
-        Assert.Equal(new KeptFrames(Laid: 13, Redrawn: 3, Bare: 4), keeper.Frames);
+        Assert.Equal(new KeptFrames(Laid: 9 + Settle, Redrawn: 3, Bare: Settle), keeper.Frames);
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public class PaintKeeperTests : PageTest
         var view = Open(
             string.Join('\n', Enumerable.Range(0, 10).Select(i => $"/P{i}: {{ rect: 200 at {i * 20} 0, Image: }}"))
         );
-        Frames(5);
+        Frames(Settle + 1);
         var odd = Enumerable.Range(0, 10).Where(i => i % 2 == 1).Select(i => view.Find($"P{i}")!.Get<Image>()!);
         foreach (var image in odd)
             image.Color = new Color(0.5f, 0, 0, 0.5f);
@@ -72,7 +74,7 @@ public class PaintKeeperTests : PageTest
         var view = Open(Overlapping);
         var a = view.Find("A")!;
         a.Get<Image>()!.Sprite = Sprite.White;
-        Frames(6);
+        Frames(Settle + 2);
         Assert.Equal("[=]", Drawn());
         var picture = list.Batches[0].State.Texture!;
 
@@ -100,7 +102,7 @@ public class PaintKeeperTests : PageTest
     public void A_picture_of_another_size_draws_its_layer_anew()
     {
         Open(Overlapping);
-        Frames(6);
+        Frames(Settle + 2);
         keeper.Sort(list, 1280, 720);
 
         Assert.Equal("[ABCD]", Drawn());

@@ -32,8 +32,11 @@ public sealed class PaintKeeper
 
     private const float Tile = Page.Width / Columns;
 
-    /// <summary>Frames that a part must have looked the same for before it is kept, so that what flickers stays live.</summary>
-    private const int SettleFrames = 4;
+    /// <summary>
+    /// Frames that a part must have looked the same for before it is kept, so that what changes every few frames, such as
+    /// the hourglass's sand, stays live rather than drawing its layer anew each time.
+    /// </summary>
+    public const int SettleFrames = 12;
 
     /// <summary>Page units that a part's box is widened by, so that its edge pixels lie in the squares laid back.</summary>
     private const float Margin = 1;
