@@ -272,6 +272,9 @@ public sealed class PaintKeeper
     private void Remember(DrawList list)
     {
         lastVertices.Clear();
+        // Grown as the list's own are, so that both take their room in the same frames, long before a crowd is counted.
+        if (lastVertices.Capacity < list.Vertices.Length)
+            lastVertices.Capacity = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)list.Vertices.Length);
         lastVertices.AddRange(list.Vertices);
         lastBatches.Clear();
         foreach (ref readonly var batch in list.Batches)
