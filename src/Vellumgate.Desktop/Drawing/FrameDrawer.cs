@@ -42,6 +42,21 @@ public sealed class FrameDrawer
     public bool SkipsCovered { get; set; } = true;
 
     /// <summary>
+    /// Whether what of the interface looked the same for a while is laid back from a layer kept for it. Off, all of it is
+    /// drawn every frame, for holding a picture to one drawn so.
+    /// </summary>
+    public bool KeepsInterface
+    {
+        get => Pages?.Keeps ?? false;
+        set => Pages?.Keeps = value;
+    }
+
+    /// <summary>Of the frames drawn so far, how many laid the interface's kept layer back, drew it anew, or kept none.</summary>
+    public KeptFrames InterfaceFrames => Pages?.KeptFrames ?? default;
+
+    private PageDrawer? Pages => Array.Find(screenDrawers, static drawer => drawer is PageDrawer) as PageDrawer;
+
+    /// <summary>
     /// For trials of what the world's passes read: areas of the picture taken as covered while the interface is left off,
     /// so that what lies around them shows.
     /// </summary>
@@ -83,6 +98,7 @@ public sealed class FrameDrawer
                 continue;
             var points = Model.ShownUnder(sitter).SelectMany(model => model.WorldPoints).ToList();
             var target = Gpu.TargetOf(portrait);
+            portrait.Touch();
             var shot = new Shot(Viewpoint.Framing(points, PortraitAngle, aspect: 1, fill: 0.93f))
             {
                 Sitter = sitter,
@@ -100,10 +116,13 @@ public sealed class FrameDrawer
         (Gpu.DrawCalls, Gpu.Triangles) = (0, 0);
         foreach (var camera in system.Cameras)
             if (camera is { Target: { } target, SeesWorld: true } && camera.TakeTurnToDraw())
+            {
+                target.Touch();
                 Scenes.Draw(
                     new Shot(camera.Viewpoint) { Layers = camera.LayerMask, InkWidth = SmallPictureInk },
                     Gpu.TargetOf(target)
                 );
+            }
         foreach (var drawer in screenDrawers)
         {
             Gpu.SetFlat(blends: true);

@@ -1,19 +1,33 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vellumgate.Engine.UI;
 
 namespace Vellumgate.Desktop.Drawing;
 
-/// <summary>Draws the interface: captured canvases into their textures first, then the rest over the picture.</summary>
+/// <summary>
+/// Draws the interface: captured canvases into their textures first, then the rest over the picture, what has looked the
+/// same for a while from a layer kept for it (<see cref="PaintKeeper"/>).
+/// </summary>
 internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
 {
     private readonly Painter painter = new();
     private readonly StreamBuffer buffer = new();
+    private readonly StreamBuffer laidBuffer = new();
+    private readonly List<PaintVertex> laidVertices = [];
+    private readonly PaintKeeper keeper = new();
+    private readonly RenderTarget?[] layers = new RenderTarget?[PaintKeeper.MostLayers];
+    private readonly (int First, int Count)[] laidSpans = new (int, int)[PaintKeeper.MostLayers];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly Dictionary<(UIEffectKind Effect, bool IsMasked), ShaderProgram> programs = [];
     private readonly OpaqueCover cover = new();
     private DrawList? screen;
 
     public bool HidesWorld => screen is { CoversPage: true };
+
+    /// <summary>Off, the whole interface is drawn every frame, for holding a picture to one drawn so.</summary>
+    public bool Keeps { get; set; } = true;
+
+    public KeptFrames KeptFrames => keeper.Frames;
 
     public void Prepare()
     {
@@ -22,6 +36,7 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
             if (root is not { IsShown: true, Target: { } target })
                 continue;
             gpu.Bind(target);
+            target.Touch();
             gpu.Clear(Color.Clear);
             // Glyphs and pictures are asked for at the screen's size, so that a view going into a texture needs no new ones.
             Draw(painter.Paint(target, Screen.Height));
@@ -31,25 +46,116 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
 
     public void FindCovered(Vector2Int size, List<PixelBox> areas) => cover.Find(screen!, size.X, size.Y, areas);
 
-    public void Draw(int width, int height) => Draw(screen!);
+    public void Draw(int width, int height)
+    {
+        var list = screen!;
+        // Left alone meanwhile, so that a picture drawn whole between two frames changes nothing that the next one keeps.
+        if (Keeps)
+            keeper.Sort(list, width, height);
+        if (!Keeps || !keeper.Lays)
+        {
+            Draw(list);
+            return;
+        }
+        buffer.Fill(list.Vertices);
+        for (int layer = 0; layer < PaintKeeper.MostLayers; layer++)
+            if (keeper.Redraws(layer))
+                Redraw(layer, width, height);
+        var laid = MakeLaid();
+        laidBuffer.Fill(CollectionsMarshal.AsSpan(laidVertices));
+        var live = keeper.Live;
+        foreach (var step in keeper.Steps)
+        {
+            if (step.Lays)
+            {
+                Bind(laidBuffer);
+                gpu.Program("page.vert", "kept.frag").Use().Bind("picture", 0, layers[step.Layer]!.ColorId);
+                var (first, count) = laid[step.Layer];
+                Rlgl.DrawVertexArray(first, count);
+                gpu.DrawCalls++;
+            }
+            else
+            {
+                Bind(buffer);
+                Draw(live.Slice(step.FirstLive, step.LiveCount));
+            }
+        }
+        Rlgl.DisableVertexArray();
+    }
 
     private void Draw(DrawList list)
     {
         if (list.Vertices.IsEmpty)
             return;
-        buffer.Fill(list.Vertices);
+        Upload(buffer, list.Vertices);
+        Draw(list.Batches);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws a layer's parts into it, clear and of the picture's size, and binds the picture again.</summary>
+    private void Redraw(int index, int width, int height)
+    {
+        uint picture = Rlgl.GetActiveFramebuffer();
+        ref var layer = ref layers[index];
+        if (layer is null || !layer.Is(width, height))
+        {
+            layer?.Dispose();
+            layer = new RenderTarget(width, height);
+        }
+        layer.Bind();
+        gpu.Clear(Color.Clear);
+        Bind(buffer);
+        Draw(keeper.Kept(index));
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableFramebuffer(picture);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>Two triangles for each area that a layer is laid back over, and where each layer's begin.</summary>
+    private (int First, int Count)[] MakeLaid()
+    {
+        laidVertices.Clear();
+        for (int layer = 0; layer < PaintKeeper.MostLayers; layer++)
+        {
+            int first = laidVertices.Count;
+            foreach (var area in keeper.Laid(layer))
+            {
+                var (low, high) = (area.Min, area.Max);
+                laidVertices.Add(new(low.X, low.Y, 0, 0, 0, 0, uint.MaxValue));
+                laidVertices.Add(new(high.X, low.Y, 0, 0, 0, 0, uint.MaxValue));
+                laidVertices.Add(new(high.X, high.Y, 0, 0, 0, 0, uint.MaxValue));
+                laidVertices.Add(new(low.X, low.Y, 0, 0, 0, 0, uint.MaxValue));
+                laidVertices.Add(new(high.X, high.Y, 0, 0, 0, 0, uint.MaxValue));
+                laidVertices.Add(new(low.X, high.Y, 0, 0, 0, 0, uint.MaxValue));
+            }
+            laidSpans[layer] = (first, laidVertices.Count - first);
+        }
+        return laidSpans;
+    }
+
+    private void Upload(StreamBuffer into, ReadOnlySpan<PaintVertex> vertices)
+    {
+        into.Fill(vertices);
+        Bind(into);
+    }
+
+    private void Bind(StreamBuffer into)
+    {
         Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.EnableVertexBuffer(buffer.Id);
+        Rlgl.EnableVertexBuffer(into.Id);
         Describe(0, 2, Rlgl.FLOAT, offset: 0);
         Describe(1, 4, Rlgl.FLOAT, offset: 2 * sizeof(float));
         Describe(2, 4, Rlgl.UNSIGNED_BYTE, offset: 6 * sizeof(float));
-        foreach (ref readonly var batch in list.Batches)
+    }
+
+    private void Draw(ReadOnlySpan<PaintBatch> batches)
+    {
+        foreach (ref readonly var batch in batches)
         {
             Use(batch.State);
             Rlgl.DrawVertexArray(batch.First, batch.Count);
             gpu.DrawCalls++;
         }
-        Rlgl.DisableVertexArray();
     }
 
     private void Use(in PaintState state)

@@ -25,6 +25,8 @@ public sealed class CoveredTests
         );
         var (host, battle) = (shown.Host, shown.Battle);
         var drawer = host.Window.Drawer;
+        // Its layers round otherwise than the interface drawn whole; here only the world is held to itself.
+        drawer.KeepsInterface = false;
         long most = 0;
 
         for (int frame = 0; frame < 40; frame++)

@@ -73,6 +73,8 @@ internal sealed class AutoplayCommand : ICommand
             Console.WriteLine(fault);
         if (LevelManager.Existing?.Logic is { } battle)
             Console.WriteLine($"round={battle.Stat.currentRound}/{battle.Stat.totalRound} candy={battle.Stat.healthy}");
+        if (host is WindowHost { Window.Drawer.InterfaceFrames: var kept } && isInWindow)
+            Console.WriteLine($"interface_layers_laid={kept.Laid} redrawn={kept.Redrawn} bare={kept.Bare}");
         Console.WriteLine($"outcome={outcome} errors={player.Faults.Count} digest={player.Digest()}");
         return player.Faults.Count == 0 ? 0 : 1;
     }

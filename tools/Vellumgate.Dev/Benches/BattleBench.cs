@@ -43,9 +43,11 @@ internal sealed class BattleBench : IBench
         double raster = RasterClock.Milliseconds;
         var still = host.Window.Drawer.Scenes.StillFrames;
         var misses = host.Window.Drawer.Scenes.StillMisses.ToArray();
+        var kept = host.Window.Drawer.InterfaceFrames;
         var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
         double laid = (double)(host.Window.Drawer.Scenes.StillFrames.Laid - still.Laid) / (FrameWarmups + Frames);
+        double keptLaid = (double)(host.Window.Drawer.InterfaceFrames.Laid - kept.Laid) / (FrameWarmups + Frames);
         Console.Error.WriteLine(
             $"What kept the measured frames from laying back what stood still: {StillCheck.Misses(misses, host.Window.Drawer.Scenes.StillMisses)}"
         );
@@ -85,6 +87,7 @@ internal sealed class BattleBench : IBench
             .. split,
             ("battle_raster_ms", raster),
             ("battle_still_laid_share", laid),
+            ("battle_interface_laid_share", keptLaid),
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_draw_calls_q2", finestCalls),
             ("battle_triangles_q2", finestTriangles),

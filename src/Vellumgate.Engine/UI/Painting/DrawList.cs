@@ -19,16 +19,23 @@ public readonly record struct PaintState(
 
 public record struct PaintBatch(PaintState State, int First, int Count);
 
+/// <summary>The vertices that one graphic or drawable added, from its first to the next part's.</summary>
+public readonly record struct PaintPart(object Owner, int First);
+
 /// <summary>A frame of the interface as triangles, in as few batches as their order allows.</summary>
 public sealed class DrawList
 {
     private readonly List<PaintVertex> vertices = [];
     private readonly List<PaintBatch> batches = [];
+    private readonly List<PaintPart> parts = [];
     private PaintState state;
 
     public ReadOnlySpan<PaintVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 
     public ReadOnlySpan<PaintBatch> Batches => CollectionsMarshal.AsSpan(batches);
+
+    /// <summary>In the order painted, each with the vertices up to the next one's first.</summary>
+    public ReadOnlySpan<PaintPart> Parts => CollectionsMarshal.AsSpan(parts);
 
     /// <summary>Whether nothing behind the interface can be seen.</summary>
     public bool CoversPage { get; private set; }
@@ -38,7 +45,11 @@ public sealed class DrawList
         CoversPage = coversPage;
         vertices.Clear();
         batches.Clear();
+        parts.Clear();
     }
+
+    /// <summary>Says that what is added from now on is the owner's.</summary>
+    internal void Begin(object owner) => parts.Add(new(owner, vertices.Count));
 
     /// <summary>Adds a convex outline as a fan.</summary>
     internal void Add(in PaintState wanted, ReadOnlySpan<PaintVertex> outline)

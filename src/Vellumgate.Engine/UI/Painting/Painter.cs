@@ -134,6 +134,7 @@ public sealed class Painter
             if (!isCut && !isAdditive && tint.A >= 1 && effect.Kind == UIEffectKind.None && HidesPage(graphic, toPage))
                 list.Clear(coversPage: true);
             var first = list.Vertices.Length;
+            list.Begin(graphic);
             Add(mesh, toPage, tint, new(null, null, false, effect, toEffect), isCut, isAdditive);
             Painted?.Invoke(graphic, first..list.Vertices.Length);
         }
@@ -158,7 +159,10 @@ public sealed class Painter
         scratch.PixelScale = pixelScale;
         drawable.Draw(scratch);
         if (clipper.Cuts(Affine.Identity, scratch.Measure()) is { } isCut)
+        {
+            list.Begin(drawable);
             Add(scratch, Affine.Identity, tint, default, isCut, isAdditive: false);
+        }
     }
 
     private void Add(UIMesh mesh, in Affine toPage, Color tint, PaintState state, bool isCut, bool isAdditive)
