@@ -54,11 +54,13 @@ public sealed partial class LevelLogic
         PlayIntroBGMAndSetBGMStrategy();
         UIManager.Instance.ClearStack(UIViewType.CtrlPanel);
         LevelPreview.Instance.Init();
+        // The deck's traps too, so that the first of each to be carried onto the field builds nothing in its step.
         AssetsManager.Instance.PrepareModels(
             _enemyGenerateContainer
                 .GetLevelEnemyIDs()
                 .Select(id => CfgManager.GetTable<EnemyInfoTable>().GetRecord(id)?.Res)
                 .OfType<string>()
+                .Concat(TrapManager.TemplatesOf(GameDataTool.GetOwnedCards()))
         );
 
         _playState = PlayState.Over;

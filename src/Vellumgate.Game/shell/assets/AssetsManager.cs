@@ -77,6 +77,9 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
                 PrepareOnce(key, template);
         foreach (var key in coming)
             PrepareOnce(key, Catalogue.Load<SceneObject>(key));
+        // The battle begins with nothing left over, so that what its own loads leave seldom comes to a collection.
+        if (leftByPreparing > 0)
+            Collect();
     }
 
     /// <summary>A template is looked over once, so that making its copies costs nothing more.</summary>
@@ -97,8 +100,12 @@ public sealed partial class AssetsManager : TSingleton<AssetsManager>
         // The rounder levels only for a picture that draws them: a change of quality builds them as they are met.
         Model.PrepareUnder(root, finest, Graphics.Settings.DrawsRounder);
         leftByPreparing += GC.GetAllocatedBytesForCurrentThread() - before;
-        if (leftByPreparing < MostLeftByPreparing)
-            return;
+        if (leftByPreparing >= MostLeftByPreparing)
+            Collect();
+    }
+
+    private void Collect()
+    {
         // Without compacting, which moved the battle's own objects about and left its steps a fifth slower.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         leftByPreparing = 0;

@@ -55,6 +55,14 @@ public sealed partial class TrapManager : TSceneSingleton<TrapManager>
         m_totemController.Clear();
     }
 
+    /// <summary>The templates of the traps that these cards place, each once.</summary>
+    public static IEnumerable<string> TemplatesOf(IEnumerable<CardBase> cards) =>
+        cards
+            .OfType<TrapBaseCard>()
+            .Select(card => CfgManager.GetTable<TrapInfoTable>().GetRecord(card.ParamID)?.Res)
+            .OfType<string>()
+            .Distinct();
+
     /// <summary>A new trap that is on no cell yet; null when the id has no template.</summary>
     public SceneObject? GetTrap(int trapID)
     {
