@@ -40,11 +40,12 @@ internal sealed class BattleBench : IBench
 
         // Glyphs and pictures are painted when they are first drawn.
         battle.Step(Frames / 2);
-        double raster = RasterClock.Milliseconds;
+        var (raster, dispatch) = (RasterClock.Milliseconds, RasterClock.DispatchMilliseconds);
         var still = host.Window.Drawer.Scenes.StillFrames;
         var misses = host.Window.Drawer.Scenes.StillMisses.ToArray();
         var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
+        dispatch = (RasterClock.DispatchMilliseconds - dispatch) / (FrameWarmups + Frames);
         double laid = (double)(host.Window.Drawer.Scenes.StillFrames.Laid - still.Laid) / (FrameWarmups + Frames);
         Console.Error.WriteLine(
             $"What kept the measured frames from laying back what stood still: {StillCheck.Misses(misses, host.Window.Drawer.Scenes.StillMisses)}"
@@ -54,10 +55,11 @@ internal sealed class BattleBench : IBench
 
         SetQuality(HighestQuality);
         battle.Step(Frames / 2);
-        double finestRaster = RasterClock.Milliseconds;
+        var (finestRaster, finestDispatch) = (RasterClock.Milliseconds, RasterClock.DispatchMilliseconds);
         var finestStill = host.Window.Drawer.Scenes.StillFrames;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
+        finestDispatch = (RasterClock.DispatchMilliseconds - finestDispatch) / (FrameWarmups + Frames);
         double finestLaid =
             (double)(host.Window.Drawer.Scenes.StillFrames.Laid - finestStill.Laid) / (FrameWarmups + Frames);
         var finestTriangles = Graphics.Triangles;
@@ -84,10 +86,12 @@ internal sealed class BattleBench : IBench
             ("battle_triangles", triangles),
             .. split,
             ("battle_raster_ms", raster),
+            ("battle_dispatch_ms", dispatch),
             ("battle_still_laid_share", laid),
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
+            ("battle_dispatch_q2_ms", finestDispatch),
             ("battle_still_laid_share_q2", finestLaid),
             ("battle_cores", Environment.ProcessorCount),
             .. passes,
@@ -164,7 +168,7 @@ internal sealed class BattleBench : IBench
     private static IEnumerable<(string, double)> Passes(WindowHost host, Battle battle, string quality)
     {
         var passes = host.Window.Drawer.Passes = new PassCosts(() =>
-            RasterClock.Milliseconds + ThreadClock.Milliseconds
+            RasterClock.DriverMilliseconds + ThreadClock.Milliseconds
         );
         battle.Step(Frames / 2);
         host.Window.Drawer.Passes = null;
