@@ -16,6 +16,9 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
     private readonly List<PaintVertex> laidVertices = [];
     private readonly PaintKeeper keeper = new();
     private readonly RenderTarget?[] layers = new RenderTarget?[PaintKeeper.MostLayers];
+
+    // Where each layer's pixels begin in the picture: a layer is only as large as what it holds.
+    private readonly Vector2Int[] origins = new Vector2Int[PaintKeeper.MostLayers];
     private readonly (int First, int Count)[] laidSpans = new (int, int)[PaintKeeper.MostLayers];
     private readonly uint vertexArray = Rlgl.LoadVertexArray();
     private readonly Dictionary<(UIEffectKind Effect, bool IsMasked), ShaderProgram> programs = [];
@@ -69,7 +72,9 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
             if (step.Lays)
             {
                 Bind(laidBuffer);
-                gpu.Program("page.vert", "kept.frag").Use().Bind("picture", 0, layers[step.Layer]!.ColorId);
+                var kept = gpu.Program("page.vert", "kept.frag").Use();
+                kept.Bind("picture", 0, layers[step.Layer]!.ColorId);
+                kept.Set("origin", new Vector2(origins[step.Layer].X, origins[step.Layer].Y));
                 var (first, count) = laid[step.Layer];
                 Rlgl.DrawVertexArray(first, count);
                 gpu.DrawCalls++;
@@ -92,23 +97,56 @@ internal sealed unsafe class PageDrawer(Gpu gpu) : IScreenDrawer
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Draws a layer's parts into it, clear and of the picture's size, and binds the picture again.</summary>
+    /// <summary>
+    /// Draws a layer's parts into it, clear and holding the pixels of the picture that it is laid back over, and binds
+    /// the picture again. The picture's viewport is moved by whole pixels, so each part covers the pixels that it would
+    /// in the picture itself.
+    /// </summary>
     private void Redraw(int index, int width, int height)
     {
         uint picture = Rlgl.GetActiveFramebuffer();
+        var (low, high) = PixelsLaid(index, width, height);
+        var size = high - low;
         ref var layer = ref layers[index];
-        if (layer is null || !layer.Is(width, height))
+        if (
+            layer is null
+            || layer.Width < size.X
+            || layer.Height < size.Y
+            || layer.Width > width
+            || layer.Height > height
+        )
         {
             layer?.Dispose();
-            layer = new RenderTarget(width, height);
+            layer = new RenderTarget(size.X, size.Y);
         }
+        origins[index] = low;
         layer.Bind();
         gpu.Clear(Color.Clear);
+        Rlgl.Viewport(-low.X, -low.Y, width, height);
         Bind(buffer);
         Draw(keeper.Kept(index));
         Rlgl.DisableVertexArray();
         Rlgl.EnableFramebuffer(picture);
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>The pixels of a picture of this size that a layer is laid back over, as its vertex shader places them.</summary>
+    private (Vector2Int Low, Vector2Int High) PixelsLaid(int layer, int width, int height)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var area in keeper.Laid(layer))
+            (low, high) = (Vector2.Min(low, area.Min), Vector2.Max(high, area.Max));
+        var scale = new Vector2(width / Page.Width, height / Page.Height);
+        var half = Page.Size / 2;
+        // A pixel more on every side, for whatever rounding places an edge pixel.
+        var (from, to) = ((low + half) * scale, (high + half) * scale);
+        return (
+            new(
+                Math.Clamp((int)MathF.Floor(from.X) - 1, 0, width - 1),
+                Math.Clamp((int)MathF.Floor(from.Y) - 1, 0, height - 1)
+            ),
+            new(Math.Clamp((int)MathF.Ceiling(to.X) + 1, 1, width), Math.Clamp((int)MathF.Ceiling(to.Y) + 1, 1, height))
+        );
     }
 
     /// <summary>Two triangles for each area that a layer is laid back over, and where each layer's begin.</summary>

@@ -53,6 +53,7 @@ public sealed class SceneDrawer
     private readonly IGroundDrawer[] groundDrawers;
     private readonly List<PostProcess> buffers = [];
     private readonly StillPicture still;
+    private PostProcess? mainBuffer;
 
     internal SceneDrawer(Gpu gpu)
     {
@@ -99,6 +100,8 @@ public sealed class SceneDrawer
     {
         batches.Account = account;
         var post = BufferFor(output, shot.RenderScale, keepsLight: shot.Look.Bloom);
+        if (shot.KeepsStill && shot.Sitter is null && post != mainBuffer)
+            MoveMainTo(post);
         if (covered is { IsEmpty: true })
             covered = null;
         covered?.Plan(
@@ -336,6 +339,20 @@ public sealed class SceneDrawer
             drawer.Draw(pass);
             pass.Flush();
         }
+    }
+
+    /// <summary>
+    /// The main picture has taken a buffer of another size or form, as when the quality or the window changes: the one
+    /// it leaves, and the still picture kept of it, are freed at once rather than held until other sizes push them out.
+    /// </summary>
+    private void MoveMainTo(PostProcess post)
+    {
+        if (mainBuffer is not null && buffers.Remove(mainBuffer))
+            mainBuffer.Dispose();
+        still.Forget();
+        mainBuffer = post;
+        // Freeing a target leaves the window bound.
+        post.Scene.Bind();
     }
 
     /// <summary>Keeps the sizes used most recently; dragging the window's edge goes through hundreds.</summary>

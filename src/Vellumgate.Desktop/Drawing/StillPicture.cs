@@ -258,6 +258,13 @@ internal sealed class StillPicture(Gpu gpu) : IDisposable
         return false;
     }
 
+    /// <summary>Frees the kept picture, which no later picture lays back: it was of another buffer.</summary>
+    public void Forget()
+    {
+        isKept = false;
+        Dispose();
+    }
+
     public void Dispose()
     {
         ground?.Dispose();

@@ -27,7 +27,7 @@ public sealed class PaintKeeper
 
     public const int Rows = 36;
 
-    /// <summary>As each is a picture of the screen's size, laid back over the squares that its parts lie in.</summary>
+    /// <summary>As each is a picture of the area that its parts lie in, laid back over their squares.</summary>
     public const int MostLayers = 4;
 
     private const float Tile = Page.Width / Columns;
