@@ -54,13 +54,6 @@ internal readonly struct Overlaid
 /// <summary>A vertex buffer that is refilled every frame, and grows.</summary>
 internal sealed unsafe class StreamBuffer
 {
-    /// <summary>
-    /// A driver that takes the GL calls on a thread of its own copies a small upload into the call and goes on at once,
-    /// but for a large one it first waits until its thread has carried out every call before, so the game's thread
-    /// sends it in pieces that each fit.
-    /// </summary>
-    private const int PieceBytes = 4096;
-
     private int capacity;
 
     public uint Id { get; private set; }
@@ -74,9 +67,9 @@ internal sealed unsafe class StreamBuffer
             Rlgl.UnloadVertexBuffer(Id);
             Id = Rlgl.LoadVertexBuffer(null, capacity = bytes * 2, true);
         }
-        fixed (T* first = items)
-            for (int offset = 0; offset < bytes; offset += PieceBytes)
-                Rlgl.UpdateVertexBuffer(Id, (byte*)first + offset, Math.Min(PieceBytes, bytes - offset), offset);
+        if (bytes > 0)
+            fixed (T* first = items)
+                Rlgl.UpdateVertexBuffer(Id, first, bytes, 0);
     }
 }
 

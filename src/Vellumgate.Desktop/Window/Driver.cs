@@ -11,9 +11,6 @@ internal static unsafe class Driver
     private const uint RendererName = 0x1F01;
     private const uint DepthBufferBit = 0x100;
 
-    /// <summary>The variable by which Mesa's drivers are told to carry out GL calls on a thread of their own.</summary>
-    private const string ThreadedDispatch = "mesa_glthread";
-
     private static readonly string[] Libraries =
         OperatingSystem.IsWindows() ? ["opengl32.dll"]
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
@@ -24,18 +21,6 @@ internal static unsafe class Driver
     private static readonly nint finish = Export("glFinish");
     private static readonly nint clearDepth = Export("glClearDepth");
     private static readonly nint clear = Export("glClear");
-
-    /// <summary>
-    /// Asks the driver to take the GL calls on a thread of its own, so that the work it does for each (checking state,
-    /// shading and sorting the corners of every triangle) runs beside the game's thread rather than on it. The driver
-    /// reads the variable when the window's context is made, from the system's own environment, which the runtime's copy
-    /// does not reach; a player's own setting of it is kept. Drivers that know nothing of it take no notice.
-    /// </summary>
-    public static void AskForThreadedDispatch()
-    {
-        if (OperatingSystem.IsLinux())
-            SetNativeVariable(ThreadedDispatch, "true", overwrite: 0);
-    }
 
     /// <summary>Null where the library or its answer is missing.</summary>
     public static string? Renderer()
@@ -76,9 +61,6 @@ internal static unsafe class Driver
         if (clear != 0)
             ((delegate* unmanaged<uint, void>)clear)(DepthBufferBit);
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeVariable(string name, string value, int overwrite);
 
     private static nint Export(string name)
     {

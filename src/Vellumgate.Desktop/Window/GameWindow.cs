@@ -26,7 +26,6 @@ public sealed unsafe class GameWindow : IDisposable
     public GameWindow(Vector2Int size)
     {
         NativeHeap.KeepFreed(DriverHeapMegabytes);
-        Driver.AskForThreadedDispatch();
         nint display = DisplayCheck.Run();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&ForwardLog);

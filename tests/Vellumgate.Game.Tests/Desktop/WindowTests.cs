@@ -297,19 +297,6 @@ public class WindowTests
     }
 
     [Fact]
-    public void A_software_driver_takes_the_windows_GL_calls_on_a_thread_of_its_own()
-    {
-        using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));
-        // Whoever set the driver's variable themselves has it as they set it.
-        if (!Device.DrawsInSoftware || Environment.GetEnvironmentVariable("mesa_glthread") is not null)
-            return;
-        var threads = Directory
-            .EnumerateDirectories("/proc/self/task")
-            .Select(thread => File.ReadAllText(Path.Combine(thread, "comm")));
-        Assert.Contains(threads, name => name.Contains(":gl", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void A_mark_on_the_ground_lies_under_a_block_that_stands_behind_it()
     {
         using var window = VirtualScreen.OpenWindow(new Vector2Int(320, 180));

@@ -40,13 +40,12 @@ internal sealed class BattleBench : IBench
 
         // Glyphs and pictures are painted when they are first drawn.
         battle.Step(Frames / 2);
-        var (raster, dispatch) = (RasterClock.Milliseconds, RasterClock.DispatchMilliseconds);
+        double raster = RasterClock.Milliseconds;
         var still = host.Window.Drawer.Scenes.StillFrames;
         var misses = host.Window.Drawer.Scenes.StillMisses.ToArray();
         var kept = host.Window.Drawer.InterfaceFrames;
         var frame = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         raster = (RasterClock.Milliseconds - raster) / (FrameWarmups + Frames);
-        dispatch = (RasterClock.DispatchMilliseconds - dispatch) / (FrameWarmups + Frames);
         double laid = (double)(host.Window.Drawer.Scenes.StillFrames.Laid - still.Laid) / (FrameWarmups + Frames);
         double keptLaid = (double)(host.Window.Drawer.InterfaceFrames.Laid - kept.Laid) / (FrameWarmups + Frames);
         Console.Error.WriteLine(
@@ -57,11 +56,10 @@ internal sealed class BattleBench : IBench
 
         SetQuality(HighestQuality);
         battle.Step(Frames / 2);
-        var (finestRaster, finestDispatch) = (RasterClock.Milliseconds, RasterClock.DispatchMilliseconds);
+        double finestRaster = RasterClock.Milliseconds;
         var finestStill = host.Window.Drawer.Scenes.StillFrames;
         var finest = Cost.Of(() => battle.Step(), Frames, warmups: FrameWarmups);
         finestRaster = (RasterClock.Milliseconds - finestRaster) / (FrameWarmups + Frames);
-        finestDispatch = (RasterClock.DispatchMilliseconds - finestDispatch) / (FrameWarmups + Frames);
         double finestLaid =
             (double)(host.Window.Drawer.Scenes.StillFrames.Laid - finestStill.Laid) / (FrameWarmups + Frames);
         var (finestCalls, finestTriangles) = (Graphics.DrawCalls, Graphics.Triangles);
@@ -88,14 +86,12 @@ internal sealed class BattleBench : IBench
             ("battle_triangles", triangles),
             .. split,
             ("battle_raster_ms", raster),
-            ("battle_dispatch_ms", dispatch),
             ("battle_still_laid_share", laid),
             ("battle_interface_laid_share", keptLaid),
             ("battle_frame_q2_ms", finest.Milliseconds),
             ("battle_draw_calls_q2", finestCalls),
             ("battle_triangles_q2", finestTriangles),
             ("battle_raster_q2_ms", finestRaster),
-            ("battle_dispatch_q2_ms", finestDispatch),
             ("battle_still_laid_share_q2", finestLaid),
             ("battle_cores", Environment.ProcessorCount),
             .. passes,
@@ -172,7 +168,7 @@ internal sealed class BattleBench : IBench
     private static IEnumerable<(string, double)> Passes(WindowHost host, Battle battle, string quality)
     {
         var passes = host.Window.Drawer.Passes = new PassCosts(() =>
-            RasterClock.DriverMilliseconds + ThreadClock.Milliseconds
+            RasterClock.Milliseconds + ThreadClock.Milliseconds
         );
         battle.Step(Frames / 2);
         host.Window.Drawer.Passes = null;

@@ -51,8 +51,8 @@ internal sealed class FxFillCommand : ICommand
         var drawer = host.Window.Drawer;
         (string Name, bool Cuts, PassCosts Costs)[] ways =
         [
-            ("cut", true, new(() => RasterClock.DriverMilliseconds + ThreadClock.Milliseconds)),
-            ("whole", false, new(() => RasterClock.DriverMilliseconds + ThreadClock.Milliseconds)),
+            ("cut", true, new(() => RasterClock.Milliseconds + ThreadClock.Milliseconds)),
+            ("whole", false, new(() => RasterClock.Milliseconds + ThreadClock.Milliseconds)),
             ("cut_game_thread", true, new(() => ThreadClock.Milliseconds)),
             ("whole_game_thread", false, new(() => ThreadClock.Milliseconds)),
         ];
